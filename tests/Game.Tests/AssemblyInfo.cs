@@ -1,0 +1,2 @@
+// The engine and every manager are process-wide, so tests of one assembly run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
