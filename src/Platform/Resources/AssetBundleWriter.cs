@@ -30,7 +30,7 @@ public static class AssetBundleWriter
             }
             files.Add((f, rel, type));
         }
-        files.Sort((a, b) => string.CompareOrdinal(a.rel, b.rel));
+        files.Sort((a, b) => string.CompareOrdinal(a.rel.ToLowerInvariant(), b.rel.ToLowerInvariant()));
         foreach (var (_, rel, type) in files)
             manifest.assets.Add(new AssetBundleManifestEntry { name = rel.ToLowerInvariant(), type = type, entry = rel });
 
