@@ -148,11 +148,24 @@ public sealed class WebRequest
     /// of the file and appends to the existing bytes up to that offset; when the server ignores the
     /// range and sends the whole file, the file is rewritten from the start (see <see cref="resumedFrom"/>).
     /// </summary>
-    public static WebRequest Download(string url, string filePath, long fromByte = 0, float timeoutSeconds = DefaultTimeoutSeconds)
+    /// <param name="continueAfterHeaders">
+    /// Asked once the status and length are known, before any body byte is read; false stops the
+    /// download (result <see cref="WebRequestResult.Aborted"/>, file untouched). It runs off the main
+    /// thread, so it may only read the request and thread-safe state such as <see cref="Network"/>.
+    /// </param>
+    public static WebRequest Download(string url, string filePath, long fromByte = 0, float timeoutSeconds = DefaultTimeoutSeconds,
+        Func<WebRequest, bool>? continueAfterHeaders = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
-        return Start(new WebRequest(url, "GET", timeoutSeconds, Path.GetFullPath(filePath)), null, null, Math.Max(0, fromByte), null);
+        var req = new WebRequest(url, "GET", timeoutSeconds, Path.GetFullPath(filePath)) { m_ContinueAfterHeaders = continueAfterHeaders };
+        return Start(req, null, null, Math.Max(0, fromByte), null);
     }
+
+    private Func<WebRequest, bool>? m_ContinueAfterHeaders;
+    private volatile bool m_HeadersReceived;
+
+    /// <summary>True once the status line and headers have arrived (the body may still be coming).</summary>
+    public bool headersReceived => m_HeadersReceived;
 
     /// <summary>True for absolute http and https addresses, the only ones requests are sent to.</summary>
     public static bool IsAllowedUrl(string? url, out Uri? uri)
@@ -219,6 +232,12 @@ public sealed class WebRequest
                 contentLength = resp.Content.Headers.ContentLength ?? -1;
                 Interlocked.Exchange(ref m_Expected, contentLength);
                 responseHeaders = CollectHeaders(resp);
+                m_HeadersReceived = true;
+                if (m_ContinueAfterHeaders != null && !m_ContinueAfterHeaders(this))
+                {
+                    Fail(WebRequestResult.Aborted, "Download stopped after the headers");
+                    return;
+                }
                 await using var stream = await resp.Content.ReadAsStreamAsync(ct).ConfigureAwait(false);
                 if (m_FilePath != null)
                 {
