@@ -35,13 +35,17 @@ internal static class BlockList
 
     // Real words that still make poor answers: abbreviations, interjections and odd entries the
     // small English list carries.
-    private static readonly HashSet<string> s_PoorAnswers = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, HashSet<string>> s_PoorAnswers = new(StringComparer.Ordinal)
     {
+        ["en"] = Set(
         "ani", "chi", "col", "cox", "qua", "lix", "hes", "ifs", "ins", "ohs", "mes", "pis", "sec",
         "rev", "ska", "hah", "huh", "ugh", "nae", "ens", "eon", "eke", "ilk", "fez", "gnu", "ado",
         "aye", "cad", "coy", "ere", "fro", "hew", "ken", "nay", "ode", "ova", "rue", "sac", "sop",
         "thy", "wot", "wan", "yea", "ere", "tis", "twas", "dos", "pas", "mas", "gal", "gad", "bah",
-        "tsk", "hmm", "shh", "brr", "pst", "nth",
+        "tsk", "hmm", "shh", "brr", "pst", "nth", "pus", "peon", "dab", "sup", "bra", "cud", "tog"),
+        ["pt"] = Set("caca", "xixi", "ene", "cê", "dra", "sra", "dom"),
+        ["de"] = Set("spe", "ade", "betr", "ahd", "etc"),
+        ["fr"] = Set("caca", "pipi", "quo", "out", "girl", "nope", "home", "tuner"),
     };
 
     public static bool IsOffensive(string language, string word)
@@ -67,7 +71,8 @@ internal static class BlockList
         return false;
     }
 
-    public static bool IsPoorAnswer(string language, string word) => language == "en" && s_PoorAnswers.Contains(word);
+    public static bool IsPoorAnswer(string language, string word) =>
+        s_PoorAnswers.TryGetValue(language, out HashSet<string>? poor) && poor.Contains(word);
 
     private static readonly string[] s_Suffixes = { "s", "es", "en", "n" };
 }

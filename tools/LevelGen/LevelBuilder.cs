@@ -8,9 +8,12 @@ internal sealed class LevelBuilder
     private readonly WordIndex m_Answers;
     private readonly WordIndex m_Bonus;
     private readonly Prng m_Rng;
+    private readonly IReadOnlyDictionary<string, int> m_Commonness;
 
-    public LevelBuilder(LanguageProfile profile, IEnumerable<string> answerPool, IEnumerable<string> bonusPool)
+    public LevelBuilder(LanguageProfile profile, IEnumerable<string> answerPool, IEnumerable<string> bonusPool,
+        IReadOnlyDictionary<string, int> commonness)
     {
+        m_Commonness = commonness;
         m_Profile = profile;
         m_AnswerPool = answerPool.Distinct(StringComparer.Ordinal).OrderBy(w => w, StringComparer.Ordinal).ToList();
         m_Answers = new WordIndex(m_AnswerPool);
@@ -37,6 +40,8 @@ internal sealed class LevelBuilder
                 .Where(w => w.Length == band.Letters && WordSource.CountAccented(w) <= p.MaxAccentedLetters)
                 .ToList();
             m_Rng.Shuffle(candidates);
+            // Most common wheel words first, so each band opens with familiar words.
+            candidates = candidates.OrderByDescending(CommonBucket).ToList();
             int cursor = 0;
             for (int level = band.FirstLevel; level <= band.LastLevel && level <= p.LevelCount; level++)
             {
@@ -95,7 +100,7 @@ internal sealed class LevelBuilder
 
         var rest = all.Where(w => w.Length < baseWord.Length).ToList();
         m_Rng.Shuffle(rest);
-        rest = rest.OrderByDescending(w => w.Length).ToList();
+        rest = rest.OrderByDescending(w => w.Length).ThenByDescending(CommonBucket).ToList();
         foreach (string w in rest)
         {
             if (picked.Count >= target)
@@ -107,16 +112,21 @@ internal sealed class LevelBuilder
         return picked;
     }
 
-    /// <summary>Wheel order: shuffled so the wheel never reads out an answer as it stands.</summary>
+    /// <summary>Coarse buckets keep the order common-first while leaving room for variety.</summary>
+    private int CommonBucket(string w) => Math.Min(m_Commonness.GetValueOrDefault(w), 15) / 4;
+
+    /// <summary>Wheel order: shuffled so the wheel never reads out a word as it stands.</summary>
     private string Scramble(string baseWord, List<string> answers)
     {
+        var words = new HashSet<string>(m_Bonus.Spellable(baseWord, baseWord.Length), StringComparer.Ordinal);
+        words.UnionWith(answers);
         char[] letters = baseWord.ToCharArray();
         string result = baseWord;
-        for (int attempt = 0; attempt < 32; attempt++)
+        for (int attempt = 0; attempt < 64; attempt++)
         {
             m_Rng.Shuffle(letters);
             result = new string(letters);
-            if (!answers.Contains(result, StringComparer.Ordinal))
+            if (!words.Contains(result))
             {
                 break;
             }

@@ -52,6 +52,7 @@ static void GenerateLanguage(LanguageProfile p, string outDir)
     List<string> answerPool = raw
         .Where(w => WordSource.IsPlausible(p, w, 3))
         .Where(w => lemmas == null || lemmas.Contains(w))
+        .Where(w => !BlockList.IsPoorAnswer(p.Code, w))
         .Where(w => p.MinStemCount == 0 || WordSource.StemCount(sortedLower, w, p.MinStemCount) >= p.MinStemCount)
         .ToList();
     var bonusPool = new List<string>();
@@ -60,7 +61,15 @@ static void GenerateLanguage(LanguageProfile p, string outDir)
         bonusPool.AddRange(WordSource.ReadRaw(list).Where(w => WordSource.IsPlausible(p, w, 3)));
     }
 
-    var builder = new LevelBuilder(p, answerPool, bonusPool);
+    // Stand-in for word frequency: everyday words start many longer entries (cat: cats, catch,
+    // cattle ...), rare ones few. Used to put common words in early levels and as answers.
+    var commonness = new Dictionary<string, int>(StringComparer.Ordinal);
+    foreach (string w in answerPool)
+    {
+        commonness[w] = WordSource.StemCount(sortedLower, w, 16);
+    }
+
+    var builder = new LevelBuilder(p, answerPool, bonusPool, commonness);
     List<Level> levels = builder.Build();
 
     string[] captions = { "Level", "Level number", "Wheel letters", "Answers in grid order" };

@@ -85,6 +85,10 @@ public class ShippedLevelTests
         {
             yield return $"{words.Length} answers";
         }
+        if (words.Contains(tips, StringComparer.Ordinal))
+        {
+            yield return "the wheel already reads out an answer";
+        }
         if (words.Distinct(StringComparer.Ordinal).Count() != words.Length)
         {
             yield return "repeated answer";
