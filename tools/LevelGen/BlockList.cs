@@ -16,11 +16,11 @@ internal static class BlockList
             "raped", "rapist", "scrotum", "semen", "sexy", "shit", "slut", "spic", "sperm", "tit", "titty",
             "turd", "twat", "vagina", "wank", "whore", "wop", "slave", "heroin", "sex", "nude", "pimp",
             "hooker", "retard", "moron", "idiot", "pis", "kill", "killer", "drug", "opium", "raping", "killed",
-            "killing", "pissed", "pissing", "fucked", "fucking", "shitty", "bitchy", "slutty", "sexier"),
+            "killing", "pissed", "pissing", "suck", "sucker", "bunghole", "bung", "fucked", "fucking", "shitty", "bitchy", "slutty", "sexier"),
         ["pt"] = Set(
             "puta", "puto", "caralho", "porra", "merda", "foder", "fode", "foda", "buceta", "pau", "pica",
             "rola", "bosta", "cona", "viado", "bicha", "corno", "piroca", "xoxota", "cagar", "mijo",
-            "mijar", "peido", "xixi", "cocô", "droga", "nazi", "sexo", "nua", "matar", "morte", "cocaína", "escravo"),
+            "mijar", "peido", "xixi", "cocô", "bunda", "teta", "tetas", "pinto", "rabo", "droga", "nazi", "sexo", "nua", "matar", "morte", "cocaína", "escravo"),
         ["de"] = Set(
             "arsch", "fick", "ficken", "fotze", "hure", "schwanz", "titte", "wichser", "wichse", "kacke",
             "pisse", "pissen", "nutte", "schwul", "neger", "nazi", "sex", "töten", "mord", "drogen", "dumm",
