@@ -23,6 +23,12 @@ internal sealed class LanguageProfile
 
     public required string Vowels { get; init; }
 
+    /// <summary>German writes every noun with a capital, so the rule that drops capitalised entries
+    /// would also drop half the language. When set, a capitalised entry that the list also carries
+    /// with a plural or genitive ending (Lage/Lagen, Haus/Hauses) counts as a bonus word; names,
+    /// which lack those forms, stay out. Answers still never use such words.</summary>
+    public bool NounsAsBonusWords { get; init; }
+
     public required int LevelCount { get; init; }
 
     /// <summary>The hand-made opening level (the first-level guide walks the player through it).</summary>

@@ -54,6 +54,7 @@ internal static class Profiles
             Alphabet = "abcdefghijklmnopqrstuvwxyzäöü",
             Vowels = Vowels,
             LevelCount = 500,
+            NounsAsBonusWords = true,
             FirstTips = "ISE",
             FirstWords = new[] { "EI", "EIS" },
             Bands = OtherBands,

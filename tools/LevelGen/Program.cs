@@ -58,7 +58,12 @@ static void GenerateLanguage(LanguageProfile p, string outDir)
     var bonusPool = new List<string>();
     foreach (string list in p.BonusLists)
     {
-        bonusPool.AddRange(WordSource.ReadRaw(list).Where(w => WordSource.IsPlausible(p, w, 3)));
+        List<string> entries = WordSource.ReadRaw(list);
+        bonusPool.AddRange(entries.Where(w => WordSource.IsPlausible(p, w, 3)));
+        if (p.NounsAsBonusWords)
+        {
+            bonusPool.AddRange(WordSource.CommonNouns(entries).Where(w => WordSource.IsPlausible(p, w, 3)));
+        }
     }
 
     // Stand-in for word frequency: everyday words start many longer entries (cat: cats, catch,

@@ -27,6 +27,30 @@ internal static partial class WordSource
         return words;
     }
 
+    /// <summary>Capitalised entries that also appear with a noun ending, lower-cased (see
+    /// <see cref="LanguageProfile.NounsAsBonusWords"/>).</summary>
+    public static IEnumerable<string> CommonNouns(List<string> raw)
+    {
+        var all = new HashSet<string>(raw, StringComparer.Ordinal);
+        foreach (string w in raw)
+        {
+            if (w.Length < 2 || !char.IsUpper(w[0]) || w.Skip(1).Any(c => !char.IsLower(c)))
+            {
+                continue;
+            }
+            foreach (string ending in s_NounEndings)
+            {
+                if (all.Contains(w + ending))
+                {
+                    yield return w.ToLowerInvariant();
+                    break;
+                }
+            }
+        }
+    }
+
+    private static readonly string[] s_NounEndings = { "e", "en", "n", "er", "es" };
+
     /// <summary>Base forms of a spell-checker dictionary: the text of each entry up to its affix
     /// flags ("/") or its annotations (blank or TAB); the first line is the entry count.</summary>
     public static HashSet<string> ReadLemmas(string path)
