@@ -1,0 +1,186 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// A component with life-cycle hooks and routines. Awake runs on the first activation in an active
+/// hierarchy, Start once before the first update, Update and LateUpdate every frame while active
+/// and enabled.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool m_Enabled = true;
+    internal bool m_Awoken;
+    internal bool m_Started;
+    internal bool m_Running; // enabled and active: OnEnable delivered
+    internal bool m_DestroyHookRun;
+    internal int m_Seq;
+    internal readonly int m_Order;
+    internal readonly bool m_HasUpdate;
+    internal readonly bool m_HasLateUpdate;
+    internal readonly bool m_HasStart;
+    internal List<Routine>? m_Routines;
+
+    private static readonly Dictionary<Type, (int order, bool upd, bool late, bool start)> s_TypeInfo = new();
+
+    protected Behaviour()
+    {
+        var info = GetTypeInfo(GetType());
+        m_Order = info.order;
+        m_HasUpdate = info.upd;
+        m_HasLateUpdate = info.late;
+        m_HasStart = info.start;
+    }
+
+    private static (int order, bool upd, bool late, bool start) GetTypeInfo(Type t)
+    {
+        lock (s_TypeInfo)
+        {
+            if (s_TypeInfo.TryGetValue(t, out var info)) return info;
+            var attr = t.GetCustomAttribute<ExecutionOrderAttribute>(true);
+            info = (attr?.Order ?? ExecutionOrders.Default,
+                Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(Start)));
+            s_TypeInfo[t] = info;
+            return info;
+        }
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+
+    /// <summary>The update-order value this behaviour runs at.</summary>
+    public int ExecutionOrder => m_Order;
+
+    public bool enabled
+    {
+        get => m_Enabled;
+        set
+        {
+            if (m_Enabled == value) return;
+            m_Enabled = value;
+            if (IsDestroyed) return;
+            if (value) TryEnable();
+            else TryDisable();
+        }
+    }
+
+    public bool isActiveAndEnabled => m_Enabled && !IsDestroyed && gameObject.activeInHierarchy;
+
+    internal void OnBecameActive()
+    {
+        if (!m_Awoken)
+        {
+            m_Awoken = true;
+            Engine.SafeCall(this, Awake);
+            if (IsDestroyed || !gameObject.activeInHierarchy) return;
+        }
+        if (m_Enabled) TryEnable();
+    }
+
+    internal void OnBecameInactive()
+    {
+        if (m_Routines != null) StopAllRoutines();
+        TryDisable();
+    }
+
+    private void TryEnable()
+    {
+        if (m_Running || !m_Awoken || !gameObject.activeInHierarchy) return;
+        m_Running = true;
+        Engine.Scene.Register(this);
+        Engine.SafeCall(this, OnEnable);
+    }
+
+    private void TryDisable()
+    {
+        if (!m_Running) return;
+        m_Running = false;
+        Engine.Scene.Unregister(this);
+        Engine.SafeCall(this, OnDisable);
+    }
+
+    internal void RunDestroyHook()
+    {
+        if (m_DestroyHookRun) return;
+        m_DestroyHookRun = true;
+        if (m_Routines != null) StopAllRoutines();
+        if (m_Awoken) Engine.SafeCall(this, OnDestroy);
+    }
+
+    internal void RunStart()
+    {
+        if (m_Started) return;
+        m_Started = true;
+        Engine.SafeCall(this, Start);
+    }
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Focus gained (true) or lost (false) by the window.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+
+    /// <summary>Paused (true: minimised or sent to the background) or resumed (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>The application is about to close.</summary>
+    protected internal virtual void OnApplicationQuit() { }
+
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+
+    /// <summary>Starts a frame-stepped routine owned by this behaviour; its first step runs now.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        var r = new Routine(this, routine);
+        if (IsDestroyed || !gameObject.activeInHierarchy)
+        {
+            r.Finish();
+            return r;
+        }
+        (m_Routines ??= new List<Routine>(2)).Add(r);
+        Engine.Scene.AddRoutine(r);
+        r.Step(first: true);
+        return r;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine == null || routine.Owner != this) return;
+        routine.Finish();
+    }
+
+    public void StopAllRoutines()
+    {
+        var list = m_Routines;
+        if (list == null) return;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            list[i].Finish();
+        }
+        list.Clear();
+    }
+
+    internal void ForgetRoutine(Routine r) => m_Routines?.Remove(r);
+
+    protected internal override void OnCloned()
+    {
+        m_Awoken = false;
+        m_Started = false;
+        m_Running = false;
+        m_DestroyHookRun = false;
+        m_Routines = null;
+        m_Seq = 0;
+        IsDestroyPending = false;
+        IsDestroyed = false;
+    }
+}

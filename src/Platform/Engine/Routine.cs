@@ -1,0 +1,172 @@
+using System.Collections;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// A frame-stepped routine. It advances once per frame after the update pass, waits on the
+/// instruction it last yielded, and ends silently when its owner is destroyed or deactivated.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> m_Stack = new(2);
+    private object? m_Wait;
+    private float m_WaitUntil;
+    private bool m_WaitRealtime;
+    private int m_ResumeFrame;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        m_Stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    /// <summary>True once the body ran to its end, or the routine was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    internal void Finish()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        m_Stack.Clear();
+        m_Wait = null;
+        Owner.ForgetRoutine(this);
+    }
+
+    internal void Tick()
+    {
+        if (IsDone) return;
+        if (Clock.frameCount < m_ResumeFrame) return;
+        if (!Ready()) return;
+        Step(first: false);
+    }
+
+    private bool Ready()
+    {
+        switch (m_Wait)
+        {
+            case null:
+                return true;
+            case WaitForSeconds:
+                if ((m_WaitRealtime ? Clock.realtimeSinceStartup : Clock.time) < m_WaitUntil) return false;
+                break;
+            case WaitForSecondsRealtime:
+                if (Clock.realtimeSinceStartup < m_WaitUntil) return false;
+                break;
+            case WaitUntil wu:
+                if (!wu.Check()) return false;
+                break;
+            case WaitWhile ww:
+                if (ww.Check()) return false;
+                break;
+            case Routine r:
+                if (!r.IsDone) return false;
+                break;
+        }
+        m_Wait = null;
+        return true;
+    }
+
+    internal void Step(bool first)
+    {
+        // Run steps until the routine yields something that really waits.
+        while (!IsDone)
+        {
+            if (!Owner.IsAlive() || !Owner.gameObject.activeInHierarchy)
+            {
+                Finish();
+                return;
+            }
+            var top = m_Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Engine.ReportException(ex);
+                Finish();
+                return;
+            }
+            if (IsDone) return;
+            if (!more)
+            {
+                m_Stack.Pop();
+                if (m_Stack.Count == 0)
+                {
+                    Finish();
+                    return;
+                }
+                continue; // the parent resumes at once, as if the nested body were inline
+            }
+            var y = top.Current;
+            switch (y)
+            {
+                case null:
+                    m_Wait = null;
+                    m_ResumeFrame = Clock.frameCount + 1;
+                    return;
+                case IEnumerator nested:
+                    m_Stack.Push(nested);
+                    continue;
+                case WaitForSeconds ws:
+                    m_Wait = ws;
+                    m_WaitRealtime = false;
+                    m_WaitUntil = Clock.time + ws.Seconds;
+                    m_ResumeFrame = Clock.frameCount + 1;
+                    return;
+                case WaitForSecondsRealtime wr:
+                    m_Wait = wr;
+                    m_WaitUntil = Clock.realtimeSinceStartup + wr.Seconds;
+                    m_ResumeFrame = Clock.frameCount + 1;
+                    return;
+                case WaitUntil wu:
+                    m_Wait = wu;
+                    if (wu.Check()) { m_Wait = null; continue; }
+                    m_ResumeFrame = Clock.frameCount + 1;
+                    return;
+                case WaitWhile ww:
+                    m_Wait = ww;
+                    if (!ww.Check()) { m_Wait = null; continue; }
+                    m_ResumeFrame = Clock.frameCount + 1;
+                    return;
+                case Routine r:
+                    if (r.IsDone) continue;
+                    m_Wait = r;
+                    m_ResumeFrame = Clock.frameCount + 1;
+                    return;
+                default:
+                    // Anything else waits one frame.
+                    m_Wait = null;
+                    m_ResumeFrame = Clock.frameCount + 1;
+                    return;
+            }
+        }
+    }
+}
+
+/// <summary>Waits the given number of seconds of scaled game time (frozen while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Waits the given number of seconds of real time, regardless of the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Waits until the condition holds; checked once per frame.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    internal bool Check() => condition();
+}
+
+/// <summary>Waits while the condition holds; checked once per frame.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    internal bool Check() => condition();
+}

@@ -1,0 +1,228 @@
+namespace Platform.Engine;
+
+/// <summary>
+/// The live object tree plus the per-frame lists: behaviours to start, update and late-update
+/// (kept sorted by execution order, then by when they were enabled) and running routines.
+/// Lists are changed only between passes; removals during a pass leave a hole that is swept after it.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> m_Roots = new();
+    private readonly List<Behaviour?> m_Updaters = new();
+    private readonly List<Behaviour?> m_LateUpdaters = new();
+    private readonly List<Behaviour> m_PendingStart = new();
+    private readonly List<Behaviour> m_StartBatch = new();
+    private readonly List<Routine> m_Routines = new();
+    private readonly List<Behaviour> m_Broadcast = new();
+    private int m_Seq;
+    private bool m_UpdatersDirty;
+
+    /// <summary>Bumped on any re-parenting or sibling change; draw and raycast lists rebuild on it.</summary>
+    public int HierarchyVersion { get; internal set; }
+
+    public IReadOnlyList<GameObject> Roots => m_Roots;
+
+    internal void AddRoot(GameObject go)
+    {
+        m_Roots.Add(go);
+        HierarchyVersion++;
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        m_Roots.Remove(go);
+        HierarchyVersion++;
+    }
+
+    internal int RootIndex(GameObject go) => m_Roots.IndexOf(go);
+
+    internal void Register(Behaviour b)
+    {
+        b.m_Seq = ++m_Seq;
+        if (b.m_HasUpdate) Insert(m_Updaters, b);
+        if (b.m_HasLateUpdate) Insert(m_LateUpdaters, b);
+        if (!b.m_Started) m_PendingStart.Add(b);
+    }
+
+    private static void Insert(List<Behaviour?> list, Behaviour b)
+    {
+        // Binary search on (order, seq); holes (null) are skipped by comparing as "before everything".
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            var m = list[mid];
+            if (m == null || m.m_Order < b.m_Order || (m.m_Order == b.m_Order && m.m_Seq < b.m_Seq)) lo = mid + 1;
+            else hi = mid;
+        }
+        list.Insert(lo, b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        if (b.m_HasUpdate) Hole(m_Updaters, b);
+        if (b.m_HasLateUpdate) Hole(m_LateUpdaters, b);
+    }
+
+    private void Hole(List<Behaviour?> list, Behaviour b)
+    {
+        int i = list.IndexOf(b);
+        if (i < 0) return;
+        list[i] = null;
+        m_UpdatersDirty = true;
+    }
+
+    internal void AddRoutine(Routine r) => m_Routines.Add(r);
+
+    internal void RunStarts()
+    {
+        // Starts may enable more behaviours; those start in the same pass.
+        while (m_PendingStart.Count > 0)
+        {
+            m_StartBatch.Clear();
+            m_StartBatch.AddRange(m_PendingStart);
+            m_PendingStart.Clear();
+            for (int i = 0; i < m_StartBatch.Count; i++)
+            {
+                var b = m_StartBatch[i];
+                if (b.m_Running && !b.IsDestroyed) b.RunStart();
+            }
+        }
+        m_StartBatch.Clear();
+    }
+
+    internal void RunUpdates()
+    {
+        int n = m_Updaters.Count;
+        for (int i = 0; i < n && i < m_Updaters.Count; i++)
+        {
+            var b = m_Updaters[i];
+            if (b == null || !b.m_Running || !b.m_Started) continue;
+            try { b.CallUpdate(); }
+            catch (Exception ex) { Engine.ReportException(ex); }
+        }
+        Sweep();
+    }
+
+    internal void RunLateUpdates()
+    {
+        int n = m_LateUpdaters.Count;
+        for (int i = 0; i < n && i < m_LateUpdaters.Count; i++)
+        {
+            var b = m_LateUpdaters[i];
+            if (b == null || !b.m_Running || !b.m_Started) continue;
+            try { b.CallLateUpdate(); }
+            catch (Exception ex) { Engine.ReportException(ex); }
+        }
+        Sweep();
+    }
+
+    private void Sweep()
+    {
+        if (!m_UpdatersDirty) return;
+        m_UpdatersDirty = false;
+        m_Updaters.RemoveAll(static b => b == null);
+        m_LateUpdaters.RemoveAll(static b => b == null);
+    }
+
+    internal void RunRoutines()
+    {
+        int n = m_Routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            m_Routines[i].Tick();
+        }
+        m_Routines.RemoveAll(static r => r.IsDone);
+    }
+
+    /// <summary>Active behaviours in tree order, for application-wide messages (focus, pause, quit).</summary>
+    internal List<Behaviour> CollectActiveBehaviours()
+    {
+        m_Broadcast.Clear();
+        for (int i = 0; i < m_Roots.Count; i++) Collect(m_Roots[i], m_Broadcast);
+        return m_Broadcast;
+    }
+
+    private static void Collect(GameObject go, List<Behaviour> into)
+    {
+        if (!go.activeInHierarchy) return;
+        var comps = go.m_Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b && b.m_Running) into.Add(b);
+        }
+        var kids = go.transform.m_Children;
+        for (int i = 0; i < kids.Count; i++) Collect(kids[i].gameObject, into);
+    }
+
+    internal GameObject? Find(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        int slash = name.IndexOf('/');
+        if (slash >= 0)
+        {
+            var head = name[..slash];
+            for (int i = 0; i < m_Roots.Count; i++)
+            {
+                var r = m_Roots[i];
+                if (r.activeInHierarchy && r.name == head)
+                {
+                    var t = r.transform.Find(name[(slash + 1)..]);
+                    if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
+                }
+            }
+            return null;
+        }
+        for (int i = 0; i < m_Roots.Count; i++)
+        {
+            var found = FindIn(m_Roots[i], name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject go, string name)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.name == name) return go;
+        var kids = go.transform.m_Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var f = FindIn(kids[i].gameObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : Component
+    {
+        for (int i = 0; i < m_Roots.Count; i++)
+        {
+            var c = m_Roots[i].GetComponentInChildren<T>(includeInactive);
+            if (c != null && (includeInactive || c is not Behaviour b || b.enabled)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys every root not marked to survive scene loads.</summary>
+    internal void UnloadNonPersistent()
+    {
+        for (int i = m_Roots.Count - 1; i >= 0; i--)
+        {
+            if (i < m_Roots.Count && !m_Roots[i].DontDestroy) EngineObject.Destroy(m_Roots[i]);
+        }
+    }
+
+    internal void DestroyAll()
+    {
+        for (int i = m_Roots.Count - 1; i >= 0; i--)
+        {
+            if (i < m_Roots.Count) m_Roots[i].DestroyNow();
+        }
+        m_Roots.Clear();
+        m_Updaters.Clear();
+        m_LateUpdaters.Clear();
+        m_PendingStart.Clear();
+        m_Routines.Clear();
+    }
+}

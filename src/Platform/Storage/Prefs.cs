@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Text.Json;
+using Platform.Engine;
+
+namespace Platform.Storage;
+
+/// <summary>
+/// Key-value preferences kept in one JSON file (<c>prefs.json</c> in the data folder). Integers,
+/// floats and texts live in separate maps, so reading a key with the wrong kind gives the default.
+/// Changes are written atomically: at the latest a second after they are made, on
+/// <see cref="Save"/>, and when the application quits. Safe from any thread.
+/// </summary>
+public static class Prefs
+{
+    public const string FileName = "prefs.json";
+
+    private static readonly object s_Lock = new();
+    private static Dictionary<string, int> s_Ints = new();
+    private static Dictionary<string, float> s_Floats = new();
+    private static Dictionary<string, string> s_Strings = new();
+    private static bool s_Loaded;
+    private static bool s_Dirty;
+    private static float s_DirtySince;
+
+    private sealed class FileModel
+    {
+        public Dictionary<string, int>? ints { get; set; }
+        public Dictionary<string, float>? floats { get; set; }
+        public Dictionary<string, string>? strings { get; set; }
+    }
+
+    private static string FilePath => Paths.persistentDataPath + FileName;
+
+    private static void EnsureLoaded()
+    {
+        if (s_Loaded) return;
+        s_Loaded = true;
+        s_Ints = new();
+        s_Floats = new();
+        s_Strings = new();
+        var path = FilePath;
+        if (!File.Exists(path)) return;
+        try
+        {
+            var model = JsonSerializer.Deserialize<FileModel>(File.ReadAllBytes(path));
+            if (model?.ints != null) s_Ints = model.ints;
+            if (model?.floats != null) s_Floats = model.floats;
+            if (model?.strings != null) s_Strings = model.strings;
+        }
+        catch (Exception ex)
+        {
+            // Keep the unreadable file for inspection and start with defaults.
+            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
+            EngineLog.Error($"Preferences file unreadable ({ex.Message}); moved to {aside}");
+        }
+    }
+
+    /// <summary>Forgets the in-memory copy; the next read loads the file of the current data folder.</summary>
+    public static void Reload()
+    {
+        lock (s_Lock)
+        {
+            s_Loaded = false;
+            s_Dirty = false;
+        }
+    }
+
+    private static void Touch()
+    {
+        if (!s_Dirty) s_DirtySince = Clock.realtimeSinceStartup;
+        s_Dirty = true;
+    }
+
+    public static bool HasKey(string key)
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            return s_Ints.ContainsKey(key) || s_Floats.ContainsKey(key) || s_Strings.ContainsKey(key);
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            bool any = s_Ints.Remove(key) | s_Floats.Remove(key) | s_Strings.Remove(key);
+            if (any) Touch();
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            s_Ints.Clear();
+            s_Floats.Clear();
+            s_Strings.Clear();
+            Touch();
+        }
+    }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            return s_Ints.TryGetValue(key, out var v) ? v : defaultValue;
+        }
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            if (s_Ints.TryGetValue(key, out var old) && old == value && !s_Floats.ContainsKey(key) && !s_Strings.ContainsKey(key)) return;
+            s_Floats.Remove(key);
+            s_Strings.Remove(key);
+            s_Ints[key] = value;
+            Touch();
+        }
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            return s_Floats.TryGetValue(key, out var v) ? v : defaultValue;
+        }
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            s_Ints.Remove(key);
+            s_Strings.Remove(key);
+            s_Floats[key] = value;
+            Touch();
+        }
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            return s_Strings.TryGetValue(key, out var v) ? v : defaultValue;
+        }
+    }
+
+    public static void SetString(string key, string value)
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            value ??= string.Empty;
+            if (s_Strings.TryGetValue(key, out var old) && old == value) return;
+            s_Ints.Remove(key);
+            s_Floats.Remove(key);
+            s_Strings[key] = value;
+            Touch();
+        }
+    }
+
+    /// <summary>True when changes are waiting to be written.</summary>
+    public static bool IsDirty
+    {
+        get { lock (s_Lock) return s_Dirty; }
+    }
+
+    /// <summary>Writes the file now if anything changed. A failed write keeps the changes pending.</summary>
+    public static bool Save()
+    {
+        byte[] bytes;
+        lock (s_Lock)
+        {
+            if (!s_Loaded || !s_Dirty) return true;
+            var model = new FileModel { ints = s_Ints, floats = s_Floats, strings = s_Strings };
+            bytes = JsonSerializer.SerializeToUtf8Bytes(model);
+            try
+            {
+                AtomicFile.WriteAllBytes(FilePath, bytes);
+                s_Dirty = false;
+                return true;
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Error($"Cannot write preferences: {ex.Message}");
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Called once per frame by the host: writes changes that have waited a second.</summary>
+    public static void AutoSave()
+    {
+        if (!s_Dirty) return;
+        if (Clock.realtimeSinceStartup - s_DirtySince < 1f) return;
+        Save();
+    }
+}

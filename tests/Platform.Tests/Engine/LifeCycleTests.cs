@@ -1,0 +1,173 @@
+using System.Collections;
+using Platform.Engine;
+
+namespace Platform.Tests.Engine;
+
+public class LifeCycleTests : EngineTestBase
+{
+    private static readonly List<string> Log = new();
+
+    private sealed class Probe : Behaviour
+    {
+        public string Tag = "";
+        protected override void Awake() => Log.Add(Tag + ":Awake");
+        protected override void OnEnable() => Log.Add(Tag + ":OnEnable");
+        protected override void Start() => Log.Add(Tag + ":Start");
+        protected override void Update() => Log.Add(Tag + ":Update");
+        protected override void LateUpdate() => Log.Add(Tag + ":LateUpdate");
+        protected override void OnDisable() => Log.Add(Tag + ":OnDisable");
+        protected override void OnDestroy() => Log.Add(Tag + ":OnDestroy");
+    }
+
+    public LifeCycleTests() => Log.Clear();
+
+    [Fact]
+    public void Creation_waits_for_first_activation_and_start_precedes_first_update()
+    {
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform);
+        var p = child.AddComponent<Probe>();
+        p.Tag = "c";
+        Assert.Empty(Log);
+        Frames(1);
+        Assert.Empty(Log);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c:Awake", "c:OnEnable" }, Log);
+        Frames(1);
+        Assert.Equal(new[] { "c:Awake", "c:OnEnable", "c:Start", "c:Update", "c:LateUpdate" }, Log);
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c:OnDisable", "c:OnEnable" }, Log.Skip(5));
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_end_of_frame_and_is_safe_twice()
+    {
+        var go = new GameObject("x");
+        var p = go.AddComponent<Probe>();
+        p.Tag = "x";
+        Frames(1);
+        Log.Clear();
+        EngineObject.Destroy(go);
+        EngineObject.Destroy(go);
+        Assert.True(p.IsAlive());
+        Assert.Same(go, GameObject.Find("x"));
+        Frames(1);
+        Assert.False(p.IsAlive());
+        Assert.Null(GameObject.Find("x"));
+        // It still updated in the frame it was destroyed in, then went away once.
+        Assert.Equal(new[] { "x:Update", "x:LateUpdate", "x:OnDisable", "x:OnDestroy" }, Log);
+    }
+
+    [ExecutionOrder(-5)]
+    private sealed class Early : Behaviour
+    {
+        protected override void Update() => Log.Add("early");
+    }
+
+    private sealed class Late : Behaviour
+    {
+        protected override void Update() => Log.Add("late");
+    }
+
+    [Fact]
+    public void Execution_order_beats_creation_order()
+    {
+        new GameObject("a").AddComponent<Late>();
+        new GameObject("b").AddComponent<Early>();
+        Frames(1);
+        Assert.Equal(new[] { "early", "late" }, Log);
+    }
+
+    private sealed class Runner : Behaviour
+    {
+        public int Steps;
+        public IEnumerator Body()
+        {
+            Steps++;
+            yield return null;
+            Steps++;
+            yield return new WaitForSeconds(1f);
+            Steps++;
+        }
+    }
+
+    [Fact]
+    public void Routine_first_step_runs_at_start_and_scaled_waits_freeze_at_time_scale_zero()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        var h = r.StartRoutine(r.Body());
+        Assert.Equal(1, r.Steps);
+        Frames(1);
+        Assert.Equal(2, r.Steps);
+        Clock.timeScale = 0;
+        Frames(120);
+        Assert.Equal(2, r.Steps);
+        Clock.timeScale = 1;
+        Frames(61);
+        Assert.Equal(3, r.Steps);
+        Assert.True(h.IsDone);
+    }
+
+    [Fact]
+    public void Routine_dies_silently_with_its_owner()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        var h = r.StartRoutine(r.Body());
+        EngineObject.Destroy(r.gameObject);
+        Frames(1); // the owner still lives through this frame
+        Frames(200);
+        Assert.True(h.IsDone);
+        Assert.Equal(2, r.Steps);
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public Transform? Inner;
+        public Transform? Outer;
+        public List<GameObject> Items = new();
+    }
+
+    [Fact]
+    public void Clone_remaps_references_inside_the_subtree_only()
+    {
+        var outside = new GameObject("outside");
+        var root = new GameObject("root", rect: true);
+        var inner = new GameObject("inner", root.transform);
+        var h = root.AddComponent<Holder>();
+        h.Inner = inner.transform;
+        h.Outer = outside.transform;
+        h.Items.Add(inner);
+
+        var copy = EngineObject.Instantiate(root);
+        var hc = copy.GetComponent<Holder>()!;
+        Assert.NotSame(h, hc);
+        Assert.Same(copy.transform.Find("inner"), hc.Inner);
+        Assert.Same(outside.transform, hc.Outer);
+        Assert.NotSame(h.Items, hc.Items);
+        Assert.Same(copy.transform.Find("inner")!.gameObject, hc.Items[0]);
+        Assert.NotEqual(h.GetInstanceID(), hc.GetInstanceID());
+        Assert.Equal(2, root.transform.childCount + copy.transform.childCount);
+    }
+
+    [Fact]
+    public void Template_objects_run_no_hooks_until_instantiated()
+    {
+        GameObject template;
+        using (GameObject.BuildingTemplate())
+        {
+            template = new GameObject("tpl");
+            template.AddComponent<Probe>().Tag = "t";
+        }
+        Frames(1);
+        Assert.Empty(Log);
+        Assert.Null(GameObject.Find("tpl"));
+        var inst = EngineObject.Instantiate(template);
+        Assert.Equal(new[] { "t:Awake", "t:OnEnable" }, Log);
+        Assert.Same(inst, GameObject.Find("tpl"));
+    }
+}
