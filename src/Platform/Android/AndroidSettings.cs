@@ -1,7 +1,7 @@
 namespace Platform.Android;
 
 /// <summary>How a run-time permission request is answered.</summary>
-public enum PermissionAnswer
+public enum PermissionOutcome
 {
     Granted,
     Denied,
@@ -23,11 +23,11 @@ public enum ReviewOutcome
 /// <summary>Outcomes of the device stand-ins.</summary>
 public sealed class AndroidSettings
 {
-    /// <summary>The answer for permissions not listed in <see cref="PermissionAnswers"/>.</summary>
-    public PermissionAnswer DefaultPermissionAnswer { get; set; } = PermissionAnswer.Granted;
+    /// <summary>The answer for permissions not listed in <see cref="PermissionOutcomes"/>.</summary>
+    public PermissionOutcome DefaultPermissionOutcome { get; set; } = PermissionOutcome.Granted;
 
     /// <summary>Answers per permission name.</summary>
-    public Dictionary<string, PermissionAnswer> PermissionAnswers { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, PermissionOutcome> PermissionOutcomes { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Desktops have no vibrator.</summary>
     public bool HasVibrator { get; set; }
@@ -48,8 +48,8 @@ public sealed class AndroidSettings
 
     public string DeviceModel { get; set; } = "Desktop";
 
-    public PermissionAnswer AnswerFor(string permission) =>
-        PermissionAnswers.TryGetValue(permission, out var a) ? a : DefaultPermissionAnswer;
+    public PermissionOutcome AnswerFor(string permission) =>
+        PermissionOutcomes.TryGetValue(permission, out var a) ? a : DefaultPermissionOutcome;
 
     /// <summary>Test defaults: nothing leaves the process (no browser, no real clipboard).</summary>
     public static AndroidSettings ForTests() => new() { LaunchBrowser = false, UseWindowClipboard = false };

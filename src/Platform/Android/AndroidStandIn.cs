@@ -21,6 +21,16 @@ public static class AndroidStandIn
     /// <summary>Hooks the stand-ins into the engine's test reset (the engine calls it when it starts).</summary>
     public static void Install() { }
 
+    /// <summary>Shorthand for <see cref="Vibrator.HasVibrator"/> (the framework's device service calls these three).</summary>
+    public static bool HasVibrator() => Vibrator.HasVibrator;
+
+    /// <summary>Shorthand for <see cref="Vibrator.Vibrate(long)"/>.</summary>
+    public static void Vibrate(long milliseconds) => Vibrator.Vibrate(milliseconds);
+
+    /// <summary>Shorthand for <see cref="PermissionService.RequestPermissionAsync"/>.</summary>
+    public static void RequestPermissionAsync(string[] names, IPermissionListener listener) =>
+        PermissionService.RequestPermissionAsync(names, listener);
+
     /// <summary>Outcomes of the stand-ins; replace or edit it to steer them.</summary>
     public static AndroidSettings Settings { get; set; } = new();
 

@@ -13,14 +13,14 @@ public static class PermissionService
     private static readonly HashSet<string> s_Granted = new(StringComparer.Ordinal);
 
     /// <summary>Asks for all names at once; answers come later through <paramref name="callback"/>.</summary>
-    public static void RequestPermissionAsync(string[] permissions, IPermissionCallback callback)
+    public static void RequestPermissionAsync(string[] permissions, IPermissionListener callback)
     {
         ArgumentNullException.ThrowIfNull(permissions);
         ArgumentNullException.ThrowIfNull(callback);
         var names = (string[])permissions.Clone();
         AndroidStandIn.Record(Service, "RequestPermissionAsync", string.Join(",", names));
         var settings = AndroidStandIn.Settings;
-        var answers = new PermissionAnswer[names.Length];
+        var answers = new PermissionOutcome[names.Length];
         for (int i = 0; i < names.Length; i++) answers[i] = settings.AnswerFor(names[i] ?? string.Empty);
         MainThread.Post(() =>
         {
@@ -31,14 +31,14 @@ public static class PermissionService
                 {
                     switch (answers[i])
                     {
-                        case PermissionAnswer.Granted:
+                        case PermissionOutcome.Granted:
                             lock (s_Granted) s_Granted.Add(name);
                             callback.OnPermissionGranted(name);
                             break;
-                        case PermissionAnswer.Denied:
+                        case PermissionOutcome.Denied:
                             callback.OnPermissionDenied(name);
                             break;
-                        case PermissionAnswer.DeniedAndDontAskAgain:
+                        case PermissionOutcome.DeniedAndDontAskAgain:
                             callback.OnPermissionDeniedAndDontAskAgain(name);
                             break;
                     }

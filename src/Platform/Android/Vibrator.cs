@@ -18,17 +18,18 @@ public static class Vibrator
 
     public static void Vibrate() => Vibrate(-1);
 
+    /// <summary>Records the call; logs it only where a vibrator is set up, as a device without one stays still.</summary>
     public static void Vibrate(long milliseconds)
     {
         AndroidStandIn.Record(Service, "vibrate", milliseconds < 0 ? "" : milliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        EngineLog.Info(milliseconds < 0 ? "Vibrate" : $"Vibrate {milliseconds} ms");
+        if (AndroidStandIn.Settings.HasVibrator) EngineLog.Info(milliseconds < 0 ? "[Vibrator] vibrate" : $"[Vibrator] vibrate {milliseconds} ms");
     }
 
     public static void Vibrate(long[] pattern, int repeat)
     {
         ArgumentNullException.ThrowIfNull(pattern);
         AndroidStandIn.Record(Service, "vibrate", string.Join(",", pattern) + ";" + repeat);
-        EngineLog.Info($"Vibrate pattern of {pattern.Length} steps, repeat {repeat}");
+        if (AndroidStandIn.Settings.HasVibrator) EngineLog.Info($"[Vibrator] vibrate pattern of {pattern.Length} steps, repeat {repeat}");
     }
 
     public static void Cancel() => AndroidStandIn.Record(Service, "cancel");

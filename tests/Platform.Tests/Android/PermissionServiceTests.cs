@@ -4,7 +4,7 @@ namespace Platform.Tests.Android;
 
 public class PermissionServiceTests : AndroidTestBase
 {
-    private sealed class Answers : IPermissionCallback
+    private sealed class Answers : IPermissionListener
     {
         public readonly List<string> Got = new();
         public void OnPermissionGranted(string p) => Got.Add("granted:" + p);
@@ -15,9 +15,9 @@ public class PermissionServiceTests : AndroidTestBase
     [Fact]
     public void Each_name_is_answered_on_the_next_frame_as_the_settings_say()
     {
-        AndroidStandIn.Settings.PermissionAnswers["b"] = PermissionAnswer.Denied;
-        AndroidStandIn.Settings.PermissionAnswers["c"] = PermissionAnswer.DeniedAndDontAskAgain;
-        AndroidStandIn.Settings.PermissionAnswers["d"] = PermissionAnswer.NeverAnswers;
+        AndroidStandIn.Settings.PermissionOutcomes["b"] = PermissionOutcome.Denied;
+        AndroidStandIn.Settings.PermissionOutcomes["c"] = PermissionOutcome.DeniedAndDontAskAgain;
+        AndroidStandIn.Settings.PermissionOutcomes["d"] = PermissionOutcome.NeverAnswers;
         var answers = new Answers();
 
         PermissionService.RequestPermissionAsync(new[] { "a", "b", "c", "d" }, answers);
@@ -35,7 +35,7 @@ public class PermissionServiceTests : AndroidTestBase
     [Fact]
     public void Default_answer_can_be_changed_and_a_throwing_callback_does_not_block_the_others()
     {
-        AndroidStandIn.Settings.DefaultPermissionAnswer = PermissionAnswer.Denied;
+        AndroidStandIn.Settings.DefaultPermissionOutcome = PermissionOutcome.Denied;
         var answers = new Answers();
         var throwing = new ThrowOnFirst(answers);
         PermissionService.RequestPermissionAsync(new[] { "x", "y" }, throwing);
@@ -43,7 +43,7 @@ public class PermissionServiceTests : AndroidTestBase
         Assert.Equal(new[] { "denied:y" }, answers.Got);
     }
 
-    private sealed class ThrowOnFirst : IPermissionCallback
+    private sealed class ThrowOnFirst : IPermissionListener
     {
         private readonly Answers m_Inner;
         private bool m_Thrown;

@@ -1,7 +1,7 @@
 namespace Platform.Android;
 
 /// <summary>Receives one answer per requested permission, with the permission's name.</summary>
-public interface IPermissionCallback
+public interface IPermissionListener
 {
     void OnPermissionGranted(string permission);
     void OnPermissionDenied(string permission);
