@@ -370,9 +370,28 @@ public sealed class WebRequest
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate | DecompressionMethods.Brotli,
             UseProxy = true,
+            Proxy = new LoopbackBypassProxy(HttpClient.DefaultProxy),
         };
         // Per-request time-outs are ours; the client's own would cancel long downloads.
         return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>The system's proxy, except that this machine's own addresses are always reached directly.</summary>
+    private sealed class LoopbackBypassProxy : IWebProxy
+    {
+        private readonly IWebProxy m_Inner;
+
+        public LoopbackBypassProxy(IWebProxy inner) => m_Inner = inner;
+
+        public ICredentials? Credentials
+        {
+            get => m_Inner.Credentials;
+            set => m_Inner.Credentials = value;
+        }
+
+        public Uri? GetProxy(Uri destination) => destination.IsLoopback ? null : m_Inner.GetProxy(destination);
+
+        public bool IsBypassed(Uri host) => host.IsLoopback || m_Inner.IsBypassed(host);
     }
 
     private sealed class ResponseTooLargeException : Exception
