@@ -27,7 +27,7 @@ public static class AndroidStandIn
     /// <summary>Shorthand for <see cref="Vibrator.Vibrate(long)"/>.</summary>
     public static void Vibrate(long milliseconds) => Vibrator.Vibrate(milliseconds);
 
-    /// <summary>Shorthand for <see cref="PermissionService.RequestPermissionAsync"/>.</summary>
+    /// <summary>Shorthand for <see cref="PermissionService.RequestPermissionAsync(string[], IPermissionListener)"/>.</summary>
     public static void RequestPermissionAsync(string[] names, IPermissionListener listener) =>
         PermissionService.RequestPermissionAsync(names, listener);
 

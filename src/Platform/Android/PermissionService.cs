@@ -52,6 +52,10 @@ public static class PermissionService
         });
     }
 
+    /// <summary>The one-name form.</summary>
+    public static void RequestPermissionAsync(string permission, IPermissionListener callback) =>
+        RequestPermissionAsync(new[] { permission }, callback);
+
     /// <summary>True once the permission was granted by an answered request in this run.</summary>
     public static bool IsPermissionGranted(string permission)
     {
