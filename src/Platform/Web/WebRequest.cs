@@ -17,6 +17,9 @@ public sealed class WebRequest
     /// <summary>Time-out used when a caller passes none (or zero): no request may hang for ever.</summary>
     public const float DefaultTimeoutSeconds = 60f;
 
+    /// <summary>Longest time-out accepted.</summary>
+    public const float MaxTimeoutSeconds = 86400f;
+
     /// <summary>Largest body kept in memory; a larger answer fails rather than exhausting memory.</summary>
     public static long MaxResponseBytes { get; set; } = 256L * 1024 * 1024;
 
@@ -34,7 +37,8 @@ public sealed class WebRequest
     {
         this.url = url;
         this.method = method;
-        timeout = timeoutSeconds > 0 ? timeoutSeconds : DefaultTimeoutSeconds;
+        // NaN, zero and negative mean "the default"; anything beyond a day is a day.
+        timeout = timeoutSeconds > 0 ? MathF.Min(timeoutSeconds, MaxTimeoutSeconds) : DefaultTimeoutSeconds;
         m_FilePath = filePath;
     }
 
@@ -219,12 +223,13 @@ public sealed class WebRequest
 
     private async Task RunAsync(HttpRequestMessage msg, long rangeFrom)
     {
-        using var timeoutCts = new CancellationTokenSource(TimeSpan.FromSeconds(timeout));
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeoutCts.Token, m_Abort.Token);
-        var ct = linked.Token;
+        var timeoutCts = new CancellationTokenSource(TimeSpan.FromSeconds(timeout));
+        CancellationTokenSource? linked = null;
         byte[]? body = null;
         try
         {
+            linked = CancellationTokenSource.CreateLinkedTokenSource(timeoutCts.Token, m_Abort.Token);
+            var ct = linked.Token;
             using (msg)
             using (var resp = await s_Client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, ct).ConfigureAwait(false))
             {
@@ -274,12 +279,19 @@ public sealed class WebRequest
         {
             Fail(WebRequestResult.DataProcessingError, $"Cannot write {m_FilePath}: {ex.Message}");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (ObjectDisposedException) when (m_Aborted)
         {
+            Fail(WebRequestResult.Aborted, "Request aborted");
+        }
+        catch (Exception ex)
+        {
+            // The request runs detached: whatever went wrong must end as a failed request, never a lost one.
             Fail(WebRequestResult.ConnectionError, ex.Message);
         }
         finally
         {
+            linked?.Dispose();
+            timeoutCts.Dispose();
             bytes ??= m_FilePath == null ? Array.Empty<byte>() : null;
             MainThread.Post(Complete);
         }

@@ -136,6 +136,25 @@ public class WebRequestTests : EngineTestBase, IClassFixture<WebRequestTests.Ser
         Assert.Equal(0, req.responseCode);
     }
 
+    [Fact]
+    public void Abort_ends_a_running_request_and_odd_time_outs_fall_back()
+    {
+        var slow = WebRequest.Get(m_Server.BaseUrl + "slow", 10);
+        Frames(1);
+        slow.Abort();
+        StepUntilDone(slow, 3);
+        Assert.Equal(WebRequestResult.Aborted, slow.result);
+
+        var huge = WebRequest.Get(m_Server.BaseUrl + "hello", float.MaxValue);
+        var nan = WebRequest.Get(m_Server.BaseUrl + "hello", float.NaN);
+        Assert.Equal(WebRequest.MaxTimeoutSeconds, huge.timeout);
+        Assert.Equal(WebRequest.DefaultTimeoutSeconds, nan.timeout);
+        StepUntilDone(huge);
+        StepUntilDone(nan);
+        Assert.Equal("hello world", huge.text);
+        Assert.Equal("hello world", nan.text);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/x")]
