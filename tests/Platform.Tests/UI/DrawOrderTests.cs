@@ -7,8 +7,6 @@ namespace Platform.Tests.UI;
 
 public sealed class DrawOrderTests : UITestBase
 {
-    private sealed class TagLine : LineRenderer { }
-
     [Fact]
     public void Slots_sort_by_order_then_tree_order_with_renderers_between_canvases()
     {
@@ -23,7 +21,7 @@ public sealed class DrawOrderTests : UITestBase
         Box(b.transform, "b1", 100, 100, tag: 0.4f);
         var lineGo = new GameObject("line", a.transform);
         var line = lineGo.AddComponent<LineRenderer>();
-        line.relativeToCanvas = false;
+        Assert.Equal(0, line.sortingOrder); // follows its canvas until set
         line.sortingOrder = 3;
         line.SetPositions(new[] { new Vector3(0, 0, 0), new Vector3(10, 10, 0) });
         // A second canvas with B's order sorts after B by tree order.
@@ -35,6 +33,25 @@ public sealed class DrawOrderTests : UITestBase
         over.sortingOrder = -1;
         a.transform.SetAsLastSibling();
         Assert.Equal(new[] { 0.5f, 0.1f, 0.2f, 0.3f, 0.4f, 0.45f, -1f }, Tags(Draw()));
+    }
+
+    [Fact]
+    public void A_renderer_following_its_canvas_stays_just_above_it()
+    {
+        var a = RootCanvas("A", order: 0);
+        var panel = NestedCanvas(a.transform, "panel", overrideSorting: true, order: 10);
+        var fxGo = new GameObject("fx", panel.transform);
+        var line = fxGo.AddComponent<LineRenderer>();
+        line.SetPositions(new[] { Vector3.Zero, Vector3.One });
+        line.orderOffset = 1;
+        var above = NestedCanvas(a.transform, "above", overrideSorting: true, order: 12);
+        Box(above.transform, "top", 100, 100, tag: 0.9f);
+        Box(panel.transform, "panelBox", 100, 100, tag: 0.5f);
+        Assert.Equal(11, line.effectiveSortingOrder);
+        Assert.Equal(new[] { 0.5f, -1f, 0.9f }, Tags(Draw()));
+
+        panel.sortingOrder = 20;
+        Assert.Equal(new[] { 0.9f, 0.5f, -1f }, Tags(Draw()));
     }
 
     [Fact]
