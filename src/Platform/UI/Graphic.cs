@@ -70,7 +70,7 @@ public abstract class Graphic : Behaviour
     /// <summary>True when nothing would show (lets the walk skip it cheaply).</summary>
     internal virtual bool IsInvisible(float groupAlpha) => m_Color.a * m_Tint.a * groupAlpha <= 0f;
 
-    /// <summary>Draws the shadow/outline effects on this object, offset copies under the main command.</summary>
+    /// <summary>Draws the shadow/outline effects on this object as offset copies under the main command (images).</summary>
     private protected void PopulateEffects(DrawList list, float groupAlpha, in DrawCommand main)
     {
         var comps = gameObject.m_Components;
@@ -103,10 +103,6 @@ public abstract class Graphic : Behaviour
         cmd.Color = c;
         // The offset is in the graphic's local units, like the rect itself.
         cmd.Rect = new Rect(main.Rect.x + offset.X, main.Rect.y + offset.Y, main.Rect.width, main.Rect.height);
-        if (main.Kind == DrawKind.Text)
-        {
-            cmd.Shadow = true;
-        }
     }
 
     internal bool HasEffects()

@@ -328,6 +328,29 @@ public class Text : Graphic
 
     internal override bool IsInvisible(float groupAlpha) => base.IsInvisible(groupAlpha) || m_Text.Length == 0;
 
+    /// <summary>
+    /// Text effects travel as flags on the line's command (the renderer draws glyph shadows and
+    /// outlines itself, sized to the font); <c>Color2</c> carries the effect colour.
+    /// </summary>
+    private void ApplyTextEffects(ref DrawCommand cmd)
+    {
+        var comps = gameObject.m_Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Shadow s || !s.enabled || s.IsDestroyed) continue;
+            if (s is Outline)
+            {
+                cmd.Outline = true;
+                cmd.Color2 = s.effectColor;
+            }
+            else
+            {
+                cmd.Shadow = true;
+                if (!cmd.Outline) cmd.Color2 = s.effectColor;
+            }
+        }
+    }
+
     internal override void Populate(DrawList list, float groupAlpha)
     {
         EnsureLines();
@@ -361,7 +384,7 @@ public class Text : Graphic
                 Size = m_CacheSize,
                 Alignment = alignment,
             };
-            if (effects) PopulateEffects(list, groupAlpha, cmd);
+            if (effects) ApplyTextEffects(ref cmd);
             list.Add(DrawKind.Text) = cmd;
         }
     }

@@ -134,23 +134,31 @@ public sealed class DrawOrderTests : UITestBase
     }
 
     [Fact]
-    public void Text_and_image_effects_draw_offset_copies_underneath()
+    public void Image_effects_draw_offset_copies_underneath_and_text_effects_ride_on_the_line()
     {
         var a = RootCanvas();
-        var go = new GameObject("label", a.transform);
-        go.GetComponent<RectTransform>()!.sizeDelta = new Vector2(400, 100);
-        var t = go.AddComponent<Text>();
-        t.text = "Hi";
-        var s = go.AddComponent<Shadow>();
+        var img = Box(a.transform, "img", 100, 100, tag: 0.5f);
+        var s = img.gameObject.AddComponent<Shadow>();
         s.effectDistance = new Vector2(2, -2);
+        s.effectColor = new Color(0, 0, 0, 0.5f);
         var list = Draw();
         Assert.Equal(2, list.Count);
-        Assert.True(list[0].Shadow);
+        Assert.Equal(0.5f, list[0].Color.a);
         Assert.Equal(list[1].Rect.x + 2, list[0].Rect.x);
         Assert.Equal(list[1].Rect.y - 2, list[0].Rect.y);
+        img.gameObject.AddComponent<Outline>();
+        Assert.Equal(6, Draw().Count);
 
-        s.enabled = false;
-        go.AddComponent<Outline>();
-        Assert.Equal(5, Draw().Count);
+        var go = new GameObject("label", a.transform);
+        go.GetComponent<RectTransform>()!.sizeDelta = new Vector2(400, 100);
+        go.AddComponent<Text>().text = "Hi";
+        var outline = go.AddComponent<Outline>();
+        outline.effectColor = Color.blue;
+        var text = Draw()[6];
+        Assert.Equal(DrawKind.Text, text.Kind);
+        Assert.True(text.Outline);
+        Assert.False(text.Shadow);
+        Assert.Equal(Color.blue, text.Color2);
+        Assert.Equal(7, Draw().Count);
     }
 }
