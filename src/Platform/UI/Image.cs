@@ -67,10 +67,10 @@ public class Image : Graphic
         rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, m_Sprite.Size.Y);
     }
 
-    internal override bool IsInvisible(float groupAlpha) =>
+    protected internal override bool IsInvisible(float groupAlpha) =>
         base.IsInvisible(groupAlpha) || (type == Type.Filled && m_FillAmount <= 0f);
 
-    internal override void Populate(DrawList list, float groupAlpha)
+    protected internal override void Populate(DrawList list, float groupAlpha)
     {
         var rt = (RectTransform)transform;
         var r = rt.rect;

@@ -24,7 +24,7 @@ public sealed class RawImage : Graphic
         rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, textureSize.Y * uvRect.height);
     }
 
-    internal override void Populate(DrawList list, float groupAlpha)
+    protected internal override void Populate(DrawList list, float groupAlpha)
     {
         var rt = (RectTransform)transform;
         ref var c = ref list.Add(texture == null ? DrawKind.Quad : DrawKind.Texture);

@@ -326,7 +326,7 @@ public class Text : Graphic
         return count;
     }
 
-    internal override bool IsInvisible(float groupAlpha) => base.IsInvisible(groupAlpha) || m_Text.Length == 0;
+    protected internal override bool IsInvisible(float groupAlpha) => base.IsInvisible(groupAlpha) || m_Text.Length == 0;
 
     /// <summary>
     /// Text effects travel as flags on the line's command (the renderer draws glyph shadows and
@@ -351,7 +351,7 @@ public class Text : Graphic
         }
     }
 
-    internal override void Populate(DrawList list, float groupAlpha)
+    protected internal override void Populate(DrawList list, float groupAlpha)
     {
         EnsureLines();
         var lines = m_Lines!;

@@ -161,4 +161,30 @@ public sealed class DrawOrderTests : UITestBase
         Assert.Equal(Color.blue, text.Color2);
         Assert.Equal(7, Draw().Count);
     }
+
+    [Fact]
+    public void The_frame_list_is_rebuilt_while_ui_exists_and_left_to_hand_painters_otherwise()
+    {
+        var list = FrameOutput.DrawList;
+        list.Clear();
+        list.AddSprite(null, new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white);
+        Frames(1);
+        Assert.Equal(1, list.Count);
+
+        var c = RootCanvas();
+        Box(c.transform, "a", 100, 100, tag: 0.1f);
+        var blocker = new GameObject("blocker", c.transform).AddComponent<RaycastTarget>();
+        blocker.rectTransform.StretchToParent();
+        Frames(1);
+        Assert.Equal(new[] { 0.1f }, Tags(list));
+        Assert.Equal(blocker.gameObject, TopHit(900, 900));
+
+        EngineObject.Destroy(c.gameObject);
+        Frames(1); // the canvas goes at the end of this frame
+        Frames(1);
+        Assert.Equal(0, list.Count);
+        list.AddSprite(null, new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white);
+        Frames(1);
+        Assert.Equal(1, list.Count);
+    }
 }
