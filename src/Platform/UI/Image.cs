@@ -72,7 +72,7 @@ public class Image : Graphic
 
     protected internal override void Populate(DrawList list, float groupAlpha)
     {
-        var rt = (RectTransform)transform;
+        var rt = rectTransform;
         var r = rt.rect;
         if (preserveAspect && m_Sprite != null && m_Sprite.Size.X > 0 && m_Sprite.Size.Y > 0 && type != Type.Sliced)
         {

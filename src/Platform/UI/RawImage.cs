@@ -26,7 +26,7 @@ public sealed class RawImage : Graphic
 
     protected internal override void Populate(DrawList list, float groupAlpha)
     {
-        var rt = (RectTransform)transform;
+        var rt = rectTransform;
         ref var c = ref list.Add(texture == null ? DrawKind.Quad : DrawKind.Texture);
         c.Ref = texture;
         c.Rect = rt.rect;

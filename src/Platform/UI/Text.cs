@@ -356,7 +356,7 @@ public class Text : Graphic
         EnsureLines();
         var lines = m_Lines!;
         if (lines.Count == 0) return;
-        var rt = (RectTransform)transform;
+        var rt = rectTransform;
         var r = rt.rect;
         var m = TextMetrics.Current;
         float lh = LineHeight(m, m_CacheSize);

@@ -123,6 +123,14 @@ public sealed class DrawOrderTests : UITestBase
         Assert.Equal(new[] { DrawKind.Quad, DrawKind.PushClip, DrawKind.Quad, DrawKind.PopClip, DrawKind.PushClip, DrawKind.Quad, DrawKind.PopClip }, kinds);
         var clip = Draw()[1].Rect;
         Assert.Equal(new Rect(400, 400, 200, 200), clip);
+
+        // An image mask that hides its own graphic still clips.
+        EngineObject.Destroy(view.GetComponent<RectMask2D>());
+        Frames(1);
+        view.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        kinds.Clear();
+        foreach (var c in Draw().Items) kinds.Add(c.Kind);
+        Assert.Equal(new[] { DrawKind.PushClip, DrawKind.Quad, DrawKind.PopClip, DrawKind.PushClip, DrawKind.Quad, DrawKind.PopClip }, kinds);
     }
 
     [Fact]

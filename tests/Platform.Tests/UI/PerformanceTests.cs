@@ -64,6 +64,11 @@ public sealed class PerformanceTests(Xunit.Abstractions.ITestOutputHelper output
         for (int i = 0; i < 50; i++) CanvasDrawSystem.Instance.Build(list);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
+        // Whole idle frames: pointer checks, the layout stamp check and the draw build.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
         // Holding and dragging the finger raycasts every frame: that must not allocate either.
         Press(540, 960);
         for (int i = 0; i < 5; i++) MoveTo(540, 960 + i * 20);

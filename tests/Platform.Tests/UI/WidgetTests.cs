@@ -117,6 +117,23 @@ public sealed class WidgetTests : UITestBase
     }
 
     [Fact]
+    public void A_flick_carries_on_with_inertia_and_comes_to_rest()
+    {
+        var (scroll, content) = MakeList(ScrollRect.MovementType.Clamped);
+        Frames(1);
+        Press(540, 800);
+        for (int i = 1; i <= 4; i++) MoveTo(540, 800 + i * 30);
+        Release(540, 920);
+        float atRelease = content.anchoredPosition.Y;
+        Assert.True(scroll.velocity.Y > 0);
+        Frames(10);
+        Assert.True(content.anchoredPosition.Y > atRelease + 20, $"{atRelease} -> {content.anchoredPosition.Y}");
+        Frames(400);
+        Assert.Equal(Vector2.Zero, scroll.velocity);
+        Assert.InRange(content.anchoredPosition.Y, 0f, 600f);
+    }
+
+    [Fact]
     public void Button_inside_a_scroll_list_clicks_on_tap_but_not_when_the_list_is_dragged()
     {
         var (scroll, content) = MakeList(ScrollRect.MovementType.Clamped);
