@@ -97,6 +97,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Brings layout up to date now, for code that reads sizes right after building UI.</summary>
+    public static void ForceUpdateCanvases() => LayoutSystem.Instance.Run();
+
     protected override void Awake()
     {
         UISystems.Install();

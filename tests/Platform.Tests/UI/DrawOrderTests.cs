@@ -78,6 +78,13 @@ public sealed class DrawOrderTests : UITestBase
         disabled.enabled = false;
         Assert.Equal(new[] { 0.1f, 0.2f }, Tags(Draw()));
 
+        var sub = NestedCanvas(a.transform, "sub", overrideSorting: false, order: 0);
+        var subBox = Box(sub.transform, "subBox", 100, 100, tag: 0.6f);
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.6f }, Tags(Draw()));
+        sub.enabled = false; // a switched-off canvas hides and disarms its subtree
+        Assert.Equal(new[] { 0.1f, 0.2f }, Tags(Draw()));
+        Assert.NotEqual(subBox.gameObject, TopHit(100, 100));
+
         panel.gameObject.layer = UILayers.Hidden;
         child.gameObject.layer = UILayers.Hidden;
         Assert.Empty(Tags(Draw()));
