@@ -1,0 +1,40 @@
+using Framework.Core;
+
+namespace Framework.Tests.Core;
+
+/// <summary>Collects log lines for the duration of a test and restores the level afterwards.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly LogLevel m_SavedLevel;
+    public readonly List<(LogChannel Channel, string Text)> Lines = new();
+
+    public LogCapture(LogLevel level = LogLevel.Normal)
+    {
+        m_SavedLevel = Log.Level;
+        Log.Level = level;
+        Log.WriteToConsole = false;
+        Log.MessageLogged += OnMessage;
+    }
+
+    private void OnMessage(LogChannel channel, string text)
+    {
+        lock (Lines) Lines.Add((channel, text));
+    }
+
+    public int Count(LogChannel channel)
+    {
+        lock (Lines) return Lines.Count(l => l.Channel == channel);
+    }
+
+    public bool Has(string text)
+    {
+        lock (Lines) return Lines.Any(l => l.Text.Contains(text, StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnMessage;
+        Log.Level = m_SavedLevel;
+        Log.WriteToConsole = true;
+    }
+}
