@@ -1,4 +1,5 @@
 using Framework.Core;
+using Platform.Engine;
 
 namespace Framework.Tests.Core;
 
@@ -113,7 +114,7 @@ public class EventSystemTests
         m_Bus.Register((int)EngineEventID.OnAfterApplicationPauseChange, (k, p) => m_Calls.Add("save"));
         Assert.True(m_Bus.Send(EngineEventID.OnAfterApplicationPauseChange, true));
         Assert.Equal(new[] { "save" }, m_Calls);
-        Assert.Equal(1, log.Count(LogChannel.Exception));
+        Assert.Equal(1, log.Count(LogKind.Exception));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Framework.Core;
+using Platform.Engine;
 
 namespace Framework.Tests.Core;
 
@@ -72,7 +73,7 @@ public class FSMStateMachineTests
         fsm.SetCurrentStateByID(LineState.Missing);
         Assert.Same(idle, fsm.currentState);
         Assert.Equal(new[] { "Not Find State Creator For: Missing", "Not Find State By ID:Missing" },
-            log.Lines.Where(l => l.Channel == LogChannel.Warning).Select(l => l.Text));
+            log.Lines.Where(l => l.Channel == LogKind.Warning).Select(l => l.Text));
     }
 
     [Fact]

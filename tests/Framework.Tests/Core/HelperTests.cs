@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Core;
+using Platform.Engine;
 
 namespace Framework.Tests.Core;
 
@@ -110,7 +111,7 @@ public class HelperTests
         using var log = new LogCapture();
         Assert.Equal("a-b", Helper.SafeFormat("{0}-{1}", "a;b"));
         Assert.Equal("{0}-{1}", Helper.SafeFormat("{0}-{1}", "only"));
-        Assert.Equal(1, log.Count(LogChannel.Error));
+        Assert.Equal(1, log.Count(LogKind.Error));
     }
 
     [Theory]

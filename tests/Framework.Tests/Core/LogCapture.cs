@@ -1,4 +1,5 @@
 using Framework.Core;
+using Platform.Engine;
 
 namespace Framework.Tests.Core;
 
@@ -6,22 +7,22 @@ namespace Framework.Tests.Core;
 public sealed class LogCapture : IDisposable
 {
     private readonly LogLevel m_SavedLevel;
-    public readonly List<(LogChannel Channel, string Text)> Lines = new();
+    public readonly List<(LogKind Channel, string Text)> Lines = new();
 
     public LogCapture(LogLevel level = LogLevel.Normal)
     {
         m_SavedLevel = Log.Level;
         Log.Level = level;
-        Log.WriteToConsole = false;
+        Log.WriteToEngineLog = false;
         Log.MessageLogged += OnMessage;
     }
 
-    private void OnMessage(LogChannel channel, string text)
+    private void OnMessage(LogKind channel, string text)
     {
         lock (Lines) Lines.Add((channel, text));
     }
 
-    public int Count(LogChannel channel)
+    public int Count(LogKind channel)
     {
         lock (Lines) return Lines.Count(l => l.Channel == channel);
     }
@@ -35,6 +36,6 @@ public sealed class LogCapture : IDisposable
     {
         Log.MessageLogged -= OnMessage;
         Log.Level = m_SavedLevel;
-        Log.WriteToConsole = true;
+        Log.WriteToEngineLog = true;
     }
 }

@@ -1,4 +1,5 @@
 using Framework.Core;
+using Platform.Engine;
 
 namespace Framework.Tests.Core;
 
@@ -19,10 +20,10 @@ public class LogTests
         Log.e("error");
         Log.e(new InvalidOperationException("boom"));
 
-        Assert.Equal(info ? 1 : 0, log.Count(LogChannel.Info));
-        Assert.Equal(warning ? 1 : 0, log.Count(LogChannel.Warning));
-        Assert.Equal(error ? 1 : 0, log.Count(LogChannel.Error));
-        Assert.Equal(exception ? 1 : 0, log.Count(LogChannel.Exception));
+        Assert.Equal(info ? 1 : 0, log.Count(LogKind.Info));
+        Assert.Equal(warning ? 1 : 0, log.Count(LogKind.Warning));
+        Assert.Equal(error ? 1 : 0, log.Count(LogKind.Error));
+        Assert.Equal(exception ? 1 : 0, log.Count(LogKind.Exception));
     }
 
     [Fact]
@@ -67,7 +68,7 @@ public class ERunnerTests
         Assert.True(ERunner.Run(() => { }));
         Assert.False(ERunner.Run(() => throw new InvalidOperationException("x")));
         Assert.False(ERunner.Run<int>(_ => throw new InvalidOperationException("y"), 3));
-        Assert.Equal(2, log.Count(LogChannel.Exception));
+        Assert.Equal(2, log.Count(LogKind.Exception));
     }
 
     [Fact]

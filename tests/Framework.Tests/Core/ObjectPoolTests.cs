@@ -1,4 +1,5 @@
 using Framework.Core;
+using Platform.Engine;
 
 namespace Framework.Tests.Core;
 
@@ -44,7 +45,7 @@ public class ObjectPoolTests : IDisposable
         Assert.False(pool.Recycle(a));
         Assert.Equal(1, pool.currentCount);
         Assert.Equal(1, a.resets);
-        Assert.Equal(1, log.Count(LogChannel.Warning));
+        Assert.Equal(1, log.Count(LogKind.Warning));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Framework.Core;
+using Platform.Engine;
 
 namespace Framework.Tests.Core;
 
@@ -25,9 +26,9 @@ public class TaskLoopTests
 
         Assert.True(loop.OnceActionLoop());
         Assert.Equal(new[] { "A", "C" }, order);
-        Assert.Equal(1, log.Count(LogChannel.Exception));
+        Assert.Equal(1, log.Count(LogKind.Exception));
         Assert.False(loop.OnceActionLoop());
-        Assert.Equal(1, log.Count(LogChannel.Exception));
+        Assert.Equal(1, log.Count(LogKind.Exception));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Engine;
 
 namespace Framework.Core;
 
@@ -9,16 +10,15 @@ namespace Framework.Core;
 public static class Log
 {
     private static volatile int m_LogLevel = (int)LogLevel.Normal;
-    private static readonly object s_SinkLock = new();
 
     /// <summary>
-    /// Raised for every message that passes the level filter, after it was written to the console.
+    /// Raised for every message that passes the level filter, after it was written to the engine log.
     /// The debug console and tests listen here. Handlers may run on worker threads.
     /// </summary>
-    public static event Action<LogChannel, string>? MessageLogged;
+    public static event Action<LogKind, string>? MessageLogged;
 
-    /// <summary>When false, messages are not written to the console (they still reach <see cref="MessageLogged"/>).</summary>
-    public static bool WriteToConsole { get; set; } = true;
+    /// <summary>When false, messages are not written to the engine log (they still reach <see cref="MessageLogged"/>).</summary>
+    public static bool WriteToEngineLog { get; set; } = true;
 
     public static LogLevel Level
     {
@@ -28,37 +28,37 @@ public static class Log
 
     public static void i(object? msg)
     {
-        if (m_LogLevel >= 4) Write(LogChannel.Info, msg?.ToString() ?? string.Empty);
+        if (m_LogLevel >= 4) Write(LogKind.Info, msg?.ToString() ?? string.Empty);
     }
 
     public static void i(string? format, params object?[]? args)
     {
-        if (m_LogLevel >= 4) Write(LogChannel.Info, Format(format, args));
+        if (m_LogLevel >= 4) Write(LogKind.Info, Format(format, args));
     }
 
     public static void w(object? msg)
     {
-        if (m_LogLevel >= 3) Write(LogChannel.Warning, msg?.ToString() ?? string.Empty);
+        if (m_LogLevel >= 3) Write(LogKind.Warning, msg?.ToString() ?? string.Empty);
     }
 
     public static void w(string? format, params object?[]? args)
     {
-        if (m_LogLevel >= 3) Write(LogChannel.Warning, Format(format, args));
+        if (m_LogLevel >= 3) Write(LogKind.Warning, Format(format, args));
     }
 
     public static void e(object? msg)
     {
-        if (m_LogLevel >= 2) Write(LogChannel.Error, msg?.ToString() ?? string.Empty);
+        if (m_LogLevel >= 2) Write(LogKind.Error, msg?.ToString() ?? string.Empty);
     }
 
     public static void e(string? format, params object?[]? args)
     {
-        if (m_LogLevel >= 2) Write(LogChannel.Error, Format(format, args));
+        if (m_LogLevel >= 2) Write(LogKind.Error, Format(format, args));
     }
 
     public static void e(Exception? exception)
     {
-        if (m_LogLevel >= 1 && exception != null) Write(LogChannel.Exception, exception.ToString());
+        if (m_LogLevel >= 1 && exception != null) Write(LogKind.Exception, exception.ToString());
     }
 
     // Most callers concatenate their message and pass no arguments; such text may hold JSON or server
@@ -77,16 +77,9 @@ public static class Log
         }
     }
 
-    private static void Write(LogChannel channel, string text)
+    private static void Write(LogKind channel, string text)
     {
-        if (WriteToConsole)
-        {
-            lock (s_SinkLock)
-            {
-                var writer = channel == LogChannel.Info ? Console.Out : Console.Error;
-                writer.WriteLine(text);
-            }
-        }
+        if (WriteToEngineLog) EngineLog.Write(channel, text);
         MessageLogged?.Invoke(channel, text);
     }
 }

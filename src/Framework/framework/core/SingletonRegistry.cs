@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Framework.Core;
 
 /// <summary>
@@ -8,6 +10,19 @@ public static class SingletonRegistry
 {
     private static readonly object s_Lock = new();
     private static readonly List<Action> s_Resets = new();
+
+    static SingletonRegistry()
+    {
+        Engine.RegisterReset(ResetAll);
+    }
+
+    /// <summary>Makes sure the engine's test reset also forgets framework singletons and static state.</summary>
+    public static void EnsureHooked()
+    {
+    }
+
+    /// <summary>Registers static state (not a singleton) to clear on the engine's test reset.</summary>
+    public static void RegisterStaticReset(Action reset) => Engine.RegisterReset(reset);
 
     internal static void Track(Action reset)
     {
