@@ -257,7 +257,7 @@ public static class SpriteStyles
         Glyph(d, "icon_music_on", note);
         Glyph(d, "icon_music_off", Union(Subtract(note, Segment(14, 14, 86, 86, 9)), Segment(16, 16, 84, 84, 4.5f)));
         Glyph(d, "icon_info", Union(Circle(50, 24, 9), Segment(50, 44, 50, 80, 8)));
-        Glyph(d, "icon_question", Union(Intersect(Ring(50, 36, 18, 7), HalfPlane(-1, 0.6f, -10)), Segment(50, 54, 50, 62, 7), Circle(50, 80, 7.5f)));
+        Glyph(d, "icon_question", Union(Subtract(Ring(50, 34, 17, 7), Box(33, 50, 17, 16)), Segment(50, 51, 50, 60, 7), Circle(50, 80, 7.5f)));
         return d;
     }
 
