@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Engine;
 
 namespace Framework.Core;
 
@@ -14,16 +15,16 @@ public static class TimeHelper
     {
         if (string.IsNullOrEmpty(text)) return int.MaxValue;
         long ticks = long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        return (int)((DateTime.Now.Ticks - ticks) / 10_000_000);
+        return (int)((Clock.Now.Ticks - ticks) / 10_000_000);
     }
 
-    public static TimeSpan GetSurplusTime(DateTime target) => target - DateTime.Now;
+    public static TimeSpan GetSurplusTime(DateTime target) => target - Clock.Now;
 
-    public static TimeSpan GetPastTime(DateTime target) => DateTime.Now - target;
+    public static TimeSpan GetPastTime(DateTime target) => Clock.Now - target;
 
     /// <summary>Same local calendar date (year, month and day).</summary>
-    public static bool IsToday(DateTime target) => target.Date == DateTime.Now.Date;
+    public static bool IsToday(DateTime target) => target.Date == Clock.Now.Date;
 
     /// <summary>The calendar day before today (across month and year ends).</summary>
-    public static bool IsYesterday(DateTime target) => target.Date == DateTime.Now.Date.AddDays(-1);
+    public static bool IsYesterday(DateTime target) => target.Date == Clock.Now.Date.AddDays(-1);
 }
