@@ -294,7 +294,7 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
         var anchored = Vector2.Zero;
         var size = Vector2.Zero;
         var scale = Vector3.One;
-        var rotation = Quaternion.Identity;
+        var rotation = Vector3.Zero;
         var t = go.transform;
         var rect = t as RectTransform;
         if (rect != null)
@@ -302,7 +302,7 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
             anchored = rect.anchoredPosition;
             size = rect.sizeDelta;
             scale = rect.localScale;
-            rotation = rect.localRotation;
+            rotation = rect.localEulerAngles;
         }
         t.SetParent(parent, false);
         if (rect != null)
@@ -310,12 +310,12 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
             rect.anchoredPosition = anchored;
             rect.sizeDelta = size;
             rect.localScale = scale;
-            rect.localRotation = rotation;
+            rect.localEulerAngles = rotation;
         }
         else
         {
             t.localScale = scale;
-            t.localRotation = rotation;
+            t.localEulerAngles = rotation;
         }
     }
 
