@@ -1,0 +1,39 @@
+using Framework.Core;
+using Framework.UI.App;
+using Platform.Engine;
+
+namespace Game.State;
+
+/// <summary>Waits for the table pre-read; gives up after <see cref="TIME_OUT_SECONDS"/> so start-up can never hang.</summary>
+public sealed class LoadTableNode : ExecuteNode
+{
+    public const float TIME_OUT_SECONDS = 20f;
+
+    private TableModule? m_TableModule;
+    private float m_StartTime;
+
+    public TableModule? tableModule => m_TableModule;
+
+    public override void OnBegin()
+    {
+        Log.i("ExecuteNode:" + nameof(LoadTableNode));
+        m_StartTime = Clock.realtimeSinceStartup;
+        m_TableModule = GameMgr.S?.AddCom<TableModule>();
+        if (m_TableModule == null) isFinish = true;
+    }
+
+    public override void OnExecute()
+    {
+        if (m_TableModule == null) return;
+        if (m_TableModule.isTableLoadFinish)
+        {
+            isFinish = true;
+            return;
+        }
+        if (Clock.realtimeSinceStartup - m_StartTime >= TIME_OUT_SECONDS)
+        {
+            m_TableModule.GiveUpWaiting();
+            isFinish = true;
+        }
+    }
+}
