@@ -53,6 +53,19 @@ public abstract class GameStateFixture : IDisposable
         Prefs.Reload();
     }
 
+    /// <summary>Steps frames until <paramref name="done"/> holds; the tables are read on a real thread, so this waits in real time too.</summary>
+    protected static void RunUntil(Func<bool> done, float dt = 0.1f, int timeoutMs = 20000)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.ElapsedMilliseconds < timeoutMs, "start-up did not get there in time");
+            Engine.Step(dt);
+            Thread.Sleep(1);
+        }
+        Engine.Step(dt);
+    }
+
     protected static void Frames(int frames, float dt = 0.1f)
     {
         for (int i = 0; i < frames; ++i) Engine.Step(dt);

@@ -14,12 +14,22 @@ public sealed class LoadTableNode : ExecuteNode
 
     public TableModule? tableModule => m_TableModule;
 
+    /// <summary>Where the table module goes and what it reads; the game manager and the game's tables unless set.</summary>
+    internal AbstractActor? host;
+    internal Func<TableModule> createModule = static () => new TableModule();
+
     public override void OnBegin()
     {
         Log.i("ExecuteNode:" + nameof(LoadTableNode));
         m_StartTime = Clock.realtimeSinceStartup;
-        m_TableModule = GameMgr.S?.AddCom<TableModule>();
-        if (m_TableModule == null) isFinish = true;
+        var owner = host ?? GameMgr.S;
+        if (owner == null)
+        {
+            isFinish = true;
+            return;
+        }
+        m_TableModule = createModule();
+        owner.AddCom(m_TableModule);
     }
 
     public override void OnExecute()

@@ -18,6 +18,18 @@ public sealed class TableModule : AbstractModule
     private bool m_IsTableLoadFinish;
     private bool m_GaveUp;
 
+    private readonly TDTableMetaData[]? m_PreLoadList;
+
+    public TableModule()
+    {
+    }
+
+    /// <summary>A module that pre-reads the given tables instead of the game's list.</summary>
+    internal TableModule(TDTableMetaData[] preLoadList)
+    {
+        m_PreLoadList = preLoadList;
+    }
+
     public bool isTableLoadFinish => m_IsTableLoadFinish;
 
     /// <summary>The tables of the pre-read, in reading order.</summary>
@@ -48,7 +60,7 @@ public sealed class TableModule : AbstractModule
 
     protected override void OnComAwake()
     {
-        var list = BuildPreLoadList();
+        var list = m_PreLoadList ?? BuildPreLoadList();
         lock (m_PendingLock)
         {
             m_Pending.Clear();
