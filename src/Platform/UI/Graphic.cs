@@ -32,6 +32,16 @@ public abstract class Graphic : Behaviour
 
     public RectTransform rectTransform => gameObject.EnsureRectTransform();
 
+    /// <summary>
+    /// A copy starts untinted: the tint is transition state, and the clone's reset to the default
+    /// value would otherwise leave every graphic of an instantiated template fully transparent.
+    /// </summary>
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        m_Tint = Color.white;
+    }
+
     /// <summary>The nearest enabled canvas above (or on) this object.</summary>
     public Canvas? canvas
     {

@@ -131,7 +131,7 @@ public class StartUpTests : GameStateFixture
         try
         {
             node.OnBegin();
-            Frames(5);
+            RunUntil(() => node.tableModule!.pendingTables.Length == 1);
             node.OnExecute();
             Assert.False(node.isFinish);
             Frames(1, LoadTableNode.TIME_OUT_SECONDS);
