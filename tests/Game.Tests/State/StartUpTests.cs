@@ -147,6 +147,29 @@ public class StartUpTests : GameStateFixture
         }
     }
 
+    [Fact]
+    public void AMissingOrBrokenTableIsNamedAndTheOthersAreStillRead()
+    {
+        var tables = new[]
+        {
+            new TDTableMetaData(_ => throw new FormatException("bad cell"), "LevelBox"),
+            new TDTableMetaData(TDThemesConfigTable.Parse, "NoSuchTable"),
+            TDActivePushMsgTable.metaData,
+        };
+        var host = new GameObject("Host").AddComponent<Host>();
+        var node = new LoadTableNode { host = host, createModule = () => new TableModule(tables) };
+        node.OnBegin();
+        RunUntil(() =>
+        {
+            node.OnExecute();
+            return node.isFinish;
+        });
+        var errors = LogLines(LogKind.Error);
+        Assert.Contains("Parse table error TDLevelBox", errors);
+        Assert.Contains(errors, l => l.StartsWith("Table file missing for TDNoSuchTable"));
+        Assert.True(TDActivePushMsgTable.count > 0);
+    }
+
     [Theory]
     [InlineData(1080, 2160, 0f)]
     [InlineData(1080, 2400, -30f)]
