@@ -49,7 +49,7 @@ public class StartUpTests : GameStateFixture
         Assert.Equal("TOB", TDLevelConfigTable.GetData(1)!.tips);
         Assert.True(TDLevelConfigTable.count >= 1500);
         Assert.NotNull(TDExtraConfigTable.GetData("bot") ?? TDExtraConfigTable.dataList.FirstOrDefault());
-        Assert.Equal("HomePanel", UIDataTable.Get((int)UIID.HomePanel)!.name);
+        Assert.Equal("HomePanel", UIDataTable.Get((int)UIID.HomePanel)!.shortName);
         Assert.Null(UIDataTable.Get((int)UIID.MainPanel));
         Assert.NotNull(PlayerInfoMgr.profile);
         Assert.NotNull(GameMgr.S.GetModule(nameof(TableModule)));
@@ -145,6 +145,24 @@ public class StartUpTests : GameStateFixture
         {
             gate.Set();
         }
+    }
+
+    public sealed class HomeProbe : AbstractPanel
+    {
+    }
+
+    [Fact]
+    public void GamePanelsWithoutABundleOpenFromTheirBuiltInTemplates()
+    {
+        Platform.Resources.TemplateRegistry.Register("UI/Panels/GamePanel/HomePanel/HomePanel", () =>
+            Platform.Resources.UIBuilder.Panel("HomePanel").With<Platform.UI.Canvas>().With<Platform.UI.GraphicRaycaster>().With<HomeProbe>().Build());
+        GameMgr.gameplayEntry = () => UIMgr.S!.OpenPanel((int)UIID.HomePanel);
+        Launch();
+        RunUntil(() => GameMgr.S!.hasStartedGameplay);
+        Frames(5);
+        Assert.IsType<HomeProbe>(UIMgr.S!.FindPanel((int)UIID.HomePanel));
+        Assert.Equal("Resources/UI/Panels/GamePanel/HomePanel/HomePanel", UIDataTable.Get((int)UIID.HomePanel)!.fullPath);
+        Platform.Resources.TemplateRegistry.Unregister("UI/Panels/GamePanel/HomePanel/HomePanel");
     }
 
     [Fact]
