@@ -67,16 +67,18 @@ public class ConfigTests : EngineFixture
     }
 
     [Fact]
-    public void Release_mode_pools_keep_no_debug_map()
+    public void Release_mode_pools_still_refuse_a_double_recycle()
     {
         ConfigAssetLoader.TextSource = path => path == "Config/AppConfig" ? "{\"m_AppMode\":2}" : path == "Config/ProjectConfig" ? "{}" : null;
         GameObject template;
         using (GameObject.BuildingTemplate()) template = new GameObject("t");
         var pool = GameObjectPoolMgr.S!.CreatePool("release", template, 10, 0, null);
         var a = pool.Allocate()!;
+        using var log = new LogCapture();
         pool.Recycle(a);
         pool.Recycle(a);
-        Assert.Equal(2, pool.currentCount);
+        Assert.Equal(1, pool.currentCount);
+        Assert.True(log.Has("ERROR: objectpool Dup Recycle:release"));
     }
 }
 

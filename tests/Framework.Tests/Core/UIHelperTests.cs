@@ -115,3 +115,23 @@ public class UIHelperTests : EngineFixture
         Assert.Equal(new Vector2(30, 40), rect.sizeDelta);
     }
 }
+
+public class CameraSizeAdjusterTests : EngineFixture
+{
+    [Theory]
+    [InlineData(1536, 2048, true, 9.6f)]
+    [InlineData(1080, 2400, true, 12f)]
+    [InlineData(1080, 2400, false, 9.6f)]
+    public void Height_mode_keeps_the_reference_width_visible_when_fitting(int width, int height, bool fit, float expected)
+    {
+        var go = new GameObject("camera");
+        go.SetActive(false);
+        var camera = go.AddComponent<OrthographicCamera>();
+        var adjuster = go.AddComponent<CameraSizeAdjuster>();
+        adjuster.m_NeedFit = fit;
+        Assert.Equal(expected, adjuster.ComputeSize(width, height), 3);
+        go.SetActive(true);
+        Assert.Same(camera, adjuster.m_Camera);
+        Assert.Equal(adjuster.ComputeSize(Screen.width, Screen.height), camera.orthographicSize);
+    }
+}
