@@ -20,6 +20,12 @@ public class MonoSingletonTests : EngineFixture
 
     private sealed class Plain : TMonoSingleton<Plain> { }
 
+    private sealed class SelfReader : TMonoSingleton<SelfReader>
+    {
+        public SelfReader? seen;
+        public override void OnSingletonInit() => seen = S;
+    }
+
     [TMonoSingleton("[Odd]//Leaf")]
     private sealed class Odd : TMonoSingleton<Odd> { }
 
@@ -48,6 +54,14 @@ public class MonoSingletonTests : EngineFixture
         Assert.Equal("Leaf", odd.gameObject.name);
         Assert.Equal("", odd.transform.parent!.gameObject.name);
         Assert.Equal("[Odd]", odd.transform.parent.parent!.gameObject.name);
+    }
+
+    [Fact]
+    public void Reading_S_inside_init_gives_the_instance_being_made()
+    {
+        var reader = SelfReader.S!;
+        Assert.Same(reader, reader.seen);
+        Assert.Single(Engine.Scene.Roots, r => r.name == "Singleton of SelfReader");
     }
 
     [Fact]

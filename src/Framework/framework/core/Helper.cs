@@ -31,13 +31,14 @@ public static class Helper
     public static float String2Float(string? value)
     {
         if (string.IsNullOrEmpty(value)) return 0;
-        return float.TryParse(value, AnyStyle, CultureInfo.InvariantCulture, out float v) ? v : 0;
+        // "NaN", "Infinity" and overflowing exponents parse, but no cell means them.
+        return float.TryParse(value, AnyStyle, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : 0;
     }
 
     public static double String2Double(string? value)
     {
         if (string.IsNullOrEmpty(value)) return 0;
-        return double.TryParse(value, AnyStyle, CultureInfo.InvariantCulture, out double v) ? v : 0;
+        return double.TryParse(value, AnyStyle, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) ? v : 0;
     }
 
     /// <summary>An integer above 0, or a true/false text in any case; everything else is false.</summary>
