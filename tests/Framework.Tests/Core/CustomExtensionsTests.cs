@@ -155,6 +155,18 @@ public class CustomExtensionsTests : EngineFixture
     }
 
     [Fact]
+    public void Horizontal_turns()
+    {
+        var node = new GameObject("n").transform;
+        node.LookAtXZ(new System.Numerics.Vector3(1, 5, 1));
+        Assert.Equal(45f, node.eulerAngles.Y, 3);
+        var turned = CustomExtensions.RotatePosAroundPos(new System.Numerics.Vector3(1, 2, 0), System.Numerics.Vector3.Zero, 90);
+        Assert.Equal(0f, turned.X, 4);
+        Assert.Equal(2f, turned.Y);
+        Assert.Equal(1f, turned.Z, 4);
+    }
+
+    [Fact]
     public void Buzz_follows_the_switch_and_the_vibrator()
     {
         var lines = new List<string>();

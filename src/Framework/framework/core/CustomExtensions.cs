@@ -299,6 +299,16 @@ public static class CustomExtensions
 
     public static void SetLocalScale(this Transform node, Vector3 v) => node.localScale = v;
 
+    /// <summary>Turns the node about the vertical axis to face the target's x-z position (its own height kept).</summary>
+    public static void LookAtXZ(this Transform node, Vector3 target)
+    {
+        var position = node.position;
+        float dx = target.X - position.X, dz = target.Z - position.Z;
+        if (dx == 0 && dz == 0) return;
+        float yaw = MathF.Atan2(dx, dz) * 57.29578f;
+        node.eulerAngles = new Vector3(0, yaw, 0);
+    }
+
     public static List<Transform> GetChildTrsList(this Transform root)
     {
         var list = new List<Transform>(root.childCount);
