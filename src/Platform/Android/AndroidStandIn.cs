@@ -70,6 +70,25 @@ public static class AndroidStandIn
         if (Settings.HasVibrator) EngineLog.Info("[Vibrator] vibrate " + milliseconds + " ms");
     }
 
+    public static void Vibrate()
+    {
+        if (Settings.HasVibrator) EngineLog.Info("[Vibrator] vibrate");
+    }
+
+    public static void Vibrate(long[] pattern, int repeat)
+    {
+        if (Settings.HasVibrator) EngineLog.Info("[Vibrator] vibrate pattern " + string.Join(",", pattern) + " repeat " + repeat);
+    }
+
+    public static void CancelVibration()
+    {
+        if (Settings.HasVibrator) EngineLog.Info("[Vibrator] cancel");
+    }
+
+    /// <summary>True when the simulated outcome of the name is "granted".</summary>
+    public static bool IsPermissionGranted(string name) =>
+        (Settings.PermissionOutcomes.TryGetValue(name, out var o) ? o : Settings.DefaultPermissionOutcome) == PermissionOutcome.Granted;
+
     /// <summary>Asks for all names at once; the listener hears about each one on the next frame.</summary>
     public static void RequestPermissionAsync(string[] names, IPermissionListener listener)
     {

@@ -198,5 +198,18 @@ public class CustomExtensionsTests : EngineFixture
         Assert.Empty(answers);
         Frames(1);
         Assert.Equal(new[] { "granted post", "denied deny", "never never" }, answers);
+        Assert.True(AndroidPermissionsManager.IsPermissionGranted("post"));
+        Assert.False(AndroidPermissionsManager.IsPermissionGranted("never"));
+    }
+
+    [Fact]
+    public void Dont_ask_again_falls_back_to_the_denied_callback()
+    {
+        AndroidStandIn.Settings.DefaultPermissionOutcome = PermissionOutcome.DeniedAndDontAskAgain;
+        var answers = new List<string>();
+        AndroidPermissionsManager.RequestPermission("android.permission.POST_NOTIFICATIONS",
+            new AndroidPermissionCallback(null, n => answers.Add("denied " + n), null));
+        Frames(1);
+        Assert.Equal(new[] { "denied android.permission.POST_NOTIFICATIONS" }, answers);
     }
 }

@@ -459,7 +459,7 @@ public static class CustomExtensions
     /// <summary>Vibrates when the player's "BuzzState" switch is on and the device has a vibrator.</summary>
     public static void DoBuzz(long milliseconds)
     {
-        if (Prefs.GetInt("BuzzState", 1) > 0 && CustomVibration.HasVibrator) CustomVibration.Vibrate(milliseconds);
+        if (Prefs.GetInt("BuzzState", 1) > 0 && CustomVibration.HasVibrator()) CustomVibration.Vibrate(milliseconds);
     }
 
     public static void RequestPermissions(string[] permissions, Action<string>? onGrantedCallback, Action<string>? onDeniedCallback, Action<string>? onDeniedAndDontAskAgainCallback)
