@@ -281,6 +281,10 @@ public static class CustomExtensions
 
     public static void SetLocalPos(this Component obj, Vector3 v) => obj.transform.localPosition = v;
 
+    public static void SetLocalPos(this Transform node, Vector3 v) => node.localPosition = v;
+
+    public static void SetLocalPos(this Transform node, float x, float y, float z) => node.localPosition = new Vector3(x, y, z);
+
     public static void SetPos(this GameObject obj, Vector3 v) => obj.transform.position = v;
 
     public static void SetAngle(this GameObject obj, Vector3 v) => obj.transform.localEulerAngles = v;

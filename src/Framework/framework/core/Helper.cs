@@ -102,6 +102,8 @@ public static class Helper
 
     public static Vector2 String2Vector2(string? pos) => String2Vector2(pos, ',');
 
+    public static Vector2 String2Vector2(string? pos, string split) => String2Vector2(pos, string.IsNullOrEmpty(split) ? ',' : split[0]);
+
     public static Vector2 String2Vector2(string? pos, char split)
     {
         if (string.IsNullOrEmpty(pos)) return Vector2.Zero;
@@ -110,6 +112,9 @@ public static class Helper
     }
 
     public static Vector3 String2Vector3(string? pos) => String2Vector3(pos, ',');
+
+    /// <summary>The first character of <paramref name="split"/> separates the parts.</summary>
+    public static Vector3 String2Vector3(string? pos, string split) => String2Vector3(pos, string.IsNullOrEmpty(split) ? ',' : split[0]);
 
     public static Vector3 String2Vector3(string? pos, char split)
     {
