@@ -63,11 +63,12 @@ public class UIHelperTests : EngineFixture
         var observer = image.gameObject.AddComponent<SortingOrderObserver>();
         observer.m_OrderOffset = 2;
         observer.OnSortingOrderUpdate();
-        Assert.Equal(0, particles.sortingOrder);
+        Assert.True(particles.relativeToCanvas);
         observer.m_TargetCanvas = canvas;
         observer.m_Renderer = particles;
         observer.OnSortingOrderUpdate();
         Assert.Equal(42, particles.effectiveSortingOrder);
+        Assert.False(particles.relativeToCanvas);
     }
 
     [Fact]

@@ -13,8 +13,7 @@ public class SortingOrderObserver : Behaviour
     public virtual void OnSortingOrderUpdate()
     {
         if (m_Renderer == null || m_TargetCanvas == null) return;
-        // The order is absolute here: it already includes the canvas's order.
-        m_Renderer.relativeToCanvas = false;
+        // An absolute order: it already includes the canvas's order.
         m_Renderer.sortingOrder = m_TargetCanvas.sortingOrder + m_OrderOffset;
     }
 }
