@@ -10,6 +10,7 @@ using EColor = Platform.Engine.Color;
 //   RenderCheck --out shot.png [--page 0|1|2] [--size 540x960] [--frames 3]
 string outPath = "rendercheck.png";
 int page = 0, w = 540, h = 960, frames = 3;
+bool audio = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -17,6 +18,7 @@ for (int i = 0; i < args.Length; i++)
         case "--out": outPath = args[++i]; break;
         case "--page": page = int.Parse(args[++i]); break;
         case "--frames": frames = int.Parse(args[++i]); break;
+        case "--audio": audio = true; break;
         case "--size":
             var parts = args[++i].Split('x');
             w = int.Parse(parts[0]); h = int.Parse(parts[1]);
@@ -34,20 +36,38 @@ Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 var renderer = new RaylibRenderer();
 renderer.Init();
 var list = new DrawList();
+if (audio)
+{
+    bool device = Platform.Audio.AudioBackend.OpenDevice();
+    var go = new GameObject("music");
+    var src = go.AddComponent<Platform.Audio.AudioSource>();
+    src.clip = Platform.Audio.AudioClips.Load("bgm_main");
+    src.loop = true;
+    src.Play();
+    src.PlayOneShot(Platform.Audio.AudioClips.Load("tile_3"));
+    Console.WriteLine($"audio backend {Platform.Audio.AudioBackend.Current.Name} (device {device}), playing {src.isPlaying}, clip {src.clip.length:0.00}s");
+}
+long allocated = 0;
 for (int f = 0; f < frames; f++)
 {
+    Platform.Engine.Engine.Step(1f / 60f);
     list.Clear();
     switch (page)
     {
         case 1: Pages.Styles(list, 0); break;
         case 2: Pages.Styles(list, 1); break;
+        case 3: Pages.Closeups(list); break;
         default: Pages.Mixed(list, f); break;
     }
+    long mid = GC.GetAllocatedBytesForCurrentThread();
     Raylib.BeginDrawing();
     renderer.Render(list, EColor.Hex("#6F7FE8"));
+    if (f >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - mid;
     if (f == frames - 1) renderer.TakeScreenshot(outPath);
     Raylib.EndDrawing();
 }
+if (frames > 2) Console.WriteLine($"renderer allocated {allocated / (frames - 2)} bytes per steady frame, {list.Count} commands");
+Platform.Audio.AudioBackend.CloseDevice();
 renderer.Unload();
 Raylib.CloseWindow();
 Console.WriteLine($"wrote {outPath}");
@@ -132,6 +152,25 @@ static class Pages
         q.Color = SpritePalette.Red.WithAlpha(0.8f);
         Sliced(list, "toast", new Rect(-300, -45, 600, 90), At(540, 720));
         list.AddText("Not a word!", new Rect(-300, -45, 600, 90), At(540, 720), EColor.white, 44, TextAnchor.MiddleCenter);
+    }
+
+    public static void Closeups(DrawList list)
+    {
+        ref var bg = ref list.Add(DrawKind.Sprite);
+        bg.Ref = SpriteLibrary.Get("background");
+        bg.Rect = new Rect(0, 0, 1080, 1920);
+        Sliced(list, "button_blue", new Rect(-450, -150, 900, 300), At(540, 1650));
+        Sliced(list, "button_orange", new Rect(-100, -35, 200, 70), At(200, 1400));
+        Sliced(list, "button_red", new Rect(-250, -60, 500, 120), At(650, 1400));
+        Sliced(list, "panel_r32", new Rect(-450, -200, 900, 400), At(540, 1050));
+        Sliced(list, "letter_tile", new Rect(-200, -200, 400, 400), At(300, 500));
+        Simple(list, "icon_gift", new Rect(-200, -200, 400, 400), At(780, 500));
+        float y = 1220;
+        foreach (var size in new[] { 20f, 28f, 36f, 48f })
+        {
+            list.AddText($"The quick brown fox {size}px", new Rect(-440, -30, 880, 60), At(540, y), SpritePalette.Ink, size, TextAnchor.MiddleLeft);
+            y -= size * 1.4f;
+        }
     }
 
     public static void Styles(DrawList list, int half)

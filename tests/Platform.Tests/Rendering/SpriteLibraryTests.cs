@@ -61,7 +61,7 @@ public class SpriteLibraryTests : IDisposable
     {
         var icon = SpriteLibrary.Rasterize(SpriteLibrary.Get("icon_star"))!;
         Assert.Equal(0, icon.AlphaAt(0, 0));
-        var (r, g, b, a) = icon.PixelAt(64, 70);
+        var (r, g, b, a) = icon.PixelAt(icon.Width / 2, icon.Height * 56 / 100);
         Assert.Equal(255, a);
         Assert.True(r > 200 && g > 150 && b < 120, "the star is gold");
 
