@@ -1,7 +1,61 @@
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.Storage;
+
 namespace App;
 
-/// <summary>Entry point; the host set-up lands with the platform layer.</summary>
+/// <summary>
+/// The executable: reads the command line, picks the window or the headless host, sets up the game
+/// and runs it. Exit codes: 0 done, 1 the window or the screenshot failed, 2 bad arguments.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const string ProgramName = "Quenmora";
+
+    public static int Main(string[] args)
+    {
+        if (!HostOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"{ProgramName}: {error}");
+            Console.Error.Write(HostOptions.Usage(ProgramName));
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(HostOptions.Usage(ProgramName));
+            return 0;
+        }
+        // Any exception the game lets escape on another thread is logged, not a silent death.
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) EngineLog.Exception(ex);
+        };
+
+        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(options.Width, options.Height);
+            SetUpGame(headless: true);
+            return host.Run(options.Frames);
+        }
+
+        var window = new WindowHost(options, CreateRenderer);
+        return window.Run(() => SetUpGame(headless: false));
+    }
+
+    /// <summary>The renderer used in the window; the plain painter until the real one is wired in.</summary>
+    private static IRenderBackend CreateRenderer() => new FallbackRenderer();
+
+    // =====================================================================================
+    // GAME WIRING: start-up of the game itself. Everything the game needs before its first
+    // frame is created here (managers, first scene). Until the game lands, a title scene is
+    // shown so the window and the headless run have something real to run.
+    // =====================================================================================
+    private static void SetUpGame(bool headless)
+    {
+        _ = headless;
+        TitleScene.Build();
+    }
 }

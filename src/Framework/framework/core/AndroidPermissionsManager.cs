@@ -1,0 +1,8 @@
+namespace Framework.Core;
+
+public static class AndroidPermissionsManager
+{
+    /// <summary>Asks for all names at once and returns; the outcome arrives later through the callback.</summary>
+    public static void RequestPermission(string[] permissionNames, AndroidPermissionCallback callback) =>
+        CustomVibration.service.RequestPermissionAsync(permissionNames, callback);
+}

@@ -1,0 +1,6 @@
+namespace Framework.Core;
+
+public interface CountObserverAble
+{
+    int currentCount { get; }
+}

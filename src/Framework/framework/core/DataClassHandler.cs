@@ -1,0 +1,289 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Framework.Core;
+
+/// <summary>
+/// Loads and saves one root save record type T: one enciphered JSON file named by a fixed hash of
+/// the record's saved name, saved only when dirty, automatically on pause, on quit and once a
+/// minute. The state is static per T; handler objects only carry the callbacks. Main thread only.
+/// </summary>
+public class DataClassHandler<T> where T : IDataClass, new()
+{
+    public static bool ENCRY = true;
+
+    private static T? m_Data;
+    private static string? m_FileName;
+    private static string? m_FileNameKey;
+    private static string? m_PersistentDataPath4Recorder;
+    private static bool m_AutoSave;
+    private static int m_AutoSaveTimer;
+
+    static DataClassHandler()
+    {
+        SingletonRegistry.RegisterStaticReset(static () =>
+        {
+            m_Data = null;
+            m_FileName = null;
+            m_FileNameKey = null;
+            m_PersistentDataPath4Recorder = null;
+            m_AutoSave = false;
+            m_AutoSaveTimer = 0;
+            ENCRY = true;
+        });
+    }
+
+    public static T? data => m_Data;
+
+    /// <summary>The name a type is saved under: its <see cref="SaveRecordNameAttribute"/>, else its full name.</summary>
+    public static string GetSavedName(Type type) =>
+        type.GetCustomAttribute<SaveRecordNameAttribute>(false)?.fullName ?? type.FullName ?? type.Name;
+
+    private static string FileNameOf(Type type)
+    {
+        string name = GetSavedName(type);
+        return ENCRY ? StringHash.Hash32(name).ToString(CultureInfo.InvariantCulture) : name;
+    }
+
+    /// <summary>The save folder: the persistent data folder + "/cache/" (hence a doubled slash), created when missing.</summary>
+    public static string persistentDataPath4Recorder
+    {
+        get
+        {
+            if (m_PersistentDataPath4Recorder != null) return m_PersistentDataPath4Recorder;
+            string folder = FilePath.persistentDataPath + "/cache/";
+            try
+            {
+                if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
+            }
+            catch (Exception ex)
+            {
+                Log.e("Can't create save folder " + folder + ": " + ex.Message);
+            }
+            return m_PersistentDataPath4Recorder = folder;
+        }
+    }
+
+    public static string dataFilePath
+    {
+        get
+        {
+            if (m_FileName != null) return m_FileName;
+            string path = persistentDataPath4Recorder + FileNameOf(typeof(T));
+            if (!string.IsNullOrEmpty(m_FileNameKey)) path += m_FileNameKey;
+            return m_FileName = path;
+        }
+    }
+
+    public static string GetDataFilePathByType(Type type) => persistentDataPath4Recorder + FileNameOf(type);
+
+    /// <summary>Takes effect only before the path is first built.</summary>
+    public static void SetFileNameKey(string? key) => m_FileNameKey = key;
+
+    public static void Load()
+    {
+        if (m_Data != null) return;
+        string path = dataFilePath;
+        bool fromFile = false;
+        if (File.Exists(path))
+        {
+            m_Data = SerializeHelper.DeserializeJson<T>(path, ENCRY);
+            if (m_Data == null) MoveAsideIfNotEmpty(path);
+            else fromFile = true;
+        }
+        if (m_Data == null) m_Data = CreateFresh();
+        FinishLoad(fromFile ? path : null);
+    }
+
+    /// <summary>Runs the load-finished hook; a record whose hook fails is replaced by a fresh one.</summary>
+    private static void FinishLoad(string? sourceFile)
+    {
+        try
+        {
+            m_Data!.OnDataLoadFinish();
+            return;
+        }
+        catch (Exception ex)
+        {
+            Log.e(ex);
+        }
+        // The saved content could not be used: keep the file for recovery before a save replaces it.
+        if (sourceFile != null) MoveAsideIfNotEmpty(sourceFile);
+        m_Data = CreateFresh();
+        try
+        {
+            m_Data.OnDataLoadFinish();
+        }
+        catch (Exception ex)
+        {
+            Log.e(ex);
+        }
+    }
+
+    private static T CreateFresh()
+    {
+        var fresh = new T();
+        fresh.InitWithEmptyData();
+        fresh.SetDataDirty();
+        return fresh;
+    }
+
+    /// <summary>
+    /// Moves a save file that could not be used to "&lt;name&gt;.corrupt-&lt;UTC time&gt;", so the
+    /// next save cannot destroy what may still be recovered.
+    /// </summary>
+    private static void MoveAsideIfNotEmpty(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length == 0) return;
+            string target = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+            File.Move(path, target, false);
+            Log.w("Unreadable save file moved aside: " + target);
+        }
+        catch (Exception ex)
+        {
+            Log.e("Can't move unreadable save file aside: " + path + " " + ex.Message);
+        }
+    }
+
+    /// <summary>Writes when a record is in memory and it is dirty (or forced); the flag clears only on success.</summary>
+    public static bool Save(bool force)
+    {
+        var record = m_Data;
+        if (record == null) return false;
+        if (!force && !record.GetIsDataDirty()) return false;
+        if (!SerializeHelper.SerializeJson(dataFilePath, record, ENCRY)) return false;
+        record.ResetDataDirty();
+        return true;
+    }
+
+    /// <summary>Like <see cref="Load"/> but never makes a fresh record; true when a usable record is in memory.</summary>
+    public static bool LoadLocalData()
+    {
+        if (m_Data == null)
+        {
+            string path = dataFilePath;
+            if (File.Exists(path))
+            {
+                m_Data = SerializeHelper.DeserializeJson<T>(path, ENCRY);
+                if (m_Data == null) MoveAsideIfNotEmpty(path);
+            }
+        }
+        if (m_Data == null) return false;
+        try
+        {
+            m_Data.OnDataLoadFinish();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.e(ex.StackTrace ?? ex.Message);
+            return false;
+        }
+    }
+
+    public static void LoadFromDataString(string? text)
+    {
+        if (!string.IsNullOrEmpty(text))
+        {
+            try
+            {
+                string json = ENCRY ? EncryptUtil.UnAesStr(text, SaveCipherSetting.key, SaveCipherSetting.iv) : text;
+                m_Data = SerializeHelper.FromJson<T>(json) ?? CreateFresh();
+                m_Data.OnDataLoadFinish();
+                return;
+            }
+            catch (Exception ex)
+            {
+                Log.e(ex);
+            }
+        }
+        m_Data = CreateFresh();
+        try
+        {
+            m_Data.OnDataLoadFinish();
+        }
+        catch (Exception ex)
+        {
+            Log.e(ex);
+        }
+    }
+
+    public static string? GetDataString()
+    {
+        if (m_Data == null) return null;
+        try
+        {
+            string json = SerializeHelper.ToJson(m_Data);
+            return ENCRY ? EncryptUtil.AesStr(json, SaveCipherSetting.key, SaveCipherSetting.iv) : json;
+        }
+        catch (Exception ex)
+        {
+            Log.e(ex);
+            return null;
+        }
+    }
+
+    public static void ResetAsNew()
+    {
+        m_Data = CreateFresh();
+        try
+        {
+            m_Data.OnDataLoadFinish();
+        }
+        catch (Exception ex)
+        {
+            Log.e(ex);
+        }
+    }
+
+    public void EnableAutoSave() => autoSave = true;
+
+    public void DisableAutoSave() => autoSave = false;
+
+    /// <summary>Switching on saves after a pause, on quit and every 60 seconds; switching off undoes it.</summary>
+    public bool autoSave
+    {
+        get => m_AutoSave;
+        set
+        {
+            if (value == m_AutoSave) return;
+            m_AutoSave = value;
+            var bus = EventSystem.S;
+            if (value)
+            {
+                bus.Register((int)EngineEventID.OnAfterApplicationPauseChange, OnAutoSaveChecker);
+                bus.Register((int)EngineEventID.OnApplicationQuit, OnApplicationQuit);
+                if (m_AutoSaveTimer <= 0) m_AutoSaveTimer = Timer.S?.Post2Really(OnAutoSaveTimer, 60, -1) ?? 0;
+            }
+            else
+            {
+                bus.UnRegister((int)EngineEventID.OnAfterApplicationPauseChange, OnAutoSaveChecker);
+                bus.UnRegister((int)EngineEventID.OnApplicationQuit, OnApplicationQuit);
+                if (m_AutoSaveTimer > 0)
+                {
+                    Timer.S?.Cancel(m_AutoSaveTimer);
+                    m_AutoSaveTimer = -1;
+                }
+            }
+        }
+    }
+
+    /// <summary>Id of the periodic save timer; -1 after it was cancelled.</summary>
+    public static int autoSaveTimerId => m_AutoSaveTimer;
+
+    public void OnAutoSaveChecker(int key, object[] args)
+    {
+        if (Helper.QueryBoolArgs(args, 0)) Save(false);
+    }
+
+    public void OnApplicationQuit(int key, object[] args)
+    {
+        Save(false);
+        Log.i(">>>>>>>>>>>>>>>>>local saved");
+    }
+
+    public void OnAutoSaveTimer(int count) => Save(false);
+}

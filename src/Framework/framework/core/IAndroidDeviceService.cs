@@ -1,0 +1,9 @@
+namespace Framework.Core;
+
+/// <summary>The two device services the framework's helpers reach: the vibrator and run-time permissions.</summary>
+public interface IAndroidDeviceService
+{
+    bool HasVibrator();
+    void Vibrate(long milliseconds);
+    void RequestPermissionAsync(string[] permissionNames, AndroidPermissionCallback callback);
+}

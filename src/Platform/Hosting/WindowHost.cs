@@ -1,0 +1,183 @@
+using Platform.Engine;
+using Platform.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The desktop window: opens a resizable Raylib window, feeds input to the engine, steps it once a
+/// frame at 60 fps, paints the frame's draw list and turns window events into the engine's life-cycle
+/// messages. Closing the window, the game asking to quit, or the end of a "--frames N" run all leave
+/// through the same quit path, so the game saves exactly as it would for a player.
+/// </summary>
+public sealed class WindowHost
+{
+    public const string DefaultTitle = "Quenmora";
+
+    /// <summary>A frame time longer than this (a stall, a dragged window) is clamped so the game does not jump.</summary>
+    public const float MaxFrameStep = 0.1f;
+
+    private readonly HostOptions m_Options;
+    private readonly Func<IRenderBackend>? m_BackendFactory;
+    private IRenderBackend? m_Backend;
+    private bool m_Focused;
+    private bool m_Minimised;
+
+    /// <param name="backendFactory">Makes the renderer once the window (and its GL context) exists; null paints with <see cref="FallbackRenderer"/>.</param>
+    public WindowHost(HostOptions options, Func<IRenderBackend>? backendFactory = null)
+    {
+        m_Options = options;
+        m_BackendFactory = backendFactory;
+    }
+
+    public string Title { get; init; } = DefaultTitle;
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>True once the last frame asked for has been saved as a PNG.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>
+    /// Opens the window, calls <paramref name="setUp"/> (the game's start-up, which may need the
+    /// window, e.g. to load fonts), runs until closed and returns the process exit code.
+    /// </summary>
+    public int Run(Action? setUp = null)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(m_Options.Width, m_Options.Height, Title);
+        if (!RL.IsWindowReady())
+        {
+            EngineLog.Error("The window could not be opened (no display or no OpenGL)");
+            return 1;
+        }
+        RL.SetTargetFPS(60);
+        Screen.targetFrameRate = 60;
+        // Escape is the game's back key, not a way to kill the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+        int exit = 0;
+        try
+        {
+            m_Backend = CreateBackend();
+            m_Focused = RL.IsWindowFocused();
+            m_Minimised = RL.IsWindowMinimized();
+            if (setUp != null)
+            {
+                try { setUp(); }
+                catch (Exception ex) { Engine.Engine.ReportException(ex); }
+            }
+            exit = Loop();
+        }
+        finally
+        {
+            HostLoop.Quit();
+            if (m_Backend is IDisposable d)
+            {
+                try { d.Dispose(); }
+                catch (Exception ex) { Engine.Engine.ReportException(ex); }
+            }
+            RL.CloseWindow();
+        }
+        return exit;
+    }
+
+    private IRenderBackend CreateBackend()
+    {
+        if (m_BackendFactory == null) return new FallbackRenderer();
+        try
+        {
+            return m_BackendFactory();
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"Renderer failed to start ({ex.Message}); using the plain painter");
+            return new FallbackRenderer();
+        }
+    }
+
+    private int Loop()
+    {
+        int frames = m_Options.Frames;
+        while (!RL.WindowShouldClose() && !Engine.Engine.QuitRequested)
+        {
+            RaylibInput.Read();
+            UpdateLifeCycle();
+            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            float real = RL.GetFrameTime();
+            HostLoop.StepFrame(MathF.Min(real, MaxFrameStep), real);
+            FramesRun++;
+
+            RL.BeginDrawing();
+            try
+            {
+                m_Backend!.Render(FrameOutput.DrawList, FrameOutput.ClearColor);
+            }
+            catch (Exception ex)
+            {
+                Engine.Engine.ReportException(ex);
+            }
+            bool last = frames > 0 && FramesRun >= frames;
+            // Read the frame back before the buffers swap; afterwards the back buffer is undefined.
+            if (last && m_Options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(m_Options.ScreenshotPath);
+            RL.EndDrawing();
+            if (last) return m_Options.ScreenshotPath != null && !ScreenshotSaved ? 1 : 0;
+        }
+        return 0;
+    }
+
+    private void UpdateLifeCycle()
+    {
+        bool focused = RL.IsWindowFocused();
+        if (focused != m_Focused)
+        {
+            m_Focused = focused;
+            Engine.Engine.SendFocus(focused);
+        }
+        bool minimised = RL.IsWindowMinimized();
+        if (minimised != m_Minimised)
+        {
+            m_Minimised = minimised;
+            Engine.Engine.SendPause(minimised);
+        }
+    }
+
+    /// <summary>
+    /// Saves what is on the window now as a PNG at <paramref name="path"/>. Call between drawing and
+    /// the end of the frame. Written to a temporary file first, so a half-written picture never
+    /// replaces a good one.
+    /// </summary>
+    public static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Raylib picks the format from the extension, so the temporary name must end in .png.
+            var temp = Path.Combine(dir ?? ".", "." + Path.GetFileNameWithoutExtension(full) + "." + Environment.ProcessId + ".tmp.png");
+            // Draw calls are batched until the frame ends; flush them so the picture has everything.
+            Rlgl.DrawRenderBatchActive();
+            var image = RL.LoadImageFromScreen();
+            bool ok;
+            try { ok = RL.ExportImage(image, temp); }
+            finally { RL.UnloadImage(image); }
+            if (!ok || !File.Exists(temp))
+            {
+                EngineLog.Error($"Screenshot could not be written to {full}");
+                return false;
+            }
+            File.Move(temp, full, overwrite: true);
+            EngineLog.Info($"Screenshot saved: {full} ({RL.GetScreenWidth()}x{RL.GetScreenHeight()})");
+            return true;
+        }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"Screenshot failed: {ex.Message}");
+            return false;
+        }
+    }
+}

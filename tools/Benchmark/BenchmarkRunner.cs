@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Platform.Hosting;
+
+namespace Benchmark;
+
+/// <summary>Times frames of each case the same way: warm-up first, then many single frames.</summary>
+public static class BenchmarkRunner
+{
+    public static BenchmarkResult Run(IBenchmarkCase c, int warmupFrames, int frames)
+    {
+        Platform.Engine.Engine.ResetForTests();
+        var host = new HeadlessHost();
+        c.Setup(host);
+        for (int i = 0; i < warmupFrames; i++)
+        {
+            c.BeforeFrame(host, i);
+            host.Step();
+        }
+        // Settle the heap so a collection caused by set-up garbage does not land in the timed frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var times = new double[frames];
+        long allocated = 0;
+        double tickToMs = 1000.0 / Stopwatch.Frequency;
+        for (int i = 0; i < frames; i++)
+        {
+            c.BeforeFrame(host, warmupFrames + i);
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            times[i] = (t1 - t0) * tickToMs;
+        }
+        Platform.Engine.Engine.ResetForTests();
+
+        double sum = 0;
+        for (int i = 0; i < frames; i++) sum += times[i];
+        Array.Sort(times);
+        return new BenchmarkResult(c.Name, frames, sum / frames, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.95))],
+            (double)allocated / frames);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Benchmark;
+
+/// <summary>
+/// Frame-cost benchmark: runs each case headless and prints the CPU time and the bytes allocated
+/// per steady frame, next to an empty frame measured in the same run so the ratio can be read.
+/// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check]
+/// (--check exits 1 when a case misses its targets: under 1 ms and no allocation per frame).
+/// </summary>
+public static class Program
+{
+    public const double TargetMs = 1.0;
+
+    public static int Main(string[] args)
+    {
+        int frames = 2000, warmup = 300;
+        string? only = null;
+        bool check = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0:
+                    frames = f; i++; break;
+                case "--warmup" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var w):
+                    warmup = w; i++; break;
+                case "--case" when i + 1 < args.Length:
+                    only = args[++i]; break;
+                case "--check":
+                    check = true; break;
+                default:
+                    Console.Error.WriteLine($"unknown argument '{args[i]}'");
+                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check]");
+                    return 2;
+            }
+        }
+
+        // Engine log lines would distort the timings; keep only problems, on stderr.
+        Platform.Engine.EngineLog.Sink = static (kind, msg) =>
+        {
+            if (kind != Platform.Engine.LogKind.Info) Console.Error.WriteLine($"[{kind}] {msg}");
+        };
+
+        var cases = BenchmarkCases.All();
+        var empty = BenchmarkRunner.Run(new EmptyFrameCase(), warmup, frames);
+        Console.WriteLine($"{"case",-22} {"mean ms",9} {"median",9} {"p95",9} {"bytes/frame",12} {"x empty",8}");
+        Print(empty, empty);
+        bool ok = true;
+        foreach (var c in cases)
+        {
+            if (c is EmptyFrameCase) continue;
+            if (only != null && !string.Equals(c.Name, only, StringComparison.OrdinalIgnoreCase)) continue;
+            var r = BenchmarkRunner.Run(c, warmup, frames);
+            Print(r, empty);
+            Console.WriteLine($"    {c.Description}");
+            bool hit = r.MeanMs < TargetMs && r.BytesPerFrame == 0;
+            if (!hit)
+            {
+                ok = false;
+                Console.WriteLine($"    MISSED target (< {TargetMs} ms, 0 bytes per frame)");
+            }
+        }
+        return check && !ok ? 1 : 0;
+    }
+
+    private static void Print(BenchmarkResult r, BenchmarkResult empty)
+    {
+        double ratio = empty.MeanMs > 0 ? r.MeanMs / empty.MeanMs : 0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{r.Name,-22} {r.MeanMs,9:0.0000} {r.MedianMs,9:0.0000} {r.P95Ms,9:0.0000} {r.BytesPerFrame,12:0.#} {ratio,8:0.0}"));
+    }
+}
