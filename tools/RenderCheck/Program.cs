@@ -87,6 +87,7 @@ static class Pages
         list.AddText("Quenmora", new Rect(-500, -80, 1000, 160), At(540, 1780), EColor.white, 120, TextAnchor.MiddleCenter);
         ref var t = ref list[list.Count - 1];
         t.Shadow = true;
+        t.Color2 = new EColor(0.1f, 0.05f, 0.3f, 0.4f);
         list.AddText("Ça va? Łódź, Straße, Ærø, ğüşiöç", new Rect(-500, -40, 1000, 80), At(540, 1660), EColor.white, 52, TextAnchor.MiddleCenter);
         ref var t2 = ref list[list.Count - 1];
         t2.Outline = true;
@@ -101,6 +102,7 @@ static class Pages
         list.AddText("Play", new Rect(-180, -50, 360, 120), At(540, 1180), EColor.white, 60, TextAnchor.MiddleCenter);
         ref var t3 = ref list[list.Count - 1];
         t3.Shadow = true;
+        t3.Color2 = new EColor(0.1f, 0.3f, 0.05f, 0.5f);
 
         // Letter tiles in a clipped strip (the last one is cut by the clip).
         list.PushClip(new Rect(100, 820, 700, 160));
@@ -115,6 +117,9 @@ static class Pages
         Simple(list, "wheel_backdrop", new Rect(-300, -300, 600, 600), At(540, 400));
         var pts = new[] { new Vector2(540, 600), new Vector2(740, 420), new Vector2(540, 220), new Vector2(380, 340) };
         list.AddLine(pts, pts.Length, 28, SpritePalette.Orange);
+        ref var ln = ref list[list.Count - 1];
+        ln.Color2 = SpritePalette.Red;
+        ln.Border = new Vector4(36, 14, 0, 0);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.PI * 2 / 5 + MathF.PI / 2;

@@ -434,9 +434,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
                 Glyphs(text, x + MathF.Cos(a) * o, boxTop + MathF.Sin(a) * o, size, in c.Matrix, oc.WithAlpha(oc.a * c.Color.a));
             }
         }
-        if (c.Shadow)
+        // A shadow needs its colour in Color2. Without one the flag only marks this command as the
+        // UI's own offset shadow copy, which is drawn as it stands.
+        if (c.Shadow && c.Color2.a > 0 && !c.Outline)
         {
-            var sc = c.Color2.a > 0 && !c.Outline ? c.Color2 : new EColor(0.05f, 0.03f, 0.15f, 0.35f);
+            var sc = c.Color2;
             float o = MathF.Max(1.5f, size * 0.05f);
             Glyphs(text, x + o * 0.4f, boxTop - o, size, in c.Matrix, sc.WithAlpha(sc.a * c.Color.a));
         }
@@ -495,24 +497,57 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
 
     private void DrawLine(in DrawCommand c)
     {
-        if (c.Ref is not Vector2[] pts || c.Count < 2 || c.Color.a <= 0f) return;
+        if (c.Ref is not Vector2[] pts || c.Count < 2) return;
         int n = Math.Min(c.Count, pts.Length);
-        float hw = MathF.Max(0.5f, c.Size * m_Scale * 0.5f);
-        var col = ToRl(c.Color, 1f);
+        // Line renderers give start/end widths in Border.X/Y and an end colour in Color2; a bare
+        // command has one width (Size) and one colour.
+        bool tapered = c.Border.X > 0 || c.Border.Y > 0;
+        float w0 = tapered ? c.Border.X : c.Size, w1 = tapered ? c.Border.Y : c.Size;
+        var c0 = c.Color;
+        var c1 = c.Color2 == default ? c.Color : c.Color2;
+        if (c0.a <= 0f && c1.a <= 0f) return;
+        float total = 0;
+        for (int i = 0; i < n - 1; i++) total += Vector2.Distance(pts[i], pts[i + 1]);
+        float inv = total > 1e-5f ? 1f / total : 0f;
+        float along = 0;
         var uv = new Vector4(0, 0, 1, 1);
         for (int i = 0; i < n - 1; i++)
         {
+            float len = Vector2.Distance(pts[i], pts[i + 1]);
+            float ta = along * inv, tb = (along + len) * inv;
+            along += len;
             var a = Vector2.Transform(pts[i], m_DesignToScreen);
             var b = Vector2.Transform(pts[i + 1], m_DesignToScreen);
             var d = b - a;
-            float len = d.Length();
-            if (len < 1e-4f) continue;
-            var nrm = new Vector2(-d.Y, d.X) * (hw / len);
-            Quad(m_White.Id, a + nrm, a - nrm, b - nrm, b + nrm, uv, col);
+            float slen = d.Length();
+            if (slen < 1e-4f) continue;
+            var dir = new Vector2(-d.Y, d.X) / slen;
+            float ha = HalfWidth(w0, w1, ta), hb = HalfWidth(w0, w1, tb);
+            var ca = ToRl(EColor.Lerp(c0, c1, ta), 1f);
+            var cb = ToRl(EColor.Lerp(c0, c1, tb), 1f);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(m_White.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.TexCoord2f(0.5f, 0.5f);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+            Rlgl.Vertex2f(a.X + dir.X * ha, a.Y + dir.Y * ha);
+            Rlgl.Vertex2f(a.X - dir.X * ha, a.Y - dir.Y * ha);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+            Rlgl.Vertex2f(b.X - dir.X * hb, b.Y - dir.Y * hb);
+            Rlgl.Vertex2f(b.X + dir.X * hb, b.Y + dir.Y * hb);
+            Rlgl.End();
         }
         // Round joins and caps.
-        for (int i = 0; i < n; i++) Disc(Vector2.Transform(pts[i], m_DesignToScreen), hw, col);
+        along = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (i > 0) along += Vector2.Distance(pts[i - 1], pts[i]);
+            float t = along * inv;
+            Disc(Vector2.Transform(pts[i], m_DesignToScreen), HalfWidth(w0, w1, t), ToRl(EColor.Lerp(c0, c1, t), 1f));
+        }
     }
+
+    private float HalfWidth(float w0, float w1, float t) => MathF.Max(0.5f, (w0 + (w1 - w0) * t) * m_Scale * 0.5f);
 
     private void Disc(Vector2 centre, float r, RColor col)
     {
