@@ -27,6 +27,7 @@ public class TextMeasurerTests
         Assert.True(t.MeasureWidth("WORDS", 50) > a);
         Assert.Equal(2 * a, t.MeasureWidth("WORD", 100), 2);
         Assert.Equal(0f, t.MeasureWidth("", 50));
+        Assert.Equal(a, t.MeasureWidth("WO\nRD", 50), 2);
         Assert.True(t.LineHeight(50) >= 50f && t.LineHeight(50) < 80f);
     }
 

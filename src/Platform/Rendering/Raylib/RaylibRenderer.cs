@@ -27,7 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
     private int[] m_GlyphIndexLatin = Array.Empty<int>();
     private readonly Dictionary<int, int> m_GlyphIndexOther = new();
     private int m_FallbackGlyph;
-    private readonly List<Texture2D> m_OwnedTextures = new();
+    private readonly List<Sprite> m_TexturedSprites = new();
     private readonly ScissorRect[] m_Clips = new ScissorRect[MaxClipDepth];
     private int m_ClipDepth;
     private int m_ClipOverflow;
@@ -88,12 +88,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         m_FontLoaded = true;
     }
 
+    /// <summary>
+    /// Makes the textures of the named sprites now (e.g. every style at start-up) instead of on the
+    /// frame that first draws them, so opening a screen doesn't stutter.
+    /// </summary>
+    public void Prewarm(IEnumerable<string> spriteNames)
+    {
+        if (!m_Initialised) Init();
+        foreach (var name in spriteNames) TextureOf(SpriteLibrary.Get(name));
+    }
+
     /// <summary>Frees every texture this renderer made (sprite textures, font atlas).</summary>
     public void Unload()
     {
         if (!m_Initialised) return;
-        foreach (var t in m_OwnedTextures) Raylib.UnloadTexture(t);
-        m_OwnedTextures.Clear();
+        foreach (var s in m_TexturedSprites)
+        {
+            if (s.RendererData is SpriteTexture st && st.Valid) Raylib.UnloadTexture(st.Texture);
+            // A later renderer (a reopened window) must make its own textures.
+            s.RendererData = null;
+        }
+        m_TexturedSprites.Clear();
         if (m_FontLoaded) Raylib.UnloadFont(m_Font);
         m_FontLoaded = false;
         Raylib.UnloadTexture(m_White);
@@ -226,6 +241,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         if (sprite.RendererData is SpriteTexture st) return st.Texture;
         var made = MakeTexture(sprite);
         sprite.RendererData = new SpriteTexture(made);
+        m_TexturedSprites.Add(sprite);
         return made;
     }
 
@@ -270,7 +286,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            m_OwnedTextures.Add(tex);
         }
         return tex;
     }
@@ -471,7 +486,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
                 i++;
             }
             var g = metrics.Get(cp);
-            if (cp != ' ' && cp != 0xA0 && cp != '\t')
+            if (cp > ' ' && cp != 0xA0)
             {
                 int gi = GlyphIndex(metrics.Covers(cp) ? cp : '?');
                 if (gi >= 0)
