@@ -260,6 +260,10 @@ public static class SpriteStyles
         Glyph(d, "icon_music_on", note);
         Glyph(d, "icon_music_off", Union(Subtract(note, Segment(14, 14, 86, 86, 9)), Segment(16, 16, 84, 84, 4.5f)));
         Glyph(d, "icon_info", Union(Circle(50, 24, 9), Segment(50, 44, 50, 80, 8)));
+        // Other names the screens may reach for the same pictures by.
+        foreach (var (alias, of) in new[] { ("icon_gear", "icon_settings"), ("icon_hint", "icon_bulb"), ("icon_search", "icon_magnifier"),
+                     ("icon_finger", "icon_hand"), ("icon_home", "icon_house"), ("icon_box_gift", "icon_gift"), ("icon_x", "icon_close") })
+            d[alias] = d[of] with { Name = alias };
         Glyph(d, "icon_question", Union(Subtract(Ring(50, 34, 17, 7), Box(33, 50, 17, 16)), Segment(50, 51, 50, 60, 7), Circle(50, 80, 7.5f)));
         return d;
     }
