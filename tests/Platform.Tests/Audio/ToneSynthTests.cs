@@ -66,6 +66,7 @@ public class ToneSynthTests : IDisposable
             prev = p;
         }
         Assert.Equal(Pitch(AudioClips.Load("tile_2")), Pitch(AudioClips.Load("letter2")), 1);
+        Assert.Equal(Pitch(AudioClips.Load("tile_2")), Pitch(AudioClips.Load("Sounds/ui/tile_2")), 1);
     }
 
     [Theory]
@@ -106,6 +107,7 @@ public class ToneSynthTests : IDisposable
         Assert.Equal(22050, ding.frequency);
         Assert.Equal(0.5f, ding.length, 3);
         Assert.Same(ding, AudioClips.Load("DING"));
+        Assert.False(AudioClips.Load("sounds/ding").IsSynthesised);
 
         var tile = AudioClips.Load("tile_1");
         Assert.True(tile.IsSynthesised);
