@@ -170,6 +170,8 @@ static class Pages
         Sliced(list, "panel_r32", new Rect(-450, -200, 900, 400), At(540, 1050));
         Sliced(list, "letter_tile", new Rect(-200, -200, 400, 400), At(300, 500));
         Simple(list, "icon_gift", new Rect(-200, -200, 400, 400), At(780, 500));
+        list.AddSprite(SpriteLibrary.Get("icon_heart"), new Rect(-450, -80, 900, 160), At(540, 150), EColor.white);
+        list[list.Count - 1].ImageType = ImageType.Tiled;
         float y = 1220;
         foreach (var size in new[] { 20f, 28f, 36f, 48f })
         {

@@ -307,8 +307,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         if (c.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) rect = FitAspect(rect, sprite.Size.X / sprite.Size.Y);
         switch (c.ImageType)
         {
+            case ImageType.Tiled when c.Border == Vector4.Zero:
+                DrawTiled(in c, tex, sprite.Size, rect);
+                break;
             case ImageType.Sliced:
             case ImageType.Tiled:
+                // A bordered tiled sprite keeps its frame; its centre is stretched rather than repeated.
                 if (c.Border != Vector4.Zero) DrawSliced(in c, tex, sprite.Size, rect);
                 else DrawRect(tex, rect, new Vector4(0, 0, 1, 1), in c.Matrix, c.Color);
                 break;
@@ -349,6 +353,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
                 var cell = new ERect(xs[ix], ys[iy], xs[ix + 1] - xs[ix], ys[iy + 1] - ys[iy]);
                 var uv = new Vector4(us[ix], vs[iy + 1], us[ix + 1] - us[ix], vs[iy] - vs[iy + 1]);
                 DrawRect(tex, cell, uv, in c.Matrix, c.Color);
+            }
+        }
+    }
+
+    /// <summary>Repeats the sprite at its native size from the rect's top-left, cutting the last row and column.</summary>
+    private void DrawTiled(in DrawCommand c, Texture2D tex, Vector2 size, ERect r)
+    {
+        float tw = MathF.Max(size.X, 1f), th = MathF.Max(size.Y, 1f);
+        // Guard against a tiny sprite over a huge rect flooding the batch.
+        if (r.width / tw * (r.height / th) > 4096f)
+        {
+            DrawRect(tex, r, new Vector4(0, 0, 1, 1), in c.Matrix, c.Color);
+            return;
+        }
+        for (float y = r.yMax; y > r.yMin + 1e-3f; y -= th)
+        {
+            float h = MathF.Min(th, y - r.yMin);
+            for (float x = r.xMin; x < r.xMax - 1e-3f; x += tw)
+            {
+                float w = MathF.Min(tw, r.xMax - x);
+                DrawRect(tex, new ERect(x, y - h, w, h), new Vector4(0, 0, w / tw, h / th), in c.Matrix, c.Color);
             }
         }
     }
