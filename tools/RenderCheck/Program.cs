@@ -7,7 +7,8 @@ using EColor = Platform.Engine.Color;
 
 // Opens a window, paints a test draw list with the real renderer and saves a screenshot, so the
 // renderer and the style book can be looked at (under Xvfb on a machine without a display).
-//   RenderCheck --out shot.png [--page 0|1|2] [--size 540x960] [--frames 3]
+//   RenderCheck --out shot.png [--page 0|1|2|3] [--size 540x960] [--frames 3] [--audio]
+//   RenderCheck --sounds DIR   (writes some synthesised clips as WAV files)
 string outPath = "rendercheck.png";
 int page = 0, w = 540, h = 960, frames = 3;
 bool audio = false;
@@ -19,6 +20,7 @@ for (int i = 0; i < args.Length; i++)
         case "--page": page = int.Parse(args[++i]); break;
         case "--frames": frames = int.Parse(args[++i]); break;
         case "--audio": audio = true; break;
+        case "--sounds": return Sounds.Dump(args[++i]);
         case "--size":
             var parts = args[++i].Split('x');
             w = int.Parse(parts[0]); h = int.Parse(parts[1]);
@@ -72,6 +74,28 @@ renderer.Unload();
 Raylib.CloseWindow();
 Console.WriteLine($"wrote {outPath}");
 return 0;
+
+// Writes a few synthesised clips as WAV files so they can be listened to or measured.
+static class Sounds
+{
+    public static int Dump(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        foreach (var name in new[] { "tile_0", "tile_4", "tile_9", "button_tap", "level_win", "word_fly", "wrong_word", "bgm_main", "unknown" })
+        {
+            var c = Platform.Audio.AudioClips.Load(name);
+            using var w = new BinaryWriter(File.Create(Path.Combine(dir, name + ".wav")));
+            int n = c.Samples.Length;
+            w.Write("RIFF"u8); w.Write(36 + n * 2); w.Write("WAVE"u8);
+            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)c.channels); w.Write(c.frequency);
+            w.Write(c.frequency * 2 * c.channels); w.Write((short)(2 * c.channels)); w.Write((short)16);
+            w.Write("data"u8); w.Write(n * 2);
+            foreach (var v in c.Samples) w.Write((short)Math.Clamp(v * 32767f, -32768f, 32767f));
+            Console.WriteLine($"{name}: {c.length:0.000}s");
+        }
+        return 0;
+    }
+}
 
 static class Pages
 {

@@ -2,8 +2,13 @@ using Platform.Rendering;
 
 namespace Platform.Tests.Rendering;
 
-public class TextMeasurerTests
+public class TextMeasurerTests : IDisposable
 {
+    // Other tests lay text out with whatever measurer is installed; put back the one they had.
+    private readonly ITextMeasurer m_Previous = TextMetrics.Current;
+
+    public void Dispose() => TextMetrics.Current = m_Previous;
+
     private static FontMetrics Metrics()
     {
         Assert.True(FontLibrary.Init(), "the shipped font should load");
