@@ -334,27 +334,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
 
     private void DrawSliced(in DrawCommand c, Texture2D tex, Vector2 size, ERect r)
     {
-        // Borders are in sprite pixels = design units; squeezed evenly when the rect is too small.
-        float l = c.Border.X, b = c.Border.Y, rt = c.Border.Z, t = c.Border.W;
-        float kx = l + rt > r.width && l + rt > 0 ? r.width / (l + rt) : 1f;
-        float ky = b + t > r.height && b + t > 0 ? r.height / (b + t) : 1f;
-        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l * kx, r.xMax - rt * kx, r.xMax };
-        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b * ky, r.yMax - t * ky, r.yMax };
-        float sw = MathF.Max(size.X, 1), sh = MathF.Max(size.Y, 1);
-        Span<float> us = stackalloc float[] { 0, l / sw, 1 - rt / sw, 1 };
-        // v runs from the top of the image.
-        Span<float> vs = stackalloc float[] { 1, 1 - b / sh, t / sh, 0 };
-        for (int iy = 0; iy < 3; iy++)
-        {
-            if (ys[iy + 1] - ys[iy] <= 0) continue;
-            for (int ix = 0; ix < 3; ix++)
-            {
-                if (xs[ix + 1] - xs[ix] <= 0) continue;
-                var cell = new ERect(xs[ix], ys[iy], xs[ix + 1] - xs[ix], ys[iy + 1] - ys[iy]);
-                var uv = new Vector4(us[ix], vs[iy + 1], us[ix + 1] - us[ix], vs[iy] - vs[iy + 1]);
-                DrawRect(tex, cell, uv, in c.Matrix, c.Color);
-            }
-        }
+        Span<ERect> cells = stackalloc ERect[9];
+        Span<Vector4> uvs = stackalloc Vector4[9];
+        int n = SliceGeometry.Build(r, c.Border, size, cells, uvs);
+        for (int i = 0; i < n; i++) DrawRect(tex, cells[i], uvs[i], in c.Matrix, c.Color);
     }
 
     /// <summary>Repeats the sprite at its native size from the rect's top-left, cutting the last row and column.</summary>
