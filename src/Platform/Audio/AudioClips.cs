@@ -86,6 +86,20 @@ public static class AudioClips
         return slash >= 0 ? name[(slash + 1)..] : name;
     }
 
+    /// <summary>
+    /// Makes resource and bundle loads of sound files give <see cref="AudioClip"/>s (decoded here;
+    /// an undecodable file becomes the synthesised sound for its name, with one warning).
+    /// </summary>
+    public static void InstallResourceDecoder() => Platform.Resources.BuiltinResources.AudioDecoder = DecodeResource;
+
+    private static object DecodeResource(Platform.Resources.AudioData data)
+    {
+        var clip = Decode(data.name, data.extension, data.bytes);
+        if (clip != null) return clip;
+        EngineLog.Warning($"Sound {data.name}{data.extension} could not be decoded; using a made-up sound");
+        return ToneSynth.Make(BaseName(data.name));
+    }
+
     /// <summary>Forgets cached clips (after the assets folder moved, or between tests).</summary>
     public static void Reset()
     {

@@ -400,7 +400,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         if (c.Ref is Texture2D t) tex = t;
         else if (c.Ref is Sprite s) tex = TextureOf(s);
         else tex = m_White;
-        var uv = c.Uv == Vector4.Zero ? new Vector4(0, 0, 1, 1) : c.Uv;
+        // The UI's UV window is measured from the image's bottom-left (like its rects); textures
+        // are stored top row first.
+        var uv = c.Uv == Vector4.Zero ? new Vector4(0, 0, 1, 1) : new Vector4(c.Uv.X, 1f - c.Uv.Y - c.Uv.W, c.Uv.Z, c.Uv.W);
         DrawRect(tex.Id == 0 ? m_White : tex, c.Rect, uv, in c.Matrix, c.Color);
     }
 
