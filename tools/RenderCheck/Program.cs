@@ -196,6 +196,12 @@ static class Pages
         Simple(list, "icon_gift", new Rect(-200, -200, 400, 400), At(780, 500));
         list.AddSprite(SpriteLibrary.Get("icon_heart"), new Rect(-450, -80, 900, 160), At(540, 150), EColor.white);
         list[list.Count - 1].ImageType = ImageType.Tiled;
+        // Texture with a UV window: the top half of the star (window measured from the bottom-left).
+        ref var tx = ref list.Add(DrawKind.Texture);
+        tx.Ref = SpriteLibrary.Get("icon_star");
+        tx.Rect = new Rect(-100, -50, 200, 100);
+        tx.Matrix = At(900, 1400);
+        tx.Uv = new Vector4(0, 0.5f, 1, 0.5f);
         float y = 1220;
         foreach (var size in new[] { 20f, 28f, 36f, 48f })
         {
