@@ -136,3 +136,24 @@ public class CameraSizeAdjusterTests : EngineFixture
         Assert.Equal(adjuster.ComputeSize(Screen.width, Screen.height), camera.orthographicSize);
     }
 }
+
+public class ToggleGroupTests : EngineFixture
+{
+    [Fact]
+    public void Active_toggle_of_a_group()
+    {
+        var root = new GameObject("tabs", rect: true);
+        root.AddComponent<Canvas>();
+        var group = root.AddComponent<ToggleGroup>();
+        group.allowSwitchOff = true;
+        var first = new GameObject("a", root.transform).AddComponent<Toggle>();
+        var second = new GameObject("b", root.transform).AddComponent<Toggle>();
+        first.group = group;
+        second.group = group;
+        first.isOn = false;
+        second.isOn = false;
+        Assert.Null(group.GetActive());
+        second.isOn = true;
+        Assert.Same(second, group.GetActive());
+    }
+}

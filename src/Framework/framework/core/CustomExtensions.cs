@@ -5,6 +5,7 @@ using System.Numerics;
 using System.Reflection;
 using Platform.Engine;
 using Platform.Storage;
+using Platform.UI;
 
 namespace Framework.Core;
 
@@ -358,6 +359,9 @@ public static class CustomExtensions
     public static T GetOrAddComponent<T>(this Transform node) where T : Component, new() => node.gameObject.GetOrAddComponent<T>();
 
     public static T AddMissingComponent<T>(this GameObject obj) where T : Component, new() => obj.GetOrAddComponent<T>();
+
+    /// <summary>The first switched-on toggle of the group, or none.</summary>
+    public static Toggle? GetActive(this ToggleGroup aGroup) => aGroup.GetFirstActiveToggle();
 
     /// <summary>An instance of the class named (full name), or none with an error logged.</summary>
     public static T? CreateHandler<T>(string? className) where T : class
