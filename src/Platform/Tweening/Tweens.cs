@@ -45,6 +45,9 @@ public static class Tweens
     public static Vector3Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
         => new(getter, setter, endValue, duration);
 
+    public static Vector4Tweener To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration)
+        => new(getter, setter, endValue, duration);
+
     public static ColorTweener To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
         => new(getter, setter, endValue, duration);
 

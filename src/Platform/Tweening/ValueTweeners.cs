@@ -94,3 +94,12 @@ public sealed class RotateTweener : Vector3Tweener
         return d;
     }
 }
+
+/// <summary>A 4-component vector tween (insets, padding).</summary>
+public class Vector4Tweener(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration)
+    : Tweener<Vector4>(getter, setter, endValue, duration)
+{
+    private protected override Vector4 Evaluate(Vector4 start, Vector4 change, float k) => start + change * k;
+    private protected override Vector4 Add(Vector4 a, Vector4 b) => a + b;
+    private protected override Vector4 Subtract(Vector4 a, Vector4 b) => a - b;
+}
