@@ -12,6 +12,9 @@ public sealed class AnimationState
 {
     private static readonly AnimationData s_EmptyOwnerless = MakeEmpty();
 
+    /// <summary>Track numbers above this are refused: a wrong number must not grow the track list without bound.</summary>
+    public const int MaxTracks = 64;
+
     private readonly List<TrackEntry?> m_Tracks = new();
 
     public AnimationState(SkeletonData? data)
@@ -46,7 +49,7 @@ public sealed class AnimationState
 
     public TrackEntry? SetAnimation(int trackIndex, AnimationData animation, bool loop)
     {
-        if (trackIndex < 0) return null;
+        if (!ValidTrack(trackIndex)) return null;
         var entry = new TrackEntry(animation, trackIndex, loop);
         Replace(trackIndex, entry);
         return entry;
@@ -66,25 +69,34 @@ public sealed class AnimationState
 
     public TrackEntry? AddAnimation(int trackIndex, AnimationData animation, bool loop, float delay)
     {
-        if (trackIndex < 0) return null;
+        if (!ValidTrack(trackIndex)) return null;
         var entry = new TrackEntry(animation, trackIndex, loop);
         Enqueue(trackIndex, entry, delay);
         return entry;
     }
 
     /// <summary>Lets the track fall back to the rest pose over <paramref name="mixDuration"/> seconds.</summary>
-    public TrackEntry SetEmptyAnimation(int trackIndex, float mixDuration)
+    public TrackEntry? SetEmptyAnimation(int trackIndex, float mixDuration)
     {
+        if (!ValidTrack(trackIndex)) return null;
         var entry = NewEmpty(trackIndex, mixDuration);
-        Replace(Math.Max(0, trackIndex), entry);
+        Replace(trackIndex, entry);
         return entry;
     }
 
-    public TrackEntry AddEmptyAnimation(int trackIndex, float mixDuration, float delay)
+    public TrackEntry? AddEmptyAnimation(int trackIndex, float mixDuration, float delay)
     {
+        if (!ValidTrack(trackIndex)) return null;
         var entry = NewEmpty(trackIndex, mixDuration);
-        Enqueue(Math.Max(0, trackIndex), entry, delay);
+        Enqueue(trackIndex, entry, delay);
         return entry;
+    }
+
+    private static bool ValidTrack(int trackIndex)
+    {
+        if (trackIndex >= 0 && trackIndex < MaxTracks) return true;
+        EngineLog.Warning($"Animation track {trackIndex} is out of range (0..{MaxTracks - 1})");
+        return false;
     }
 
     public void SetEmptyAnimations(float mixDuration)

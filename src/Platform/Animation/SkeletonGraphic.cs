@@ -77,6 +77,9 @@ public class SkeletonGraphic : Graphic, ISkeletonAnimation
         m_Player.Initialize(null, null, null, false);
     }
 
+    /// <summary>Effects should not swallow touches meant for the buttons under them, so hits are off unless asked for.</summary>
+    public SkeletonGraphic() => raycastTarget = false;
+
     protected override void Awake() => Initialize(false);
 
     protected override void Update()

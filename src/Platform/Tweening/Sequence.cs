@@ -22,7 +22,8 @@ public sealed class Sequence : Tween
     private float m_LastPos;
     private int m_LastLoop = -1;
 
-    internal Sequence() : base(0f) { }
+    // A sequence eases its timeline only when asked: the default ease is meant for single tweens.
+    internal Sequence() : base(0f) => m_Ease = Ease.Linear;
 
     /// <summary>Adds a tween at the end of the timeline.</summary>
     public Sequence Append(Tween tween)
@@ -205,11 +206,11 @@ public sealed class Sequence : Tween
             if (!c.m_Started)
             {
                 // A tween starts (and reads its start value) only once the timeline has really reached it.
-                if (local > 0f || (local >= 0f && (span <= 0f || force))) c.GotoTime(lt, true);
+                if (local > 0f || (local >= 0f && (span <= 0f || force))) c.GotoTime(lt, !m_Silent);
             }
             else if (lt != c.m_Time || (lt >= span && !c.m_Complete))
             {
-                c.GotoTime(lt, true);
+                c.GotoTime(lt, !m_Silent);
             }
             return;
         }
@@ -219,7 +220,7 @@ public sealed class Sequence : Tween
             {
                 e.Fired = true;
                 m_Entries[i] = e;
-                Invoke(e.Callback);
+                if (!m_Silent) Invoke(e.Callback);
             }
         }
         else if (e.Fired && p <= e.Start)

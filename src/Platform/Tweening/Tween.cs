@@ -37,6 +37,7 @@ public abstract class Tween
     internal object? m_Target;
     internal EngineObject? m_TargetObject;
     internal object? m_Id;
+    internal bool m_Silent; // the current placement runs no callbacks (complete without callbacks, rewind)
     internal Action? m_OnStart, m_OnPlay, m_OnPause, m_OnUpdate, m_OnStepComplete, m_OnComplete, m_OnKill;
 
     private protected Tween(float duration)
@@ -215,6 +216,7 @@ public abstract class Tween
     internal void GotoTime(float time, bool callbacks)
     {
         if (m_Killed) return;
+        m_Silent = !callbacks;
         if (time < 0f || float.IsNaN(time)) time = 0f;
         if (m_Loops >= 0)
         {
@@ -275,6 +277,7 @@ public abstract class Tween
         while (m_CompletedLoops < loop)
         {
             ApplyAt(m_CompletedLoops, d);
+            if (m_Killed) return;
             m_CompletedLoops++;
             if (callbacks && !(done && m_CompletedLoops == loop)) Invoke(m_OnStepComplete);
             if (m_Killed) return;
@@ -293,7 +296,20 @@ public abstract class Tween
             return;
         }
         ApplyAt(loop, pos);
+        if (m_Killed) return;
         if (callbacks) Invoke(m_OnUpdate);
+    }
+
+    /// <summary>
+    /// Safe mode: a getter or setter that throws (its object went away without the tween knowing)
+    /// ends the tween instead of failing again every frame.
+    /// </summary>
+    internal void FailSafe(Exception ex)
+    {
+        EngineLog.Error($"Tween stopped: its value could not be read or written ({ex.GetType().Name}: {ex.Message})");
+        var root = this;
+        while (root.m_Parent != null) root = root.m_Parent;
+        root.KillNow(false);
     }
 
     /// <summary>Places the animated value at a position inside the given cycle.</summary>

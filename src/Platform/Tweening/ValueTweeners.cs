@@ -17,7 +17,7 @@ public class IntTweener(Func<int> getter, Action<int> setter, int endValue, floa
     : Tweener<int>(getter, setter, endValue, duration)
 {
     private protected override int Evaluate(int start, int change, float k)
-        => (int)MathF.Round(start + change * k, MidpointRounding.AwayFromZero);
+        => (int)Math.Round(start + change * (double)k, MidpointRounding.AwayFromZero);
     private protected override int Add(int a, int b) => a + b;
     private protected override int Subtract(int a, int b) => a - b;
 }

@@ -129,7 +129,7 @@ public class AnimationStateTests : EngineTestBase
         s.ClearTrack(1);
         Assert.Null(s.GetCurrent(1));
         Assert.Contains("end idle1", log);
-        var empty = s.SetEmptyAnimation(0, 0.2f);
+        var empty = s.SetEmptyAnimation(0, 0.2f)!;
         Assert.True(empty.IsEmptyAnimation);
         Assert.Contains("end appear1", log);
     }

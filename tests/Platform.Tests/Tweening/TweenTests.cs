@@ -231,6 +231,38 @@ public class TweenTests : EngineTestBase
     }
 
     [Fact]
+    public void Throwing_setter_stops_its_tween_with_one_error()
+    {
+        var errors = new List<string>();
+        EngineLog.Sink = (k, m) => { if (k == LogKind.Error || k == LogKind.Exception) errors.Add(m); };
+        try
+        {
+            float f = 0;
+            var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("gone"), 1f, 1f);
+            var seq = Tweens.Sequence().Append(Tweens.To(() => f, x => f = x, 1f, 1f)).Join(Tweens.To(() => throw new InvalidOperationException("no getter"), (float _) => { }, 1f, 1f));
+            Frames(10, 0.05f);
+            Assert.False(bad.IsActive());
+            Assert.False(seq.IsActive()); // the whole sequence goes with its broken part
+            Assert.Equal(2, errors.Count);
+        }
+        finally
+        {
+            EngineLog.Sink = null;
+        }
+    }
+
+    [Fact]
+    public void Int_tweens_keep_precision_for_large_counts()
+    {
+        int n = 0;
+        Tweens.To(() => n, x => n = x, 100_000_001, 1f).From(100_000_000).SetEase(Ease.Linear);
+        Frames(5, 0.1f);
+        Assert.Equal(100_000_001, n); // 100_000_000.5 rounds away from zero
+        Frames(6, 0.1f);
+        Assert.Equal(100_000_001, n);
+    }
+
+    [Fact]
     public void Pause_play_restart_and_manual_control()
     {
         float f = 0;
