@@ -78,6 +78,36 @@ public class SkeletonViewTests : EngineTestBase
     }
 
     [Fact]
+    public void Rig_builds_followers_for_the_view_beside_it()
+    {
+        var go = new GameObject("part");
+        var view = go.AddComponent<SkeletonAnimation>();
+        view.skeletonData = Star();
+        var rig = go.AddComponent<BoneFollowerRig>();
+        Assert.Empty(rig.Followers);
+        rig.BuildFollowers();
+        Assert.NotNull(rig.Find("2b"));
+        Assert.Null(rig.Find("9b"));
+    }
+
+    [Fact]
+    public void Steady_frames_of_views_and_followers_allocate_nothing()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            var go = new GameObject("fx" + i);
+            var view = go.AddComponent<SkeletonAnimation>();
+            view.skeletonData = Star();
+            view.AnimationState!.SetAnimation(0, i % 2 == 0 ? "rotate" : "appear2", true);
+            BoneFollower.CreateForAllBones(view);
+        }
+        Frames(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Skins_and_events_through_the_view()
     {
         var data = Star().AddSkin("skin_fr", label: "FR");
