@@ -6,7 +6,7 @@ namespace Platform.Animation;
 
 /// <summary>
 /// A skeleton in the world (effects laid over panels). Its draw order is that of the nearest canvas
-/// plus <see cref="SortedRenderer.sortingOrder"/>, so an effect stays above the panel it belongs to.
+/// plus <see cref="SortedRenderer.orderOffset"/>, so an effect stays above the panel it belongs to.
 /// The data comes from <see cref="skeletonData"/>, or by name from <see cref="SkeletonDataLibrary"/>.
 /// </summary>
 public class SkeletonAnimation : SortedRenderer, ISkeletonAnimation

@@ -102,7 +102,7 @@ public class SkeletonGraphic : Graphic, ISkeletonAnimation
         if (d != null) rectTransform.sizeDelta = d.Size;
     }
 
-    internal override void Populate(DrawList list, float groupAlpha)
+    protected internal override void Populate(DrawList list, float groupAlpha)
     {
         var p = m_Player;
         if (p == null || !p.IsValid) return;

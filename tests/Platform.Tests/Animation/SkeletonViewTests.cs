@@ -139,7 +139,7 @@ public class SkeletonViewTests : EngineTestBase
 
         var fxGo = new GameObject("fx", canvasGo.transform);
         var fx = fxGo.AddComponent<SkeletonAnimation>();
-        fx.sortingOrder = 2;
+        fx.orderOffset = 2;
         Assert.Equal(12, fx.effectiveSortingOrder);
     }
 
