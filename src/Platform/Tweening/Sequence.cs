@@ -112,7 +112,7 @@ public sealed class Sequence : Tween
         tween.m_Playing = true;
         if (tween.m_Loops < 0)
         {
-            EngineLog.Warning("A tween with endless loops inside a sequence plays one cycle");
+            Tweens.Warn("A tween with endless loops inside a sequence plays one cycle");
             tween.m_Loops = 1;
         }
     }
@@ -142,7 +142,7 @@ public sealed class Sequence : Tween
         if (m_Killed) return false;
         if (m_Started)
         {
-            EngineLog.Warning("A sequence cannot be changed once it has started");
+            Tweens.Warn("A sequence cannot be changed once it has started");
             return false;
         }
         return true;
@@ -154,7 +154,7 @@ public sealed class Sequence : Tween
         if (tween == null || tween.m_Killed) return false;
         if (tween == this || tween.m_Parent != null || tween.m_Started)
         {
-            EngineLog.Warning("A tween can join one sequence only, before it has started");
+            Tweens.Warn("A tween can join one sequence only, before it has started");
             return false;
         }
         return true;

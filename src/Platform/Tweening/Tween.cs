@@ -168,7 +168,7 @@ public abstract class Tween
         if (m_Killed) return;
         if (m_Parent != null)
         {
-            EngineLog.Warning("A tween inside a sequence cannot be killed on its own; kill the sequence");
+            Tweens.Warn("A tween inside a sequence cannot be killed on its own; kill the sequence");
             return;
         }
         if (complete && m_Loops >= 0 && !m_Complete) GotoTime(m_Delay + Duration(true), true);
@@ -192,7 +192,7 @@ public abstract class Tween
     private bool CheckRoot(string what)
     {
         if (m_Parent == null) return true;
-        EngineLog.Warning($"{what} ignored: the tween is driven by its sequence");
+        Tweens.Warn($"{what} ignored: the tween is driven by its sequence");
         return false;
     }
 
@@ -306,6 +306,11 @@ public abstract class Tween
     /// </summary>
     internal void FailSafe(Exception ex)
     {
+        if (!Tweens.SafeMode)
+        {
+            Platform.Engine.Engine.ReportException(ex);
+            return;
+        }
         EngineLog.Error($"Tween stopped: its value could not be read or written ({ex.GetType().Name}: {ex.Message})");
         var root = this;
         while (root.m_Parent != null) root = root.m_Parent;

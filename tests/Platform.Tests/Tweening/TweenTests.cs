@@ -119,17 +119,17 @@ public class TweenTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 0.5f, 3, 1f)]   // 2nd cycle half way: 0.5
-    [InlineData(LoopType.Yoyo, 1.5f, 3, 1f)]      // 2nd cycle runs back: 1 - 0.5 = 0.5
-    [InlineData(LoopType.Incremental, 1.5f, 3, 3f)] // 2nd cycle continues: 1.5
-    public void Loop_types(LoopType type, float expectedAt1_5, int loops, float expectedEnd)
+    [InlineData(LoopType.Restart, 0.5f, 1f)]     // the 2nd cycle starts over
+    [InlineData(LoopType.Yoyo, 0.5f, 1f)]        // the 2nd cycle runs back
+    [InlineData(LoopType.Incremental, 1.5f, 3f)] // each cycle continues from the last end
+    public void Loop_types(LoopType type, float atOneAndAHalf, float atEnd)
     {
         float f = 0;
-        Tweens.To(() => f, x => f = x, 1f, 1f).SetLoops(loops, type);
+        Tweens.To(() => f, x => f = x, 1f, 1f).SetLoops(3, type);
         Seconds(1.5f);
-        Assert.Equal(type == LoopType.Restart ? 0.5f : type == LoopType.Yoyo ? 0.5f : expectedAt1_5, f, 3);
+        Assert.Equal(atOneAndAHalf, f, 3);
         Seconds(2f);
-        Assert.Equal(expectedEnd, f, 3);
+        Assert.Equal(atEnd, f, 3);
     }
 
     [Fact]
@@ -244,6 +244,25 @@ public class TweenTests : EngineTestBase
             Assert.False(bad.IsActive());
             Assert.False(seq.IsActive()); // the whole sequence goes with its broken part
             Assert.Equal(2, errors.Count);
+        }
+        finally
+        {
+            EngineLog.Sink = null;
+        }
+    }
+
+    [Fact]
+    public void Without_safe_mode_a_throwing_setter_is_reported_each_time_and_the_tween_runs_on()
+    {
+        int reports = 0;
+        EngineLog.Sink = (k, m) => { if (k == LogKind.Exception) reports++; };
+        try
+        {
+            Tweens.Init(useSafeMode: false);
+            var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("gone"), 1f, 1f);
+            Frames(3, 0.1f);
+            Assert.True(bad.IsActive());
+            Assert.Equal(3, reports);
         }
         finally
         {
