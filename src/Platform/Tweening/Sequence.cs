@@ -51,7 +51,7 @@ public sealed class Sequence : Tween
         return AddAt(MathF.Max(0f, atTime), tween);
     }
 
-    /// <summary>Adds a tween that starts together with the tween or callback added last.</summary>
+    /// <summary>Adds a tween that starts together with the tween, callback or interval added last.</summary>
     public Sequence Join(Tween tween)
     {
         if (!CanAdd(tween)) return this;
@@ -61,6 +61,7 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float interval)
     {
         if (!CanBuild()) return this;
+        m_LastStart = m_Duration;
         if (interval > 0f) m_Duration += interval;
         return this;
     }
@@ -69,6 +70,7 @@ public sealed class Sequence : Tween
     {
         if (!CanBuild() || interval <= 0f) return this;
         Shift(interval);
+        m_LastStart = 0f;
         return this;
     }
 

@@ -92,12 +92,13 @@ public abstract class Tween
         return e - m_CompletedLoops * m_Duration;
     }
 
-    /// <summary>Progress through the current cycle (0..1) or through all of them.</summary>
+    /// <summary>Progress through the current cycle (0..1) or through all of them (endless loops: the current cycle).</summary>
     public float ElapsedPercentage(bool includeLoops = true)
     {
-        float d = Duration(includeLoops);
-        if (d <= 0f || float.IsInfinity(d)) return m_Complete ? 1f : (d <= 0f ? 0f : Elapsed(false) / MathF.Max(m_Duration, 1e-6f));
-        return Math.Clamp(Elapsed(includeLoops) / d, 0f, 1f);
+        if (m_Complete) return 1f;
+        if (m_Duration <= 0f) return 0f;
+        if (!includeLoops || m_Loops < 0) return Math.Clamp(Elapsed(false) / m_Duration, 0f, 1f);
+        return Math.Clamp(Elapsed(true) / Duration(true), 0f, 1f);
     }
 
     // Full span when the tween sits in a sequence: delay plus every cycle (endless loops count once there).
