@@ -281,6 +281,39 @@ public class TweenTests : EngineTestBase
         Assert.Equal(100_000_001, n);
     }
 
+    private sealed class ClickSystem : IEngineSystem
+    {
+        public int Runs;
+        public float Value;
+
+        public void RunFrame(FramePhase phase)
+        {
+            if (phase != FramePhase.Input) return;
+            Runs++;
+            if (Runs == 1) Tweens.To(() => Value, x => Value = x, 1f, 1f);
+        }
+    }
+
+    [Fact]
+    public void First_tween_made_inside_another_system_does_not_rerun_that_system()
+    {
+        Platform.Engine.Engine.RemoveSystem(TweenRunner.s_Instance);
+        var click = new ClickSystem();
+        Platform.Engine.Engine.AddSystem(click, 0);
+        try
+        {
+            Frames(1);
+            Assert.Equal(1, click.Runs);
+            Frames(1);
+            Assert.Equal(2, click.Runs);
+            Assert.True(click.Value > 0f);
+        }
+        finally
+        {
+            Platform.Engine.Engine.RemoveSystem(click);
+        }
+    }
+
     [Fact]
     public void Pause_play_restart_and_manual_control()
     {
