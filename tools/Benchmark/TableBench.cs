@@ -66,7 +66,8 @@ public static class TableBench
         public int intKey;
         public string stringKey = string.Empty;
         public long numbers;
-        public string? s0, s1, s2, s3, s4, s5, s6, s7, s8, s9;
+        public string? s0, s1, s2;
+        public string[]? more;
 
         public void ReadRow(DataStreamReader dataR, int[] filedIndex)
         {
@@ -100,13 +101,11 @@ public static class TableBench
                 case 0: s0 = t; break;
                 case 1: s1 = t; break;
                 case 2: s2 = t; break;
-                case 3: s3 = t; break;
-                case 4: s4 = t; break;
-                case 5: s5 = t; break;
-                case 6: s6 = t; break;
-                case 7: s7 = t; break;
-                case 8: s8 = t; break;
-                default: s9 = t; break;
+                default:
+                    // Wide rows keep their further texts in one array, as a row class with many text fields would.
+                    more ??= new string[7];
+                    if (i - 3 < more.Length) more[i - 3] = t;
+                    break;
             }
         }
 
@@ -208,10 +207,18 @@ public static class TableBench
         double preRead = Median(() =>
         {
             var routine = TableMgr.S.PreReadAll(null);
-            while (routine.MoveNext()) Thread.SpinWait(20);
+            while (routine.MoveNext()) Thread.Yield();
+        });
+        // The same tables parsed on the calling thread: separates the parse from the worker's start-up and hand-over.
+        var tables = TableConfig.preLoadTableArray;
+        double onCaller = Median(() =>
+        {
+            foreach (var t in tables) TableReadThreadWork.ReadSync(t.onParse, t.tableName);
         });
         long bytes = 0;
         foreach (var f in files) bytes += new FileInfo(f).Length;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"shipped tables parsed on the calling thread: {onCaller:0.00} ms, {(baseline > 0 ? onCaller / baseline : 0):0.00}x baseline"));
         return Report($"pre-read of {files.Length} shipped tables ({bytes / 1024} KB)", baseline, preRead);
     }
 
