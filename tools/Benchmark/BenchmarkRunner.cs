@@ -24,6 +24,8 @@ public static class BenchmarkRunner
         var times = new double[frames];
         long allocated = 0;
         double tickToMs = 1000.0 / Stopwatch.Frequency;
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpu0 = process.TotalProcessorTime;
         for (int i = 0; i < frames; i++)
         {
             c.BeforeFrame(host, warmupFrames + i);
@@ -34,12 +36,14 @@ public static class BenchmarkRunner
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes0;
             times[i] = (t1 - t0) * tickToMs;
         }
+        process.Refresh();
+        double cpuMs = (process.TotalProcessorTime - cpu0).TotalMilliseconds / frames;
         Platform.Engine.Engine.ResetForTests();
 
         double sum = 0;
         for (int i = 0; i < frames; i++) sum += times[i];
         Array.Sort(times);
         return new BenchmarkResult(c.Name, frames, sum / frames, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.95))],
-            (double)allocated / frames);
+            (double)allocated / frames, cpuMs);
     }
 }
