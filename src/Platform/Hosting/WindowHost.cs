@@ -53,6 +53,8 @@ public sealed class WindowHost
             EngineLog.Error("The window could not be opened (no display or no OpenGL)");
             return 1;
         }
+        // Too small a window makes the letterboxed design area unreadable and its scale degenerate.
+        RL.SetWindowMinSize(180, 320);
         RL.SetTargetFPS(60);
         Screen.targetFrameRate = 60;
         // Escape is the game's back key, not a way to kill the window.
