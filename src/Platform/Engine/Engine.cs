@@ -31,6 +31,9 @@ public static class Engine
     private static readonly List<Action> s_ResetHooks = new();
     private static bool s_SceneLoadPending;
 
+    // The main-thread queue must be drained from the very first frame, whoever posts to it first.
+    static Engine() => Platform.Threading.MainThread.Install();
+
     public static Scene Scene { get; private set; } = new();
 
     /// <summary>True from the moment the quit message goes out.</summary>

@@ -73,7 +73,7 @@ public class FSMStateMachineTests
         fsm.SetCurrentStateByID(LineState.Missing);
         Assert.Same(idle, fsm.currentState);
         Assert.Equal(new[] { "Not Find State Creator For: Missing", "Not Find State By ID:Missing" },
-            log.Lines.Where(l => l.Channel == LogKind.Warning).Select(l => l.Text));
+            log.Lines.Where(l => l.Kind == LogKind.Warning).Select(l => l.Text));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Framework.Tests.Core;
 public sealed class LogCapture : IDisposable
 {
     private readonly LogLevel m_SavedLevel;
-    public readonly List<(LogKind Channel, string Text)> Lines = new();
+    public readonly List<(LogKind Kind, string Text)> Lines = new();
 
     public LogCapture(LogLevel level = LogLevel.Normal)
     {
@@ -24,7 +24,7 @@ public sealed class LogCapture : IDisposable
 
     public int Count(LogKind channel)
     {
-        lock (Lines) return Lines.Count(l => l.Channel == channel);
+        lock (Lines) return Lines.Count(l => l.Kind == channel);
     }
 
     public bool Has(string text)

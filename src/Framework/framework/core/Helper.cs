@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Platform.Engine;
 
 namespace Framework.Core;
 
@@ -10,7 +11,7 @@ namespace Framework.Core;
 /// fixed fallbacks, because one bad cell must not stop a table from loading. Pure and thread-safe
 /// (the table reader calls them on its worker thread).
 /// </summary>
-public static partial class Helper
+public static class Helper
 {
     private const NumberStyles IntegerStyle = NumberStyles.Integer;
     private const NumberStyles AnyStyle = NumberStyles.Any;
@@ -376,5 +377,147 @@ public static partial class Helper
         first.CopyTo(result, 0);
         second.CopyTo(result, first.Length);
         return result;
+    }
+
+    /// <summary>0..255 parts over 255: r, g, b, a as given (alpha 1 when missing, white for no text).</summary>
+    public static Color String2Color(string? value, char split)
+    {
+        if (string.IsNullOrEmpty(value)) return Color.white;
+        string[] parts = value.Split(split);
+        float Part(int i) => String2Int(parts[i]) / 255f;
+        return new Color(Part(0), parts.Length > 1 ? Part(1) : 0, parts.Length > 2 ? Part(2) : 0, parts.Length > 3 ? Part(3) : 1);
+    }
+
+    /// <summary>Two hex digits per channel ("FF8000"); a non-hex piece is logged and gives white.</summary>
+    public static Color String2ColorHex(string? value)
+    {
+        if (string.IsNullOrEmpty(value)) return Color.white;
+        var channels = new float[] { 0, 0, 0, 1 };
+        try
+        {
+            for (int i = 0, c = 0; i < value.Length && c < 4; i += 2, ++c)
+            {
+                string piece = value.Substring(i, Math.Min(2, value.Length - i));
+                channels[c] = int.Parse(piece, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture) / 255f;
+            }
+        }
+        catch (FormatException ex)
+        {
+            Log.e(ex.Message);
+            return Color.white;
+        }
+        return new Color(channels[0], channels[1], channels[2], channels[3]);
+    }
+
+    // ---- Scene tree ----
+
+    public static void SetLocalPosition(Transform tran, float x, float y, float z) => tran.localPosition = new Vector3(x, y, z);
+
+    public static void SetLocalPosition(Transform tran, Vector3 vec3) => tran.localPosition = vec3;
+
+    public static void SetParent(Transform? objTrans, Transform? parent, bool resetPosition)
+    {
+        if (objTrans == null) return;
+        objTrans.SetParent(parent, true);
+        if (resetPosition) ResetTransform(objTrans);
+    }
+
+    public static void SetParent(GameObject? go, GameObject? parent)
+    {
+        if (go == null || parent == null) return;
+        SetParent(go.transform, parent.transform, true);
+    }
+
+    public static void SetParent(GameObject? go, Transform? parent)
+    {
+        if (go == null) return;
+        SetParent(go.transform, parent, true);
+    }
+
+    public static void ResetTransform(Transform objTrans)
+    {
+        objTrans.localPosition = Vector3.Zero;
+        objTrans.localScale = Vector3.One;
+        objTrans.localEulerAngles = Vector3.Zero;
+    }
+
+    public static void DestroyChildren(GameObject? parent)
+    {
+        if (parent == null) return;
+        var t = parent.transform;
+        for (int i = t.childCount - 1; i >= 0; --i) EngineObject.Destroy(t.GetChild(i).gameObject);
+    }
+
+    /// <summary>True when <paramref name="parent"/> is a proper ancestor of <paramref name="child"/>.</summary>
+    public static bool IsMyChild(Transform? parent, Transform? child)
+    {
+        if (parent == null || child == null) return false;
+        for (var p = child.parent; p != null; p = p.parent)
+        {
+            if (ReferenceEquals(p, parent)) return true;
+        }
+        return false;
+    }
+
+    public static Transform? FindChildRecursively(Transform? parent, string? name)
+    {
+        if (parent == null || name == null) return null;
+        for (int i = 0; i < parent.childCount; ++i)
+        {
+            var child = parent.GetChild(i);
+            if (child.gameObject.name == name) return child;
+            var found = FindChildRecursively(child, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public static List<Transform> FindChildrenRecursively(Transform? parent, string? name)
+    {
+        var result = new List<Transform>();
+        if (parent != null && name != null) CollectByName(parent, name, result);
+        return result;
+    }
+
+    private static void CollectByName(Transform node, string name, List<Transform> result)
+    {
+        if (node.gameObject.name == name) result.Add(node);
+        for (int i = 0; i < node.childCount; ++i) CollectByName(node.GetChild(i), name, result);
+    }
+
+    public static List<T> FindChildrenRecursively<T>(Transform? parent, string? name) where T : class
+    {
+        var result = new List<T>();
+        foreach (var node in FindChildrenRecursively(parent, name))
+        {
+            var component = node.GetComponent<T>();
+            if (component != null) result.Add(component);
+        }
+        return result;
+    }
+
+    public static T? FindChildComponent<T>(Transform? parent, string? childName) where T : class
+    {
+        if (parent == null || string.IsNullOrEmpty(childName)) return null;
+        return parent.Find(childName)?.GetComponent<T>();
+    }
+
+    public static T AddComponent<T>(GameObject go) where T : Component, new() => go.GetComponent<T>() ?? go.AddComponent<T>();
+
+    public static void PassLayer(GameObject template, GameObject go) => UITools.SetGameObjectLayer(go, template.layer);
+
+    public static void SetLayerRecursively(Transform parent, int layer) => UITools.SetGameObjectLayer(parent.gameObject, layer);
+
+    /// <summary>Moves the nodes on <paramref name="originalLayer"/> to <paramref name="newLayer"/>, when the root itself is on it.</summary>
+    public static void SwitchLayerRecursively(Transform? parent, int newLayer, int originalLayer)
+    {
+        if (newLayer == originalLayer || parent == null || parent.gameObject.layer != originalLayer) return;
+        SwitchLayer(parent, newLayer, originalLayer);
+    }
+
+    private static void SwitchLayer(Transform node, int newLayer, int originalLayer)
+    {
+        if (node.gameObject.layer == originalLayer) node.gameObject.layer = newLayer;
+        for (int i = 0; i < node.childCount; ++i) SwitchLayer(node.GetChild(i), newLayer, originalLayer);
     }
 }

@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Platform.Storage;
+
+namespace Framework.Core;
+
+/// <summary>
+/// Reads configuration records shipped as built-in resources: the resource path (without the
+/// "Resources/" prefix) names a JSON file under the package's "Resources/" folder.
+/// </summary>
+public static class ConfigAssetLoader
+{
+    /// <summary>Replaces where records come from (tests, or another resource source).</summary>
+    public static Func<string, string?>? TextSource { get; set; }
+
+    static ConfigAssetLoader()
+    {
+        SingletonRegistry.RegisterStaticReset(static () => TextSource = null);
+    }
+
+    public static string? LoadText(string resourcePath)
+    {
+        if (!PathHelper.IsSafeRelativePath(resourcePath)) return null;
+        if (TextSource != null) return TextSource(resourcePath);
+        byte[]? bytes = AppPackage.ReadAllBytes("Resources/" + resourcePath + ".json")
+            ?? AppPackage.ReadAllBytes("Resources/" + resourcePath);
+        return bytes == null ? null : System.Text.Encoding.UTF8.GetString(bytes);
+    }
+
+    /// <summary>The record, or none when it is missing or is not a record of this type.</summary>
+    public static T? Load<T>(string resourcePath) where T : class
+    {
+        string? text = LoadText(resourcePath);
+        if (string.IsNullOrEmpty(text)) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, SerializeHelper.JsonOptions);
+        }
+        catch (JsonException ex)
+        {
+            Log.e("Bad config asset " + resourcePath + ": " + ex.Message);
+            return null;
+        }
+    }
+}

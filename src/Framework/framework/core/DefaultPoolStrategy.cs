@@ -1,0 +1,17 @@
+using Platform.Engine;
+
+namespace Framework.Core;
+
+/// <summary>Hides cached clones by keeping the pool's root inactive.</summary>
+public class DefaultPoolStrategy : TSingleton<DefaultPoolStrategy>, IGameObjectPoolStrategy
+{
+    public void ProcessContainer(GameObject container) => container.SetActive(false);
+
+    public void OnAllocate(GameObject result)
+    {
+    }
+
+    public void OnRecycle(GameObject result)
+    {
+    }
+}

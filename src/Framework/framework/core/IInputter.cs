@@ -1,0 +1,13 @@
+using Platform.Engine;
+
+namespace Framework.Core;
+
+public interface IInputter
+{
+    bool isEnabled { get; set; }
+    void RegisterKeyCodeMonitor(KeyCode code, Run? begin, Run? end, Run? press);
+    void Release();
+
+    /// <summary>Once per frame, after all updates.</summary>
+    void LateUpdate();
+}

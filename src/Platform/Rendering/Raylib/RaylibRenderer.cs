@@ -1,0 +1,542 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Platform.Engine;
+using Platform.Storage;
+using Raylib_cs;
+using EColor = Platform.Engine.Color;
+using RColor = Raylib_cs.Color;
+using ERect = Platform.Engine.Rect;
+
+namespace Platform.Rendering.RaylibBackend;
+
+/// <summary>
+/// Paints the frame's draw list with Raylib. Design space (1080x1920, y up) is mapped onto the
+/// window with letterboxing; every primitive goes through rlgl as textured triangles so rotation,
+/// 9-slicing and radial fills all share one path and Raylib's batcher merges runs of the same texture.
+/// Call <see cref="Init"/> once the window exists, <see cref="Render"/> between BeginDrawing and
+/// EndDrawing (or <see cref="RenderFrame"/>, which does both), and <see cref="Unload"/> before closing.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderBackend
+{
+    private const int MaxClipDepth = 32;
+    private const int JoinSegments = 10;
+
+    private Texture2D m_White;
+    private Font m_Font;
+    private bool m_FontLoaded;
+    private int[] m_GlyphIndexLatin = Array.Empty<int>();
+    private readonly Dictionary<int, int> m_GlyphIndexOther = new();
+    private int m_FallbackGlyph;
+    private readonly List<Texture2D> m_OwnedTextures = new();
+    private readonly ScissorRect[] m_Clips = new ScissorRect[MaxClipDepth];
+    private int m_ClipDepth;
+    private int m_ClipOverflow;
+    private Matrix3x2 m_DesignToScreen;
+    private float m_Scale;
+    private bool m_Initialised;
+    private readonly Vector2[] m_Fan = new Vector2[FillGeometry.MaxPoints];
+    private string? m_PendingScreenshot;
+
+    private struct ScissorRect { public int X, Y, W, H; }
+
+    /// <summary>Colour of the bars outside the design area when the window's aspect differs.</summary>
+    public EColor LetterboxColor { get; set; } = EColor.Hex("#15132A");
+
+    /// <summary>True once <see cref="Init"/> has run with a window.</summary>
+    public bool IsReady => m_Initialised;
+
+    /// <summary>Loads the font atlas and the white texture. Needs an open window (a GL context).</summary>
+    public void Init()
+    {
+        if (m_Initialised) return;
+        var img = Raylib.GenImageColor(4, 4, new RColor(255, 255, 255, 255));
+        m_White = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        LoadFont();
+        m_Initialised = true;
+    }
+
+    private void LoadFont()
+    {
+        FontLibrary.Init();
+        var bytes = FontLibrary.FontBytes;
+        if (bytes == null) return;
+        var cps = FontLibrary.Codepoints;
+        fixed (byte* data = bytes)
+        fixed (int* cp = cps)
+        {
+            var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+            m_Font = Raylib.LoadFontFromMemory(ext, data, bytes.Length, FontLibrary.BaseSize, cp, cps.Length);
+        }
+        if (m_Font.Texture.Id == 0 || m_Font.GlyphCount == 0)
+        {
+            EngineLog.Error("Font atlas could not be built; text will not be drawn");
+            return;
+        }
+        // Mipmaps + trilinear keep small text smooth; the large base size keeps big text sharp.
+        Raylib.GenTextureMipmaps(ref m_Font.Texture);
+        Raylib.SetTextureFilter(m_Font.Texture, TextureFilter.Trilinear);
+        m_GlyphIndexLatin = new int[0x180];
+        Array.Fill(m_GlyphIndexLatin, -1);
+        for (int i = 0; i < m_Font.GlyphCount; i++)
+        {
+            int value = m_Font.Glyphs[i].Value;
+            if (value >= 0 && value < m_GlyphIndexLatin.Length) m_GlyphIndexLatin[value] = i;
+            else m_GlyphIndexOther[value] = i;
+        }
+        m_FallbackGlyph = m_GlyphIndexLatin['?'];
+        m_FontLoaded = true;
+    }
+
+    /// <summary>Frees every texture this renderer made (sprite textures, font atlas).</summary>
+    public void Unload()
+    {
+        if (!m_Initialised) return;
+        foreach (var t in m_OwnedTextures) Raylib.UnloadTexture(t);
+        m_OwnedTextures.Clear();
+        if (m_FontLoaded) Raylib.UnloadFont(m_Font);
+        m_FontLoaded = false;
+        Raylib.UnloadTexture(m_White);
+        m_Initialised = false;
+    }
+
+    /// <summary>BeginDrawing, <see cref="Render"/>, EndDrawing: one whole frame.</summary>
+    public void RenderFrame(DrawList list, EColor clearColor)
+    {
+        Raylib.BeginDrawing();
+        Render(list, clearColor);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Saves the frame as a PNG at window size. Called between <see cref="Render"/> and EndDrawing it
+    /// captures at once; otherwise the capture is taken at the end of the next <see cref="Render"/>.
+    /// </summary>
+    public void TakeScreenshot(string path)
+    {
+        if (m_InFrame) m_PendingScreenshot = path;
+        else if (m_RenderedThisFrame) Capture(path);
+        else m_PendingScreenshot = path;
+    }
+
+    private bool m_InFrame;
+    private bool m_RenderedThisFrame;
+
+    private static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(img, path)) EngineLog.Error($"Screenshot could not be written to {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Screenshot could not be written to {path}: {ex.Message}");
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    /// <inheritdoc />
+    public void Render(DrawList list, EColor clearColor)
+    {
+        if (!m_Initialised) Init();
+        m_InFrame = true;
+        m_Scale = Screen.Scale;
+        var o = Screen.Offset;
+        // Design (y up) to window pixels (y down).
+        m_DesignToScreen = new Matrix3x2(m_Scale, 0, 0, -m_Scale, o.X, o.Y + Screen.DesignHeight * m_Scale);
+
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(ToRl(LetterboxColor, 1f));
+        var area = new ScissorRect
+        {
+            X = (int)MathF.Round(o.X), Y = (int)MathF.Round(o.Y),
+            W = (int)MathF.Round(Screen.DesignWidth * m_Scale), H = (int)MathF.Round(Screen.DesignHeight * m_Scale),
+        };
+        m_ClipDepth = 0;
+        m_ClipOverflow = 0;
+        m_Clips[m_ClipDepth++] = area;
+        Raylib.BeginScissorMode(area.X, area.Y, area.W, area.H);
+        FlatRect(area.X, area.Y, area.W, area.H, clearColor);
+
+        var items = list.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(in c); break;
+                case DrawKind.Quad: DrawQuad(in c, m_White, new Vector4(0, 0, 1, 1)); break;
+                case DrawKind.Text: DrawText(in c); break;
+                case DrawKind.Line: DrawLine(in c); break;
+                case DrawKind.Texture: DrawTextureCommand(in c); break;
+                case DrawKind.PushClip: PushClip(c.Rect); break;
+                case DrawKind.PopClip: PopClip(); break;
+            }
+        }
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        m_InFrame = false;
+        m_RenderedThisFrame = true;
+        if (m_PendingScreenshot != null)
+        {
+            Capture(m_PendingScreenshot);
+            m_PendingScreenshot = null;
+        }
+    }
+
+    // ---- clipping ----
+
+    private void PushClip(ERect design)
+    {
+        if (m_ClipDepth >= MaxClipDepth)
+        {
+            m_ClipOverflow++;
+            return;
+        }
+        var a = Vector2.Transform(new Vector2(design.xMin, design.yMax), m_DesignToScreen);
+        var b = Vector2.Transform(new Vector2(design.xMax, design.yMin), m_DesignToScreen);
+        var top = m_Clips[m_ClipDepth - 1];
+        int x0 = Math.Max(top.X, (int)MathF.Floor(MathF.Min(a.X, b.X)));
+        int y0 = Math.Max(top.Y, (int)MathF.Floor(MathF.Min(a.Y, b.Y)));
+        int x1 = Math.Min(top.X + top.W, (int)MathF.Ceiling(MathF.Max(a.X, b.X)));
+        int y1 = Math.Min(top.Y + top.H, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y)));
+        var r = new ScissorRect { X = x0, Y = y0, W = Math.Max(0, x1 - x0), H = Math.Max(0, y1 - y0) };
+        m_Clips[m_ClipDepth++] = r;
+        Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+    }
+
+    private void PopClip()
+    {
+        if (m_ClipOverflow > 0) { m_ClipOverflow--; return; }
+        // The design-area clip at the bottom of the stack is never popped by the list.
+        if (m_ClipDepth <= 1) return;
+        m_ClipDepth--;
+        var r = m_Clips[m_ClipDepth - 1];
+        Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+    }
+
+    // ---- sprites ----
+
+    private Texture2D TextureOf(Sprite sprite)
+    {
+        if (sprite.RendererData is SpriteTexture st) return st.Texture;
+        var made = MakeTexture(sprite);
+        sprite.RendererData = new SpriteTexture(made);
+        return made;
+    }
+
+    private Texture2D MakeTexture(Sprite sprite)
+    {
+        Texture2D tex = default;
+        if (sprite.Style == SpriteLibrary.PngStyle && sprite.StyleData is string entry)
+        {
+            var bytes = AppPackage.ReadAllBytes(entry);
+            if (bytes != null)
+            {
+                var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+                Image img;
+                fixed (byte* b = bytes) img = Raylib.LoadImageFromMemory(ext, b, bytes.Length);
+                if (img.Data != null)
+                {
+                    Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+                    tex = Raylib.LoadTextureFromImage(img);
+                    Raylib.UnloadImage(img);
+                }
+            }
+            if (tex.Id == 0) EngineLog.Warning($"Sprite image {entry} could not be decoded; drawing a plain quad");
+        }
+        else
+        {
+            var pixels = SpriteLibrary.Rasterize(sprite);
+            if (pixels != null)
+            {
+                fixed (byte* p = pixels.Rgba)
+                {
+                    var img = new Image
+                    {
+                        Data = p, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                    tex = Raylib.LoadTextureFromImage(img);
+                }
+            }
+        }
+        if (tex.Id != 0)
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            m_OwnedTextures.Add(tex);
+        }
+        return tex;
+    }
+
+    private void DrawSprite(in DrawCommand c)
+    {
+        if (c.Ref is not Sprite sprite)
+        {
+            DrawQuad(in c, m_White, new Vector4(0, 0, 1, 1));
+            return;
+        }
+        var tex = TextureOf(sprite);
+        if (tex.Id == 0)
+        {
+            DrawQuad(in c, m_White, new Vector4(0, 0, 1, 1));
+            return;
+        }
+        var rect = c.Rect;
+        if (c.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) rect = FitAspect(rect, sprite.Size.X / sprite.Size.Y);
+        switch (c.ImageType)
+        {
+            case ImageType.Sliced:
+            case ImageType.Tiled:
+                if (c.Border != Vector4.Zero) DrawSliced(in c, tex, sprite.Size, rect);
+                else DrawRect(tex, rect, new Vector4(0, 0, 1, 1), in c.Matrix, c.Color);
+                break;
+            case ImageType.Filled:
+                DrawFilled(in c, tex, rect);
+                break;
+            default:
+                DrawRect(tex, rect, new Vector4(0, 0, 1, 1), in c.Matrix, c.Color);
+                break;
+        }
+    }
+
+    private static ERect FitAspect(ERect r, float aspect)
+    {
+        float w = r.width, h = r.height;
+        if (w / MathF.Max(h, 1e-6f) > aspect) w = h * aspect; else h = w / aspect;
+        return new ERect(r.center.X - w / 2, r.center.Y - h / 2, w, h);
+    }
+
+    private void DrawSliced(in DrawCommand c, Texture2D tex, Vector2 size, ERect r)
+    {
+        // Borders are in sprite pixels = design units; squeezed evenly when the rect is too small.
+        float l = c.Border.X, b = c.Border.Y, rt = c.Border.Z, t = c.Border.W;
+        float kx = l + rt > r.width && l + rt > 0 ? r.width / (l + rt) : 1f;
+        float ky = b + t > r.height && b + t > 0 ? r.height / (b + t) : 1f;
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l * kx, r.xMax - rt * kx, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b * ky, r.yMax - t * ky, r.yMax };
+        float sw = MathF.Max(size.X, 1), sh = MathF.Max(size.Y, 1);
+        Span<float> us = stackalloc float[] { 0, l / sw, 1 - rt / sw, 1 };
+        // v runs from the top of the image.
+        Span<float> vs = stackalloc float[] { 1, 1 - b / sh, t / sh, 0 };
+        for (int iy = 0; iy < 3; iy++)
+        {
+            if (ys[iy + 1] - ys[iy] <= 0) continue;
+            for (int ix = 0; ix < 3; ix++)
+            {
+                if (xs[ix + 1] - xs[ix] <= 0) continue;
+                var cell = new ERect(xs[ix], ys[iy], xs[ix + 1] - xs[ix], ys[iy + 1] - ys[iy]);
+                var uv = new Vector4(us[ix], vs[iy + 1], us[ix + 1] - us[ix], vs[iy] - vs[iy + 1]);
+                DrawRect(tex, cell, uv, in c.Matrix, c.Color);
+            }
+        }
+    }
+
+    private void DrawFilled(in DrawCommand c, Texture2D tex, ERect r)
+    {
+        int n = FillGeometry.Build(c.FillMethod, c.FillOrigin, c.FillClockwise, c.FillAmount, m_Fan);
+        if (n < 3) return;
+        var m = c.Matrix * m_DesignToScreen;
+        var col = ToRl(c.Color, 1f);
+        // Everything goes through rlgl's quad mode (a triangle repeats its last corner): switching
+        // modes would make rlgl reset the bound texture.
+        Rlgl.CheckRenderBatchLimit((n - 2) * 4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        for (int i = 1; i < n - 1; i++)
+        {
+            FanVertex(m_Fan[0], r, in m);
+            FanVertex(m_Fan[i], r, in m);
+            FanVertex(m_Fan[i + 1], r, in m);
+            FanVertex(m_Fan[i + 1], r, in m);
+        }
+        Rlgl.End();
+    }
+
+    private static void FanVertex(Vector2 unit, ERect r, in Matrix3x2 m)
+    {
+        var p = Vector2.Transform(new Vector2(r.xMin + unit.X * r.width, r.yMin + unit.Y * r.height), m);
+        Rlgl.TexCoord2f(unit.X, 1f - unit.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawQuad(in DrawCommand c, Texture2D tex, Vector4 uv) => DrawRect(tex, c.Rect, uv, in c.Matrix, c.Color);
+
+    private void DrawTextureCommand(in DrawCommand c)
+    {
+        Texture2D tex;
+        if (c.Ref is Texture2D t) tex = t;
+        else if (c.Ref is Sprite s) tex = TextureOf(s);
+        else tex = m_White;
+        var uv = c.Uv == Vector4.Zero ? new Vector4(0, 0, 1, 1) : c.Uv;
+        DrawRect(tex.Id == 0 ? m_White : tex, c.Rect, uv, in c.Matrix, c.Color);
+    }
+
+    /// <summary>A local rectangle through its matrix; uv = (u, v, w, h) with v from the image top.</summary>
+    private void DrawRect(Texture2D tex, ERect r, Vector4 uv, in Matrix3x2 local, EColor color)
+    {
+        if (color.a <= 0f) return;
+        var m = local * m_DesignToScreen;
+        var tl = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+        var bl = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        var br = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+        var tr = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        Quad(tex.Id, tl, bl, br, tr, uv, ToRl(color, 1f));
+    }
+
+    private static void Quad(uint texId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, RColor col)
+    {
+        float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Z, v1 = uv.Y + uv.W;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+    }
+
+    private void FlatRect(float x, float y, float w, float h, EColor color) =>
+        Quad(m_White.Id, new(x, y), new(x, y + h), new(x + w, y + h), new(x + w, y), new Vector4(0, 0, 1, 1), ToRl(color, 1f));
+
+    // ---- text ----
+
+    private void DrawText(in DrawCommand c)
+    {
+        if (!m_FontLoaded || c.Ref is not string text || text.Length == 0 || c.Size <= 0) return;
+        var metrics = FontLibrary.Metrics;
+        if (metrics == null) return;
+        float size = c.Size;
+        float width = metrics.Measure(text, size);
+        float lineH = size * metrics.LineHeightRatio;
+        var r = c.Rect;
+        int h = (int)c.Alignment % 3, v = (int)c.Alignment / 3;
+        float x = h == 0 ? r.xMin : h == 1 ? r.center.X - width * 0.5f : r.xMax - width;
+        float lineTop = v == 0 ? r.yMax : v == 1 ? r.center.Y + lineH * 0.5f : r.yMin + lineH;
+        // Raylib's glyph offsets are measured from the top of a font-size box; centre that box in the line.
+        float boxTop = lineTop - (lineH - size) * 0.5f;
+        if (c.Outline)
+        {
+            var oc = c.Color2.a > 0 ? c.Color2 : new EColor(0.16f, 0.1f, 0.3f, 1f);
+            float o = MathF.Max(1.5f, size * 0.06f);
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                Glyphs(text, x + MathF.Cos(a) * o, boxTop + MathF.Sin(a) * o, size, in c.Matrix, oc.WithAlpha(oc.a * c.Color.a));
+            }
+        }
+        if (c.Shadow)
+        {
+            var sc = c.Color2.a > 0 && !c.Outline ? c.Color2 : new EColor(0.05f, 0.03f, 0.15f, 0.35f);
+            float o = MathF.Max(1.5f, size * 0.05f);
+            Glyphs(text, x + o * 0.4f, boxTop - o, size, in c.Matrix, sc.WithAlpha(sc.a * c.Color.a));
+        }
+        Glyphs(text, x, boxTop, size, in c.Matrix, c.Color);
+    }
+
+    private int GlyphIndex(int cp)
+    {
+        int i;
+        if (cp >= 0 && cp < m_GlyphIndexLatin.Length) i = m_GlyphIndexLatin[cp];
+        else if (!m_GlyphIndexOther.TryGetValue(cp, out i)) i = -1;
+        return i < 0 ? m_FallbackGlyph : i;
+    }
+
+    private void Glyphs(string text, float x, float boxTop, float size, in Matrix3x2 local, EColor color)
+    {
+        var metrics = FontLibrary.Metrics!;
+        float k = size / FontLibrary.BaseSize;
+        var m = local * m_DesignToScreen;
+        var col = ToRl(color, 1f);
+        float pad = m_Font.GlyphPadding;
+        float tw = m_Font.Texture.Width, th = m_Font.Texture.Height;
+        float pen = x;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            var g = metrics.Get(cp);
+            if (cp != ' ' && cp != 0xA0 && cp != '\t')
+            {
+                int gi = GlyphIndex(metrics.Covers(cp) ? cp : '?');
+                if (gi >= 0)
+                {
+                    var rec = m_Font.Recs[gi];
+                    ref var info = ref m_Font.Glyphs[gi];
+                    float gx = pen + (info.OffsetX - pad) * k;
+                    float gy = boxTop - (info.OffsetY - pad) * k;
+                    float gw = (rec.Width + 2 * pad) * k, gh = (rec.Height + 2 * pad) * k;
+                    var uv = new Vector4((rec.X - pad) / tw, (rec.Y - pad) / th, (rec.Width + 2 * pad) / tw, (rec.Height + 2 * pad) / th);
+                    var tl = Vector2.Transform(new Vector2(gx, gy), m);
+                    var bl = Vector2.Transform(new Vector2(gx, gy - gh), m);
+                    var br = Vector2.Transform(new Vector2(gx + gw, gy - gh), m);
+                    var tr = Vector2.Transform(new Vector2(gx + gw, gy), m);
+                    Quad(m_Font.Texture.Id, tl, bl, br, tr, uv, col);
+                }
+            }
+            pen += g.Advance * k;
+        }
+    }
+
+    // ---- lines ----
+
+    private void DrawLine(in DrawCommand c)
+    {
+        if (c.Ref is not Vector2[] pts || c.Count < 2 || c.Color.a <= 0f) return;
+        int n = Math.Min(c.Count, pts.Length);
+        float hw = MathF.Max(0.5f, c.Size * m_Scale * 0.5f);
+        var col = ToRl(c.Color, 1f);
+        var uv = new Vector4(0, 0, 1, 1);
+        for (int i = 0; i < n - 1; i++)
+        {
+            var a = Vector2.Transform(pts[i], m_DesignToScreen);
+            var b = Vector2.Transform(pts[i + 1], m_DesignToScreen);
+            var d = b - a;
+            float len = d.Length();
+            if (len < 1e-4f) continue;
+            var nrm = new Vector2(-d.Y, d.X) * (hw / len);
+            Quad(m_White.Id, a + nrm, a - nrm, b - nrm, b + nrm, uv, col);
+        }
+        // Round joins and caps.
+        for (int i = 0; i < n; i++) Disc(Vector2.Transform(pts[i], m_DesignToScreen), hw, col);
+    }
+
+    private void Disc(Vector2 centre, float r, RColor col)
+    {
+        Rlgl.CheckRenderBatchLimit(JoinSegments * 4);
+        Rlgl.SetTexture(m_White.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        float step = MathF.PI * 2f / JoinSegments;
+        var prev = centre + new Vector2(r, 0);
+        for (int s = 1; s <= JoinSegments; s++)
+        {
+            var next = centre + new Vector2(MathF.Cos(s * step) * r, MathF.Sin(s * step) * r);
+            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(next.X, next.Y);
+            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(prev.X, prev.Y);
+            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(prev.X, prev.Y);
+            prev = next;
+        }
+        Rlgl.End();
+    }
+
+    private static RColor ToRl(EColor c, float alpha) => new(
+        (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.a * alpha * 255f + 0.5f), 0, 255));
+}

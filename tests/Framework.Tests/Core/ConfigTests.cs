@@ -1,0 +1,103 @@
+using Framework.Core;
+using Platform.Engine;
+
+namespace Framework.Tests.Core;
+
+public class ConfigTests : EngineFixture
+{
+    [Fact]
+    public void Without_assets_the_defaults_apply_and_each_warning_is_written_once()
+    {
+        using var log = new LogCapture();
+        ConfigAssetLoader.TextSource = _ => null;
+        var config = AppConfig.S;
+        Assert.Same(config, AppConfig.S);
+        Assert.Equal(LogLevel.Max, config.logLevel);
+        Assert.Equal(APP_MODE.DebugMode, config.appMode);
+        Assert.Equal(eServerMode.kLocal, config.serverMode);
+        Assert.Equal(0u, config.serverPort);
+        Assert.True(config.dumpToFile);
+        Assert.Equal("config/", ProjectPathConfig.S.tableFolder);
+        Assert.Equal(1, log.Lines.Count(l => l.Text == "Not find App config, will use default App config."));
+        Assert.Equal(1, log.Lines.Count(l => l.Text == "Not Find Default Project Config File!"));
+    }
+
+    [Fact]
+    public void App_config_path_loses_its_resources_prefix_and_sets_the_log_level()
+    {
+        var asked = new List<string>();
+        ConfigAssetLoader.TextSource = path =>
+        {
+            asked.Add(path);
+            return path switch
+            {
+                "Config/ProjectConfig" => "{\"m_AppConfigPath\":\"Resources/Config/ReleaseConfig\"}",
+                "Config/ReleaseConfig" => "{\"m_AppMode\":2,\"m_LogLevel\":3,\"m_IsShowEventLog\":true}",
+                _ => null,
+            };
+        };
+        using var log = new LogCapture(LogLevel.Normal);
+        var config = AppConfig.S;
+        Assert.Equal(new[] { "Config/ProjectConfig", "Config/ReleaseConfig" }, asked);
+        Assert.Equal(APP_MODE.ReleaseMode, config.appMode);
+        Assert.True(config.isShowEventLog);
+        config.InitAppConfig();
+        Assert.Equal(LogLevel.Warning, Log.Level);
+        Assert.Contains(log.Lines, l => l.Text == "Init [AppConfig]");
+    }
+
+    [Fact]
+    public void Release_mode_pools_keep_no_debug_map()
+    {
+        ConfigAssetLoader.TextSource = path => path == "Config/AppConfig" ? "{\"m_AppMode\":2}" : path == "Config/ProjectConfig" ? "{}" : null;
+        GameObject template;
+        using (GameObject.BuildingTemplate()) template = new GameObject("t");
+        var pool = GameObjectPoolMgr.S!.CreatePool("release", template, 10, 0, null);
+        var a = pool.Allocate()!;
+        pool.Recycle(a);
+        pool.Recycle(a);
+        Assert.Equal(2, pool.currentCount);
+    }
+}
+
+public class DebugToolTests : EngineFixture
+{
+    [Fact]
+    public void Console_keeps_the_last_21_distinct_errors_and_the_file_gets_every_line()
+    {
+        using var log = new LogCapture();
+        var logger = DebugLogger.S!;
+        for (int i = 0; i < 25; ++i) logger.HandleLog("error " + i, "stack", LogKind.Error);
+        logger.HandleLog("error 24", "stack", LogKind.Error);
+        var lines = DebugLogger.lines;
+        Assert.Equal(21, lines.Count);
+        Assert.Equal("error 4:stack", lines[0]);
+        Assert.Equal("error 24:stack", lines[^1]);
+
+        Log.i("plain line");
+        Frames(1);
+        string file = File.ReadAllText(logger.outPath);
+        Assert.Contains("plain line", file);
+        Assert.Contains("error 0", file);
+    }
+
+    [Fact]
+    public void Time_probe_nests_and_dumps_only_long_intervals()
+    {
+        using var log = new LogCapture();
+        var probe = new TimeDebugger("#Res");
+        probe.End();
+        probe.Begin("outer");
+        probe.Begin("inner");
+        probe.End();
+        Thread.Sleep(15);
+        probe.End();
+        Assert.Equal(new[] { "inner", "outer" }, probe.endedItems.Select(i => i.name));
+        probe.Dump(5);
+        string dump = Assert.Single(log.Lines).Text;
+        Assert.StartsWith("Begin Dump Time Debugger :#Res", dump);
+        Assert.Contains("outer: [PassTime:", dump);
+        Assert.DoesNotContain("inner", dump);
+        Assert.EndsWith("End Dump Time Debugger :#Res", dump);
+    }
+}
