@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.Rendering.RaylibBackend;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -24,7 +25,10 @@ public sealed class WindowHost
     private bool m_Focused;
     private bool m_Minimised;
 
-    /// <param name="backendFactory">Makes the renderer once the window (and its GL context) exists; null paints with <see cref="FallbackRenderer"/>.</param>
+    /// <param name="backendFactory">
+    /// Makes the renderer once the window (and its GL context) exists; null uses <see cref="RaylibRenderer"/>.
+    /// A renderer that fails to start is replaced by <see cref="FallbackRenderer"/>, so the window still shows the layout.
+    /// </param>
     public WindowHost(HostOptions options, Func<IRenderBackend>? backendFactory = null)
     {
         m_Options = options;
@@ -77,10 +81,14 @@ public sealed class WindowHost
         finally
         {
             HostLoop.Quit();
-            if (m_Backend is IDisposable d)
+            try
             {
-                try { d.Dispose(); }
-                catch (Exception ex) { Engine.Engine.ReportException(ex); }
+                if (m_Backend is RaylibRenderer rr) rr.Unload();
+                else if (m_Backend is IDisposable d) d.Dispose();
+            }
+            catch (Exception ex)
+            {
+                Engine.Engine.ReportException(ex);
             }
             RL.CloseWindow();
         }
@@ -89,10 +97,12 @@ public sealed class WindowHost
 
     private IRenderBackend CreateBackend()
     {
-        if (m_BackendFactory == null) return new FallbackRenderer();
         try
         {
-            return m_BackendFactory();
+            if (m_BackendFactory != null) return m_BackendFactory();
+            var renderer = new RaylibRenderer();
+            renderer.Init();
+            return renderer;
         }
         catch (Exception ex)
         {
