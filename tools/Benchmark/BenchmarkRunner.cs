@@ -23,6 +23,7 @@ public static class BenchmarkRunner
 
         var times = new double[frames];
         long allocated = 0;
+        int allocatingFrames = 0;
         double tickToMs = 1000.0 / Stopwatch.Frequency;
         var process = System.Diagnostics.Process.GetCurrentProcess();
         var cpu0 = process.TotalProcessorTime;
@@ -33,10 +34,13 @@ public static class BenchmarkRunner
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            long delta = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            allocated += delta;
+            if (delta > 0) allocatingFrames++;
             times[i] = (t1 - t0) * tickToMs;
         }
         process.Refresh();
+        int drawn = Platform.Rendering.FrameOutput.DrawList.Count;
         double cpuMs = (process.TotalProcessorTime - cpu0).TotalMilliseconds / frames;
         Platform.Engine.Engine.ResetForTests();
 
@@ -44,6 +48,6 @@ public static class BenchmarkRunner
         for (int i = 0; i < frames; i++) sum += times[i];
         Array.Sort(times);
         return new BenchmarkResult(c.Name, frames, sum / frames, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.95))],
-            (double)allocated / frames, cpuMs);
+            (double)allocated / frames, cpuMs, drawn, allocatingFrames);
     }
 }
