@@ -1,115 +1,75 @@
-using Platform.Engine;
-
 namespace Platform.Android;
 
-/// <summary>What a permission request answers for one permission name.</summary>
-public enum PermissionOutcome
-{
-    Granted,
-    Denied,
-    DeniedAndDontAskAgain,
-}
-
-/// <summary>Receives the outcome of a permission request, once per permission.</summary>
-public interface IPermissionListener
-{
-    void OnPermissionGranted(string permissionName);
-    void OnPermissionDenied(string permissionName);
-    void OnPermissionDeniedAndDontAskAgain(string permissionName);
-}
+/// <summary>One call made to a device stand-in, kept so tests (and the debug panel) can see what the game asked for.</summary>
+public readonly record struct StandInCall(string Service, string Method, string Arguments);
 
 /// <summary>
-/// Desktop stand-in for the Android vibrator and run-time permission services: the vibrator only
-/// logs, and a permission request is answered on the next frame with the outcome set for its name.
+/// The desktop's stand-ins for the Android services and the maker's plug-ins. Every call is
+/// recorded; <see cref="Settings"/> decides the outcomes. The engine's test reset restores the
+/// test defaults (the system browser is never started from a test run).
 /// </summary>
 public static class AndroidStandIn
 {
-    /// <summary>Behaviour of the stand-in devices; tests set these to simulate a device.</summary>
-    public static class Settings
-    {
-        public static bool HasVibrator { get; set; } = true;
-
-        /// <summary>Outcome for names not listed in <see cref="PermissionOutcomes"/>.</summary>
-        public static PermissionOutcome DefaultPermissionOutcome { get; set; } = PermissionOutcome.Granted;
-
-        public static Dictionary<string, PermissionOutcome> PermissionOutcomes { get; } = new();
-
-        public static void Reset()
-        {
-            HasVibrator = true;
-            DefaultPermissionOutcome = PermissionOutcome.Granted;
-            PermissionOutcomes.Clear();
-        }
-    }
-
-    private sealed class Answerer : IEngineSystem
-    {
-        public void RunFrame(FramePhase phase)
-        {
-            if (phase == FramePhase.Input) AnswerPending();
-        }
-    }
-
     private static readonly object s_Lock = new();
-    private static readonly List<(string[] names, IPermissionListener listener, int frame)> s_Pending = new();
-    private static readonly Answerer s_Answerer = new();
+    private static readonly List<StandInCall> s_Calls = new();
 
     static AndroidStandIn()
     {
-        Engine.Engine.RegisterReset(static () =>
-        {
-            lock (s_Lock) s_Pending.Clear();
-            Settings.Reset();
-        });
+        Platform.Engine.Engine.RegisterReset(ResetForTests);
     }
 
-    public static bool HasVibrator() => Settings.HasVibrator;
+    /// <summary>Hooks the stand-ins into the engine's test reset (the engine calls it when it starts).</summary>
+    public static void Install() { }
 
-    public static void Vibrate(long milliseconds)
+    /// <summary>Shorthand for <see cref="Vibrator.HasVibrator"/> (the framework's device service calls these three).</summary>
+    public static bool HasVibrator() => Vibrator.HasVibrator;
+
+    /// <summary>Shorthand for <see cref="Vibrator.Vibrate(long)"/>.</summary>
+    public static void Vibrate(long milliseconds) => Vibrator.Vibrate(milliseconds);
+
+    /// <summary>Shorthand for <see cref="PermissionService.RequestPermissionAsync(string[], IPermissionListener)"/>.</summary>
+    public static void RequestPermissionAsync(string[] names, IPermissionListener listener) =>
+        PermissionService.RequestPermissionAsync(names, listener);
+
+    /// <summary>Outcomes of the stand-ins; replace or edit it to steer them.</summary>
+    public static AndroidSettings Settings { get; set; } = new();
+
+    /// <summary>A copy of the calls recorded so far, oldest first.</summary>
+    public static IReadOnlyList<StandInCall> Calls
     {
-        if (Settings.HasVibrator) EngineLog.Info("[Vibrator] vibrate " + milliseconds + " ms");
+        get { lock (s_Lock) return s_Calls.ToArray(); }
     }
 
-    /// <summary>Asks for all names at once; the listener hears about each one on the next frame.</summary>
-    public static void RequestPermissionAsync(string[] names, IPermissionListener listener)
+    /// <summary>The recorded calls of one service.</summary>
+    public static IReadOnlyList<StandInCall> CallsOf(string service)
     {
-        Engine.Engine.AddSystem(s_Answerer);
-        lock (s_Lock) s_Pending.Add(((string[])names.Clone(), listener, Clock.frameCount));
+        lock (s_Lock) return s_Calls.Where(c => c.Service == service).ToArray();
     }
 
-    private static void AnswerPending()
+    public static void ClearCalls()
     {
-        List<(string[] names, IPermissionListener listener, int frame)> due;
+        lock (s_Lock) s_Calls.Clear();
+    }
+
+    /// <summary>Bound on the record so a long session does not grow it without end.</summary>
+    public const int MaxRecordedCalls = 1000;
+
+    internal static void Record(string service, string method, string arguments = "")
+    {
         lock (s_Lock)
         {
-            if (s_Pending.Count == 0) return;
-            due = new List<(string[], IPermissionListener, int)>();
-            for (int i = s_Pending.Count - 1; i >= 0; --i)
-            {
-                if (s_Pending[i].frame >= Clock.frameCount) continue;
-                due.Insert(0, s_Pending[i]);
-                s_Pending.RemoveAt(i);
-            }
+            if (s_Calls.Count >= MaxRecordedCalls) s_Calls.RemoveAt(0);
+            s_Calls.Add(new StandInCall(service, method, arguments));
         }
-        foreach (var (names, listener, _) in due)
-        {
-            foreach (var name in names)
-            {
-                var outcome = Settings.PermissionOutcomes.TryGetValue(name, out var o) ? o : Settings.DefaultPermissionOutcome;
-                try
-                {
-                    switch (outcome)
-                    {
-                        case PermissionOutcome.Granted: listener.OnPermissionGranted(name); break;
-                        case PermissionOutcome.Denied: listener.OnPermissionDenied(name); break;
-                        default: listener.OnPermissionDeniedAndDontAskAgain(name); break;
-                    }
-                }
-                catch (Exception ex)
-                {
-                    Engine.Engine.ReportException(ex);
-                }
-            }
-        }
+    }
+
+    private static void ResetForTests()
+    {
+        Settings = AndroidSettings.ForTests();
+        ClearCalls();
+        PermissionService.ResetForTests();
+        NotificationStore.ResetForTests();
+        Clipboard.ResetForTests();
+        DeviceId.ResetForTests();
     }
 }

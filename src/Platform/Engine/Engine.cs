@@ -31,8 +31,13 @@ public static class Engine
     private static readonly List<Action> s_ResetHooks = new();
     private static bool s_SceneLoadPending;
 
-    // The main-thread queue must be drained from the very first frame, whoever posts to it first.
-    static Engine() => Platform.Threading.MainThread.Install();
+    // The main-thread queue must be drained from the very first frame, whoever posts to it first;
+    // the device stand-ins must be hooked into the test reset before any test can reach them.
+    static Engine()
+    {
+        Platform.Threading.MainThread.Install();
+        Platform.Android.AndroidStandIn.Install();
+    }
 
     public static Scene Scene { get; private set; } = new();
 

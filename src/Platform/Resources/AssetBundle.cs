@@ -13,8 +13,8 @@ namespace Platform.Resources;
 /// </summary>
 public sealed class AssetBundle
 {
-    /// <summary>Style name of sprites that carry their own PNG bytes in <see cref="Sprite.StyleData"/>.</summary>
-    public const string ImageSpriteStyle = "image";
+    /// <summary>Style of bundle sprites: a PNG whose bytes are the sprite's <see cref="Sprite.StyleData"/>.</summary>
+    public const string ImageSpriteStyle = SpriteLibrary.PngStyle;
 
     /// <summary>Largest asset (uncompressed) a bundle may hold; a bigger one is refused as damaged.</summary>
     public const long MaxEntryBytes = 64L * 1024 * 1024;

@@ -23,12 +23,6 @@ public static class BuiltinResources
     public static readonly Vector2 DefaultSpriteSize = new(100, 100);
 
     /// <summary>
-    /// Looks a sprite up by name; the renderer installs its sprite library here. Without one, a
-    /// plain panel-style sprite of the image's size stands in.
-    /// </summary>
-    public static Func<string, Sprite?>? SpriteResolver { get; set; }
-
-    /// <summary>
     /// Turns a sound file into the audio layer's clip object; the audio layer installs it. Without
     /// one, sounds load as <see cref="AudioData"/>.
     /// </summary>
@@ -169,19 +163,22 @@ public static class BuiltinResources
         return bytes == null ? null : new TextAsset(ResourcePath.NameOf(key), bytes);
     }
 
+    /// <summary>
+    /// A PNG under the resources folder is drawn as that image; any other name is the sprite
+    /// library's (a procedural style, a PNG under "Sprites/", or its fallback panel).
+    /// </summary>
     private static Sprite MakeSprite(string key)
     {
         var name = ResourcePath.NameOf(key);
-        var resolved = SpriteResolver?.Invoke(name);
-        if (resolved != null) return resolved;
         var entry = FindFile(key, s_SpriteExtensions);
-        var size = DefaultSpriteSize;
         if (entry != null)
         {
             var bytes = AppPackage.ReadAllBytes(entry);
-            if (bytes != null && PngHeader.TryReadSize(bytes, out var w, out var h)) size = new Vector2(w, h);
+            if (bytes != null && PngHeader.TryReadSize(bytes, out var w, out var h))
+                return new Sprite(name, SpriteLibrary.PngStyle, new Vector2(w, h)) { StyleData = entry };
+            EngineLog.Warning($"Resource image {entry} is not a readable PNG");
         }
-        return new Sprite(name, "panel", size);
+        return SpriteLibrary.Get(name);
     }
 
     private static AudioData? LoadAudioData(string key)

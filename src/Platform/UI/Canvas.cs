@@ -37,6 +37,16 @@ public sealed class Canvas : Behaviour
 
     public int sortingLayerIndex => SortingLayers.IndexOf(m_SortingLayerName);
 
+    public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
+
+    /// <summary>Recorded only: every canvas is drawn in the design space through the UI camera.</summary>
+    public RenderMode renderMode = RenderMode.ScreenSpaceCamera;
+
+    /// <summary>Recorded only (conversions go through <see cref="UICamera"/>).</summary>
+    public UICamera? worldCamera;
+
+    public float planeDistance = 100f;
+
     /// <summary>Kept for code that reads it; the design space is never rescaled per canvas.</summary>
     public float scaleFactor => 1f;
 
@@ -86,6 +96,9 @@ public sealed class Canvas : Behaviour
             }
         }
     }
+
+    /// <summary>Brings layout up to date now, for code that reads sizes right after building UI.</summary>
+    public static void ForceUpdateCanvases() => LayoutSystem.Instance.Run();
 
     protected override void Awake()
     {

@@ -20,10 +20,22 @@ public sealed class CanvasDrawSystem : IEngineSystem
     /// <summary>Where the list is written; the frame output unless a test points it elsewhere.</summary>
     public DrawList Target { get; set; } = FrameOutput.DrawList;
 
+    private bool m_WroteLastFrame;
+
+    /// <summary>
+    /// The UI owns the target list while anything it draws exists. With no canvas and no sorted
+    /// renderer in the scene the list is left alone, so tools that paint it by hand keep working
+    /// (after clearing it once, so no stale UI lingers when the last canvas goes).
+    /// </summary>
     public void RunFrame(FramePhase phase)
     {
         if (phase != FramePhase.PostLateUpdate) return;
-        Build(Target);
+        m_Walker.Build(forRaycast: false);
+        bool any = m_Walker.Slots.Count > 0;
+        if (!any && !m_WroteLastFrame) return;
+        Target.Clear();
+        m_Walker.Emit(Target);
+        m_WroteLastFrame = any;
     }
 
     /// <summary>Rebuilds <paramref name="list"/> from the current scene (cleared first).</summary>
@@ -37,6 +49,7 @@ public sealed class CanvasDrawSystem : IEngineSystem
     internal void Reset()
     {
         m_Walker.Release();
+        m_WroteLastFrame = false;
         Target = FrameOutput.DrawList;
         Target.Clear();
     }

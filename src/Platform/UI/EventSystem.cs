@@ -94,16 +94,17 @@ public sealed class EventSystem : IEngineSystem
         }
         if (pressed)
         {
-            if (m_WasHeld) Release(); // the release of the previous press was lost between frames
+            // Up and down between two frames: the up ended the previous press.
+            if (m_WasHeld) Release();
             Press(design, screen);
-            if (held && !released) ProcessDrag();
+            // Down and up between two frames: a tap.
+            if (!held) Release();
         }
-        if (released || (!held && m_WasHeld))
+        else if (m_WasHeld && (released || !held))
         {
             Release();
         }
-        m_WasHeld = held && !released;
-        if (pressed && released) m_WasHeld = false;
+        m_WasHeld = held;
     }
 
     private void Press(Vector2 design, Vector2 screen)

@@ -47,7 +47,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Colour as drawn: own colour, tint and the inherited group alpha.</summary>
-    internal Color FinalColor(float groupAlpha)
+    protected internal Color FinalColor(float groupAlpha)
     {
         var c = m_Color * m_Tint;
         c.a *= groupAlpha;
@@ -65,12 +65,12 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Appends this graphic's draw commands; <paramref name="groupAlpha"/> comes from canvas groups.</summary>
-    internal abstract void Populate(DrawList list, float groupAlpha);
+    protected internal abstract void Populate(DrawList list, float groupAlpha);
 
     /// <summary>True when nothing would show (lets the walk skip it cheaply).</summary>
-    internal virtual bool IsInvisible(float groupAlpha) => m_Color.a * m_Tint.a * groupAlpha <= 0f;
+    protected internal virtual bool IsInvisible(float groupAlpha) => m_Color.a * m_Tint.a * groupAlpha <= 0f;
 
-    /// <summary>Draws the shadow/outline effects on this object, offset copies under the main command.</summary>
+    /// <summary>Draws the shadow/outline effects on this object as offset copies under the main command (images).</summary>
     private protected void PopulateEffects(DrawList list, float groupAlpha, in DrawCommand main)
     {
         var comps = gameObject.m_Components;
@@ -103,10 +103,6 @@ public abstract class Graphic : Behaviour
         cmd.Color = c;
         // The offset is in the graphic's local units, like the rect itself.
         cmd.Rect = new Rect(main.Rect.x + offset.X, main.Rect.y + offset.Y, main.Rect.width, main.Rect.height);
-        if (main.Kind == DrawKind.Text)
-        {
-            cmd.Shadow = true;
-        }
     }
 
     internal bool HasEffects()

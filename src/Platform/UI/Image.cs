@@ -67,12 +67,12 @@ public class Image : Graphic
         rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, m_Sprite.Size.Y);
     }
 
-    internal override bool IsInvisible(float groupAlpha) =>
+    protected internal override bool IsInvisible(float groupAlpha) =>
         base.IsInvisible(groupAlpha) || (type == Type.Filled && m_FillAmount <= 0f);
 
-    internal override void Populate(DrawList list, float groupAlpha)
+    protected internal override void Populate(DrawList list, float groupAlpha)
     {
-        var rt = (RectTransform)transform;
+        var rt = rectTransform;
         var r = rt.rect;
         if (preserveAspect && m_Sprite != null && m_Sprite.Size.X > 0 && m_Sprite.Size.Y > 0 && type != Type.Sliced)
         {

@@ -12,6 +12,11 @@ public sealed class PointerEventData
 {
     public enum InputButton { Left = 0, Right = 1, Middle = 2 }
 
+    public PointerEventData() { }
+
+    /// <summary>For code that builds its own event data to raycast with (the system argument is not needed).</summary>
+    public PointerEventData(EventSystem? eventSystem) { }
+
     /// <summary>Touch 0 (the mouse is the finger).</summary>
     public int pointerId;
 

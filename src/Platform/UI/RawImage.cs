@@ -24,9 +24,9 @@ public sealed class RawImage : Graphic
         rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, textureSize.Y * uvRect.height);
     }
 
-    internal override void Populate(DrawList list, float groupAlpha)
+    protected internal override void Populate(DrawList list, float groupAlpha)
     {
-        var rt = (RectTransform)transform;
+        var rt = rectTransform;
         ref var c = ref list.Add(texture == null ? DrawKind.Quad : DrawKind.Texture);
         c.Ref = texture;
         c.Rect = rt.rect;

@@ -4,8 +4,9 @@ using Platform.Engine;
 namespace Platform.UI;
 
 /// <summary>
-/// Draws an offset copy of the text or image on the same object, under it. Done as an extra
-/// command so any backend shows it without special support.
+/// A drop shadow for the text or image on the same object. An image gets an offset copy drawn
+/// under it; a text line gets the shadow flag and colour on its command, and the renderer draws
+/// the glyph shadow (its offset scales with the font, so <see cref="effectDistance"/> applies to images).
 /// </summary>
 public class Shadow : Behaviour
 {

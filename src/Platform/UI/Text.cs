@@ -326,14 +326,37 @@ public class Text : Graphic
         return count;
     }
 
-    internal override bool IsInvisible(float groupAlpha) => base.IsInvisible(groupAlpha) || m_Text.Length == 0;
+    protected internal override bool IsInvisible(float groupAlpha) => base.IsInvisible(groupAlpha) || m_Text.Length == 0;
 
-    internal override void Populate(DrawList list, float groupAlpha)
+    /// <summary>
+    /// Text effects travel as flags on the line's command (the renderer draws glyph shadows and
+    /// outlines itself, sized to the font); <c>Color2</c> carries the effect colour.
+    /// </summary>
+    private void ApplyTextEffects(ref DrawCommand cmd)
+    {
+        var comps = gameObject.m_Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Shadow s || !s.enabled || s.IsDestroyed) continue;
+            if (s is Outline)
+            {
+                cmd.Outline = true;
+                cmd.Color2 = s.effectColor;
+            }
+            else
+            {
+                cmd.Shadow = true;
+                if (!cmd.Outline) cmd.Color2 = s.effectColor;
+            }
+        }
+    }
+
+    protected internal override void Populate(DrawList list, float groupAlpha)
     {
         EnsureLines();
         var lines = m_Lines!;
         if (lines.Count == 0) return;
-        var rt = (RectTransform)transform;
+        var rt = rectTransform;
         var r = rt.rect;
         var m = TextMetrics.Current;
         float lh = LineHeight(m, m_CacheSize);
@@ -361,7 +384,7 @@ public class Text : Graphic
                 Size = m_CacheSize,
                 Alignment = alignment,
             };
-            if (effects) PopulateEffects(list, groupAlpha, cmd);
+            if (effects) ApplyTextEffects(ref cmd);
             list.Add(DrawKind.Text) = cmd;
         }
     }

@@ -38,6 +38,28 @@ public sealed class UICamera : Behaviour
         return new Vector3(s, world.Z);
     }
 
+    /// <summary>
+    /// Window pixel to viewport point: 0..1 across the visible design area, y up (the letterbox
+    /// bars fall outside 0..1).
+    /// </summary>
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    {
+        var d = Screen.ScreenToDesign(new Vector2(screen.X, screen.Y));
+        return new Vector3(d.X / Screen.DesignWidth, d.Y / Screen.DesignHeight, screen.Z);
+    }
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    {
+        var s = Screen.DesignToScreen(new Vector2(viewport.X * Screen.DesignWidth, viewport.Y * Screen.DesignHeight));
+        return new Vector3(s, viewport.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
+        new(viewport.X * Screen.DesignWidth, viewport.Y * Screen.DesignHeight, viewport.Z);
+
+    public Vector3 WorldToViewportPoint(Vector3 world) =>
+        new(world.X / Screen.DesignWidth, world.Y / Screen.DesignHeight, world.Z);
+
     public static Vector2 ScreenToDesign(Vector2 screen) => Screen.ScreenToDesign(screen);
 
     public static Vector2 DesignToScreen(Vector2 design) => Screen.DesignToScreen(design);

@@ -94,7 +94,11 @@ internal sealed class UITreeWalker
             if (c.IsDestroyed) continue;
             switch (c)
             {
-                case Canvas cv when cv.enabled: canvas = cv; break;
+                case Canvas cv:
+                    // A switched-off canvas hides its whole subtree (a cheap way to hide a panel).
+                    if (!cv.enabled) return;
+                    canvas = cv;
+                    break;
                 case CanvasGroup g when g.enabled: group = g; break;
                 case RectMask2D rm when rm.enabled:
                     clipRect = clips ? clipRect.Intersect(rm.ClipRect()) : rm.ClipRect();

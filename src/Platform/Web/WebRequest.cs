@@ -17,6 +17,9 @@ public sealed class WebRequest
     /// <summary>Time-out used when a caller passes none (or zero): no request may hang for ever.</summary>
     public const float DefaultTimeoutSeconds = 60f;
 
+    /// <summary>Longest time-out accepted.</summary>
+    public const float MaxTimeoutSeconds = 86400f;
+
     /// <summary>Largest body kept in memory; a larger answer fails rather than exhausting memory.</summary>
     public static long MaxResponseBytes { get; set; } = 256L * 1024 * 1024;
 
@@ -34,7 +37,8 @@ public sealed class WebRequest
     {
         this.url = url;
         this.method = method;
-        timeout = timeoutSeconds > 0 ? timeoutSeconds : DefaultTimeoutSeconds;
+        // NaN, zero and negative mean "the default"; anything beyond a day is a day.
+        timeout = timeoutSeconds > 0 ? MathF.Min(timeoutSeconds, MaxTimeoutSeconds) : DefaultTimeoutSeconds;
         m_FilePath = filePath;
     }
 
@@ -148,11 +152,24 @@ public sealed class WebRequest
     /// of the file and appends to the existing bytes up to that offset; when the server ignores the
     /// range and sends the whole file, the file is rewritten from the start (see <see cref="resumedFrom"/>).
     /// </summary>
-    public static WebRequest Download(string url, string filePath, long fromByte = 0, float timeoutSeconds = DefaultTimeoutSeconds)
+    /// <param name="continueAfterHeaders">
+    /// Asked once the status and length are known, before any body byte is read; false stops the
+    /// download (result <see cref="WebRequestResult.Aborted"/>, file untouched). It runs off the main
+    /// thread, so it may only read the request and thread-safe state such as <see cref="Network"/>.
+    /// </param>
+    public static WebRequest Download(string url, string filePath, long fromByte = 0, float timeoutSeconds = DefaultTimeoutSeconds,
+        Func<WebRequest, bool>? continueAfterHeaders = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
-        return Start(new WebRequest(url, "GET", timeoutSeconds, Path.GetFullPath(filePath)), null, null, Math.Max(0, fromByte), null);
+        var req = new WebRequest(url, "GET", timeoutSeconds, Path.GetFullPath(filePath)) { m_ContinueAfterHeaders = continueAfterHeaders };
+        return Start(req, null, null, Math.Max(0, fromByte), null);
     }
+
+    private Func<WebRequest, bool>? m_ContinueAfterHeaders;
+    private volatile bool m_HeadersReceived;
+
+    /// <summary>True once the status line and headers have arrived (the body may still be coming).</summary>
+    public bool headersReceived => m_HeadersReceived;
 
     /// <summary>True for absolute http and https addresses, the only ones requests are sent to.</summary>
     public static bool IsAllowedUrl(string? url, out Uri? uri)
@@ -206,12 +223,13 @@ public sealed class WebRequest
 
     private async Task RunAsync(HttpRequestMessage msg, long rangeFrom)
     {
-        using var timeoutCts = new CancellationTokenSource(TimeSpan.FromSeconds(timeout));
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeoutCts.Token, m_Abort.Token);
-        var ct = linked.Token;
+        var timeoutCts = new CancellationTokenSource(TimeSpan.FromSeconds(timeout));
+        CancellationTokenSource? linked = null;
         byte[]? body = null;
         try
         {
+            linked = CancellationTokenSource.CreateLinkedTokenSource(timeoutCts.Token, m_Abort.Token);
+            var ct = linked.Token;
             using (msg)
             using (var resp = await s_Client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, ct).ConfigureAwait(false))
             {
@@ -219,6 +237,12 @@ public sealed class WebRequest
                 contentLength = resp.Content.Headers.ContentLength ?? -1;
                 Interlocked.Exchange(ref m_Expected, contentLength);
                 responseHeaders = CollectHeaders(resp);
+                m_HeadersReceived = true;
+                if (m_ContinueAfterHeaders != null && !m_ContinueAfterHeaders(this))
+                {
+                    Fail(WebRequestResult.Aborted, "Download stopped after the headers");
+                    return;
+                }
                 await using var stream = await resp.Content.ReadAsStreamAsync(ct).ConfigureAwait(false);
                 if (m_FilePath != null)
                 {
@@ -255,12 +279,19 @@ public sealed class WebRequest
         {
             Fail(WebRequestResult.DataProcessingError, $"Cannot write {m_FilePath}: {ex.Message}");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (ObjectDisposedException) when (m_Aborted)
         {
+            Fail(WebRequestResult.Aborted, "Request aborted");
+        }
+        catch (Exception ex)
+        {
+            // The request runs detached: whatever went wrong must end as a failed request, never a lost one.
             Fail(WebRequestResult.ConnectionError, ex.Message);
         }
         finally
         {
+            linked?.Dispose();
+            timeoutCts.Dispose();
             bytes ??= m_FilePath == null ? Array.Empty<byte>() : null;
             MainThread.Post(Complete);
         }
@@ -351,9 +382,28 @@ public sealed class WebRequest
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate | DecompressionMethods.Brotli,
             UseProxy = true,
+            Proxy = new LoopbackBypassProxy(HttpClient.DefaultProxy),
         };
         // Per-request time-outs are ours; the client's own would cancel long downloads.
         return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>The system's proxy, except that this machine's own addresses are always reached directly.</summary>
+    private sealed class LoopbackBypassProxy : IWebProxy
+    {
+        private readonly IWebProxy m_Inner;
+
+        public LoopbackBypassProxy(IWebProxy inner) => m_Inner = inner;
+
+        public ICredentials? Credentials
+        {
+            get => m_Inner.Credentials;
+            set => m_Inner.Credentials = value;
+        }
+
+        public Uri? GetProxy(Uri destination) => destination.IsLoopback ? null : m_Inner.GetProxy(destination);
+
+        public bool IsBypassed(Uri host) => host.IsLoopback || m_Inner.IsBypassed(host);
     }
 
     private sealed class ResponseTooLargeException : Exception

@@ -161,6 +161,7 @@ public class CustomExtensionsTests : EngineFixture
         EngineLog.Sink = (k, m) => lines.Add(m);
         try
         {
+            AndroidStandIn.Settings.HasVibrator = true; // a desktop has none by default
             CustomExtensions.DoBuzz(30);
             Prefs.SetInt("BuzzState", 0);
             CustomExtensions.DoBuzz(40);

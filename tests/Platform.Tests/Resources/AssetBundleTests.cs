@@ -43,6 +43,7 @@ public class AssetBundleTests : ResourceTestBase
         var sprite = bundle.LoadAsset<Sprite>("sprites/logo.png")!;
         Assert.Equal(new System.Numerics.Vector2(128, 64), sprite.Size);
         Assert.Equal(AssetBundle.ImageSpriteStyle, sprite.Style);
+        Assert.Equal(PngOfSize(128, 64), sprite.StyleData);
         Assert.IsType<AudioData>(bundle.LoadAsset("tap"));
         // Asking for the wrong kind gives nothing rather than a wrong object.
         Assert.Null(bundle.LoadAsset<Sprite>("readme"));

@@ -167,20 +167,18 @@ public class BuiltinResourcesTests : ResourceTestBase
     }
 
     [Fact]
-    public void Sprites_take_the_png_size_or_the_installed_library()
+    public void Sprites_are_resource_pngs_or_come_from_the_sprite_library()
     {
         WriteAsset("Resources/Sprites/icon.png", PngOfSize(64, 32));
         var s = BuiltinResources.Load<Sprite>("Sprites/icon")!;
         Assert.Equal("icon", s.name);
+        Assert.Equal(SpriteLibrary.PngStyle, s.Style);
+        Assert.Equal("Resources/Sprites/icon.png", s.StyleData);
         Assert.Equal(new System.Numerics.Vector2(64, 32), s.Size);
+        Assert.Same(s, BuiltinResources.Load("Sprites/icon"));
 
-        var fromLibrary = new Sprite("btn", "button", new System.Numerics.Vector2(10, 10));
-        BuiltinResources.SpriteResolver = n => n == "btn" ? fromLibrary : null;
-        try
-        {
-            Assert.Same(fromLibrary, BuiltinResources.Load<Sprite>("Sprites/btn"));
-        }
-        finally { BuiltinResources.SpriteResolver = null; }
+        SpriteLibrary.Reset();
+        Assert.Same(SpriteLibrary.Get("btn_green"), BuiltinResources.Load<Sprite>("Sprites/btn_green"));
     }
 
     [Fact]

@@ -7,8 +7,6 @@ namespace Platform.Tests.UI;
 
 public sealed class DrawOrderTests : UITestBase
 {
-    private sealed class TagLine : LineRenderer { }
-
     [Fact]
     public void Slots_sort_by_order_then_tree_order_with_renderers_between_canvases()
     {
@@ -23,7 +21,7 @@ public sealed class DrawOrderTests : UITestBase
         Box(b.transform, "b1", 100, 100, tag: 0.4f);
         var lineGo = new GameObject("line", a.transform);
         var line = lineGo.AddComponent<LineRenderer>();
-        line.relativeToCanvas = false;
+        Assert.Equal(0, line.sortingOrder); // follows its canvas until set
         line.sortingOrder = 3;
         line.SetPositions(new[] { new Vector3(0, 0, 0), new Vector3(10, 10, 0) });
         // A second canvas with B's order sorts after B by tree order.
@@ -35,6 +33,25 @@ public sealed class DrawOrderTests : UITestBase
         over.sortingOrder = -1;
         a.transform.SetAsLastSibling();
         Assert.Equal(new[] { 0.5f, 0.1f, 0.2f, 0.3f, 0.4f, 0.45f, -1f }, Tags(Draw()));
+    }
+
+    [Fact]
+    public void A_renderer_following_its_canvas_stays_just_above_it()
+    {
+        var a = RootCanvas("A", order: 0);
+        var panel = NestedCanvas(a.transform, "panel", overrideSorting: true, order: 10);
+        var fxGo = new GameObject("fx", panel.transform);
+        var line = fxGo.AddComponent<LineRenderer>();
+        line.SetPositions(new[] { Vector3.Zero, Vector3.One });
+        line.orderOffset = 1;
+        var above = NestedCanvas(a.transform, "above", overrideSorting: true, order: 12);
+        Box(above.transform, "top", 100, 100, tag: 0.9f);
+        Box(panel.transform, "panelBox", 100, 100, tag: 0.5f);
+        Assert.Equal(11, line.effectiveSortingOrder);
+        Assert.Equal(new[] { 0.5f, -1f, 0.9f }, Tags(Draw()));
+
+        panel.sortingOrder = 20;
+        Assert.Equal(new[] { 0.9f, 0.5f, -1f }, Tags(Draw()));
     }
 
     [Fact]
@@ -60,6 +77,13 @@ public sealed class DrawOrderTests : UITestBase
         off.gameObject.SetActive(false);
         disabled.enabled = false;
         Assert.Equal(new[] { 0.1f, 0.2f }, Tags(Draw()));
+
+        var sub = NestedCanvas(a.transform, "sub", overrideSorting: false, order: 0);
+        var subBox = Box(sub.transform, "subBox", 100, 100, tag: 0.6f);
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.6f }, Tags(Draw()));
+        sub.enabled = false; // a switched-off canvas hides and disarms its subtree
+        Assert.Equal(new[] { 0.1f, 0.2f }, Tags(Draw()));
+        Assert.NotEqual(subBox.gameObject, TopHit(100, 100));
 
         panel.gameObject.layer = UILayers.Hidden;
         child.gameObject.layer = UILayers.Hidden;
@@ -106,6 +130,14 @@ public sealed class DrawOrderTests : UITestBase
         Assert.Equal(new[] { DrawKind.Quad, DrawKind.PushClip, DrawKind.Quad, DrawKind.PopClip, DrawKind.PushClip, DrawKind.Quad, DrawKind.PopClip }, kinds);
         var clip = Draw()[1].Rect;
         Assert.Equal(new Rect(400, 400, 200, 200), clip);
+
+        // An image mask that hides its own graphic still clips.
+        EngineObject.Destroy(view.GetComponent<RectMask2D>());
+        Frames(1);
+        view.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        kinds.Clear();
+        foreach (var c in Draw().Items) kinds.Add(c.Kind);
+        Assert.Equal(new[] { DrawKind.PushClip, DrawKind.Quad, DrawKind.PopClip, DrawKind.PushClip, DrawKind.Quad, DrawKind.PopClip }, kinds);
     }
 
     [Fact]
@@ -117,23 +149,57 @@ public sealed class DrawOrderTests : UITestBase
     }
 
     [Fact]
-    public void Text_and_image_effects_draw_offset_copies_underneath()
+    public void Image_effects_draw_offset_copies_underneath_and_text_effects_ride_on_the_line()
     {
         var a = RootCanvas();
-        var go = new GameObject("label", a.transform);
-        go.GetComponent<RectTransform>()!.sizeDelta = new Vector2(400, 100);
-        var t = go.AddComponent<Text>();
-        t.text = "Hi";
-        var s = go.AddComponent<Shadow>();
+        var img = Box(a.transform, "img", 100, 100, tag: 0.5f);
+        var s = img.gameObject.AddComponent<Shadow>();
         s.effectDistance = new Vector2(2, -2);
+        s.effectColor = new Color(0, 0, 0, 0.5f);
         var list = Draw();
         Assert.Equal(2, list.Count);
-        Assert.True(list[0].Shadow);
+        Assert.Equal(0.5f, list[0].Color.a);
         Assert.Equal(list[1].Rect.x + 2, list[0].Rect.x);
         Assert.Equal(list[1].Rect.y - 2, list[0].Rect.y);
+        img.gameObject.AddComponent<Outline>();
+        Assert.Equal(6, Draw().Count);
 
-        s.enabled = false;
-        go.AddComponent<Outline>();
-        Assert.Equal(5, Draw().Count);
+        var go = new GameObject("label", a.transform);
+        go.GetComponent<RectTransform>()!.sizeDelta = new Vector2(400, 100);
+        go.AddComponent<Text>().text = "Hi";
+        var outline = go.AddComponent<Outline>();
+        outline.effectColor = Color.blue;
+        var text = Draw()[6];
+        Assert.Equal(DrawKind.Text, text.Kind);
+        Assert.True(text.Outline);
+        Assert.False(text.Shadow);
+        Assert.Equal(Color.blue, text.Color2);
+        Assert.Equal(7, Draw().Count);
+    }
+
+    [Fact]
+    public void The_frame_list_is_rebuilt_while_ui_exists_and_left_to_hand_painters_otherwise()
+    {
+        var list = FrameOutput.DrawList;
+        list.Clear();
+        list.AddSprite(null, new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white);
+        Frames(1);
+        Assert.Equal(1, list.Count);
+
+        var c = RootCanvas();
+        Box(c.transform, "a", 100, 100, tag: 0.1f);
+        var blocker = new GameObject("blocker", c.transform).AddComponent<RaycastTarget>();
+        blocker.rectTransform.StretchToParent();
+        Frames(1);
+        Assert.Equal(new[] { 0.1f }, Tags(list));
+        Assert.Equal(blocker.gameObject, TopHit(900, 900));
+
+        EngineObject.Destroy(c.gameObject);
+        Frames(1); // the canvas goes at the end of this frame
+        Frames(1);
+        Assert.Equal(0, list.Count);
+        list.AddSprite(null, new Rect(0, 0, 1, 1), Matrix3x2.Identity, Color.white);
+        Frames(1);
+        Assert.Equal(1, list.Count);
     }
 }

@@ -131,6 +131,32 @@ public sealed class PointerEventTests : UITestBase
     }
 
     [Fact]
+    public void Presses_and_releases_between_two_frames_are_not_lost()
+    {
+        var c = RootCanvas();
+        var a = Box(c.transform, "A", 100, 100);
+        Logged(a);
+        // A tap inside one frame.
+        PointerAt(new(100, 100), true);
+        PointerAt(new(100, 100), false);
+        Frames(1);
+        Assert.Equal(new[] { "Enter:A", "Down:A", "Up:A", "Click:A", "Exit:A" }, m_Log);
+
+        // Held, then a quick up and down again inside one frame: the old press ends, a new one starts.
+        Press(100, 100);
+        m_Log.Clear();
+        PointerAt(new(100, 100), false);
+        PointerAt(new(100, 100), true);
+        Frames(1);
+        Assert.Equal(new[] { "Up:A", "Click:A", "Exit:A", "Enter:A", "Down:A" }, m_Log);
+        m_Log.Clear();
+        Frames(1);
+        Assert.Empty(m_Log);
+        Release(100, 100);
+        Assert.Equal(new[] { "Up:A", "Click:A", "Exit:A" }, m_Log);
+    }
+
+    [Fact]
     public void Disabling_input_mid_press_ends_the_gesture_without_a_click()
     {
         var c = RootCanvas();

@@ -106,6 +106,25 @@ public class WebRequestTests : EngineTestBase, IClassFixture<WebRequestTests.Ser
     }
 
     [Fact]
+    public void Download_can_stop_after_headers_without_touching_the_file()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "qm-dl-" + Guid.NewGuid().ToString("N") + ".bin");
+        try
+        {
+            File.WriteAllBytes(file, new byte[] { 1, 2, 3 });
+            Network.ReachabilityOverride = NetworkReachability.ReachableViaCarrierDataNetwork;
+            long seenLength = -2;
+            var req = WebRequest.Download(m_Server.BaseUrl + "data", file, 0, 5, r => { seenLength = r.contentLength; return Network.IsWifi; });
+            StepUntilDone(req);
+            Assert.Equal(WebRequestResult.Aborted, req.result);
+            Assert.True(req.headersReceived);
+            Assert.Equal(1000, seenLength);
+            Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(file));
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
     public void Slow_answer_times_out()
     {
         var sw = Stopwatch.StartNew();
@@ -115,6 +134,25 @@ public class WebRequestTests : EngineTestBase, IClassFixture<WebRequestTests.Ser
         Assert.Equal(WebRequestResult.TimedOut, req.result);
         Assert.Contains("timeout", req.error, StringComparison.OrdinalIgnoreCase);
         Assert.Equal(0, req.responseCode);
+    }
+
+    [Fact]
+    public void Abort_ends_a_running_request_and_odd_time_outs_fall_back()
+    {
+        var slow = WebRequest.Get(m_Server.BaseUrl + "slow", 10);
+        Frames(1);
+        slow.Abort();
+        StepUntilDone(slow, 3);
+        Assert.Equal(WebRequestResult.Aborted, slow.result);
+
+        var huge = WebRequest.Get(m_Server.BaseUrl + "hello", float.MaxValue);
+        var nan = WebRequest.Get(m_Server.BaseUrl + "hello", float.NaN);
+        Assert.Equal(WebRequest.MaxTimeoutSeconds, huge.timeout);
+        Assert.Equal(WebRequest.DefaultTimeoutSeconds, nan.timeout);
+        StepUntilDone(huge);
+        StepUntilDone(nan);
+        Assert.Equal("hello world", huge.text);
+        Assert.Equal("hello world", nan.text);
     }
 
     [Theory]

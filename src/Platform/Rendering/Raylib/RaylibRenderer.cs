@@ -232,9 +232,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
     private Texture2D MakeTexture(Sprite sprite)
     {
         Texture2D tex = default;
-        if (sprite.Style == SpriteLibrary.PngStyle && sprite.StyleData is string entry)
+        if (sprite.Style == SpriteLibrary.PngStyle && sprite.StyleData is string or byte[])
         {
-            var bytes = AppPackage.ReadAllBytes(entry);
+            // Bundle sprites carry their PNG bytes; package sprites name their entry.
+            var entry = sprite.StyleData as string ?? sprite.name;
+            var bytes = sprite.StyleData as byte[] ?? AppPackage.ReadAllBytes(entry);
             if (bytes != null)
             {
                 var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };

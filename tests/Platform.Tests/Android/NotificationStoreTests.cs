@@ -1,0 +1,63 @@
+using Platform.Android;
+using Platform.Engine;
+
+namespace Platform.Tests.Android;
+
+public class NotificationStoreTests : AndroidTestBase
+{
+    [Fact]
+    public void Stored_notifications_survive_a_reload_and_cancel_removes_them()
+    {
+        var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+        Clock.UtcNowProvider = () => now;
+        try
+        {
+            NotificationStore.Schedule(7, "Come back", "Your puzzle waits", TimeSpan.FromHours(2));
+            NotificationStore.storeNotificationData("Level", "Next level", 2, 11, "https://img/x.png");
+            NotificationStore.storeDayRangeNotificationData("Day", "Day 3", 1, 21, null, 3);
+            NotificationStore.storeTimeRangeNotificationData("Time", "Evening", 1, 31, null, 100, 200);
+            NotificationStore.setConfigValue(60);
+
+            NotificationStore.Reload();
+            var list = NotificationStore.List();
+            Assert.Equal(new[] { 7, 11, 21, 31 }, list.Select(n => n.Id));
+            Assert.Equal(now.AddHours(2), list[0].FireAtUtc);
+            Assert.Equal(NotificationKind.DayRange, list[2].Kind);
+            Assert.Equal(3, list[2].DayStart);
+            Assert.Equal(200, list[3].EndTime);
+            Assert.Equal(60, NotificationStore.ConfigValue);
+            Assert.Empty(NotificationStore.Due(now));
+            Assert.Single(NotificationStore.Due(now.AddHours(3)));
+
+            // Same id replaces; removal by level and by id.
+            NotificationStore.storeNotificationData("Level", "Changed", 2, 11, null);
+            Assert.Equal("Changed", NotificationStore.List().Single(n => n.Id == 11).Body);
+            Assert.True(NotificationStore.removeNotificationByLevel(2));
+            Assert.False(NotificationStore.removeNotificationByLevel(2));
+            Assert.True(NotificationStore.Cancel(7));
+            NotificationStore.clearStoredDayRangeNotifications();
+
+            NotificationStore.Reload();
+            Assert.Equal(new[] { 31 }, NotificationStore.List().Select(n => n.Id));
+        }
+        finally { Clock.UtcNowProvider = static () => DateTime.UtcNow; }
+    }
+
+    [Fact]
+    public void A_damaged_store_file_starts_empty_and_is_kept_aside()
+    {
+        File.WriteAllText(NotificationStore.FilePath, "{ not json");
+        var log = new List<string>();
+        EngineLog.Sink = (k, t) => log.Add(t);
+        try
+        {
+            Assert.Empty(NotificationStore.List());
+            Assert.Contains(log, l => l.Contains("unreadable"));
+            Assert.True(File.Exists(NotificationStore.FilePath + ".bad"));
+            NotificationStore.Schedule(1, "a", "b", TimeSpan.Zero);
+            NotificationStore.Reload();
+            Assert.Single(NotificationStore.List());
+        }
+        finally { EngineLog.Sink = null; }
+    }
+}
