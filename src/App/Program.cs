@@ -38,7 +38,8 @@ public static class Program
         if (options.Headless)
         {
             var host = new HeadlessHost(options.Width, options.Height);
-            SetUpGame(headless: true);
+            try { SetUpGame(headless: true); }
+            catch (Exception ex) { Platform.Engine.Engine.ReportException(ex); }
             return host.Run(options.Frames);
         }
 

@@ -22,8 +22,7 @@ public sealed class WindowHost
     private readonly HostOptions m_Options;
     private readonly Func<IRenderBackend>? m_BackendFactory;
     private IRenderBackend? m_Backend;
-    private bool m_Focused;
-    private bool m_Minimised;
+    private LifeCycleState m_LifeCycle = new();
 
     /// <param name="backendFactory">
     /// Makes the renderer once the window (and its GL context) exists; null uses <see cref="RaylibRenderer"/>.
@@ -69,8 +68,8 @@ public sealed class WindowHost
         try
         {
             m_Backend = CreateBackend();
-            m_Focused = RL.IsWindowFocused();
-            m_Minimised = RL.IsWindowMinimized();
+            // The state the window opens in is the starting point, not a change to report.
+            m_LifeCycle = new LifeCycleState(RL.IsWindowFocused(), RL.IsWindowMinimized());
             if (setUp != null)
             {
                 try { setUp(); }
@@ -143,18 +142,9 @@ public sealed class WindowHost
 
     private void UpdateLifeCycle()
     {
-        bool focused = RL.IsWindowFocused();
-        if (focused != m_Focused)
-        {
-            m_Focused = focused;
-            Engine.Engine.SendFocus(focused);
-        }
-        bool minimised = RL.IsWindowMinimized();
-        if (minimised != m_Minimised)
-        {
-            m_Minimised = minimised;
-            Engine.Engine.SendPause(minimised);
-        }
+        m_LifeCycle.SetFocus(RL.IsWindowFocused());
+        // Minimised is the desktop's version of being sent to the background.
+        m_LifeCycle.SetPaused(RL.IsWindowMinimized());
     }
 
     /// <summary>
