@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Rendering.RaylibBackend;
@@ -68,6 +69,8 @@ public sealed class WindowHost
         try
         {
             m_Backend = CreateBackend();
+            // No sound device (a CI machine, a muted desktop) is not an error: sounds then play silently.
+            AudioBackend.OpenDevice();
             // The state the window opens in is the starting point, not a change to report.
             m_LifeCycle = new LifeCycleState(RL.IsWindowFocused(), RL.IsWindowMinimized());
             if (setUp != null)
@@ -82,6 +85,7 @@ public sealed class WindowHost
             HostLoop.Quit();
             try
             {
+                AudioBackend.CloseDevice();
                 if (m_Backend is RaylibRenderer rr) rr.Unload();
                 else if (m_Backend is IDisposable d) d.Dispose();
             }
