@@ -20,10 +20,13 @@ public sealed class WindowHost
     /// <summary>A frame time longer than this (a stall, a dragged window) is clamped so the game does not jump.</summary>
     public const float MaxFrameStep = 0.1f;
 
+    public const int DefaultFrameRate = 60;
+
     private readonly HostOptions m_Options;
     private readonly Func<IRenderBackend>? m_BackendFactory;
     private IRenderBackend? m_Backend;
     private LifeCycleState m_LifeCycle = new();
+    private int m_AppliedFrameRate;
 
     /// <param name="backendFactory">
     /// Makes the renderer once the window (and its GL context) exists; null uses <see cref="RaylibRenderer"/>.
@@ -59,8 +62,9 @@ public sealed class WindowHost
         }
         // Too small a window makes the letterboxed design area unreadable and its scale degenerate.
         RL.SetWindowMinSize(180, 320);
-        RL.SetTargetFPS(60);
-        Screen.targetFrameRate = 60;
+        RL.SetTargetFPS(DefaultFrameRate);
+        Screen.targetFrameRate = DefaultFrameRate;
+        m_AppliedFrameRate = DefaultFrameRate;
         // Escape is the game's back key, not a way to kill the window.
         RL.SetExitKey(KeyboardKey.Null);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -139,9 +143,19 @@ public sealed class WindowHost
             // Read the frame back before the buffers swap; afterwards the back buffer is undefined.
             if (last && m_Options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(m_Options.ScreenshotPath);
             RL.EndDrawing();
+            ApplyFrameRate();
             if (last) return m_Options.ScreenshotPath != null && !ScreenshotSaved ? 1 : 0;
         }
         return 0;
+    }
+
+    /// <summary>The game may ask for another frame rate through <see cref="Screen.targetFrameRate"/>; 0 or less means the default.</summary>
+    private void ApplyFrameRate()
+    {
+        int wanted = Screen.targetFrameRate > 0 ? Screen.targetFrameRate : DefaultFrameRate;
+        if (wanted == m_AppliedFrameRate) return;
+        m_AppliedFrameRate = wanted;
+        RL.SetTargetFPS(wanted);
     }
 
     private void UpdateLifeCycle()
