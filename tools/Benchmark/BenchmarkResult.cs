@@ -7,4 +7,4 @@ namespace Benchmark;
 /// <see cref="AllocatingFrames"/> tells a steady leak (every frame) from one-off allocations
 /// (a cache growing once, the runtime re-compiling a hot method).
 /// </summary>
-public sealed record BenchmarkResult(string Name, int Frames, double MeanMs, double MedianMs, double P95Ms, double BytesPerFrame, double ProcessCpuMs, int DrawCommands, int AllocatingFrames);
+public sealed record BenchmarkResult(string Name, int Frames, double MeanMs, double MedianMs, double P95Ms, double BytesPerFrame, double ProcessCpuMs, int DrawCommands, int AllocatingFrames, int ActiveTweens);

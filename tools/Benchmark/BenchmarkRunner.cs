@@ -41,6 +41,7 @@ public static class BenchmarkRunner
         }
         process.Refresh();
         int drawn = Platform.Rendering.FrameOutput.DrawList.Count;
+        int tweens = Platform.Tweening.Tweens.ActiveCount();
         double cpuMs = (process.TotalProcessorTime - cpu0).TotalMilliseconds / frames;
         Platform.Engine.Engine.ResetForTests();
 
@@ -48,6 +49,6 @@ public static class BenchmarkRunner
         for (int i = 0; i < frames; i++) sum += times[i];
         Array.Sort(times);
         return new BenchmarkResult(c.Name, frames, sum / frames, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.95))],
-            (double)allocated / frames, cpuMs, drawn, allocatingFrames);
+            (double)allocated / frames, cpuMs, drawn, allocatingFrames, tweens);
     }
 }

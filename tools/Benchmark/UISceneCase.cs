@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace Benchmark;
@@ -9,18 +10,18 @@ namespace Benchmark;
 /// <summary>
 /// A screen the size of a busy game panel: 2,000 UI objects of which 300 are visible graphics
 /// (images and texts in grid-laid-out cards), a finger held down and circling over them so every
-/// frame raycasts and sends drag events, and moving graphics so the draw list changes each frame.
+/// frame raycasts and sends drag events, and 50 looping tweens: most pulse cells and fade texts,
+/// a few resize whole cards so their grids lay out again every frame.
 /// </summary>
 public sealed class UISceneCase : IBenchmarkCase
 {
     public const int ObjectCount = 2000;
     public const int GraphicCount = 300;
-    public const int MovingCount = 50;
-
-    private readonly List<RectTransform> m_Moving = new();
+    public const int TweenCount = 50;
+    public const int ResizingCards = 5;
 
     public string Name => "ui-2000";
-    public string Description => $"{ObjectCount} objects, {GraphicCount} graphics in 20 grids, {MovingCount} moving, finger dragging";
+    public string Description => $"{ObjectCount} objects, {GraphicCount} graphics in 20 grids, {TweenCount} tweens ({ResizingCards} re-laying out), finger dragging";
 
     public void Setup(HeadlessHost host)
     {
@@ -75,13 +76,23 @@ public sealed class UISceneCase : IBenchmarkCase
             }
         }
 
-        // Cells spread over all cards pulse in size each frame (the tween case drives them with tweens).
         var cells = new List<RectTransform>();
         foreach (var card in cards)
         {
             for (int i = 0; i < card.childCount; i++) cells.Add((RectTransform)card.GetChild(i));
         }
-        for (int i = 0; i < MovingCount; i++) m_Moving.Add(cells[i * cells.Count / MovingCount]);
+        for (int i = 0; i < ResizingCards; i++)
+        {
+            var rt = (RectTransform)cards[i * 4];
+            rt.TweenSizeDelta(rt.sizeDelta + new Vector2(0, 40), 0.7f + i * 0.05f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+        for (int i = 0; i < TweenCount - ResizingCards; i++)
+        {
+            var cell = cells[i * cells.Count / (TweenCount - ResizingCards)];
+            var g = cell.GetComponent<Graphic>()!;
+            if (g is Text text) text.TweenFade(0.3f, 0.6f + i * 0.01f).SetLoops(-1, LoopType.Yoyo);
+            else cell.TweenScale(1.15f, 0.5f + i * 0.01f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
+        }
 
         // The rest of the tree: invisible containers hanging under the cards (as inactive pages and
         // empty holders do in the game).
@@ -101,9 +112,5 @@ public sealed class UISceneCase : IBenchmarkCase
         var p = new Vector2(540 + MathF.Cos(a) * 400, 960 + MathF.Sin(a) * 500);
         if (!host.IsPointerDown) host.PointerDown(p);
         else host.PointerMove(p);
-        for (int i = 0; i < m_Moving.Count; i++)
-        {
-            m_Moving[i].localScale = new Vector3(1f + 0.1f * MathF.Sin(a + i), 1f + 0.1f * MathF.Sin(a + i), 1f);
-        }
     }
 }

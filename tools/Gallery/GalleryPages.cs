@@ -8,6 +8,8 @@ public static class GalleryPages
         var pages = new List<GalleryPage> { new WidgetsPage() };
         pages.AddRange(SpriteStylesPage.Sheets());
         pages.Add(new FontSizesPage());
+        pages.Add(new TweenEasesPage());
+        pages.Add(new TweenKindsPage());
         return pages;
     }
 }
