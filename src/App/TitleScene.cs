@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace App;
@@ -18,6 +19,7 @@ public sealed class TitleScene : Behaviour
     private readonly List<RectTransform> m_Tiles = new();
     private readonly List<float> m_Slots = new();
     private int m_Shuffles;
+    private RectTransform? m_Play;
 
     /// <summary>How often the Play button was pressed (read by tests and the smoke run).</summary>
     public int Shuffles => m_Shuffles;
@@ -65,6 +67,7 @@ public sealed class TitleScene : Behaviour
         var button = play.gameObject.AddComponent<Button>();
         button.targetGraphic = play;
         button.onClick.AddListener(scene.Shuffle);
+        scene.m_Play = play.rectTransform;
         var label = AddText(play.transform, "Label", "Play", 72, Color.white);
         label.rectTransform.StretchToParent();
         label.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0, -4);
@@ -83,8 +86,14 @@ public sealed class TitleScene : Behaviour
         for (int i = 0; i < n; i++)
         {
             int slot = (i * 3 + m_Shuffles) % n;
-            var p = m_Tiles[i].anchoredPosition;
-            m_Tiles[i].anchoredPosition = new Vector2(m_Slots[slot], p.Y);
+            Tweens.Kill(m_Tiles[i]);
+            m_Tiles[i].TweenAnchorPosX(m_Slots[slot], 0.35f).SetEase(Ease.OutBack);
+        }
+        if (m_Play != null)
+        {
+            Tweens.Kill(m_Play);
+            m_Play.localScale = Vector3.One;
+            m_Play.TweenPunchScale(new Vector3(0.12f, 0.12f, 0), 0.3f);
         }
     }
 
