@@ -159,7 +159,8 @@ public class TableReadTests : ResFixture
                 if (routine.IsDone) doneFrame = Clock.frameCount;
                 Thread.Sleep(1);
             }
-            Assert.True(frameOfCallback > 0);
+            // A fast worker may be done within the routine's first step, before any frame (frame 0).
+            Assert.True(frameOfCallback >= 0);
             // The callback runs one frame before the routine ends.
             Assert.Equal(frameOfCallback + 1, doneFrame);
             Assert.Equal("Hallo", TDLanguageTable.Get("Hello"));
