@@ -124,7 +124,6 @@ public class TableReadTests : ResFixture
             TDSampleTable.Parse(Header);
             var work = TableMgr.S.ReloadAll();
             SpinWait.SpinUntil(() => work.IsDone, 10_000);
-            Thread.Sleep(20);
             Assert.Equal(0, TDSampleTable.Store.count);
             Frames(2);
             Assert.Equal(1, TDSampleTable.Store.count);
