@@ -23,7 +23,7 @@ public static class AudioClips
         lock (s_Lock)
         {
             if (s_Cache.TryGetValue(name, out var c)) return c;
-            c = LoadFile(name) ?? ToneSynth.Make(name);
+            c = LoadFile(name) ?? ToneSynth.Make(BaseName(name));
             s_Cache[name] = c;
             return c;
         }
@@ -31,10 +31,13 @@ public static class AudioClips
 
     private static AudioClip? LoadFile(string name)
     {
-        if (name.Length == 0 || name.IndexOfAny(new[] { '/', '\\' }) >= 0 || name.Contains("..")) return null;
+        // Lookups go through the package index, so a name can only ever match a shipped file.
+        var rel = name.Replace('\\', '/').TrimStart('/');
+        if (rel.Length == 0 || rel.Contains("..")) return null;
+        if (rel.StartsWith(SoundFolder, StringComparison.OrdinalIgnoreCase)) rel = rel[SoundFolder.Length..];
         foreach (var ext in s_Extensions)
         {
-            var entry = SoundFolder + name + ext;
+            var entry = SoundFolder + rel + ext;
             if (!AppPackage.Exists(entry)) continue;
             var bytes = AppPackage.ReadAllBytes(entry);
             var clip = bytes == null ? null : Decode(name, ext, bytes);
@@ -74,6 +77,27 @@ public static class AudioClips
         {
             Raylib.UnloadWave(wave);
         }
+    }
+
+    /// <summary>The last path segment: "Sounds/ui/tile_3" is synthesised as "tile_3".</summary>
+    private static string BaseName(string name)
+    {
+        int slash = name.LastIndexOfAny(new[] { '/', '\\' });
+        return slash >= 0 ? name[(slash + 1)..] : name;
+    }
+
+    /// <summary>
+    /// Makes resource and bundle loads of sound files give <see cref="AudioClip"/>s (decoded here;
+    /// an undecodable file becomes the synthesised sound for its name, with one warning).
+    /// </summary>
+    public static void InstallResourceDecoder() => Platform.Resources.BuiltinResources.AudioDecoder = DecodeResource;
+
+    private static object DecodeResource(Platform.Resources.AudioData data)
+    {
+        var clip = Decode(data.name, data.extension, data.bytes);
+        if (clip != null) return clip;
+        EngineLog.Warning($"Sound {data.name}{data.extension} could not be decoded; using a made-up sound");
+        return ToneSynth.Make(BaseName(data.name));
     }
 
     /// <summary>Forgets cached clips (after the assets folder moved, or between tests).</summary>

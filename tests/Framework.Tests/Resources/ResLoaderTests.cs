@@ -184,4 +184,54 @@ public class ResLoaderTests : ResFixture
             MonoSingleton.isApplicationQuit = false;
         }
     }
+
+    [Fact]
+    public void A_resource_dropped_while_loading_stays_registered_until_its_load_ends()
+    {
+        FakeRes.s_Gated.Add("Fake:busy");
+        var keeper = ResLoader.Allocate("keeper");
+        bool? heard = null;
+        keeper.Add2Load("Fake:busy", (ok, _) => heard = ok);
+        keeper.LoadAsync();
+        keeper.Recycle2Cache();
+        var busy = Res("Fake:busy");
+        Assert.Equal(0, busy.refCount);
+        Assert.Equal(eResState.kLoading, busy.resState);
+        Frames(2);
+        Assert.Same(busy, ResMgr.S!.GetRes("Fake:busy", false));
+
+        FakeRes.s_Gated.Clear();
+        Frames(1);
+        Assert.Equal(eResState.kWaiting, busy.resState);
+        Assert.Null(busy.asset);
+        // Recycling took the listener back with the loader.
+        Assert.Null(heard);
+        // The next release lets the sweep take it.
+        var other = ResLoader.Allocate("other");
+        other.Add2Load("Fake:else");
+        other.Recycle2Cache();
+        Frames(1);
+        Assert.Null(ResMgr.S.GetRes("Fake:busy", false));
+    }
+
+    [Fact]
+    public void Queueing_a_failed_resource_again_retries_it()
+    {
+        FakeRes.s_Failing.Add("Fake:flaky");
+        var loader = ResLoader.Allocate("retry");
+        var heard = new List<bool>();
+        loader.Add2Load("Fake:flaky", (ok, _) => heard.Add(ok));
+        loader.LoadAsync();
+        Frames(2);
+        Assert.Equal(new[] { false }, heard);
+
+        FakeRes.s_Failing.Clear();
+        loader.Add2Load("Fake:flaky", (ok, _) => heard.Add(ok));
+        int done = 0;
+        loader.LoadAsync(() => done++);
+        Frames(2);
+        Assert.Equal(new[] { false, true }, heard);
+        Assert.Equal(1, done);
+        Assert.Equal(1, Res("Fake:flaky").refCount);
+    }
 }

@@ -18,6 +18,8 @@ public class ToneSynthTests : IDisposable
     public void Dispose()
     {
         EngineLog.Sink = null;
+        Platform.Resources.BuiltinResources.AudioDecoder = null;
+        Platform.Engine.Engine.ResetForTests();
         Paths.OverrideAssetsPath(null);
         AudioClips.Reset();
         if (Directory.Exists(m_Temp)) Directory.Delete(m_Temp, true);
@@ -66,6 +68,7 @@ public class ToneSynthTests : IDisposable
             prev = p;
         }
         Assert.Equal(Pitch(AudioClips.Load("tile_2")), Pitch(AudioClips.Load("letter2")), 1);
+        Assert.Equal(Pitch(AudioClips.Load("tile_2")), Pitch(AudioClips.Load("Sounds/ui/tile_2")), 1);
     }
 
     [Theory]
@@ -106,10 +109,31 @@ public class ToneSynthTests : IDisposable
         Assert.Equal(22050, ding.frequency);
         Assert.Equal(0.5f, ding.length, 3);
         Assert.Same(ding, AudioClips.Load("DING"));
+        Assert.False(AudioClips.Load("sounds/ding").IsSynthesised);
 
         var tile = AudioClips.Load("tile_1");
         Assert.True(tile.IsSynthesised);
         Assert.Contains(m_Log, l => l.Contains("tile_1.ogg"));
+    }
+
+    [Fact]
+    public void ResourceLoads_GiveClips_OnceTheDecoderIsInstalled()
+    {
+        var dir = Path.Combine(m_Temp, "Resources", "Sounds");
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, "pop.wav"), Wav(8000, 0.25f));
+        File.WriteAllBytes(Path.Combine(dir, "tile_7.mp3"), new byte[] { 0, 1, 2 });
+        Paths.OverrideAssetsPath(m_Temp);
+        Platform.Engine.Engine.ResetForTests();
+        AudioClips.InstallResourceDecoder();
+
+        var pop = Platform.Resources.BuiltinResources.Load<AudioClip>("Sounds/pop");
+        Assert.NotNull(pop);
+        Assert.Equal(0.25f, pop!.length, 3);
+        var broken = Platform.Resources.BuiltinResources.Load<AudioClip>("Sounds/tile_7");
+        Assert.NotNull(broken);
+        Assert.True(broken!.IsSynthesised);
+        Assert.Contains(m_Log, l => l.Contains("tile_7"));
     }
 
     private static byte[] Wav(int rate, float seconds)

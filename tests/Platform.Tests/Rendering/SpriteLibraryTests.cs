@@ -61,7 +61,7 @@ public class SpriteLibraryTests : IDisposable
     {
         var icon = SpriteLibrary.Rasterize(SpriteLibrary.Get("icon_star"))!;
         Assert.Equal(0, icon.AlphaAt(0, 0));
-        var (r, g, b, a) = icon.PixelAt(64, 70);
+        var (r, g, b, a) = icon.PixelAt(icon.Width / 2, icon.Height * 56 / 100);
         Assert.Equal(255, a);
         Assert.True(r > 200 && g > 150 && b < 120, "the star is gold");
 
@@ -100,6 +100,8 @@ public class SpriteLibraryTests : IDisposable
         File.WriteAllBytes(Path.Combine(m_Temp, "sprites", "Button_GREEN.PNG"), PngWriter.Solid(480, 240, 10, 200, 30));
         File.WriteAllBytes(Path.Combine(m_Temp, "sprites", "Mascot.png"), PngWriter.Solid(20, 30, 1, 2, 3));
         File.WriteAllBytes(Path.Combine(m_Temp, "sprites", "broken.png"), new byte[] { 1, 2, 3 });
+        Directory.CreateDirectory(Path.Combine(m_Temp, "sprites", "UI"));
+        File.WriteAllBytes(Path.Combine(m_Temp, "sprites", "UI", "Badge.png"), PngWriter.Solid(8, 8, 1, 2, 3));
         Paths.OverrideAssetsPath(m_Temp);
         SpriteLibrary.Reset();
 
@@ -112,6 +114,10 @@ public class SpriteLibraryTests : IDisposable
         var mascot = SpriteLibrary.Get("MASCOT");
         Assert.Equal(SpriteLibrary.PngStyle, mascot.Style);
         Assert.Equal(new Vector2(20, 30), mascot.Size);
+        Assert.Equal(SpriteLibrary.PngStyle, SpriteLibrary.Get("Sprites/mascot").Style);
+        Assert.Equal(SpriteLibrary.PngStyle, SpriteLibrary.Get("ui/badge").Style);
+        // A folder in the name still finds the book's style when there is no file.
+        Assert.Equal("icon_star", SpriteLibrary.Get("ui/icon_star").Style);
         Assert.Empty(m_Log);
 
         // Not a PNG: drawn as the fallback panel with a warning instead of failing later.

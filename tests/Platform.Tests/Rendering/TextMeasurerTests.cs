@@ -2,8 +2,13 @@ using Platform.Rendering;
 
 namespace Platform.Tests.Rendering;
 
-public class TextMeasurerTests
+public class TextMeasurerTests : IDisposable
 {
+    // Other tests lay text out with whatever measurer is installed; put back the one they had.
+    private readonly ITextMeasurer m_Previous = TextMetrics.Current;
+
+    public void Dispose() => TextMetrics.Current = m_Previous;
+
     private static FontMetrics Metrics()
     {
         Assert.True(FontLibrary.Init(), "the shipped font should load");
@@ -27,6 +32,7 @@ public class TextMeasurerTests
         Assert.True(t.MeasureWidth("WORDS", 50) > a);
         Assert.Equal(2 * a, t.MeasureWidth("WORD", 100), 2);
         Assert.Equal(0f, t.MeasureWidth("", 50));
+        Assert.Equal(a, t.MeasureWidth("WO\nRD", 50), 2);
         Assert.True(t.LineHeight(50) >= 50f && t.LineHeight(50) < 80f);
     }
 

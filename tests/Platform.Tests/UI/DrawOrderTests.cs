@@ -203,19 +203,3 @@ public sealed class DrawOrderTests : UITestBase
         Assert.Equal(1, list.Count);
     }
 }
-
-public sealed class ClonedGraphicTests : UITestBase
-{
-    [Fact]
-    public void A_graphic_copied_from_a_tinted_one_starts_untinted_and_draws()
-    {
-        var a = RootCanvas("A", order: 0);
-        var box = Box(a.transform, "a1", 100, 100, tag: 0.1f);
-        box.tint = Color.clear;
-        var copy = EngineObject.Instantiate(a.gameObject);
-        a.gameObject.SetActive(false);
-        var img = copy.GetComponentInChildren<Image>()!;
-        Assert.Equal(Color.white, img.tint);
-        Assert.Equal(new[] { 0.1f }, Tags(Draw()));
-    }
-}

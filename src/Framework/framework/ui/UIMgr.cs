@@ -831,7 +831,18 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
         return page;
     }
 
+    /// <summary>Queues the extra resources a panel class asks for with its template (its registered hook).</summary>
+    public void CollectDynamicResource(UIData? data, ResLoader? loader, object[]? args)
+    {
+        if (data == null || loader == null) return;
+        PanelInfo.QueueDynamicResource(loader, data, args);
+    }
+
     // ---- open/close reporting (no reporter is installed by default) ----
+
+    private void LogPanelOpen(PanelInfo info)
+    {
+    }
 
     private void LogPanelClose(PanelInfo info)
     {

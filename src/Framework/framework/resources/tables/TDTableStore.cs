@@ -7,6 +7,19 @@ namespace Framework.Resources.Tables;
 /// in one swap (on the main thread when the parse ran in a table batch), so a reader sees either
 /// the old table or the complete new one, never a half-filled one.
 /// </summary>
+/// <example>
+/// A table class built on it:
+/// <code>
+/// public static class TDLevelBoxTable
+/// {
+///     private static readonly TDTableStore&lt;int, TDLevelBox&gt; s_Store = new("TDLevelBox", r => r.id, TDLevelBox.GetFieldHeadIndex);
+///     public static readonly TDTableMetaData metaData = new(Parse, "LevelBox");
+///     public static void Parse(byte[] data) => s_Store.Parse(data);
+///     public static TDLevelBox? GetData(int id) => s_Store.GetData(id);
+///     public static IReadOnlyList&lt;TDLevelBox&gt; dataList => s_Store.dataList;
+/// }
+/// </code>
+/// </example>
 public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : class, ITDRow, new()
 {
     private sealed class Snapshot(Dictionary<TKey, TRow> map, List<TRow> list)
@@ -58,30 +71,40 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
         if (fileData != null)
         {
             var reader = new DataStreamReader(fileData);
-            int rowCount = reader.GetRowCount();
-            if (rowCount > 0)
+            try
             {
-                var fieldIndex = reader.GetFieldIndex(m_FieldHeadIndex());
-                list.Capacity = rowCount;
-                map.EnsureCapacity(rowCount);
-                for (int r = 0; r < rowCount; r++)
-                {
-                    reader.SeekRow(r);
-                    if (reader.IsCurrentRowShort())
-                    {
-                        Log.e("Table " + m_RowClassName + ": line " + (reader.curRow + 1) + " has " + reader.currentRowCellCount +
-                              " cells, " + reader.colCount + " expected; row skipped");
-                        continue;
-                    }
-                    var row = new TRow();
-                    row.ReadRow(reader, fieldIndex);
-                    OnAddRow(map, list, row);
-                }
+                ReadRows(reader, map, list);
+            }
+            finally
+            {
+                reader.Recycle();
             }
         }
         var snapshot = new Snapshot(map, list);
         TableReadThreadWork.Publish(() => m_Data = snapshot);
         if (fileData != null) Log.i("Parse Success " + m_RowClassName);
+    }
+
+    private void ReadRows(DataStreamReader reader, Dictionary<TKey, TRow> map, List<TRow> list)
+    {
+        int rowCount = reader.GetRowCount();
+        if (rowCount <= 0) return;
+        var fieldIndex = reader.GetFieldIndex(m_FieldHeadIndex());
+        list.Capacity = rowCount;
+        map.EnsureCapacity(rowCount);
+        for (int r = 0; r < rowCount; r++)
+        {
+            reader.SeekRow(r);
+            if (reader.IsCurrentRowShort())
+            {
+                Log.e("Table " + m_RowClassName + ": line " + (reader.curRow + 1) + " has " + reader.currentRowCellCount +
+                      " cells, " + reader.colCount + " expected; row skipped");
+                continue;
+            }
+            var row = new TRow();
+            row.ReadRow(reader, fieldIndex);
+            OnAddRow(map, list, row);
+        }
     }
 
     private void OnAddRow(Dictionary<TKey, TRow> map, List<TRow> list, TRow row)
