@@ -7,9 +7,11 @@ using EColor = Platform.Engine.Color;
 
 // Opens a window, paints a test draw list with the real renderer and saves a screenshot, so the
 // renderer and the style book can be looked at (under Xvfb on a machine without a display).
-//   RenderCheck --out shot.png [--page 0|1|2] [--size 540x960] [--frames 3]
+//   RenderCheck --out shot.png [--page 0|1|2|3] [--size 540x960] [--frames 3] [--audio]
+//   RenderCheck --sounds DIR   (writes some synthesised clips as WAV files)
 string outPath = "rendercheck.png";
 int page = 0, w = 540, h = 960, frames = 3;
+bool audio = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -17,6 +19,8 @@ for (int i = 0; i < args.Length; i++)
         case "--out": outPath = args[++i]; break;
         case "--page": page = int.Parse(args[++i]); break;
         case "--frames": frames = int.Parse(args[++i]); break;
+        case "--audio": audio = true; break;
+        case "--sounds": return Sounds.Dump(args[++i]);
         case "--size":
             var parts = args[++i].Split('x');
             w = int.Parse(parts[0]); h = int.Parse(parts[1]);
@@ -34,24 +38,64 @@ Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 var renderer = new RaylibRenderer();
 renderer.Init();
 var list = new DrawList();
+if (audio)
+{
+    bool device = Platform.Audio.AudioBackend.OpenDevice();
+    var go = new GameObject("music");
+    var src = go.AddComponent<Platform.Audio.AudioSource>();
+    src.clip = Platform.Audio.AudioClips.Load("bgm_main");
+    src.loop = true;
+    src.Play();
+    src.PlayOneShot(Platform.Audio.AudioClips.Load("tile_3"));
+    Console.WriteLine($"audio backend {Platform.Audio.AudioBackend.Current.Name} (device {device}), playing {src.isPlaying}, clip {src.clip.length:0.00}s");
+}
+long allocated = 0;
 for (int f = 0; f < frames; f++)
 {
+    Platform.Engine.Engine.Step(1f / 60f);
     list.Clear();
     switch (page)
     {
         case 1: Pages.Styles(list, 0); break;
         case 2: Pages.Styles(list, 1); break;
+        case 3: Pages.Closeups(list); break;
         default: Pages.Mixed(list, f); break;
     }
+    long mid = GC.GetAllocatedBytesForCurrentThread();
     Raylib.BeginDrawing();
     renderer.Render(list, EColor.Hex("#6F7FE8"));
+    if (f >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - mid;
     if (f == frames - 1) renderer.TakeScreenshot(outPath);
     Raylib.EndDrawing();
 }
+if (frames > 2) Console.WriteLine($"renderer allocated {allocated / (frames - 2)} bytes per steady frame, {list.Count} commands");
+Platform.Audio.AudioBackend.CloseDevice();
 renderer.Unload();
 Raylib.CloseWindow();
 Console.WriteLine($"wrote {outPath}");
 return 0;
+
+// Writes a few synthesised clips as WAV files so they can be listened to or measured.
+static class Sounds
+{
+    public static int Dump(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        foreach (var name in new[] { "tile_0", "tile_4", "tile_9", "button_tap", "level_win", "word_fly", "wrong_word", "bgm_main", "unknown" })
+        {
+            var c = Platform.Audio.AudioClips.Load(name);
+            using var w = new BinaryWriter(File.Create(Path.Combine(dir, name + ".wav")));
+            int n = c.Samples.Length;
+            w.Write("RIFF"u8); w.Write(36 + n * 2); w.Write("WAVE"u8);
+            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)c.channels); w.Write(c.frequency);
+            w.Write(c.frequency * 2 * c.channels); w.Write((short)(2 * c.channels)); w.Write((short)16);
+            w.Write("data"u8); w.Write(n * 2);
+            foreach (var v in c.Samples) w.Write((short)Math.Clamp(v * 32767f, -32768f, 32767f));
+            Console.WriteLine($"{name}: {c.length:0.000}s");
+        }
+        return 0;
+    }
+}
 
 static class Pages
 {
@@ -67,6 +111,7 @@ static class Pages
         list.AddText("Quenmora", new Rect(-500, -80, 1000, 160), At(540, 1780), EColor.white, 120, TextAnchor.MiddleCenter);
         ref var t = ref list[list.Count - 1];
         t.Shadow = true;
+        t.Color2 = new EColor(0.1f, 0.05f, 0.3f, 0.4f);
         list.AddText("Ça va? Łódź, Straße, Ærø, ğüşiöç", new Rect(-500, -40, 1000, 80), At(540, 1660), EColor.white, 52, TextAnchor.MiddleCenter);
         ref var t2 = ref list[list.Count - 1];
         t2.Outline = true;
@@ -81,6 +126,7 @@ static class Pages
         list.AddText("Play", new Rect(-180, -50, 360, 120), At(540, 1180), EColor.white, 60, TextAnchor.MiddleCenter);
         ref var t3 = ref list[list.Count - 1];
         t3.Shadow = true;
+        t3.Color2 = new EColor(0.1f, 0.3f, 0.05f, 0.5f);
 
         // Letter tiles in a clipped strip (the last one is cut by the clip).
         list.PushClip(new Rect(100, 820, 700, 160));
@@ -95,6 +141,9 @@ static class Pages
         Simple(list, "wheel_backdrop", new Rect(-300, -300, 600, 600), At(540, 400));
         var pts = new[] { new Vector2(540, 600), new Vector2(740, 420), new Vector2(540, 220), new Vector2(380, 340) };
         list.AddLine(pts, pts.Length, 28, SpritePalette.Orange);
+        ref var ln = ref list[list.Count - 1];
+        ln.Color2 = SpritePalette.Red;
+        ln.Border = new Vector4(36, 14, 0, 0);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.PI * 2 / 5 + MathF.PI / 2;
@@ -132,6 +181,33 @@ static class Pages
         q.Color = SpritePalette.Red.WithAlpha(0.8f);
         Sliced(list, "toast", new Rect(-300, -45, 600, 90), At(540, 720));
         list.AddText("Not a word!", new Rect(-300, -45, 600, 90), At(540, 720), EColor.white, 44, TextAnchor.MiddleCenter);
+    }
+
+    public static void Closeups(DrawList list)
+    {
+        ref var bg = ref list.Add(DrawKind.Sprite);
+        bg.Ref = SpriteLibrary.Get("background");
+        bg.Rect = new Rect(0, 0, 1080, 1920);
+        Sliced(list, "button_blue", new Rect(-450, -150, 900, 300), At(540, 1650));
+        Sliced(list, "button_orange", new Rect(-100, -35, 200, 70), At(200, 1400));
+        Sliced(list, "button_red", new Rect(-250, -60, 500, 120), At(650, 1400));
+        Sliced(list, "panel_r32", new Rect(-450, -200, 900, 400), At(540, 1050));
+        Sliced(list, "letter_tile", new Rect(-200, -200, 400, 400), At(300, 500));
+        Simple(list, "icon_gift", new Rect(-200, -200, 400, 400), At(780, 500));
+        list.AddSprite(SpriteLibrary.Get("icon_heart"), new Rect(-450, -80, 900, 160), At(540, 150), EColor.white);
+        list[list.Count - 1].ImageType = ImageType.Tiled;
+        // Texture with a UV window: the top half of the star (window measured from the bottom-left).
+        ref var tx = ref list.Add(DrawKind.Texture);
+        tx.Ref = SpriteLibrary.Get("icon_star");
+        tx.Rect = new Rect(-100, -50, 200, 100);
+        tx.Matrix = At(900, 1400);
+        tx.Uv = new Vector4(0, 0.5f, 1, 0.5f);
+        float y = 1220;
+        foreach (var size in new[] { 20f, 28f, 36f, 48f })
+        {
+            list.AddText($"The quick brown fox {size}px", new Rect(-440, -30, 880, 60), At(540, y), SpritePalette.Ink, size, TextAnchor.MiddleLeft);
+            y -= size * 1.4f;
+        }
     }
 
     public static void Styles(DrawList list, int half)

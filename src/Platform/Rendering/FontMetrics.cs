@@ -58,7 +58,9 @@ public sealed class FontMetrics
     /// <summary>The glyph drawn for a codepoint; the font's '?' stands in for anything it lacks.</summary>
     public Glyph Get(int codepoint)
     {
-        if (codepoint >= 0 && codepoint < m_Latin.Length)
+        // Control characters (a stray newline or tab in a laid-out line) take no room and draw nothing.
+        if (codepoint < 0x20) return default;
+        if (codepoint < m_Latin.Length)
         {
             var g = m_Latin[codepoint];
             return g.Present || codepoint == ' ' || codepoint == 0xA0 ? g : m_Fallback;

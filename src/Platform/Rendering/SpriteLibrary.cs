@@ -39,11 +39,18 @@ public static class SpriteLibrary
     }
 
     /// <summary>True when the name is drawn by the book or by a PNG (no fallback needed).</summary>
-    public static bool IsKnown(string name) => SpriteStyles.TryGet(name, out _) || FindPng(name) != null;
+    public static bool IsKnown(string name) => SpriteStyles.TryGet(BaseName(name), out _) || FindPng(name) != null;
+
+    /// <summary>The last path segment: "ui/button_green" is drawn with the "button_green" style.</summary>
+    private static string BaseName(string name)
+    {
+        int slash = name.LastIndexOfAny(new[] { '/', '\\' });
+        return slash >= 0 ? name[(slash + 1)..] : name;
+    }
 
     private static Sprite Create(string name)
     {
-        bool styled = SpriteStyles.TryGet(name, out var style);
+        bool styled = SpriteStyles.TryGet(BaseName(name), out var style);
         var png = FindPng(name);
         if (png != null)
         {
@@ -67,8 +74,11 @@ public static class SpriteLibrary
 
     private static string? FindPng(string name)
     {
-        if (name.Length == 0 || name.IndexOfAny(new[] { '/', '\\' }) >= 0 || name.Contains("..")) return null;
-        var entry = SpriteFolder + name + ".png";
+        // Lookups go through the package index, so a name can only ever match a shipped file.
+        var rel = name.Replace('\\', '/').TrimStart('/');
+        if (rel.Length == 0 || rel.Contains("..")) return null;
+        if (rel.StartsWith(SpriteFolder, StringComparison.OrdinalIgnoreCase)) rel = rel[SpriteFolder.Length..];
+        var entry = SpriteFolder + rel + ".png";
         return AppPackage.Exists(entry) ? entry : null;
     }
 

@@ -13,6 +13,9 @@ namespace Platform.Rendering;
 public static class SpriteStyles
 {
     /// <summary>How a style is sized and drawn.</summary>
+    /// <summary>Icon texture size: big enough for a 400-unit icon in a full-HD window.</summary>
+    public const int IconSize = 192;
+
     public sealed record Style(string Name, int Width, int Height, Vector4 Border, Action<SdfCanvas> Draw, float Units = 0);
 
     private static readonly Dictionary<string, Style> s_Styles = Build();
@@ -38,7 +41,7 @@ public static class SpriteStyles
         var d = new Dictionary<string, Style>(StringComparer.OrdinalIgnoreCase);
         void Add(string name, int w, int h, Vector4 border, Action<SdfCanvas> draw, float units = 0) =>
             d[name] = new Style(name, w, h, border, draw, units);
-        void Icon(string name, Action<SdfCanvas> draw) => Add(name, 128, 128, default, draw, 100);
+        void Icon(string name, Action<SdfCanvas> draw) => Add(name, IconSize, IconSize, default, draw, 100);
 
         // Plain shapes (white, meant to be tinted).
         Add("white", 8, 8, new Vector4(2), c => c.Fill(Box(4, 4, 8, 8), Color.white));
@@ -147,7 +150,7 @@ public static class SpriteStyles
         {
             Badge(c, Box(50, 64, 34, 26, 6), P.Red, P.RedDark);
             Badge(c, Box(50, 38, 40, 9, 5), P.Light(P.Red, 0.15f), P.RedDark, shadow: false);
-            c.Fill(Box(50, 60, 7, 34), P.Gold);
+            c.Fill(Union(Box(50, 63, 7, 27), Box(50, 38, 7, 9)), P.Gold);
             c.Fill(Union(Ring(37, 22, 9, 4), Ring(63, 22, 9, 4)), P.Gold);
         });
         Icon("icon_box", c =>
@@ -257,6 +260,10 @@ public static class SpriteStyles
         Glyph(d, "icon_music_on", note);
         Glyph(d, "icon_music_off", Union(Subtract(note, Segment(14, 14, 86, 86, 9)), Segment(16, 16, 84, 84, 4.5f)));
         Glyph(d, "icon_info", Union(Circle(50, 24, 9), Segment(50, 44, 50, 80, 8)));
+        // Other names the screens may reach for the same pictures by.
+        foreach (var (alias, of) in new[] { ("icon_gear", "icon_settings"), ("icon_hint", "icon_bulb"), ("icon_search", "icon_magnifier"),
+                     ("icon_finger", "icon_hand"), ("icon_home", "icon_house"), ("icon_box_gift", "icon_gift"), ("icon_x", "icon_close") })
+            d[alias] = d[of] with { Name = alias };
         Glyph(d, "icon_question", Union(Subtract(Ring(50, 34, 17, 7), Box(33, 50, 17, 16)), Segment(50, 51, 50, 60, 7), Circle(50, 80, 7.5f)));
         return d;
     }
@@ -284,7 +291,7 @@ public static class SpriteStyles
     }
 
     private static void Glyph(Dictionary<string, Style> d, string name, Sdf shape) =>
-        d[name] = new Style(name, 128, 128, default, c =>
+        d[name] = new Style(name, IconSize, IconSize, default, c =>
         {
             c.Soft(shape, new Color(0.05f, 0.03f, 0.15f, 0.35f), 3.5f, 0, 3.5f);
             c.Fill(shape, Color.white, Color.Hex("#EEF0FA"), 10, 90);
@@ -299,7 +306,8 @@ public static class SpriteStyles
             c.Fill(Box(120, 62, 116, 52, 52), dark);
             var face = Box(120, 56, 116, 52, 52);
             c.Fill(face, P.Light(color, 0.28f), color, 6, 104);
-            if (gloss) c.Fill(Intersect(Box(120, 36, 96, 18, 18), face), new Color(1, 1, 1, 0.28f));
+            // The gloss stays inside the top border so it keeps its shape however tall the button is stretched.
+            if (gloss) c.Fill(Intersect(Box(120, 31, 96, 15, 15), face), new Color(1, 1, 1, 0.28f));
         });
     }
 

@@ -47,16 +47,38 @@ public class ConfigTests : EngineFixture
     }
 
     [Fact]
-    public void Release_mode_pools_keep_no_debug_map()
+    public void Shipped_json_resources_are_read()
+    {
+        string assets = Path.Combine(m_DataDir, "assets");
+        Directory.CreateDirectory(Path.Combine(assets, "Resources", "Config"));
+        File.WriteAllText(Path.Combine(assets, "Resources", "Config", "ProjectConfig.json"), "{\"m_TableFolder\":\"tables/\"}");
+        File.WriteAllText(Path.Combine(assets, "Resources", "Config", "AppConfig.json"), "{\"m_LogLevel\":2,\"m_ServerPort\":8080}");
+        Platform.Storage.Paths.OverrideAssetsPath(assets);
+        try
+        {
+            Assert.Equal("tables/", ProjectPathConfig.S.tableFolder);
+            Assert.Equal(LogLevel.Error, AppConfig.S.logLevel);
+            Assert.Equal(8080u, AppConfig.S.serverPort);
+        }
+        finally
+        {
+            Platform.Storage.Paths.OverrideAssetsPath(null);
+        }
+    }
+
+    [Fact]
+    public void Release_mode_pools_still_refuse_a_double_recycle()
     {
         ConfigAssetLoader.TextSource = path => path == "Config/AppConfig" ? "{\"m_AppMode\":2}" : path == "Config/ProjectConfig" ? "{}" : null;
         GameObject template;
         using (GameObject.BuildingTemplate()) template = new GameObject("t");
         var pool = GameObjectPoolMgr.S!.CreatePool("release", template, 10, 0, null);
         var a = pool.Allocate()!;
+        using var log = new LogCapture();
         pool.Recycle(a);
         pool.Recycle(a);
-        Assert.Equal(2, pool.currentCount);
+        Assert.Equal(1, pool.currentCount);
+        Assert.True(log.Has("ERROR: objectpool Dup Recycle:release"));
     }
 }
 
@@ -82,6 +104,17 @@ public class DebugToolTests : EngineFixture
     }
 
     [Fact]
+    public void Stack_dump_sits_between_its_markers()
+    {
+        using var log = new LogCapture();
+        DebugLogger.DumpStack();
+        Assert.Equal(3, log.Lines.Count);
+        Assert.Equal("********** BEGIN STACK **********", log.Lines[0].Text);
+        Assert.Contains(nameof(Stack_dump_sits_between_its_markers), log.Lines[1].Text);
+        Assert.Equal("**********  END STACK **********", log.Lines[2].Text);
+    }
+
+    [Fact]
     public void Time_probe_nests_and_dumps_only_long_intervals()
     {
         using var log = new LogCapture();
@@ -99,5 +132,39 @@ public class DebugToolTests : EngineFixture
         Assert.Contains("outer: [PassTime:", dump);
         Assert.DoesNotContain("inner", dump);
         Assert.EndsWith("End Dump Time Debugger :#Res", dump);
+    }
+}
+
+public class DebugConsoleTests : EngineFixture
+{
+    [Fact]
+    public void Switch_window_collapse_and_clear()
+    {
+        using var log = new LogCapture();
+        var logger = DebugLogger.S!;
+        Frames(1);
+        Assert.Null(logger.switchButton);
+
+        logger.openSwitch = true;
+        Frames(1);
+        Assert.Equal("开关", logger.switchButton!.name);
+        Assert.False(logger.window!.activeSelf);
+
+        logger.switchButton.GetComponent<Platform.UI.Button>()!.onClick.Invoke();
+        logger.SaveLog("boom");
+        logger.SaveLog("boom");
+        logger.SaveLog("other");
+        Frames(1);
+        Assert.True(logger.window.activeSelf);
+        Assert.Equal("boom\nboom\nother", logger.consoleText);
+
+        logger.collapse = true;
+        Frames(1);
+        Assert.Equal("boom\nother", logger.consoleText);
+
+        logger.window.transform.Find("清空")!.GetComponent<Platform.UI.Button>()!.onClick.Invoke();
+        Frames(1);
+        Assert.Equal("", logger.consoleText);
+        Assert.Empty(DebugLogger.lines);
     }
 }

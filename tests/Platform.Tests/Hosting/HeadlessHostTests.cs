@@ -129,6 +129,9 @@ public class HeadlessHostTests : EngineTestBase
         Assert.Equal(new Rect(440, 510, 200, 100), host.DesignRect("Canvas/Panel/Button"));
         // 540x960 shows the design space at half size; y runs down from the top.
         Assert.Equal(new Rect(220, 655, 100, 50), host.ScreenRect("Canvas/Panel/Button"));
+        // A wide window letterboxes: same scale, the design area centred with bars left and right.
+        host.SetWindowSize(1080, 960);
+        Assert.Equal(new Rect(490, 655, 100, 50), host.ScreenRect("Canvas/Panel/Button"));
 
         button.SetActive(false);
         Assert.Null(host.Find("Canvas/Panel/Button"));
@@ -258,6 +261,27 @@ public class HeadlessHostTests : EngineTestBase
             Assert.Equal(["quit:dirty=True"], rec.Events);
             Assert.Equal("TEA,EAT", Prefs.GetString("lastWords"));
             Assert.True(File.Exists(Path.Combine(m_Dir, Prefs.FileName)));
+        }
+
+        private sealed class QuitAtFrame : Behaviour
+        {
+            public int Frame;
+            protected override void Update()
+            {
+                if (Clock.frameCount == Frame) Platform.Engine.Engine.RequestQuit();
+            }
+        }
+
+        [Fact]
+        public void A_game_that_asks_to_quit_ends_the_run_early_through_the_same_path()
+        {
+            var host = new HeadlessHost();
+            var rec = new GameObject("rec").AddComponent<LifeCycleRecorder>();
+            rec.gameObject.AddComponent<QuitAtFrame>().Frame = 5;
+            Assert.Equal(0, host.Run(100));
+            Assert.Equal(5, host.FramesRun);
+            Assert.Equal(["quit:dirty=True"], rec.Events);
+            Assert.False(Prefs.IsDirty);
         }
 
         [Fact]

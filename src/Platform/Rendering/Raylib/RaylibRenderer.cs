@@ -27,7 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
     private int[] m_GlyphIndexLatin = Array.Empty<int>();
     private readonly Dictionary<int, int> m_GlyphIndexOther = new();
     private int m_FallbackGlyph;
-    private readonly List<Texture2D> m_OwnedTextures = new();
+    private readonly List<Sprite> m_TexturedSprites = new();
     private readonly ScissorRect[] m_Clips = new ScissorRect[MaxClipDepth];
     private int m_ClipDepth;
     private int m_ClipOverflow;
@@ -88,12 +88,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         m_FontLoaded = true;
     }
 
+    /// <summary>
+    /// Makes the textures of the named sprites now (e.g. every style at start-up) instead of on the
+    /// frame that first draws them, so opening a screen doesn't stutter.
+    /// </summary>
+    public void Prewarm(IEnumerable<string> spriteNames)
+    {
+        if (!m_Initialised) Init();
+        foreach (var name in spriteNames) TextureOf(SpriteLibrary.Get(name));
+    }
+
     /// <summary>Frees every texture this renderer made (sprite textures, font atlas).</summary>
     public void Unload()
     {
         if (!m_Initialised) return;
-        foreach (var t in m_OwnedTextures) Raylib.UnloadTexture(t);
-        m_OwnedTextures.Clear();
+        foreach (var s in m_TexturedSprites)
+        {
+            if (s.RendererData is SpriteTexture st && st.Valid) Raylib.UnloadTexture(st.Texture);
+            // A later renderer (a reopened window) must make its own textures.
+            s.RendererData = null;
+        }
+        m_TexturedSprites.Clear();
         if (m_FontLoaded) Raylib.UnloadFont(m_Font);
         m_FontLoaded = false;
         Raylib.UnloadTexture(m_White);
@@ -226,6 +241,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         if (sprite.RendererData is SpriteTexture st) return st.Texture;
         var made = MakeTexture(sprite);
         sprite.RendererData = new SpriteTexture(made);
+        m_TexturedSprites.Add(sprite);
         return made;
     }
 
@@ -272,7 +288,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            m_OwnedTextures.Add(tex);
         }
         return tex;
     }
@@ -294,8 +309,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         if (c.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) rect = FitAspect(rect, sprite.Size.X / sprite.Size.Y);
         switch (c.ImageType)
         {
+            case ImageType.Tiled when c.Border == Vector4.Zero:
+                DrawTiled(in c, tex, sprite.Size, rect);
+                break;
             case ImageType.Sliced:
             case ImageType.Tiled:
+                // A bordered tiled sprite keeps its frame; its centre is stretched rather than repeated.
                 if (c.Border != Vector4.Zero) DrawSliced(in c, tex, sprite.Size, rect);
                 else DrawRect(tex, rect, new Vector4(0, 0, 1, 1), in c.Matrix, c.Color);
                 break;
@@ -317,25 +336,29 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
 
     private void DrawSliced(in DrawCommand c, Texture2D tex, Vector2 size, ERect r)
     {
-        // Borders are in sprite pixels = design units; squeezed evenly when the rect is too small.
-        float l = c.Border.X, b = c.Border.Y, rt = c.Border.Z, t = c.Border.W;
-        float kx = l + rt > r.width && l + rt > 0 ? r.width / (l + rt) : 1f;
-        float ky = b + t > r.height && b + t > 0 ? r.height / (b + t) : 1f;
-        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l * kx, r.xMax - rt * kx, r.xMax };
-        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b * ky, r.yMax - t * ky, r.yMax };
-        float sw = MathF.Max(size.X, 1), sh = MathF.Max(size.Y, 1);
-        Span<float> us = stackalloc float[] { 0, l / sw, 1 - rt / sw, 1 };
-        // v runs from the top of the image.
-        Span<float> vs = stackalloc float[] { 1, 1 - b / sh, t / sh, 0 };
-        for (int iy = 0; iy < 3; iy++)
+        Span<ERect> cells = stackalloc ERect[9];
+        Span<Vector4> uvs = stackalloc Vector4[9];
+        int n = SliceGeometry.Build(r, c.Border, size, cells, uvs);
+        for (int i = 0; i < n; i++) DrawRect(tex, cells[i], uvs[i], in c.Matrix, c.Color);
+    }
+
+    /// <summary>Repeats the sprite at its native size from the rect's top-left, cutting the last row and column.</summary>
+    private void DrawTiled(in DrawCommand c, Texture2D tex, Vector2 size, ERect r)
+    {
+        float tw = MathF.Max(size.X, 1f), th = MathF.Max(size.Y, 1f);
+        // Guard against a tiny sprite over a huge rect flooding the batch.
+        if (r.width / tw * (r.height / th) > 4096f)
         {
-            if (ys[iy + 1] - ys[iy] <= 0) continue;
-            for (int ix = 0; ix < 3; ix++)
+            DrawRect(tex, r, new Vector4(0, 0, 1, 1), in c.Matrix, c.Color);
+            return;
+        }
+        for (float y = r.yMax; y > r.yMin + 1e-3f; y -= th)
+        {
+            float h = MathF.Min(th, y - r.yMin);
+            for (float x = r.xMin; x < r.xMax - 1e-3f; x += tw)
             {
-                if (xs[ix + 1] - xs[ix] <= 0) continue;
-                var cell = new ERect(xs[ix], ys[iy], xs[ix + 1] - xs[ix], ys[iy + 1] - ys[iy]);
-                var uv = new Vector4(us[ix], vs[iy + 1], us[ix + 1] - us[ix], vs[iy] - vs[iy + 1]);
-                DrawRect(tex, cell, uv, in c.Matrix, c.Color);
+                float w = MathF.Min(tw, r.xMax - x);
+                DrawRect(tex, new ERect(x, y - h, w, h), new Vector4(0, 0, w / tw, h / th), in c.Matrix, c.Color);
             }
         }
     }
@@ -377,7 +400,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         if (c.Ref is Texture2D t) tex = t;
         else if (c.Ref is Sprite s) tex = TextureOf(s);
         else tex = m_White;
-        var uv = c.Uv == Vector4.Zero ? new Vector4(0, 0, 1, 1) : c.Uv;
+        // The UI's UV window is measured from the image's bottom-left (like its rects); textures
+        // are stored top row first.
+        var uv = c.Uv == Vector4.Zero ? new Vector4(0, 0, 1, 1) : new Vector4(c.Uv.X, 1f - c.Uv.Y - c.Uv.W, c.Uv.Z, c.Uv.W);
         DrawRect(tex.Id == 0 ? m_White : tex, c.Rect, uv, in c.Matrix, c.Color);
     }
 
@@ -436,9 +461,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
                 Glyphs(text, x + MathF.Cos(a) * o, boxTop + MathF.Sin(a) * o, size, in c.Matrix, oc.WithAlpha(oc.a * c.Color.a));
             }
         }
-        if (c.Shadow)
+        // A shadow needs its colour in Color2. Without one the flag only marks this command as the
+        // UI's own offset shadow copy, which is drawn as it stands.
+        if (c.Shadow && c.Color2.a > 0 && !c.Outline)
         {
-            var sc = c.Color2.a > 0 && !c.Outline ? c.Color2 : new EColor(0.05f, 0.03f, 0.15f, 0.35f);
+            var sc = c.Color2;
             float o = MathF.Max(1.5f, size * 0.05f);
             Glyphs(text, x + o * 0.4f, boxTop - o, size, in c.Matrix, sc.WithAlpha(sc.a * c.Color.a));
         }
@@ -471,7 +498,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
                 i++;
             }
             var g = metrics.Get(cp);
-            if (cp != ' ' && cp != 0xA0 && cp != '\t')
+            if (cp > ' ' && cp != 0xA0)
             {
                 int gi = GlyphIndex(metrics.Covers(cp) ? cp : '?');
                 if (gi >= 0)
@@ -497,24 +524,57 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
 
     private void DrawLine(in DrawCommand c)
     {
-        if (c.Ref is not Vector2[] pts || c.Count < 2 || c.Color.a <= 0f) return;
+        if (c.Ref is not Vector2[] pts || c.Count < 2) return;
         int n = Math.Min(c.Count, pts.Length);
-        float hw = MathF.Max(0.5f, c.Size * m_Scale * 0.5f);
-        var col = ToRl(c.Color, 1f);
+        // Line renderers give start/end widths in Border.X/Y and an end colour in Color2; a bare
+        // command has one width (Size) and one colour.
+        bool tapered = c.Border.X > 0 || c.Border.Y > 0;
+        float w0 = tapered ? c.Border.X : c.Size, w1 = tapered ? c.Border.Y : c.Size;
+        var c0 = c.Color;
+        var c1 = c.Color2 == default ? c.Color : c.Color2;
+        if (c0.a <= 0f && c1.a <= 0f) return;
+        float total = 0;
+        for (int i = 0; i < n - 1; i++) total += Vector2.Distance(pts[i], pts[i + 1]);
+        float inv = total > 1e-5f ? 1f / total : 0f;
+        float along = 0;
         var uv = new Vector4(0, 0, 1, 1);
         for (int i = 0; i < n - 1; i++)
         {
+            float len = Vector2.Distance(pts[i], pts[i + 1]);
+            float ta = along * inv, tb = (along + len) * inv;
+            along += len;
             var a = Vector2.Transform(pts[i], m_DesignToScreen);
             var b = Vector2.Transform(pts[i + 1], m_DesignToScreen);
             var d = b - a;
-            float len = d.Length();
-            if (len < 1e-4f) continue;
-            var nrm = new Vector2(-d.Y, d.X) * (hw / len);
-            Quad(m_White.Id, a + nrm, a - nrm, b - nrm, b + nrm, uv, col);
+            float slen = d.Length();
+            if (slen < 1e-4f) continue;
+            var dir = new Vector2(-d.Y, d.X) / slen;
+            float ha = HalfWidth(w0, w1, ta), hb = HalfWidth(w0, w1, tb);
+            var ca = ToRl(EColor.Lerp(c0, c1, ta), 1f);
+            var cb = ToRl(EColor.Lerp(c0, c1, tb), 1f);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(m_White.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.TexCoord2f(0.5f, 0.5f);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+            Rlgl.Vertex2f(a.X + dir.X * ha, a.Y + dir.Y * ha);
+            Rlgl.Vertex2f(a.X - dir.X * ha, a.Y - dir.Y * ha);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+            Rlgl.Vertex2f(b.X - dir.X * hb, b.Y - dir.Y * hb);
+            Rlgl.Vertex2f(b.X + dir.X * hb, b.Y + dir.Y * hb);
+            Rlgl.End();
         }
         // Round joins and caps.
-        for (int i = 0; i < n; i++) Disc(Vector2.Transform(pts[i], m_DesignToScreen), hw, col);
+        along = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (i > 0) along += Vector2.Distance(pts[i - 1], pts[i]);
+            float t = along * inv;
+            Disc(Vector2.Transform(pts[i], m_DesignToScreen), HalfWidth(w0, w1, t), ToRl(EColor.Lerp(c0, c1, t), 1f));
+        }
     }
+
+    private float HalfWidth(float w0, float w1, float t) => MathF.Max(0.5f, (w0 + (w1 - w0) * t) * m_Scale * 0.5f);
 
     private void Disc(Vector2 centre, float r, RColor col)
     {
