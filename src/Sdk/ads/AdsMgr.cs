@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Framework.Core;
+using Framework.UI.Panels;
 using Platform.Engine;
 using Platform.Storage;
 using Sdk.Analytics;
@@ -35,7 +36,7 @@ public partial class AdsMgr : TSingleton<AdsMgr>
     /// <summary>The app-open policy; none until that part of the ad layer registers itself.</summary>
     public IOpenAdsPolicy? OpenAdsPolicy { get; set; }
 
-    /// <summary>Where the not-ready messages go; the toast queue once the UI shell provides it.</summary>
+    /// <summary>Where the not-ready messages go instead of the toast queue (tests, tools); none uses <c>FloatMessage</c>.</summary>
     public static IAdsToast? Toast { get; set; }
 
     static AdsMgr()
@@ -622,20 +623,16 @@ public partial class AdsMgr : TSingleton<AdsMgr>
 
     internal static void ShowToast(string text)
     {
-        var toast = Toast;
-        if (toast != null)
+        try
         {
-            try
-            {
-                toast.ShowMsg(text);
-                return;
-            }
-            catch (Exception ex)
-            {
-                Log.e(ex);
-            }
+            if (Toast != null) Toast.ShowMsg(text);
+            else FloatMessage.S.ShowMsg(text);
         }
-        EngineLog.Info("[AdsMgr] toast: " + text);
+        catch (Exception ex)
+        {
+            // A missing toast panel must not turn a not-ready answer into a crash.
+            Log.e(ex);
+        }
     }
 
     private static void Guard(Action call)
