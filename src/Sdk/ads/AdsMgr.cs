@@ -521,7 +521,8 @@ public partial class AdsMgr : TSingleton<AdsMgr>
         m_isShowAdFinish = true;
         m_isShowAdFinishDataEvent = true;
         DataAnalysisMgr.S?.CustomEvent("s_ads_inter_ready", tag);
-        adapter.PlayInterAd(tag, _ => outcome.Answer(true, true), () => outcome.AnswerFailedShow(true), inter);
+        // Unlike the group form, this one hands the adapter's click flag to the caller.
+        adapter.PlayInterAd(tag, isClick => outcome.AnswerShown(isClick), () => outcome.AnswerFailedShow(true), inter);
     }
 
     private sealed class InterOutcome
@@ -541,21 +542,28 @@ public partial class AdsMgr : TSingleton<AdsMgr>
         /// <summary><paramref name="shown"/>: the ad closed after showing; <paramref name="handedOver"/>: it reached an adapter.</summary>
         public void Answer(bool shown, bool handedOver)
         {
-            if (m_Done) return;
-            m_Done = true;
             if (handedOver && shown)
             {
-                m_Mgr.m_RecordInterShowTime = Clock.realtimeSinceStartup;
-                m_Mgr.m_passLevel = 0;
-                Guard(() => m_Callback?.Invoke(true));
-                DataAnalysisMgr.S?.CustomEvent("s_ads_inter_success", m_Tag);
-                Prefs.SetInt("inter_ads_count", Prefs.GetInt("inter_ads_count", 0) + 1);
-                EventSystem.S.Send(Sdk.SDKEventID.OnClosedInterAds);
+                AnswerShown(true);
                 return;
             }
+            if (m_Done) return;
+            m_Done = true;
             if (handedOver) DataAnalysisMgr.S?.CustomEvent("s_ads_inter_falied", m_Tag);
             Guard(() => m_Callback?.Invoke(shown));
             if (handedOver) EventSystem.S.Send(Sdk.SDKEventID.OnClosedInterAds);
+        }
+
+        public void AnswerShown(bool value)
+        {
+            if (m_Done) return;
+            m_Done = true;
+            m_Mgr.m_RecordInterShowTime = Clock.realtimeSinceStartup;
+            m_Mgr.m_passLevel = 0;
+            Guard(() => m_Callback?.Invoke(value));
+            DataAnalysisMgr.S?.CustomEvent("s_ads_inter_success", m_Tag);
+            Prefs.SetInt("inter_ads_count", Prefs.GetInt("inter_ads_count", 0) + 1);
+            EventSystem.S.Send(Sdk.SDKEventID.OnClosedInterAds);
         }
 
         public void AnswerFailedShow(bool value)
