@@ -323,20 +323,14 @@ public partial class AdsMgr : TSingleton<AdsMgr>
         foreach (var m in group)
         {
             bool ready = rewarded ? IsRerwardReady(m.inter) : IsInterReady(m.inter);
-            if (ready && m.ecpm > best)
+            bool taken = ready && m.ecpm > best;
+            if (taken)
             {
                 best = m.ecpm;
                 chosen = m;
-                SdkDebugLogTool.S.LogInfo((rewarded ? "[ads]  PlayRewardAdWithGroup " : "[ads]  PlayInterAdWithGroup ") + m.inter + " ecpm " + m.ecpm.ToString(CultureInfo.InvariantCulture));
             }
-            else if (!rewarded)
-            {
-                SdkDebugLogTool.S.LogInfo("[ads]  ready? PlayInterAdWithGroup " + m.inter + " ecpm " + m.ecpm.ToString(CultureInfo.InvariantCulture));
-            }
-            else
-            {
-                SdkDebugLogTool.S.LogInfo("[ads]  PlayRewardAdWithGroup " + m.inter + " ecpm " + m.ecpm.ToString(CultureInfo.InvariantCulture));
-            }
+            string head = rewarded ? "[ads]  PlayRewardAdWithGroup " : taken ? "[ads]  PlayInterAdWithGroup " : "[ads]  ready? PlayInterAdWithGroup ";
+            SdkDebugLogTool.S.LogInfo(head + m.inter + " ecpm " + m.ecpm.ToString(CultureInfo.InvariantCulture));
         }
         return chosen;
     }
