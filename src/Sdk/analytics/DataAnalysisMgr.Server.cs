@@ -192,6 +192,8 @@ public partial class DataAnalysisMgr : IAnalyticsServerLink
             EngineLog.Error("[DataAnalysis] m_onlyID is null");
             return;
         }
+        // Without a host nothing goes out, so nothing is reported as sent either.
+        if (EndpointUrl(Settings.checkUserGroupUrl, nameof(DataAnalysisConfig.checkUserGroupUrl)) == null) return;
         RequestUserGroup(body, null);
         CustomEventDic("s_usergroups_send", new Dictionary<string, object>
         {
