@@ -27,7 +27,6 @@ public abstract class SdkFixture : IDisposable
         Prefs.Reload();
         EngineLog.Sink = (k, t) => { lock (m_Log) m_Log.Add((k, t)); };
         Log.Level = LogLevel.Max;
-        ThreadMgr.S.Init();
         // Quick, certain answers unless a test says otherwise.
         SimulatedAdNetwork.Settings = new AdNetworkSettings { InitLatency = 0.1f, DefaultUnit = new AdUnitSettings { FillChance = 1, LoadLatency = 0.2f }, CloseButtonDelay = 1f, AdSeconds = 2f };
         FirebaseApp.Settings = new FirebaseSettings { FetchDelay = 0.5f };
