@@ -44,7 +44,11 @@ public abstract class SdkFixture : IDisposable
 
     protected static void Frames(int frames, float dt = 0.1f)
     {
-        for (int i = 0; i < frames; i++) Engine.Step(dt);
+        for (int i = 0; i < frames; i++)
+        {
+            WaitForWorker();
+            Engine.Step(dt);
+        }
     }
 
     /// <summary>Steps frames until the condition holds; worker-thread answers get a moment to arrive.</summary>
@@ -53,10 +57,19 @@ public abstract class SdkFixture : IDisposable
         for (float t = 0; t < maxSeconds; t += dt)
         {
             if (condition()) return true;
+            WaitForWorker();
             Engine.Step(dt);
+            // Pool-thread continuations (the Firebase tasks) get a moment too.
             if (Platform.Threading.MainThread.PendingCount == 0) Thread.Sleep(1);
         }
         return condition();
+    }
+
+    // Worker-thread answers finish before the next frame, however busy the machine is.
+    private static void WaitForWorker()
+    {
+        var until = DateTime.UtcNow.AddSeconds(5);
+        while (Platform.Sdk.SdkScheduler.WorkerPending > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
     }
 
     protected bool Logged(string part)
