@@ -32,6 +32,10 @@ public static class SdkScheduler
     private static Task s_WorkerChain = Task.CompletedTask;
     // Work handed to the worker before a test reset belongs to a world that no longer exists.
     private static int s_Epoch;
+    private static int s_WorkerPending;
+
+    /// <summary>Worker-thread callbacks handed over but not yet finished (tests wait on it before the next frame).</summary>
+    public static int WorkerPending => Volatile.Read(ref s_WorkerPending);
 
     private static void EnsureInstalled()
     {
@@ -76,11 +80,21 @@ public static class SdkScheduler
         {
             EnsureInstalled();
             int epoch = s_Epoch;
+            Interlocked.Increment(ref s_WorkerPending);
             s_WorkerChain = s_WorkerChain.ContinueWith(_ =>
             {
-                if (epoch != Volatile.Read(ref s_Epoch)) return;
-                try { action(); }
-                catch (Exception ex) { Platform.Engine.Engine.ReportException(ex); }
+                try
+                {
+                    if (epoch == Volatile.Read(ref s_Epoch)) action();
+                }
+                catch (Exception ex)
+                {
+                    Platform.Engine.Engine.ReportException(ex);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref s_WorkerPending);
+                }
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }

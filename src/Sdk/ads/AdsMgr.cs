@@ -63,6 +63,7 @@ public partial class AdsMgr : TSingleton<AdsMgr>
     {
         if (m_IsInit) return;
         m_IsInit = true;
+        ThreadMgr.S.Init();
         try { OpenAdsPolicy?.ApplyDefaultColdOpenAds(); }
         catch (Exception ex) { Log.e(ex); }
         var config = SDKConfig.S;
