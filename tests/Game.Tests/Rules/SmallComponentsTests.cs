@@ -114,4 +114,20 @@ public class SmallComponentsTests : GameStateFixture
         Assert.Equal(0, orphan);
         Assert.Empty(timer.timerTweenList);
     }
+
+    [Fact]
+    public void A_translated_image_asks_the_sprite_handler_for_its_key_and_names_a_missing_image()
+    {
+        var seen = new List<string>();
+        AutoTranslateImage.setCountriesIcon = (_, key, _) => seen.Add(key);
+        var go = new GameObject("flag");
+        go.AddComponent<Image>();
+        var flag = go.AddComponent<AutoTranslateImage>();
+        flag.SetKey("flag_icon");
+        Assert.Equal("flag_icon", seen[^1]);
+
+        var bare = new GameObject("bare").AddComponent<AutoTranslateImage>();
+        bare.SetKey("x");
+        Assert.Contains(LogLines(), l => l == "Not Find Text Or Image Componment On:bare");
+    }
 }
