@@ -81,6 +81,7 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
     {
         if (m_HasInit || m_UIRoot != null) return;
         m_HasInit = true;
+        Framework.UI.Panels.BuiltinPanelAliases.Register();
         var root = FindObjectOfType<UIRoot>(true) ?? LoadUIRoot();
         m_UIRoot = root;
         if (root == null) Log.e("Error:UIRoot Is Null.");
