@@ -21,6 +21,10 @@ public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
     private int m_MaxCoroutineCount = MaxCoroutineCount;
     private bool m_IsWorking = true;
     private bool m_IsResMapDirty;
+    private TimeDebugger? m_TimeDebugger;
+
+    /// <summary>The resource system's own timing probe, made on first use.</summary>
+    public TimeDebugger timeDebugger => m_TimeDebugger ??= new TimeDebugger("#Res");
 
     public int totalResCount => m_ResDictionary.Count;
 

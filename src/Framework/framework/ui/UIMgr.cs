@@ -12,6 +12,7 @@ namespace Framework.UI;
 /// cached or destroyed when its last master closes. Work after a change is batched into a
 /// re-sort that runs during the update and again after all updates of the frame.
 /// </summary>
+[TMonoSingleton("[Tools]/UIMgr")]
 public partial class UIMgr : TMonoSingleton<UIMgr>
 {
     public static int CANVAS_OFFSET = 10;
