@@ -252,6 +252,9 @@ public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
                 if (m_Task is AbstractRes res && res.resState == eResState.kLoading) res.OnResLoadFaild();
             }
             m_Finish.Invoke();
+            // A resource dropped by every holder while it loaded was skipped by the sweep; let the
+            // next sweep take it now that its load is over.
+            if (m_Task is IRes { refCount: <= 0 }) ResMgr.S?.SetResMapDirty();
             return false;
         }
 
