@@ -33,8 +33,11 @@ public struct DrawCommand
     public float Size;
     /// <summary>9-slice borders in sprite pixels (left, bottom, right, top).</summary>
     public Vector4 Border;
-    /// <summary>Texture UV rectangle (x, y, w, h in 0..1).</summary>
+    /// <summary>Texture UV rectangle (x, y, w, h in 0..1); for textured lines the offset (x, y) and scale (z, w).</summary>
     public Vector4 Uv;
+    /// <summary>Texture of a textured line (its points are in <see cref="Ref"/>); none draws the plain colour.</summary>
+    public Sprite? LineTexture;
+    public LineTextureMode LineTextureMode;
     /// <summary>Sprite, text string, texture, or point array, depending on the kind.</summary>
     public object? Ref;
     /// <summary>Number of points used from a point array (lines).</summary>

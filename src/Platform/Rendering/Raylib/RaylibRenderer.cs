@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
     private readonly Dictionary<int, int> m_GlyphIndexOther = new();
     private int m_FallbackGlyph;
     private readonly List<Sprite> m_TexturedSprites = new();
+    private readonly HashSet<uint> m_RepeatTextures = new();
     private readonly ScissorRect[] m_Clips = new ScissorRect[MaxClipDepth];
     private int m_ClipDepth;
     private int m_ClipOverflow;
@@ -109,6 +110,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
             s.RendererData = null;
         }
         m_TexturedSprites.Clear();
+        m_RepeatTextures.Clear();
         if (m_FontLoaded) Raylib.UnloadFont(m_Font);
         m_FontLoaded = false;
         Raylib.UnloadTexture(m_White);
@@ -536,8 +538,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         float total = 0;
         for (int i = 0; i < n - 1; i++) total += Vector2.Distance(pts[i], pts[i + 1]);
         float inv = total > 1e-5f ? 1f / total : 0f;
+        if (c.LineTexture != null)
+        {
+            var tex = TextureOf(c.LineTexture);
+            if (tex.Id != 0)
+            {
+                DrawTexturedLine(in c, pts, n, tex, w0, w1, c0, c1, inv);
+                return;
+            }
+        }
         float along = 0;
-        var uv = new Vector4(0, 0, 1, 1);
         for (int i = 0; i < n - 1; i++)
         {
             float len = Vector2.Distance(pts[i], pts[i + 1]);
@@ -571,6 +581,50 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
             if (i > 0) along += Vector2.Distance(pts[i - 1], pts[i]);
             float t = along * inv;
             Disc(Vector2.Transform(pts[i], m_DesignToScreen), HalfWidth(w0, w1, t), ToRl(EColor.Lerp(c0, c1, t), 1f));
+        }
+    }
+
+    /// <summary>
+    /// A line with its texture laid along it: u runs with the length (once, or once per line width
+    /// when tiled), v across; the command's offset and scale shift and repeat both, so a tweened
+    /// offset scrolls the pattern. Joins are left open: a round cap would cover the pattern.
+    /// </summary>
+    private void DrawTexturedLine(in DrawCommand c, Vector2[] pts, int n, Texture2D tex, float w0, float w1, EColor c0, EColor c1, float inv)
+    {
+        if (m_RepeatTextures.Add(tex.Id)) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        var off = new Vector2(c.Uv.X, c.Uv.Y);
+        var scale = new Vector2(c.Uv.Z == 0 ? 1f : c.Uv.Z, c.Uv.W == 0 ? 1f : c.Uv.W);
+        float tile = MathF.Max(1f, (w0 + w1) * 0.5f);
+        float along = 0;
+        for (int i = 0; i < n - 1; i++)
+        {
+            float len = Vector2.Distance(pts[i], pts[i + 1]);
+            float ta = along * inv, tb = (along + len) * inv;
+            float ua = c.LineTextureMode == LineTextureMode.Tile ? along / tile : ta;
+            float ub = c.LineTextureMode == LineTextureMode.Tile ? (along + len) / tile : tb;
+            along += len;
+            ua = ua * scale.X + off.X;
+            ub = ub * scale.X + off.X;
+            float v0 = off.Y, v1 = off.Y + scale.Y;
+            var a = Vector2.Transform(pts[i], m_DesignToScreen);
+            var b = Vector2.Transform(pts[i + 1], m_DesignToScreen);
+            var d = b - a;
+            float slen = d.Length();
+            if (slen < 1e-4f) continue;
+            var dir = new Vector2(-d.Y, d.X) / slen;
+            float ha = HalfWidth(w0, w1, ta), hb = HalfWidth(w0, w1, tb);
+            var ca = ToRl(EColor.Lerp(c0, c1, ta), 1f);
+            var cb = ToRl(EColor.Lerp(c0, c1, tb), 1f);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+            Rlgl.TexCoord2f(ua, v0); Rlgl.Vertex2f(a.X + dir.X * ha, a.Y + dir.Y * ha);
+            Rlgl.TexCoord2f(ua, v1); Rlgl.Vertex2f(a.X - dir.X * ha, a.Y - dir.Y * ha);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+            Rlgl.TexCoord2f(ub, v1); Rlgl.Vertex2f(b.X - dir.X * hb, b.Y - dir.Y * hb);
+            Rlgl.TexCoord2f(ub, v0); Rlgl.Vertex2f(b.X + dir.X * hb, b.Y + dir.Y * hb);
+            Rlgl.End();
         }
     }
 
