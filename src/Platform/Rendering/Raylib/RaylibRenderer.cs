@@ -538,74 +538,34 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         float total = 0;
         for (int i = 0; i < n - 1; i++) total += Vector2.Distance(pts[i], pts[i + 1]);
         float inv = total > 1e-5f ? 1f / total : 0f;
+        // A textured line lays its texture along the length: u runs once over the line, or once per
+        // line width when tiled, v across it; the command's offset and scale shift and repeat both,
+        // so a tweened offset scrolls the pattern. Its joins stay open (a round cap would cover it).
+        uint texId = m_White.Id;
+        bool textured = false;
         if (c.LineTexture != null)
         {
             var tex = TextureOf(c.LineTexture);
             if (tex.Id != 0)
             {
-                DrawTexturedLine(in c, pts, n, tex, w0, w1, c0, c1, inv);
-                return;
+                if (m_RepeatTextures.Add(tex.Id)) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+                texId = tex.Id;
+                textured = true;
             }
         }
-        float along = 0;
-        for (int i = 0; i < n - 1; i++)
-        {
-            float len = Vector2.Distance(pts[i], pts[i + 1]);
-            float ta = along * inv, tb = (along + len) * inv;
-            along += len;
-            var a = Vector2.Transform(pts[i], m_DesignToScreen);
-            var b = Vector2.Transform(pts[i + 1], m_DesignToScreen);
-            var d = b - a;
-            float slen = d.Length();
-            if (slen < 1e-4f) continue;
-            var dir = new Vector2(-d.Y, d.X) / slen;
-            float ha = HalfWidth(w0, w1, ta), hb = HalfWidth(w0, w1, tb);
-            var ca = ToRl(EColor.Lerp(c0, c1, ta), 1f);
-            var cb = ToRl(EColor.Lerp(c0, c1, tb), 1f);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(m_White.Id);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.TexCoord2f(0.5f, 0.5f);
-            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
-            Rlgl.Vertex2f(a.X + dir.X * ha, a.Y + dir.Y * ha);
-            Rlgl.Vertex2f(a.X - dir.X * ha, a.Y - dir.Y * ha);
-            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
-            Rlgl.Vertex2f(b.X - dir.X * hb, b.Y - dir.Y * hb);
-            Rlgl.Vertex2f(b.X + dir.X * hb, b.Y + dir.Y * hb);
-            Rlgl.End();
-        }
-        // Round joins and caps.
-        along = 0;
-        for (int i = 0; i < n; i++)
-        {
-            if (i > 0) along += Vector2.Distance(pts[i - 1], pts[i]);
-            float t = along * inv;
-            Disc(Vector2.Transform(pts[i], m_DesignToScreen), HalfWidth(w0, w1, t), ToRl(EColor.Lerp(c0, c1, t), 1f));
-        }
-    }
-
-    /// <summary>
-    /// A line with its texture laid along it: u runs with the length (once, or once per line width
-    /// when tiled), v across; the command's offset and scale shift and repeat both, so a tweened
-    /// offset scrolls the pattern. Joins are left open: a round cap would cover the pattern.
-    /// </summary>
-    private void DrawTexturedLine(in DrawCommand c, Vector2[] pts, int n, Texture2D tex, float w0, float w1, EColor c0, EColor c1, float inv)
-    {
-        if (m_RepeatTextures.Add(tex.Id)) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-        var off = new Vector2(c.Uv.X, c.Uv.Y);
-        var scale = new Vector2(c.Uv.Z == 0 ? 1f : c.Uv.Z, c.Uv.W == 0 ? 1f : c.Uv.W);
+        var off = textured ? new Vector2(c.Uv.X, c.Uv.Y) : new Vector2(0.5f, 0.5f);
+        var scale = textured ? new Vector2(c.Uv.Z == 0 ? 1f : c.Uv.Z, c.Uv.W == 0 ? 1f : c.Uv.W) : Vector2.Zero;
+        bool tiled = textured && c.LineTextureMode == LineTextureMode.Tile;
         float tile = MathF.Max(1f, (w0 + w1) * 0.5f);
         float along = 0;
         for (int i = 0; i < n - 1; i++)
         {
             float len = Vector2.Distance(pts[i], pts[i + 1]);
             float ta = along * inv, tb = (along + len) * inv;
-            float ua = c.LineTextureMode == LineTextureMode.Tile ? along / tile : ta;
-            float ub = c.LineTextureMode == LineTextureMode.Tile ? (along + len) / tile : tb;
-            along += len;
-            ua = ua * scale.X + off.X;
-            ub = ub * scale.X + off.X;
+            float ua = (tiled ? along / tile : ta) * scale.X + off.X;
+            float ub = (tiled ? (along + len) / tile : tb) * scale.X + off.X;
             float v0 = off.Y, v1 = off.Y + scale.Y;
+            along += len;
             var a = Vector2.Transform(pts[i], m_DesignToScreen);
             var b = Vector2.Transform(pts[i + 1], m_DesignToScreen);
             var d = b - a;
@@ -616,7 +576,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
             var ca = ToRl(EColor.Lerp(c0, c1, ta), 1f);
             var cb = ToRl(EColor.Lerp(c0, c1, tb), 1f);
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(tex.Id);
+            Rlgl.SetTexture(texId);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
             Rlgl.TexCoord2f(ua, v0); Rlgl.Vertex2f(a.X + dir.X * ha, a.Y + dir.Y * ha);
@@ -625,6 +585,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
             Rlgl.TexCoord2f(ub, v1); Rlgl.Vertex2f(b.X - dir.X * hb, b.Y - dir.Y * hb);
             Rlgl.TexCoord2f(ub, v0); Rlgl.Vertex2f(b.X + dir.X * hb, b.Y + dir.Y * hb);
             Rlgl.End();
+        }
+        if (textured) return;
+        // Round joins and caps.
+        along = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (i > 0) along += Vector2.Distance(pts[i - 1], pts[i]);
+            float t = along * inv;
+            Disc(Vector2.Transform(pts[i], m_DesignToScreen), HalfWidth(w0, w1, t), ToRl(EColor.Lerp(c0, c1, t), 1f));
         }
     }
 
