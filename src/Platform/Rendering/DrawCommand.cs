@@ -42,4 +42,16 @@ public struct DrawCommand
     public object? Ref;
     /// <summary>Number of points used from a point array (lines).</summary>
     public int Count;
+
+    /// <summary>
+    /// A line's widths at its start and end: line renderers taper from <c>Border.X</c> to
+    /// <c>Border.Y</c>; a bare line (<see cref="DrawList.AddLine"/>) has the one width <see cref="Size"/>.
+    /// Every backend reads them through here so they agree.
+    /// </summary>
+    public readonly void GetLineWidths(out float start, out float end)
+    {
+        bool tapered = Border.X > 0 || Border.Y > 0;
+        start = tapered ? Border.X : Size;
+        end = tapered ? Border.Y : Size;
+    }
 }

@@ -31,6 +31,12 @@ public sealed class LineRendererTests : UITestBase
         var plain = LineCommand();
         Assert.Equal(new Vector4(40, 8, 0, 0), plain.Border); // the renderer tapers from Border.X to Border.Y
         Assert.Null(plain.LineTexture);
+        plain.GetLineWidths(out float w0, out float w1);
+        Assert.Equal((40f, 8f), (w0, w1));
+        var bare = new DrawList();
+        bare.AddLine(new[] { Vector2.Zero, Vector2.One }, 2, 6f, Color.white);
+        bare.Items[0].GetLineWidths(out w0, out w1);
+        Assert.Equal((6f, 6f), (w0, w1));
 
         line.material.mainTexture = SpriteLibrary.Get("line_arrows");
         line.material.SetTextureOffset("_MainTex", new Vector2(-0.25f, 0));

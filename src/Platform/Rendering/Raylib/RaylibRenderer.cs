@@ -528,10 +528,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
     {
         if (c.Ref is not Vector2[] pts || c.Count < 2) return;
         int n = Math.Min(c.Count, pts.Length);
-        // Line renderers give start/end widths in Border.X/Y and an end colour in Color2; a bare
-        // command has one width (Size) and one colour.
-        bool tapered = c.Border.X > 0 || c.Border.Y > 0;
-        float w0 = tapered ? c.Border.X : c.Size, w1 = tapered ? c.Border.Y : c.Size;
+        // Line renderers give an end colour in Color2; a bare command has one colour.
+        c.GetLineWidths(out float w0, out float w1);
         var c0 = c.Color;
         var c1 = c.Color2 == default ? c.Color : c.Color2;
         if (c0.a <= 0f && c1.a <= 0f) return;
