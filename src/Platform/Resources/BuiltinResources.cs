@@ -68,7 +68,7 @@ public static class BuiltinResources
         if (type == typeof(TextAsset)) return LoadKind(key, AssetKind.Text);
         if (type == typeof(Sprite)) return LoadKind(key, AssetKind.Sprite);
         if (type == typeof(AudioData)) return LoadAudioData(key);
-        if (type == typeof(SkeletonData)) return SkeletonDataLibrary.TryLoad(key);
+        if (type == typeof(SkeletonData)) return LoadSkeleton(key);
         if (AudioClipType != null && type.IsAssignableFrom(AudioClipType) && type != typeof(object))
         {
             var clip = LoadKind(key, AssetKind.Audio) ?? SynthesiseMissing(key);
@@ -128,7 +128,8 @@ public static class BuiltinResources
         if (key == null) return false;
         return TemplateRegistry.Contains(key) || ConfigAssetRegistry.Contains(key)
             || FindFile(key, s_TextExtensions) != null || FindFile(key, s_SpriteExtensions) != null
-            || FindFile(key, s_AudioExtensions) != null || SkeletonDataLibrary.Contains(key);
+            || FindFile(key, s_AudioExtensions) != null || SkeletonDataLibrary.Contains(key)
+            || SkeletonDataLibrary.Contains(ResourcePath.NameOf(key));
     }
 
     private static object? LoadAny(string key)
@@ -139,9 +140,21 @@ public static class BuiltinResources
         if (FindFile(key, s_TextExtensions) != null) return LoadKind(key, AssetKind.Text);
         if (FindFile(key, s_SpriteExtensions) != null) return LoadKind(key, AssetKind.Sprite);
         if (FindFile(key, s_AudioExtensions) != null) return LoadKind(key, AssetKind.Audio);
-        if (SkeletonDataLibrary.Contains(key)) return SkeletonDataLibrary.TryLoad(key);
+        var skeleton = LoadSkeleton(key);
+        if (skeleton != null) return skeleton;
         if (key.StartsWith(SoundsFolder, StringComparison.OrdinalIgnoreCase)) return SynthesiseMissing(key);
         return null;
+    }
+
+    /// <summary>
+    /// Skeleton data registered under the whole path or, failing that, under the asset's own name
+    /// (skeletons are declared in code by name, while loaders ask by folder path).
+    /// </summary>
+    private static SkeletonData? LoadSkeleton(string key)
+    {
+        if (SkeletonDataLibrary.Contains(key)) return SkeletonDataLibrary.TryLoad(key);
+        var name = ResourcePath.NameOf(key);
+        return name != key && SkeletonDataLibrary.Contains(name) ? SkeletonDataLibrary.TryLoad(name) : null;
     }
 
     private static object? SynthesiseMissing(string key)

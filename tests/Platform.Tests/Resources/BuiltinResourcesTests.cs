@@ -198,6 +198,9 @@ public class BuiltinResourcesTests : ResourceTestBase
         Assert.NotNull(data);
         Assert.Same(data, BuiltinResources.Load("Spine/fx_res_test"));
         Assert.True(BuiltinResources.Exists("Spine/fx_res_test"));
+        // Skeletons declared by bare name are found from a folder path too.
+        Platform.Animation.SkeletonDataLibrary.Register("build_part_res_test", () => new Platform.Animation.SkeletonData("build_part_res_test"));
+        Assert.Equal("build_part_res_test", BuiltinResources.Load<Platform.Animation.SkeletonData>("Build/build_part_res_test")!.Name);
         // An unregistered name is absent here (no placeholder): the caller decides what to show.
         Assert.Null(BuiltinResources.Load<Platform.Animation.SkeletonData>("Spine/no_such_fx"));
     }
