@@ -32,29 +32,29 @@ public class SceneRayTests : EngineTestBase
         // The centre of the window looks straight ahead.
         var ray = cam.ScreenPointToRay(new Vector3(270, 480, 0));
         Assert.Equal(Vector3.UnitZ, ray.direction);
-        Assert.True(Platform.Physics.Physics.Raycast(ray, out var hit, float.PositiveInfinity, mask));
+        Assert.True(PhysicsWorld.Raycast(ray, out var hit, float.PositiveInfinity, mask));
         Assert.Same(front, hit.collider);
         Assert.Equal(-0.05f, hit.point.Z, 3);
         Assert.Equal(new Vector3(0, 0, -1), hit.normal);
-        Assert.True(Platform.Physics.Physics.Raycast(ray, out var anyHit)); // every layer: the nearer wall
+        Assert.True(PhysicsWorld.Raycast(ray, out var anyHit)); // every layer: the nearer wall
         Assert.Same(near, anyHit.collider);
 
         // A point off centre lands where the camera projects it back.
         var off = cam.ScreenPointToRay(new Vector3(400, 200, 0));
-        Assert.True(Platform.Physics.Physics.Raycast(off, out var offHit, float.PositiveInfinity, mask));
+        Assert.True(PhysicsWorld.Raycast(off, out var offHit, float.PositiveInfinity, mask));
         var back = cam.WorldToScreenPoint(offHit.point);
         Assert.Equal(400f, back.X, 2);
         Assert.Equal(200f, back.Y, 2);
 
         // Switched-off colliders, inactive objects and short rays miss.
         front.enabled = false;
-        Assert.True(Platform.Physics.Physics.Raycast(ray, out hit, float.PositiveInfinity, mask));
+        Assert.True(PhysicsWorld.Raycast(ray, out hit, float.PositiveInfinity, mask));
         Assert.Equal("far_front", hit.collider!.gameObject.name);
         hit.collider.gameObject.SetActive(false);
-        Assert.False(Platform.Physics.Physics.Raycast(ray, out _, float.PositiveInfinity, mask));
+        Assert.False(PhysicsWorld.Raycast(ray, out _, float.PositiveInfinity, mask));
         front.enabled = true;
-        Assert.False(Platform.Physics.Physics.Raycast(ray, 5f, mask));
-        Assert.True(Platform.Physics.Physics.Raycast(ray, 15f, mask));
+        Assert.False(PhysicsWorld.Raycast(ray, 5f, mask));
+        Assert.True(PhysicsWorld.Raycast(ray, 15f, mask));
     }
 
     [Fact]

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Platform.Physics;
 
-/// <summary>Ray tests against the enabled colliders of the scene.</summary>
-public static class Physics
+/// <summary>Ray tests against the enabled colliders of the scene (the 3D world behind the UI).</summary>
+public static class PhysicsWorld
 {
     /// <summary>
     /// The nearest hit of the ray within the distance among colliders on the mask's layers
