@@ -141,7 +141,10 @@ public class LevelConfigRemoteLoaderTests : RulesFixture
     [Fact]
     public void Without_a_server_no_download_is_tried_and_that_is_said_once()
     {
-        LevelFileConfig.s_Override = new LevelFileConfig();
+        // The shipped settings name no server.
+        LevelFileConfig.s_Override = null;
+        Assert.True(Platform.Resources.ConfigAssetRegistry.Contains(LevelFileConfig.AssetPath));
+        Assert.Equal("", LevelFileConfig.S.BaseAddress());
         LevelRules(high: "HardLevels");
         StoredTier(UserValueType.High);
         Loader.CheckWhichConfigToUse(-1);
