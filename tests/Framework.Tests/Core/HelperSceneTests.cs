@@ -60,3 +60,26 @@ public class RegexHelperTests
         Assert.Equal("Already Register Key Process:<name>", Assert.Single(log.Lines).Text);
     }
 }
+
+public class UIFinderTests : EngineFixture
+{
+    [Fact]
+    public void Misses_are_logged_once_or_twice()
+    {
+        using var log = new LogCapture();
+        var root = new GameObject("panel");
+        var child = new GameObject("Title");
+        child.transform.SetParent(root.transform);
+        var handler = new TransformHandler(child.transform) { degreeValue = 30 };
+        Assert.Equal(30, child.transform.localRotationZ);
+
+        Assert.Same(child.transform, UIFinder.FindTransform(root.transform, "Title"));
+        Assert.Empty(log.Lines);
+        Assert.Null(UIFinder.FindTransform(root.transform, "Missing"));
+        Assert.Single(log.Lines);
+        log.Lines.Clear();
+        Assert.Null(UIFinder.FindInChildChildren<Transform>(root.transform, "Missing", true));
+        Assert.Equal(new[] { "Error Not Find Obj:Missing", "Error Not Find:Missing" }, log.Lines.Select(l => l.Text));
+        Assert.Same(child.transform, UIFinder.FindInChildChildren<Transform>(root.transform, "Title", true));
+    }
+}

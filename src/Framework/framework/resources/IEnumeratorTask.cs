@@ -1,0 +1,11 @@
+using System.Collections;
+using Framework.Core;
+
+namespace Framework.Resources;
+
+/// <summary>An asynchronous load run as a frame-stepped routine by the resource manager's queue.</summary>
+public interface IEnumeratorTask
+{
+    /// <summary>The routine that performs the load; it calls <paramref name="finishCallback"/> exactly once when it ends.</summary>
+    IEnumerator StartIEnumeratorTask(Run finishCallback);
+}

@@ -1,0 +1,6 @@
+namespace Framework.Resources;
+
+public interface IEnumeratorTaskMgr
+{
+    void PostIEnumeratorTask(IEnumeratorTask task);
+}

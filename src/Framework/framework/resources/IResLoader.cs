@@ -1,0 +1,10 @@
+using Framework.Core;
+
+namespace Framework.Resources;
+
+public interface IResLoader
+{
+    bool Add2Load(string? name, Run<bool, IRes>? listener, bool lastOrder);
+    void ReleaseAllRes();
+    void UnloadImage(bool flag);
+}

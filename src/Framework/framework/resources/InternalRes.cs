@@ -1,0 +1,93 @@
+using System.Collections;
+using Framework.Core;
+using Platform.Resources;
+
+namespace Framework.Resources;
+
+/// <summary>A built-in resource shipped with the application, named "Resources/" + its path.</summary>
+public sealed class InternalRes : BaseRes
+{
+    public const string PREFIX_KEY = "Resources/";
+
+    private ResourceRequest? m_ResourceRequest;
+
+    public static string Name2Path(string name) => name.Length > PREFIX_KEY.Length ? name.Substring(PREFIX_KEY.Length) : string.Empty;
+
+    public static IRes? Allocate(string name)
+    {
+        var res = ObjectPool<InternalRes>.S.Allocate() ?? new InternalRes();
+        res.SetName(name);
+        return res;
+    }
+
+    public override bool LoadSync()
+    {
+        if (!CheckLoadAble() || string.IsNullOrEmpty(m_Name)) return false;
+        m_ResState = eResState.kLoading;
+        var path = Name2Path(m_Name);
+        var loaded = path.Length == 0 ? null : BuiltinResources.Load(path);
+        if (loaded == null)
+        {
+            Log.e("Failed to Load Asset From Resources:" + path);
+            OnResLoadFaild();
+            return false;
+        }
+        m_Asset = loaded;
+        m_ResState = eResState.kReady;
+        NotifyResEvent(true);
+        return true;
+    }
+
+    public override void LoadAsync()
+    {
+        if (!CheckLoadAble() || string.IsNullOrEmpty(m_Name)) return;
+        m_ResState = eResState.kLoading;
+        ResMgr.S!.PostIEnumeratorTask(this);
+    }
+
+    public override IEnumerator StartIEnumeratorTask(Run finishCallback)
+    {
+        if (refCount <= 0)
+        {
+            OnResLoadFaild();
+            finishCallback();
+            yield break;
+        }
+        var path = Name2Path(m_Name);
+        var request = BuiltinResources.LoadAsync(path);
+        m_ResourceRequest = request;
+        while (!request.isDone) yield return null;
+        m_ResourceRequest = null;
+        if (refCount <= 0)
+        {
+            OnResLoadFaild();
+        }
+        else if (request.asset == null)
+        {
+            // Nothing at that path is a failure, never a success without an asset.
+            Log.e("Failed to Load Asset From Resources:" + path);
+            OnResLoadFaild();
+        }
+        else
+        {
+            m_Asset = request.asset;
+            m_ResState = eResState.kReady;
+            NotifyResEvent(true);
+        }
+        finishCallback();
+    }
+
+    protected override float CalculateProgress() => m_ResourceRequest?.progress ?? 0f;
+
+    public override void OnCacheReset()
+    {
+        base.OnCacheReset();
+        m_ResourceRequest = null;
+    }
+
+    public override void Recycle2Cache() => ObjectPool<InternalRes>.S.Recycle(this);
+
+    public override void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnSyncLoadFinish(loader, this);
+
+    public override void AcceptLoaderStrategyAsync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnAsyncLoadFinish(loader, this);
+}

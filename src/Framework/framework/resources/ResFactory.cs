@@ -1,0 +1,68 @@
+using Framework.Core;
+
+namespace Framework.Resources;
+
+/// <summary>
+/// Chooses a resource's kind from its name: an entry in the asset-bundle index wins over every
+/// prefix; otherwise the prefixes are tried from the last registered to the first.
+/// </summary>
+public static class ResFactory
+{
+    private static readonly List<IResCreatorWrap> s_CreatorList = new();
+    private static readonly AssetResCreatorWrap s_AssetResCreatorWrap = new();
+
+    static ResFactory()
+    {
+        Log.i("Init[ResFactory]");
+        ObjectPool<AssetBundleRes>.S.maxCacheCount = 20;
+        ObjectPool<AssetRes>.S.maxCacheCount = 40;
+        ObjectPool<InternalRes>.S.maxCacheCount = 40;
+        RegisterResCreate(InternalRes.PREFIX_KEY, InternalRes.Allocate);
+    }
+
+    public static IRes? Create(string name)
+    {
+        if (s_AssetResCreatorWrap.CheckResType(name)) return s_AssetResCreatorWrap.CreateRes(name);
+        for (int i = s_CreatorList.Count - 1; i >= 0; --i)
+        {
+            if (s_CreatorList[i].CheckResType(name)) return s_CreatorList[i].CreateRes(name);
+        }
+        Log.e("Not Find ResCreate For Res:" + name);
+        return null;
+    }
+
+    public static IRes? Create(string name, short assetType)
+    {
+        switch (assetType)
+        {
+            case eResType.kAssetBundle: return AssetBundleRes.Allocate(name);
+            case eResType.kABAsset: return AssetRes.Allocate(name);
+            case eResType.kABScene: return SceneRes.Allocate(name);
+            case eResType.kInternal: return InternalRes.Allocate(name);
+            default:
+                // URL, local-file and hot-update kinds are not built in this game.
+                Log.e("Invalid assetType :" + assetType);
+                return null;
+        }
+    }
+
+    public static void RegisterResCreate(string? key, ResCreator? creator)
+    {
+        if (creator == null || string.IsNullOrEmpty(key))
+        {
+            Log.e("Register InValid Creator.");
+            return;
+        }
+        s_CreatorList.Add(new ResCreatorWrap(key, creator));
+    }
+
+    public static void RegisterResCreateWarp(IResCreatorWrap? wrap)
+    {
+        if (wrap == null)
+        {
+            Log.e("Register InValid Wrap.");
+            return;
+        }
+        s_CreatorList.Add(wrap);
+    }
+}

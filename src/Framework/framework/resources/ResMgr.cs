@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Text;
+using Framework.Core;
+
+namespace Framework.Resources;
+
+/// <summary>
+/// The registry of named resources. Creates missing ones through <see cref="ResFactory"/>, runs all
+/// asynchronous loads through one queue with at most 8 routines at once, and in the frame after a
+/// release sweeps every unheld resource back to its pool.
+/// </summary>
+[TMonoSingleton("[Tools]/ResMgr")]
+public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
+{
+    public const int MaxCoroutineCount = 8;
+
+    private readonly Dictionary<string, IRes> m_ResDictionary = new(StringComparer.Ordinal);
+    private readonly List<IRes> m_ResList = new();
+    private readonly LinkedList<IEnumeratorTask> m_IEnumeratorTaskStack = new();
+    private int m_CurrentCoroutineCount;
+    private int m_MaxCoroutineCount = MaxCoroutineCount;
+    private bool m_IsWorking = true;
+    private bool m_IsResMapDirty;
+
+    public int totalResCount => m_ResDictionary.Count;
+
+    /// <summary>Asynchronous load routines started and not yet finished.</summary>
+    public int runningTaskCount => m_CurrentCoroutineCount;
+
+    /// <summary>Asynchronous loads posted and not yet started.</summary>
+    public int waitingTaskCount => m_IEnumeratorTaskStack.Count;
+
+    public void InitResMgr()
+    {
+        Log.i("Init[ResMgr]");
+        ReloadABTable();
+    }
+
+    public const string NewInstallKeyPref = "eirp_1988520905";
+    public const string NewInstallBuildPref = "eirv_1988520905";
+
+    /// <summary>
+    /// Reads the bundle index: the packages shipped in the application first, then (after the
+    /// new-install cleanup) the downloaded ones, and activates the packages of the fixed key "cn".
+    /// </summary>
+    public void ReloadABTable()
+    {
+        var table = AssetDataTable.S;
+        table.Reset();
+        var files = new List<string>();
+        FileMgr.S.GetFileInInner(BundlePathConfig.abConfigfileName, files);
+        for (int i = 0; i < files.Count; ++i) table.LoadPackageFromFile(files[i]);
+        ProcessNewInstall();
+        files.Clear();
+        FilePath.GetFileInFolder(FilePath.persistentDataPath4Res, BundlePathConfig.abConfigfileName, files);
+        for (int i = 0; i < files.Count; ++i) table.LoadPackageFromFile(files[i]);
+        table.SwitchLanguage("cn");
+    }
+
+    /// <summary>True unless the first built-in package is the one recorded at the last new install (build within one).</summary>
+    public bool CheckIsNewInstall()
+    {
+        var key = Platform.Storage.Prefs.GetString(NewInstallKeyPref, string.Empty);
+        if (string.IsNullOrEmpty(key)) return true;
+        int stored = Platform.Storage.Prefs.GetInt(NewInstallBuildPref, 0);
+        var package = AssetDataTable.S.GetAssetDataPackage(key);
+        if (package == null) return true;
+        int diff = unchecked((int)package.buildTime - stored);
+        return diff < -1 || diff > 1;
+    }
+
+    /// <summary>After a new install, deletes downloaded bundles that are older than the shipped ones.</summary>
+    public void ProcessNewInstall()
+    {
+        bool isNew = CheckIsNewInstall();
+        Log.i("Check Is New Install:" + (isNew ? "True" : "False"));
+        if (!isNew) return;
+        var downloaded = new AssetDataTable();
+        var files = new List<string>();
+        FilePath.GetFileInFolder(FilePath.persistentDataPath4Res, BundlePathConfig.abConfigfileName, files);
+        for (int i = 0; i < files.Count; ++i) downloaded.LoadPackageFromFile(files[i]);
+        var late = ABUnitHelper.CalculateLateList(downloaded, AssetDataTable.S, false);
+        bool allDeleted = true;
+        if (late != null)
+        {
+            foreach (var unit in late)
+            {
+                var path = BundlePathConfig.AssetBundleName2ExterUrl(unit.abName);
+                if (path == null || !File.Exists(path)) continue;
+                try
+                {
+                    File.Delete(path);
+                }
+                catch (Exception ex)
+                {
+                    // A stale copy would be opened before the shipped one: leave the install unrecorded so the next start tries again.
+                    allDeleted = false;
+                    Log.e("Failed Delete Old AssetBundle:" + path + " " + ex.Message);
+                }
+            }
+        }
+        var all = AssetDataTable.S.allAssetDataPackages;
+        if (all.Count > 0 && allDeleted)
+        {
+            Platform.Storage.Prefs.SetString(NewInstallKeyPref, all[0].key);
+            Platform.Storage.Prefs.SetInt(NewInstallBuildPref, unchecked((int)all[0].buildTime));
+            Platform.Storage.Prefs.Save();
+        }
+    }
+
+    public IRes? GetRes(string? name, bool createNew = false)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (m_ResDictionary.TryGetValue(name, out var res)) return res;
+        if (!createNew) return null;
+        res = ResFactory.Create(name);
+        if (res == null) return null;
+        m_ResDictionary.Add(name, res);
+        m_ResList.Add(res);
+        return res;
+    }
+
+    /// <summary>The registered resource as kind <typeparamref name="R"/>; one of another kind is logged and gives none.</summary>
+    public R? GetRes<R>(string? name) where R : class, IRes
+    {
+        var res = GetRes(name, false);
+        if (res == null) return null;
+        if (res is R typed) return typed;
+        Log.e("Res Type Mismatch:" + name + " is " + res.GetType().Name + ", not " + typeof(R).Name);
+        return null;
+    }
+
+    public R? GetAsset<R>(string? name) where R : class => GetRes(name, false)?.asset as R;
+
+    public void SetResMapDirty() => m_IsResMapDirty = true;
+
+    public void PostIEnumeratorTask(IEnumeratorTask? task)
+    {
+        if (task == null) return;
+        m_IEnumeratorTaskStack.AddLast(task);
+        TryStartNextIEnumeratorTask();
+    }
+
+    public void PostEnumeratorTask(Func<IEnumerator>? callback)
+    {
+        if (callback == null) return;
+        StartRoutine(callback());
+    }
+
+    public void PostIEnumerator(IEnumerator? routine)
+    {
+        if (routine == null) return;
+        StartRoutine(routine);
+    }
+
+    private void TryStartNextIEnumeratorTask()
+    {
+        if (m_IEnumeratorTaskStack.Count == 0 || m_CurrentCoroutineCount >= m_MaxCoroutineCount) return;
+        var task = m_IEnumeratorTaskStack.First!.Value;
+        m_IEnumeratorTaskStack.RemoveFirst();
+        ++m_CurrentCoroutineCount;
+        var finish = new TaskFinish(this);
+        StartRoutine(new GuardedTask(task, finish));
+    }
+
+    private void OnIEnumeratorTaskFinish()
+    {
+        --m_CurrentCoroutineCount;
+        TryStartNextIEnumeratorTask();
+    }
+
+    protected override void Update()
+    {
+        if (m_IsWorking && m_IsResMapDirty) RemoveUnusedRes();
+    }
+
+    private void RemoveUnusedRes()
+    {
+        m_IsResMapDirty = false;
+        for (int i = m_ResList.Count - 1; i >= 0; --i)
+        {
+            if (i >= m_ResList.Count) continue;
+            var res = m_ResList[i];
+            if (res.refCount > 0 || res.resState == eResState.kLoading) continue;
+            if (!res.ReleaseRes()) continue;
+            m_ResList.RemoveAt(i);
+            m_ResDictionary.Remove(res.name);
+            res.Recycle2Cache();
+        }
+    }
+
+    public void Dump()
+    {
+        var sb = new StringBuilder();
+        sb.Append("## BEGIN DUMP ALL AssetBundle State");
+        sb.Append("# ActiveCount:").Append(AssetBundleRes.s_ActiveCount);
+        for (int i = 0; i < m_ResList.Count; ++i)
+        {
+            if (m_ResList[i] is AssetBundleRes) sb.Append('\n').Append("    #ABName:").Append(m_ResList[i].name);
+        }
+        sb.Append('\n').Append("## END DUMP ALL AssetBundle State");
+        Log.i(sb.ToString());
+    }
+
+    /// <summary>Calls the queue's finish step once, however the task's routine ends.</summary>
+    private sealed class TaskFinish(ResMgr mgr)
+    {
+        private bool m_Done;
+
+        public void Invoke()
+        {
+            if (m_Done) return;
+            m_Done = true;
+            mgr.OnIEnumeratorTaskFinish();
+        }
+    }
+
+    /// <summary>
+    /// Steps a task's routine and makes sure its queue slot is given back even when the routine
+    /// throws: the resource then ends failed instead of staying "loading" for ever.
+    /// </summary>
+    private sealed class GuardedTask : IEnumerator
+    {
+        private readonly IEnumeratorTask m_Task;
+        private readonly TaskFinish m_Finish;
+        private IEnumerator? m_Inner;
+
+        public GuardedTask(IEnumeratorTask task, TaskFinish finish)
+        {
+            m_Task = task;
+            m_Finish = finish;
+        }
+
+        public object? Current => m_Inner?.Current;
+
+        public bool MoveNext()
+        {
+            try
+            {
+                m_Inner ??= m_Task.StartIEnumeratorTask(m_Finish.Invoke);
+                if (m_Inner.MoveNext()) return true;
+            }
+            catch (Exception ex)
+            {
+                Log.e(ex);
+                if (m_Task is AbstractRes res && res.resState == eResState.kLoading) res.OnResLoadFaild();
+            }
+            m_Finish.Invoke();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+}

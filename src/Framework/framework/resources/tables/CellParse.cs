@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Framework.Resources.Tables;
+
+/// <summary>
+/// The lenient cell conversions of <c>Helper.String2Int</c> and friends, over spans so a number cell
+/// never becomes a string. Same rules: integers in integer style, floats in the invariant culture,
+/// anything unparsable gives 0 or false.
+/// </summary>
+internal static class CellParse
+{
+    public static int Int(ReadOnlySpan<char> s)
+    {
+        if (s.IsEmpty) return 0;
+        return int.TryParse(s, NumberStyles.Integer, CultureInfo.CurrentCulture, out int v) ? v : 0;
+    }
+
+    public static long Int64(ReadOnlySpan<char> s)
+    {
+        if (s.IsEmpty) return 0;
+        return long.TryParse(s, NumberStyles.Integer, CultureInfo.CurrentCulture, out long v) ? v : 0;
+    }
+
+    public static float Float(ReadOnlySpan<char> s)
+    {
+        if (s.IsEmpty) return 0;
+        return float.TryParse(s, NumberStyles.Any, CultureInfo.InvariantCulture, out float v) ? v : 0;
+    }
+
+    /// <summary>An integer above 0, or a true/false text in any case.</summary>
+    public static bool Bool(ReadOnlySpan<char> s)
+    {
+        if (s.IsEmpty) return false;
+        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.CurrentCulture, out int v)) return v > 0;
+        return bool.TryParse(s, out bool b) && b;
+    }
+}

@@ -1,0 +1,112 @@
+using Framework.Core;
+
+namespace Framework.Resources.Tables;
+
+/// <summary>
+/// The map and list behind a static table class. A parse fills new containers and publishes them
+/// in one swap (on the main thread when the parse ran in a table batch), so a reader sees either
+/// the old table or the complete new one, never a half-filled one.
+/// </summary>
+public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : class, ITDRow, new()
+{
+    private sealed class Snapshot(Dictionary<TKey, TRow> map, List<TRow> list)
+    {
+        public readonly Dictionary<TKey, TRow> map = map;
+        public readonly List<TRow> list = list;
+    }
+
+    private readonly string m_RowClassName;
+    private readonly string m_TableClassName;
+    private readonly Func<TRow, TKey> m_KeyOf;
+    private readonly Func<Dictionary<string, int>> m_FieldHeadIndex;
+    private readonly IEqualityComparer<TKey>? m_Comparer;
+    private volatile Snapshot m_Data;
+
+    /// <param name="rowClassName">the row class's name, used in the log lines ("TDConst")</param>
+    /// <param name="keyOf">the row's key field</param>
+    /// <param name="fieldHeadIndex">the row class's column name → field number map</param>
+    /// <param name="tableClassName">defaults to the row class's name + "Table"</param>
+    public TDTableStore(string rowClassName, Func<TRow, TKey> keyOf, Func<Dictionary<string, int>> fieldHeadIndex,
+        string? tableClassName = null, IEqualityComparer<TKey>? comparer = null)
+    {
+        m_RowClassName = rowClassName;
+        m_TableClassName = tableClassName ?? rowClassName + "Table";
+        m_KeyOf = keyOf;
+        m_FieldHeadIndex = fieldHeadIndex;
+        m_Comparer = comparer;
+        m_Data = new Snapshot(new Dictionary<TKey, TRow>(comparer), new List<TRow>());
+    }
+
+    /// <summary>Called for every row that was added (the table class's <c>CompleteRowAdd</c>); runs during the parse.</summary>
+    public Action<TRow>? completeRowAdd { get; set; }
+
+    public int count => m_Data.list.Count;
+
+    /// <summary>The rows in file order (the first row of each key).</summary>
+    public IReadOnlyList<TRow> dataList => m_Data.list;
+
+    public IReadOnlyDictionary<TKey, TRow> dataMap => m_Data.map;
+
+    /// <summary>
+    /// Reads every row of the file. Absent data empties the table. A row with too few cells is
+    /// logged with its line and skipped; a duplicate key keeps the first row.
+    /// </summary>
+    public void Parse(byte[]? fileData)
+    {
+        var map = new Dictionary<TKey, TRow>(m_Comparer);
+        var list = new List<TRow>();
+        if (fileData != null)
+        {
+            var reader = new DataStreamReader(fileData);
+            int rowCount = reader.GetRowCount();
+            if (rowCount > 0)
+            {
+                var fieldIndex = reader.GetFieldIndex(m_FieldHeadIndex());
+                list.Capacity = rowCount;
+                map.EnsureCapacity(rowCount);
+                for (int r = 0; r < rowCount; r++)
+                {
+                    reader.SeekRow(r);
+                    if (reader.IsCurrentRowShort())
+                    {
+                        Log.e("Table " + m_RowClassName + ": line " + (reader.curRow + 1) + " has " + reader.currentRowCellCount +
+                              " cells, " + reader.colCount + " expected; row skipped");
+                        continue;
+                    }
+                    var row = new TRow();
+                    row.ReadRow(reader, fieldIndex);
+                    OnAddRow(map, list, row);
+                }
+            }
+        }
+        var snapshot = new Snapshot(map, list);
+        TableReadThreadWork.Publish(() => m_Data = snapshot);
+        if (fileData != null) Log.i("Parse Success " + m_RowClassName);
+    }
+
+    private void OnAddRow(Dictionary<TKey, TRow> map, List<TRow> list, TRow row)
+    {
+        row.Reset();
+        var key = m_KeyOf(row);
+        if (!map.TryAdd(key, row))
+        {
+            Log.e("Invaild,  " + m_TableClassName + " Id already exists " + key);
+            return;
+        }
+        list.Add(row);
+        completeRowAdd?.Invoke(row);
+    }
+
+    /// <summary>The row of the key; a missing key is warned about and gives none.</summary>
+    public TRow? GetData(TKey key)
+    {
+        if (m_Data.map.TryGetValue(key, out var row)) return row;
+        Log.w("Can't find key " + key + " in " + m_RowClassName);
+        return null;
+    }
+
+    /// <summary>The row of the key, without a message when it is missing.</summary>
+    public bool TryGet(TKey key, out TRow? row) => m_Data.map.TryGetValue(key, out row);
+
+    public bool ContainsKey(TKey key) => m_Data.map.ContainsKey(key);
+}

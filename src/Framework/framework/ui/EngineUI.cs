@@ -1,0 +1,22 @@
+namespace Framework.UI;
+
+/// <summary>
+/// UI ids of the framework's own panels. They sit far above the game's ids so that both share one
+/// id space.
+/// </summary>
+public enum EngineUI
+{
+    Engine = 100000,
+    FloatMessagePanel = 100001,
+    LightMessagePanel = 100002,
+    MsgBoxPanel = 100003,
+    TransitionPanel = 100004,
+    HighlightMaskPanel = 100005,
+    GuideHandPanel = 100006,
+    GuidePanel = 100007,
+    MaskPanel = 100008,
+    ColorFadeTransition = 100009,
+    ExitPanel = 100010,
+    RatePanel = 100011,
+    OzuNativePanel = 100012,
+}

@@ -1,0 +1,93 @@
+using Framework.Core;
+using Framework.Resources.Localisation;
+using Platform.Engine;
+
+namespace Framework.UI.App;
+
+/// <summary>
+/// The application skeleton: the one place the system starts, and the one place where the
+/// engine's pause, focus and quit notifications become events on the global bus. The game
+/// derives its application manager from it and fills the three start-up hooks.
+/// </summary>
+public abstract class AbstractApplicationMgr<T> : TMonoSingleton<T> where T : AbstractApplicationMgr<T>, new()
+{
+    /// <summary>Called once per frame when set.</summary>
+    public Run? onApplicationUpdate;
+
+    /// <summary>
+    /// Kept for code written against a GUI pass; this engine has no immediate-mode GUI, so it is
+    /// invoked from the late update instead.
+    /// </summary>
+    public Run? onApplicationOnGUI;
+
+    private readonly KeyCodeTracker m_BackKeyTracker = new();
+    private bool m_HasStartApp;
+
+    /// <summary>Turns Escape into the back-key event; panels and the default listener react to it.</summary>
+    public KeyCodeTracker backKeyTracker => m_BackKeyTracker;
+
+    /// <summary>True once <see cref="StartApp"/> has run its sequence.</summary>
+    public bool hasStartApp => m_HasStartApp;
+
+    /// <summary>
+    /// Chooses the language, then runs the three hooks in order. Runs once: a second call would
+    /// start the SDK layer and the game manager twice, so it is logged and ignored.
+    /// </summary>
+    public void StartApp()
+    {
+        if (m_HasStartApp)
+        {
+            Log.w("StartApp called again; the application has already started.");
+            return;
+        }
+        m_HasStartApp = true;
+        I18Mgr.S.Init();
+        InitThirdLibConfig();
+        InitAppEnvironment();
+        StartGame();
+    }
+
+    protected virtual void InitThirdLibConfig()
+    {
+    }
+
+    protected virtual void InitAppEnvironment()
+    {
+    }
+
+    protected virtual void StartGame()
+    {
+    }
+
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        var bus = EventSystem.S;
+        bus.Send((int)EngineEventID.OnApplicationPauseChange, new object[] { pauseStatus });
+        bus.Send((int)EngineEventID.OnAfterApplicationPauseChange, new object[] { pauseStatus });
+    }
+
+    protected override void OnApplicationFocus(bool focusStatus)
+    {
+        var bus = EventSystem.S;
+        bus.Send((int)EngineEventID.OnApplicationFocusChange, new object[] { focusStatus });
+        bus.Send((int)EngineEventID.OnAfterApplicationFocusChange, new object[] { focusStatus });
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        // Listeners of the quit event must already see the flag, so nothing new gets created.
+        isApplicationQuit = true;
+        EventSystem.S.Send((int)EngineEventID.OnApplicationQuit, Array.Empty<object>());
+    }
+
+    protected override void Update()
+    {
+        onApplicationUpdate?.Invoke();
+    }
+
+    protected override void LateUpdate()
+    {
+        onApplicationOnGUI?.Invoke();
+        m_BackKeyTracker.LateUpdate();
+    }
+}

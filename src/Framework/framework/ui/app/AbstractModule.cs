@@ -1,0 +1,8 @@
+using Framework.Core;
+
+namespace Framework.UI.App;
+
+/// <summary>A plain-object module updated by its actor.</summary>
+public abstract class AbstractModule : AbstractCom, IModule
+{
+}

@@ -1,0 +1,8 @@
+using Framework.Core;
+
+namespace Framework.UI.App;
+
+/// <summary>An engine-component module; it takes its frames from the engine.</summary>
+public abstract class AbstractMonoModule : AbstractMonoCom, IModule
+{
+}

@@ -1,0 +1,9 @@
+using Platform.Engine;
+using Platform.UI;
+
+namespace Framework.UI.Components;
+
+/// <summary>An event with one scene-object argument (the press-and-hold button's events use it).</summary>
+public class SceneObjectEvent : UIEvent<GameObject>
+{
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+using Framework.Core;
+using Framework.Resources.Tables;
+
+namespace Framework.Tests.Resources.Tables;
+
+public class TableReadTests : ResFixture
+{
+    private const string Header = "id\tname\tscore\nint\tstring\tfloat\nId\tName\tScore\n";
+
+    /// <summary>Steps a table routine the way the engine would, one step per "frame", until it ends.</summary>
+    private static int RunToEnd(IEnumerator routine)
+    {
+        int steps = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (routine.MoveNext())
+        {
+            steps++;
+            Assert.True(DateTime.UtcNow < deadline, "table routine did not end");
+            Thread.Sleep(1);
+        }
+        return steps;
+    }
+
+    [Fact]
+    public void A_missing_file_is_logged_by_table_name_and_the_batch_goes_on()
+    {
+        WriteTable("first", Header + "1\ta\t1\n");
+        WriteTable("third", Header + "3\tc\t3\n");
+        var seen = new List<(string, bool)>();
+        var tables = new[]
+        {
+            new TDTableMetaData(d => seen.Add(("first", d != null)), "first"),
+            new TDTableMetaData(d => seen.Add(("second", d != null)), "second"),
+            new TDTableMetaData(d => seen.Add(("third", d != null)), "third"),
+        };
+        var work = TableMgr.S.CreateTableReadJobs(tables, null);
+        Assert.Equal(0, work.readMaxCount);
+        work.Start();
+        SpinWait.SpinUntil(() => work.IsDone, 10_000);
+        Assert.True(work.IsDone);
+        Assert.Equal(new[] { ("first", true), ("second", false), ("third", true) }, seen);
+        Assert.Equal(3, work.finishedCount);
+        Assert.Equal(3, work.readMaxCount);
+        Assert.Contains(Errors(), e => e.Contains("Table file missing for TDsecond: config/second.txt"));
+    }
+
+    [Fact]
+    public void A_failing_parse_logs_the_table_and_later_tables_are_still_read()
+    {
+        WriteTable("broken", "only one line\n");
+        WriteTable("sample", Header + "5\tfive\t5\n");
+        TableConfig.preLoadTableArray = new[]
+        {
+            new TDTableMetaData(TDSampleTable.Parse, "broken"),
+            new TDTableMetaData(_ => throw new InvalidOperationException("boom"), "sample"),
+            new TDTableMetaData(TDSampleTable.Parse, "sample"),
+        };
+        int callbacks = 0;
+        try
+        {
+            RunToEnd(TableMgr.S.PreReadAll(() => callbacks++));
+        }
+        finally
+        {
+            TableConfig.preLoadTableArray = Array.Empty<TDTableMetaData>();
+        }
+        Assert.Equal(1, callbacks);
+        Assert.True(Logged("Parse table error TDbroken"));
+        Assert.True(Logged("Parse table error TDsample"));
+        Assert.Equal("five", TDSampleTable.Store.GetData(5)!.m_Name);
+    }
+
+    [Fact]
+    public void A_re_read_on_the_worker_is_swapped_in_whole_on_the_main_thread()
+    {
+        TDSampleTable.Parse(Header + "1\told\t1\n");
+        WriteTable("sample", Header + "2\tnew\t2\n3\tnewer\t3\n");
+        var work = TableMgr.S.CreateTableReadJobs(new[] { new TDTableMetaData(TDSampleTable.Parse, "sample") }, null);
+        work.Start();
+        SpinWait.SpinUntil(() => work.IsDone, 10_000);
+        // Parsed, but readers on the main thread still see the old table until the swap.
+        Assert.Equal(new[] { 1 }, TDSampleTable.Store.dataList.Select(r => r.m_Id));
+        Assert.Equal(1, work.ApplyCommits());
+        Assert.Equal(new[] { 2, 3 }, TDSampleTable.Store.dataList.Select(r => r.m_Id));
+        Assert.Equal(0, work.ApplyCommits());
+    }
+
+    [Fact]
+    public void ReadAll_reports_loading_and_progress_and_calls_back_once()
+    {
+        WriteTable("sample", Header + "9\tnine\t9\n");
+        var mgr = TableMgr.S;
+        int callbacks = 0;
+        bool loadingInCallback = true;
+        var routine = mgr.ReadAll(new[] { new TDTableMetaData(TDSampleTable.Parse, "sample") }, () =>
+        {
+            callbacks++;
+            loadingInCallback = mgr.isLoading;
+            Assert.NotNull(TDSampleTable.Store.GetData(9));
+        });
+        Assert.True(routine.MoveNext());
+        RunToEnd(routine);
+        Assert.Equal(1, callbacks);
+        Assert.False(loadingInCallback);
+        Assert.False(mgr.isLoading);
+
+        callbacks = 0;
+        RunToEnd(mgr.ReadAll(Array.Empty<TDTableMetaData>(), () => callbacks++));
+        Assert.Equal(1, callbacks);
+        Assert.Equal(1f, mgr.tableReadProgress);
+    }
+
+    [Fact]
+    public void A_batch_nobody_polls_is_swapped_in_through_the_main_thread_queue()
+    {
+        WriteTable("sample", Header + "4\tfour\t4\n");
+        TableConfig.preLoadTableArray = new[] { new TDTableMetaData(TDSampleTable.Parse, "sample") };
+        try
+        {
+            ThreadMgr.S.Init();
+            TDSampleTable.Parse(Header);
+            var work = TableMgr.S.ReloadAll();
+            SpinWait.SpinUntil(() => work.IsDone, 10_000);
+            Thread.Sleep(20);
+            Assert.Equal(0, TDSampleTable.Store.count);
+            Frames(2);
+            Assert.Equal(1, TDSampleTable.Store.count);
+        }
+        finally
+        {
+            TableConfig.preLoadTableArray = Array.Empty<TDTableMetaData>();
+        }
+    }
+}
