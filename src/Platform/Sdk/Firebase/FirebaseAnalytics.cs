@@ -1,0 +1,86 @@
+using System.Text.Json;
+using Platform.Storage;
+
+namespace Platform.Sdk.Firebase;
+
+/// <summary>
+/// The analytics stand-in: each logged event becomes one JSON line in
+/// "&lt;data&gt;/analytics/firebase.jsonl" and is kept in memory for inspection.
+/// </summary>
+public static class FirebaseAnalytics
+{
+    public const string EventLogin = "login";
+
+    private static readonly object s_Lock = new();
+    private static readonly List<(string name, Dictionary<string, object> parameters)> s_Logged = new();
+    private static readonly Dictionary<string, string> s_UserProperties = new(StringComparer.Ordinal);
+
+    /// <summary>Events logged in this run, oldest first (a copy).</summary>
+    public static List<(string name, Dictionary<string, object> parameters)> Logged
+    {
+        get { lock (s_Lock) return new(s_Logged); }
+    }
+
+    public static string? GetUserProperty(string name)
+    {
+        lock (s_Lock) return s_UserProperties.TryGetValue(name, out var v) ? v : null;
+    }
+
+    public static string FilePath => Paths.persistentDataPath + "analytics/firebase.jsonl";
+
+    internal static void ResetForTests()
+    {
+        lock (s_Lock)
+        {
+            s_Logged.Clear();
+            s_UserProperties.Clear();
+        }
+    }
+
+    public static void LogEvent(string name) => Write(name, new Dictionary<string, object>());
+
+    public static void LogEvent(string name, string parameterName, string value) => Write(name, new() { [parameterName] = value });
+
+    public static void LogEvent(string name, string parameterName, double value) => Write(name, new() { [parameterName] = value });
+
+    public static void LogEvent(string name, string parameterName, long value) => Write(name, new() { [parameterName] = value });
+
+    public static void LogEvent(string name, string parameterName, int value) => Write(name, new() { [parameterName] = (long)value });
+
+    public static void LogEvent(string name, params Parameter[] parameters)
+    {
+        var map = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (parameters != null)
+            foreach (var p in parameters) map[p.Name] = p.Value;
+        Write(name, map);
+    }
+
+    public static void SetUserProperty(string name, string value)
+    {
+        lock (s_Lock) s_UserProperties[name] = value;
+    }
+
+    private static void Write(string name, Dictionary<string, object> parameters)
+    {
+        lock (s_Lock)
+        {
+            s_Logged.Add((name, parameters));
+            if (!FirebaseApp.Settings.WriteAnalyticsFile) return;
+            try
+            {
+                var path = FilePath;
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                var line = JsonSerializer.Serialize(new { ts = DateTime.UtcNow.ToString("O"), name, @params = parameters });
+                File.AppendAllText(path, line + "\n");
+            }
+            catch (IOException ex)
+            {
+                Platform.Engine.EngineLog.Warning("firebase.jsonl not written: " + ex.Message);
+            }
+            catch (UnauthorizedAccessException ex)
+            {
+                Platform.Engine.EngineLog.Warning("firebase.jsonl not written: " + ex.Message);
+            }
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Platform.Engine;
+
+namespace Platform.Sdk;
+
+/// <summary>
+/// Runs the outside-SDK stand-ins' delayed work on the engine's unscaled clock, so that a test that
+/// steps frames controls when an ad fills or a fetch answers. Work can be delivered on the main
+/// thread (inside the frame) or handed to a pool thread, as a real SDK would call back.
+/// </summary>
+public static class SdkScheduler
+{
+    private sealed class Item
+    {
+        public float due;
+        public Action action = null!;
+        public bool worker;
+    }
+
+    private sealed class FrameSystem : IEngineSystem
+    {
+        public void RunFrame(FramePhase phase)
+        {
+            if (phase == FramePhase.Input) RunDue();
+        }
+    }
+
+    private static readonly object s_Lock = new();
+    private static readonly List<Item> s_Items = new();
+    private static readonly List<Item> s_Due = new();
+    private static readonly FrameSystem s_System = new();
+    private static bool s_Installed;
+
+    private static void EnsureInstalled()
+    {
+        if (s_Installed) return;
+        s_Installed = true;
+        Platform.Engine.Engine.AddSystem(s_System, -900);
+        Platform.Engine.Engine.RegisterReset(static () =>
+        {
+            lock (s_Lock) s_Items.Clear();
+        });
+    }
+
+    /// <summary>Runs <paramref name="action"/> once <paramref name="delay"/> seconds of unscaled time have passed.</summary>
+    public static void After(float delay, Action action, bool onWorkerThread = false)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (s_Lock)
+        {
+            EnsureInstalled();
+            s_Items.Add(new Item { due = Clock.unscaledTime + Math.Max(0f, delay), action = action, worker = onWorkerThread });
+        }
+    }
+
+    /// <summary>Number of pending items (diagnostics and tests).</summary>
+    public static int PendingCount
+    {
+        get { lock (s_Lock) return s_Items.Count; }
+    }
+
+    private static void RunDue()
+    {
+        float now = Clock.unscaledTime;
+        lock (s_Lock)
+        {
+            if (s_Items.Count == 0) return;
+            for (int i = s_Items.Count - 1; i >= 0; i--)
+            {
+                if (s_Items[i].due > now) continue;
+                s_Due.Add(s_Items[i]);
+                s_Items.RemoveAt(i);
+            }
+        }
+        // Removed back to front; run in the order they were scheduled.
+        for (int i = s_Due.Count - 1; i >= 0; i--)
+        {
+            var item = s_Due[i];
+            if (item.worker)
+            {
+                ThreadPool.QueueUserWorkItem(static state =>
+                {
+                    try { ((Action)state!)(); }
+                    catch (Exception ex) { Platform.Engine.Engine.ReportException(ex); }
+                }, item.action);
+            }
+            else
+            {
+                try { item.action(); }
+                catch (Exception ex) { Platform.Engine.Engine.ReportException(ex); }
+            }
+        }
+        s_Due.Clear();
+    }
+}
