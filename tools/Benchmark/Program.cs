@@ -29,9 +29,11 @@ public static class Program
                     only = args[++i]; break;
                 case "--check":
                     check = true; break;
+                case "--tables":
+                    return TableBench.Run();
                 default:
                     Console.Error.WriteLine($"unknown argument '{args[i]}'");
-                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check]");
+                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check] | --tables");
                     return 2;
             }
         }

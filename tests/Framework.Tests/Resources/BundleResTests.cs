@@ -58,6 +58,24 @@ public class BundleResTests : ResFixture
     }
 
     [Fact]
+    public void A_bundle_whose_loader_is_recycled_mid_load_is_not_kept()
+    {
+        Source("ui/main", "Greeting.txt", "hello");
+        BuildAndInit();
+        var loader = ResLoader.Allocate("gone");
+        loader.Add2Load("ui/main");
+        loader.LoadAsync();
+        var bundle = ResMgr.S!.GetRes("ui/main", false)!;
+        Assert.Equal(eResState.kLoading, bundle.resState);
+        loader.Recycle2Cache();
+        for (int i = 0; i < 5; i++) Frames(1);
+        Assert.Equal(eResState.kWaiting, bundle.resState);
+        Assert.Null(bundle.asset);
+        Assert.Equal(0, AssetBundleRes.s_ActiveCount);
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Fact]
     public void An_asset_missing_from_its_bundle_or_without_a_bundle_fails_and_says_so()
     {
         Source("ui/main", "present.txt", "x");

@@ -184,4 +184,33 @@ public class ResLoaderTests : ResFixture
             MonoSingleton.isApplicationQuit = false;
         }
     }
+
+    [Fact]
+    public void A_resource_dropped_while_loading_stays_registered_until_its_load_ends()
+    {
+        FakeRes.s_Gated.Add("Fake:busy");
+        var keeper = ResLoader.Allocate("keeper");
+        bool? heard = null;
+        keeper.Add2Load("Fake:busy", (ok, _) => heard = ok);
+        keeper.LoadAsync();
+        keeper.Recycle2Cache();
+        var busy = Res("Fake:busy");
+        Assert.Equal(0, busy.refCount);
+        Assert.Equal(eResState.kLoading, busy.resState);
+        Frames(2);
+        Assert.Same(busy, ResMgr.S!.GetRes("Fake:busy", false));
+
+        FakeRes.s_Gated.Clear();
+        Frames(1);
+        Assert.Equal(eResState.kWaiting, busy.resState);
+        Assert.Null(busy.asset);
+        // Recycling took the listener back with the loader.
+        Assert.Null(heard);
+        // The next release lets the sweep take it.
+        var other = ResLoader.Allocate("other");
+        other.Add2Load("Fake:else");
+        other.Recycle2Cache();
+        Frames(1);
+        Assert.Null(ResMgr.S.GetRes("Fake:busy", false));
+    }
 }

@@ -3,18 +3,18 @@ using Framework.Core;
 namespace Framework.Resources;
 
 /// <summary>
-/// Where bundles and the bundle index live. A bundle named N is the file "Assets/" + N under the
+/// Where bundles and the bundle index live, by the project's path conventions (<see cref="ProjectPathConfig"/>). A bundle named N is the file "Assets/" + N under the
 /// persistent "Res/" folder when it was downloaded there, else under the shipped assets folder.
 /// Bundle names come from index files, which may be downloaded, so a name that could leave its
 /// folder is refused before any file is touched.
 /// </summary>
 public static class BundlePathConfig
 {
-    /// <summary>File name of one package's bundle index.</summary>
-    public static string abConfigfileName { get; set; } = "asset_bundle_config.txt";
+    /// <summary>File name of one package's bundle index (the project configuration's, default "asset_bundle_config.txt").</summary>
+    public static string abConfigfileName => ProjectPathConfig.S.abConfigfileName;
 
-    /// <summary>Folder of the bundles below the persistent "Res/" folder and the shipped assets folder.</summary>
-    public static string exportAssetBundleFolder { get; set; } = "Assets/";
+    /// <summary>Folder of the bundles below the persistent "Res/" folder and the shipped assets folder (default "Assets/").</summary>
+    public static string exportAssetBundleFolder => ProjectPathConfig.S.abRelativePath;
 
     /// <summary>True for a bundle name that stays inside the bundle folder: relative, no "..", no drive.</summary>
     public static bool IsSafeBundleName(string? name)

@@ -189,6 +189,9 @@ public sealed class DataStreamReader
         return v;
     }
 
+    /// <summary>Done with the file: its split buffers go to the next table parsed on this thread, and reads give missing cells.</summary>
+    public void Recycle() => m_TxtReader?.Recycle();
+
     public Vector2 ReadVector2() => Helper.String2Vector2(ReadString());
 
     public Vector3 ReadVector3() => Helper.String2Vector3(ReadString());

@@ -58,30 +58,40 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
         if (fileData != null)
         {
             var reader = new DataStreamReader(fileData);
-            int rowCount = reader.GetRowCount();
-            if (rowCount > 0)
+            try
             {
-                var fieldIndex = reader.GetFieldIndex(m_FieldHeadIndex());
-                list.Capacity = rowCount;
-                map.EnsureCapacity(rowCount);
-                for (int r = 0; r < rowCount; r++)
-                {
-                    reader.SeekRow(r);
-                    if (reader.IsCurrentRowShort())
-                    {
-                        Log.e("Table " + m_RowClassName + ": line " + (reader.curRow + 1) + " has " + reader.currentRowCellCount +
-                              " cells, " + reader.colCount + " expected; row skipped");
-                        continue;
-                    }
-                    var row = new TRow();
-                    row.ReadRow(reader, fieldIndex);
-                    OnAddRow(map, list, row);
-                }
+                ReadRows(reader, map, list);
+            }
+            finally
+            {
+                reader.Recycle();
             }
         }
         var snapshot = new Snapshot(map, list);
         TableReadThreadWork.Publish(() => m_Data = snapshot);
         if (fileData != null) Log.i("Parse Success " + m_RowClassName);
+    }
+
+    private void ReadRows(DataStreamReader reader, Dictionary<TKey, TRow> map, List<TRow> list)
+    {
+        int rowCount = reader.GetRowCount();
+        if (rowCount <= 0) return;
+        var fieldIndex = reader.GetFieldIndex(m_FieldHeadIndex());
+        list.Capacity = rowCount;
+        map.EnsureCapacity(rowCount);
+        for (int r = 0; r < rowCount; r++)
+        {
+            reader.SeekRow(r);
+            if (reader.IsCurrentRowShort())
+            {
+                Log.e("Table " + m_RowClassName + ": line " + (reader.curRow + 1) + " has " + reader.currentRowCellCount +
+                      " cells, " + reader.colCount + " expected; row skipped");
+                continue;
+            }
+            var row = new TRow();
+            row.ReadRow(reader, fieldIndex);
+            OnAddRow(map, list, row);
+        }
     }
 
     private void OnAddRow(Dictionary<TKey, TRow> map, List<TRow> list, TRow row)

@@ -19,10 +19,12 @@ public sealed class TxtReader
     private string? m_FileData;
     private int m_ColCount;
     private string[]? m_ColName;
+    private int m_FirstLine;
 
-    // Cell i of the text is m_FileData[m_CellStart[i] .. m_CellStart[i] + m_CellLen[i]].
+    // Cell i starts at m_CellStart[i]; it ends at its separator, one before m_CellStart[i + 1]
+    // (the last entry is a sentinel past the end of the text). One int per cell keeps a large table
+    // small, and the arrays are reused by the next table parsed on the same thread.
     private int[] m_CellStart = Array.Empty<int>();
-    private int[] m_CellLen = Array.Empty<int>();
     private int m_CellCount;
 
     // Line j owns cells m_LineFirst[j] .. m_LineFirst[j] + m_LineCells[j] - 1.
@@ -30,12 +32,16 @@ public sealed class TxtReader
     private int[] m_LineCells = Array.Empty<int>();
     private int m_LineCount;
 
+    [ThreadStatic] private static int[]? t_SpareCells;
+    [ThreadStatic] private static int[]? t_SpareLineFirst;
+    [ThreadStatic] private static int[]? t_SpareLineCells;
+
     public string? fileData => m_FileData;
 
     /// <summary>
-    /// Splits <paramref name="fileData"/>. Lines before <paramref name="start_line"/> are dropped;
-    /// the line whose index is <paramref name="colNameLine"/> becomes the name line. A CR directly before
-    /// an LF is not part of the cell, and a last line without its LF is still a line.
+    /// Splits <paramref name="fileData"/>. Lines before <paramref name="start_line"/> are not rows;
+    /// the line whose index is <paramref name="colNameLine"/> becomes the name line. A CR directly
+    /// before an LF is not part of the cell, and a last line without its LF is still a line.
     /// </summary>
     public bool ParseData(string? fileData, int start_line, int colNameLine)
     {
@@ -44,132 +50,141 @@ public sealed class TxtReader
         m_ColName = null;
         m_CellCount = 0;
         m_LineCount = 0;
+        m_FirstLine = start_line < 0 ? 0 : start_line;
         if (fileData == null) return false;
 
-        // One cell per TAB or LF, plus the last one: a cheap upper bound avoids regrowing.
+        // One cell per TAB or LF, plus the last one and the sentinel: a cheap bound avoids regrowing.
         var span = fileData.AsSpan();
-        int separators = span.Count('\t') + span.Count('\n') + 1;
-        if (m_CellStart.Length < separators)
-        {
-            m_CellStart = new int[separators];
-            m_CellLen = new int[separators];
-        }
-        int lines = span.Count('\n') + 1;
-        if (m_LineFirst.Length < lines)
-        {
-            m_LineFirst = new int[lines];
-            m_LineCells = new int[lines];
-        }
+        int lfs = span.Count('\n');
+        int cells = span.Count('\t') + lfs + 2;
+        m_CellStart = Rent(ref t_SpareCells, m_CellStart, cells);
+        m_LineFirst = Rent(ref t_SpareLineFirst, m_LineFirst, lfs + 1);
+        m_LineCells = Rent(ref t_SpareLineCells, m_LineCells, lfs + 1);
 
-        int lineIndex = 0;
-        int cellStart = 0;
+        var starts = m_CellStart;
+        int cellCount = 0;
         int lineFirstCell = 0;
         int pos = 0;
         int len = span.Length;
+        starts[cellCount++] = 0;
         while (true)
         {
             int rel = span.Slice(pos).IndexOfAny(s_Separators);
             if (rel < 0)
             {
                 // The text ends without a line end: what is left, if anything, is the last line.
-                if (cellStart < len || m_CellCount > lineFirstCell)
+                if (pos < len || cellCount - 1 > lineFirstCell)
                 {
-                    int end = len;
-                    if (end > cellStart && span[end - 1] == '\r') end--;
-                    AddCell(cellStart, end - cellStart);
-                    EndLine(ref lineIndex, ref lineFirstCell, start_line, colNameLine);
+                    starts[cellCount] = len + 1;
+                    m_CellCount = cellCount;
+                    EndLine(lineFirstCell, cellCount, colNameLine);
                 }
                 break;
             }
             int at = pos + rel;
-            if (span[at] == '\t')
+            starts[cellCount++] = at + 1;
+            if (span[at] == '\n')
             {
-                AddCell(cellStart, at - cellStart);
+                m_CellCount = cellCount - 1;
+                EndLine(lineFirstCell, cellCount - 1, colNameLine);
+                lineFirstCell = cellCount - 1;
             }
-            else
-            {
-                int end = at;
-                if (end > cellStart && span[end - 1] == '\r') end--;
-                AddCell(cellStart, end - cellStart);
-                EndLine(ref lineIndex, ref lineFirstCell, start_line, colNameLine);
-            }
-            cellStart = at + 1;
             pos = at + 1;
         }
         return true;
     }
 
-    private void AddCell(int start, int length)
+    private static int[] Rent(ref int[]? spare, int[] current, int size)
     {
-        m_CellStart[m_CellCount] = start;
-        m_CellLen[m_CellCount] = length;
-        m_CellCount++;
+        if (current.Length >= size) return current;
+        var s = spare;
+        if (s != null && s.Length >= size)
+        {
+            spare = null;
+            return s;
+        }
+        return new int[Math.Max(size, 16)];
     }
 
-    private void EndLine(ref int lineIndex, ref int lineFirstCell, int startLine, int colNameLine)
+    /// <summary>Hands the split buffers to the next table parsed on this thread; the reader is empty afterwards.</summary>
+    public void Recycle()
     {
-        int cells = m_CellCount - lineFirstCell;
-        if (lineIndex < startLine)
-        {
-            // A dropped leading line gives its cell slots back.
-            m_CellCount = lineFirstCell;
-        }
-        else
-        {
-            m_LineFirst[m_LineCount] = lineFirstCell;
-            m_LineCells[m_LineCount] = cells;
-            if (m_LineCount == 0 && m_ColCount == 0) m_ColCount = cells;
-            if (lineIndex == colNameLine) m_ColName = MakeRow(m_LineCount);
-            m_LineCount++;
-        }
-        lineIndex++;
-        lineFirstCell = m_CellCount;
+        if (m_CellStart.Length > (t_SpareCells?.Length ?? 0)) t_SpareCells = m_CellStart;
+        if (m_LineFirst.Length > (t_SpareLineFirst?.Length ?? 0)) t_SpareLineFirst = m_LineFirst;
+        if (m_LineCells.Length > (t_SpareLineCells?.Length ?? 0)) t_SpareLineCells = m_LineCells;
+        m_CellStart = Array.Empty<int>();
+        m_LineFirst = Array.Empty<int>();
+        m_LineCells = Array.Empty<int>();
+        m_CellCount = 0;
+        m_LineCount = 0;
+        m_FileData = null;
     }
 
-    private string[] MakeRow(int row)
+    private void EndLine(int firstCell, int endCell, int colNameLine)
     {
-        int n = m_LineCells[row];
+        int lineIndex = m_LineCount;
+        m_LineFirst[lineIndex] = firstCell;
+        m_LineCells[lineIndex] = endCell - firstCell;
+        if (lineIndex == m_FirstLine) m_ColCount = endCell - firstCell;
+        m_LineCount++;
+        if (lineIndex == colNameLine) m_ColName = MakeRow(lineIndex);
+    }
+
+    private void CellRange(int cell, out int start, out int length)
+    {
+        start = m_CellStart[cell];
+        int sep = m_CellStart[cell + 1] - 1;
+        length = sep - start;
+        // A CR right before the line end belongs to the line end (also at the end of the text).
+        if (length > 0 && (sep >= m_FileData!.Length || m_FileData[sep] == '\n') && m_FileData[sep - 1] == '\r') length--;
+    }
+
+    private string[] MakeRow(int line)
+    {
+        int n = m_LineCells[line];
         var result = new string[n];
-        int first = m_LineFirst[row];
+        int first = m_LineFirst[line];
         for (int i = 0; i < n; i++) result[i] = CellString(first + i);
         return result;
     }
 
     private string CellString(int cell)
     {
-        int l = m_CellLen[cell];
-        return l == 0 ? string.Empty : m_FileData!.Substring(m_CellStart[cell], l);
+        CellRange(cell, out int start, out int l);
+        return l == 0 ? string.Empty : m_FileData!.Substring(start, l);
     }
 
-    public int GetRows() => m_LineCount;
+    public int GetRows() => Math.Max(0, m_LineCount - m_FirstLine);
 
     public int GetCols() => m_ColCount;
 
     public string[]? GetColName() => m_ColName;
 
     /// <summary>Number of cells on a line, 0 for a line that does not exist.</summary>
-    public int GetCellCount(int row) => row >= 0 && row < m_LineCount ? m_LineCells[row] : 0;
+    public int GetCellCount(int row) => row >= 0 && row + m_FirstLine < m_LineCount ? m_LineCells[row + m_FirstLine] : 0;
 
     /// <summary>The cells of a line as texts (a new array; empty for a line that does not exist).</summary>
-    public string[] GetARow(int row) => row >= 0 && row < m_LineCount ? MakeRow(row) : Array.Empty<string>();
+    public string[] GetARow(int row) => row >= 0 && row + m_FirstLine < m_LineCount ? MakeRow(row + m_FirstLine) : Array.Empty<string>();
 
     /// <summary>The cell as a text, or null when the line or the cell does not exist.</summary>
     public string? GetField(int row, int colomu)
     {
-        if (row < 0 || row >= m_LineCount || colomu < 0 || colomu >= m_LineCells[row]) return null;
-        return CellString(m_LineFirst[row] + colomu);
+        int line = row + m_FirstLine;
+        if (row < 0 || line >= m_LineCount || colomu < 0 || colomu >= m_LineCells[line]) return null;
+        return CellString(m_LineFirst[line] + colomu);
     }
 
     /// <summary>The cell as a span of the text; false when the line or the cell does not exist.</summary>
     public bool TryGetSpan(int row, int colomu, out ReadOnlySpan<char> cell)
     {
-        if (row < 0 || row >= m_LineCount || colomu < 0 || colomu >= m_LineCells[row])
+        int line = row + m_FirstLine;
+        if (row < 0 || line >= m_LineCount || colomu < 0 || colomu >= m_LineCells[line])
         {
             cell = default;
             return false;
         }
-        int c = m_LineFirst[row] + colomu;
-        cell = m_FileData.AsSpan(m_CellStart[c], m_CellLen[c]);
+        CellRange(m_LineFirst[line] + colomu, out int start, out int length);
+        cell = m_FileData.AsSpan(start, length);
         return true;
     }
 
@@ -186,7 +201,7 @@ public sealed class TxtReader
 
     public string? GetData(int row, string? colName)
     {
-        if (row >= m_LineCount) return null;
+        if (row >= GetRows()) return null;
         int col = GetColIndex(colName);
         return col < 0 ? null : GetField(row, col);
     }
@@ -195,25 +210,25 @@ public sealed class TxtReader
 
     public int ReadInt(int row, string? colName)
     {
-        int col = row < m_LineCount ? GetColIndex(colName) : -1;
+        int col = row < GetRows() ? GetColIndex(colName) : -1;
         return col >= 0 && TryGetSpan(row, col, out var s) ? CellParse.Int(s) : 0;
     }
 
     public long ReadInt64(int row, string? colName)
     {
-        int col = row < m_LineCount ? GetColIndex(colName) : -1;
+        int col = row < GetRows() ? GetColIndex(colName) : -1;
         return col >= 0 && TryGetSpan(row, col, out var s) ? CellParse.Int64(s) : 0;
     }
 
     public float ReadFloat(int row, string? colName)
     {
-        int col = row < m_LineCount ? GetColIndex(colName) : -1;
+        int col = row < GetRows() ? GetColIndex(colName) : -1;
         return col >= 0 && TryGetSpan(row, col, out var s) ? CellParse.Float(s) : 0;
     }
 
     public bool ReadBool(int row, string? colName)
     {
-        int col = row < m_LineCount ? GetColIndex(colName) : -1;
+        int col = row < GetRows() ? GetColIndex(colName) : -1;
         return col >= 0 && TryGetSpan(row, col, out var s) && CellParse.Bool(s);
     }
 

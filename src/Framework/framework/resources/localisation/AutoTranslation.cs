@@ -1,0 +1,68 @@
+using Framework.Core;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Framework.Resources.Localisation;
+
+/// <summary>Shows the text of its language key on the label of its own object, when created and after a language change.</summary>
+public class AutoTranslation : Behaviour
+{
+    public string m_Key = string.Empty;
+    public TransTxtPostType m_Type = TransTxtPostType.None;
+    public object?[]? m_Value;
+    private Text? m_Text;
+
+    public string sKey => m_Key;
+
+    protected override void Awake() => Translate();
+
+    public void SetKey(string key)
+    {
+        m_Key = key;
+        Translate();
+    }
+
+    public void SetKeyValue(string key, params object?[] value)
+    {
+        m_Key = key;
+        m_Value = value;
+        Translate();
+    }
+
+    public virtual void Translate()
+    {
+        m_Text ??= GetComponent<Text>();
+        if (m_Text == null)
+        {
+            Log.e("Not Find Text Componment On:" + name);
+            return;
+        }
+        var text = m_Value != null ? TDLanguageTable.GetFormat(m_Key, m_Value) : TDLanguageTable.Get(m_Key);
+        m_Text.text = PostProcess(text, m_Type);
+    }
+
+    public static string PostProcess(string text, TransTxtPostType type)
+    {
+        switch (type)
+        {
+            case TransTxtPostType.ToUpper: return text.ToUpper();
+            case TransTxtPostType.ToLower: return text.ToLower();
+            case TransTxtPostType.Capital1st:
+                return text.Length == 0 ? text : char.ToUpper(text[0]) + text.Substring(1);
+            case TransTxtPostType.Capital1stAny:
+                return text.Length > 0 && text[0] >= 'a' && text[0] <= 'z' ? char.ToUpperInvariant(text[0]) + text.Substring(1) : text;
+            default:
+                return text;
+        }
+    }
+
+    private static readonly List<AutoTranslation> s_Scratch = new();
+
+    /// <summary>Translates every active label again (after the language table was re-read).</summary>
+    public static void ReTranslationAll()
+    {
+        TranslationRoot.Collect(s_Scratch);
+        for (int i = 0; i < s_Scratch.Count; i++) s_Scratch[i].Translate();
+        s_Scratch.Clear();
+    }
+}
