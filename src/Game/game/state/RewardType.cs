@@ -1,0 +1,11 @@
+namespace Game.State;
+
+public enum RewardType
+{
+    Coin = 0,
+    Prop_Superhint = 1,
+    Prop_Linehint = 2,
+    BoxCoin = 3,
+    Exp_Medal = 4,
+    None = 999,
+}
