@@ -2,6 +2,7 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
+using Platform.UI;
 
 namespace App;
 
@@ -37,16 +38,14 @@ public static class Program
         if (options.Headless)
         {
             var host = new HeadlessHost(options.Width, options.Height);
-            SetUpGame(headless: true);
+            try { SetUpGame(headless: true); }
+            catch (Exception ex) { Platform.Engine.Engine.ReportException(ex); }
             return host.Run(options.Frames);
         }
 
-        var window = new WindowHost(options, CreateRenderer);
+        var window = new WindowHost(options);
         return window.Run(() => SetUpGame(headless: false));
     }
-
-    /// <summary>The renderer used in the window; the plain painter until the real one is wired in.</summary>
-    private static IRenderBackend CreateRenderer() => new FallbackRenderer();
 
     // =====================================================================================
     // GAME WIRING: start-up of the game itself. Everything the game needs before its first
@@ -56,6 +55,9 @@ public static class Program
     private static void SetUpGame(bool headless)
     {
         _ = headless;
+        // Real glyph metrics headless too, so layout is the same with and without a window.
+        FontLibrary.Init();
+        UISystems.Install();
         TitleScene.Build();
     }
 }

@@ -7,5 +7,6 @@ public static class BenchmarkCases
     [
         new EmptyFrameCase(),
         new TransformTreeCase(),
+        new UISceneCase(),
     ];
 }

@@ -23,7 +23,10 @@ public static class BenchmarkRunner
 
         var times = new double[frames];
         long allocated = 0;
+        int allocatingFrames = 0;
         double tickToMs = 1000.0 / Stopwatch.Frequency;
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpu0 = process.TotalProcessorTime;
         for (int i = 0; i < frames; i++)
         {
             c.BeforeFrame(host, warmupFrames + i);
@@ -31,15 +34,21 @@ public static class BenchmarkRunner
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            long delta = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            allocated += delta;
+            if (delta > 0) allocatingFrames++;
             times[i] = (t1 - t0) * tickToMs;
         }
+        process.Refresh();
+        int drawn = Platform.Rendering.FrameOutput.DrawList.Count;
+        int tweens = Platform.Tweening.Tweens.ActiveCount();
+        double cpuMs = (process.TotalProcessorTime - cpu0).TotalMilliseconds / frames;
         Platform.Engine.Engine.ResetForTests();
 
         double sum = 0;
         for (int i = 0; i < frames; i++) sum += times[i];
         Array.Sort(times);
         return new BenchmarkResult(c.Name, frames, sum / frames, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.95))],
-            (double)allocated / frames);
+            (double)allocated / frames, cpuMs, drawn, allocatingFrames, tweens);
     }
 }

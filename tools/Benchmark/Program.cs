@@ -14,7 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        int frames = 2000, warmup = 300;
+        int frames = 3000, warmup = 1500;
         string? only = null;
         bool check = false;
         for (int i = 0; i < args.Length; i++)
@@ -46,7 +46,7 @@ public static class Program
 
         var cases = BenchmarkCases.All();
         var empty = BenchmarkRunner.Run(new EmptyFrameCase(), warmup, frames);
-        Console.WriteLine($"{"case",-22} {"mean ms",9} {"median",9} {"p95",9} {"bytes/frame",12} {"x empty",8}");
+        Console.WriteLine($"{"case",-22} {"mean ms",9} {"median",9} {"p95",9} {"cpu ms",9} {"bytes/frame",12} {"x empty",8} {"draws",6} {"alloc frames",12} {"tweens",6}");
         Print(empty, empty);
         bool ok = true;
         foreach (var c in cases)
@@ -70,6 +70,6 @@ public static class Program
     {
         double ratio = empty.MeanMs > 0 ? r.MeanMs / empty.MeanMs : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{r.Name,-22} {r.MeanMs,9:0.0000} {r.MedianMs,9:0.0000} {r.P95Ms,9:0.0000} {r.BytesPerFrame,12:0.#} {ratio,8:0.0}"));
+            $"{r.Name,-22} {r.MeanMs,9:0.0000} {r.MedianMs,9:0.0000} {r.P95Ms,9:0.0000} {r.ProcessCpuMs,9:0.0000} {r.BytesPerFrame,12:0.#} {ratio,8:0.0} {r.DrawCommands,6} {r.AllocatingFrames,12} {r.ActiveTweens,6}"));
     }
 }

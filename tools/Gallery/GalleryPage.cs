@@ -1,5 +1,3 @@
-using Platform.Engine;
-
 namespace Gallery;
 
 /// <summary>One screen of the gallery. Builds its objects under the page root; they are thrown away when the page changes.</summary>
@@ -7,5 +5,8 @@ public abstract class GalleryPage
 {
     public abstract string Title { get; }
 
-    public abstract void Build(GameObject root);
+    /// <summary>Height of the content in design units, for scrolling (the viewport is 1770 tall).</summary>
+    public virtual float Height => 1770f;
+
+    public abstract void Build(Platform.Engine.Transform root);
 }

@@ -28,6 +28,10 @@ public static class Engine
     private static readonly List<EngineObject> s_DestroyQueue = new();
     private static readonly List<EngineObject> s_DestroyBatch = new();
     private static readonly List<(int order, IEngineSystem system)> s_Systems = new();
+    // What a phase walks: a copy taken when the list changes, so a system that joins from inside
+    // another system's slot waits for the next phase instead of shifting the walk.
+    private static IEngineSystem[] s_SystemSnapshot = Array.Empty<IEngineSystem>();
+    private static bool s_SystemsChanged;
     private static readonly List<Action> s_ResetHooks = new();
     private static bool s_SceneLoadPending;
 
@@ -60,6 +64,7 @@ public static class Engine
         int at = s_Systems.Count;
         while (at > 0 && s_Systems[at - 1].order > order) at--;
         s_Systems.Insert(at, (order, system));
+        s_SystemsChanged = true;
     }
 
     public static void RemoveSystem(IEngineSystem system)
@@ -68,6 +73,7 @@ public static class Engine
         {
             if (ReferenceEquals(s_Systems[i].system, system)) s_Systems.RemoveAt(i);
         }
+        s_SystemsChanged = true;
     }
 
     /// <summary>Registers state to clear in <see cref="ResetForTests"/>.</summary>
@@ -107,9 +113,17 @@ public static class Engine
 
     private static void RunSystems(FramePhase phase)
     {
-        for (int i = 0; i < s_Systems.Count; i++)
+        if (s_SystemsChanged)
         {
-            try { s_Systems[i].system.RunFrame(phase); }
+            s_SystemsChanged = false;
+            var snap = new IEngineSystem[s_Systems.Count];
+            for (int i = 0; i < snap.Length; i++) snap[i] = s_Systems[i].system;
+            s_SystemSnapshot = snap;
+        }
+        var systems = s_SystemSnapshot;
+        for (int i = 0; i < systems.Length; i++)
+        {
+            try { systems[i].RunFrame(phase); }
             catch (Exception ex) { ReportException(ex); }
         }
     }

@@ -16,8 +16,7 @@ public sealed class HeadlessHost
 
     private Vector2 m_PointerDesign;
     private bool m_PointerDown;
-    private bool m_Focused = true;
-    private bool m_Paused;
+    private readonly LifeCycleState m_LifeCycle = new();
 
     public HeadlessHost(int width = HostOptions.DefaultWidth, int height = HostOptions.DefaultHeight, float step = DefaultStep)
     {
@@ -242,20 +241,10 @@ public sealed class HeadlessHost
     // ---- life cycle ----
 
     /// <summary>Window focus gained or lost; only a change is delivered, as in the window.</summary>
-    public void Focus(bool hasFocus)
-    {
-        if (m_Focused == hasFocus) return;
-        m_Focused = hasFocus;
-        Engine.Engine.SendFocus(hasFocus);
-    }
+    public void Focus(bool hasFocus) => m_LifeCycle.SetFocus(hasFocus);
 
     /// <summary>Minimised (paused) or restored; only a change is delivered.</summary>
-    public void Pause(bool paused)
-    {
-        if (m_Paused == paused) return;
-        m_Paused = paused;
-        Engine.Engine.SendPause(paused);
-    }
+    public void Pause(bool paused) => m_LifeCycle.SetPaused(paused);
 
     /// <summary>Closes the application the way closing the window does: quit message, then preferences written.</summary>
     public void Quit()

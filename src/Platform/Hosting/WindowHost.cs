@@ -1,5 +1,7 @@
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.Rendering.RaylibBackend;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -18,13 +20,18 @@ public sealed class WindowHost
     /// <summary>A frame time longer than this (a stall, a dragged window) is clamped so the game does not jump.</summary>
     public const float MaxFrameStep = 0.1f;
 
+    public const int DefaultFrameRate = 60;
+
     private readonly HostOptions m_Options;
     private readonly Func<IRenderBackend>? m_BackendFactory;
     private IRenderBackend? m_Backend;
-    private bool m_Focused;
-    private bool m_Minimised;
+    private LifeCycleState m_LifeCycle = new();
+    private int m_AppliedFrameRate;
 
-    /// <param name="backendFactory">Makes the renderer once the window (and its GL context) exists; null paints with <see cref="FallbackRenderer"/>.</param>
+    /// <param name="backendFactory">
+    /// Makes the renderer once the window (and its GL context) exists; null uses <see cref="RaylibRenderer"/>.
+    /// A renderer that fails to start is replaced by <see cref="FallbackRenderer"/>, so the window still shows the layout.
+    /// </param>
     public WindowHost(HostOptions options, Func<IRenderBackend>? backendFactory = null)
     {
         m_Options = options;
@@ -53,8 +60,11 @@ public sealed class WindowHost
             EngineLog.Error("The window could not be opened (no display or no OpenGL)");
             return 1;
         }
-        RL.SetTargetFPS(60);
-        Screen.targetFrameRate = 60;
+        // Too small a window makes the letterboxed design area unreadable and its scale degenerate.
+        RL.SetWindowMinSize(180, 320);
+        RL.SetTargetFPS(DefaultFrameRate);
+        Screen.targetFrameRate = DefaultFrameRate;
+        m_AppliedFrameRate = DefaultFrameRate;
         // Escape is the game's back key, not a way to kill the window.
         RL.SetExitKey(KeyboardKey.Null);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -63,8 +73,10 @@ public sealed class WindowHost
         try
         {
             m_Backend = CreateBackend();
-            m_Focused = RL.IsWindowFocused();
-            m_Minimised = RL.IsWindowMinimized();
+            // No sound device (a CI machine, a muted desktop) is not an error: sounds then play silently.
+            AudioBackend.OpenDevice();
+            // The state the window opens in is the starting point, not a change to report.
+            m_LifeCycle = new LifeCycleState(RL.IsWindowFocused(), RL.IsWindowMinimized());
             if (setUp != null)
             {
                 try { setUp(); }
@@ -75,10 +87,15 @@ public sealed class WindowHost
         finally
         {
             HostLoop.Quit();
-            if (m_Backend is IDisposable d)
+            try
             {
-                try { d.Dispose(); }
-                catch (Exception ex) { Engine.Engine.ReportException(ex); }
+                AudioBackend.CloseDevice();
+                if (m_Backend is RaylibRenderer rr) rr.Unload();
+                else if (m_Backend is IDisposable d) d.Dispose();
+            }
+            catch (Exception ex)
+            {
+                Engine.Engine.ReportException(ex);
             }
             RL.CloseWindow();
         }
@@ -87,10 +104,12 @@ public sealed class WindowHost
 
     private IRenderBackend CreateBackend()
     {
-        if (m_BackendFactory == null) return new FallbackRenderer();
         try
         {
-            return m_BackendFactory();
+            if (m_BackendFactory != null) return m_BackendFactory();
+            var renderer = new RaylibRenderer();
+            renderer.Init();
+            return renderer;
         }
         catch (Exception ex)
         {
@@ -124,25 +143,26 @@ public sealed class WindowHost
             // Read the frame back before the buffers swap; afterwards the back buffer is undefined.
             if (last && m_Options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(m_Options.ScreenshotPath);
             RL.EndDrawing();
+            ApplyFrameRate();
             if (last) return m_Options.ScreenshotPath != null && !ScreenshotSaved ? 1 : 0;
         }
         return 0;
     }
 
+    /// <summary>The game may ask for another frame rate through <see cref="Screen.targetFrameRate"/>; 0 or less means the default.</summary>
+    private void ApplyFrameRate()
+    {
+        int wanted = Screen.targetFrameRate > 0 ? Screen.targetFrameRate : DefaultFrameRate;
+        if (wanted == m_AppliedFrameRate) return;
+        m_AppliedFrameRate = wanted;
+        RL.SetTargetFPS(wanted);
+    }
+
     private void UpdateLifeCycle()
     {
-        bool focused = RL.IsWindowFocused();
-        if (focused != m_Focused)
-        {
-            m_Focused = focused;
-            Engine.Engine.SendFocus(focused);
-        }
-        bool minimised = RL.IsWindowMinimized();
-        if (minimised != m_Minimised)
-        {
-            m_Minimised = minimised;
-            Engine.Engine.SendPause(minimised);
-        }
+        m_LifeCycle.SetFocus(RL.IsWindowFocused());
+        // Minimised is the desktop's version of being sent to the background.
+        m_LifeCycle.SetPaused(RL.IsWindowMinimized());
     }
 
     /// <summary>

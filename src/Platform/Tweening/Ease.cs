@@ -49,3 +49,12 @@ public enum PathType
     /// <summary>A smooth curve through every waypoint.</summary>
     CatmullRom,
 }
+
+/// <summary>How talkative the tweening library is about misuse (settings made too late, tweens given to two sequences...).</summary>
+public enum TweenLogLevel
+{
+    /// <summary>Warnings and errors.</summary>
+    Default,
+    /// <summary>Errors only (a tween stopped by safe mode).</summary>
+    ErrorsOnly,
+}

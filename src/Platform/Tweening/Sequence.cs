@@ -22,7 +22,8 @@ public sealed class Sequence : Tween
     private float m_LastPos;
     private int m_LastLoop = -1;
 
-    internal Sequence() : base(0f) { }
+    // A sequence eases its timeline only when asked: the default ease is meant for single tweens.
+    internal Sequence() : base(0f) => m_Ease = Ease.Linear;
 
     /// <summary>Adds a tween at the end of the timeline.</summary>
     public Sequence Append(Tween tween)
@@ -50,7 +51,7 @@ public sealed class Sequence : Tween
         return AddAt(MathF.Max(0f, atTime), tween);
     }
 
-    /// <summary>Adds a tween that starts together with the tween or callback added last.</summary>
+    /// <summary>Adds a tween that starts together with the tween, callback or interval added last.</summary>
     public Sequence Join(Tween tween)
     {
         if (!CanAdd(tween)) return this;
@@ -60,6 +61,7 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float interval)
     {
         if (!CanBuild()) return this;
+        m_LastStart = m_Duration;
         if (interval > 0f) m_Duration += interval;
         return this;
     }
@@ -68,6 +70,7 @@ public sealed class Sequence : Tween
     {
         if (!CanBuild() || interval <= 0f) return this;
         Shift(interval);
+        m_LastStart = 0f;
         return this;
     }
 
@@ -111,7 +114,7 @@ public sealed class Sequence : Tween
         tween.m_Playing = true;
         if (tween.m_Loops < 0)
         {
-            EngineLog.Warning("A tween with endless loops inside a sequence plays one cycle");
+            Tweens.Warn("A tween with endless loops inside a sequence plays one cycle");
             tween.m_Loops = 1;
         }
     }
@@ -141,7 +144,7 @@ public sealed class Sequence : Tween
         if (m_Killed) return false;
         if (m_Started)
         {
-            EngineLog.Warning("A sequence cannot be changed once it has started");
+            Tweens.Warn("A sequence cannot be changed once it has started");
             return false;
         }
         return true;
@@ -153,7 +156,7 @@ public sealed class Sequence : Tween
         if (tween == null || tween.m_Killed) return false;
         if (tween == this || tween.m_Parent != null || tween.m_Started)
         {
-            EngineLog.Warning("A tween can join one sequence only, before it has started");
+            Tweens.Warn("A tween can join one sequence only, before it has started");
             return false;
         }
         return true;
@@ -205,11 +208,11 @@ public sealed class Sequence : Tween
             if (!c.m_Started)
             {
                 // A tween starts (and reads its start value) only once the timeline has really reached it.
-                if (local > 0f || (local >= 0f && (span <= 0f || force))) c.GotoTime(lt, true);
+                if (local > 0f || (local >= 0f && (span <= 0f || force))) c.GotoTime(lt, !m_Silent);
             }
             else if (lt != c.m_Time || (lt >= span && !c.m_Complete))
             {
-                c.GotoTime(lt, true);
+                c.GotoTime(lt, !m_Silent);
             }
             return;
         }
@@ -219,7 +222,7 @@ public sealed class Sequence : Tween
             {
                 e.Fired = true;
                 m_Entries[i] = e;
-                Invoke(e.Callback);
+                if (!m_Silent) Invoke(e.Callback);
             }
         }
         else if (e.Fired && p <= e.Start)

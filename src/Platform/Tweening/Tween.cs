@@ -37,6 +37,7 @@ public abstract class Tween
     internal object? m_Target;
     internal EngineObject? m_TargetObject;
     internal object? m_Id;
+    internal bool m_Silent; // the current placement runs no callbacks (complete without callbacks, rewind)
     internal Action? m_OnStart, m_OnPlay, m_OnPause, m_OnUpdate, m_OnStepComplete, m_OnComplete, m_OnKill;
 
     private protected Tween(float duration)
@@ -91,12 +92,13 @@ public abstract class Tween
         return e - m_CompletedLoops * m_Duration;
     }
 
-    /// <summary>Progress through the current cycle (0..1) or through all of them.</summary>
+    /// <summary>Progress through the current cycle (0..1) or through all of them (endless loops: the current cycle).</summary>
     public float ElapsedPercentage(bool includeLoops = true)
     {
-        float d = Duration(includeLoops);
-        if (d <= 0f || float.IsInfinity(d)) return m_Complete ? 1f : (d <= 0f ? 0f : Elapsed(false) / MathF.Max(m_Duration, 1e-6f));
-        return Math.Clamp(Elapsed(includeLoops) / d, 0f, 1f);
+        if (m_Complete) return 1f;
+        if (m_Duration <= 0f) return 0f;
+        if (!includeLoops || m_Loops < 0) return Math.Clamp(Elapsed(false) / m_Duration, 0f, 1f);
+        return Math.Clamp(Elapsed(true) / Duration(true), 0f, 1f);
     }
 
     // Full span when the tween sits in a sequence: delay plus every cycle (endless loops count once there).
@@ -167,7 +169,7 @@ public abstract class Tween
         if (m_Killed) return;
         if (m_Parent != null)
         {
-            EngineLog.Warning("A tween inside a sequence cannot be killed on its own; kill the sequence");
+            Tweens.Warn("A tween inside a sequence cannot be killed on its own; kill the sequence");
             return;
         }
         if (complete && m_Loops >= 0 && !m_Complete) GotoTime(m_Delay + Duration(true), true);
@@ -191,7 +193,7 @@ public abstract class Tween
     private bool CheckRoot(string what)
     {
         if (m_Parent == null) return true;
-        EngineLog.Warning($"{what} ignored: the tween is driven by its sequence");
+        Tweens.Warn($"{what} ignored: the tween is driven by its sequence");
         return false;
     }
 
@@ -215,6 +217,7 @@ public abstract class Tween
     internal void GotoTime(float time, bool callbacks)
     {
         if (m_Killed) return;
+        m_Silent = !callbacks;
         if (time < 0f || float.IsNaN(time)) time = 0f;
         if (m_Loops >= 0)
         {
@@ -275,6 +278,7 @@ public abstract class Tween
         while (m_CompletedLoops < loop)
         {
             ApplyAt(m_CompletedLoops, d);
+            if (m_Killed) return;
             m_CompletedLoops++;
             if (callbacks && !(done && m_CompletedLoops == loop)) Invoke(m_OnStepComplete);
             if (m_Killed) return;
@@ -293,7 +297,25 @@ public abstract class Tween
             return;
         }
         ApplyAt(loop, pos);
+        if (m_Killed) return;
         if (callbacks) Invoke(m_OnUpdate);
+    }
+
+    /// <summary>
+    /// Safe mode: a getter or setter that throws (its object went away without the tween knowing)
+    /// ends the tween instead of failing again every frame.
+    /// </summary>
+    internal void FailSafe(Exception ex)
+    {
+        if (!Tweens.SafeMode)
+        {
+            Platform.Engine.Engine.ReportException(ex);
+            return;
+        }
+        EngineLog.Error($"Tween stopped: its value could not be read or written ({ex.GetType().Name}: {ex.Message})");
+        var root = this;
+        while (root.m_Parent != null) root = root.m_Parent;
+        root.KillNow(false);
     }
 
     /// <summary>Places the animated value at a position inside the given cycle.</summary>

@@ -8,8 +8,12 @@ namespace Platform.Tweening;
 /// </summary>
 internal sealed class TweenRunner : IEngineSystem
 {
-    /// <summary>Tween stepping runs early in the post-update phase, before other systems read positions.</summary>
-    public const int SystemOrder = -100;
+    /// <summary>
+    /// Last among the systems: the runner joins the frame loop when the first tween is made, which can
+    /// happen inside another system's step (a click handler), and joining at the end of the list is
+    /// the only place that does not shift the system being run into running twice.
+    /// </summary>
+    public const int SystemOrder = 2000;
 
     internal static readonly TweenRunner s_Instance = new();
     internal static readonly List<Tween> s_Tweens = new(64);

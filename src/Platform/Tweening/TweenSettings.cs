@@ -129,7 +129,7 @@ public static class TweenSettings
         if (t.m_Killed) return false;
         if (t.m_Started)
         {
-            EngineLog.Warning("Tween settings must be made before the tween starts");
+            Tweens.Warn("Tween settings must be made before the tween starts");
             return false;
         }
         return true;

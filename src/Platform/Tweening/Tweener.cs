@@ -74,7 +74,12 @@ public abstract class Tweener<T> : Tween where T : struct
     private protected override void Startup()
     {
         if (m_IsFrom) return;
-        m_StartValue = m_Getter();
+        try { m_StartValue = m_Getter(); }
+        catch (Exception ex)
+        {
+            FailSafe(ex);
+            return;
+        }
         m_EndValue = m_Relative ? Add(m_StartValue, m_EndInput) : m_EndInput;
         m_Change = Subtract(m_EndValue, m_StartValue);
         OnStartup();
@@ -89,7 +94,7 @@ public abstract class Tweener<T> : Tween where T : struct
     private protected void Write(T value)
     {
         try { m_Setter(value); }
-        catch (Exception ex) { Platform.Engine.Engine.ReportException(ex); }
+        catch (Exception ex) { FailSafe(ex); }
     }
 
     /// <summary>start + change × k (k can pass 1 with incremental loops or overshooting eases).</summary>

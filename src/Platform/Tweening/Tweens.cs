@@ -22,12 +22,37 @@ public static class Tweens
     /// <summary>Source of the randomness of shakes; tests replace it with a seeded one.</summary>
     public static Random Random { get; set; } = new();
 
+    /// <summary>
+    /// On: a tween whose getter or setter throws is stopped with one error line. Off: the failure is
+    /// reported every time and the tween keeps running (useful while hunting the fault).
+    /// </summary>
+    public static bool SafeMode { get; set; } = true;
+
+    /// <summary>Which of the library's own messages are written.</summary>
+    public static TweenLogLevel LogLevel { get; set; } = TweenLogLevel.Default;
+
+    /// <summary>One call for the start-up settings of the library.</summary>
+    public static void Init(bool useSafeMode = true, TweenLogLevel logLevel = TweenLogLevel.ErrorsOnly, Ease defaultEase = Ease.Linear, bool defaultAutoKill = true)
+    {
+        SafeMode = useSafeMode;
+        LogLevel = logLevel;
+        DefaultEase = defaultEase;
+        DefaultAutoKill = defaultAutoKill;
+    }
+
+    internal static void Warn(string message)
+    {
+        if (LogLevel == TweenLogLevel.Default) EngineLog.Warning(message);
+    }
+
     internal static void ResetSettings()
     {
         DefaultEase = Ease.Linear;
         DefaultAutoKill = true;
         TimeScale = 1f;
         Random = new Random();
+        SafeMode = true;
+        LogLevel = TweenLogLevel.Default;
     }
 
     public static FloatTweener To(Func<float> getter, Action<float> setter, float endValue, float duration)
@@ -43,6 +68,9 @@ public static class Tweens
         => new(getter, setter, endValue, duration);
 
     public static Vector3Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
+        => new(getter, setter, endValue, duration);
+
+    public static Vector4Tweener To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration)
         => new(getter, setter, endValue, duration);
 
     public static ColorTweener To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)

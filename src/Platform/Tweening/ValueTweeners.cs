@@ -17,7 +17,7 @@ public class IntTweener(Func<int> getter, Action<int> setter, int endValue, floa
     : Tweener<int>(getter, setter, endValue, duration)
 {
     private protected override int Evaluate(int start, int change, float k)
-        => (int)MathF.Round(start + change * k, MidpointRounding.AwayFromZero);
+        => (int)Math.Round(start + change * (double)k, MidpointRounding.AwayFromZero);
     private protected override int Add(int a, int b) => a + b;
     private protected override int Subtract(int a, int b) => a - b;
 }
@@ -93,4 +93,13 @@ public sealed class RotateTweener : Vector3Tweener
         else if (d < -180f) d += 360f;
         return d;
     }
+}
+
+/// <summary>A 4-component vector tween (insets, padding).</summary>
+public class Vector4Tweener(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration)
+    : Tweener<Vector4>(getter, setter, endValue, duration)
+{
+    private protected override Vector4 Evaluate(Vector4 start, Vector4 change, float k) => start + change * k;
+    private protected override Vector4 Add(Vector4 a, Vector4 b) => a + b;
+    private protected override Vector4 Subtract(Vector4 a, Vector4 b) => a - b;
 }

@@ -47,16 +47,38 @@ public class ConfigTests : EngineFixture
     }
 
     [Fact]
-    public void Release_mode_pools_keep_no_debug_map()
+    public void Shipped_json_resources_are_read()
+    {
+        string assets = Path.Combine(m_DataDir, "assets");
+        Directory.CreateDirectory(Path.Combine(assets, "Resources", "Config"));
+        File.WriteAllText(Path.Combine(assets, "Resources", "Config", "ProjectConfig.json"), "{\"m_TableFolder\":\"tables/\"}");
+        File.WriteAllText(Path.Combine(assets, "Resources", "Config", "AppConfig.json"), "{\"m_LogLevel\":2,\"m_ServerPort\":8080}");
+        Platform.Storage.Paths.OverrideAssetsPath(assets);
+        try
+        {
+            Assert.Equal("tables/", ProjectPathConfig.S.tableFolder);
+            Assert.Equal(LogLevel.Error, AppConfig.S.logLevel);
+            Assert.Equal(8080u, AppConfig.S.serverPort);
+        }
+        finally
+        {
+            Platform.Storage.Paths.OverrideAssetsPath(null);
+        }
+    }
+
+    [Fact]
+    public void Release_mode_pools_still_refuse_a_double_recycle()
     {
         ConfigAssetLoader.TextSource = path => path == "Config/AppConfig" ? "{\"m_AppMode\":2}" : path == "Config/ProjectConfig" ? "{}" : null;
         GameObject template;
         using (GameObject.BuildingTemplate()) template = new GameObject("t");
         var pool = GameObjectPoolMgr.S!.CreatePool("release", template, 10, 0, null);
         var a = pool.Allocate()!;
+        using var log = new LogCapture();
         pool.Recycle(a);
         pool.Recycle(a);
-        Assert.Equal(2, pool.currentCount);
+        Assert.Equal(1, pool.currentCount);
+        Assert.True(log.Has("ERROR: objectpool Dup Recycle:release"));
     }
 }
 

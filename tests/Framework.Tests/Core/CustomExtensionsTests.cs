@@ -155,6 +155,18 @@ public class CustomExtensionsTests : EngineFixture
     }
 
     [Fact]
+    public void Horizontal_turns()
+    {
+        var node = new GameObject("n").transform;
+        node.LookAtXZ(new System.Numerics.Vector3(1, 5, 1));
+        Assert.Equal(45f, node.eulerAngles.Y, 3);
+        var turned = CustomExtensions.RotatePosAroundPos(new System.Numerics.Vector3(1, 2, 0), System.Numerics.Vector3.Zero, 90);
+        Assert.Equal(0f, turned.X, 4);
+        Assert.Equal(2f, turned.Y);
+        Assert.Equal(1f, turned.Z, 4);
+    }
+
+    [Fact]
     public void Buzz_follows_the_switch_and_the_vibrator()
     {
         var lines = new List<string>();
@@ -187,5 +199,18 @@ public class CustomExtensionsTests : EngineFixture
         Assert.Empty(answers);
         Frames(1);
         Assert.Equal(new[] { "granted post", "denied deny", "never never" }, answers);
+        Assert.True(AndroidPermissionsManager.IsPermissionGranted("post"));
+        Assert.False(AndroidPermissionsManager.IsPermissionGranted("never"));
+    }
+
+    [Fact]
+    public void Dont_ask_again_falls_back_to_the_denied_callback()
+    {
+        AndroidStandIn.Settings.DefaultPermissionOutcome = PermissionOutcome.DeniedAndDontAskAgain;
+        var answers = new List<string>();
+        AndroidPermissionsManager.RequestPermission("android.permission.POST_NOTIFICATIONS",
+            new AndroidPermissionCallback(null, n => answers.Add("denied " + n), null));
+        Frames(1);
+        Assert.Equal(new[] { "denied android.permission.POST_NOTIFICATIONS" }, answers);
     }
 }

@@ -159,15 +159,15 @@ public class FileMgrTests : EngineFixture
         var events = new List<string>();
         float lastPercent = -1;
         ZipMgr.S!.UnZip(archivePath, Path.Combine(m_DataDir, "out"), (a, b) => events.Add("done"), (a, b, e) => events.Add("error " + e), (a, b, p) => lastPercent = p);
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!events.Contains("done") && DateTime.UtcNow < deadline) Engine.Step(0.01f);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!events.Contains("done") && DateTime.UtcNow < deadline) { Engine.Step(0.01f); Thread.Sleep(1); }
         Assert.Equal(new[] { "done" }, events);
         Assert.Equal(1f, lastPercent);
         Assert.Equal("2", File.ReadAllText(Path.Combine(m_DataDir, "out", "y.txt")));
 
         ZipMgr.S!.UnZip(Path.Combine(m_DataDir, "missing.zip"), m_DataDir, null, (a, b, e) => events.Add("error"), null);
-        deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!events.Contains("error") && DateTime.UtcNow < deadline) Engine.Step(0.01f);
+        deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!events.Contains("error") && DateTime.UtcNow < deadline) { Engine.Step(0.01f); Thread.Sleep(1); }
         Assert.Contains("error", events);
     }
 

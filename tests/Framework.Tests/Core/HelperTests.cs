@@ -26,6 +26,8 @@ public class HelperTests
     [InlineData("1e3", 1000f)]
     [InlineData("null", 0f)]
     [InlineData(" 2.25 ", 2.25f)]
+    [InlineData("NaN", 0f)]
+    [InlineData("1e50", 0f)]
     [InlineData(null, 0f)]
     public void String2Float_table(string? text, float expected) => Assert.Equal(expected, Helper.String2Float(text));
 

@@ -118,3 +118,44 @@ public class TaskLoopTests
         Assert.True(task.Execute());
     }
 }
+
+public class MainThreadQueueTests : EngineFixture
+{
+    [Fact]
+    public void Posts_from_other_threads_run_on_the_next_frame_in_posting_order()
+    {
+        var threads = ThreadMgr.S;
+        threads.Init();
+        var order = new List<int>();
+        var poster = new Thread(() =>
+        {
+            for (int i = 0; i < 100; ++i)
+            {
+                int n = i;
+                threads.mainThread.PostAction(() => order.Add(n));
+            }
+        });
+        poster.Start();
+        poster.Join();
+        Assert.Empty(order);
+        Frames(1);
+        Assert.Equal(Enumerable.Range(0, 100), order);
+        Assert.Equal("AppLoopMgr", MainThreadHandler.S!.gameObject.name);
+    }
+
+    [Fact]
+    public void Hand_run_exerciser_gets_every_result_back()
+    {
+        using var log = new LogCapture();
+        ThreadTaskTester.s_TaskCount = 20000;
+        new GameObject("tester").AddComponent<ThreadTaskTester>();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (ThreadTaskTester.s_TaskCount > 0 && DateTime.UtcNow < deadline)
+        {
+            Engine.Step(0.01f);
+            Thread.Sleep(1);
+        }
+        Assert.Equal(0, ThreadTaskTester.s_TaskCount);
+        Assert.True(log.Has("Result:10000:"));
+    }
+}

@@ -129,6 +129,9 @@ public class HeadlessHostTests : EngineTestBase
         Assert.Equal(new Rect(440, 510, 200, 100), host.DesignRect("Canvas/Panel/Button"));
         // 540x960 shows the design space at half size; y runs down from the top.
         Assert.Equal(new Rect(220, 655, 100, 50), host.ScreenRect("Canvas/Panel/Button"));
+        // A wide window letterboxes: same scale, the design area centred with bars left and right.
+        host.SetWindowSize(1080, 960);
+        Assert.Equal(new Rect(490, 655, 100, 50), host.ScreenRect("Canvas/Panel/Button"));
 
         button.SetActive(false);
         Assert.Null(host.Find("Canvas/Panel/Button"));

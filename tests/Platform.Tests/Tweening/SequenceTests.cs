@@ -145,6 +145,31 @@ public class SequenceTests : EngineTestBase
     }
 
     [Fact]
+    public void Complete_without_callbacks_stays_quiet()
+    {
+        var log = new List<string>();
+        float a = 0;
+        var seq = Tweens.Sequence()
+            .Append(Tweens.To(() => a, x => a = x, 1f, 1f).OnComplete(() => log.Add("inner")))
+            .AppendCallback(() => log.Add("cb"))
+            .OnComplete(() => log.Add("done"));
+        Frames(1);
+        seq.Complete(withCallbacks: false);
+        Assert.Equal(1f, a);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Default_ease_does_not_bend_sequence_timelines()
+    {
+        Tweens.DefaultEase = Ease.InQuad;
+        float a = 0;
+        Tweens.Sequence().Append(Tweens.To(() => a, x => a = x, 1f, 1f).SetEase(Ease.Linear));
+        Seconds(0.5f);
+        Assert.Equal(0.5f, a, 3);
+    }
+
+    [Fact]
     public void Sequence_delay_and_nested_delay()
     {
         float a = 0;

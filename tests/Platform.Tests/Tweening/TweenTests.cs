@@ -119,17 +119,17 @@ public class TweenTests : EngineTestBase
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 0.5f, 3, 1f)]   // 2nd cycle half way: 0.5
-    [InlineData(LoopType.Yoyo, 1.5f, 3, 1f)]      // 2nd cycle runs back: 1 - 0.5 = 0.5
-    [InlineData(LoopType.Incremental, 1.5f, 3, 3f)] // 2nd cycle continues: 1.5
-    public void Loop_types(LoopType type, float expectedAt1_5, int loops, float expectedEnd)
+    [InlineData(LoopType.Restart, 0.5f, 1f)]     // the 2nd cycle starts over
+    [InlineData(LoopType.Yoyo, 0.5f, 1f)]        // the 2nd cycle runs back
+    [InlineData(LoopType.Incremental, 1.5f, 3f)] // each cycle continues from the last end
+    public void Loop_types(LoopType type, float atOneAndAHalf, float atEnd)
     {
         float f = 0;
-        Tweens.To(() => f, x => f = x, 1f, 1f).SetLoops(loops, type);
+        Tweens.To(() => f, x => f = x, 1f, 1f).SetLoops(3, type);
         Seconds(1.5f);
-        Assert.Equal(type == LoopType.Restart ? 0.5f : type == LoopType.Yoyo ? 0.5f : expectedAt1_5, f, 3);
+        Assert.Equal(atOneAndAHalf, f, 3);
         Seconds(2f);
-        Assert.Equal(expectedEnd, f, 3);
+        Assert.Equal(atEnd, f, 3);
     }
 
     [Fact]
@@ -227,6 +227,90 @@ public class TweenTests : EngineTestBase
         finally
         {
             EngineLog.Sink = null;
+        }
+    }
+
+    [Fact]
+    public void Throwing_setter_stops_its_tween_with_one_error()
+    {
+        var errors = new List<string>();
+        EngineLog.Sink = (k, m) => { if (k == LogKind.Error || k == LogKind.Exception) errors.Add(m); };
+        try
+        {
+            float f = 0;
+            var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("gone"), 1f, 1f);
+            var seq = Tweens.Sequence().Append(Tweens.To(() => f, x => f = x, 1f, 1f)).Join(Tweens.To(() => throw new InvalidOperationException("no getter"), (float _) => { }, 1f, 1f));
+            Frames(10, 0.05f);
+            Assert.False(bad.IsActive());
+            Assert.False(seq.IsActive()); // the whole sequence goes with its broken part
+            Assert.Equal(2, errors.Count);
+        }
+        finally
+        {
+            EngineLog.Sink = null;
+        }
+    }
+
+    [Fact]
+    public void Without_safe_mode_a_throwing_setter_is_reported_each_time_and_the_tween_runs_on()
+    {
+        int reports = 0;
+        EngineLog.Sink = (k, m) => { if (k == LogKind.Exception) reports++; };
+        try
+        {
+            Tweens.Init(useSafeMode: false);
+            var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("gone"), 1f, 1f);
+            Frames(3, 0.1f);
+            Assert.True(bad.IsActive());
+            Assert.Equal(3, reports);
+        }
+        finally
+        {
+            EngineLog.Sink = null;
+        }
+    }
+
+    [Fact]
+    public void Int_tweens_keep_precision_for_large_counts()
+    {
+        int n = 0;
+        Tweens.To(() => n, x => n = x, 100_000_001, 1f).From(100_000_000).SetEase(Ease.Linear);
+        Frames(5, 0.1f);
+        Assert.Equal(100_000_001, n); // 100_000_000.5 rounds away from zero
+        Frames(6, 0.1f);
+        Assert.Equal(100_000_001, n);
+    }
+
+    private sealed class ClickSystem : IEngineSystem
+    {
+        public int Runs;
+        public float Value;
+
+        public void RunFrame(FramePhase phase)
+        {
+            if (phase != FramePhase.Input) return;
+            Runs++;
+            if (Runs == 1) Tweens.To(() => Value, x => Value = x, 1f, 1f);
+        }
+    }
+
+    [Fact]
+    public void First_tween_made_inside_another_system_does_not_rerun_that_system()
+    {
+        Platform.Engine.Engine.RemoveSystem(TweenRunner.s_Instance);
+        var click = new ClickSystem();
+        Platform.Engine.Engine.AddSystem(click, 0);
+        try
+        {
+            Frames(1);
+            Assert.Equal(1, click.Runs);
+            Frames(1);
+            Assert.Equal(2, click.Runs);
+            Assert.True(click.Value > 0f);
+        }
+        finally
+        {
+            Platform.Engine.Engine.RemoveSystem(click);
         }
     }
 

@@ -5,20 +5,25 @@ namespace Framework.Core;
 /// <summary>The listener a permission request calls back, once per permission and outcome.</summary>
 public class AndroidPermissionCallback : IPermissionListener
 {
-    private readonly Action<string>? m_OnGranted;
-    private readonly Action<string>? m_OnDenied;
-    private readonly Action<string>? m_OnDeniedAndDontAskAgain;
+    public event Action<string>? OnPermissionGrantedAction;
+    public event Action<string>? OnPermissionDeniedAction;
+    public event Action<string>? OnPermissionDeniedAndDontAskAgainAction;
 
     public AndroidPermissionCallback(Action<string>? onGranted, Action<string>? onDenied, Action<string>? onDeniedAndDontAskAgain)
     {
-        m_OnGranted = onGranted;
-        m_OnDenied = onDenied;
-        m_OnDeniedAndDontAskAgain = onDeniedAndDontAskAgain;
+        OnPermissionGrantedAction = onGranted;
+        OnPermissionDeniedAction = onDenied;
+        OnPermissionDeniedAndDontAskAgainAction = onDeniedAndDontAskAgain;
     }
 
-    public void OnPermissionGranted(string permissionName) => m_OnGranted?.Invoke(permissionName);
+    public void OnPermissionGranted(string permissionName) => OnPermissionGrantedAction?.Invoke(permissionName);
 
-    public void OnPermissionDenied(string permissionName) => m_OnDenied?.Invoke(permissionName);
+    public void OnPermissionDenied(string permissionName) => OnPermissionDeniedAction?.Invoke(permissionName);
 
-    public void OnPermissionDeniedAndDontAskAgain(string permissionName) => m_OnDeniedAndDontAskAgain?.Invoke(permissionName);
+    /// <summary>Falls back to the denied callback when no don't-ask-again callback was given.</summary>
+    public void OnPermissionDeniedAndDontAskAgain(string permissionName)
+    {
+        var handler = OnPermissionDeniedAndDontAskAgainAction ?? OnPermissionDeniedAction;
+        handler?.Invoke(permissionName);
+    }
 }

@@ -1,11 +1,12 @@
 using System.Text.Json;
-using Platform.Storage;
+using Platform.Resources;
 
 namespace Framework.Core;
 
 /// <summary>
 /// Reads configuration records shipped as built-in resources: the resource path (without the
-/// "Resources/" prefix) names a JSON file under the package's "Resources/" folder.
+/// "Resources/" prefix) names a JSON text resource. A missing resource is reported as none, so the
+/// caller can warn and fall back to the record's defaults.
 /// </summary>
 public static class ConfigAssetLoader
 {
@@ -21,9 +22,7 @@ public static class ConfigAssetLoader
     {
         if (!PathHelper.IsSafeRelativePath(resourcePath)) return null;
         if (TextSource != null) return TextSource(resourcePath);
-        byte[]? bytes = AppPackage.ReadAllBytes("Resources/" + resourcePath + ".json")
-            ?? AppPackage.ReadAllBytes("Resources/" + resourcePath);
-        return bytes == null ? null : System.Text.Encoding.UTF8.GetString(bytes);
+        return BuiltinResources.Load<TextAsset>(resourcePath)?.text;
     }
 
     /// <summary>The record, or none when it is missing or is not a record of this type.</summary>

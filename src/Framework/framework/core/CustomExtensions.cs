@@ -5,6 +5,7 @@ using System.Numerics;
 using System.Reflection;
 using Platform.Engine;
 using Platform.Storage;
+using Platform.UI;
 
 namespace Framework.Core;
 
@@ -281,6 +282,10 @@ public static class CustomExtensions
 
     public static void SetLocalPos(this Component obj, Vector3 v) => obj.transform.localPosition = v;
 
+    public static void SetLocalPos(this Transform node, Vector3 v) => node.localPosition = v;
+
+    public static void SetLocalPos(this Transform node, float x, float y, float z) => node.localPosition = new Vector3(x, y, z);
+
     public static void SetPos(this GameObject obj, Vector3 v) => obj.transform.position = v;
 
     public static void SetAngle(this GameObject obj, Vector3 v) => obj.transform.localEulerAngles = v;
@@ -298,6 +303,16 @@ public static class CustomExtensions
     public static void SetLocalZ(this Transform node, float value) { var p = node.localPosition; p.Z = value; node.localPosition = p; }
 
     public static void SetLocalScale(this Transform node, Vector3 v) => node.localScale = v;
+
+    /// <summary>Turns the node about the vertical axis to face the target's x-z position (its own height kept).</summary>
+    public static void LookAtXZ(this Transform node, Vector3 target)
+    {
+        var position = node.position;
+        float dx = target.X - position.X, dz = target.Z - position.Z;
+        if (dx == 0 && dz == 0) return;
+        float yaw = MathF.Atan2(dx, dz) * 57.29578f;
+        node.eulerAngles = new Vector3(0, yaw, 0);
+    }
 
     public static List<Transform> GetChildTrsList(this Transform root)
     {
@@ -344,6 +359,9 @@ public static class CustomExtensions
     public static T GetOrAddComponent<T>(this Transform node) where T : Component, new() => node.gameObject.GetOrAddComponent<T>();
 
     public static T AddMissingComponent<T>(this GameObject obj) where T : Component, new() => obj.GetOrAddComponent<T>();
+
+    /// <summary>The first switched-on toggle of the group, or none.</summary>
+    public static Toggle? GetActive(this ToggleGroup aGroup) => aGroup.GetFirstActiveToggle();
 
     /// <summary>An instance of the class named (full name), or none with an error logged.</summary>
     public static T? CreateHandler<T>(string? className) where T : class
@@ -449,7 +467,7 @@ public static class CustomExtensions
     /// <summary>Vibrates when the player's "BuzzState" switch is on and the device has a vibrator.</summary>
     public static void DoBuzz(long milliseconds)
     {
-        if (Prefs.GetInt("BuzzState", 1) > 0 && CustomVibration.HasVibrator) CustomVibration.Vibrate(milliseconds);
+        if (Prefs.GetInt("BuzzState", 1) > 0 && CustomVibration.HasVibrator()) CustomVibration.Vibrate(milliseconds);
     }
 
     public static void RequestPermissions(string[] permissions, Action<string>? onGrantedCallback, Action<string>? onDeniedCallback, Action<string>? onDeniedAndDontAskAgainCallback)

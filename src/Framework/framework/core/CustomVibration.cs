@@ -2,10 +2,16 @@ namespace Framework.Core;
 
 public static class CustomVibration
 {
-    /// <summary>The device service in use; the SDK layer may replace it.</summary>
+    /// <summary>The device service in use; a platform layer may replace it.</summary>
     public static IAndroidDeviceService service { get; set; } = new StandInDeviceService();
 
-    public static bool HasVibrator => service.HasVibrator();
+    public static bool HasVibrator() => service.HasVibrator();
+
+    public static void Vibrate() => service.Vibrate();
 
     public static void Vibrate(long milliseconds) => service.Vibrate(milliseconds);
+
+    public static void Vibrate(long[] pattern, int repeat) => service.Vibrate(pattern, repeat);
+
+    public static void Cancel() => service.CancelVibration();
 }

@@ -18,6 +18,8 @@ public class DataClassHandler<T> where T : IDataClass, new()
     private static string? m_PersistentDataPath4Recorder;
     private static bool m_AutoSave;
     private static int m_AutoSaveTimer;
+    // Set when an unusable save file could not be kept aside: saving would destroy it.
+    private static bool s_SaveBlocked;
 
     static DataClassHandler()
     {
@@ -29,6 +31,7 @@ public class DataClassHandler<T> where T : IDataClass, new()
             m_PersistentDataPath4Recorder = null;
             m_AutoSave = false;
             m_AutoSaveTimer = 0;
+            s_SaveBlocked = false;
             ENCRY = true;
         });
     }
@@ -139,12 +142,20 @@ public class DataClassHandler<T> where T : IDataClass, new()
             var info = new FileInfo(path);
             if (!info.Exists || info.Length == 0) return;
             string target = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
-            File.Move(path, target, false);
+            try
+            {
+                File.Move(path, target, false);
+            }
+            catch (IOException)
+            {
+                File.Copy(path, target, false);
+            }
             Log.w("Unreadable save file moved aside: " + target);
         }
         catch (Exception ex)
         {
-            Log.e("Can't move unreadable save file aside: " + path + " " + ex.Message);
+            s_SaveBlocked = true;
+            Log.e("Can't keep unreadable save file, saving is off: " + path + " " + ex.Message);
         }
     }
 
@@ -154,6 +165,7 @@ public class DataClassHandler<T> where T : IDataClass, new()
         var record = m_Data;
         if (record == null) return false;
         if (!force && !record.GetIsDataDirty()) return false;
+        if (s_SaveBlocked) return false;
         if (!SerializeHelper.SerializeJson(dataFilePath, record, ENCRY)) return false;
         record.ResetDataDirty();
         return true;

@@ -46,9 +46,9 @@ public class FSMStateFactory<T>
     public FSMState<T>? GetStateFromCache(int key) =>
         m_StateCache != null && m_StateCache.TryGetValue(key, out var state) ? state : null;
 
-    public FSMState<T>? GetState<K>(K k, bool forceCreate) where K : struct, Enum => GetState(EnumKey.ToInt(k), k.ToString(), forceCreate);
+    public FSMState<T>? GetState<K>(K k, bool forceCreate = false) where K : struct, Enum => GetState(EnumKey.ToInt(k), k.ToString(), forceCreate);
 
-    public FSMState<T>? GetState(int key, bool forceCreate) => GetState(key, key.ToString(), forceCreate);
+    public FSMState<T>? GetState(int key, bool forceCreate = false) => GetState(key, key.ToString(), forceCreate);
 
     private FSMState<T>? GetState(int key, string keyText, bool forceCreate)
     {

@@ -7,7 +7,8 @@ public class FSMStateMachine<T>
     private FSMState<T>? m_CurrentState;
     private FSMState<T>? m_PreviousState;
     private FSMState<T>? m_GlobalState;
-    private FSMStateFactory<T>? m_StateFactory;
+    /// <summary>The factory that lookups by identifier use; owners may set it directly.</summary>
+    public FSMStateFactory<T>? m_StateFactory;
     private bool m_IsRunning = true;
 
     public FSMStateMachine(T entity)

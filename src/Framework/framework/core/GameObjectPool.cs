@@ -13,6 +13,7 @@ public class GameObjectPool : CountObserverAble
     private IGameObjectPoolStrategy? m_Strategy;
     private Stack<GameObject>? m_CacheStack;
     private int m_CreateCount;
+    // Ids of the cached clones. Kept in every mode: a clone recycled twice would later be handed to two users.
     private HashSet<int>? m_DebugMap;
 
     public string poolName => m_PoolName;
@@ -54,7 +55,7 @@ public class GameObjectPool : CountObserverAble
         if (prefab == null) return;
         m_Strategy = strategy ?? DefaultPoolStrategy.S;
         m_PoolName = poolName;
-        if (AppConfig.S.appMode == APP_MODE.DebugMode) m_DebugMap = new HashSet<int>();
+        m_DebugMap = new HashSet<int>();
         var rootObject = new GameObject(poolName);
         if (parent != null) rootObject.transform.SetParent(parent, true);
         m_Root = rootObject.transform;

@@ -31,13 +31,14 @@ public static class Helper
     public static float String2Float(string? value)
     {
         if (string.IsNullOrEmpty(value)) return 0;
-        return float.TryParse(value, AnyStyle, CultureInfo.InvariantCulture, out float v) ? v : 0;
+        // "NaN", "Infinity" and overflowing exponents parse, but no cell means them.
+        return float.TryParse(value, AnyStyle, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : 0;
     }
 
     public static double String2Double(string? value)
     {
         if (string.IsNullOrEmpty(value)) return 0;
-        return double.TryParse(value, AnyStyle, CultureInfo.InvariantCulture, out double v) ? v : 0;
+        return double.TryParse(value, AnyStyle, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) ? v : 0;
     }
 
     /// <summary>An integer above 0, or a true/false text in any case; everything else is false.</summary>
@@ -101,6 +102,8 @@ public static class Helper
 
     public static Vector2 String2Vector2(string? pos) => String2Vector2(pos, ',');
 
+    public static Vector2 String2Vector2(string? pos, string split) => String2Vector2(pos, string.IsNullOrEmpty(split) ? ',' : split[0]);
+
     public static Vector2 String2Vector2(string? pos, char split)
     {
         if (string.IsNullOrEmpty(pos)) return Vector2.Zero;
@@ -109,6 +112,9 @@ public static class Helper
     }
 
     public static Vector3 String2Vector3(string? pos) => String2Vector3(pos, ',');
+
+    /// <summary>The first character of <paramref name="split"/> separates the parts.</summary>
+    public static Vector3 String2Vector3(string? pos, string split) => String2Vector3(pos, string.IsNullOrEmpty(split) ? ',' : split[0]);
 
     public static Vector3 String2Vector3(string? pos, char split)
     {

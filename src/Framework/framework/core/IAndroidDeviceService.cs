@@ -4,6 +4,10 @@ namespace Framework.Core;
 public interface IAndroidDeviceService
 {
     bool HasVibrator();
+    void Vibrate();
     void Vibrate(long milliseconds);
+    void Vibrate(long[] pattern, int repeat);
+    void CancelVibration();
     void RequestPermissionAsync(string[] permissionNames, AndroidPermissionCallback callback);
+    bool IsPermissionGranted(string permissionName);
 }

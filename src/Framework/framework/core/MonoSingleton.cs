@@ -7,6 +7,7 @@ namespace Framework.Core;
 public abstract class MonoSingleton : Behaviour
 {
     private static volatile bool m_IsApplicationQuit;
+    private static readonly Dictionary<Type, Behaviour> s_Initialising = new();
 
     static MonoSingleton()
     {
@@ -36,9 +37,20 @@ public abstract class MonoSingleton : Behaviour
             EngineObject.DontDestroyOnLoad(go);
             instance = go.AddComponent<K>();
         }
-        instance.OnSingletonInit();
+        // A read of S from inside OnSingletonInit gets this instance instead of starting over.
+        s_Initialising[typeof(K)] = instance;
+        try
+        {
+            instance.OnSingletonInit();
+        }
+        finally
+        {
+            s_Initialising.Remove(typeof(K));
+        }
         return instance;
     }
+
+    internal static bool TryGetInitialising(Type type, out Behaviour? instance) => s_Initialising.TryGetValue(type, out instance);
 
     public static K CreateComponentOnGameObject<K>(string? path, bool dontDestroy) where K : Component, new()
     {

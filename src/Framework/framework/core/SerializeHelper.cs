@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Xml.Serialization;
 
 namespace Framework.Core;
@@ -16,6 +17,8 @@ public static class SerializeHelper
     {
         IncludeFields = true,
         WriteIndented = false,
+        // A stray NaN in a record must not make every later save fail.
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
     private const string BinaryMagic = "QBIN1";

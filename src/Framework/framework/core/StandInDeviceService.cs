@@ -2,13 +2,21 @@ using Platform.Android;
 
 namespace Framework.Core;
 
-/// <summary>The device services over the desktop stand-in.</summary>
+/// <summary>The device services over the desktop stand-ins.</summary>
 public sealed class StandInDeviceService : IAndroidDeviceService
 {
-    public bool HasVibrator() => AndroidStandIn.HasVibrator();
+    public bool HasVibrator() => Vibrator.HasVibrator;
 
-    public void Vibrate(long milliseconds) => AndroidStandIn.Vibrate(milliseconds);
+    public void Vibrate() => Vibrator.Vibrate();
+
+    public void Vibrate(long milliseconds) => Vibrator.Vibrate(milliseconds);
+
+    public void Vibrate(long[] pattern, int repeat) => Vibrator.Vibrate(pattern, repeat);
+
+    public void CancelVibration() => Vibrator.Cancel();
 
     public void RequestPermissionAsync(string[] permissionNames, AndroidPermissionCallback callback) =>
-        AndroidStandIn.RequestPermissionAsync(permissionNames, callback);
+        PermissionService.RequestPermissionAsync(permissionNames, callback);
+
+    public bool IsPermissionGranted(string permissionName) => PermissionService.IsPermissionGranted(permissionName);
 }

@@ -24,6 +24,7 @@ public abstract class TMonoSingleton<T> : MonoSingleton, ISingleton where T : TM
             if (instance.IsAlive()) return instance;
             lock (s_lock)
             {
+                if (TryGetInitialising(typeof(T), out var pending)) return (T)pending!;
                 if (!m_Instance.IsAlive()) m_Instance = CreateMonoSingleton<T>();
                 return m_Instance;
             }

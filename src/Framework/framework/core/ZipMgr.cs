@@ -59,9 +59,7 @@ public class ZipMgr : TMonoSingleton<ZipMgr>
     {
         for (int i = m_ZipWorkerList.Count - 1; i >= 0; --i)
         {
-            var worker = m_ZipWorkerList[i];
-            worker.Update();
-            if (worker.isFinish) m_ZipWorkerList.RemoveAt(i);
+            if (m_ZipWorkerList[i].Update()) m_ZipWorkerList.RemoveAt(i);
         }
     }
 

@@ -61,17 +61,21 @@ public class ZipWorker
         m_IsFinish = true;
     }
 
-    /// <summary>Main thread, once per frame: reports progress, then the outcome once.</summary>
-    public void Update()
+    /// <summary>
+    /// Main thread, once per frame: reports progress, then the outcome once. True once the outcome
+    /// was reported; the finish flag is read once, first, so a worker that ends in between is seen
+    /// in the next frame rather than dropped or taken for a success.
+    /// </summary>
+    public bool Update()
     {
-        if (m_IsError)
+        bool finished = m_IsFinish;
+        if (finished && m_IsError)
         {
             var onError = m_OnZipError;
             ClearCallbacks();
             if (onError != null) ERunner.Run(onError, m_ZipFilePath, m_OutDirPath, m_ErrorMsg);
-            return;
+            return true;
         }
-        bool finished = m_IsFinish;
         float percent;
         long total = Interlocked.Read(ref m_FileTotalCount);
         if (total == 1)
@@ -92,6 +96,7 @@ public class ZipWorker
             ClearCallbacks();
             if (onFinished != null) ERunner.Run(onFinished, m_ZipFilePath, m_OutDirPath);
         }
+        return finished;
     }
 
     private void ClearCallbacks()

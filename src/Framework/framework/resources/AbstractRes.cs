@@ -201,6 +201,18 @@ public abstract class AbstractRes : RefCounter, IRes
     {
     }
 
+    /// <summary>Queues this resource's load routine; without a resource manager (the application is quitting) the load fails.</summary>
+    protected void PostLoadTask()
+    {
+        var mgr = ResMgr.S;
+        if (mgr == null)
+        {
+            OnResLoadFaild();
+            return;
+        }
+        mgr.PostIEnumeratorTask(this);
+    }
+
     /// <summary>The kind frees its asset here.</summary>
     protected virtual void OnReleaseRes()
     {

@@ -66,7 +66,7 @@ public sealed class AssetBundleRes : AbstractRes
     {
         if (!CheckLoadAble()) return;
         m_ResState = eResState.kLoading;
-        ResMgr.S!.PostIEnumeratorTask(this);
+        PostLoadTask();
     }
 
     public override IEnumerator StartIEnumeratorTask(Run finishCallback)

@@ -90,7 +90,7 @@ public class AssetRes : BaseRes
             return;
         }
         m_ResState = eResState.kLoading;
-        ResMgr.S!.PostIEnumeratorTask(this);
+        PostLoadTask();
     }
 
     public override IEnumerator StartIEnumeratorTask(Run finishCallback)

@@ -42,7 +42,7 @@ public sealed class InternalRes : BaseRes
     {
         if (!CheckLoadAble() || string.IsNullOrEmpty(m_Name)) return;
         m_ResState = eResState.kLoading;
-        ResMgr.S!.PostIEnumeratorTask(this);
+        PostLoadTask();
     }
 
     public override IEnumerator StartIEnumeratorTask(Run finishCallback)

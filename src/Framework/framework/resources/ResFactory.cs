@@ -14,10 +14,16 @@ public static class ResFactory
     static ResFactory()
     {
         Log.i("Init[ResFactory]");
+        SetPoolCaps();
+        RegisterResCreate(InternalRes.PREFIX_KEY, InternalRes.Allocate);
+    }
+
+    /// <summary>Caps the idle objects each kind's pool keeps (the resource manager sets them again when it starts).</summary>
+    public static void SetPoolCaps()
+    {
         ObjectPool<AssetBundleRes>.S.maxCacheCount = 20;
         ObjectPool<AssetRes>.S.maxCacheCount = 40;
         ObjectPool<InternalRes>.S.maxCacheCount = 40;
-        RegisterResCreate(InternalRes.PREFIX_KEY, InternalRes.Allocate);
     }
 
     public static IRes? Create(string name)

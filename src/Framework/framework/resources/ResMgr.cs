@@ -30,6 +30,8 @@ public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
     /// <summary>Asynchronous loads posted and not yet started.</summary>
     public int waitingTaskCount => m_IEnumeratorTaskStack.Count;
 
+    public override void OnSingletonInit() => ResFactory.SetPoolCaps();
+
     public void InitResMgr()
     {
         Log.i("Init[ResMgr]");

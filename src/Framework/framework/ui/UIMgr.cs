@@ -97,6 +97,7 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
         loader.LoadSync();
         var asset = ResMgr.S?.GetRes(path, false)?.asset;
         GameObject? go = asset is GameObject prefab ? EngineObject.Instantiate(prefab) : null;
+        if (go != null) UIInstanceFix.RestoreTints(go);
         loader.Recycle2Cache();
         if (go == null) return null;
         EngineObject.DontDestroyOnLoad(go);
@@ -784,6 +785,7 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
             return;
         }
         var go = Instantiate(prefab, m_UIRoot?.hideRoot, false);
+        UIInstanceFix.RestoreTints(go);
         go.SetActive(false);
         InitOpenUIParam(go, parent);
         var page = ProcessAttachPage(info, uiID, go);
@@ -831,7 +833,18 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
         return page;
     }
 
+    /// <summary>Queues the extra resources a panel class asks for with its template (its registered hook).</summary>
+    public void CollectDynamicResource(UIData? data, ResLoader? loader, object[]? args)
+    {
+        if (data == null || loader == null) return;
+        PanelInfo.QueueDynamicResource(loader, data, args);
+    }
+
     // ---- open/close reporting (no reporter is installed by default) ----
+
+    private void LogPanelOpen(PanelInfo info)
+    {
+    }
 
     private void LogPanelClose(PanelInfo info)
     {

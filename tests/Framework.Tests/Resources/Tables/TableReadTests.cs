@@ -1,6 +1,8 @@
 using System.Collections;
 using Framework.Core;
+using Framework.Resources.Localisation;
 using Framework.Resources.Tables;
+using Platform.Engine;
 
 namespace Framework.Tests.Resources.Tables;
 
@@ -129,6 +131,42 @@ public class TableReadTests : ResFixture
         }
         finally
         {
+            TableConfig.preLoadTableArray = Array.Empty<TDTableMetaData>();
+        }
+    }
+
+    private sealed class Host : Behaviour
+    {
+    }
+
+    [Fact]
+    public void Start_up_reads_the_language_of_the_device_on_an_engine_routine()
+    {
+        WriteTable("language", "k\tv\nstring\tstring\nId\tValue\nHello\tHello\n");
+        WriteTable("language_de", "k\tv\nstring\tstring\nId\tValue\nHello\tHallo\n");
+        SystemLanguage.overrideLanguage = 15;
+        try
+        {
+            I18Mgr.S.Init();
+            TableConfig.preLoadTableArray = new[] { TDLanguageTable.GetLanguageMetaData() };
+            int frameOfCallback = -1;
+            var host = new GameObject("host").AddComponent<Host>();
+            var routine = host.StartRoutine(TableMgr.S.PreReadAll(() => frameOfCallback = Clock.frameCount));
+            int doneFrame = -1;
+            for (int i = 0; i < 500 && !routine.IsDone; i++)
+            {
+                Frames(1);
+                if (routine.IsDone) doneFrame = Clock.frameCount;
+                Thread.Sleep(1);
+            }
+            Assert.True(frameOfCallback > 0);
+            // The callback runs one frame before the routine ends.
+            Assert.Equal(frameOfCallback + 1, doneFrame);
+            Assert.Equal("Hallo", TDLanguageTable.Get("Hello"));
+        }
+        finally
+        {
+            SystemLanguage.overrideLanguage = null;
             TableConfig.preLoadTableArray = Array.Empty<TDTableMetaData>();
         }
     }

@@ -57,7 +57,7 @@ public sealed class AudioClipRes : AbstractRes
     {
         if (!CheckLoadAble()) return;
         m_ResState = eResState.kLoading;
-        ResMgr.S!.PostIEnumeratorTask(this);
+        PostLoadTask();
     }
 
     public override IEnumerator StartIEnumeratorTask(Run finishCallback)

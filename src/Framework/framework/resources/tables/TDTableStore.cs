@@ -7,6 +7,19 @@ namespace Framework.Resources.Tables;
 /// in one swap (on the main thread when the parse ran in a table batch), so a reader sees either
 /// the old table or the complete new one, never a half-filled one.
 /// </summary>
+/// <example>
+/// A table class built on it:
+/// <code>
+/// public static class TDLevelBoxTable
+/// {
+///     private static readonly TDTableStore&lt;int, TDLevelBox&gt; s_Store = new("TDLevelBox", r => r.id, TDLevelBox.GetFieldHeadIndex);
+///     public static readonly TDTableMetaData metaData = new(Parse, "LevelBox");
+///     public static void Parse(byte[] data) => s_Store.Parse(data);
+///     public static TDLevelBox? GetData(int id) => s_Store.GetData(id);
+///     public static IReadOnlyList&lt;TDLevelBox&gt; dataList => s_Store.dataList;
+/// }
+/// </code>
+/// </example>
 public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : class, ITDRow, new()
 {
     private sealed class Snapshot(Dictionary<TKey, TRow> map, List<TRow> list)

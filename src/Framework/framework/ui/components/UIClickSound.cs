@@ -1,14 +1,12 @@
 using Framework.Core;
+using Framework.Resources.Audio;
 
 namespace Framework.UI.Components;
 
-/// <summary>
-/// Where the click components send their sounds. The audio manager installs itself here, so the
-/// components play through it without the UI toolkit depending on when audio is ready.
-/// </summary>
+/// <summary>Where the click components send their sounds: the audio manager, unless something else is put in its place.</summary>
 public static class UIClickSound
 {
-    /// <summary>Plays one sound by asset name: (name, loop, finish callback, custom event id) → play id.</summary>
+    /// <summary>Replaces the audio manager: (name, loop, finish callback, custom event id) → play id. Null uses the audio manager.</summary>
     public static Func<string, bool, Run<int>?, int, int>? player;
 
     static UIClickSound()
@@ -19,10 +17,10 @@ public static class UIClickSound
     public static void Play(string name)
     {
         var p = player;
-        if (p == null) return;
         try
         {
-            p(name, false, null, -1);
+            if (p != null) p(name, false, null, -1);
+            else AudioMgr.S?.PlaySound(name, false, null, -1);
         }
         catch (Exception ex)
         {

@@ -1,0 +1,7 @@
+namespace Framework.Core;
+
+public enum ResolutionMode
+{
+    Normal = 0,
+    KeepRatio = 1,
+}

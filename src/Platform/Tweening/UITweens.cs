@@ -1,0 +1,35 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Platform.Tweening;
+
+/// <summary>
+/// Tweens of UI components: colours and fades of graphics (images, texts, raw images), canvas-group
+/// fades, image fills, mask insets and scrolling texture offsets. Each targets the component itself,
+/// so killing the tweens of the transform leaves a running fade alone (and the other way round).
+/// </summary>
+public static class UITweens
+{
+    /// <summary>Fades the graphic's alpha; its other channels are read fresh at every step.</summary>
+    public static FloatTweener TweenFade(this Graphic g, float endAlpha, float duration)
+        => Tweens.To(() => g.color.a, a => g.color = g.color.WithAlpha(a), endAlpha, duration).SetTarget(g);
+
+    public static ColorTweener TweenColor(this Graphic g, Color endValue, float duration)
+        => Tweens.To(() => g.color, c => g.color = c, endValue, duration).SetTarget(g);
+
+    public static FloatTweener TweenFade(this CanvasGroup group, float endAlpha, float duration)
+        => Tweens.To(() => group.alpha, a => group.alpha = a, endAlpha, duration).SetTarget(group);
+
+    public static FloatTweener TweenFillAmount(this Image image, float endValue, float duration)
+        => Tweens.To(() => image.fillAmount, f => image.fillAmount = f, Math.Clamp(endValue, 0f, 1f), duration).SetTarget(image);
+
+    /// <summary>Moves the texture window of a raw image; with endless restart loops and a relative offset it scrolls for ever.</summary>
+    public static Vector2Tweener TweenUvOffset(this RawImage image, Vector2 endOffset, float duration)
+        => Tweens.To(() => new Vector2(image.uvRect.x, image.uvRect.y),
+            o => { var r = image.uvRect; image.uvRect = new Rect(o.X, o.Y, r.width, r.height); }, endOffset, duration).SetTarget(image);
+
+    /// <summary>Changes the insets of a rect mask (left, bottom, right, top), e.g. to wipe a panel open.</summary>
+    public static Vector4Tweener TweenPadding(this RectMask2D mask, Vector4 endValue, float duration)
+        => Tweens.To(() => mask.padding, p => mask.padding = p, endValue, duration).SetTarget(mask);
+}

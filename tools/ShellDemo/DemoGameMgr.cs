@@ -1,0 +1,44 @@
+using Framework.Core;
+using Framework.UI;
+using Framework.UI.App;
+using Framework.UI.Panels;
+using Platform.Engine;
+
+namespace ShellDemo;
+
+/// <summary>
+/// The demo's game manager: opens the home screen while the start process runs, and once the
+/// process has ended shows a toast and the pop-up.
+/// </summary>
+public class DemoGameMgr : AbstractModuleMgr
+{
+    private DemoStartProcess? m_Process;
+    private bool m_Finished;
+
+    public static DemoGameMgr? current { get; private set; }
+
+    public bool startFinished => m_Finished;
+
+    public float startProgress => m_Process != null ? m_Process.totalSchedule : m_Finished ? 1f : 0f;
+
+    protected override void OnActorAwake()
+    {
+        current = this;
+    }
+
+    protected override void OnActorStart()
+    {
+        UIMgr.S?.OpenBottomPanel(DemoUI.HomePanel, null);
+        m_Process = AddMonoCom<DemoStartProcess>();
+        m_Process.SetFinishListener(OnStartFinished);
+    }
+
+    private void OnStartFinished()
+    {
+        m_Finished = true;
+        m_Process = null;
+        ShellDemoApp.s_Journal.Add("StartProcessFinished");
+        FloatMessage.S.ShowMsg("Start-up finished");
+        UIMgr.S?.OpenPanel(DemoUI.PopupPanel, "Welcome to Quenmora");
+    }
+}
