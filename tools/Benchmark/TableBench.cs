@@ -233,6 +233,9 @@ public static class TableBench
 
     private static double Median(Action run)
     {
+        // Let the tiered JIT settle (it recompiles hot methods in the background) before timing.
+        for (int i = 0; i < 40; i++) run();
+        Thread.Sleep(300);
         run();
         var times = new double[Rounds];
         for (int i = 0; i < Rounds; i++)
