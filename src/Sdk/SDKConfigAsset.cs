@@ -1,0 +1,77 @@
+using Platform.Resources;
+using Sdk.Ads;
+using Sdk.RemoteConfig;
+
+namespace Sdk;
+
+/// <summary>
+/// The SDK settings asset this build ships: the values a fresh <see cref="SDKConfig"/> is given by
+/// the build. A "Config/SDKConfig.json" resource overrides any member. No id here is real: the
+/// application id and ad units are placeholders that only the desktop ad network knows.
+/// </summary>
+[ConfigAsset(SDKConfig.AssetPath)]
+public sealed class SDKConfigAsset : SDKConfig
+{
+    /// <summary>Building part costs per building (must match the shipped building effect table).</summary>
+    public const string BuildCostDefault = "v1-20|30|40|50;30|40|50|60|70;40|50|60|70|80;50|60|70|80|90|100;60|70|80|90|100|110;70|80|90|100|110|120|130;80|90|100|110|120|130|140";
+
+    /// <summary>Rewards of each finished building.</summary>
+    public const string BuildRewardDefault = "v1-0:200;0:250|1:1;0:300;0:350|2:1;0:400;0:450|1:2;0:600|2:2";
+
+    public const string LimitDefault =
+        "{\"type\":\"limit_default\",\"tr\":{\"limit_rules\":[],\"ha\":\"BingoActivity\",\"la\":\"BingoActivity\"}," +
+        "\"aj\":{\"limit_rules\":[],\"ha\":\"BingoActivity\",\"la\":\"BingoActivity\"}," +
+        "\"or\":{\"limit_rules\":[],\"ha\":\"BingoActivity\",\"la\":\"BingoActivity\"}}";
+
+    public const string BingoDefault =
+        "{\"type\":\"bingo_default\",\"tr\":{\"l\":40,\"r\":0,\"c\":\"3|40|3|15|25|30|2:1|1:3|0:200\"}," +
+        "\"aj\":{\"l\":40,\"r\":0,\"c\":\"3|40|3|15|25|30|2:1|1:3|0:200\"}," +
+        "\"or\":{\"l\":40,\"r\":0,\"c\":\"3|40|3|15|25|30|2:1|1:3|0:200\"}}";
+
+    /// <summary>Name of the first integer default: the level from which the double-reward wheel is offered.</summary>
+    public const string DoubleRewardLevelKey = "double_reward_level";
+
+    public SDKConfigAsset()
+    {
+        debugLog = true;
+        AppCode = "quenmora";
+        adsConfig.admobConfig.sdk_key = "sim-admob-app-placeholder";
+        adsConfig.applovinMaxConfig.isEnable = false;
+        remoteConfig.stirngConfigs = new List<RemoteInfoStringConfig>
+        {
+            new() { name = "BuildSystem_Cost_Config_New2", stringValue = BuildCostDefault },
+            new() { name = "BuildSystem_Reward_Config_New2", stringValue = BuildRewardDefault },
+            new() { name = "LimitConfigAll", stringValue = LimitDefault },
+            new() { name = "BingoConfigAll", stringValue = BingoDefault },
+        };
+        remoteConfig.longConfigs = new List<RemoteInfoLongConfig> { new() { name = DoubleRewardLevelKey, longValue = 9 } };
+        remoteConfig.adsRemoteConfigList = new AdsRemoteConfigList
+        {
+            type = "desktop_default",
+            data = new List<AdsRemoteConfig>
+            {
+                new() { adInterface = "Banner0", adType = AdType.Banner, group = 0, platformType = AdPlatformType.Admob, adUnitId = "sim-admob-banner" },
+                FullScreen("Inter0", AdType.Interstitial, 2, "sim-admob-inter"),
+                FullScreen("Reward0", AdType.RewardedVideo, 1, "sim-admob-reward"),
+            },
+        };
+    }
+
+    private static AdsRemoteConfig FullScreen(string inter, int type, int group, string unitPrefix) => new()
+    {
+        adInterface = inter,
+        adType = type,
+        group = group,
+        platformType = AdPlatformType.Admob,
+        adUnitId = unitPrefix + "-f0",
+        setEcpm = 0.5f,
+        admobUnit = new List<AdmobAdsConfig>
+        {
+            new() { id = unitPrefix + "-f2", ecpm = 2 },
+            new() { id = unitPrefix + "-f5", ecpm = 5 },
+            new() { id = unitPrefix + "-f10", ecpm = 10 },
+            new() { id = unitPrefix + "-f20", ecpm = 20 },
+        },
+        upFloor = new List<int> { 2, 1 },
+    };
+}

@@ -1,0 +1,160 @@
+using Framework.Core;
+using Platform.Engine;
+using Platform.Sdk.Firebase;
+using Sdk.RemoteConfig;
+using Timer = Framework.Core.Timer;
+
+namespace Sdk.Analytics;
+
+/// <summary>
+/// Forwards white-listed events to Firebase Analytics, readies the Firebase app (and with it remote
+/// config) and copies the Adjust device id into a user property and the hub's user id.
+/// </summary>
+public class FirebaseDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
+{
+    private List<string>? m_LstWhiteList;
+    private bool m_isInit;
+    private int m_timer = -1;
+    private bool m_isSetAdid;
+
+    /// <summary>Where the Adjust device id comes from; none until the Adjust adapter registers itself.</summary>
+    public static IAdjustDeviceIdSource? AdjustIds { get; set; }
+
+    static FirebaseDataAdapter()
+    {
+        SingletonRegistry.RegisterStaticReset(static () => AdjustIds = null);
+    }
+
+    public string Platform => "firebase";
+
+    public bool isInit => m_isInit;
+
+    protected override bool DoAdapterInit(SDKConfig config, SDKAdapterConfig adapterConfig)
+    {
+        m_LstWhiteList = (adapterConfig as FirebaseDataConfig)?.eventFilterList;
+        FirebaseApp.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        {
+            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
+            // The check answers on a pool thread; everything after it touches main-thread state.
+            ThreadMgr.S.mainThread.PostAction(() => OnDependencies(status));
+        }, TaskScheduler.Default);
+        EventSystem.S.Register(SDKEventID.OnSDKConfSuccFetched, OnSdkConfFetched);
+        return true;
+    }
+
+    private void OnDependencies(DependencyStatus status)
+    {
+        if (status != DependencyStatus.Available)
+        {
+            EngineLog.Error(string.Format("Could not resolve all Firebase dependencies: {0}", status));
+            RemoteConfigMgr.S.OnFirebaseUnavailable();
+            return;
+        }
+        SdkDebugLogTool.S.LogInfo("Firebase init");
+        RemoteConfigMgr.S.Init();
+        FirebaseAnalytics.LogEvent(FirebaseAnalytics.EventLogin);
+        m_isInit = true;
+        EngineLog.Info("Firebase 初始化成功！");
+    }
+
+    /// <summary>Messaging token arrived; the token itself is never written to the log.</summary>
+    public void OnTokenReceived(string token) => EngineLog.Info("Firebase messaging token received.");
+
+    public void OnMessageReceived(string from) => EngineLog.Info("NotificationStore firebase  FCM message: " + from);
+
+    private void OnSdkConfFetched(int key, object[] args)
+    {
+        if (m_isInit)
+        {
+            CopyAdid();
+            return;
+        }
+        if (m_timer != -1 || m_isSetAdid) return;
+        m_timer = Timer.S?.Post2Really(_ =>
+        {
+            if (m_isInit) CopyAdid();
+        }, 10f, -1) ?? -1;
+    }
+
+    private void CopyAdid()
+    {
+        if (m_isSetAdid) return;
+        var source = AdjustIds;
+        if (source == null) return;
+        source.GetAdid(id =>
+        {
+            if (string.IsNullOrEmpty(id) || m_isSetAdid) return;
+            FirebaseAnalytics.SetUserProperty("appsflyer_device_id", id);
+            DataAnalysisMgr.S?.SetOnlyId(id);
+            m_isSetAdid = true;
+            if (m_timer != -1)
+            {
+                Timer.S?.Cancel(m_timer);
+                m_timer = -1;
+            }
+        });
+    }
+
+    public bool IsWhiteEvt(string eventID) => m_LstWhiteList != null && m_LstWhiteList.Contains(eventID);
+
+    public void SetUserData(Dictionary<string, object> dic) { }
+
+    public void CustomEvent(string eventID, object? label)
+    {
+        if (!m_isInit || !IsWhiteEvt(eventID)) return;
+        switch (label)
+        {
+            case null: FirebaseAnalytics.LogEvent(eventID); break;
+            case string s: FirebaseAnalytics.LogEvent(eventID, "label", s); break;
+            case double d: FirebaseAnalytics.LogEvent(eventID, "label", d); break;
+            case float f: FirebaseAnalytics.LogEvent(eventID, "label", (double)f); break;
+            case long l: FirebaseAnalytics.LogEvent(eventID, "label", l); break;
+            case int i: FirebaseAnalytics.LogEvent(eventID, "label", i); break;
+        }
+    }
+
+    public void CustomEventDic(string eventId, Dictionary<string, string>? dic)
+    {
+        if (!m_isInit || !IsWhiteEvt(eventId)) return;
+        if (dic == null || dic.Count == 0)
+        {
+            FirebaseAnalytics.LogEvent(eventId);
+            return;
+        }
+        var ps = new Parameter[dic.Count];
+        int n = 0;
+        foreach (var kv in dic) ps[n++] = new Parameter(kv.Key, kv.Value ?? "");
+        FirebaseAnalytics.LogEvent(eventId, ps);
+    }
+
+    public void CustomEventDic(string eventId, Dictionary<string, object>? dic)
+    {
+        if (!m_isInit || !IsWhiteEvt(eventId)) return;
+        var ps = new List<Parameter>();
+        if (dic != null)
+        {
+            foreach (var kv in dic)
+            {
+                switch (kv.Value)
+                {
+                    case string s: ps.Add(new Parameter(kv.Key, s)); break;
+                    case double d: ps.Add(new Parameter(kv.Key, d)); break;
+                    case float f: ps.Add(new Parameter(kv.Key, (double)f)); break;
+                    case long l: ps.Add(new Parameter(kv.Key, l)); break;
+                    case int i: ps.Add(new Parameter(kv.Key, (long)i)); break;
+                }
+            }
+        }
+        FirebaseAnalytics.LogEvent(eventId, ps.ToArray());
+    }
+
+    public void AddIgnoreEvent(string adapterClassName, List<string> eventIDs) { }
+
+    public void AddWhiteListEvent(string adapterClassName, List<string> eventIDs) { }
+
+    public void CustomAdRevenue(string source, double revenue, string revenueNetwork, string revenueUnit, string revenuePlacement, string currencyCode) { }
+
+    public void OnApplicationFocus() { }
+
+    public Dictionary<string, string>? GetAttributionDictionary() => null;
+}
