@@ -48,9 +48,8 @@ public static class Program
     }
 
     // =====================================================================================
-    // GAME WIRING: start-up of the game itself. Everything the game needs before its first
-    // frame is created here (managers, first scene). Until the game lands, a title scene is
-    // shown so the window and the headless run have something real to run.
+    // GAME WIRING: the first scene holds only the game's entry component, which starts the
+    // application manager and with it the whole start-up chain up to the gameplay hand-over.
     // =====================================================================================
     private static void SetUpGame(bool headless)
     {
@@ -58,6 +57,6 @@ public static class Program
         // Real glyph metrics headless too, so layout is the same with and without a window.
         FontLibrary.Init();
         UISystems.Install();
-        TitleScene.Build();
+        Game.State.AppLoader.CreateScene();
     }
 }

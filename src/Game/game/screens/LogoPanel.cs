@@ -1,0 +1,100 @@
+using Framework.Core;
+using Framework.UI;
+using Game.State;
+using Platform.Engine;
+using Platform.Tweening;
+using Platform.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The splash screen. Its bar creeps towards 90 % while start-up works and completes when the home
+/// screen opens; after its minimum showing time it tells the start-up chain it may hand over.
+/// </summary>
+public sealed class LogoPanel : AbstractPanel
+{
+    /// <summary>Seconds the cold-start ad may hold the splash; the bar paces itself on it.</summary>
+    public const int DEFAULT_COLD_OPEN_AD_WAIT_SECONDS = 3;
+
+    public Image? m_Slider;
+    public Image? m_ImgBg;
+    public float m_ShowTime = 1f;
+
+    private Action? m_Listener;
+    private int m_TimeID;
+    private Tween? m_FillTween;
+
+    public int timeID => m_TimeID;
+
+    protected override void OnPanelOpen(object[]? args)
+    {
+        RegisterEvent((int)EventID.OnCloseLogoPanel, OnCloseLogoPanel);
+        if (args != null && args.Length > 0)
+        {
+            m_Listener = args[0] switch
+            {
+                Action a => a,
+                Run r => () => r(),
+                _ => null,
+            };
+        }
+        if (m_TimeID > 0) Framework.Core.Timer.S?.Cancel(m_TimeID);
+        m_TimeID = Framework.Core.Timer.S?.Post2Really(OnTimeReach, m_ShowTime) ?? 0;
+        if (m_Slider != null)
+        {
+            m_Slider.fillAmount = 0f;
+            float duration = Math.Max(1.5f, DEFAULT_COLD_OPEN_AD_WAIT_SECONDS + 1.5f);
+            var slider = m_Slider;
+            m_FillTween = Tweens.To(() => slider.fillAmount, v => slider.fillAmount = v, 0.9f, duration).SetEase(Ease.Linear).SetUpdate(true);
+        }
+    }
+
+    private void OnTimeReach(int count)
+    {
+        m_TimeID = -1;
+        var listener = m_Listener;
+        m_Listener = null;
+        if (listener == null) return;
+        try
+        {
+            listener();
+        }
+        catch (Exception ex)
+        {
+            Log.e(ex);
+        }
+    }
+
+    private void OnCloseLogoPanel(int key, object[] param) => FinishLoadAndClose();
+
+    private void FinishLoadAndClose()
+    {
+        m_FillTween?.Kill(false);
+        m_FillTween = null;
+        if (m_Slider == null)
+        {
+            CloseSelfPanel();
+            return;
+        }
+        var slider = m_Slider;
+        float duration = slider.fillAmount > 0.8f ? 0.2f : 0.5f;
+        m_FillTween = Tweens.To(() => slider.fillAmount, v => slider.fillAmount = v, 1f, duration)
+            .SetEase(Ease.Linear).SetUpdate(true).OnComplete(CloseSelfPanel);
+    }
+
+    protected override void OnClose()
+    {
+        m_FillTween?.Kill(false);
+        m_FillTween = null;
+        if (m_TimeID > 0)
+        {
+            Framework.Core.Timer.S?.Cancel(m_TimeID);
+            m_TimeID = -1;
+        }
+        var times = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["times"] = ((int)Clock.realtimeSinceStartup).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        SdkLayer.CustomEventDic("c_loading_end", times);
+    }
+}

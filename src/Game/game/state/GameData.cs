@@ -1,0 +1,433 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+using Framework.Core;
+using Framework.UI;
+
+namespace Game.State;
+
+/// <summary>
+/// The player's profile, saved as one JSON document. Every change goes through an operation here,
+/// so that the save is marked dirty, the screens hear the matching event and analytics sees it.
+/// The saved name is fixed: the save file is named by its hash, and players' files must keep loading.
+/// </summary>
+[SaveRecordName("Game.Main.GameData")]
+public sealed class GameData : IDataClass
+{
+    public string lastPlayTimeString = "0";
+    public int currentLevel = 1;
+    public int gg_levelup = -1;
+    public int Coin;
+    public int Daimond;
+    public int starNum;
+    public int totalStarNum;
+    public int totalCostStarNum;
+    public string? pan_word_indexes;
+    public int lastPlayedLevel;
+    public List<string> extraWords = new();
+    public int extraTotalNum;
+    public int extraProgressNum;
+    public int extraCurStage;
+    public int prop_hint_num;
+    public int prop_superhint_num;
+    public int prop_linehint_num;
+    public string? level_progress;
+    public string dailyTaskRefreshTime = "0";
+    public TaskSaveData taskSaveData = new();
+    public AnalysisData analysisData = new();
+    public BuildSystemData? buildSystemData;
+    public LevelTagWithIncomeData? levelTagWithIncomeData;
+    public string levelConfig_FileName = string.Empty;
+    public string? FirstPlayDate_Android;
+    public BingoData? bingoData;
+
+    private static readonly int[] s_ExtraWordsStageMax = { 5, 15, 30, 30, 30, 30 };
+
+    public GameData()
+    {
+        SetDirtyRecorder(PlayerInfoMgr.dataDirtyRecorder);
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static bool isPlaying => UIMgr.HasInstance && UIMgr.S?.FindPanel((int)UIID.GamingPanel) != null;
+
+    private static void Send(EventID id, params object[] args) => EventSystem.S.Send((int)id, args);
+
+    private static void Report(string item, string type, int amount, int balance, string? reason)
+    {
+        CustomDataAnalysisTools.S?.Reprot_w_asset_update(item, type, Text(amount), Text(balance), reason ?? string.Empty);
+    }
+
+    // ---- coins ----
+
+    private void SetCoinCommonData()
+    {
+        try
+        {
+            CustomDataAnalysisTools.SetCommonData(
+                ("gg_dangqiancoin", Text(Coin)),
+                ("gg_leijigetcoin", Text(analysisData.sumGetCoins)),
+                ("gg_leijicostcoin", Text(analysisData.sumCostCoins)));
+        }
+        catch (Exception)
+        {
+            // The balance is already right; a failed report must not undo or break it.
+        }
+    }
+
+    private void GainCoin(int count)
+    {
+        Coin += count;
+        analysisData.sumGetCoins += count;
+        SetDataDirty();
+        SetCoinCommonData();
+    }
+
+    private void FinishGainCoin(int count, string? reason)
+    {
+        if (isPlaying) analysisData.level_getCoin += count;
+        Report("coin", "get", count, Coin, reason);
+    }
+
+    public void AddCoin(int count, string? reason, float delay = 0f)
+    {
+        GainCoin(count);
+        Send(EventID.OnAddCoin, count, delay);
+        FinishGainCoin(count, reason);
+    }
+
+    /// <summary>As <see cref="AddCoin"/>, but the counter hears of it only after <paramref name="delayAnim"/> seconds.</summary>
+    public void AddCoinDelayAnim(int count, string? reason, float delayAnim, float delay = 0f)
+    {
+        GainCoin(count);
+        Action notify = () => Send(EventID.OnAddCoin, count, delay);
+        if (GameMgr.HasInstance && GameMgr.S != null) GameMgr.S.CallWithDelay(notify, delayAnim);
+        else notify();
+        FinishGainCoin(count, reason);
+    }
+
+    public void AddCoinCustomAnim(int count, string? reason, float delay = 0f)
+    {
+        GainCoin(count);
+        Send(EventID.OnAddCoinCustomAnim, count, delay);
+        FinishGainCoin(count, reason);
+    }
+
+    public void AddCoinNoAnim(int count, string? reason)
+    {
+        GainCoin(count);
+        FinishGainCoin(count, reason);
+    }
+
+    /// <summary>The first-run gift: no counter animation and no level counter.</summary>
+    public void NewPlayerAddCoin(int count, string? reason)
+    {
+        GainCoin(count);
+        Report("coin", "get", count, Coin, reason);
+    }
+
+    /// <summary>Spends coins; refuses (false, nothing changes) a non-positive amount or more than the balance.</summary>
+    public bool UseCoin(int count, string? reason)
+    {
+        if (count <= 0 || Coin < count) return false;
+        Coin -= count;
+        analysisData.sumCostCoins += count;
+        SetDataDirty();
+        SetCoinCommonData();
+        Send(EventID.OnUseCoin);
+        if (isPlaying) analysisData.level_costCoin += count;
+        Report("coin", "cost", count, Coin, reason);
+        return true;
+    }
+
+    // ---- stars ----
+
+    private void SetStarCommonData()
+    {
+        try
+        {
+            CustomDataAnalysisTools.SetCommonData(
+                ("gg_dangqianstar", Text(starNum)),
+                ("gg_leijigetstar", Text(totalStarNum)),
+                ("gg_leijicoststar", Text(totalCostStarNum)));
+        }
+        catch (Exception)
+        {
+            // As for coins: reporting never changes the balance.
+        }
+    }
+
+    public void AddStar(int count, string? reason)
+    {
+        starNum += count;
+        totalStarNum += count;
+        Send(EventID.OnAddStar);
+        SetDataDirty();
+        SetStarCommonData();
+        Report("star", "get", count, starNum, reason);
+    }
+
+    public void AddStarCustomAnim(int count, string? reason, float delay = 0f)
+    {
+        starNum += count;
+        totalStarNum += count;
+        analysisData.level_get_star += count;
+        SetDataDirty();
+        SetStarCommonData();
+        Send(EventID.OnAddStarCustomAnim, count, delay);
+        Report("star", "get", count, starNum, reason);
+    }
+
+    /// <summary>
+    /// Spends stars. Like <see cref="UseCoin"/> it refuses a non-positive amount or more than the
+    /// balance (false, nothing changes), so a caller's missed check can never leave a negative balance.
+    /// </summary>
+    public bool UseStar(int count, string? reason)
+    {
+        if (count <= 0 || starNum < count) return false;
+        starNum -= count;
+        totalCostStarNum += count;
+        Send(EventID.OnUseStar);
+        SetDataDirty();
+        SetStarCommonData();
+        Report("star", "cost", count, starNum, reason);
+        return true;
+    }
+
+    // ---- props ----
+
+    public void AddPropHintNum(int count, string? reason)
+    {
+        prop_hint_num += count;
+        PropAdded(PropType.Hint, "prop_tips", count, prop_hint_num, reason);
+    }
+
+    public void AddPropSuperHintNum(int count, string? reason)
+    {
+        prop_superhint_num += count;
+        PropAdded(PropType.SuperHint, "prop_supertips", count, prop_superhint_num, reason);
+    }
+
+    public void AddPropLineHintNum(int count, string? reason)
+    {
+        prop_linehint_num += count;
+        PropAdded(PropType.LineHint, "prop_fingertips", count, prop_linehint_num, reason);
+    }
+
+    private void PropAdded(PropType type, string item, int count, int now, string? reason)
+    {
+        Send(EventID.OnUpdatePropItemNumShow, type);
+        SetDataDirty();
+        Report(item, "get", count, now, reason);
+    }
+
+    public void UsePropHint()
+    {
+        prop_hint_num = Math.Max(prop_hint_num - 1, 0);
+        PropUsed(PropType.Hint);
+    }
+
+    public void UsePropSuperHint()
+    {
+        prop_superhint_num = Math.Max(prop_superhint_num - 1, 0);
+        PropUsed(PropType.SuperHint);
+    }
+
+    public void UsePropLineHint()
+    {
+        prop_linehint_num = Math.Max(prop_linehint_num - 1, 0);
+        PropUsed(PropType.LineHint);
+    }
+
+    private void PropUsed(PropType type)
+    {
+        Send(EventID.OnUpdatePropItemNumShow, type);
+        SetDataDirty();
+    }
+
+    // ---- level ----
+
+    public void AddMaxLvl()
+    {
+        // Reported before the raise: the event names the level just completed.
+        CustomDataAnalysisTools.S?.Report_w_level_up();
+        currentLevel++;
+        CustomDataAnalysisTools.SetGameLevel(currentLevel);
+        SetDataDirty();
+        Send(EventID.OnLevelUpdate);
+        gg_levelup = currentLevel;
+    }
+
+    /// <summary>Developer panel only.</summary>
+    public void SetLvl(int level)
+    {
+        currentLevel = level;
+        SetDataDirty();
+        Send(EventID.OnLevelUpdate);
+    }
+
+    /// <summary>The level-table row to play for <see cref="currentLevel"/>; levels past the table replay earlier rows.</summary>
+    public int GetDataLvl() => GetDataLvl(currentLevel, TDLevelConfigTable.count);
+
+    /// <summary>
+    /// Maps a level to a row id in 1..<paramref name="rowCount"/>. Past the table it wraps to
+    /// (level mod N) + 2, and when that still overshoots to (level mod N/2) + 10; the result is
+    /// clamped to the table so a short table never yields a missing row, and no step divides by 0.
+    /// An empty table gives 0 (no row) with an error line.
+    /// </summary>
+    public static int GetDataLvl(int level, int rowCount)
+    {
+        if (rowCount <= 0)
+        {
+            Log.e("GetDataLvl: the level table has no rows");
+            return 0;
+        }
+        int l = level;
+        if (l >= 1 && l > rowCount)
+        {
+            l = l % rowCount + 2;
+            if (l > rowCount)
+            {
+                int half = rowCount / 2;
+                if (half > 0) l = l % half + 10;
+            }
+        }
+        if (l > rowCount) l = rowCount;
+        if (l < 1) l = 1;
+        return l;
+    }
+
+    public void SetLastPlayLevel()
+    {
+        lastPlayedLevel = currentLevel;
+        SetDataDirty();
+    }
+
+    public bool IsFirstTimePlayingCurrentLevel() => lastPlayedLevel != currentLevel;
+
+    /// <summary>Keeps the latest play time only; a text that is no number is ignored.</summary>
+    public void SetLastPlayTime(string? time)
+    {
+        if (!long.TryParse(time, NumberStyles.Integer, CultureInfo.InvariantCulture, out long t)) return;
+        long.TryParse(lastPlayTimeString, NumberStyles.Integer, CultureInfo.InvariantCulture, out long last);
+        if (t <= last) return;
+        lastPlayTimeString = time!;
+        SetDataDirty();
+    }
+
+    // ---- wheel and level progress ----
+
+    public List<int> GetPanWordIndexes() => Helper.String2ListInt(pan_word_indexes, "|");
+
+    public void SetPanWordIndexes(List<int>? list)
+    {
+        pan_word_indexes = Helper.ListInt2String(list, '|');
+        SetDataDirty();
+    }
+
+    public List<string>? GetLevelSave()
+    {
+        if (string.IsNullOrEmpty(level_progress)) return null;
+        return Helper.String2ListString(level_progress, "|");
+    }
+
+    public void SetLevelSave(IEnumerable<string> rows)
+    {
+        level_progress = string.Join("|", rows);
+        SetDataDirty();
+    }
+
+    public void ClearLevelSave()
+    {
+        level_progress = string.Empty;
+        SetDataDirty();
+    }
+
+    // ---- extra words ----
+
+    public void AddExtraWord(string word)
+    {
+        if (extraWords.Contains(word)) return;
+        extraWords.Add(word);
+        extraTotalNum++;
+        extraProgressNum++;
+        SetDataDirty();
+    }
+
+    public void ClearExtraWords()
+    {
+        extraWords.Clear();
+        SetDataDirty();
+    }
+
+    public int GetCurExtraWordsNeedMax() => s_ExtraWordsStageMax[Math.Clamp(extraCurStage, 0, s_ExtraWordsStageMax.Length - 1)];
+
+    public bool IsExtraProgressMax() => extraProgressNum >= GetCurExtraWordsNeedMax();
+
+    public void AddExtraCurStage()
+    {
+        extraProgressNum = 0;
+        extraCurStage = Math.Clamp(extraCurStage + 1, 0, s_ExtraWordsStageMax.Length - 1);
+        SetDataDirty();
+    }
+
+    // ---- other setters ----
+
+    public void SetLevelConfigFileName(string name)
+    {
+        levelConfig_FileName = name;
+        SetDataDirty();
+    }
+
+    public void SetLevelTagWithIncomeData(int index, UserValueType type)
+    {
+        if (levelTagWithIncomeData != null) levelTagWithIncomeData.SetLevelTag(index, type);
+        else levelTagWithIncomeData = new LevelTagWithIncomeData(index, type);
+        SetDataDirty();
+    }
+
+    // ---- life cycle ----
+
+    public override void InitWithEmptyData()
+    {
+        Log.w("InitWithEmptyData");
+        buildSystemData ??= new BuildSystemData();
+        bingoData ??= new BingoData();
+        SetFirstPlayDate();
+        try
+        {
+            CustomDataAnalysisTools.ResetUserRevenueInfo();
+        }
+        catch (Exception ex)
+        {
+            Log.e(ex);
+        }
+    }
+
+    public override void OnDataLoadFinish()
+    {
+        // Older files, or hand-edited ones, may lack any of the nested records.
+        taskSaveData ??= new TaskSaveData();
+        analysisData ??= new AnalysisData();
+        extraWords ??= new List<string>();
+        lastPlayTimeString ??= "0";
+        dailyTaskRefreshTime ??= "0";
+        levelConfig_FileName ??= string.Empty;
+        buildSystemData ??= new BuildSystemData();
+        buildSystemData.OnDataLoadFinish();
+        bingoData ??= new BingoData();
+        bingoData.OnDataLoadFinish();
+        SetFirstPlayDate();
+        SetDataDirty();
+    }
+
+    private void SetFirstPlayDate()
+    {
+        if (string.IsNullOrEmpty(FirstPlayDate_Android))
+        {
+            FirstPlayDate_Android = DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void ResetData() => InitWithEmptyData();
+}

@@ -1,0 +1,21 @@
+using Framework.Core;
+using Framework.Resources;
+using Framework.UI.App;
+using Platform.Engine;
+
+namespace Game.State;
+
+/// <summary>Resources, the application settings with the log level, and the random seed.</summary>
+public sealed class InitEnvironmentNode : ExecuteNode
+{
+    public override void OnBegin()
+    {
+        Log.i("ExecuteNode:" + nameof(InitEnvironmentNode));
+        ResMgr.S?.InitResMgr();
+        AppConfig.S.InitAppConfig();
+        RandomHelper.seed = unchecked((int)Clock.Now.Ticks);
+        // Logs always go to the engine log here; the dump-to-file setting has nothing to switch.
+        _ = AppConfig.S.dumpToFile;
+        isFinish = true;
+    }
+}

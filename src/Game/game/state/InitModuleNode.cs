@@ -1,0 +1,19 @@
+using Framework.Core;
+using Framework.UI.App;
+
+namespace Game.State;
+
+/// <summary>Ads, the panel registry, input, and the player's profile with auto-save.</summary>
+public sealed class InitModuleNode : ExecuteNode
+{
+    public override void OnBegin()
+    {
+        Log.i("ExecuteNode:" + nameof(InitModuleNode));
+        SdkLayer.InitAds();
+        var game = GameMgr.S;
+        game?.AddCom<UIDataModule>();
+        game?.AddCom<InputModule>();
+        _ = new PlayerInfoMgr();
+        isFinish = true;
+    }
+}

@@ -1,0 +1,49 @@
+using Framework.Core;
+using Framework.UI.App;
+using Platform.Engine;
+
+namespace Game.State;
+
+/// <summary>Waits for the table pre-read; gives up after <see cref="TIME_OUT_SECONDS"/> so start-up can never hang.</summary>
+public sealed class LoadTableNode : ExecuteNode
+{
+    public const float TIME_OUT_SECONDS = 20f;
+
+    private TableModule? m_TableModule;
+    private float m_StartTime;
+
+    public TableModule? tableModule => m_TableModule;
+
+    /// <summary>Where the table module goes and what it reads; the game manager and the game's tables unless set.</summary>
+    internal AbstractActor? host;
+    internal Func<TableModule> createModule = static () => new TableModule();
+
+    public override void OnBegin()
+    {
+        Log.i("ExecuteNode:" + nameof(LoadTableNode));
+        m_StartTime = Clock.realtimeSinceStartup;
+        var owner = host ?? GameMgr.S;
+        if (owner == null)
+        {
+            isFinish = true;
+            return;
+        }
+        m_TableModule = createModule();
+        owner.AddCom(m_TableModule);
+    }
+
+    public override void OnExecute()
+    {
+        if (m_TableModule == null) return;
+        if (m_TableModule.isTableLoadFinish)
+        {
+            isFinish = true;
+            return;
+        }
+        if (Clock.realtimeSinceStartup - m_StartTime >= TIME_OUT_SECONDS)
+        {
+            m_TableModule.GiveUpWaiting();
+            isFinish = true;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Framework.Core;
+using Framework.UI.App;
+
+namespace Game.State;
+
+/// <summary>The step where an account login would go; the game plays offline, so it only marks the point.</summary>
+public sealed class LoginNode : ExecuteNode
+{
+    public override void OnExecute()
+    {
+        Log.i("ExecuteNode:" + nameof(LoginNode));
+        isFinish = true;
+    }
+}

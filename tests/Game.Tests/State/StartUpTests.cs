@@ -1,0 +1,165 @@
+using Framework.Core;
+using Framework.Resources.Tables;
+using Framework.UI;
+using Game.Screens;
+using Game.State;
+using Platform.Engine;
+
+namespace Game.Tests.State;
+
+public class StartUpTests : GameStateFixture
+{
+    private int m_Handovers;
+
+    public StartUpTests()
+    {
+        GameMgr.gameplayEntry = () => m_Handovers++;
+    }
+
+    private static void Launch() => AppLoader.CreateScene();
+
+    private static string[] Ordered(string[] lines, params string[] wanted) =>
+        lines.Where(l => wanted.Contains(l)).ToArray();
+
+    [Fact]
+    public void AFreshStartRunsTheWholeChainInOrderToOneHandOver()
+    {
+        Launch();
+        RunUntil(() => m_Handovers > 0);
+        Frames(10);
+
+        var lines = LogLines();
+        Assert.Equal(new[]
+        {
+            "Init[ApplicationMgr]", "Init[GameMgr]", "ExecuteNode:InitEnvironmentNode", "ExecuteNode:LoadTableNode",
+            "Parse Success TDPushMsg", "Parse Success TDInactivePushMsg", "Parse Success TDActivePushMsg", "Parse Success TDEventToken",
+            "Parse Success TDLanguage", "Parse Success TDExtraConfig", "Parse Success TDLevelConfig", "Parse Success TDThemesConfig",
+            "Parse Success TDDailyTask", "Parse Success TDAchievement", "Parse Success TDNutBuildEffectConfig", "Parse Success TDLevelBox",
+            "ExecuteNode:InitModuleNode", "ExecuteNode:LoginNode", "#BaseStartProcess: OnAllExecuteNodeEnd", "GameMgr.StartGameplay",
+        }, Ordered(lines,
+            "Init[ApplicationMgr]", "Init[GameMgr]", "ExecuteNode:InitEnvironmentNode", "ExecuteNode:LoadTableNode",
+            "Parse Success TDPushMsg", "Parse Success TDInactivePushMsg", "Parse Success TDActivePushMsg", "Parse Success TDEventToken",
+            "Parse Success TDLanguage", "Parse Success TDExtraConfig", "Parse Success TDLevelConfig", "Parse Success TDThemesConfig",
+            "Parse Success TDDailyTask", "Parse Success TDAchievement", "Parse Success TDNutBuildEffectConfig", "Parse Success TDLevelBox",
+            "ExecuteNode:InitModuleNode", "ExecuteNode:LoginNode", "#BaseStartProcess: OnAllExecuteNodeEnd", "GameMgr.StartGameplay"));
+        Assert.Equal(1, m_Handovers);
+        Assert.True(GameMgr.S!.hasStartedGameplay);
+
+        // The tables, the panel registry and the profile are all there for gameplay.
+        Assert.Equal("TOB", TDLevelConfigTable.GetData(1)!.tips);
+        Assert.True(TDLevelConfigTable.count >= 1500);
+        Assert.NotNull(TDExtraConfigTable.GetData("bot") ?? TDExtraConfigTable.dataList.FirstOrDefault());
+        Assert.Equal("HomePanel", UIDataTable.Get((int)UIID.HomePanel)!.name);
+        Assert.Null(UIDataTable.Get((int)UIID.MainPanel));
+        Assert.NotNull(PlayerInfoMgr.profile);
+        Assert.NotNull(GameMgr.S.GetModule(nameof(TableModule)));
+        Assert.NotNull(GameMgr.S.GetModule(nameof(InputModule)));
+        Assert.Null(GameMgr.S.GetCom<StartProcessModule>());
+    }
+
+    [Fact]
+    public void ThePreReadListIsTheTwelveTablesInTheirOrder()
+    {
+        Launch();
+        RunUntil(() => m_Handovers > 0);
+        Assert.Equal(new[]
+        {
+            "PushMsg", "InactivePushMsg", "ActivePushMsg", "eventToken", "language", "ExtraConfig",
+            "LevelConfig_en_100001Normal_en", "ThemesConfig", "DailyTask", "Achievement", "NutBuildEffectConfig", "LevelBox",
+        }, TableConfig.preLoadTableArray.Select(t => t.tableName).ToArray());
+        Assert.Empty(TableConfig.delayLoadTableArray);
+    }
+
+    [Fact]
+    public void TheLogoIsUpFromTheFirstFrameAndHandsOverOnlyAfterItsShowTime()
+    {
+        Launch();
+        // The panel manager shows a panel a few frames after the request; the logo must not wait for anything else.
+        Frames(3, 0f);
+        var logo = UIMgr.S!.FindPanel((int)UIID.LogoPanel) as LogoPanel;
+        Assert.NotNull(logo);
+        Assert.NotNull(logo!.m_Slider);
+        // With no time passing the start process ends first; the hand-over waits for the logo's second.
+        RunUntil(() => LogLines().Contains("#BaseStartProcess: OnAllExecuteNodeEnd"), dt: 0f);
+        Assert.Equal(0, m_Handovers);
+        Assert.Equal(1, GameMgr.S!.gameplayInitSchedule);
+        Frames(25, 0.05f);
+        Assert.Equal(1, m_Handovers);
+
+        // The home screen's signal fills the bar and closes the logo.
+        EventSystem.S.Send((int)EventID.OnCloseLogoPanel, Array.Empty<object>());
+        Frames(20, 0.05f);
+        Assert.Null(UIMgr.S!.FindPanel((int)UIID.LogoPanel));
+        Assert.Contains("c_loading_end", EventNames());
+    }
+
+    [Fact]
+    public void TheProfileIsSavedAndTheNextStartLoadsIt()
+    {
+        Launch();
+        RunUntil(() => m_Handovers > 0);
+        PlayerInfoMgr.profile!.AddCoin(200, "new_player");
+        EventSystem.S.Send((int)EngineEventID.OnApplicationQuit, Array.Empty<object>());
+        string save = Path.Combine(m_DataDir, "cache", "-1783126689");
+        Assert.True(File.Exists(save));
+
+        Restart();
+        m_Log.Clear();
+        GameMgr.gameplayEntry = () => m_Handovers++;
+        Launch();
+        RunUntil(() => m_Handovers > 1);
+        Assert.Equal(200, PlayerInfoMgr.profile!.Coin);
+        Assert.DoesNotContain("InitWithEmptyData", LogLines());
+        Assert.Equal(2, m_Handovers);
+    }
+
+    private sealed class Host : AbstractActor
+    {
+    }
+
+    [Fact]
+    public void ATablePreReadThatNeverEndsIsNamedAndStartUpGoesOn()
+    {
+        using var gate = new ManualResetEventSlim(false);
+        var tables = new[]
+        {
+            TDLevelBoxTable.metaData,
+            new TDTableMetaData(_ => gate.Wait(TimeSpan.FromSeconds(30)), "StuckTable"),
+        };
+        var host = new GameObject("Host").AddComponent<Host>();
+        var node = new LoadTableNode { host = host, createModule = () => new TableModule(tables) };
+        try
+        {
+            node.OnBegin();
+            Frames(5);
+            node.OnExecute();
+            Assert.False(node.isFinish);
+            Frames(1, LoadTableNode.TIME_OUT_SECONDS);
+            node.OnExecute();
+            Assert.True(node.isFinish);
+            var error = Assert.Single(LogLines(LogKind.Error), l => l.StartsWith("Table pre-read timed out"));
+            Assert.Contains("StuckTable", error);
+            Assert.DoesNotContain("LevelBox", error);
+        }
+        finally
+        {
+            gate.Set();
+        }
+    }
+
+    [Theory]
+    [InlineData(1080, 2160, 0f)]
+    [InlineData(1080, 2400, -30f)]
+    [InlineData(1080, 1920, 0f)]
+    public void OnlyScreensTallerThanTwiceTheirWidthGetTheTopInset(int w, int h, float top)
+    {
+        var go = new GameObject("PanelRoot");
+        var rect = go.EnsureRectTransform();
+        rect.anchorMin = System.Numerics.Vector2.Zero;
+        rect.anchorMax = System.Numerics.Vector2.One;
+        rect.offsetMin = System.Numerics.Vector2.Zero;
+        rect.offsetMax = System.Numerics.Vector2.Zero;
+        GameMgr.AdjustLongScreen(w, h, rect);
+        Assert.Equal(top, rect.offsetMax.Y);
+    }
+}
