@@ -97,7 +97,6 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
         loader.LoadSync();
         var asset = ResMgr.S?.GetRes(path, false)?.asset;
         GameObject? go = asset is GameObject prefab ? EngineObject.Instantiate(prefab) : null;
-        if (go != null) UIInstanceFix.RestoreTints(go);
         loader.Recycle2Cache();
         if (go == null) return null;
         EngineObject.DontDestroyOnLoad(go);
@@ -785,7 +784,6 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
             return;
         }
         var go = Instantiate(prefab, m_UIRoot?.hideRoot, false);
-        UIInstanceFix.RestoreTints(go);
         go.SetActive(false);
         InitOpenUIParam(go, parent);
         var page = ProcessAttachPage(info, uiID, go);
