@@ -38,7 +38,7 @@ public sealed class PanWordItemTemplate : ITemplateBuilder
                 }),
                 UIBuilder.Node("TextInfo").Anchor(0.5f, 0.5f).Size(size, size).With<Text>(t =>
                 {
-                    t.fontSize = 104;
+                    t.fontSize = 120;
                     t.alignment = TextAnchor.MiddleCenter;
                     t.color = Color.white;
                     t.raycastTarget = false;
