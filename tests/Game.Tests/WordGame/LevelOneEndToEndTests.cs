@@ -116,7 +116,7 @@ public class LevelOneEndToEndTests : GameStateFixture
         StepUntil(() => screenAsked, 60 * 7);
         Assert.Equal(new[] { ("normal_success", 2, 2) }, interCalls);
 
-        Assert.True(PlayerInfoMgr.Save(true));
+        // The raised level was written at the finish: a new process on the same folder starts at level 2.
         Restart();
         _ = new PlayerInfoMgr();
         Assert.Equal(2, PlayerInfoMgr.profile!.currentLevel);

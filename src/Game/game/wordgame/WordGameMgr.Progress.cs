@@ -74,6 +74,9 @@ public sealed partial class WordGameMgr
             d.ClearLevelSave();
             d.ClearExtraWords();
             d.AddMaxLvl();
+            // A finished level is worth keeping at once: a crash before the next save trigger would
+            // otherwise send the player back to a level already won.
+            PlayerInfoMgr.Save(false);
         }
     }
 
