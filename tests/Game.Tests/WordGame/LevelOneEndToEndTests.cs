@@ -167,6 +167,17 @@ public class LevelOneEndToEndTests : GameStateFixture
     }
 
     [Fact]
+    public void GameplayStartsOnceHoweverOftenItIsHandedOver()
+    {
+        BootToLevel();
+        GameplayMgr.S!.InitGameplay();
+        m_Host.Step(5);
+        Assert.Equal(200, PlayerInfoMgr.profile!.Coin);
+        Assert.Equal(2, LogLines().Count(l => l == "InitGameplay"));
+        Assert.Single(Engine.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<BgPanel>(true)));
+    }
+
+    [Fact]
     public void ALevelRowWithoutLettersIsLoggedAndSkipped()
     {
         BootToLevel();
