@@ -125,7 +125,7 @@ public sealed partial class WordGameMgr
         UIMgr.S?.OpenPanel((int)UIID.GamingPanel);
     }
 
-    private static bool HasPanelTemplate(int uiID)
+    internal static bool HasPanelTemplate(int uiID)
     {
         var path = UIDataTable.Get(uiID)?.fullPath;
         if (path == null) return false;
