@@ -76,7 +76,10 @@ public class LevelOneEndToEndTests : GameStateFixture
     {
         Boot();
         StepUntil(() => Level != null && !Level.isBlockMask);
+        // Home opened and, for a new player, went straight on: neither it nor the logo is left open.
         Assert.Null(UIMgr.S!.FindPanel((int)UIID.HomePanel));
+        Assert.Null(UIMgr.S.FindPanel((int)UIID.LogoPanel));
+        Assert.NotNull(UIMgr.S.FindPanel((int)UIID.BgPanel));
         var profile = PlayerInfoMgr.profile!;
         Assert.Equal(1, profile.currentLevel);
         Assert.Equal(200, profile.Coin);

@@ -122,6 +122,7 @@ public sealed partial class WordGameMgr
         // A build without the level-complete screen goes straight on to the next level rather than
         // leaving the player on an empty background.
         Log.w("[WordGameMgr] no level-complete screen; opening the next level");
+        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(false);
         UIMgr.S?.OpenPanel((int)UIID.GamingPanel);
     }
 
