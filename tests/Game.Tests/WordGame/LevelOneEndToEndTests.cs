@@ -114,9 +114,13 @@ public class LevelOneEndToEndTests : GameStateFixture
         Assert.Equal(1, WordGameMgr.S.completionRunCount);
 
         // 0.7 s finish, 1.6 s hand-over, the ad layer answers, 0.4 s later the level-complete screen.
-        m_Host.RunSeconds(1.7f);
+        m_Host.RunSeconds(0.6f);
+        Assert.NotNull(UIMgr.S.FindPanel((int)UIID.GamingPanel));
+        m_Host.RunSeconds(1.1f);
         Assert.Null(UIMgr.S.FindPanel((int)UIID.GamingPanel));
-        StepUntil(() => screenAsked, 60 * 7);
+        Assert.False(screenAsked); // the ad said no at 1.6 s; the screen follows 0.4 s later
+        m_Host.RunSeconds(0.35f);
+        Assert.True(screenAsked);
         Assert.Equal(new[] { ("normal_success", 2, 2) }, interCalls);
 
         // The raised level was written at the finish: a new process on the same folder starts at level 2.
