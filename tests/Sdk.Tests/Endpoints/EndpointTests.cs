@@ -65,6 +65,8 @@ public class EndpointTests : SdkFixture
     [InlineData(200, "{\"cc\":\"de\",\"x\":1}", "success", "de", "de")]
     [InlineData(200, "{}", "success", "US", "US")]
     [InlineData(200, "<html>", "fail", "US", null)]
+    [InlineData(200, "{\"cc\":\"../../etc\"}", "fail", "US", null)]
+    [InlineData(200, "{\"cc\":\"ABCDEFGHIJ\"}", "fail", "US", null)]
     [InlineData(503, "{\"cc\":\"FR\"}", "fail", "US", null)]
     public void Country_code_reply_decides_the_event_and_only_a_server_answer_is_stored(int status, string body, string type, string code, string? stored)
     {
