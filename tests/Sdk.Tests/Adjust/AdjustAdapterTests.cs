@@ -104,6 +104,8 @@ public class AdjustAdapterTests : SdkFixture
         var last = (Dictionary<string, string>)events[2]["callback"]!;
         Assert.Equal(("1.5", "True"), (last["n"], last["ok"]));
         Assert.Null(events[2]["revenue"]);
+        // Most events have no row; dropping them says nothing.
+        Assert.False(Logged("Can't find key"));
     }
 
     [Fact]
