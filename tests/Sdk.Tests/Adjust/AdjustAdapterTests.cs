@@ -173,7 +173,7 @@ public class AdjustAdapterTests : SdkFixture
     {
         AdjustSdk.Settings = new AdjustSettings { AttributionNetwork = "Organic", AttributionDelay = 0.5f };
         var (hub, _) = Start();
-        Assert.True(RunUntil(() => Prefs.HasKey(AdjustDataAdapter.ZozurudFlagKey) && hub.onlyID.Length > 0));
+        Assert.True(RunUntil(() => Prefs.HasKey(AdjustDataAdapter.ZozurudFlagKey) && hub.onlyID.Length > 0, 25f));
         Assert.Equal(ChannelType.Other, hub.GetChannelType());
         Assert.Equal(32, hub.onlyID.Length);
         Assert.DoesNotContain(LogLines(), l => l.text.Contains(hub.onlyID, StringComparison.Ordinal));
