@@ -107,6 +107,21 @@ public class EndpointTests : SdkFixture
         Assert.Empty(Events("w_country_code_request"));
     }
 
+    [Theory]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("ftp://127.0.0.1/cc")]
+    [InlineData("not an address")]
+    public void An_address_that_is_not_http_is_refused_and_counts_as_a_failed_exchange(string url)
+    {
+        m_Config.dataAnalysisConfig.getCountryCodeUrl = url;
+        Hub();
+        Assert.True(RunUntil(() => Events("w_country_code_result").Count == 1));
+        var result = Events("w_country_code_result")[0].p;
+        Assert.Equal(("fail", "US"), (result["type"], result["extra_str_1"]));
+        Assert.Contains("Refused", result["extra_str_2"]);
+        Assert.False(Prefs.HasKey(DataAnalysisMgr.KEY_COUNTRY_CODE));
+    }
+
     [Fact]
     public void Without_hosts_nothing_is_sent_and_each_missing_host_is_said_once()
     {
