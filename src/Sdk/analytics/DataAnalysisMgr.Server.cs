@@ -539,4 +539,8 @@ public partial class DataAnalysisMgr : IAnalyticsServerLink
     }
 
     private static string Mask(string id) => string.IsNullOrEmpty(id) ? "" : "***";
+
+    /// <summary>An event line may carry the user id (user-value events, common parameters); it is masked before it is written.</summary>
+    private string MaskIds(string line) =>
+        m_onlyID.Length >= 4 ? line.Replace(m_onlyID, "***", StringComparison.Ordinal) : line;
 }

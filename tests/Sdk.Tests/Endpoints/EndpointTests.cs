@@ -233,6 +233,7 @@ public class EndpointTests : SdkFixture
         int accepted = 0;
         var server = Serve(r => r.Path == DataAnalysisMgr.PathUserValue ? (200, "ok " + Interlocked.Increment(ref accepted)) : (200, "{\"cc\":\"US\"}"));
         var hub = Hub();
+        SdkDebugLogTool.S.m_ShowEventLog = true;
         for (int i = 1; i <= 25; i++) hub.TrySendUserValue(i, 1, 0, 0, 60, 0);
         Assert.Equal(25, hub.userValueQueue.Count);
         Assert.All(hub.userValueQueue, r => Assert.StartsWith("_", r.si));
@@ -256,6 +257,8 @@ public class EndpointTests : SdkFixture
         var again = DataAnalysisMgr.S!;
         again.Init();
         Assert.Equal(Enumerable.Range(21, 5), again.userValueQueue.Select(r => r.l));
+        // The event lines were written, with the user id masked.
+        Assert.True(Logged("[DataAnalysis] CustomEventDic: key:w_level_value_send"));
         Assert.DoesNotContain(LogLines(), l => l.text.Contains(UserId, StringComparison.Ordinal));
     }
 
