@@ -17,6 +17,9 @@ public class DemoGameMgr : AbstractModuleMgr
 
     public static DemoGameMgr? current { get; private set; }
 
+    /// <summary>What to show after start-up: 0 the pop-up, 1 a message box, 2 the exit panel.</summary>
+    public static int scene;
+
     public bool startFinished => m_Finished;
 
     public float startProgress => m_Process != null ? m_Process.totalSchedule : m_Finished ? 1f : 0f;
@@ -39,6 +42,17 @@ public class DemoGameMgr : AbstractModuleMgr
         m_Process = null;
         ShellDemoApp.s_Journal.Add("StartProcessFinished");
         FloatMessage.S.ShowMsg("Start-up finished");
-        UIMgr.S?.OpenPanel(DemoUI.PopupPanel, "Welcome to Quenmora");
+        switch (scene)
+        {
+            case 1:
+                MsgBox.S.Show("Message", "A message box in the Top layer.", true, MsgBoxUIStyle.Default, null, null);
+                break;
+            case 2:
+                UIMgr.S?.OpenTopPanel(EngineUI.ExitPanel, null);
+                break;
+            default:
+                UIMgr.S?.OpenPanel(DemoUI.PopupPanel, "Welcome to Quenmora");
+                break;
+        }
     }
 }

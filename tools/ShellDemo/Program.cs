@@ -8,13 +8,16 @@ namespace ShellDemo;
 
 /// <summary>
 /// Runs the shell demo in a window or headless.
-/// Usage: Quenmora.ShellDemo [--headless --frames N] [--screenshot PATH --frames N] [--size WxH] [--data DIR]
+/// Usage: Quenmora.ShellDemo [--scene K] [--headless --frames N] [--screenshot PATH --frames N] [--size WxH] [--data DIR]
 /// </summary>
 public static class Program
 {
+    // "--scene 1" opens the message box once start-up has finished, "--scene 2" the exit panel.
+    private static readonly string[] s_Extra = ["scene"];
+
     public static int Main(string[] args)
     {
-        if (!HostOptions.TryParse(args, out var options, out var error))
+        if (!HostOptions.TryParse(args, out var options, out var error, s_Extra))
         {
             Console.Error.WriteLine($"ShellDemo: {error}");
             Console.Error.Write(HostOptions.Usage("Quenmora.ShellDemo"));
@@ -26,6 +29,7 @@ public static class Program
             return 0;
         }
         if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+        DemoGameMgr.scene = options.GetExtraInt("scene", 0);
         if (options.Headless)
         {
             var host = new HeadlessHost(options.Width, options.Height);

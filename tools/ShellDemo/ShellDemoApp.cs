@@ -21,7 +21,12 @@ public class ShellDemoApp : AbstractApplicationMgr<ShellDemoApp>
         s_Journal.Add("InitThirdLibConfig");
     }
 
-    protected override void InitAppEnvironment() => s_Journal.Add("InitAppEnvironment");
+    protected override void InitAppEnvironment()
+    {
+        s_Journal.Add("InitAppEnvironment");
+        // An Escape no panel takes asks before quitting instead of quitting on a second press.
+        backKeyTracker.SetDefaultProcessListener(() => UIMgr.S?.OpenTopPanel(EngineUI.ExitPanel, null));
+    }
 
     protected override void StartGame()
     {

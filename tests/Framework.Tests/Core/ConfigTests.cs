@@ -104,6 +104,17 @@ public class DebugToolTests : EngineFixture
     }
 
     [Fact]
+    public void Stack_dump_sits_between_its_markers()
+    {
+        using var log = new LogCapture();
+        DebugLogger.DumpStack();
+        Assert.Equal(3, log.Lines.Count);
+        Assert.Equal("********** BEGIN STACK **********", log.Lines[0].Text);
+        Assert.Contains(nameof(Stack_dump_sits_between_its_markers), log.Lines[1].Text);
+        Assert.Equal("**********  END STACK **********", log.Lines[2].Text);
+    }
+
+    [Fact]
     public void Time_probe_nests_and_dumps_only_long_intervals()
     {
         using var log = new LogCapture();
@@ -121,5 +132,39 @@ public class DebugToolTests : EngineFixture
         Assert.Contains("outer: [PassTime:", dump);
         Assert.DoesNotContain("inner", dump);
         Assert.EndsWith("End Dump Time Debugger :#Res", dump);
+    }
+}
+
+public class DebugConsoleTests : EngineFixture
+{
+    [Fact]
+    public void Switch_window_collapse_and_clear()
+    {
+        using var log = new LogCapture();
+        var logger = DebugLogger.S!;
+        Frames(1);
+        Assert.Null(logger.switchButton);
+
+        logger.openSwitch = true;
+        Frames(1);
+        Assert.Equal("开关", logger.switchButton!.name);
+        Assert.False(logger.window!.activeSelf);
+
+        logger.switchButton.GetComponent<Platform.UI.Button>()!.onClick.Invoke();
+        logger.SaveLog("boom");
+        logger.SaveLog("boom");
+        logger.SaveLog("other");
+        Frames(1);
+        Assert.True(logger.window.activeSelf);
+        Assert.Equal("boom\nboom\nother", logger.consoleText);
+
+        logger.collapse = true;
+        Frames(1);
+        Assert.Equal("boom\nother", logger.consoleText);
+
+        logger.window.transform.Find("清空")!.GetComponent<Platform.UI.Button>()!.onClick.Invoke();
+        Frames(1);
+        Assert.Equal("", logger.consoleText);
+        Assert.Empty(DebugLogger.lines);
     }
 }

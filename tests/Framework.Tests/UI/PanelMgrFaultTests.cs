@@ -89,6 +89,33 @@ public class PanelMgrFaultTests : UITestBase
         Assert.False(first.hasOpen);
     }
 
+    public class HookedPanel : ProbePanel { }
+
+    [Fact]
+    public void TheOpenHookIsAnExplicitRegistrationAndAThrowingHookDoesNotStopTheLoad()
+    {
+        RegisterTemplate<ProbePanel>("Extra");
+        Register<HookedPanel>(44, "Hooked");
+        object[]? seen = null;
+        PanelResourceHooks.RegisterPrepareDynamicResource(typeof(HookedPanel), args =>
+        {
+            seen = args;
+            return new List<string> { "Resources/UI/Panels/Test/Extra" };
+        });
+        Mgr.OpenPanel(44, "arg");
+        Frames(4);
+        Assert.Equal(new object[] { "arg" }, seen);
+        Assert.NotNull(Framework.Resources.ResMgr.S!.GetRes("Resources/UI/Panels/Test/Extra"));
+        Assert.NotNull(Mgr.FindPanel(44));
+
+        Mgr.ClosePanelAsUIID(44);
+        PanelResourceHooks.RegisterPrepareDynamicResource(typeof(HookedPanel), _ => throw new InvalidOperationException("hook"));
+        Mgr.OpenPanel(44);
+        Frames(4);
+        Assert.NotNull(Mgr.FindPanel(44));
+        Assert.Equal(1, m_Log.Count(Platform.Engine.LogKind.Exception));
+    }
+
     [Fact]
     public void ClosingAPanelNobodyKnowsLogsAndDestroysIt()
     {

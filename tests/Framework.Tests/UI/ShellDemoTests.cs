@@ -46,5 +46,16 @@ public class ShellDemoTests : EngineFixture
         // The toast has faded and its panel closed by now.
         host.RunSeconds(2.5f);
         Assert.Null(mgr.FindPanel(EngineUI.FloatMessagePanel));
+
+        // The exit panel's OK takes the normal quit road: the host quits, the flag is up before the event.
+        bool quitSeen = false;
+        Framework.Core.EventSystem.S.Register((int)Framework.Core.EngineEventID.OnApplicationQuit,
+            (_, _) => quitSeen = Framework.Core.MonoSingleton.isApplicationQuit);
+        host.Tap("HomePanel/ExitButton");
+        host.Step(6);
+        host.Tap("ExitPanel/Box/OkButton");
+        Assert.True(Platform.Engine.Engine.QuitRequested);
+        Assert.Equal(0, host.Run(10));
+        Assert.True(quitSeen);
     }
 }

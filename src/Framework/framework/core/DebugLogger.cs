@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text;
 using Platform.Engine;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Framework.Core;
 
@@ -28,6 +31,16 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
     public bool visible;
     public bool collapse;
     public bool openSwitch;
+
+    // Console view, built the first time the switch is opened.
+    private static int s_LinesVersion;
+    private GameObject? m_ConsoleRoot;
+    private GameObject? m_SwitchButton;
+    private GameObject? m_Window;
+    private Text? m_LinesText;
+    private int m_ShownVersion = -1;
+    private bool m_ShownCollapse;
+    private readonly StringBuilder m_ConsoleText = new();
 
     static DebugLogger()
     {
@@ -109,12 +122,135 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
         {
             if (m_Lines.Count > MaxLines - 1) m_Lines.RemoveAt(0);
             m_Lines.Add(text);
+            ++s_LinesVersion;
         }
     }
 
     public static void ClearLines()
     {
-        lock (m_Lines) m_Lines.Clear();
+        lock (m_Lines)
+        {
+            m_Lines.Clear();
+            ++s_LinesVersion;
+        }
+    }
+
+    /// <summary>What the console window shows: one line per entry, a repeat of the line before skipped while collapsing.</summary>
+    public string consoleText => m_ConsoleText.ToString();
+
+    public GameObject? switchButton => m_SwitchButton;
+
+    public GameObject? window => m_Window;
+
+    public void ToggleVisible() => visible = !visible;
+
+    private void UpdateConsole()
+    {
+        if (m_ConsoleRoot == null)
+        {
+            if (!openSwitch) return;
+            BuildConsole();
+        }
+        if (m_SwitchButton!.activeSelf != openSwitch) m_SwitchButton.SetActive(openSwitch);
+        if (m_Window!.activeSelf != visible) m_Window.SetActive(visible);
+        if (!visible) return;
+        int version;
+        lock (m_Lines) version = s_LinesVersion;
+        if (version == m_ShownVersion && collapse == m_ShownCollapse) return;
+        m_ShownVersion = version;
+        m_ShownCollapse = collapse;
+        m_ConsoleText.Clear();
+        lock (m_Lines)
+        {
+            for (int i = 0; i < m_Lines.Count; ++i)
+            {
+                if (collapse && i > 0 && m_Lines[i] == m_Lines[i - 1]) continue;
+                if (m_ConsoleText.Length > 0) m_ConsoleText.Append('\n');
+                m_ConsoleText.Append(m_Lines[i]);
+            }
+        }
+        m_LinesText!.text = m_ConsoleText.ToString();
+    }
+
+    private static RectTransform Place(GameObject go, Vector2 position, Vector2 size)
+    {
+        var rect = go.EnsureRectTransform();
+        rect.anchorMin = rect.anchorMax = new Vector2(0, 1);
+        rect.pivot = new Vector2(0, 1);
+        rect.anchoredPosition = new Vector2(position.X, -position.Y);
+        rect.sizeDelta = size;
+        return rect;
+    }
+
+    private static Text Label(Transform parent, string text, Color color)
+    {
+        var go = new GameObject("Text", parent);
+        ((RectTransform)go.transform).StretchToParent();
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.color = color;
+        label.fontSize = 24;
+        label.alignment = TextAnchor.MiddleCenter;
+        return label;
+    }
+
+    private GameObject ButtonAt(Transform parent, string name, Vector2 position, Vector2 size, Action onClick)
+    {
+        var go = new GameObject(name, parent);
+        Place(go, position, size);
+        go.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f, 0.9f);
+        go.AddComponent<Button>().onClick.AddListener(onClick);
+        Label(go.transform, name, Color.white);
+        return go;
+    }
+
+    private void BuildConsole()
+    {
+        m_ConsoleRoot = new GameObject("DebugConsole", rect: true);
+        m_ConsoleRoot.transform.SetParent(transform, false);
+        ((RectTransform)m_ConsoleRoot.transform).StretchToParent();
+        var canvas = m_ConsoleRoot.AddComponent<Canvas>();
+        canvas.sortingOrder = 32000;
+        m_ConsoleRoot.AddComponent<GraphicRaycaster>();
+        var root = m_ConsoleRoot.transform;
+
+        m_SwitchButton = ButtonAt(root, "开关", new Vector2(50, 50), new Vector2(120, 40), ToggleVisible);
+
+        m_Window = new GameObject("Logger", root);
+        var windowRect = Place(m_Window, new Vector2(20, 20), new Vector2(Screen.DesignWidth - 40, Screen.DesignHeight - 40));
+        m_Window.AddComponent<Image>().color = new Color(0, 0, 0, 0.8f);
+
+        var title = new GameObject("Title", m_Window.transform);
+        Place(title, Vector2.Zero, new Vector2(Screen.DesignWidth - 40, 20));
+        title.AddComponent<Image>().color = new Color(0.2f, 0.2f, 0.2f, 1f);
+        title.AddComponent<DebugLoggerWindow>().m_Window = windowRect;
+        Label(title.transform, "Logger", Color.white).fontSize = 16;
+
+        var lines = new GameObject("Lines", m_Window.transform);
+        ((RectTransform)lines.transform).StretchToParent();
+        var linesRect = (RectTransform)lines.transform;
+        linesRect.offsetMin = new Vector2(10, 60);
+        linesRect.offsetMax = new Vector2(-10, -30);
+        m_LinesText = lines.AddComponent<Text>();
+        m_LinesText.color = Color.red;
+        m_LinesText.fontSize = 20;
+        m_LinesText.alignment = TextAnchor.UpperLeft;
+        m_LinesText.verticalOverflow = VerticalWrapMode.Truncate;
+
+        float rowY = Screen.DesignHeight - 40 - 50;
+        ButtonAt(m_Window.transform, "清空", new Vector2(10, rowY), new Vector2(160, 40), ClearLines);
+        var toggleObject = new GameObject("合并信息", m_Window.transform);
+        Place(toggleObject, new Vector2(190, rowY), new Vector2(200, 40));
+        var background = toggleObject.AddComponent<Image>();
+        background.color = new Color(0.3f, 0.3f, 0.3f, 0.9f);
+        var toggle = toggleObject.AddComponent<Toggle>();
+        toggle.targetGraphic = background;
+        toggle.isOn = collapse;
+        toggle.onValueChanged.AddListener(on => collapse = on);
+        Label(toggleObject.transform, "合并信息", Color.white);
+
+        m_SwitchButton.SetActive(openSwitch);
+        m_Window.SetActive(visible);
     }
 
     /// <summary>Logs the caller's stack (five frames above this one) between two marker warnings.</summary>
@@ -137,6 +273,7 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
 
     protected override void Update()
     {
+        UpdateConsole();
         if (!m_Dump2File) return;
         string[] waiting;
         lock (m_WriteTxt)

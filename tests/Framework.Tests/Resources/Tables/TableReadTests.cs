@@ -153,7 +153,7 @@ public class TableReadTests : ResFixture
             var host = new GameObject("host").AddComponent<Host>();
             var routine = host.StartRoutine(TableMgr.S.PreReadAll(() => frameOfCallback = Clock.frameCount));
             int doneFrame = -1;
-            for (int i = 0; i < 500 && !routine.IsDone; i++)
+            for (int i = 0; i < 10000 && !routine.IsDone; i++) // the worker runs on real time; allow a loaded machine
             {
                 Frames(1);
                 if (routine.IsDone) doneFrame = Clock.frameCount;

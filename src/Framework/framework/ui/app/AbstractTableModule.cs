@@ -60,6 +60,7 @@ public abstract class AbstractTableModule : AbstractModule
     {
         m_IsTableLoadFinish = true;
         Log.i("OnLanguageSwitchLoadFinish.");
+        AutoTranslation.ReTranslationAll();
         OnLanguageTableReloaded();
         EventSystem.S.Send((int)EngineEventID.OnLanguageTableSwitchFinish, Array.Empty<object>());
     }

@@ -24,8 +24,8 @@ public sealed class FloatMessagePanelTemplate : ITemplateBuilder
         item.GetComponent<FloatMessageItem>()!.m_Text = PanelTemplateKit.Find<Text>(root, "Item/Text");
         panel.m_Prefab = item;
         panel.m_Root = root.transform.Find("Root");
-        panel.m_StartPos = new Vector3(0, -120, 0);
-        panel.m_EndPos = new Vector3(0, 80, 0);
+        panel.m_StartPos = new Vector3(0, -620, 0);
+        panel.m_EndPos = new Vector3(0, -420, 0);
         return root;
     }
 }
