@@ -213,4 +213,25 @@ public class ResLoaderTests : ResFixture
         Frames(1);
         Assert.Null(ResMgr.S.GetRes("Fake:busy", false));
     }
+
+    [Fact]
+    public void Queueing_a_failed_resource_again_retries_it()
+    {
+        FakeRes.s_Failing.Add("Fake:flaky");
+        var loader = ResLoader.Allocate("retry");
+        var heard = new List<bool>();
+        loader.Add2Load("Fake:flaky", (ok, _) => heard.Add(ok));
+        loader.LoadAsync();
+        Frames(2);
+        Assert.Equal(new[] { false }, heard);
+
+        FakeRes.s_Failing.Clear();
+        loader.Add2Load("Fake:flaky", (ok, _) => heard.Add(ok));
+        int done = 0;
+        loader.LoadAsync(() => done++);
+        Frames(2);
+        Assert.Equal(new[] { false, true }, heard);
+        Assert.Equal(1, done);
+        Assert.Equal(1, Res("Fake:flaky").refCount);
+    }
 }

@@ -85,6 +85,14 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
         if (held != null)
         {
             if (listener != null) AddResListenerRecord(held, listener);
+            // Held but neither loaded nor on its way (it failed earlier): queue it again, so the new
+            // listener hears an outcome instead of waiting for ever.
+            if (held.resState == eResState.kWaiting && !m_LoadingSet.Contains(held) && !m_WaitLoadList.Contains(held))
+            {
+                ++m_LoadingCount;
+                if (lastOrder) m_WaitLoadList.AddLast(held);
+                else m_WaitLoadList.AddFirst(held);
+            }
             return true;
         }
         var mgr = ResMgr.S;

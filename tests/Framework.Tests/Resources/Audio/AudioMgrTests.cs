@@ -164,4 +164,15 @@ public class AudioMgrTests : ResFixture
         Seconds(end);
         Assert.Equal(2, rounds.Count);
     }
+
+    [Fact]
+    public void Players_beyond_the_five_kept_idle_take_their_sources_with_them()
+    {
+        var ids = Enumerable.Range(0, 7).Select(_ => Mgr.PlaySound("click")).ToArray();
+        Assert.All(ids, id => Assert.True(id > 0));
+        Seconds(0.2f);
+        Assert.Equal(7, Mgr.gameObject.GetComponents<AudioSource>().Length);
+        Seconds(ClipEnd("click") + 0.3f);
+        Assert.Equal(5, Mgr.gameObject.GetComponents<AudioSource>().Length);
+    }
 }

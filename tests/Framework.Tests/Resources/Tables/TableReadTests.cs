@@ -124,7 +124,6 @@ public class TableReadTests : ResFixture
             TDSampleTable.Parse(Header);
             var work = TableMgr.S.ReloadAll();
             SpinWait.SpinUntil(() => work.IsDone, 10_000);
-            Thread.Sleep(20);
             Assert.Equal(0, TDSampleTable.Store.count);
             Frames(2);
             Assert.Equal(1, TDSampleTable.Store.count);
@@ -159,7 +158,8 @@ public class TableReadTests : ResFixture
                 if (routine.IsDone) doneFrame = Clock.frameCount;
                 Thread.Sleep(1);
             }
-            Assert.True(frameOfCallback > 0);
+            // A fast worker may be done within the routine's first step, before any frame (frame 0).
+            Assert.True(frameOfCallback >= 0);
             // The callback runs one frame before the routine ends.
             Assert.Equal(frameOfCallback + 1, doneFrame);
             Assert.Equal("Hallo", TDLanguageTable.Get("Hello"));

@@ -89,8 +89,9 @@ public sealed class TableReadThreadWork
         finally
         {
             t_Current = null;
-            m_IsDone = true;
+            // Posted before the done flag, so whoever sees the batch done finds the swap queued.
             if (m_CommitOnMainQueue) ThreadMgr.S.mainThread.PostAction(() => ApplyCommits());
+            m_IsDone = true;
         }
     }
 
