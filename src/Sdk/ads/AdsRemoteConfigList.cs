@@ -4,5 +4,5 @@ namespace Sdk.Ads;
 public class AdsRemoteConfigList
 {
     public string type = "a";
-    public List<AdsRemoteConfig>? data = new();
+    public List<AdsRemoteConfig>? data;
 }

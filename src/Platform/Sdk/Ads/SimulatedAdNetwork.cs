@@ -37,8 +37,8 @@ public static class SimulatedAdNetwork
         get { lock (s_Lock) return s_LoadCount; }
     }
 
-    /// <summary>Unit ids in the order they were requested, with the extras of each request (tests).</summary>
-    public static List<(string unitId, Dictionary<string, string> extras)> Requests { get; } = new();
+    /// <summary>Unit ids in the order they were requested, with each request's extras and unscaled time (tests).</summary>
+    public static List<(string unitId, Dictionary<string, string> extras, float time)> Requests { get; } = new();
 
     public static void Reset()
     {
@@ -80,7 +80,7 @@ public static class SimulatedAdNetwork
         {
             settings = s_Settings;
             s_LoadCount++;
-            Requests.Add((unitId, new Dictionary<string, string>(request.Extras)));
+            Requests.Add((unitId, new Dictionary<string, string>(request.Extras), Platform.Engine.Clock.unscaledTime));
             if (!s_Randoms.TryGetValue(unitId, out var random))
             {
                 random = new Random(settings.Seed ^ StableHash(unitId));

@@ -1,0 +1,82 @@
+using Framework.Core;
+using Platform.Engine;
+using Platform.Sdk.Ads;
+using Platform.Sdk.Firebase;
+using Platform.Storage;
+using Sdk;
+
+namespace Sdk.Tests;
+
+/// <summary>
+/// Clean engine, framework and SDK state with a private data folder. The engine clock is the test's
+/// manual clock: the stand-ins deliver on it, so stepping frames decides when an ad fills.
+/// </summary>
+public abstract class SdkFixture : IDisposable
+{
+    protected readonly string m_DataDir;
+    protected readonly List<(LogKind kind, string text)> m_Log = new();
+
+    protected SdkFixture()
+    {
+        SingletonRegistry.EnsureHooked();
+        Engine.ResetForTests();
+        m_DataDir = Path.Combine(Path.GetTempPath(), "quenmora-sdk-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(m_DataDir);
+        Paths.OverrideDataPath(m_DataDir);
+        FilePath.ClearCache();
+        Prefs.Reload();
+        EngineLog.Sink = (k, t) => { lock (m_Log) m_Log.Add((k, t)); };
+        Log.Level = LogLevel.Max;
+        ThreadMgr.S.Init();
+        // Quick, certain answers unless a test says otherwise.
+        SimulatedAdNetwork.Settings = new AdNetworkSettings { InitLatency = 0.1f, DefaultUnit = new AdUnitSettings { FillChance = 1, LoadLatency = 0.2f }, CloseButtonDelay = 1f, AdSeconds = 2f };
+        FirebaseApp.Settings = new FirebaseSettings { FetchDelay = 0.5f };
+    }
+
+    /// <summary>The shipped settings with the debug log on, as a fresh copy.</summary>
+    protected static SDKConfig ShippedConfig()
+    {
+        var c = SerializeHelper.FromJson<SDKConfig>(SerializeHelper.ToJson(new SDKConfigAsset()))!;
+        c.debugLog = true;
+        SDKConfig.SetInstance(c);
+        SdkDebugLogTool.S.Init();
+        return c;
+    }
+
+    protected static void Frames(int frames, float dt = 0.1f)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(dt);
+    }
+
+    /// <summary>Steps frames until the condition holds; worker-thread answers get a moment to arrive.</summary>
+    protected static bool RunUntil(Func<bool> condition, float maxSeconds = 10f, float dt = 0.1f)
+    {
+        for (float t = 0; t < maxSeconds; t += dt)
+        {
+            if (condition()) return true;
+            Engine.Step(dt);
+            if (Platform.Threading.MainThread.PendingCount == 0) Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    protected bool Logged(string part)
+    {
+        lock (m_Log) return m_Log.Any(l => l.text.Contains(part, StringComparison.Ordinal));
+    }
+
+    protected List<(LogKind kind, string text)> LogLines()
+    {
+        lock (m_Log) return new(m_Log);
+    }
+
+    public virtual void Dispose()
+    {
+        Engine.ResetForTests();
+        EngineLog.Sink = null;
+        SDKConfig.SetInstance(null);
+        Paths.OverrideDataPath(null);
+        Prefs.Reload();
+        try { Directory.Delete(m_DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
