@@ -6,7 +6,7 @@ namespace Game.WordGame;
 /// One answer row of the grid without its visuals: which cells are revealed, whether the row is solved,
 /// and where its cells stand. The row component draws from this and the level progress is saved from it.
 /// </summary>
-public sealed class AnswerRow
+public sealed class AnswerRow : Platform.Engine.IFieldCloneable
 {
     /// <summary>Gap between two cells as a share of the cell edge.</summary>
     public const float CellGapCoef = 0.008f;
@@ -94,6 +94,14 @@ public sealed class AnswerRow
         }
         isShown = true;
         return !before;
+    }
+
+    /// <summary>A cloned row component gets a row of its own, never a shared one.</summary>
+    public object CloneField(Func<Platform.Engine.EngineObject, Platform.Engine.EngineObject> remap)
+    {
+        var copy = new AnswerRow { answer = answer, wordGridSize = wordGridSize, lineWidth = lineWidth, isShown = isShown };
+        copy.m_Shown = (bool[])m_Shown.Clone();
+        return copy;
     }
 
     /// <summary>The row's progress string: '1' per revealed cell, '0' per hidden one.</summary>

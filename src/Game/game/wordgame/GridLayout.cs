@@ -7,7 +7,7 @@ namespace Game.WordGame;
 /// up to five words, two columns from six. Each column is sized by its longest word, so a long word early
 /// in a column can never push the grid out of its area.
 /// </summary>
-public sealed class GridLayout
+public sealed class GridLayout : Platform.Engine.IFieldCloneable
 {
     /// <summary>Vertical spacing coefficient in one column.</summary>
     public const float OneColGapCoef = 0.14f;
@@ -98,6 +98,9 @@ public sealed class GridLayout
             return new Vector3(x, m + ((k + 1) * numRow - 1 - i) * (s + g), 0f);
         }
     }
+
+    /// <summary>A cloned screen lays out on its own.</summary>
+    public object CloneField(Func<Platform.Engine.EngineObject, Platform.Engine.EngineObject> remap) => new GridLayout();
 
     /// <summary>Number of words laid out by the last <see cref="Compute"/>.</summary>
     public int wordCount => m_WordCount;
