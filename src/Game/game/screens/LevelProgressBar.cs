@@ -26,14 +26,15 @@ public readonly struct LevelProgressBar
 
     /// <summary>
     /// A span of 0 (both items unlocking on one level, or tables whose next unlock equals the start)
-    /// has no bar to fill; it counts as reached only when this very level is the unlock level.
+    /// has no bar to fill and is not reached: its start is the other item's unlock on this very level,
+    /// and that item's sequence owns the screen. So at most one unlock sequence runs.
     /// </summary>
     public static LevelProgressBar Of(int curLevel, int previous, int next, int otherPrevious)
     {
         int from = Math.Max(previous, otherPrevious);
         int done = curLevel - from;
         int span = next - from;
-        bool reached = span > 0 ? done == span : next == curLevel;
+        bool reached = span > 0 && done == span;
         return new LevelProgressBar(next, from, done, span, reached);
     }
 

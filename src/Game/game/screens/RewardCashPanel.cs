@@ -229,8 +229,7 @@ public sealed class RewardCashPanel : AbstractPanel
         m_ObjSkin?.SetActive(skinNext < boxNext);
         m_ObjBox?.SetActive(boxNext < skinNext);
 
-        // One unlock sequence at most: both end the screen. The box wins, since its reward is paid only
-        // here, while a reached theme stays unlocked by level and can be picked in the theme screen.
+        // A zero span is never reached, so only one of the two can be; each ends the screen.
         if (boxReached)
         {
             m_ObjMask?.SetActive(true);

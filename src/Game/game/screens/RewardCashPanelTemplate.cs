@@ -45,11 +45,11 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
                 ScreenKit.Label("Word", "Level", 56, ScreenKit.Cream).Size(240, 100).Position(-70, 0),
                 ScreenKit.Label("TxtLevel", "1", 64, ScreenKit.Gold).Size(200, 100).Position(110, 0)),
             ScreenKit.Sprite("StarCard", "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 200).Position(0, 300).Children(
-                UIBuilder.Node("LevelStar").Anchor(0.5f, 0.5f).Size(300, 150).Position(-200, 0).Children(
+                ScreenKit.Label("Caption", "Stars", 40, ScreenKit.Cream).Size(200, 60).Position(0, 62),
+                UIBuilder.Node("LevelStar").Anchor(0.5f, 0.5f).Size(300, 150).Position(0, -10).Children(
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
                     ScreenKit.Label("TxtLevelStarNum", "0", 60, Color.white).Size(150, 100).Position(70, 0)),
-                ScreenKit.Icon("Arrow", "icon_arrow_right", 70).Position(20, 0),
-                UIBuilder.Node("Total").Anchor(0.5f, 0.5f).Size(300, 150).Position(220, 0).Children(
+                UIBuilder.Node("Total").Anchor(0.5f, 0.5f).Size(300, 150).Position(-250, -10).Children(
                     ScreenKit.Sprite("FxStar2", "glow", new Color(1f, 0.9f, 0.4f, 0f)).Size(200, 200).Position(-60, 0),
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
                     ScreenKit.Label("Plus", "+", 56, ScreenKit.Gold).Size(40, 100).Position(10, 0),
