@@ -340,6 +340,8 @@ public sealed class RewardCashPanel : AbstractPanel
                     EngineObject.Destroy(s.gameObject);
                 }));
             }
+            // Whatever has not landed by then is swept away, so no star is ever left on the screen.
+            this.CallWithDelay(ClearFlyRoot, 9 * 0.08f + 0.3f + 0.2f);
         }
         if (m_TxtTotalStarNum != null)
         {
@@ -587,7 +589,7 @@ public sealed class RewardCashPanel : AbstractPanel
         }
         for (int i = 0; i < 10; i++)
         {
-            var star = NewFlyStar();
+            var star = NewFlyStar("FlyStarAdded");
             star.localPosition = Vector3.Zero;
             var s = star;
             var start = s.position;
@@ -652,10 +654,23 @@ public sealed class RewardCashPanel : AbstractPanel
         return tween;
     }
 
-    private Transform NewFlyStar()
+    private void ClearFlyRoot()
+    {
+        var root = m_FlyRoot;
+        if (root == null) return;
+        for (int i = root.childCount - 1; i >= 0; i--)
+        {
+            var child = root.GetChild(i);
+            if (child.gameObject.name != "FlyStar") continue;
+            Tweens.Kill(child);
+            EngineObject.Destroy(child.gameObject);
+        }
+    }
+
+    private Transform NewFlyStar(string name = "FlyStar")
     {
         var parent = m_FlyRoot ?? transform;
-        return UIBuilder.Node("FlyStar").Size(70, 70).With<Image>(img =>
+        return UIBuilder.Node(name).Size(70, 70).With<Image>(img =>
         {
             img.sprite = SpriteLibrary.Get("icon_star");
             img.preserveAspect = true;
