@@ -33,6 +33,8 @@ public class PondrelMgr : TSingleton<PondrelMgr>
     public void Init()
     {
         SdkDebugLogTool.S.LogInfo("[Pondrel] init start");
+        // Every SDK callback from another thread comes back through the main-thread queue; make sure it is drained.
+        ThreadMgr.S.Init();
         CheckPermission();
         SdkDebugLogTool.S.LogInfo("[Pondrel] init finish");
     }

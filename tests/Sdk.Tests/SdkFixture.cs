@@ -27,7 +27,6 @@ public abstract class SdkFixture : IDisposable
         Prefs.Reload();
         EngineLog.Sink = (k, t) => { lock (m_Log) m_Log.Add((k, t)); };
         Log.Level = LogLevel.Max;
-        ThreadMgr.S.Init();
         // Quick, certain answers unless a test says otherwise.
         SimulatedAdNetwork.Settings = new AdNetworkSettings { InitLatency = 0.1f, DefaultUnit = new AdUnitSettings { FillChance = 1, LoadLatency = 0.2f }, CloseButtonDelay = 1f, AdSeconds = 2f };
         FirebaseApp.Settings = new FirebaseSettings { FetchDelay = 0.5f };
@@ -45,7 +44,11 @@ public abstract class SdkFixture : IDisposable
 
     protected static void Frames(int frames, float dt = 0.1f)
     {
-        for (int i = 0; i < frames; i++) Engine.Step(dt);
+        for (int i = 0; i < frames; i++)
+        {
+            WaitForWorker();
+            Engine.Step(dt);
+        }
     }
 
     /// <summary>Steps frames until the condition holds; worker-thread answers get a moment to arrive.</summary>
@@ -54,10 +57,19 @@ public abstract class SdkFixture : IDisposable
         for (float t = 0; t < maxSeconds; t += dt)
         {
             if (condition()) return true;
+            WaitForWorker();
             Engine.Step(dt);
+            // Pool-thread continuations (the Firebase tasks) get a moment too.
             if (Platform.Threading.MainThread.PendingCount == 0) Thread.Sleep(1);
         }
         return condition();
+    }
+
+    // Worker-thread answers finish before the next frame, however busy the machine is.
+    private static void WaitForWorker()
+    {
+        var until = DateTime.UtcNow.AddSeconds(5);
+        while (Platform.Sdk.SdkScheduler.WorkerPending > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
     }
 
     protected bool Logged(string part)

@@ -39,10 +39,28 @@ internal static class RaylibInput
     }
 
     private static readonly bool[] s_Down = new bool[(int)KeyCode.Count];
+    private static readonly KeyCode[] s_ByRaylibKey = BuildReverse();
+
+    private static KeyCode[] BuildReverse()
+    {
+        var byKey = new KeyCode[512];
+        foreach (var (from, to) in s_Keys)
+        {
+            if ((uint)from < (uint)byKey.Length) byKey[(int)from] = to;
+        }
+        return byKey;
+    }
 
     public static void Read()
     {
         // Two Raylib keys can feed one of ours (both Enter keys): ours is down while either is.
+        // A tap shorter than a frame is down and up again before we look; Raylib queues the press,
+        // so report it first and let the release below follow it (the engine keeps both edges).
+        int pressed;
+        while ((pressed = (int)RL.GetKeyPressed()) > 0)
+        {
+            if (pressed < s_ByRaylibKey.Length && s_ByRaylibKey[pressed] != KeyCode.None) Input.SetKey(s_ByRaylibKey[pressed], true);
+        }
         Array.Clear(s_Down);
         for (int i = 0; i < s_Keys.Length; i++)
         {

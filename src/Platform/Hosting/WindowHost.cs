@@ -144,9 +144,10 @@ public sealed class WindowHost
             if (last && m_Options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(m_Options.ScreenshotPath);
             RL.EndDrawing();
             ApplyFrameRate();
-            if (last) return m_Options.ScreenshotPath != null && !ScreenshotSaved ? 1 : 0;
+            if (last) break;
         }
-        return 0;
+        // A screenshot run that ended before its frame (window closed, game quit) has failed.
+        return m_Options.ScreenshotPath != null && !ScreenshotSaved ? 1 : 0;
     }
 
     /// <summary>The game may ask for another frame rate through <see cref="Screen.targetFrameRate"/>; 0 or less means the default.</summary>

@@ -29,6 +29,13 @@ public static class SdkScheduler
     private static readonly List<Item> s_Due = new();
     private static readonly FrameSystem s_System = new();
     private static bool s_Installed;
+    private static Task s_WorkerChain = Task.CompletedTask;
+    // Work handed to the worker before a test reset belongs to a world that no longer exists.
+    private static int s_Epoch;
+    private static int s_WorkerPending;
+
+    /// <summary>Worker-thread callbacks handed over but not yet finished (tests wait on it before the next frame).</summary>
+    public static int WorkerPending => Volatile.Read(ref s_WorkerPending);
 
     private static void EnsureInstalled()
     {
@@ -37,7 +44,11 @@ public static class SdkScheduler
         Platform.Engine.Engine.AddSystem(s_System, -900);
         Platform.Engine.Engine.RegisterReset(static () =>
         {
-            lock (s_Lock) s_Items.Clear();
+            lock (s_Lock)
+            {
+                s_Items.Clear();
+                s_Epoch++;
+            }
         });
     }
 
@@ -56,6 +67,36 @@ public static class SdkScheduler
     public static int PendingCount
     {
         get { lock (s_Lock) return s_Items.Count; }
+    }
+
+    /// <summary>
+    /// Runs the action on a pool thread, after every action handed over before it: a real SDK calls
+    /// back from its own thread but never out of order.
+    /// </summary>
+    public static void OnWorker(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        lock (s_Lock)
+        {
+            EnsureInstalled();
+            int epoch = s_Epoch;
+            Interlocked.Increment(ref s_WorkerPending);
+            s_WorkerChain = s_WorkerChain.ContinueWith(_ =>
+            {
+                try
+                {
+                    if (epoch == Volatile.Read(ref s_Epoch)) action();
+                }
+                catch (Exception ex)
+                {
+                    Platform.Engine.Engine.ReportException(ex);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref s_WorkerPending);
+                }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
     }
 
     private static void RunDue()
@@ -77,11 +118,7 @@ public static class SdkScheduler
             var item = s_Due[i];
             if (item.worker)
             {
-                ThreadPool.QueueUserWorkItem(static state =>
-                {
-                    try { ((Action)state!)(); }
-                    catch (Exception ex) { Platform.Engine.Engine.ReportException(ex); }
-                }, item.action);
+                OnWorker(item.action);
             }
             else
             {

@@ -219,10 +219,17 @@ public abstract class Tween
         if (m_Killed) return;
         m_Silent = !callbacks;
         if (time < 0f || float.IsNaN(time)) time = 0f;
+        // Reaching the clamped end counts as done even when float rounding leaves time - delay a
+        // hair short of the duration (otherwise a delayed tween could stall just before its end).
+        bool atEnd = false;
         if (m_Loops >= 0)
         {
             float full = m_Delay + m_Duration * m_Loops;
-            if (time > full) time = full;
+            if (time >= full)
+            {
+                time = full;
+                atEnd = true;
+            }
         }
         bool backwards = time < m_Time;
         m_Time = time;
@@ -257,7 +264,7 @@ public abstract class Tween
         else
         {
             loop = (int)(elapsed / d);
-            if (m_Loops >= 0 && loop >= m_Loops)
+            if (m_Loops >= 0 && (loop >= m_Loops || atEnd))
             {
                 loop = m_Loops;
                 pos = 0f;

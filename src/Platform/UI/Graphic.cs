@@ -12,7 +12,8 @@ namespace Platform.UI;
 public abstract class Graphic : Behaviour
 {
     private Color m_Color = Color.white;
-    [NonCloned] private Color m_Tint = Color.white;
+    // The press/fade tint is runtime state: a copy starts neutral (see OnCloned), never transparent.
+    private Color m_Tint = Color.white;
 
     public Color color
     {
@@ -128,6 +129,12 @@ public abstract class Graphic : Behaviour
     public virtual void SetNativeSize() { }
 
     /// <summary>Immediate colour change; the duration is honoured by selectable transitions, not here.</summary>
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        m_Tint = Color.white;
+    }
+
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha) => m_Tint = useAlpha ? target : target.WithAlpha(m_Tint.a);
 
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => m_Tint = m_Tint.WithAlpha(alpha);

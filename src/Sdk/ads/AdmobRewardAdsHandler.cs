@@ -74,7 +74,7 @@ public class AdmobRewardAdsHandler : AdmobFullScreenAdsHandler
     }
 
     // The SDK may call this from its own thread, and more than once for one show.
-    private void OnUserEarnedReward(Reward reward)
+    internal void OnUserEarnedReward(Reward reward)
     {
         Sdk.SdkDebugLogTool.S.LogWarning("[ADMob] 执行奖励回调");
         Post(() =>

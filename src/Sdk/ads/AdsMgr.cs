@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Framework.Core;
+using Framework.UI.Panels;
 using Platform.Engine;
 using Platform.Storage;
 using Sdk.Analytics;
@@ -35,7 +36,7 @@ public partial class AdsMgr : TSingleton<AdsMgr>
     /// <summary>The app-open policy; none until that part of the ad layer registers itself.</summary>
     public IOpenAdsPolicy? OpenAdsPolicy { get; set; }
 
-    /// <summary>Where the not-ready messages go; the toast queue once the UI shell provides it.</summary>
+    /// <summary>Where the not-ready messages go instead of the toast queue (tests, tools); none uses <c>FloatMessage</c>.</summary>
     public static IAdsToast? Toast { get; set; }
 
     static AdsMgr()
@@ -62,6 +63,7 @@ public partial class AdsMgr : TSingleton<AdsMgr>
     {
         if (m_IsInit) return;
         m_IsInit = true;
+        ThreadMgr.S.Init();
         try { OpenAdsPolicy?.ApplyDefaultColdOpenAds(); }
         catch (Exception ex) { Log.e(ex); }
         var config = SDKConfig.S;
@@ -322,20 +324,14 @@ public partial class AdsMgr : TSingleton<AdsMgr>
         foreach (var m in group)
         {
             bool ready = rewarded ? IsRerwardReady(m.inter) : IsInterReady(m.inter);
-            if (ready && m.ecpm > best)
+            bool taken = ready && m.ecpm > best;
+            if (taken)
             {
                 best = m.ecpm;
                 chosen = m;
-                SdkDebugLogTool.S.LogInfo((rewarded ? "[ads]  PlayRewardAdWithGroup " : "[ads]  PlayInterAdWithGroup ") + m.inter + " ecpm " + m.ecpm.ToString(CultureInfo.InvariantCulture));
             }
-            else if (!rewarded)
-            {
-                SdkDebugLogTool.S.LogInfo("[ads]  ready? PlayInterAdWithGroup " + m.inter + " ecpm " + m.ecpm.ToString(CultureInfo.InvariantCulture));
-            }
-            else
-            {
-                SdkDebugLogTool.S.LogInfo("[ads]  PlayRewardAdWithGroup " + m.inter + " ecpm " + m.ecpm.ToString(CultureInfo.InvariantCulture));
-            }
+            string head = rewarded ? "[ads]  PlayRewardAdWithGroup " : taken ? "[ads]  PlayInterAdWithGroup " : "[ads]  ready? PlayInterAdWithGroup ";
+            SdkDebugLogTool.S.LogInfo(head + m.inter + " ecpm " + m.ecpm.ToString(CultureInfo.InvariantCulture));
         }
         return chosen;
     }
@@ -520,7 +516,8 @@ public partial class AdsMgr : TSingleton<AdsMgr>
         m_isShowAdFinish = true;
         m_isShowAdFinishDataEvent = true;
         DataAnalysisMgr.S?.CustomEvent("s_ads_inter_ready", tag);
-        adapter.PlayInterAd(tag, _ => outcome.Answer(true, true), () => outcome.AnswerFailedShow(true), inter);
+        // Unlike the group form, this one hands the adapter's click flag to the caller.
+        adapter.PlayInterAd(tag, isClick => outcome.AnswerShown(isClick), () => outcome.AnswerFailedShow(true), inter);
     }
 
     private sealed class InterOutcome
@@ -540,21 +537,28 @@ public partial class AdsMgr : TSingleton<AdsMgr>
         /// <summary><paramref name="shown"/>: the ad closed after showing; <paramref name="handedOver"/>: it reached an adapter.</summary>
         public void Answer(bool shown, bool handedOver)
         {
-            if (m_Done) return;
-            m_Done = true;
             if (handedOver && shown)
             {
-                m_Mgr.m_RecordInterShowTime = Clock.realtimeSinceStartup;
-                m_Mgr.m_passLevel = 0;
-                Guard(() => m_Callback?.Invoke(true));
-                DataAnalysisMgr.S?.CustomEvent("s_ads_inter_success", m_Tag);
-                Prefs.SetInt("inter_ads_count", Prefs.GetInt("inter_ads_count", 0) + 1);
-                EventSystem.S.Send(Sdk.SDKEventID.OnClosedInterAds);
+                AnswerShown(true);
                 return;
             }
+            if (m_Done) return;
+            m_Done = true;
             if (handedOver) DataAnalysisMgr.S?.CustomEvent("s_ads_inter_falied", m_Tag);
             Guard(() => m_Callback?.Invoke(shown));
             if (handedOver) EventSystem.S.Send(Sdk.SDKEventID.OnClosedInterAds);
+        }
+
+        public void AnswerShown(bool value)
+        {
+            if (m_Done) return;
+            m_Done = true;
+            m_Mgr.m_RecordInterShowTime = Clock.realtimeSinceStartup;
+            m_Mgr.m_passLevel = 0;
+            Guard(() => m_Callback?.Invoke(value));
+            DataAnalysisMgr.S?.CustomEvent("s_ads_inter_success", m_Tag);
+            Prefs.SetInt("inter_ads_count", Prefs.GetInt("inter_ads_count", 0) + 1);
+            EventSystem.S.Send(Sdk.SDKEventID.OnClosedInterAds);
         }
 
         public void AnswerFailedShow(bool value)
@@ -622,20 +626,16 @@ public partial class AdsMgr : TSingleton<AdsMgr>
 
     internal static void ShowToast(string text)
     {
-        var toast = Toast;
-        if (toast != null)
+        try
         {
-            try
-            {
-                toast.ShowMsg(text);
-                return;
-            }
-            catch (Exception ex)
-            {
-                Log.e(ex);
-            }
+            if (Toast != null) Toast.ShowMsg(text);
+            else FloatMessage.S.ShowMsg(text);
         }
-        EngineLog.Info("[AdsMgr] toast: " + text);
+        catch (Exception ex)
+        {
+            // A missing toast panel must not turn a not-ready answer into a crash.
+            Log.e(ex);
+        }
     }
 
     private static void Guard(Action call)

@@ -99,7 +99,11 @@ public class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAnalysisAda
     }
 
     /// <summary>Whole days from <paramref name="time"/> to the start of today (local), truncated.</summary>
-    public static int GetPassDay(DateTime time) => (int)(Clock.Now.Date - time).TotalDays;
+    /// <summary>
+    /// Whole calendar days from the day of <paramref name="time"/> to today (local dates), so the day
+    /// after the install is day 1 whatever the install hour was.
+    /// </summary>
+    public static int GetPassDay(DateTime time) => (Clock.Now.Date - time.Date).Days;
 
     public void InitSupplement()
     {

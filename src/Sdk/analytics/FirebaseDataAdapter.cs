@@ -32,6 +32,7 @@ public class FirebaseDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
     protected override bool DoAdapterInit(SDKConfig config, SDKAdapterConfig adapterConfig)
     {
         m_LstWhiteList = (adapterConfig as FirebaseDataConfig)?.eventFilterList;
+        ThreadMgr.S.Init();
         FirebaseApp.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;

@@ -156,4 +156,26 @@ public class ToggleGroupTests : EngineFixture
         second.isOn = true;
         Assert.Same(second, group.GetActive());
     }
+
+    [Fact]
+    public void Camera_conversions_round_trip_and_place_the_target_at_local_depth_zero()
+    {
+        var cam = new GameObject("cam").AddComponent<UICamera>();
+        var scenePoint = new Vector3(300, 700, 0);
+        var ui = CustomExtensions.ScenePosition2UIPosition(cam, cam, scenePoint);
+        Assert.Equal(scenePoint, CustomExtensions.UIPosToScenePos(cam, cam, ui));
+
+        var parent = new GameObject("parent");
+        parent.transform.localPosition = new Vector3(10, 20, 5);
+        var target = new GameObject("target", parent.transform);
+        var screen = cam.WorldToScreenPoint(new Vector3(540, 960, 0));
+        CustomExtensions.ScreenPosition2UIPosition(cam, cam, screen, target.transform);
+        Assert.Equal(0, target.transform.localPosition.Z);
+        Assert.Equal(540, target.transform.position.X, 2);
+        Assert.Equal(960, target.transform.position.Y, 2);
+
+        var back = CustomExtensions.ScenePosToUIPos(cam, cam, new Vector3(100, 200, 0));
+        Assert.Equal(100, back.X, 2);
+        Assert.Equal(200, back.Y, 2);
+    }
 }

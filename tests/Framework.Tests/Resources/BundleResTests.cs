@@ -58,6 +58,23 @@ public class BundleResTests : ResFixture
     }
 
     [Fact]
+    public void Dropping_the_bundles_of_a_loader_keeps_its_loaded_assets()
+    {
+        Source("ui/main", "Greeting.txt", "hello");
+        BuildAndInit();
+        var loader = ResLoader.Allocate("images");
+        var text = Assert.IsType<TextAsset>(loader.LoadSync("greeting"));
+        Assert.Equal(1, AssetBundleRes.s_ActiveCount);
+        loader.UnloadImage(false);
+        Assert.Equal(0, AssetBundleRes.s_ActiveCount);
+        Assert.Equal(1, loader.holdCount);
+        Assert.Equal(eResState.kReady, ResMgr.S!.GetRes("greeting", false)!.resState);
+        Assert.Equal("hello", text.text);
+        Frames(1);
+        Assert.Null(ResMgr.S.GetRes("ui/main", false));
+    }
+
+    [Fact]
     public void A_bundle_whose_loader_is_recycled_mid_load_is_not_kept()
     {
         Source("ui/main", "Greeting.txt", "hello");

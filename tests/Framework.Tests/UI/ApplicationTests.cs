@@ -33,6 +33,25 @@ public class ApplicationTests : EngineFixture
         app.StartApp();
         Assert.Equal(new[] { "third", "env", "game" }, s_Calls);
         Assert.True(log.Has("StartApp called again"));
+
+        // Start-up made the main-thread drain, so a callback posted from a worker arrives.
+        bool arrived = false;
+        var worker = new Thread(() => ThreadMgr.S.mainThread.PostAction(() => arrived = true));
+        worker.Start();
+        worker.Join();
+        Frames(1);
+        Assert.True(arrived);
+    }
+
+    [Fact]
+    public void FrameworkSingletonsLiveOnTheirDeclaredObjects()
+    {
+        Assert.Equal("AppLoopMgr", AppLoopMgr.S!.gameObject.name);
+        Assert.Equal("[App]", AppLoopMgr.S!.transform.parent!.gameObject.name);
+        Assert.Same(AppLoopMgr.S!.gameObject, MainThreadHandler.S!.gameObject);
+        Assert.Equal("UIMgr", Framework.UI.UIMgr.S!.gameObject.name);
+        Assert.Equal("AudioMgr", Framework.Resources.Audio.AudioMgr.S!.gameObject.name);
+        Assert.Equal("[Tools]", Framework.Resources.Audio.AudioMgr.S!.transform.parent!.gameObject.name);
     }
 
     [Fact]

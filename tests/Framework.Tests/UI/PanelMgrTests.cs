@@ -52,6 +52,24 @@ public class PanelMgrTests : UITestBase
     }
 
     [Fact]
+    public void SortingObserversFollowTheirPanelCanvas()
+    {
+        Mgr.OpenPanel(A);
+        Mgr.OpenPanel(B);
+        Frames(3);
+        var b = Find<ProbePanel>(B)!;
+        var fx = new GameObject("Fx", b.transform);
+        var observer = fx.AddComponent<SortingOrderObserver>();
+        observer.m_TargetCanvas = b.GetComponent<Canvas>();
+        observer.m_OrderOffset = 1;
+        observer.m_Renderer = fx.AddComponent<LineRenderer>();
+        b.SetSortingOrderDirty();
+        Mgr.SetPanelSortingOrderDirty();
+        Frames(1);
+        Assert.Equal(21, observer.m_Renderer.sortingOrder);
+    }
+
+    [Fact]
     public void LayerCountersComeBackWhenClosedInReverse()
     {
         var root = Mgr.uiRoot!;

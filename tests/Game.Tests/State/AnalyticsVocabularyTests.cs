@@ -111,4 +111,17 @@ public class AnalyticsVocabularyTests : GameStateFixture
         Assert.Equal(("2", "1"), ((string)m_Common["gg_IPU"], (string)m_Common["gg_IPU_reward"]));
         Assert.False(m_Common.ContainsKey("gg_IPU_inter"));
     }
+
+    [Fact]
+    public void CommonDataReachesTheHub()
+    {
+        var p = NewProfile();
+        p.AddCoin(70, "gift");
+        p.AddStar(2, "word");
+        var hub = Sdk.Analytics.DataAnalysisMgr.S!.dicCommonData;
+        Assert.Equal("70", hub["gg_dangqiancoin"]);
+        Assert.Equal("70", hub["gg_leijigetcoin"]);
+        Assert.Equal("0", hub["gg_leijicostcoin"]);
+        Assert.Equal("2", hub["gg_dangqianstar"]);
+    }
 }

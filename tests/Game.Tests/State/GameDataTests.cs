@@ -90,6 +90,22 @@ public class GameDataTests : GameStateFixture
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "-1783126689.corrupt-*"));
     }
 
+    [Fact]
+    public void AnOlderFileWithMissingRecordsLoadsWithThemFilledIn()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PlayerInfoMgr.dataFilePath)!);
+        string json = "{\"currentLevel\":5,\"Coin\":12,\"analysisData\":null,\"taskSaveData\":{\"dailyTasks\":null},\"extraWords\":null}";
+        File.WriteAllText(PlayerInfoMgr.dataFilePath, EncryptUtil.AesStr(json, SaveCipherSetting.key, SaveCipherSetting.iv));
+        var p = NewProfile();
+        Assert.Equal((5, 12), (p.currentLevel, p.Coin));
+        Assert.NotNull(p.analysisData);
+        Assert.NotNull(p.taskSaveData.dailyTasks);
+        Assert.NotNull(p.bingoData);
+        p.AddExtraWord("tab");
+        Assert.Equal(1, p.extraTotalNum);
+        Assert.DoesNotContain("InitWithEmptyData", LogLines());
+    }
+
     public static TheoryData<int, int, int> DataLvlCases => new()
     {
         { 1, 1000, 1 },

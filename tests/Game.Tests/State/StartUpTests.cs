@@ -49,7 +49,7 @@ public class StartUpTests : GameStateFixture
         Assert.Equal("TOB", TDLevelConfigTable.GetData(1)!.tips);
         Assert.True(TDLevelConfigTable.count >= 1500);
         Assert.NotNull(TDExtraConfigTable.GetData("bot") ?? TDExtraConfigTable.dataList.FirstOrDefault());
-        Assert.Equal("HomePanel", UIDataTable.Get((int)UIID.HomePanel)!.name);
+        Assert.Equal("HomePanel", UIDataTable.Get((int)UIID.HomePanel)!.shortName);
         Assert.Null(UIDataTable.Get((int)UIID.MainPanel));
         Assert.NotNull(PlayerInfoMgr.profile);
         Assert.NotNull(GameMgr.S.GetModule(nameof(TableModule)));
@@ -131,7 +131,7 @@ public class StartUpTests : GameStateFixture
         try
         {
             node.OnBegin();
-            Frames(5);
+            RunUntil(() => node.tableModule!.pendingTables.Length == 1);
             node.OnExecute();
             Assert.False(node.isFinish);
             Frames(1, LoadTableNode.TIME_OUT_SECONDS);
@@ -145,6 +145,47 @@ public class StartUpTests : GameStateFixture
         {
             gate.Set();
         }
+    }
+
+    public sealed class HomeProbe : AbstractPanel
+    {
+    }
+
+    [Fact]
+    public void GamePanelsWithoutABundleOpenFromTheirBuiltInTemplates()
+    {
+        Platform.Resources.TemplateRegistry.Register("UI/Panels/GamePanel/HomePanel/HomePanel", () =>
+            Platform.Resources.UIBuilder.Panel("HomePanel").With<Platform.UI.Canvas>().With<Platform.UI.GraphicRaycaster>().With<HomeProbe>().Build());
+        GameMgr.gameplayEntry = () => UIMgr.S!.OpenPanel((int)UIID.HomePanel);
+        Launch();
+        RunUntil(() => GameMgr.S!.hasStartedGameplay);
+        Frames(5);
+        Assert.IsType<HomeProbe>(UIMgr.S!.FindPanel((int)UIID.HomePanel));
+        Assert.Equal("Resources/UI/Panels/GamePanel/HomePanel/HomePanel", UIDataTable.Get((int)UIID.HomePanel)!.fullPath);
+        Platform.Resources.TemplateRegistry.Unregister("UI/Panels/GamePanel/HomePanel/HomePanel");
+    }
+
+    [Fact]
+    public void AMissingOrBrokenTableIsNamedAndTheOthersAreStillRead()
+    {
+        var tables = new[]
+        {
+            new TDTableMetaData(_ => throw new FormatException("bad cell"), "LevelBox"),
+            new TDTableMetaData(TDThemesConfigTable.Parse, "NoSuchTable"),
+            TDActivePushMsgTable.metaData,
+        };
+        var host = new GameObject("Host").AddComponent<Host>();
+        var node = new LoadTableNode { host = host, createModule = () => new TableModule(tables) };
+        node.OnBegin();
+        RunUntil(() =>
+        {
+            node.OnExecute();
+            return node.isFinish;
+        });
+        var errors = LogLines(LogKind.Error);
+        Assert.Contains("Parse table error TDLevelBox", errors);
+        Assert.Contains(errors, l => l.StartsWith("Table file missing for TDNoSuchTable"));
+        Assert.True(TDActivePushMsgTable.count > 0);
     }
 
     [Theory]

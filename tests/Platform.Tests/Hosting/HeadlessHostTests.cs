@@ -263,6 +263,27 @@ public class HeadlessHostTests : EngineTestBase
             Assert.True(File.Exists(Path.Combine(m_Dir, Prefs.FileName)));
         }
 
+        private sealed class QuitAtFrame : Behaviour
+        {
+            public int Frame;
+            protected override void Update()
+            {
+                if (Clock.frameCount == Frame) Platform.Engine.Engine.RequestQuit();
+            }
+        }
+
+        [Fact]
+        public void A_game_that_asks_to_quit_ends_the_run_early_through_the_same_path()
+        {
+            var host = new HeadlessHost();
+            var rec = new GameObject("rec").AddComponent<LifeCycleRecorder>();
+            rec.gameObject.AddComponent<QuitAtFrame>().Frame = 5;
+            Assert.Equal(0, host.Run(100));
+            Assert.Equal(5, host.FramesRun);
+            Assert.Equal(["quit:dirty=True"], rec.Events);
+            Assert.False(Prefs.IsDirty);
+        }
+
         [Fact]
         public void Changed_preferences_are_written_a_second_later_by_the_frame_chores()
         {

@@ -386,3 +386,20 @@ public class TweenTests : EngineTestBase
         Assert.Equal(0, after - before);
     }
 }
+
+public class DelayedTweenTests : Platform.Tests.Engine.EngineTestBase
+{
+    [Theory]
+    [InlineData(0.1f, 0.3f)]
+    [InlineData(0.7f, 1.6f)]
+    [InlineData(2f, 0.25f)]
+    public void A_delayed_tween_reaches_its_end_and_completes(float delay, float duration)
+    {
+        float v = 0;
+        bool completed = false;
+        Platform.Tweening.Tweens.To(() => v, x => v = x, 1f, duration).SetDelay(delay).OnComplete(() => completed = true);
+        Frames((int)((delay + duration) * 60) + 5);
+        Assert.True(completed);
+        Assert.Equal(1f, v);
+    }
+}

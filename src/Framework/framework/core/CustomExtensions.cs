@@ -427,6 +427,72 @@ public static class CustomExtensions
         return new Vector3(pos2.X + dx * cos - dz * sin, pos1.Y, pos2.Z + dx * sin + dz * cos);
     }
 
+    // ---- Cameras ----
+    // The scene is drawn through the same kind of camera as the UI, so both ends of a conversion
+    // are UI cameras; a missing camera falls back to the main one.
+
+    /// <summary>Places <paramref name="uiTarget"/> at the UI point under a screen point, with local z 0.</summary>
+    public static void ScreenPosition2UIPosition(UICamera? sceneCamera, UICamera? uiCamera, Vector3 screenPos, Transform? uiTarget)
+    {
+        if (uiTarget == null) return;
+        var scene = sceneCamera ?? UICamera.main;
+        var ui = uiCamera ?? UICamera.main;
+        if (scene == null || ui == null) return;
+        uiTarget.position = ui.ViewportToWorldPoint(scene.ScreenToViewportPoint(screenPos));
+        var local = uiTarget.localPosition;
+        uiTarget.localPosition = new Vector3(local.X, local.Y, 0);
+    }
+
+    /// <summary>Places <paramref name="uiTarget"/> at the UI point over a scene point, with local z 0.</summary>
+    public static void ScenePosition2UIPosition(UICamera? sceneCamera, UICamera? uiCamera, Vector3 scenePos, Transform? uiTarget)
+    {
+        if (uiTarget == null) return;
+        uiTarget.position = ScenePosition2UIPosition(sceneCamera, uiCamera, scenePos);
+        var local = uiTarget.localPosition;
+        uiTarget.localPosition = new Vector3(local.X, local.Y, 0);
+    }
+
+    /// <summary>The UI world point over a scene point (z as the conversion gives it).</summary>
+    public static Vector3 ScenePosition2UIPosition(UICamera? sceneCamera, UICamera? uiCamera, Vector3 scenePos)
+    {
+        var scene = sceneCamera ?? UICamera.main;
+        var ui = uiCamera ?? UICamera.main;
+        if (scene == null || ui == null) return scenePos;
+        return ui.ViewportToWorldPoint(scene.WorldToViewportPoint(scenePos));
+    }
+
+    /// <summary>The scene point under a UI point, with z 0.</summary>
+    public static Vector3 UIPosToScenePos(UICamera? sceneCamera, UICamera? uiCamera, Vector3 uiPos)
+    {
+        var scene = sceneCamera ?? UICamera.main;
+        var ui = uiCamera ?? UICamera.main;
+        if (scene == null || ui == null) return new Vector3(uiPos.X, uiPos.Y, 0);
+        var p = scene.ViewportToWorldPoint(ui.WorldToViewportPoint(uiPos));
+        return new Vector3(p.X, p.Y, 0);
+    }
+
+    /// <summary>The scene point under a UI point, at the depth of <paramref name="scenePos"/> from the scene camera.</summary>
+    public static Vector3 UIScreenToWorldPoint(UICamera? sceneCamera, UICamera? uiCamera, Vector3 uiPos, Vector3 scenePos)
+    {
+        var scene = sceneCamera ?? UICamera.main;
+        var ui = uiCamera ?? UICamera.main;
+        if (scene == null || ui == null) return uiPos;
+        var screen = ui.WorldToScreenPoint(uiPos);
+        screen.Z = MathF.Abs(scenePos.Z - scene.transform.position.Z);
+        return scene.ScreenToWorldPoint(screen);
+    }
+
+    /// <summary>The UI point over a scene point, at the depth of that point from the scene camera.</summary>
+    public static Vector3 ScenePosToUIPos(UICamera? sceneCamera, UICamera? uiCamera, Vector3 scenePos)
+    {
+        var scene = sceneCamera ?? UICamera.main;
+        var ui = uiCamera ?? UICamera.main;
+        if (scene == null || ui == null) return scenePos;
+        var screen = scene.WorldToScreenPoint(scenePos);
+        screen.Z = MathF.Abs(scenePos.Z - scene.transform.position.Z);
+        return ui.ScreenToWorldPoint(screen);
+    }
+
     // ---- Lists ----
 
     public static void ShuffleList<T>(IList<T> list)

@@ -11,6 +11,10 @@ public sealed class InternalRes : BaseRes
 
     private ResourceRequest? m_ResourceRequest;
 
+    // Set when the resource is registered under an alias; the asset is then read from this
+    // "Resources/..." name instead of the resource's own name.
+    private string? m_LoadName;
+
     public static string Name2Path(string name) => name.Length > PREFIX_KEY.Length ? name.Substring(PREFIX_KEY.Length) : string.Empty;
 
     public static IRes? Allocate(string name)
@@ -20,11 +24,22 @@ public sealed class InternalRes : BaseRes
         return res;
     }
 
+    /// <summary>A built-in resource registered under <paramref name="name"/> that loads the resource <paramref name="resName"/> ("Resources/...").</summary>
+    public static IRes? Allocate(string name, string resName)
+    {
+        var res = ObjectPool<InternalRes>.S.Allocate() ?? new InternalRes();
+        res.SetName(name);
+        res.m_LoadName = resName;
+        return res;
+    }
+
+    private string loadPath => Name2Path(m_LoadName ?? m_Name);
+
     public override bool LoadSync()
     {
         if (!CheckLoadAble() || string.IsNullOrEmpty(m_Name)) return false;
         m_ResState = eResState.kLoading;
-        var path = Name2Path(m_Name);
+        var path = loadPath;
         var loaded = path.Length == 0 ? null : BuiltinResources.Load(path);
         if (loaded == null)
         {
@@ -53,7 +68,7 @@ public sealed class InternalRes : BaseRes
             finishCallback();
             yield break;
         }
-        var path = Name2Path(m_Name);
+        var path = loadPath;
         var request = BuiltinResources.LoadAsync(path);
         m_ResourceRequest = request;
         while (!request.isDone) yield return null;
@@ -83,6 +98,7 @@ public sealed class InternalRes : BaseRes
     {
         base.OnCacheReset();
         m_ResourceRequest = null;
+        m_LoadName = null;
     }
 
     public override void Recycle2Cache() => ObjectPool<InternalRes>.S.Recycle(this);

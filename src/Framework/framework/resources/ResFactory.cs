@@ -16,6 +16,7 @@ public static class ResFactory
         Log.i("Init[ResFactory]");
         SetPoolCaps();
         RegisterResCreate(InternalRes.PREFIX_KEY, InternalRes.Allocate);
+        RegisterResCreateWarp(new InternalResAliasWrap());
     }
 
     /// <summary>Caps the idle objects each kind's pool keeps (the resource manager sets them again when it starts).</summary>

@@ -21,6 +21,10 @@ public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
     private int m_MaxCoroutineCount = MaxCoroutineCount;
     private bool m_IsWorking = true;
     private bool m_IsResMapDirty;
+    private TimeDebugger? m_TimeDebugger;
+
+    /// <summary>The resource system's own timing probe, made on first use.</summary>
+    public TimeDebugger timeDebugger => m_TimeDebugger ??= new TimeDebugger("#Res");
 
     public int totalResCount => m_ResDictionary.Count;
 
@@ -248,6 +252,9 @@ public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
                 if (m_Task is AbstractRes res && res.resState == eResState.kLoading) res.OnResLoadFaild();
             }
             m_Finish.Invoke();
+            // A resource dropped by every holder while it loaded was skipped by the sweep; let the
+            // next sweep take it now that its load is over.
+            if (m_Task is IRes { refCount: <= 0 }) ResMgr.S?.SetResMapDirty();
             return false;
         }
 

@@ -11,6 +11,7 @@ namespace Framework.UI;
 public abstract class AbstractPanel : AbstractPage
 {
     private static readonly List<Canvas> s_CanvasBuffer = new(8);
+    private static readonly List<SortingOrderObserver> s_ObserverBuffer = new(4);
 
     public PanelHideMask m_HideMask;
     private bool m_CustomVisibleFlag = true;
@@ -122,6 +123,20 @@ public abstract class AbstractPanel : AbstractPage
         m_MaxSortingOrder = m_SortingOrder + UIMgr.CANVAS_OFFSET * s_CanvasBuffer.Count;
         s_CanvasBuffer.Clear();
         SendViewEvent(ViewEvent.OnSortingLayerUpdate, Array.Empty<object>());
+        s_ObserverBuffer.Clear();
+        gameObject.GetComponentsInChildren(false, s_ObserverBuffer);
+        for (int i = 0; i < s_ObserverBuffer.Count; ++i)
+        {
+            try
+            {
+                s_ObserverBuffer[i].OnSortingOrderUpdate();
+            }
+            catch (Exception ex)
+            {
+                Log.e(ex);
+            }
+        }
+        s_ObserverBuffer.Clear();
         m_IsOrderDirty = false;
     }
 

@@ -11,6 +11,7 @@ public static class UIDataTable
 
     static UIDataTable()
     {
+        Framework.UI.Panels.BuiltinPanelAliases.Register();
         SingletonRegistry.RegisterStaticReset(static () =>
         {
             m_UIDataMap.Clear();

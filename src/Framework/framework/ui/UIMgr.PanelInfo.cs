@@ -279,7 +279,6 @@ public partial class UIMgr
             m_PanelState = ePanelState.Ready;
             var root = mgr.uiRoot;
             var go = EngineObject.Instantiate(prefab, root?.hideRoot, false);
-            UIInstanceFix.RestoreTints(go);
             go.SetActive(false);
             InitOpenUIParam(go, root?.panelRoot);
             var panel = go.GetComponent<AbstractPanel>();

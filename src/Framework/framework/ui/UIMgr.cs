@@ -12,6 +12,7 @@ namespace Framework.UI;
 /// cached or destroyed when its last master closes. Work after a change is batched into a
 /// re-sort that runs during the update and again after all updates of the frame.
 /// </summary>
+[TMonoSingleton("[Tools]/UIMgr")]
 public partial class UIMgr : TMonoSingleton<UIMgr>
 {
     public static int CANVAS_OFFSET = 10;
@@ -81,6 +82,7 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
     {
         if (m_HasInit || m_UIRoot != null) return;
         m_HasInit = true;
+        Framework.UI.Panels.BuiltinPanelAliases.Register();
         var root = FindObjectOfType<UIRoot>(true) ?? LoadUIRoot();
         m_UIRoot = root;
         if (root == null) Log.e("Error:UIRoot Is Null.");
@@ -97,7 +99,6 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
         loader.LoadSync();
         var asset = ResMgr.S?.GetRes(path, false)?.asset;
         GameObject? go = asset is GameObject prefab ? EngineObject.Instantiate(prefab) : null;
-        if (go != null) UIInstanceFix.RestoreTints(go);
         loader.Recycle2Cache();
         if (go == null) return null;
         EngineObject.DontDestroyOnLoad(go);
@@ -785,7 +786,6 @@ public partial class UIMgr : TMonoSingleton<UIMgr>
             return;
         }
         var go = Instantiate(prefab, m_UIRoot?.hideRoot, false);
-        UIInstanceFix.RestoreTints(go);
         go.SetActive(false);
         InitOpenUIParam(go, parent);
         var page = ProcessAttachPage(info, uiID, go);

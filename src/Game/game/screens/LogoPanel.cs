@@ -13,9 +13,6 @@ namespace Game.Screens;
 /// </summary>
 public sealed class LogoPanel : AbstractPanel
 {
-    /// <summary>Seconds the cold-start ad may hold the splash; the bar paces itself on it.</summary>
-    public const int DEFAULT_COLD_OPEN_AD_WAIT_SECONDS = 3;
-
     public Image? m_Slider;
     public Image? m_ImgBg;
     public float m_ShowTime = 1f;
@@ -43,7 +40,8 @@ public sealed class LogoPanel : AbstractPanel
         if (m_Slider != null)
         {
             m_Slider.fillAmount = 0f;
-            float duration = Math.Max(1.5f, DEFAULT_COLD_OPEN_AD_WAIT_SECONDS + 1.5f);
+            // The bar paces itself on how long a cold-start ad may hold the splash.
+            float duration = Math.Max(1.5f, SdkLayer.ColdOpenAdsWaitSecond() + 1.5f);
             var slider = m_Slider;
             m_FillTween = Tweens.To(() => slider.fillAmount, v => slider.fillAmount = v, 0.9f, duration).SetEase(Ease.Linear).SetUpdate(true);
         }

@@ -194,11 +194,7 @@ public class ClientRemoteConfigMgr : TSingleton<ClientRemoteConfigMgr>
         return current;
     }
 
-    private static void ReportSegment(string itemId, string type)
-    {
-        if (string.IsNullOrEmpty(type)) return;
-        DataAnalysisMgr.S?.CustomEventDic("s_user_segment", new Dictionary<string, string> { ["item_id"] = itemId, ["type"] = type });
-    }
+    private static void ReportSegment(string itemId, string type) => CustomDataAnalysisTools.S?.Reprot_s_user_segment(itemId, type);
 
     // ---- Strategy choice ----
 

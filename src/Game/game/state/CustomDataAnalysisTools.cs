@@ -95,7 +95,7 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     public void OnReportLevelFileName()
     {
         string name = LastLevelFileName;
-        Log.i("[AdsMgr] OnReportLevelFileName: " + name + "  " + Clock.realtimeSinceStartup.ToString(CultureInfo.InvariantCulture));
+        SdkLayer.LogSdkInfo("[AdsMgr] OnReportLevelFileName: " + name + "  " + Clock.realtimeSinceStartup.ToString(CultureInfo.InvariantCulture));
         SetCommonData(("gg_level_file", name));
     }
 

@@ -408,6 +408,8 @@ public sealed class GameData : IDataClass
     {
         // Older files, or hand-edited ones, may lack any of the nested records.
         taskSaveData ??= new TaskSaveData();
+        taskSaveData.dailyTasks ??= new List<TaskSaveData.DailyTaskSaveData>();
+        taskSaveData.achievements ??= new List<TaskSaveData.AchievementSaveData>();
         analysisData ??= new AnalysisData();
         extraWords ??= new List<string>();
         lastPlayTimeString ??= "0";

@@ -71,6 +71,7 @@ public sealed class GameMgr : AbstractModuleMgr, ISingleton
     {
         Log.i("Init[GameMgr]");
         AdjustLongScreen(Screen.width, Screen.height, UIMgr.S?.uiRoot?.panelRoot as RectTransform);
+        ClientRemoteConfigMgr.S.Init();
     }
 
     /// <summary>On a screen more than twice as tall as wide the panels start below the camera notch.</summary>

@@ -1,3 +1,4 @@
+using Framework.Resources;
 using Framework.UI;
 using Framework.UI.App;
 
@@ -31,32 +32,43 @@ public sealed class UIDataModule : AbstractModule
         UIDataTable.AddPanelData(UIID.SplashPanel, null, "LogoPanel/SplashPanel", true, 0);
     }
 
+    /// <summary>
+    /// Registers every other panel. A panel whose template ships in an asset bundle is requested by
+    /// its short name; one that the bundle index does not list is built in, so it is requested by
+    /// its full template path instead of failing to load.
+    /// </summary>
     public static void RegisterAllPanel()
     {
-        UIDataTable.SetABMode(true);
-        UIDataTable.AddPanelData(EngineUI.FloatMessagePanel, null, "Common/FloatMessagePanel", true, 1);
-        UIDataTable.AddPanelData(EngineUI.MsgBoxPanel, null, "Common/MsgBoxPanel", true, 1);
-        UIDataTable.AddPanelData(EngineUI.MaskPanel, null, "Common/MaskPanel", true, 1);
-        UIDataTable.AddPanelData(EngineUI.ColorFadeTransition, null, "Common/ColorFadeTransition", true, 1);
-        UIDataTable.AddPanelData(UIID.WorldUIPanel, null, "GamePanel/WorldUIPanel/WorldUIPanel", true, 0);
-        UIDataTable.AddPanelData(EngineUI.RatePanel, null, "GamePanel/RatePanel", true, 0);
-        UIDataTable.AddPanelData(UIID.GamingPanel, null, "GamePanel/GamingPanel/GamingPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.LoadingPanel, null, "GamePanel/LoadingPanel/LoadingPanel", true, 1);
-        UIDataTable.AddPanelData(UIID.SettingPanel, null, "GamePanel/SettingPanel/SettingPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.RewardCoinPanel, null, "GamePanel/RewardCoinPanel/RewardCoinPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.RewardCashPanel, null, "GamePanel/RewardCashPanel/RewardCashPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.HomePanel, null, "GamePanel/HomePanel/HomePanel", true, 0);
-        UIDataTable.AddPanelData(UIID.SkinPanel, null, "GamePanel/SkinPanel/SkinPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.BirdAdPanel, null, "GamePanel/BirdAdPanel/BirdAdPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.ExtraWordPanel, null, "GamePanel/ExtraWordPanel/ExtraWordPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.BgPanel, null, "GamePanel/BgPanel/BgPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.PlaneAnimPanel, null, "GamePanel/PlaneAnimPanel/PlaneAnimPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.GuidePropItemPanel, null, "GamePanel/GuidePropItemPanel/GuidePropItemPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.DailyTaskAchievementPanel, null, "GamePanel/DailyTaskAchievementPanel/DailyTaskAchievementPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.BuildSystemPanel, null, "GamePanel/BuildSystemPanel/BuildSystemPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.RewardStarPanel, null, "GamePanel/RewardStarPanel/RewardStarPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.BingoPanel, null, "GamePanel/BingoPanel/BingoPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.ShowRewardPanel, null, "GamePanel/ShowRewardPanel/ShowRewardPanel", true, 0);
-        UIDataTable.AddPanelData(UIID.ReviewPanel, null, "GamePanel/ReviewPanel/ReviewPanel", true, 0);
+        Add(EngineUI.FloatMessagePanel, null, "Common/FloatMessagePanel", true, 1);
+        Add(EngineUI.MsgBoxPanel, null, "Common/MsgBoxPanel", true, 1);
+        Add(EngineUI.MaskPanel, null, "Common/MaskPanel", true, 1);
+        Add(EngineUI.ColorFadeTransition, null, "Common/ColorFadeTransition", true, 1);
+        Add(UIID.WorldUIPanel, null, "GamePanel/WorldUIPanel/WorldUIPanel", true, 0);
+        Add(EngineUI.RatePanel, null, "GamePanel/RatePanel", true, 0);
+        Add(UIID.GamingPanel, null, "GamePanel/GamingPanel/GamingPanel", true, 0);
+        Add(UIID.LoadingPanel, null, "GamePanel/LoadingPanel/LoadingPanel", true, 1);
+        Add(UIID.SettingPanel, null, "GamePanel/SettingPanel/SettingPanel", true, 0);
+        Add(UIID.RewardCoinPanel, null, "GamePanel/RewardCoinPanel/RewardCoinPanel", true, 0);
+        Add(UIID.RewardCashPanel, null, "GamePanel/RewardCashPanel/RewardCashPanel", true, 0);
+        Add(UIID.HomePanel, null, "GamePanel/HomePanel/HomePanel", true, 0);
+        Add(UIID.SkinPanel, null, "GamePanel/SkinPanel/SkinPanel", true, 0);
+        Add(UIID.BirdAdPanel, null, "GamePanel/BirdAdPanel/BirdAdPanel", true, 0);
+        Add(UIID.ExtraWordPanel, null, "GamePanel/ExtraWordPanel/ExtraWordPanel", true, 0);
+        Add(UIID.BgPanel, null, "GamePanel/BgPanel/BgPanel", true, 0);
+        Add(UIID.PlaneAnimPanel, null, "GamePanel/PlaneAnimPanel/PlaneAnimPanel", true, 0);
+        Add(UIID.GuidePropItemPanel, null, "GamePanel/GuidePropItemPanel/GuidePropItemPanel", true, 0);
+        Add(UIID.DailyTaskAchievementPanel, null, "GamePanel/DailyTaskAchievementPanel/DailyTaskAchievementPanel", true, 0);
+        Add(UIID.BuildSystemPanel, null, "GamePanel/BuildSystemPanel/BuildSystemPanel", true, 0);
+        Add(UIID.RewardStarPanel, null, "GamePanel/RewardStarPanel/RewardStarPanel", true, 0);
+        Add(UIID.BingoPanel, null, "GamePanel/BingoPanel/BingoPanel", true, 0);
+        Add(UIID.ShowRewardPanel, null, "GamePanel/ShowRewardPanel/ShowRewardPanel", true, 0);
+        Add(UIID.ReviewPanel, null, "GamePanel/ReviewPanel/ReviewPanel", true, 0);
+    }
+
+    private static void Add<T>(T uiID, Type? classType, string path, bool singleton, int cacheCount) where T : struct, Enum
+    {
+        string shortName = path.Substring(path.LastIndexOf('/') + 1);
+        UIDataTable.SetABMode(AssetDataTable.S.GetAssetData(shortName) != null);
+        UIDataTable.AddPanelData(uiID, classType, path, singleton, cacheCount);
     }
 }

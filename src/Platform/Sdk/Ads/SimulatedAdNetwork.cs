@@ -98,7 +98,7 @@ public static class SimulatedAdNetwork
     /// <summary>Delivers an ad event as the settings say: in the frame, or from a pool thread.</summary>
     internal static void Deliver(Action action)
     {
-        if (Settings.CallbacksOnWorkerThread) ThreadPool.QueueUserWorkItem(static s => ((Action)s!)(), action);
+        if (Settings.CallbacksOnWorkerThread) SdkScheduler.OnWorker(action);
         else action();
     }
 

@@ -143,4 +143,26 @@ public class TableFormatTests : ResFixture
         var r = Split("a\tb\nint\tstring\nId\tList\n1\t" + cell + "\n");
         Assert.Equal(expected, r.ReadIntArray(3, "List", '|'));
     }
+
+    [Theory]
+    [InlineData("12")]
+    [InlineData(" -7 ")]
+    [InlineData("1.5")]
+    [InlineData("1,5")]
+    [InlineData("1e3")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("1e999")]
+    [InlineData("True")]
+    [InlineData("yes")]
+    [InlineData("99999999999")]
+    public void Cell_reads_convert_exactly_like_the_lenient_parsers(string cell)
+    {
+        // Numbers are parsed straight from the text; they must agree with the string parsers.
+        var r = Split("a\tb\nint\tstring\nId\tV\n1\t" + cell + "\n");
+        Assert.Equal(Framework.Core.Helper.String2Int(cell), r.ReadInt(3, "V"));
+        Assert.Equal(Framework.Core.Helper.String2Int64(cell), r.ReadInt64(3, "V"));
+        Assert.Equal(Framework.Core.Helper.String2Float(cell), r.ReadFloat(3, "V"));
+        Assert.Equal(Framework.Core.Helper.String2Bool(cell), r.ReadBool(3, "V"));
+    }
 }

@@ -11,6 +11,7 @@ namespace Framework.Resources.Audio;
 /// per play and the player's music and sound switches kept in preferences. A player learns that
 /// its clip has ended from a timer (clip length + 0.2 s), so switched-off sounds still call back.
 /// </summary>
+[TMonoSingleton("[Tools]/AudioMgr")]
 public class AudioMgr : TMonoSingleton<AudioMgr>
 {
     public const string SOUND_STATE_RECORD_KEY = "sound_state_key_1087";

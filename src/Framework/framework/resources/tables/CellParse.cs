@@ -24,7 +24,8 @@ internal static class CellParse
     public static float Float(ReadOnlySpan<char> s)
     {
         if (s.IsEmpty) return 0;
-        return float.TryParse(s, NumberStyles.Any, CultureInfo.InvariantCulture, out float v) ? v : 0;
+        // As in Helper.String2Float: "NaN", "Infinity" and overflowing exponents are not values a cell means.
+        return float.TryParse(s, NumberStyles.Any, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : 0;
     }
 
     /// <summary>An integer above 0, or a true/false text in any case.</summary>

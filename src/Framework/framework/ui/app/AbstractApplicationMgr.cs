@@ -41,6 +41,8 @@ public abstract class AbstractApplicationMgr<T> : TMonoSingleton<T> where T : Ab
             return;
         }
         m_HasStartApp = true;
+        // Made here, on the main thread, before anything can start worker-side work that posts back.
+        ThreadMgr.S.Init();
         I18Mgr.S.Init();
         InitThirdLibConfig();
         InitAppEnvironment();

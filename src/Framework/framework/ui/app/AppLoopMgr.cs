@@ -3,6 +3,7 @@ using Framework.Core;
 namespace Framework.UI.App;
 
 /// <summary>A per-frame event for plain objects that have no component of their own.</summary>
+[TMonoSingleton("[App]/AppLoopMgr")]
 public class AppLoopMgr : TMonoSingleton<AppLoopMgr>
 {
     private Run? m_OnUpdate;

@@ -101,7 +101,6 @@ public class FloatMessagePanel : AbstractPanel
         var item = m_Pool?.Allocate();
         if (item == null) return;
         item.SetActive(true);
-        UIInstanceFix.RestoreTints(item);
         ++m_AnimItemCount;
         item.GetComponent<FloatMessageItem>()?.SetFloatMsg(msgVo);
         var t = item.transform;

@@ -1,0 +1,28 @@
+using Sdk.Ads;
+
+namespace Sdk.Tests;
+
+public class SDKConfigTests : SdkFixture
+{
+    [Fact]
+    public void The_settings_are_a_copy_of_the_shipped_asset_with_placeholder_ids_only()
+    {
+        var a = SDKConfig.S;
+        Assert.IsNotType<SDKConfigAsset>(a);
+        Assert.Equal(4, a.remoteConfig.stirngConfigs.Count);
+        Assert.StartsWith("sim-", a.adsConfig.admobConfig.sdk_key);
+        Assert.All(a.remoteConfig.adsRemoteConfigList!.data!, r => Assert.StartsWith("sim-", r.adUnitId));
+        a.AppCode = "changed";
+        SDKConfig.SetInstance(null);
+        Assert.Equal("quenmora", SDKConfig.S.AppCode);
+    }
+
+    [Fact]
+    public void The_default_ads_json_round_trips_through_the_reader()
+    {
+        var json = SDKConfig.S.remoteConfig.AdsRemoteConfigListJson();
+        var list = Framework.Core.SerializeHelper.FromJson<AdsRemoteConfigList>(json)!;
+        Assert.Equal(new[] { "Banner0", "Inter0", "Reward0" }, list.data!.Select(d => d.adInterface));
+        Assert.Equal(4, list.data![2].admobUnit.Count);
+    }
+}
