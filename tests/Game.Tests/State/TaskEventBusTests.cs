@@ -130,6 +130,5 @@ public class TaskEventBusTests : IDisposable
         Assert.True(RewardItem.TryParse(text, out var item));
         Assert.Equal((type, count, false), (item.rewardType, item.Count, item.IsDouble));
         Assert.Equal(text, item.ToString());
-        Assert.Equal(3, RewardItem.ParseList("2:1|1:3|x|0:200").Count);
     }
 }

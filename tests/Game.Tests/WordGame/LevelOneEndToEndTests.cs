@@ -21,18 +21,23 @@ public class LevelOneEndToEndTests : GameStateFixture
         UISystems.Install();
         m_Host = new HeadlessHost(540, 960);
         GameplayMgr.Install();
+        // A start-up test swaps in a probe for home and takes the path away afterwards; put the real one back.
+        const string home = "UI/Panels/GamePanel/HomePanel/HomePanel";
+        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new Game.Screens.HomePanelTemplate());
         AppLoader.CreateScene();
     }
 
     private void StepUntil(Func<bool> done, int maxFrames = 1200)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < maxFrames && !done(); i++)
+        // The tables are read on a real thread: frames alone may outrun it, so wait in real time too.
+        for (int i = 0; !done() && (i < maxFrames || clock.ElapsedMilliseconds < 20000); i++)
         {
             m_Host.Step();
+            if (i >= maxFrames) Thread.Sleep(1);
             if (clock.ElapsedMilliseconds > 20000) break;
         }
-        Assert.True(done(), "the game did not get there in time");
+        Assert.True(done(), "the game did not get there in time: " + string.Join(" / ", LogLines().TakeLast(12)));
     }
 
     private static GamingPanel? Level => WordGameMgr.S?.gamingPanel;

@@ -53,13 +53,10 @@ public sealed class AdsPlayMgr : TMonoSingleton<AdsPlayMgr>
             return;
         }
         DataAnalysisMgr.S?.CustomEventDic("s_ad_click", new Dictionary<string, string> { { "item_id", tag } });
-        AdsMgr.S.PlayRewardAdWithGroup(tag, watched =>
+        // The ad manager calls its success callback only once the reward was earned; the flag it passes
+        // says whether the player clicked the ad, not whether the view completed, so it is not a reason to refuse.
+        AdsMgr.S.PlayRewardAdWithGroup(tag, _ =>
         {
-            if (!watched)
-            {
-                Guard(failedCallBack);
-                return;
-            }
             Guard(() => successCallBack?.Invoke(true));
             WordGameMgr.S?.OnAdWatched();
         }, failedCallBack, group);

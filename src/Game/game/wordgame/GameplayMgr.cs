@@ -38,7 +38,6 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
     /// <summary>Makes the start-up chain hand over to this manager once the logo and the start process are done.</summary>
     public static void Install()
     {
-        UnpackedPanelRes.CreatorWrap.Register();
         GameMgr.gameplayEntry = static () => S?.InitGameplay();
     }
 

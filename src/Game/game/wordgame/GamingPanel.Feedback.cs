@@ -108,9 +108,9 @@ public sealed partial class GamingPanel
     /// <summary>The finish: the wheel shrinks away and the solved grid gives one last pulse.</summary>
     public void DoFinishAnim()
     {
-        var wheel = m_WheelRoot;
-        if (wheel != null)
+        foreach (var wheel in new[] { m_WheelRoot, centerPoint })
         {
+            if (wheel == null) continue;
             Tweens.Kill(wheel);
             wheel.TweenScale(0f, 0.4f).SetEase(Ease.InBack);
         }

@@ -36,6 +36,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     public Transform? m_TransFxComboRoot;
     public RectTransform? m_WordMaskAnim;
     public Transform? m_WheelRoot;
+    public Transform? m_LineRoot;
 
     // ---- state ----
     public int numLetters;
@@ -289,11 +290,11 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         return new Vector3(p.X, p.Y, 0f);
     }
 
-    LineRenderer? IWordLineHost.TakeSegment() => WordGameMgr.S?.CreateLineRender(m_WheelRoot ?? transform);
+    LineRenderer? IWordLineHost.TakeSegment() => WordGameMgr.S?.CreateLineRender(m_LineRoot ?? transform);
 
     void IWordLineHost.RecycleSegment(LineRenderer segment) => WordGameMgr.S?.RecycleLineRender(segment.gameObject, 0f);
 
-    Vector3 IWordLineHost.WorldToLineSpace(Vector3 world) => (m_WheelRoot ?? transform).InverseTransformPoint(world);
+    Vector3 IWordLineHost.WorldToLineSpace(Vector3 world) => (m_LineRoot ?? transform).InverseTransformPoint(world);
 
     Color IWordLineHost.LineColor => WordGameMgr.S?.GetThemeLineColor() ?? Color.white;
 

@@ -24,40 +24,35 @@ public sealed class PanWordItemTemplate : ITemplateBuilder
     public GameObject Build()
     {
         const float size = WordGame.LevelScreenMetrics.LetterSize;
-        // The letter's look sits on its own canvas so it draws above the drag line; the hit area stays on
-        // the root, whose rectangle is the letter's.
         var root = UIBuilder.Node("PanWordItem").Size(size, size)
             .With<Image>(img =>
             {
                 img.sprite = SpriteLibrary.Get("circle");
                 img.color = new Color(1, 1, 1, 0.001f);
             })
-            .Child(UIBuilder.Node("Visual").Anchor(0.5f, 0.5f).Size(size, size)
-                .With<Canvas>(c => c.overrideSorting = true)
-                .Children(
-                    UIBuilder.Node("ImgChoose").Anchor(0.5f, 0.5f).Size(size, size).With<Image>(img =>
-                    {
-                        img.sprite = SpriteLibrary.Get("wheel_letter");
-                        img.raycastTarget = false;
-                    }),
-                    UIBuilder.Node("TextInfo").Anchor(0.5f, 0.5f).Size(size, size).With<Text>(t =>
-                    {
-                        t.fontSize = 104;
-                        t.alignment = TextAnchor.MiddleCenter;
-                        t.color = Color.white;
-                        t.raycastTarget = false;
-                    }).With<Shadow>(s =>
-                    {
-                        s.effectColor = new Color(0.25f, 0.15f, 0.05f, 0.45f);
-                        s.effectDistance = new Vector2(0, -4);
-                    })))
+            .Children(
+                UIBuilder.Node("ImgChoose").Anchor(0.5f, 0.5f).Size(size, size).With<Image>(img =>
+                {
+                    img.sprite = SpriteLibrary.Get("wheel_letter");
+                    img.raycastTarget = false;
+                }),
+                UIBuilder.Node("TextInfo").Anchor(0.5f, 0.5f).Size(size, size).With<Text>(t =>
+                {
+                    t.fontSize = 120;
+                    t.alignment = TextAnchor.MiddleCenter;
+                    t.color = Color.white;
+                    t.raycastTarget = false;
+                }).With<Shadow>(s =>
+                {
+                    s.effectColor = new Color(0.25f, 0.15f, 0.05f, 0.45f);
+                    s.effectDistance = new Vector2(0, -4);
+                }))
             .With<PanWordItem>()
             .Build();
         var item = root.GetComponent<PanWordItem>()!;
-        item.m_Canvas = root.transform.Find("Visual")!.gameObject.GetComponent<Canvas>();
         item.m_HitArea = root.GetComponent<Image>();
-        item.m_ImgChoose = root.transform.Find("Visual/ImgChoose")!.gameObject.GetComponent<Image>();
-        var text = root.transform.Find("Visual/TextInfo")!.gameObject;
+        item.m_ImgChoose = root.transform.Find("ImgChoose")!.gameObject.GetComponent<Image>();
+        var text = root.transform.Find("TextInfo")!.gameObject;
         item.m_TextInfo = text.GetComponent<Text>();
         item.m_TextShadow = text.GetComponent<Shadow>();
         return root;
