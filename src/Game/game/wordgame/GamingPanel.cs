@@ -247,10 +247,6 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         CancelLevelTimer();
     }
 
-    public void CheckLineHintCorrect()
-    {
-    }
-
     public void StartLetterFlyAnimation() => letterFlyAnimCount++;
     public void EndLetterFlyAnimation() => letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1);
 
