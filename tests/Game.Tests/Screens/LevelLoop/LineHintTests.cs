@@ -9,6 +9,10 @@ public class LineHintTests : LevelLoopFixture
     {
         Boot();
         var panel = Level!;
+        // The line hint comes long after the first level's guide; end the guide so the two do not share the path.
+        Platform.Storage.Prefs.SetInt(GamingPanel.NewPlayerGuideKey, 1);
+        panel.HideGuide();
+        Assert.False(panel.isGuideRunning);
         Assert.Equal(new[] { "TO", "BOT" }, panel.linesLst.Select(l => l.answer));
         panel.ExecuteLineHint();
         Assert.True(panel.isLineHintActive);
