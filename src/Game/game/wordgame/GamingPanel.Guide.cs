@@ -182,7 +182,7 @@ public sealed partial class GamingPanel
     }
 
     private static UINode Bubble(string name, string text)
-        => UIBuilder.Node(name).Anchor(0.5f, 0.5f).Size(820, 110).Position(0, -75).With<Image>(i =>
+        => UIBuilder.Node(name).Anchor(0.5f, 0.5f).Size(820, 110).Position(0, -420).With<Image>(i =>
             {
                 i.sprite = SpriteLibrary.Get("panel_card");
                 i.type = Image.Type.Sliced;
