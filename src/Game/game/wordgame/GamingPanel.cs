@@ -37,6 +37,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     public RectTransform? m_WordMaskAnim;
     public Transform? m_WheelRoot;
     public Transform? m_LineRoot;
+    public Image? m_ImgWheelBackdrop;
 
     // ---- state ----
     public int numLetters;
@@ -234,6 +235,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
             mask.localScale = new Vector3(0f, 1f, 1f);
             mask.TweenScaleX(1f, 0.25f);
         }
+        ApplyTheme();
         HidePreview(false);
         ShowBlockMask();
         this.CallWithDelay(HideBlockMask, 0.5f);
@@ -251,7 +253,11 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     public void StartLetterFlyAnimation() => letterFlyAnimCount++;
     public void EndLetterFlyAnimation() => letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1);
 
-    private void OnBtnSettingClick() => WordGameMgr.PlaySound("click");
+    private void OnBtnSettingClick()
+    {
+        WordGameMgr.PlaySound("click");
+        if (WordGameMgr.HasPanelTemplate((int)UIID.SettingPanel)) UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
+    }
 
     private void OnBtnShuffleClick()
     {
@@ -263,6 +269,19 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     private void OnSkinUpdate(int key, object[] args)
     {
         m_WordLineStateMachine?.SetCurrentStateByID(WordLineStateId.Leave);
+        ApplyTheme();
+    }
+
+    private static readonly Color s_DarkBackdrop = new(0.22f, 0.16f, 0.45f, 0.55f);
+    private static readonly Color s_LightBackdrop = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color s_DarkTitle = Color.Hex("#2F5D50");
+
+    /// <summary>A light background (style 2) gets a white wheel and dark titles, like its dark letters.</summary>
+    public void ApplyTheme()
+    {
+        bool light = (WordGameMgr.S?.GetBgStyle() ?? 1) == 2;
+        if (m_ImgWheelBackdrop != null) m_ImgWheelBackdrop.color = light ? s_LightBackdrop : s_DarkBackdrop;
+        if (m_TextLv != null) m_TextLv.color = light ? s_DarkTitle : Color.white;
     }
 
     // ---- IWordLineHost ----

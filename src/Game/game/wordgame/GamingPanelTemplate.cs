@@ -115,6 +115,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
         p.textFlyRoot = preview;
         p.m_WheelRoot = t.Find("Wheel");
         p.m_LineRoot = t.Find("Wheel/LineRoot");
+        p.m_ImgWheelBackdrop = t.Find("Wheel/Backdrop")!.gameObject.GetComponent<Image>();
         p.centerPoint = t.Find("LetterLayer/Center");
         p.m_TransFxComboRoot = t.Find("ComboRoot");
         p.m_BlockMask = t.Find("BlockMask")!.gameObject;

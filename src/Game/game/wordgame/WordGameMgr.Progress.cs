@@ -74,6 +74,9 @@ public sealed partial class WordGameMgr
             d.ClearLevelSave();
             d.ClearExtraWords();
             d.AddMaxLvl();
+            // A finished level is worth keeping at once: a crash before the next save trigger would
+            // otherwise send the player back to a level already won.
+            PlayerInfoMgr.Save(false);
         }
     }
 
@@ -119,10 +122,11 @@ public sealed partial class WordGameMgr
         // A build without the level-complete screen goes straight on to the next level rather than
         // leaving the player on an empty background.
         Log.w("[WordGameMgr] no level-complete screen; opening the next level");
+        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(false);
         UIMgr.S?.OpenPanel((int)UIID.GamingPanel);
     }
 
-    private static bool HasPanelTemplate(int uiID)
+    internal static bool HasPanelTemplate(int uiID)
     {
         var path = UIDataTable.Get(uiID)?.fullPath;
         if (path == null) return false;

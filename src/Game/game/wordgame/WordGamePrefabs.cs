@@ -71,7 +71,6 @@ public sealed class WordGridTemplate : ITemplateBuilder
                 UIBuilder.Panel("Slot").With<Image>(img =>
                 {
                     img.sprite = SpriteLibrary.Get("tile_slot");
-                    img.type = Image.Type.Sliced;
                     img.raycastTarget = false;
                 }),
                 UIBuilder.Panel("Item").With<CanvasGroup>().With<WordGridItem>()
@@ -79,7 +78,6 @@ public sealed class WordGridTemplate : ITemplateBuilder
                         .With<Image>(img =>
                         {
                             img.sprite = SpriteLibrary.Get("letter_tile_filled");
-                            img.type = Image.Type.Sliced;
                             img.raycastTarget = false;
                         })
                         .Child(UIBuilder.Panel("Text").With<Text>(t =>
