@@ -60,6 +60,7 @@ public sealed partial class GamingPanel
     /// <summary>"+n" rises by the star counter, which pulses and shows the new balance.</summary>
     public void PlayFlyStarAnim(int count)
     {
+        FlyStarsToCounter(count);
         var add = m_TxtAddStar;
         if (add != null)
         {
