@@ -41,6 +41,7 @@ public sealed partial class GamingPanel
     /// <summary>A wrong word: the preview shakes and fades.</summary>
     public void WrongPreviewAnim()
     {
+        WordWrongEvent();
         var cg = m_CgPreview;
         var t = m_TextPreview?.transform;
         if (cg == null || t == null) return;

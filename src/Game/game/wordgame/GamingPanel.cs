@@ -69,7 +69,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     {
         base.OnUIInit();
         m_BtnSetting?.onClick.AddListener(OnBtnSettingClick);
-        m_BtnShuffle?.onClick.AddListener(OnBtnShuffleClick);
+        InitBee();
         WordGameMgr.S?.ReadyGame();
         if (WordGameMgr.S != null) WordGameMgr.S.gamingPanel = this;
     }
@@ -88,6 +88,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         LoadGrid();
         InitFSM();
         InitUIShow();
+        BeeCoolingReset();
         Prefs.SetString(LastLevelFileNameKey, CustomDataAnalysisTools.LevelFileNameForDot);
         var tools = CustomDataAnalysisTools.S;
         tools?.OnReportLevelFileName();
@@ -112,6 +113,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     {
         base.OnClose();
         CancelLevelTimer();
+        OnCloseProps();
         if (WordGameMgr.S is { } mgr && ReferenceEquals(mgr.gamingPanel, this)) mgr.gamingPanel = null;
     }
 
@@ -228,6 +230,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     {
         if (m_TextLv != null) m_TextLv.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", PlayerInfoMgr.profile?.currentLevel ?? 1);
         if (m_TxtAddStar != null) m_TxtAddStar.color = m_TxtAddStar.color.WithAlpha(0f);
+        InitPropItems();
         if (m_WordMaskAnim != null)
         {
             // The grid is uncovered from left to right.
@@ -248,6 +251,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     {
         isLvFinish = true;
         CancelLevelTimer();
+        BeeCoolingReset();
     }
 
     public void StartLetterFlyAnimation() => letterFlyAnimCount++;
@@ -257,13 +261,6 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     {
         WordGameMgr.PlaySound("click");
         if (WordGameMgr.HasPanelTemplate((int)UIID.SettingPanel)) UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
-    }
-
-    private void OnBtnShuffleClick()
-    {
-        if (isBlockMask || isLvFinish || numLetters < 2) return;
-        WordGameMgr.PlaySound("click");
-        ShuffleWheel();
     }
 
     private void OnSkinUpdate(int key, object[] args)

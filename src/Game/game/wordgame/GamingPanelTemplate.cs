@@ -91,7 +91,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                 // The letters draw on a screen-wide layer of their own, above the drag line.
                 UIBuilder.Panel("LetterLayer").With<Canvas>(c => c.overrideSorting = true).With<GraphicRaycaster>()
                     .Child(UIBuilder.Node("Center").Anchor(0.5f, 0f).Size(10, 10).Position(0, M.WheelCentreY)),
-                RoundButton("BtnShuffle", "button_round_purple", "icon_shuffle", -420, 170, 130),
+                PropBarTemplate.Node(),
 
                 UIBuilder.Node("ComboRoot").Anchor(0.5f, 0f).Size(10, 10).Position(0, 905).Children(combos),
 
@@ -102,7 +102,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
         var p = root.GetComponent<GamingPanel>()!;
         var t = root.transform;
         p.m_BtnSetting = t.Find("BtnSetting")!.gameObject.GetComponent<Button>();
-        p.m_BtnShuffle = t.Find("BtnShuffle")!.gameObject.GetComponent<Button>();
+        PropBarTemplate.Bind(p, t);
         p.m_TextLv = t.Find("TextLv/Text")!.gameObject.GetComponent<Text>();
         p.m_TransStar = (RectTransform)t.Find("Star")!;
         p.m_TextStarNum = t.Find("Star/Num/Text")!.gameObject.GetComponent<Text>();

@@ -1,0 +1,73 @@
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.UI;
+
+namespace Game.WordGame;
+
+/// <summary>Builds the four hint effects: a golden one for the hint, a violet one for the super hint.</summary>
+public static class HintFxPrefabs
+{
+    public static readonly Color HintColor = Color.Hex("#FFD54A");
+    public static readonly Color SuperHintColor = Color.Hex("#C08BFF");
+
+    /// <summary>A burst is sized for a 210-unit cell; the level screen scales it to the cell it opens.</summary>
+    public const float BurstSize = 210f;
+
+    public static GameObject Build(string name, Color tint, bool burst)
+    {
+        float size = burst ? BurstSize : 120f;
+        var root = UIBuilder.Node(name).Size(size, size)
+            .Children(
+                UIBuilder.Panel("Glow").With<Image>(img =>
+                {
+                    img.sprite = SpriteLibrary.Get("glow");
+                    img.color = tint.WithAlpha(0.85f);
+                    img.raycastTarget = false;
+                }),
+                UIBuilder.Panel("Ring").With<Image>(img =>
+                {
+                    img.sprite = SpriteLibrary.Get("ring");
+                    img.color = burst ? tint.WithAlpha(0f) : tint.WithAlpha(0f);
+                    img.raycastTarget = false;
+                }),
+                UIBuilder.Node("Core").Anchor(0.5f, 0.5f).Size(size * 0.45f, size * 0.45f).With<Image>(img =>
+                {
+                    img.sprite = SpriteLibrary.Get("icon_star");
+                    img.color = Color.white;
+                    img.raycastTarget = false;
+                }))
+            .With<HintFx>()
+            .Build();
+        var fx = root.GetComponent<HintFx>()!;
+        fx.m_IsBurst = burst;
+        fx.m_Glow = root.transform.Find("Glow")!.gameObject.GetComponent<Image>();
+        fx.m_Ring = root.transform.Find("Ring")!.gameObject.GetComponent<Image>();
+        fx.m_Core = root.transform.Find("Core")!.gameObject.GetComponent<Image>();
+        return root;
+    }
+}
+
+[Template(WordGamePrefabs.Folder + "FxHint")]
+public sealed class FxHintTemplate : ITemplateBuilder
+{
+    public GameObject Build() => HintFxPrefabs.Build("FxHint", HintFxPrefabs.HintColor, true);
+}
+
+[Template(WordGamePrefabs.Folder + "FxHintTrail")]
+public sealed class FxHintTrailTemplate : ITemplateBuilder
+{
+    public GameObject Build() => HintFxPrefabs.Build("FxHintTrail", HintFxPrefabs.HintColor, false);
+}
+
+[Template(WordGamePrefabs.Folder + "FxSuperHint")]
+public sealed class FxSuperHintTemplate : ITemplateBuilder
+{
+    public GameObject Build() => HintFxPrefabs.Build("FxSuperHint", HintFxPrefabs.SuperHintColor, true);
+}
+
+[Template(WordGamePrefabs.Folder + "FxSuperHintTrail")]
+public sealed class FxSuperHintTrailTemplate : ITemplateBuilder
+{
+    public GameObject Build() => HintFxPrefabs.Build("FxSuperHintTrail", HintFxPrefabs.SuperHintColor, false);
+}
