@@ -24,11 +24,16 @@ public sealed partial class GamingPanel
     public Transform? m_HintFxRoot;
 
     [NonCloned] private OnEvent? m_OnUsePropItem;
-    [NonCloned] private readonly List<LineWord> m_UnsolvedScratch = new(16);
-    [NonCloned] private readonly List<SuperHintTargets.Target> m_TargetScratch = new(SuperHintTargets.MaxCells);
+    private readonly List<LineWord> m_UnsolvedScratch = new(16);
+    private readonly List<SuperHintTargets.Target> m_TargetScratch = new(SuperHintTargets.MaxCells);
+    [NonCloned] private Random? m_PropRandomSource;
 
-    /// <summary>Randomness of the super hint and the shuffle; tests seed it.</summary>
-    [NonCloned] public Random m_PropRandom = new();
+    /// <summary>Randomness of the super hint and the shuffle; tests may seed it.</summary>
+    public Random m_PropRandom
+    {
+        get => m_PropRandomSource ??= new Random();
+        set => m_PropRandomSource = value;
+    }
 
     /// <summary>Hooks the prop buttons up for this opening: the use event and each button's own start.</summary>
     public void InitPropItems()
