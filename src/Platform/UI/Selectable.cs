@@ -97,6 +97,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         m_PointerInside = false;
         RestoreScale();
         if (targetGraphic.IsAlive()) targetGraphic!.tint = Color.white;
+        if (m_Swapped) ApplySprite(usable: true, pressed: false);
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)

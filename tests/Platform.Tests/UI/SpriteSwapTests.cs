@@ -28,6 +28,13 @@ public sealed class SpriteSwapTests : UITestBase
         button.interactable = true;
         Assert.Same(normal, img.sprite);
 
+        // Hidden mid-press, the button comes back in its normal look.
+        Press(300, 100);
+        img.gameObject.SetActive(false);
+        Assert.Same(normal, img.sprite);
+        img.gameObject.SetActive(true);
+        Release(300, 100);
+
         // A state without a sprite keeps the normal look.
         button.spriteState = new SpriteState { disabledSprite = disabled };
         Press(300, 100);

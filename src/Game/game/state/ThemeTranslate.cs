@@ -32,7 +32,8 @@ public sealed class ThemeTranslate : Behaviour
             case SkinUpdateType.Text:
                 m_Txt = GetComponent<Text>();
                 uiShadow = GetComponent<Shadow>();
-                if (m_Txt == null || uiShadow == null) LogBrokenKind();
+                if (m_Txt == null) LogBrokenKind();
+                if (uiShadow == null) LogBrokenKind();
                 break;
             case SkinUpdateType.Image:
             case SkinUpdateType.ImageColor:
@@ -43,7 +44,8 @@ public sealed class ThemeTranslate : Behaviour
             case SkinUpdateType.Button:
                 m_Img = GetComponentInChildren<Image>();
                 m_Btn = GetComponent<Button>();
-                if (m_Img == null || m_Btn == null) LogBrokenKind();
+                if (m_Img == null) LogBrokenKind();
+                if (m_Btn == null) LogBrokenKind();
                 break;
             default:
                 Log.e("未选择SkinUpdateType：" + name);
