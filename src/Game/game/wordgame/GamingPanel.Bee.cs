@@ -16,13 +16,11 @@ public sealed partial class GamingPanel
     public const string BeeAdScene = "ad_bee";
     public const float BeeCoolingSeconds = 15f;
     public const float BeeStepSeconds = 0.025f;
-    public const int BeeWrongWordsToOffer = 4;
 
     public RectTransform? m_Bee;
     public Button? m_BtnBee;
     public int beeShowMax = 6;
     public int m_BeeCurShowNum;
-    public int wordWrongNum;
     public bool m_AdClickFirst = true;
     public float m_BeePhaseStep = 0.1f;
     public float m_ChangePos_x = 24f;
@@ -47,6 +45,9 @@ public sealed partial class GamingPanel
         m_BtnBee ??= m_Bee.gameObject.GetComponent<Button>();
         m_BtnBee?.onClick.AddListener(OnClickEvent_Bee);
         m_Bee.gameObject.SetActive(false);
+        // The wrong-word count lives with the screen's feedback; it asks here whether the bee is up and offers it here.
+        isBeeVisible = () => IsBeeVisible;
+        BeeOffered += OpenBeeEvent;
     }
 
     private static int CurrentLevel => PlayerInfoMgr.profile?.currentLevel ?? 1;
@@ -90,21 +91,6 @@ public sealed partial class GamingPanel
             CustomDataAnalysisTools.S?.Reprot_s_adscene_show(BeeAdScene);
         }
         m_BeeCurShowNum++;
-    }
-
-    /// <summary>Counts a wrong word; the fourth since the last reset brings the bee (level 11 and above).</summary>
-    public void WordWrongEvent()
-    {
-        if (CurrentLevel < Define.OPEN_BEE_LV) return;
-        if (IsBeeVisible)
-        {
-            wordWrongNum = 0;
-            return;
-        }
-        wordWrongNum++;
-        if (wordWrongNum < BeeWrongWordsToOffer) return;
-        wordWrongNum = 0;
-        OpenBeeEvent();
     }
 
     /// <summary>A found answer leaves the wrong-word count as it is.</summary>

@@ -41,7 +41,6 @@ public sealed partial class GamingPanel
     /// <summary>A wrong word: the preview shakes and fades.</summary>
     public void WrongPreviewAnim()
     {
-        WordWrongEvent();
         var cg = m_CgPreview;
         var t = m_TextPreview?.transform;
         if (cg == null || t == null) return;
@@ -50,6 +49,7 @@ public sealed partial class GamingPanel
         Tweens.Shake(() => t.localPosition, v => t.localPosition = v, 0.3f, new Vector3(16, 0, 0), 20, 0f, true).SetTarget(t);
         Tweens.Kill(cg);
         Tweens.To(() => cg.alpha, v => cg.alpha = v, 0f, 0.25f).SetDelay(0.3f).SetTarget(cg);
+        WordWrongEvent();
     }
 
     public void UpdateStarNumShow()

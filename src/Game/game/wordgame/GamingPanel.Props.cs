@@ -259,13 +259,7 @@ public sealed partial class GamingPanel
     private void SetHintEffectActive(bool active)
     {
         isHintEffectActive = active;
-        RefreshHintAnimationState();
-    }
-
-    /// <summary>The settings button waits while a hint flies or the level ends.</summary>
-    private void RefreshHintAnimationState()
-    {
-        if (m_BtnSetting != null) m_BtnSetting.interactable = !isHintEffectActive && !isLvFinish;
+        UpdateAnimationState();
     }
 
     /// <summary>Ends a super-hint window early (no flight calls it).</summary>

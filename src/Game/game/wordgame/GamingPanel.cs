@@ -244,21 +244,41 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         this.CallWithDelay(HideBlockMask, 0.5f);
     }
 
-    public void ShowBlockMask() => m_BlockMask?.SetActive(true);
-    public void HideBlockMask() { if (!isLvFinish) m_BlockMask?.SetActive(false); }
+    public void ShowBlockMask()
+    {
+        m_BlockMask?.SetActive(true);
+        UpdateAnimationState();
+    }
+
+    public void HideBlockMask()
+    {
+        if (!isLvFinish) m_BlockMask?.SetActive(false);
+        UpdateAnimationState();
+    }
 
     public void SetLvFinish()
     {
         isLvFinish = true;
         CancelLevelTimer();
+        UpdateAnimationState();
         BeeCoolingReset();
     }
 
-    public void StartLetterFlyAnimation() => letterFlyAnimCount++;
-    public void EndLetterFlyAnimation() => letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1);
+    public void StartLetterFlyAnimation()
+    {
+        letterFlyAnimCount++;
+        UpdateAnimationState();
+    }
+
+    public void EndLetterFlyAnimation()
+    {
+        letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1);
+        UpdateAnimationState();
+    }
 
     private void OnBtnSettingClick()
     {
+        if (isAnyAnimationPlaying) return;
         WordGameMgr.PlaySound("click");
         if (WordGameMgr.HasPanelTemplate((int)UIID.SettingPanel)) UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
     }

@@ -109,4 +109,23 @@ public class LevelLoopEndToEndTests : LevelLoopFixture
         UIMgr.S.OpenPanel((int)UIID.GamingPanel);
         m_Host.Step(10);
     }
+
+    [Fact]
+    public void ADayAfterInstallAWonLevelAdvancesTheDailyWinTaskInTheSavedProfile()
+    {
+        Boot();
+        Prefs.SetString(DailyTaskMgr.INSTALL_TIME_KEY, DateTime.Now.AddDays(-1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DailyTaskMgr.S!.ResetInstallTimeCache();
+        Profile.currentLevel = 9;
+        ReopenLevel();
+        StepUntil(() => Level is { isBlockMask: false } && Profile.currentLevel == 9, 120);
+        SolveLevel();
+        var win = Profile.taskSaveData.dailyTasks.Single(t => t.taskType == (int)TaskType.Win);
+        Assert.Equal(1, win.currentProgress);
+        Assert.Equal(DailyTaskMgr.GetCurrentDayTimestamp(), Profile.taskSaveData.lastDailyRefreshTimestamp);
+        Assert.True(PlayerInfoMgr.Save(true));
+        Restart();
+        _ = new PlayerInfoMgr();
+        Assert.Equal(1, PlayerInfoMgr.profile!.taskSaveData.dailyTasks.Single(t => t.taskType == (int)TaskType.Win).currentProgress);
+    }
 }

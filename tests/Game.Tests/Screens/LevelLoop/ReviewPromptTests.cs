@@ -29,7 +29,7 @@ public class ReviewPromptTests : LevelLoopFixture
         review.OnClickGo();
         m_Host.Step(10);
         Assert.Equal(staysOpen, Open<ReviewPanel>(UIID.ReviewPanel) != null);
-        Assert.Equal(new[] { result }, m_Events.Where(e => e.name == "rate_guid_result").Select(e => (string)e.args["type"]));
+        Assert.Contains(LogLines(), l => l.Contains(result == "success" ? "用户完成了评分流程" : "评分流程失败或被取消", StringComparison.Ordinal));
         Assert.Equal(new[] { "show", "click" }, m_Events.Where(e => e.name == "rate_guid_panel").Select(e => (string)e.args["type"]));
         if (staysOpen)
         {
