@@ -29,7 +29,7 @@ public sealed class HintFx : Behaviour
             var g = m_Glow.transform;
             Tweens.Kill(g);
             g.localScale = Vector3.One * 0.8f;
-            m_Glow.color = m_Glow.color.WithAlpha(0.85f);
+            m_Glow.color = m_Glow.color.WithAlpha(1f);
             g.TweenScale(1.15f, 0.18f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
         if (m_Core != null)

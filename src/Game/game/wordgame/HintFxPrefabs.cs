@@ -16,25 +16,26 @@ public static class HintFxPrefabs
 
     public static GameObject Build(string name, Color tint, bool burst)
     {
-        float size = burst ? BurstSize : 120f;
+        float size = burst ? BurstSize : 170f;
+        var bright = Color.Lerp(tint, Color.white, 0.45f);
         var root = UIBuilder.Node(name).Size(size, size)
             .Children(
                 UIBuilder.Panel("Glow").With<Image>(img =>
                 {
                     img.sprite = SpriteLibrary.Get("glow");
-                    img.color = tint.WithAlpha(0.85f);
+                    img.color = bright;
                     img.raycastTarget = false;
                 }),
                 UIBuilder.Panel("Ring").With<Image>(img =>
                 {
                     img.sprite = SpriteLibrary.Get("ring");
-                    img.color = burst ? tint.WithAlpha(0f) : tint.WithAlpha(0f);
+                    img.color = tint.WithAlpha(0f);
                     img.raycastTarget = false;
                 }),
                 UIBuilder.Node("Core").Anchor(0.5f, 0.5f).Size(size * 0.45f, size * 0.45f).With<Image>(img =>
                 {
                     img.sprite = SpriteLibrary.Get("icon_star");
-                    img.color = Color.white;
+                    img.color = burst ? Color.white : bright;
                     img.raycastTarget = false;
                 }))
             .With<HintFx>()

@@ -1,0 +1,97 @@
+using Framework.Core;
+using Framework.UI;
+using Game.State;
+using Game.WordGame;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.Storage;
+using Platform.UI;
+
+namespace PropsPreview;
+
+/// <summary>
+/// Starts the game and, at the gameplay hand-over, opens the level screen with a prop in action, so the
+/// props can be looked at (or captured) on their own.
+/// Usage: Quenmora.PropsPreview --scene 1 (hint) | 2 (super hint) | 3 (guide) | 4 (bee) | 5 (buy, short of coins) [--level N] [--screenshot PATH --frames N] [--data DIR]
+/// </summary>
+public static class Program
+{
+    private static readonly string[] s_Extra = ["scene", "level", "at", "slow"];
+
+    private static System.Collections.IEnumerator AtFrame(int frame, int slow, Action act)
+    {
+        while (Platform.Engine.Clock.frameCount < frame) yield return null;
+        if (slow > 1) Platform.Engine.Clock.timeScale = 1f / slow;
+        act();
+    }
+
+    public static int Main(string[] args)
+    {
+        if (!HostOptions.TryParse(args, out var options, out var error, s_Extra))
+        {
+            Console.Error.WriteLine($"PropsPreview: {error}");
+            Console.Error.Write(HostOptions.Usage("Quenmora.PropsPreview", s_Extra));
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(HostOptions.Usage("Quenmora.PropsPreview", s_Extra));
+            return 0;
+        }
+        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+        string[] scenes = ["hint", "superhint", "guide", "bee", "buy"];
+        string scene = scenes[Math.Clamp(options.GetExtraInt("scene", 1), 1, scenes.Length) - 1];
+        int at = options.GetExtraInt("at", 0);
+        int slow = options.GetExtraInt("slow", 0);
+        int level = options.GetExtraInt("level", scene == "guide" ? 3 : 106);
+
+        void SetUp()
+        {
+            FontLibrary.Init();
+            UISystems.Install();
+            GameMgr.gameplayEntry = () =>
+            {
+                var p = PlayerInfoMgr.profile!;
+                p.currentLevel = level;
+                Prefs.SetInt(GamingPanel.NewPlayerGuideKey, 1);
+                if (scene != "guide")
+                {
+                    foreach (var t in new[] { PropType.Hint, PropType.SuperHint, PropType.LineHint, PropType.Task })
+                        Prefs.SetInt(PropCatalog.GuideKey(t), 1);
+                }
+                p.prop_hint_num = scene == "guide" ? 0 : 3;
+                p.prop_superhint_num = 2;
+                p.Coin = scene == "buy" ? 50 : 500;
+                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                UIMgr.S!.OpenPanel((int)UIID.BgPanel);
+                UIMgr.S.OpenPanel((int)UIID.GamingPanel, opened =>
+                {
+                    if (opened is not GamingPanel lv) return;
+                    Action? act = scene switch
+                    {
+                        "hint" => lv.OnBtnHintClick,
+                        "superhint" => lv.OnBtnSuperHintClick,
+                        "bee" => lv.OpenBeeEvent,
+                        "buy" => lv.OnBtnLineHintClick,
+                        _ => null,
+                    };
+                    if (act == null) return;
+                    // With --at the prop goes off at that frame (and --slow N runs the animations N times slower),
+                    // so a capture a few frames later catches it in flight; otherwise one second after the level opens.
+                    if (at <= 0) opened.CallWithDelay(act, 1f);
+                    else opened.StartRoutine(AtFrame(at, slow, act));
+                });
+            };
+            AppLoader.CreateScene();
+        }
+
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(options.Width, options.Height);
+            SetUp();
+            return host.Run(options.Frames);
+        }
+        var window = new WindowHost(options) { Title = "Quenmora props preview" };
+        return window.Run(SetUp);
+    }
+}
