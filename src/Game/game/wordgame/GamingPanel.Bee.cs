@@ -116,7 +116,8 @@ public sealed partial class GamingPanel
         if (m_BtnBee != null) m_BtnBee.interactable = !beeAdRequest.isPending;
         m_Sin = 0f;
         endPos = -x;
-        bee.localScale = new Vector3(1f, 1f, 1f);
+        // The bee is drawn facing left; it turns to face the way it flies.
+        bee.localScale = new Vector3(-1f, 1f, 1f);
         while (bee.anchoredPosition.X < endPos)
         {
             m_Sin += m_BeePhaseStep;
@@ -125,8 +126,7 @@ public sealed partial class GamingPanel
         }
         x = half + 100f;
         bee.anchoredPosition = new Vector2(x, m_BeeHeight);
-        // Flying back, the bee faces the way it goes.
-        bee.localScale = new Vector3(-1f, 1f, 1f);
+        bee.localScale = new Vector3(1f, 1f, 1f);
         startPos = x;
         m_Sin = 0f;
         endPos = -x;
