@@ -1,6 +1,5 @@
 namespace Game.State;
 
-/// <summary>Kinds of reward; the number is the reward's text form.</summary>
 public enum RewardType
 {
     Coin = 0,
