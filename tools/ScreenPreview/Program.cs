@@ -37,7 +37,7 @@ public static class Program
         int stars = options.GetExtraInt("stars", 40);
         int levelStars = options.GetExtraInt("levelstars", 6);
         int pointer = options.GetExtraInt("pointer", int.MinValue);
-        RewardedAd.isCheat = options.GetExtraInt("cheat", 0) != 0;
+        RewardOfferAds.isCheat = options.GetExtraInt("cheat", 0) != 0;
 
         void SetUp()
         {

@@ -29,10 +29,10 @@ public sealed class RewardAdRequest
     /// Asks for an ad. <paramref name="onPaid"/> runs when it completed, <paramref name="onNotPaid"/>
     /// when it failed, was skipped or timed out. False (nothing asked) while another request is pending.
     /// </summary>
-    public bool TryPlay(string tag, Action onPaid, Action? onNotPaid, int group = RewardedAd.GROUP)
+    public bool TryPlay(string tag, Action onPaid, Action? onNotPaid, int group = RewardOfferAds.GROUP)
     {
         if (m_Pending) return false;
-        if (RewardedAd.isCheat)
+        if (RewardOfferAds.isCheat)
         {
             Guard(onPaid);
             return true;
@@ -47,7 +47,7 @@ public sealed class RewardAdRequest
         }, timeout);
         try
         {
-            RewardedAd.play(tag, completed => Finish(ticket, completed, onPaid, onNotPaid), () => Finish(ticket, false, onPaid, onNotPaid), group);
+            RewardOfferAds.play(tag, completed => Finish(ticket, completed, onPaid, onNotPaid), () => Finish(ticket, false, onPaid, onNotPaid), group);
         }
         catch (Exception ex)
         {

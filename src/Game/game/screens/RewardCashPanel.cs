@@ -400,9 +400,9 @@ public sealed class RewardCashPanel : AbstractPanel
     public void OnBtnIsDoubled()
     {
         if (m_Closing || m_DoublePaid || adRequest.isPending) return;
-        if (!RewardedAd.isCheat && !RewardedAd.isReady(RewardedAd.GROUP))
+        if (!RewardOfferAds.isCheat && !RewardOfferAds.isReady(RewardOfferAds.GROUP))
         {
-            RewardedAd.ShowNotReady();
+            RewardOfferAds.ShowNotReady();
             return;
         }
         m_ObjMask?.SetActive(true);
@@ -475,9 +475,9 @@ public sealed class RewardCashPanel : AbstractPanel
     public void OnBtnBoxIsDoubled()
     {
         if (m_BoxTaken || m_Closing || adRequest.isPending) return;
-        if (!RewardedAd.isCheat && !RewardedAd.isReady(RewardedAd.GROUP))
+        if (!RewardOfferAds.isCheat && !RewardOfferAds.isReady(RewardOfferAds.GROUP))
         {
-            RewardedAd.ShowNotReady();
+            RewardOfferAds.ShowNotReady();
             return;
         }
         if (m_AdClickFirstBox)

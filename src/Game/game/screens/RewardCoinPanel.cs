@@ -49,7 +49,7 @@ public sealed class RewardCoinPanel : AbstractPanel
         {
             m_FromScene = DEFAULT_SCENE;
         }
-        if (RewardedAd.isCheat) m_CoinNum = CHEAT_COINS;
+        if (RewardOfferAds.isCheat) m_CoinNum = CHEAT_COINS;
         OnUpdateShow();
         PanelCloseAnim.PopIn(m_Card);
     }
@@ -68,9 +68,9 @@ public sealed class RewardCoinPanel : AbstractPanel
             m_AdClickFirst = false;
             CustomDataAnalysisTools.S?.Reprot_o_ad_click(m_FromScene);
         }
-        if (!RewardedAd.isCheat && !RewardedAd.isReady(RewardedAd.GROUP))
+        if (!RewardOfferAds.isCheat && !RewardOfferAds.isReady(RewardOfferAds.GROUP))
         {
-            RewardedAd.ShowNotReady();
+            RewardOfferAds.ShowNotReady();
             return;
         }
         SetButtons(false);

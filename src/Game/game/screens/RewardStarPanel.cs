@@ -62,9 +62,9 @@ public sealed class RewardStarPanel : AbstractPanel
             m_AdClickFirst = false;
             CustomDataAnalysisTools.S?.Reprot_o_ad_click(m_FromScene);
         }
-        if (!RewardedAd.isCheat && !RewardedAd.isReady(RewardedAd.GROUP))
+        if (!RewardOfferAds.isCheat && !RewardOfferAds.isReady(RewardOfferAds.GROUP))
         {
-            RewardedAd.ShowNotReady();
+            RewardOfferAds.ShowNotReady();
             return;
         }
         SetButtons(false);

@@ -8,7 +8,7 @@ namespace Game.Screens;
 /// The door through which the reward screens ask for a rewarded ad: the game's ad facade, which adds
 /// the click report, the ad task step and the developer switch. Tests point it at a script.
 /// </summary>
-public static class RewardedAd
+public static class RewardOfferAds
 {
     /// <summary>Group of every rewarded offer on these screens.</summary>
     public const int GROUP = 1;
