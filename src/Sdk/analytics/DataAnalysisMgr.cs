@@ -14,7 +14,7 @@ namespace Sdk.Analytics;
 /// registered adapter in registration order. Also owns what the adapters share: common
 /// parameters, the user id, the session, the install-day count and the start-of-app events.
 /// </summary>
-public class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAnalysisAdapter, ISDKAdapter
+public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAnalysisAdapter, ISDKAdapter
 {
     public const string KEY_APP_INSTALL_TIME = "key_install_2025";
     public const string KEY_ONLY_ID = "Data_OnlyID";

@@ -3,6 +3,7 @@ using Platform.Storage;
 using Sdk;
 using Sdk.Ads;
 using Sdk.Analytics;
+using Sdk.Notifications;
 
 namespace Game.State;
 
@@ -15,7 +16,11 @@ internal static class SdkLayer
     internal static Action<string, IReadOnlyDictionary<string, object>>? sent;
     internal static Action<IReadOnlyDictionary<string, object>>? commonData;
 
-    public static void StartSdk() => PondrelMgr.S.Init();
+    public static void StartSdk()
+    {
+        NotificationMgr.PushTexts = new GamePushTexts();
+        PondrelMgr.S.Init();
+    }
 
     public static void InitAds() => AdsMgr.S?.Init();
 
@@ -25,16 +30,11 @@ internal static class SdkLayer
         DataAnalysisMgr.S?.SetCommonData(dic);
     }
 
-    /// <summary>The level the hub reports with; the revenue ledger that reads it is not in the hub yet.</summary>
-    public static void SetGameLevel(int level)
-    {
-        _ = level;
-    }
+    /// <summary>The level the revenue ledger and the user-group request read.</summary>
+    public static void SetGameLevel(int level) => DataAnalysisMgr.S?.SetGameLevel(level);
 
-    /// <summary>A new profile starts a new revenue ledger; the hub has no ledger yet, so there is nothing to clear.</summary>
-    public static void ResetUserRevenueInfo()
-    {
-    }
+    /// <summary>A new profile starts a new revenue ledger.</summary>
+    public static void ResetUserRevenueInfo() => DataAnalysisMgr.S?.ResetUserRevenueInfo();
 
     public static void CustomEventDic(string eventName, Dictionary<string, object> map)
     {
