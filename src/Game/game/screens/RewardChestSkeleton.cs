@@ -12,7 +12,7 @@ public sealed class RewardChestSkeleton : ISkeletonDataSource
 
     public SkeletonData Build()
     {
-        var data = new SkeletonData(NAME) { Size = new Vector2(420, 420), Color = new Color(1f, 0.85f, 0.35f, 0.3f) };
+        var data = new SkeletonData(NAME) { Size = new Vector2(420, 420), Color = new Color(1f, 0.85f, 0.35f, 0f) };
         for (int n = 1; n <= 3; n++)
         {
             data.AddAnimation("a_appear" + n, 1.0f, a => a.Event("open", 0.45f).Event("end", 1.0f).WithLook(AnimationLook.Appear));

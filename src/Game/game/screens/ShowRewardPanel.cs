@@ -107,6 +107,7 @@ public sealed class ShowRewardPanel : AbstractPanel
             case "open":
                 m_OpenEffectObj?.SetActive(true);
                 m_OtherObj?.SetActive(true);
+                m_RewardAnim?.transform.TweenPunchScale(new System.Numerics.Vector3(0.15f, 0.15f, 0f), 0.4f, 6, 1f);
                 break;
             case "end":
                 m_RewardAnim?.AnimationState?.SetAnimation(0, "idle" + _spinIndex.ToString(CultureInfo.InvariantCulture), true);

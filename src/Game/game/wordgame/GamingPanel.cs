@@ -254,7 +254,11 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     public void StartLetterFlyAnimation() => letterFlyAnimCount++;
     public void EndLetterFlyAnimation() => letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1);
 
-    private void OnBtnSettingClick() => WordGameMgr.PlaySound("click");
+    private void OnBtnSettingClick()
+    {
+        WordGameMgr.PlaySound("click");
+        UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
+    }
 
     private void OnBtnShuffleClick()
     {

@@ -56,6 +56,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                     .With<Button>()
                     .Child(UIBuilder.Panel("Icon").Stretch(26, 28, 26, 24)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_settings"); img.raycastTarget = false; })),
+                Game.Screens.BingoButtonTemplate.Node(100, -290),
                 UIBuilder.Node("TextLv").Anchor(0.5f, 1f).Size(600, 110).Position(0, -110)
                     .Child(Label("Text", "Level 1", 72, Color.white)),
                 UIBuilder.Node("Star").Anchor(1f, 1f).Size(250, 96).Position(-160, -110)
