@@ -68,7 +68,7 @@ public static class Program
                     ui.OpenTopPanel(panel, null, RewardSenceType.BingoReward, list.GetRange(0, Math.Clamp(rewards, 1, 3)), (Action)(() => { }));
                 }
                 else if (panel == (int)UIID.BingoPanel) ui.OpenTopPanel(panel, null);
-                else ui.OpenPanel(panel);
+                else ui.OpenTopPanel(panel, null);
             };
             AppLoader.CreateScene();
         }

@@ -24,8 +24,8 @@ public sealed class SettingPanelTemplate : ITemplateBuilder
                 Row("SupportRow", 30, "icon_question", "Contact us")
                     .Child(ScreenKit.Button("BtnGo", "button_blue", "Copy", 220, 100, 42).Anchor(1f, 0.5f).Position(-130, 0)),
                 ScreenKit.Button("BtnMail", "button_white", "", 640, 80, 34).Anchor(0.5f, 0.5f).Position(0, -80)
-                    .Do(go => go.transform.Find("Text")!.gameObject.GetComponent<Text>()!.color = ScreenKit.Ink)
-                    .Do(go => go.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text = SettingPanel.SupportMail),
+                    .Then(go => go.transform.Find("Text")!.gameObject.GetComponent<Text>()!.color = ScreenKit.Ink)
+                    .Then(go => go.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text = SettingPanel.SupportMail),
                 ScreenKit.Button("BtnHome", "button_green", "  Home", 440, 150, 56).Anchor(0.5f, 0.5f).Position(0, -300)
                     .Child(ScreenKit.Icon("Home", "icon_home", 70).Position(-140, 0)),
                 ScreenKit.Label("TxtVersion", "V1.0.0", 36, new Color(0.29f, 0.23f, 0.42f, 0.6f)).Anchor(0.5f, 0.5f).Size(400, 60).Position(0, -500),

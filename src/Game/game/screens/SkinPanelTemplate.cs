@@ -13,7 +13,9 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
     public GameObject Build()
     {
         var root = ScreenKit.PanelRoot<SkinPanel>("SkinPanel")
-            .Child(UIBuilder.Panel("SkinBg").With<Image>(i => { i.sprite = SpriteLibrary.Get("gradient_v"); i.raycastTarget = true; }))
+            .Child(UIBuilder.Panel("SkinBg").With<Image>(i => { i.sprite = SpriteLibrary.Get("white"); i.raycastTarget = true; })
+                .Child(UIBuilder.Node("Top").Anchors(new Vector2(0, 0.45f), new Vector2(1, 1)).Stretch()
+                    .With<Image>(i => { i.sprite = SpriteLibrary.Get("white"); i.raycastTarget = false; })))
             .Child(ScreenKit.Sprite("Shade", "white", new Color(0.05f, 0.03f, 0.12f, 0.35f)).Stretch())
             .Child(ScreenKit.Sprite("Card", "panel_card", new Color(1f, 1f, 1f, 0.96f), true).Anchor(0.5f, 0.5f).Size(980, 1300).Children(
                 ScreenKit.Sprite("Banner", "panel", Color.Hex("#B07CFF")).Anchor(0.5f, 0.5f).Size(640, 120).Position(0, 630)
@@ -43,11 +45,12 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
     /// <summary>A theme entry: preview, title, the unlocked and locked looks, and the highlight of the theme in use.</summary>
     private static UINode Entry() =>
         UIBuilder.Node("SkinItem").Anchor(0.5f, 0.5f).Size(280, 460).Active(false).Children(
-                ScreenKit.Sprite("FxLight", "glow", new Color(1f, 0.85f, 0.3f, 0.95f)).Anchor(0.5f, 0.5f).Size(360, 540).Active(false),
                 ScreenKit.Sprite("Frame", "panel", Color.white, true).Stretch()
                     .With<Button>(b => b.transition = SelectionTransition.ColorTintAndScale)
                     .Do(go => go.GetComponent<Button>()!.targetGraphic = go.GetComponent<Image>()),
-                ScreenKit.Sprite("ImgSkin", "gradient_v", Color.Hex("#C9C2D9")).Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(248, 330).Position(0, -16),
+                ScreenKit.Sprite("ImgSkin", "panel", Color.Hex("#C9C2D9")).Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(248, 330).Position(0, -16)
+                    .Child(ScreenKit.Sprite("Top", "panel", Color.Hex("#C9C2D9")).Anchors(new Vector2(0, 0.5f), new Vector2(1, 1)).Stretch()),
+                ScreenKit.Sprite("FxLight", "panel_outline", ScreenKit.Gold).Anchor(0.5f, 0.5f).Size(300, 480).Active(false),
                 ScreenKit.Icon("Icon", "icon_star", 90).Anchor(0.5f, 1f).Position(0, -180),
                 ScreenKit.Label("TxtTile", "", 34, ScreenKit.Ink).Anchor(0.5f, 0f).Size(270, 60).Position(0, 80),
                 UIBuilder.Node("UnLock").Anchor(0.5f, 0f).Size(270, 60).Position(0, 30).Active(false)
@@ -57,7 +60,7 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
                     ScreenKit.Icon("LockIcon", "icon_lock", 96).Anchor(0.5f, 1f).Position(0, -110),
                     ScreenKit.Label("TxtLock", "", 28, Color.white).Anchor(0.5f, 0f).Size(270, 50).Position(0, 150),
                     ScreenKit.Bar("Bar", 220, 34).Anchor(0.5f, 0f).Position(0, 30)
-                        .Do(go => go.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text = "")))
+                        .Then(go => go.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text = "")))
             .With<SkinItem>()
             .Then(go =>
             {

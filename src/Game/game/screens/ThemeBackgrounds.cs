@@ -21,17 +21,19 @@ public static class ThemeBackgrounds
     public static void Apply(Image? image, string path)
     {
         if (image == null) return;
-        var sprite = BuiltinResources.Load<Sprite>(path);
+        var sprite = BuiltinResources.Exists(path) ? BuiltinResources.Load<Sprite>(path) : null;
         if (sprite != null)
         {
             image.sprite = sprite;
             image.color = Color.white;
             return;
         }
-        int skin = SkinOf(path);
-        var (top, bottom) = ThemePalette.BackgroundOf(skin);
-        image.sprite = SpriteLibrary.Get("gradient_v");
-        image.color = Color.Lerp(top, bottom, 0.5f);
+        // The image keeps its template shape and takes the theme's colours: bottom on the image,
+        // top on a child named "Top" when the template gives one.
+        var (top, bottom) = ThemePalette.BackgroundOf(SkinOf(path));
+        image.color = bottom;
+        var topPart = image.transform.Find("Top")?.gameObject.GetComponent<Image>();
+        if (topPart != null) topPart.color = top;
     }
 
     /// <summary>The theme number at the end of a background name; 1 when there is none.</summary>
