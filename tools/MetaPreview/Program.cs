@@ -11,12 +11,12 @@ namespace MetaPreview;
 /// <summary>
 /// Starts the game and, at the gameplay hand-over, opens one of the meta screens in a chosen state:
 /// the bingo screen with a running event and cards in hand, the reward display, settings or themes.
-/// Usage: Quenmora.MetaPreview --panel ID [--level N] [--cards N] [--hits N] [--rewards N]
+/// Usage: Quenmora.MetaPreview --panel ID [--level N] [--cards N] [--hits N] [--rewards N] [--win 1]
 ///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "cards", "hits", "rewards"];
+    private static readonly string[] s_Extra = ["panel", "level", "cards", "hits", "rewards", "win"];
 
     public static int Main(string[] args)
     {
@@ -37,6 +37,7 @@ public static class Program
         int cards = options.GetExtraInt("cards", 3);
         int hits = options.GetExtraInt("hits", 0);
         int rewards = options.GetExtraInt("rewards", 3);
+        bool win = options.GetExtraInt("win", 0) != 0;
 
         void SetUp()
         {
@@ -61,13 +62,24 @@ public static class Program
                         bingo.OnBingoCardUsed();
                     }
                     p.bingoData!.bingoCardNum = cards;
+                    if (win)
+                    {
+                        foreach (var cell in p.bingoData.AllBingoList)
+                        {
+                            if (cell.Index_X != 2) continue;
+                            var hit = new BingoItemData();
+                            hit.UpdateData(cell.Num, cell.Index_X, cell.Index_Y, (EBingo_NumType)cell.NumType);
+                            p.bingoData.BingoItemList.Add(hit);
+                        }
+                    }
                 }
                 if (panel == (int)UIID.ShowRewardPanel)
                 {
                     var list = new List<RewardItem> { new(RewardType.Prop_Linehint, 1, false), new(RewardType.Prop_Superhint, 3, false), new(RewardType.Coin, 200, false) };
                     ui.OpenTopPanel(panel, null, RewardSenceType.BingoReward, list.GetRange(0, Math.Clamp(rewards, 1, 3)), (Action)(() => { }));
                 }
-                else if (panel == (int)UIID.BingoPanel) ui.OpenTopPanel(panel, null);
+                else if (panel == (int)UIID.BingoPanel)
+                    ui.OpenTopPanel(panel, opened => { if (win && opened is BingoPanel b) b.ShowBingoCompleteAnimation(); });
                 else ui.OpenTopPanel(panel, null);
             };
             AppLoader.CreateScene();
