@@ -65,6 +65,8 @@ public class EndpointTests : SdkFixture
     [InlineData(200, "{\"cc\":\"de\",\"x\":1}", "success", "de", "de")]
     [InlineData(200, "{}", "success", "US", "US")]
     [InlineData(200, "<html>", "fail", "US", null)]
+    [InlineData(200, "{\"cc\":\"../../etc\"}", "fail", "US", null)]
+    [InlineData(200, "{\"cc\":\"ABCDEFGHIJ\"}", "fail", "US", null)]
     [InlineData(503, "{\"cc\":\"FR\"}", "fail", "US", null)]
     public void Country_code_reply_decides_the_event_and_only_a_server_answer_is_stored(int status, string body, string type, string code, string? stored)
     {
@@ -103,6 +105,21 @@ public class EndpointTests : SdkFixture
         Frames(10);
         Assert.Equal(2, server.Requests.Count);
         Assert.Empty(Events("w_country_code_request"));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("ftp://127.0.0.1/cc")]
+    [InlineData("not an address")]
+    public void An_address_that_is_not_http_is_refused_and_counts_as_a_failed_exchange(string url)
+    {
+        m_Config.dataAnalysisConfig.getCountryCodeUrl = url;
+        Hub();
+        Assert.True(RunUntil(() => Events("w_country_code_result").Count == 1));
+        var result = Events("w_country_code_result")[0].p;
+        Assert.Equal(("fail", "US"), (result["type"], result["extra_str_1"]));
+        Assert.Contains("Refused", result["extra_str_2"]);
+        Assert.False(Prefs.HasKey(DataAnalysisMgr.KEY_COUNTRY_CODE));
     }
 
     [Fact]
@@ -216,6 +233,7 @@ public class EndpointTests : SdkFixture
         int accepted = 0;
         var server = Serve(r => r.Path == DataAnalysisMgr.PathUserValue ? (200, "ok " + Interlocked.Increment(ref accepted)) : (200, "{\"cc\":\"US\"}"));
         var hub = Hub();
+        SdkDebugLogTool.S.m_ShowEventLog = true;
         for (int i = 1; i <= 25; i++) hub.TrySendUserValue(i, 1, 0, 0, 60, 0);
         Assert.Equal(25, hub.userValueQueue.Count);
         Assert.All(hub.userValueQueue, r => Assert.StartsWith("_", r.si));
@@ -239,6 +257,8 @@ public class EndpointTests : SdkFixture
         var again = DataAnalysisMgr.S!;
         again.Init();
         Assert.Equal(Enumerable.Range(21, 5), again.userValueQueue.Select(r => r.l));
+        // The event lines were written, with the user id masked.
+        Assert.True(Logged("[DataAnalysis] CustomEventDic: key:w_level_value_send"));
         Assert.DoesNotContain(LogLines(), l => l.text.Contains(UserId, StringComparison.Ordinal));
     }
 

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Platform.Storage;
 using Sdk;
 using Sdk.Ads;
 using Sdk.Analytics;
@@ -19,6 +17,7 @@ internal static class SdkLayer
     public static void StartSdk()
     {
         NotificationMgr.PushTexts = new GamePushTexts();
+        ClientPushMgr.notifications ??= new SdkPushNotifications();
         PondrelMgr.S.Init();
     }
 
@@ -67,9 +66,6 @@ internal static class SdkLayer
 
     // ---- user value ----
 
-    public const string PREF_COUNTRY_CODE = "Data_CountryCode";
-    public const string PREF_REVENUE_LEDGER = "Data_UserRevenueInfo_WithTime";
-
     /// <summary>Tests replace the hub's answers here: the country code and the all-time ad revenue (null: no ledger).</summary>
     internal static Func<string>? countryCodeOverride;
     internal static Func<double?>? allTimeRevenueOverride;
@@ -83,39 +79,27 @@ internal static class SdkLayer
         });
     }
 
-    /// <summary>
-    /// The country code the hub stored from the maker's server, "US" until one arrived. Read from
-    /// the hub's own preference while the hub offers no reader of it.
-    /// </summary>
+    /// <summary>The country code the hub stored from the maker's server, "US" until one arrived.</summary>
     public static string GetCountryCodeSync()
     {
         if (countryCodeOverride != null) return countryCodeOverride();
-        return Prefs.GetString(PREF_COUNTRY_CODE, "US");
+        return DataAnalysisMgr.S?.GetCountryCodeSync() ?? "US";
     }
 
     /// <summary>
-    /// All ad revenue the player produced (the ledger's lifetime total), null when no readable
-    /// ledger exists. Read from the hub's stored ledger while the hub offers no reader of it; a
-    /// missing ledger is a new one, which starts at 0.
+    /// All ad revenue the player produced (the ledger's lifetime total); null when the ledger
+    /// cannot be read, which the rules treat as "no revenue figure".
     /// </summary>
     public static double? GetAllTimeAdRevenue()
     {
         if (allTimeRevenueOverride != null) return allTimeRevenueOverride();
-        string text = Prefs.GetString(PREF_REVENUE_LEDGER, "");
-        if (string.IsNullOrEmpty(text)) return 0d;
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("cau", out var cau)
-                && cau.ValueKind == JsonValueKind.Number)
-            {
-                return cau.GetDouble();
-            }
-            return 0d;
+            return DataAnalysisMgr.S?.GetAdsRevenueSaveInfo()?.cau;
         }
-        catch (JsonException)
+        catch (Exception ex)
         {
+            Framework.Core.Log.e("[SdkLayer] revenue ledger unreadable: " + ex.Message);
             return null;
         }
     }

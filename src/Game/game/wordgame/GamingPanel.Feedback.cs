@@ -115,6 +115,7 @@ public sealed partial class GamingPanel
             wheel.TweenScale(0f, 0.4f).SetEase(Ease.InBack);
         }
         if (m_BtnShuffle != null) m_BtnShuffle.transform.TweenScale(0f, 0.3f).SetEase(Ease.InBack);
+        (Framework.UI.UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(true);
         for (int i = 0; i < linesLst.Count; i++) linesLst[i].ShowClearFx();
     }
 

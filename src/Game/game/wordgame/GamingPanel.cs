@@ -37,6 +37,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     public RectTransform? m_WordMaskAnim;
     public Transform? m_WheelRoot;
     public Transform? m_LineRoot;
+    public Image? m_ImgWheelBackdrop;
 
     // ---- state ----
     public int numLetters;
@@ -100,7 +101,6 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         }
         else tools?.Report_c_game_continue(level);
         UpdateStarNumShow();
-        Game.Screens.ReviewPanel.TryPromptAt(level);
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
         m_TimerGameId = Framework.Core.Timer.S?.Post2Scale(s_LevelTimeTick, 1f, -1) ?? -1;
         GameplayMgr.S?.CheckBannerOpen();
@@ -233,6 +233,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
             mask.localScale = new Vector3(0f, 1f, 1f);
             mask.TweenScaleX(1f, 0.25f);
         }
+        ApplyTheme();
         HidePreview(false);
         ShowBlockMask();
         this.CallWithDelay(HideBlockMask, 0.5f);
@@ -257,7 +258,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     private void OnBtnSettingClick()
     {
         WordGameMgr.PlaySound("click");
-        UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
+        if (WordGameMgr.HasPanelTemplate((int)UIID.SettingPanel)) UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
     }
 
     private void OnBtnShuffleClick()
@@ -270,6 +271,19 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     private void OnSkinUpdate(int key, object[] args)
     {
         m_WordLineStateMachine?.SetCurrentStateByID(WordLineStateId.Leave);
+        ApplyTheme();
+    }
+
+    private static readonly Color s_DarkBackdrop = new(0.22f, 0.16f, 0.45f, 0.55f);
+    private static readonly Color s_LightBackdrop = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color s_DarkTitle = Color.Hex("#2F5D50");
+
+    /// <summary>A light background (style 2) gets a white wheel and dark titles, like its dark letters.</summary>
+    public void ApplyTheme()
+    {
+        bool light = (WordGameMgr.S?.GetBgStyle() ?? 1) == 2;
+        if (m_ImgWheelBackdrop != null) m_ImgWheelBackdrop.color = light ? s_LightBackdrop : s_DarkBackdrop;
+        if (m_TextLv != null) m_TextLv.color = light ? s_DarkTitle : Color.white;
     }
 
     // ---- IWordLineHost ----

@@ -87,7 +87,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                 // The wheel.
                 UIBuilder.Node("Wheel").Anchor(0.5f, 0f).Size(M.WheelBackdropSize, M.WheelBackdropSize).Position(0, M.WheelCentreY)
                     .Children(
-                        UIBuilder.Panel("Backdrop").With<Image>(img => { img.sprite = SpriteLibrary.Get("wheel_backdrop"); img.raycastTarget = false; }),
+                        UIBuilder.Panel("Backdrop").With<Image>(img => { img.sprite = SpriteLibrary.Get("wheel_backdrop"); img.color = new Color(0.22f, 0.16f, 0.45f, 0.55f); img.raycastTarget = false; }),
                         UIBuilder.Node("LineRoot").Anchor(0.5f, 0.5f).Size(10, 10).Position(0, 0)),
                 // The letters draw on a screen-wide layer of their own, above the drag line.
                 UIBuilder.Panel("LetterLayer").With<Canvas>(c => c.overrideSorting = true).With<GraphicRaycaster>()
@@ -116,6 +116,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
         p.textFlyRoot = preview;
         p.m_WheelRoot = t.Find("Wheel");
         p.m_LineRoot = t.Find("Wheel/LineRoot");
+        p.m_ImgWheelBackdrop = t.Find("Wheel/Backdrop")!.gameObject.GetComponent<Image>();
         p.centerPoint = t.Find("LetterLayer/Center");
         p.m_TransFxComboRoot = t.Find("ComboRoot");
         p.m_BlockMask = t.Find("BlockMask")!.gameObject;
