@@ -185,6 +185,12 @@ public class WidgetsAndToolsTests : GameStateFixture
             GuideInfoHelper.SaveGuideInfo("MetaBTestPanel", new GuideInfo { Position1 = "1|2|0", Position2 = "3|4|0" });
             string json = File.ReadAllText(GuideInfoHelper.GetEditorSavePath("MetaBTestPanel"));
             Assert.Equal("{\"Position1\":\"1|2|0\",\"Position2\":\"3|4|0\"}", json);
+            string shipped = FilePath.streamingAssetsPath + GuideInfoHelper.GetRuntimeSavePath("MetaBTestPanel");
+            Assert.Equal(json, File.ReadAllText(shipped));
+            // The shipped folder is read as it was packed, so a read-back goes through the downloaded resources.
+            string downloaded = FilePath.persistentDataPath4Res + GuideInfoHelper.GetRuntimeSavePath("MetaBTestPanel");
+            Directory.CreateDirectory(Path.GetDirectoryName(downloaded)!);
+            File.WriteAllText(downloaded, json);
             var back = GuideInfoHelper.GetGuideInfo("MetaBTestPanel");
             Assert.Equal("3|4|0", back?.Position2);
             Assert.Null(GuideInfoHelper.GetGuideInfo("NoSuchPanel"));
