@@ -1,3 +1,4 @@
+using Framework.Core;
 using Framework.UI;
 using Game.Screens;
 using Game.State;
@@ -16,7 +17,7 @@ namespace ScreenPreview;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat"];
+    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint"];
 
     public static int Main(string[] args)
     {
@@ -38,6 +39,7 @@ public static class Program
         int levelStars = options.GetExtraInt("levelstars", 6);
         int pointer = options.GetExtraInt("pointer", int.MinValue);
         RewardOfferAds.isCheat = options.GetExtraInt("cheat", 0) != 0;
+        bool lineHint = options.GetExtraInt("linehint", 0) != 0;
 
         void SetUp()
         {
@@ -54,6 +56,8 @@ public static class Program
                 UIMgr.S!.OpenPanel(panel, opened =>
                 {
                     if (pointer != int.MinValue && opened is RewardCashPanel cash) FreezePointer(cash, pointer);
+                    if (lineHint && opened is Game.WordGame.GamingPanel level)
+                        opened.CallWithDelay(level.ExecuteLineHint, 1f);
                 });
             };
             AppLoader.CreateScene();

@@ -63,7 +63,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
             ScreenKit.Button("BtnDouble", "button_green", "   Watch", 560, 160, 58).Anchor(0.5f, 0.5f).Position(0, -420)
                 .Child(ScreenKit.Icon("Play", "icon_play", 80).Position(-190, 0)),
             ScreenKit.Button("BtnContinue", "button_blue", "Claim", 440, 140).Anchor(0.5f, 0.5f).Position(0, -600)
-                .With<PulseScale>(p => p.enabled = false),
+                .With<Game.State.TweenScale>(p => { p.minScale = 0.95f; p.maxScale = 1.05f; p.enabled = false; }),
             ScreenKit.Button("BtnBuild", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(-390, -800).Children(
                 ScreenKit.Icon("Icon", "icon_building", 110),
                 ScreenKit.Icon("Dot", "circle", 46).Position(62, 62).Do(go => go.GetComponent<Image>()!.color = Color.Hex("#FF3B3B")).Active(false)));

@@ -1,5 +1,6 @@
 namespace Game.State;
 
+/// <summary>Kinds of reward; the number is the reward's text form.</summary>
 public enum RewardType
 {
     Coin = 0,
