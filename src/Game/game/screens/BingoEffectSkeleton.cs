@@ -12,7 +12,7 @@ public sealed class BingoEffectSkeleton : ISkeletonDataSource
     public const string LINE = "Bingo_Line";
     public const string CELL = "Bingo_Cell";
 
-    public SkeletonData Build() => Make(WIN, new Vector2(900, 900), new Color(1f, 0.9f, 0.4f, 0.35f), AnimationLook.Spin);
+    public SkeletonData Build() => Make(WIN, new Vector2(900, 900), new Color(1f, 0.9f, 0.4f, 0f), AnimationLook.Spin);
 
     public static SkeletonData Make(string name, Vector2 size, Color color, AnimationLook look)
     {

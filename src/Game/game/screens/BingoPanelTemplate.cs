@@ -85,7 +85,9 @@ public sealed class BingoPanelTemplate : ITemplateBuilder
                 rewards))
             .Child(UIBuilder.Panel("WinLayer").Active(false).Children(
                 ScreenKit.Sprite("WinDim", "white", new Color(0.05f, 0.02f, 0.12f, 0.35f), true).Stretch(),
-                Effect("WinSpine", BingoEffectSkeleton.WIN, 900, 900).Position(0, 200),
+                Effect("WinSpine", BingoEffectSkeleton.WIN, 900, 900).Position(0, 200).Children(
+                    ScreenKit.Sprite("Burst", "glow", new Color(1f, 0.8f, 0.3f, 0.8f)).Anchor(0.5f, 0.5f).Size(1000, 1000),
+                    ScreenKit.Sprite("Ring", "ring", new Color(1f, 0.95f, 0.6f, 0.8f)).Anchor(0.5f, 0.5f).Size(640, 640)),
                 UIBuilder.Node("WinEffect").Anchor(0.5f, 0.5f).Size(900, 300).Position(0, 200).Active(false).Children(
                     ScreenKit.Sprite("Glow", "glow", new Color(1f, 0.85f, 0.3f, 0.9f)).Anchor(0.5f, 0.5f).Size(900, 420),
                     ScreenKit.Label("Bingo", "BINGO!", 150, ScreenKit.Gold).Stretch()

@@ -111,6 +111,20 @@ public class BingoScreenTests : MetaFixture
         Assert.Equal(new[] { "23", "24" }, guides);
     }
 
+    [Fact]
+    public void With_every_number_drawn_the_draws_stop_and_the_cards_stay_in_hand()
+    {
+        Boot();
+        var data = StartBingo(cards: 2);
+        for (int n = 1; n <= 99; n++) data.AddObtainedNumber(n);
+        var panel = OpenBingo();
+        Seconds(2f);
+        Assert.Equal(2, data.bingoCardNum);
+        Assert.False(panel._isDrawingNumbers);
+        Assert.Null(panel._drawNumberRoutine);
+        Assert.Empty(panel.activeNumberAnims);
+    }
+
     public static TheoryData<(int x, int y)[], int> Lines => new()
     {
         { new[] { (3, 0), (3, 1), (3, 2), (3, 3), (3, 4) }, 3 },
