@@ -9,9 +9,9 @@ namespace Game.Screens;
 /// <summary>The bingo entry that the home and level screen templates place under their settings button.</summary>
 public static class BingoButtonTemplate
 {
-    /// <summary>A bingo button anchored to the top-left corner at the given offset.</summary>
-    public static UINode Node(float x, float y) =>
-        UIBuilder.Node("BingoButton").Anchor(0f, 1f).Size(150, 150).Position(x, y).Children(
+    /// <summary>A bingo button anchored to a point of its screen at the given offset.</summary>
+    public static UINode Node(float anchorX, float anchorY, float x, float y) =>
+        UIBuilder.Node("BingoButton").Anchor(anchorX, anchorY).Size(150, 150).Position(x, y).Children(
                 ScreenKit.Sprite("BtnOpenBingo", "button_round_purple", Color.white, true).Anchor(0.5f, 0.5f).Size(150, 150)
                     .With<Button>(b => b.transition = SelectionTransition.ColorTintAndScale)
                     .Do(go => go.GetComponent<Button>()!.targetGraphic = go.GetComponent<Image>())

@@ -56,7 +56,6 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                     .With<Button>()
                     .Child(UIBuilder.Panel("Icon").Stretch(26, 28, 26, 24)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_settings"); img.raycastTarget = false; })),
-                Game.Screens.BingoButtonTemplate.Node(100, -290),
                 UIBuilder.Node("TextLv").Anchor(0.5f, 1f).Size(600, 110).Position(0, -110)
                     .Child(Label("Text", "Level 1", 72, Color.white)),
                 UIBuilder.Node("Star").Anchor(1f, 1f).Size(250, 96).Position(-160, -110)
@@ -95,6 +94,10 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                 RoundButton("BtnShuffle", "button_round_purple", "icon_shuffle", -420, 170, 130),
 
                 UIBuilder.Node("ComboRoot").Anchor(0.5f, 0f).Size(10, 10).Position(0, 905).Children(combos),
+
+                // The bingo entry sits bottom-left beside the wheel, above the grid and wheel for its tip
+                // but under the input block.
+                Game.Screens.BingoButtonTemplate.Node(0f, 0f, 100, 430),
 
                 UIBuilder.Panel("BlockMask").With<Image>(img => img.color = new Color(0, 0, 0, 0.001f)))
             .With<GamingPanel>()
