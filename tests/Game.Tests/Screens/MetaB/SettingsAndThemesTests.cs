@@ -42,6 +42,24 @@ public class SettingsAndThemesTests : MetaFixture
         Assert.DoesNotContain("c_game_exit", EventNames());
     }
 
+    [Fact]
+    public void Home_from_a_running_level_closes_it_keeps_its_progress_and_reports_the_exit()
+    {
+        Boot(level: 3);
+        Framework.UI.UIMgr.S!.OpenPanel((int)UIID.GamingPanel);
+        StepUntil(() => Game.WordGame.WordGameMgr.S?.gamingPanel is { isBlockMask: false }, 900);
+        string? progress = Profile.level_progress;
+        var panel = OpenTop<SettingPanel>(UIID.SettingPanel);
+        panel.OnClickHomeButton();
+        Seconds(0.5f);
+        Assert.Null(Find<Game.WordGame.GamingPanel>(UIID.GamingPanel));
+        Assert.NotNull(Find<HomePanel>(UIID.HomePanel));
+        Assert.Null(Find<SettingPanel>(UIID.SettingPanel));
+        Assert.Equal(3, Profile.currentLevel);
+        Assert.Equal(progress, Profile.level_progress);
+        Assert.Contains("c_game_exit", EventNames());
+    }
+
     [Theory]
     [InlineData(7, 5, 12, 0.2857f)]
     [InlineData(5, 5, 12, 0f)]
