@@ -17,6 +17,7 @@ public static class ResFactory
         SetPoolCaps();
         RegisterResCreate(InternalRes.PREFIX_KEY, InternalRes.Allocate);
         RegisterResCreateWarp(new InternalResAliasWrap());
+        RegisterResCreateWarp(new SpriteAtlasResCreatorWrap());
     }
 
     /// <summary>Caps the idle objects each kind's pool keeps (the resource manager sets them again when it starts).</summary>

@@ -87,9 +87,12 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
         {
             var z = zones[i];
             float w = z.to - z.from - 6, cx = (z.from + z.to) / 2;
+            // The light: a halo behind the zone and a bright frame around it, so the label stays readable.
+            nodes.Add(UIBuilder.Node("Light" + i).Size(w + 90, 200).Position(cx, 0).Active(false).Children(
+                ScreenKit.Sprite("Halo", "glow", new Color(1f, 0.95f, 0.6f, 1f)).Stretch(),
+                ScreenKit.Sprite("Frame", "panel_outline", Color.white).Size(w + 14, 100)));
             nodes.Add(ScreenKit.Sprite("Zone" + i, "white", z.color).Size(w, 86).Position(cx, 0)
                 .Child(ScreenKit.Label("Text", z.label, 44, Color.white).Stretch()));
-            nodes.Add(ScreenKit.Sprite("Light" + i, "glow", new Color(1f, 1f, 0.8f, 0.9f)).Size(w + 60, 170).Position(cx, 0).Active(false));
         }
         nodes.Add(UIBuilder.Node("Pointer").Size(70, 200).Position(-370, 0).Children(
             ScreenKit.Icon("Arrow", "icon_arrow_down", 80).Position(0, 80),
