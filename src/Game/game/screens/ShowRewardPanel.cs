@@ -4,6 +4,7 @@ using Framework.UI;
 using Game.State;
 using Platform.Animation;
 using Platform.Engine;
+using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -16,6 +17,7 @@ namespace Game.Screens;
 public sealed class ShowRewardPanel : AbstractPanel
 {
     public const string GAIN_REASON = "Bingo";
+    public const string ICON_FORMAT = "ShowRewardPanel_Icon_{0}";
 
     public Button? m_OnlyGetBtn;
     public SkeletonGraphic? m_RewardAnim;
@@ -89,7 +91,7 @@ public sealed class ShowRewardPanel : AbstractPanel
             var reward = _rewardList[i];
             if (i < m_RewardImgLis.Count && m_RewardImgLis[i] is { } img)
             {
-                img.sprite = RewardIcons.Get(reward.rewardType);
+                img.sprite = RewardIcon(reward.rewardType);
                 img.SetNativeSize();
                 // Empty slots stay hidden in the template, so a single reward sits in the middle.
                 img.transform.parent?.gameObject.SetActive(true);
@@ -97,6 +99,13 @@ public sealed class ShowRewardPanel : AbstractPanel
             if (i < m_RewardTexLis.Count && m_RewardTexLis[i] is { } txt)
                 txt.text = "+" + reward.Count.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>The reward type's icon from the reward display's atlas; a gift when the atlas lacks it.</summary>
+    public static Sprite RewardIcon(RewardType type)
+    {
+        string name = string.Format(CultureInfo.InvariantCulture, ICON_FORMAT, (int)type);
+        return SpriteHandler.S?.GetSprite(GameSpriteAtlases.ShowReward, name) ?? SpriteLibrary.Get("icon_gift");
     }
 
     /// <summary>Animation events: "open" lifts the lid (effects and rewards show), "end" settles into the idle loop.</summary>
