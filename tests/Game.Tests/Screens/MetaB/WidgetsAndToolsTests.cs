@@ -37,6 +37,47 @@ public class WidgetsAndToolsTests : GameStateFixture
     public void Lower_objects_sort_in_front(float y, float offset, int order) =>
         Assert.Equal(order, PosRendererSorter.OrderFor(-3000, y, offset));
 
+    [Fact]
+    public void Effect_sorting_puts_every_renderer_beneath_it_above_its_canvas_inactive_ones_too()
+    {
+        var canvas = new GameObject("Panel").AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = 40;
+        var root = new GameObject("Effect");
+        var sorter = root.AddComponent<EffectSortingOrder>();
+        sorter.m_OrderOffset = 3;
+        var on = new GameObject("On").AddComponent<ParticleSystemLite>();
+        var off = new GameObject("Off").AddComponent<ParticleSystemLite>();
+        on.transform.SetParent(root.transform, false);
+        off.transform.SetParent(root.transform, false);
+        off.gameObject.SetActive(false);
+        sorter.OnSortingOrderUpdate();
+        Assert.Equal(0, on.sortingOrder);
+        sorter.m_TargetCanvas = canvas;
+        sorter.OnSortingOrderUpdate();
+        Assert.Equal((43, 43), (on.sortingOrder, off.sortingOrder));
+    }
+
+    [Fact]
+    public void A_run_once_height_sorter_sorts_on_its_first_frame_and_leaves()
+    {
+        var go = new GameObject("Tree");
+        go.transform.position = new Vector3(0, 2, 0);
+        var line = new GameObject("Body").AddComponent<LineRenderer>();
+        var sparks = new GameObject("Sparks").AddComponent<ParticleSystemLite>();
+        line.transform.SetParent(go.transform, false);
+        sparks.transform.SetParent(go.transform, false);
+        var sorter = go.AddComponent<PosRendererSorter>();
+        sorter.m_RunOnce = true;
+        Engine.Step(0.1f);
+        Assert.Equal(2, sorter.m_Renders.Count);
+        Assert.Equal(-3200, line.sortingOrder);
+        // Particles keep their own order.
+        Assert.Equal(0, sparks.sortingOrder);
+        Engine.Step(0.1f);
+        Assert.Null(go.GetComponent<PosRendererSorter>());
+    }
+
     [Theory]
     [InlineData(0.75f, 1.1287f)]
     [InlineData(0.9f, 1f)]
