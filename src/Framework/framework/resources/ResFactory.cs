@@ -17,6 +17,7 @@ public static class ResFactory
         SetPoolCaps();
         RegisterResCreate(InternalRes.PREFIX_KEY, InternalRes.Allocate);
         RegisterResCreateWarp(new InternalResAliasWrap());
+        RegisterResCreate(HotUpdate.HotUpdateRes.PREFIX_KEY, HotUpdate.HotUpdateRes.Allocate);
     }
 
     /// <summary>Caps the idle objects each kind's pool keeps (the resource manager sets them again when it starts).</summary>
@@ -46,6 +47,7 @@ public static class ResFactory
             case eResType.kABAsset: return AssetRes.Allocate(name);
             case eResType.kABScene: return SceneRes.Allocate(name);
             case eResType.kInternal: return InternalRes.Allocate(name);
+            case eResType.kHotUpdateRes: return HotUpdate.HotUpdateRes.Allocate(name);
             default:
                 // URL, local-file and hot-update kinds are not built in this game.
                 Log.e("Invalid assetType :" + assetType);
