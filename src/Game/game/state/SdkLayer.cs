@@ -1,6 +1,7 @@
 using Sdk;
 using Sdk.Ads;
 using Sdk.Analytics;
+using Sdk.Notifications;
 
 namespace Game.State;
 
@@ -13,7 +14,12 @@ internal static class SdkLayer
     internal static Action<string, IReadOnlyDictionary<string, object>>? sent;
     internal static Action<IReadOnlyDictionary<string, object>>? commonData;
 
-    public static void StartSdk() => PondrelMgr.S.Init();
+    public static void StartSdk()
+    {
+        NotificationMgr.PushTexts = new GamePushTexts();
+        ClientPushMgr.notifications ??= new SdkPushNotifications();
+        PondrelMgr.S.Init();
+    }
 
     public static void InitAds() => AdsMgr.S?.Init();
 
@@ -23,16 +29,11 @@ internal static class SdkLayer
         DataAnalysisMgr.S?.SetCommonData(dic);
     }
 
-    /// <summary>The level the hub reports with; the revenue ledger that reads it is not in the hub yet.</summary>
-    public static void SetGameLevel(int level)
-    {
-        _ = level;
-    }
+    /// <summary>The level the revenue ledger and the user-group request read.</summary>
+    public static void SetGameLevel(int level) => DataAnalysisMgr.S?.SetGameLevel(level);
 
-    /// <summary>A new profile starts a new revenue ledger; the hub has no ledger yet, so there is nothing to clear.</summary>
-    public static void ResetUserRevenueInfo()
-    {
-    }
+    /// <summary>A new profile starts a new revenue ledger.</summary>
+    public static void ResetUserRevenueInfo() => DataAnalysisMgr.S?.ResetUserRevenueInfo();
 
     public static void CustomEventDic(string eventName, Dictionary<string, object> map)
     {
@@ -62,4 +63,55 @@ internal static class SdkLayer
     }
 
     public static void LogSdkInfo(string text) => SdkDebugLogTool.S.LogInfo(text);
+
+    // ---- user value ----
+
+    /// <summary>Tests replace the hub's answers here: the country code and the all-time ad revenue (null: no ledger).</summary>
+    internal static Func<string>? countryCodeOverride;
+    internal static Func<double?>? allTimeRevenueOverride;
+
+    static SdkLayer()
+    {
+        Framework.Core.SingletonRegistry.RegisterStaticReset(static () =>
+        {
+            countryCodeOverride = null;
+            allTimeRevenueOverride = null;
+        });
+    }
+
+    /// <summary>The country code the hub stored from the maker's server, "US" until one arrived.</summary>
+    public static string GetCountryCodeSync()
+    {
+        if (countryCodeOverride != null) return countryCodeOverride();
+        return DataAnalysisMgr.S?.GetCountryCodeSync() ?? "US";
+    }
+
+    /// <summary>
+    /// All ad revenue the player produced (the ledger's lifetime total); null when the ledger
+    /// cannot be read, which the rules treat as "no revenue figure".
+    /// </summary>
+    public static double? GetAllTimeAdRevenue()
+    {
+        if (allTimeRevenueOverride != null) return allTimeRevenueOverride();
+        try
+        {
+            return DataAnalysisMgr.S?.GetAdsRevenueSaveInfo()?.cau;
+        }
+        catch (Exception ex)
+        {
+            Framework.Core.Log.e("[SdkLayer] revenue ledger unreadable: " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>With the ad-init switch on, remote config applies the plain pacing keys itself.</summary>
+    public static bool IsEnableADInit => SDKConfig.S.IsEnableADInit;
+
+    /// <summary>Hands a tier's interstitial pacing strings to the ad manager.</summary>
+    public static void ApplyInterPacing(string? ic, string? ica)
+    {
+        var ads = AdsMgr.S;
+        ads.InitRemoteInterCd(ic);
+        ads.InitRemoteInterArgsCd(ica, true);
+    }
 }
