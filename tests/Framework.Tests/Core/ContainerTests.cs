@@ -140,4 +140,28 @@ public class ContainerTests
         tree.Remove(only);
         Assert.True(tree.IsEmpty);
     }
+
+    [Fact]
+    public void Self_check_units_run_and_report()
+    {
+        var writer = new StringWriter();
+        TextWriter saved = Console.Out;
+        Console.SetOut(writer);
+        try
+        {
+            TestEnter.Main();
+            var enter = new TestEnter();
+            enter.TestLinkList();
+            enter.TestBinaryHeap();
+        }
+        finally { Console.SetOut(saved); }
+        string text = writer.ToString();
+        Assert.Contains("*********** BinarySearchTree Begin **********", text);
+        Assert.Contains("20 30 30 40 50 60 70 80", text);
+        Assert.Contains("Not Find DeleteNode", text);
+        Assert.Contains("Build:[3:S3]", text);
+        Assert.Contains("## Success: Find Old Element In Index", text);
+        Assert.Contains("## Success: Find New Element In Index", text);
+        Assert.Contains("*********** BinaryHeap End **********", text);
+    }
 }
