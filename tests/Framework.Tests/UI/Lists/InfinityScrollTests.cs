@@ -81,4 +81,22 @@ public class InfinityScrollTests : EngineFixture
         Assert.NotNull(view.datas[6].Item);
         Assert.True(view.inUseCount <= 4);
     }
+
+    [Fact]
+    public void Demonstration_shows_record_names()
+    {
+        var (scroll, content, _) = View(new Vector2(100, 200), new Vector2(100, 100));
+        var prefab = new GameObject("grid", rect: true);
+        ((RectTransform)prefab.transform).sizeDelta = new Vector2(100, 100);
+        var item = prefab.AddComponent<GridItem>();
+        new GameObject("label", prefab.transform).AddComponent<Text>();
+        prefab.SetActive(false);
+        var view = scroll.gameObject.AddComponent<InfinityScrollView>();
+        var manager = new GameObject("demo").AddComponent<InfinityExampleManager>();
+        manager.m_VerticalView = view;
+        manager.m_ItemPrefab = item;
+        Frames(1);
+        Assert.Equal(200, manager.verticalData.Count);
+        Assert.Equal("vertical:0", ((GridItem)view.datas[0].Item!).m_Label!.text);
+    }
 }
