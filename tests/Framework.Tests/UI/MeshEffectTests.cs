@@ -61,4 +61,33 @@ public class MeshEffectTests : EngineFixture
         Assert.Equal(32, line.sortingOrder);
         Assert.Equal(5, UIEffectHelper.GetLayerOffset(new GameObject("free").transform, 5));
     }
+
+    [Fact]
+    public void Book_corner_stays_within_reach_of_the_binding()
+    {
+        var book = new GameObject("book", rect: true);
+        ((RectTransform)book.transform).sizeDelta = new Vector2(400, 300);
+        var effect = book.AddComponent<BookEffect>();
+        effect.BookPanel = (RectTransform)book.transform;
+        effect.Right = new GameObject("right", book.transform).AddComponent<Image>();
+        effect.Setup();
+        Assert.Equal(new Vector3(200, -150, 0), effect.ebr);
+        Assert.Equal(200f, effect.radius1);
+        Assert.Equal(MathF.Sqrt(200 * 200 + 300 * 300), effect.radius2, 3);
+
+        // Far to the right: pulled back to radius1 from the binding's bottom.
+        Vector3 cFar = effect.Calc_C_Position(new Vector3(600, -150, 0));
+        Assert.Equal(new Vector3(200, -150, 0), cFar);
+        // Far below: also held within radius2 of the binding's top.
+        Vector3 cLow = effect.Calc_C_Position(new Vector3(0, -800, 0));
+        Assert.True(Vector3.Distance(cLow, effect.sb) <= effect.radius1 + 1e-3f);
+        Assert.True(Vector3.Distance(cLow, effect.st) <= effect.radius2 + 1e-3f);
+
+        effect.pointerProvider = () => new Vector3(-100, -100, 0);
+        effect.BeginDrag();
+        Frames(30);
+        Assert.True(Vector3.Distance(effect.c, new Vector3(-100, -100, 0)) < 1f);
+        Assert.Equal(effect.c, effect.Right.transform.localPosition);
+        Assert.InRange(effect.foldPoint.X, effect.sb.X, effect.ebr.X);
+    }
 }
