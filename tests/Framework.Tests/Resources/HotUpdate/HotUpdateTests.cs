@@ -188,4 +188,18 @@ public class HotUpdateTests : ResFixture
         Assert.Equal("TimeOut", error);
         Assert.False(downloader.isDownloading);
     }
+
+    [Fact]
+    public void A_busy_handler_refuses_a_second_check_and_says_so()
+    {
+        m_Server.Files["ui/" + BundlePathConfig.abConfigfileName] = new byte[2000];
+        m_Server.Stall["ui/" + BundlePathConfig.abConfigfileName] = true;
+        var handler = new ResPackageHandler(new ResPackage("ui", ""));
+        int calls = 0;
+        Assert.True(handler.CheckUpdateList(_ => calls++));
+        Assert.True(handler.isBusy);
+        Assert.False(handler.CheckUpdateList(_ => calls++));
+        Assert.True(Logged("Package Handler is Working."));
+        Assert.Equal(0, calls);
+    }
 }

@@ -58,12 +58,13 @@ public sealed class ResPackageHandler
 
     private string configInUsePath => FilePath.persistentDataPath4Res + m_Package.configFile;
 
-    public void CheckUpdateList(Run<ResPackageHandler>? callBack)
+    /// <summary>False (after a warning, without calling back) while the handler is already working.</summary>
+    public bool CheckUpdateList(Run<ResPackageHandler>? callBack)
     {
         if (m_Loader != null)
         {
             Log.w("Package Handler is Working.");
-            return;
+            return false;
         }
 
         m_CheckListener = callBack;
@@ -71,7 +72,7 @@ public sealed class ResPackageHandler
         if (!CheckServer() || !PathHelper.CheckRelativePath(m_Package.configFile))
         {
             FinishCheck();
-            return;
+            return true;
         }
 
         m_Loader = ResLoader.Allocate("ResPackageHolder");
@@ -79,6 +80,7 @@ public sealed class ResPackageHandler
         m_Loader.Add2Load(resName, OnRemoteABConfigDownloadFinish);
         ResMgr.S?.GetRes<HotUpdateRes>(resName)?.SetUpdateInfo(remoteConfigCachePath, m_Package.GetAssetUrl(m_Package.configFile), 1000, null);
         m_Loader.LoadAsync();
+        return true;
     }
 
     private void OnRemoteABConfigDownloadFinish(bool result, IRes res)
@@ -139,19 +141,20 @@ public sealed class ResPackageHandler
         }
     }
 
-    public void StartUpdate(Run<ResPackageHandler>? callBack)
+    /// <summary>False (after a warning, without calling back) while the handler is already working.</summary>
+    public bool StartUpdate(Run<ResPackageHandler>? callBack)
     {
         if (m_NeedUpdateFileList == null || m_NeedUpdateFileList.Count == 0)
         {
             Log.i("No Update List For Update");
             ERunner.Run(callBack, this);
-            return;
+            return true;
         }
 
         if (m_Loader != null)
         {
             Log.w("Package Handler is Working.");
-            return;
+            return false;
         }
 
         m_UpdateListener = callBack;
@@ -161,6 +164,7 @@ public sealed class ResPackageHandler
         m_UpdateResult = false;
         m_Record ??= new ResUpdateRecord(m_Package);
         InnerStartUpdate(new List<ABUnit>(m_NeedUpdateFileList));
+        return true;
     }
 
     private void InnerStartUpdate(List<ABUnit> list)

@@ -95,14 +95,15 @@ public sealed class ResUpdateMgr : TSingleton<ResUpdateMgr>
         var wraps = m_UpdatePackageList.ToArray();
         for (int i = 0; i < wraps.Length; ++i)
         {
-            wraps[i].handler.CheckUpdateList(OnHandlerCheckFinish);
+            // A handler already at work (used directly by someone else) counts as checked, so the check still ends.
+            if (!wraps[i].handler.CheckUpdateList(OnHandlerCheckFinish)) OnHandlerCheckFinish(wraps[i].handler);
         }
     }
 
     private void OnHandlerCheckFinish(ResPackageHandler handler)
     {
         ++m_CheckFinishCount;
-        if (m_CheckFinishCount >= m_UpdatePackageList.Count)
+        if (m_IsUpdateing && m_CheckFinishCount == m_UpdatePackageList.Count)
         {
             FinishCheck();
         }
@@ -137,8 +138,7 @@ public sealed class ResUpdateMgr : TSingleton<ResUpdateMgr>
         {
             ResPackageWrap wrap = m_UpdatePackageList[m_UpdateIndex];
             if (!wrap.handler.needUpdate) continue;
-            wrap.handler.StartUpdate(OnHandlerUpdateFinish);
-            return;
+            if (wrap.handler.StartUpdate(OnHandlerUpdateFinish)) return;
         }
 
         FinishUpdate();
