@@ -72,7 +72,7 @@ public class EndpointTests : SdkFixture
     {
         var server = Serve(_ => (status, body));
         Hub();
-        Assert.True(RunUntil(() => Events("w_country_code_result").Count == 1));
+        Assert.True(RunUntilReal(() => Events("w_country_code_result").Count == 1));
         Assert.Single(Events("w_country_code_request"));
         var result = Events("w_country_code_result")[0].p;
         Assert.Equal(type, result["type"]);
@@ -89,13 +89,13 @@ public class EndpointTests : SdkFixture
     {
         var server = Serve(_ => (500, "busy"));
         Hub();
-        Assert.True(RunUntil(() => Events("w_country_code_result").Count == 1));
+        Assert.True(RunUntilReal(() => Events("w_country_code_result").Count == 1));
 
         Engine.ResetForTests();
         RecordingAdapter.Install(m_Config);
         SDKConfig.SetInstance(m_Config);
         Hub();
-        Assert.True(RunUntil(() => server.Requests.Count == 2));
+        Assert.True(RunUntilReal(() => server.Requests.Count == 2));
 
         Prefs.SetString(DataAnalysisMgr.KEY_COUNTRY_CODE, "BR");
         Engine.ResetForTests();
@@ -115,7 +115,7 @@ public class EndpointTests : SdkFixture
     {
         m_Config.dataAnalysisConfig.getCountryCodeUrl = url;
         Hub();
-        Assert.True(RunUntil(() => Events("w_country_code_result").Count == 1));
+        Assert.True(RunUntilReal(() => Events("w_country_code_result").Count == 1));
         var result = Events("w_country_code_result")[0].p;
         Assert.Equal(("fail", "US"), (result["type"], result["extra_str_1"]));
         Assert.Contains("Refused", result["extra_str_2"]);
@@ -153,7 +153,7 @@ public class EndpointTests : SdkFixture
 
         hub.SetGameLevel(20);
         Assert.Single(Events("s_usergroups_send"));
-        Assert.True(RunUntil(() => Events("s_usergroups_sendresult").Count == 1));
+        Assert.True(RunUntilReal(() => Events("s_usergroups_sendresult").Count == 1));
 
         var post = Assert.Single(server.Requests, r => r.Path == DataAnalysisMgr.PathUserGroup);
         Assert.Equal("POST", post.Method);
@@ -194,7 +194,7 @@ public class EndpointTests : SdkFixture
         var hub = Hub();
         hub.SetOnlyId(UserId);
         hub.SetGameLevel(20);
-        Assert.True(RunUntil(() => Events("s_usergroups_sendresult").Count == 1));
+        Assert.True(RunUntilReal(() => Events("s_usergroups_sendresult").Count == 1));
         Assert.Equal(result, Events("s_usergroups_sendresult")[0].p["result"]);
         Assert.Equal(stored, Prefs.GetInt(DataAnalysisMgr.KEY_USER_GROUP_TYPE));
         Assert.Equal(stored == 0 ? 0 : 1, Prefs.GetInt(DataAnalysisMgr.KEY_SEND_REVENUE_TO_SERVER));
@@ -213,7 +213,7 @@ public class EndpointTests : SdkFixture
 
         hub.SetOnlyId(UserId);
         hub.SetGameLevel(20);
-        Assert.True(RunUntil(() => Events("s_usergroups_sendresult").Count == 1));
+        Assert.True(RunUntilReal(() => Events("s_usergroups_sendresult").Count == 1));
         Assert.Equal("False", Events("s_usergroups_sendresult")[0].p["result"]);
         Assert.True(Logged("[DataAnalysis] Request failed: "));
         Assert.Equal(0, Prefs.GetInt(DataAnalysisMgr.KEY_SEND_REVENUE_TO_SERVER));
@@ -240,7 +240,7 @@ public class EndpointTests : SdkFixture
 
         hub.SetOnlyId(UserId);
         hub.TryReportUserValueQueue();
-        Assert.True(RunUntil(() => !hub.isReportingUserValue));
+        Assert.True(RunUntilReal(() => !hub.isReportingUserValue));
         var posts = server.Requests.Where(r => r.Path == DataAnalysisMgr.PathUserValue).ToList();
         Assert.Equal(20, posts.Count);
         Assert.Equal(Enumerable.Range(1, 20), posts.Select(p => JsonDocument.Parse(p.Body).RootElement.GetProperty("l").GetInt32()));
@@ -270,7 +270,7 @@ public class EndpointTests : SdkFixture
         hub.SetOnlyId(UserId);
         hub.TrySendUserValue(7, 1, 0, 0, 1, 0);
         hub.TrySendUserValue(8, 1, 0, 0, 1, 0);
-        Assert.True(RunUntil(() => !hub.isReportingUserValue && server.Requests.Count(r => r.Path == DataAnalysisMgr.PathUserValue) >= 1));
+        Assert.True(RunUntilReal(() => !hub.isReportingUserValue && server.Requests.Count(r => r.Path == DataAnalysisMgr.PathUserValue) >= 1));
         Frames(5);
         Assert.Single(server.Requests, r => r.Path == DataAnalysisMgr.PathUserValue);
         Assert.Equal(new[] { 7, 8 }, hub.userValueQueue.Select(r => r.l));
