@@ -53,6 +53,20 @@ public sealed class GuidePropItemPanel : AbstractPanel
 
     protected override void OnUIInit() => base.OnUIInit();
 
+    /// <summary>The level screen whose button this guide presents; none for the guide over home.</summary>
+    [NonCloned] private GamingPanel? m_Level;
+
+    // A guide points at its level screen's buttons: when that screen goes (won, or left for home), so does the guide.
+    protected override void Update()
+    {
+        if (isHomeGuide || m_Level == null) return;
+        if (!m_Level.IsAlive() || !ReferenceEquals(WordGameMgr.S?.gamingPanel, m_Level))
+        {
+            m_Level = null;
+            CloseSelfPanel();
+        }
+    }
+
     protected override void OnClose() => base.OnClose();
 
     protected override void OnPanelOpen(object[]? args)
@@ -63,6 +77,7 @@ public sealed class GuidePropItemPanel : AbstractPanel
         m_ObjTalk?.SetActive(false);
         m_Tapped = false;
         isHomeGuide = false;
+        m_Level = WordGameMgr.S?.gamingPanel;
         var type = args is { Length: > 0 } ? PropItem.ReadType(args[0]) : null;
         if (type == null || Copy(type.Value) == null)
         {
@@ -187,6 +202,7 @@ public sealed class GuidePropItemPanel : AbstractPanel
         copy.SetActive(true);
         bool atHome = UIMgr.S?.FindPanel((int)UIID.HomePanel) != null;
         isHomeGuide = atHome;
+        if (atHome) m_Level = null;
         var target = atHome ? m_TransTaskHomeTargetPos : Target(PropType.Task);
         var ct = copy.transform;
         ct.localPosition = LocalOf(target, ct.parent);

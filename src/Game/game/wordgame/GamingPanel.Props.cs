@@ -44,15 +44,13 @@ public sealed partial class GamingPanel
     }
 
     /// <summary>
-    /// The screen is closing: a pending bee ad pays nothing, the hint effects go back to their pools, and a
-    /// prop guide still up (it points at this screen's buttons) goes with it.
+    /// The screen is closing: a pending bee ad pays nothing and the hint effects go back to their pools.
+    /// (A prop guide still up closes itself once it sees the screen gone.)
     /// </summary>
     public void OnCloseProps()
     {
         m_BeeAd?.Cancel();
         WordGameMgr.S?.RecycleHintFx();
-        if (UIMgr.S?.FindPanel((int)UIID.GuidePropItemPanel) is Game.Screens.GuidePropItemPanel guide && !guide.isHomeGuide)
-            UIMgr.S.ClosePanelAsUIID((int)UIID.GuidePropItemPanel);
     }
 
     public void OnUsePropItem(int key, object[] args)
