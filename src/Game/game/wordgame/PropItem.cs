@@ -81,26 +81,28 @@ public sealed class PropItem : Behaviour
             if (d != null && PropCatalog.IsPaid(m_PropType) && PropCatalog.Owned(m_PropType, d) == 0)
                 PropCatalog.Grant(m_PropType, d, GuideGrant, GrantReason);
             SetObjActive(false);
-            var type = m_PropType;
             var mgr = WordGameMgr.S;
-            if (mgr != null) mgr.CallWithDelay(() => OpenGuide(type), GuideOpenDelay);
-            else OpenGuide(type);
+            if (mgr != null) mgr.CallWithDelay(OpenGuide, GuideOpenDelay);
+            else OpenGuide();
             return;
         }
         SetObjActive(level >= PropCatalog.UnlockLevel(m_PropType));
         DoEnterAnim();
     }
 
-    private static void OpenGuide(PropType type)
+    private void OpenGuide()
     {
         // The delay outlives the level screen; a guide over home or the next level would point at nothing.
-        if (WordGameMgr.S?.gamingPanel is not { } panel || !panel.IsAlive() || panel.isLvFinish) return;
+        if (!this.IsAlive() || WordGameMgr.S?.gamingPanel is not { } panel || !panel.IsAlive() || panel.isLvFinish) return;
         if (!WordGameMgr.HasPanelTemplate((int)UIID.GuidePropItemPanel))
         {
-            Log.w("[PropItem] no guide panel for {0}", type);
+            // Without its guide the button would stay hidden for the whole level.
+            Log.w("[PropItem] no guide panel for {0}", m_PropType);
+            SetObjActive(true);
+            DoEnterAnim();
             return;
         }
-        UIMgr.S?.OpenTopPanel((int)UIID.GuidePropItemPanel, null, type);
+        UIMgr.S?.OpenTopPanel((int)UIID.GuidePropItemPanel, null, m_PropType);
     }
 
     public void DoEnterAnim()

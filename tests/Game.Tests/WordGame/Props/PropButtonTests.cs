@@ -116,3 +116,35 @@ public class PropButtonTests : PropsFixture
         Assert.True(Reported("c_guide", "11"));
     }
 }
+
+public class TaskIconGuideTests : PropsFixture
+{
+    [Fact]
+    public void TheRedDotGuideAtHomeMarksTheTaskGuideDoneAndCloses()
+    {
+        Boot();
+        Prefs.SetInt(GamingPanel.NewPlayerGuideKey, 1); // a new player would be taken straight into the level
+        WordGameMgr.S!.Clean();
+        Framework.UI.UIMgr.S!.OpenPanel((int)UIID.HomePanel);
+        m_Host.Step(3);
+        var heard = new List<object[]>();
+        Framework.Core.OnEvent probe = (_, a) => heard.Add(a);
+        Framework.Core.EventSystem.S.Register((int)EventID.OnGuidePropItemClick, probe);
+        Framework.UI.UIMgr.S.OpenTopPanel((int)UIID.GuidePropItemPanel, null, PropType.Task, 1);
+        m_Host.Step(3);
+        var guide = Find<GuidePropItemPanel>(UIID.GuidePropItemPanel)!;
+        Assert.True(guide.isHomeGuide);
+        var copy = guide.m_PropItems[(int)PropType.Task];
+        Assert.True(copy.activeSelf);
+        Assert.True(copy.transform.Find("dot")!.gameObject.activeSelf);
+        Assert.Equal(guide.m_TransTaskHomeTargetPos!.position.Y, copy.transform.position.Y, 1);
+        Assert.True(Reported("c_guide", "12"));
+        copy.GetComponent<Button>()!.onClick.Invoke();
+        m_Host.Step(3);
+        Assert.Null(Find<GuidePropItemPanel>(UIID.GuidePropItemPanel));
+        Assert.Equal(1, Prefs.GetInt("GuidePropItemTask", 0));
+        Assert.Single(heard);
+        Assert.True(Reported("c_guide", "13"));
+        Framework.Core.EventSystem.S.UnRegister((int)EventID.OnGuidePropItemClick, probe);
+    }
+}
