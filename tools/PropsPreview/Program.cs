@@ -12,7 +12,7 @@ namespace PropsPreview;
 /// <summary>
 /// Starts the game and, at the gameplay hand-over, opens the level screen with a prop in action, so the
 /// props can be looked at (or captured) on their own.
-/// Usage: Quenmora.PropsPreview --scene 1 (hint) | 2 (super hint) | 3 (guide) | 4 (bee) | 5 (buy, short of coins) [--level N] [--screenshot PATH --frames N] [--data DIR]
+/// Usage: Quenmora.PropsPreview --scene 1 (hint) | 2 (super hint) | 3 (guide) | 4 (bee) | 5 (buy, short of coins) | 6 (line hint) [--level N] [--screenshot PATH --frames N] [--data DIR]
 /// </summary>
 public static class Program
 {
@@ -39,7 +39,7 @@ public static class Program
             return 0;
         }
         if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
-        string[] scenes = ["hint", "superhint", "guide", "bee", "buy"];
+        string[] scenes = ["hint", "superhint", "guide", "bee", "buy", "linehint"];
         string scene = scenes[Math.Clamp(options.GetExtraInt("scene", 1), 1, scenes.Length) - 1];
         int at = options.GetExtraInt("at", 0);
         int slow = options.GetExtraInt("slow", 0);
@@ -72,7 +72,7 @@ public static class Program
                         "hint" => lv.OnBtnHintClick,
                         "superhint" => lv.OnBtnSuperHintClick,
                         "bee" => lv.OpenBeeEvent,
-                        "buy" => lv.OnBtnLineHintClick,
+                        "buy" or "linehint" => lv.OnBtnLineHintClick,
                         _ => null,
                     };
                     if (act == null) return;

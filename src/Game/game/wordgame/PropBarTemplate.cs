@@ -76,6 +76,12 @@ public static class PropBarTemplate
     private static UINode Button(PropType t)
     {
         var face = Face("Btn", t);
+        if (t == PropType.LineHint)
+        {
+            // Lit while the line hint is on display (the line hint switches it).
+            face = face.Child(UIBuilder.Node("Active").Anchor(0.5f, 0.5f).Size(ButtonSize * 1.2f, ButtonSize * 1.2f).Active(false)
+                .With<Image>(img => { img.sprite = SpriteLibrary.Get("ring"); img.color = Color.Hex("#FFE066"); img.raycastTarget = false; }));
+        }
         if (PropCatalog.IsPaid(t))
         {
             face = face.Children(
