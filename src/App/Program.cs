@@ -57,6 +57,7 @@ public static class Program
         // Real glyph metrics headless too, so layout is the same with and without a window.
         FontLibrary.Init();
         UISystems.Install();
+        Game.WordGame.GameplayMgr.Install();
         Game.State.AppLoader.CreateScene();
     }
 }
