@@ -23,10 +23,10 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>The level file in use, as the loader names it (the base file until the loader picks another).</summary>
-    public static string LevelFileNameForDot => PlayerInfoMgr.profile is { levelConfig_FileName.Length: > 0 } p
-        ? p.levelConfig_FileName
-        : TDLevelConfigTable.DEFAULT_FILE_NAME;
+    /// <summary>The level file in the table now, as the level-file loader names it.</summary>
+    public static string LevelFileNameForDot => LevelConfigRemoteLoader.HasInstance && LevelConfigRemoteLoader.S is { } loader
+        ? loader.LevelFileName
+        : LevelConfigRemoteLoader.DEFAULT_LEVEL_FILE_NAME;
 
     /// <summary>The stored level-file name with the level language's suffix, as level events carry it.</summary>
     public static string LastLevelFileName =>

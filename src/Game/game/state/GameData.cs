@@ -255,6 +255,7 @@ public sealed class GameData : IDataClass
         CustomDataAnalysisTools.SetGameLevel(currentLevel);
         SetDataDirty();
         Send(EventID.OnLevelUpdate);
+        ClientPushMgr.UpdateLevelPushMsg(currentLevel - 1);
         gg_levelup = currentLevel;
     }
 
@@ -384,6 +385,7 @@ public sealed class GameData : IDataClass
         if (levelTagWithIncomeData != null) levelTagWithIncomeData.SetLevelTag(index, type);
         else levelTagWithIncomeData = new LevelTagWithIncomeData(index, type);
         SetDataDirty();
+        UserValueJudgeUtil.ChangeInterConfig(true);
     }
 
     // ---- life cycle ----

@@ -72,6 +72,9 @@ public sealed class GameMgr : AbstractModuleMgr, ISingleton
         Log.i("Init[GameMgr]");
         AdjustLongScreen(Screen.width, Screen.height, UIMgr.S?.uiRoot?.panelRoot as RectTransform);
         ClientRemoteConfigMgr.S.Init();
+        // The judge listens for channel changes from here on.
+        _ = UserValueJudgeUtil.S;
+        ClientPushMgr.S?.Init(true);
     }
 
     /// <summary>On a screen more than twice as tall as wide the panels start below the camera notch.</summary>

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Platform.Storage;
 using Sdk;
 using Sdk.Ads;
 using Sdk.Analytics;
@@ -62,4 +64,70 @@ internal static class SdkLayer
     }
 
     public static void LogSdkInfo(string text) => SdkDebugLogTool.S.LogInfo(text);
+
+    // ---- user value ----
+
+    public const string PREF_COUNTRY_CODE = "Data_CountryCode";
+    public const string PREF_REVENUE_LEDGER = "Data_UserRevenueInfo_WithTime";
+
+    /// <summary>Tests replace the hub's answers here: the country code and the all-time ad revenue (null: no ledger).</summary>
+    internal static Func<string>? countryCodeOverride;
+    internal static Func<double?>? allTimeRevenueOverride;
+
+    static SdkLayer()
+    {
+        Framework.Core.SingletonRegistry.RegisterStaticReset(static () =>
+        {
+            countryCodeOverride = null;
+            allTimeRevenueOverride = null;
+        });
+    }
+
+    /// <summary>
+    /// The country code the hub stored from the maker's server, "US" until one arrived. Read from
+    /// the hub's own preference while the hub offers no reader of it.
+    /// </summary>
+    public static string GetCountryCodeSync()
+    {
+        if (countryCodeOverride != null) return countryCodeOverride();
+        return Prefs.GetString(PREF_COUNTRY_CODE, "US");
+    }
+
+    /// <summary>
+    /// All ad revenue the player produced (the ledger's lifetime total), null when no readable
+    /// ledger exists. Read from the hub's stored ledger while the hub offers no reader of it; a
+    /// missing ledger is a new one, which starts at 0.
+    /// </summary>
+    public static double? GetAllTimeAdRevenue()
+    {
+        if (allTimeRevenueOverride != null) return allTimeRevenueOverride();
+        string text = Prefs.GetString(PREF_REVENUE_LEDGER, "");
+        if (string.IsNullOrEmpty(text)) return 0d;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("cau", out var cau)
+                && cau.ValueKind == JsonValueKind.Number)
+            {
+                return cau.GetDouble();
+            }
+            return 0d;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>With the ad-init switch on, remote config applies the plain pacing keys itself.</summary>
+    public static bool IsEnableADInit => SDKConfig.S.IsEnableADInit;
+
+    /// <summary>Hands a tier's interstitial pacing strings to the ad manager.</summary>
+    public static void ApplyInterPacing(string? ic, string? ica)
+    {
+        var ads = AdsMgr.S;
+        ads.InitRemoteInterCd(ic);
+        ads.InitRemoteInterArgsCd(ica, true);
+    }
 }
