@@ -45,7 +45,6 @@ public static class Program
             UISystems.Install();
             GameMgr.gameplayEntry = () =>
             {
-                Game.WordGame.UnpackedPanelRes.CreatorWrap.Register();
                 var p = PlayerInfoMgr.profile!;
                 p.currentLevel = level;
                 p.starNum = stars;
