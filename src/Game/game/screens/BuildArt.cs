@@ -101,23 +101,24 @@ public static class BuildArt
     /// The skeleton of a part: one bone "{n}b" (n = part number, from 1) that carries the icon, an
     /// idle breath, an appear that rises into place and raises "start" and "end", and a shake.
     /// </summary>
-    public static SkeletonData? LoadPartSkeleton(string? name, int partNumber)
+    public static SkeletonData? LoadPartSkeleton(string? name, int partNumber, Vector3 bonePos)
     {
         if (string.IsNullOrEmpty(name)) return null;
         if (!SkeletonDataLibrary.Contains(name))
         {
             int n = partNumber;
-            SkeletonDataLibrary.Register(name, () => BuildPartSkeleton(name, n));
+            var at = new Vector2(bonePos.X, bonePos.Y);
+            SkeletonDataLibrary.Register(name, () => BuildPartSkeleton(name, n, at));
         }
         return SkeletonDataLibrary.TryLoad(name);
     }
 
-    public static SkeletonData BuildPartSkeleton(string name, int n)
+    public static SkeletonData BuildPartSkeleton(string name, int n, Vector2 bonePos)
     {
         string num = n.ToString(CultureInfo.InvariantCulture);
         string bone = num + "b";
         var d = new SkeletonData(name) { Size = new Vector2(240, 240), Color = new Color(1, 1, 1, 0) };
-        d.AddBone(bone, Vector2.Zero);
+        d.AddBone(bone, bonePos);
         d.AddAnimation("idle" + num, 2f, a => a
             .BoneOffset(bone, 0f, Vector2.Zero).BoneOffset(bone, 1f, new Vector2(0, 6)).BoneOffset(bone, 2f, Vector2.Zero));
         d.AddAnimation("appear" + num, 0.7f, a => a
@@ -133,7 +134,7 @@ public static class BuildArt
     /// <summary>The build button's press animation: a squeeze on "click_start", a release bounce on "click_end".</summary>
     public static SkeletonData BuildButtonSkeleton()
     {
-        var d = new SkeletonData(BUTTON_SKELETON) { Size = new Vector2(420, 170), Color = new Color(1f, 0.95f, 0.6f, 0.35f) };
+        var d = new SkeletonData(BUTTON_SKELETON) { Size = new Vector2(420, 170), Color = new Color(1f, 0.95f, 0.6f, 0f) };
         d.AddBone("glow", Vector2.Zero);
         d.AddAnimation("idle", 1.2f);
         d.AddAnimation("click_start", 0.3f);

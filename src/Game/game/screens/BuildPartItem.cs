@@ -93,7 +93,7 @@ public class BuildPartItem : Behaviour
     private BoneFollowerRig? LoadSkeleton()
     {
         if (m_PartAnim == null) return null;
-        m_PartAnim.skeletonData = BuildArt.LoadPartSkeleton(_td?.spineName, partNumber);
+        m_PartAnim.skeletonData = BuildArt.LoadPartSkeleton(_td?.spineName, partNumber, IconPos);
         m_PartAnim.Initialize(true);
         m_PartAnim.AnimationState?.SetAnimation(0, "idle" + partNumber.ToString(CultureInfo.InvariantCulture), false);
         var rig = m_PartAnim.gameObject.GetComponent<BoneFollowerRig>() ?? m_PartAnim.gameObject.AddComponent<BoneFollowerRig>();
