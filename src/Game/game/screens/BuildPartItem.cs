@@ -32,6 +32,9 @@ public class BuildPartItem : Behaviour
 
     private bool m_AnimSubscribed;
 
+    /// <summary>Views of a building parent that come before its parts.</summary>
+    public const int FixedViews = 2;
+
     private int partNumber => _index + 1;
 
     private Transform? bubble => m_LockProgressText?.transform.parent;
@@ -71,7 +74,9 @@ public class BuildPartItem : Behaviour
             _itemState = BuildPartItemState.NotUnlocked;
         }
         OnRefreshItemState();
-        if (_td != null) transform.SetSiblingIndex(_td.transIndex);
+        // Children 0 and 1 of a building are its construction and lock views, which the screen finds
+        // by position: the parts order themselves after them.
+        if (_td != null) transform.SetSiblingIndex(FixedViews + _td.transIndex);
         if (bubble != null) bubble.localPosition = BuildArt.Vec(_td?.bubblePos);
     }
 
