@@ -310,7 +310,9 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         if (incoming != null)
         {
             Apply(incoming, sprite, tint, incoming.color.a);
-            incoming.transform.SetAsLastSibling();
+            // Both pictures stay at the back of the screen; the incoming one lies over the outgoing one.
+            incoming.transform.SetSiblingIndex(1);
+            outgoing?.transform.SetSiblingIndex(0);
             incoming.TweenFade(1f, 0.15f);
         }
         if (outgoing != null)

@@ -237,10 +237,11 @@ public static class BuildSystemPrefabs
             for (int k = 0; k < rows.Count; k++)
             {
                 var pos = BuildArt.Vec(rows[k].iconPos) + new Vector3(0, -584, 0) - BuildSystemPanel.FinishStatePos;
+                var sprite = BuildArt.PartIcon(BuildArt.PartIconName(building, k), building, k);
                 parts.Add(UIBuilder.Node("Part" + k).Anchor(0.5f, 0.5f).Size(BuildPartItemTemplate.IconSize, BuildPartItemTemplate.IconSize)
                     .Position(pos.X, pos.Y).With<Image>(img =>
                     {
-                        img.sprite = BuildArt.PartIcon(BuildArt.PartIconName(building, k), building, k);
+                        img.sprite = sprite;
                         img.preserveAspect = true;
                         img.raycastTarget = false;
                     }));

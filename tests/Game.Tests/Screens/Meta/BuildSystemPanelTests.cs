@@ -110,6 +110,10 @@ public sealed class BuildSystemPanelTests : LevelLoopFixture
         Assert.Equal(BuildSystemMgr.S!.BuildSystem_Cost_List[1].Count, screen._curBuildPartList.Count);
         Assert.False(screen.m_BuildParentList[1].GetChild(1).gameObject.activeSelf); // its lock is gone
         Assert.False(screen.m_BuildParentList[0].GetChild(0).gameObject.activeSelf); // the finished picture replaced the site
+        // The finished picture shows every part with its own icon.
+        var parts = screen.m_BuildParentList[0].GetComponentsInChildren<Platform.UI.Image>(false).Where(i => i.gameObject.name.StartsWith("Part", StringComparison.Ordinal)).ToList();
+        Assert.Equal(BuildSystemMgr.S!.BuildSystem_Cost_List[0].Count, parts.Count);
+        Assert.Equal(parts.Count, parts.Select(i => i.sprite?.name).Distinct().Count());
     }
 
     [Fact]
