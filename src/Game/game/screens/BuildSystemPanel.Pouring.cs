@@ -59,6 +59,23 @@ public sealed partial class BuildSystemPanel
         }
     }
 
+    /// <summary>
+    /// The part's paid amount is recorded at every pour while the balance is charged when the hold
+    /// ends. When the application is paused, loses focus or quits during a hold, the hold ends here,
+    /// so the profile written then never holds stars in the part that the balance still counts.
+    /// </summary>
+    public void OnAppLeaving(int key, object[] args)
+    {
+        bool leaving = key == (int)EngineEventID.OnApplicationQuit
+            || (args.Length > 0 && args[0] is bool b && (key == (int)EngineEventID.OnApplicationPauseChange ? b : !b));
+        if (!leaving || !_isUnlocking) return;
+        _isPressed = false;
+        StopUnlocking();
+        OnRefreshCoinCount();
+        // The pause save comes after this event; focus loss and quit have saved already, so save again.
+        if (key != (int)EngineEventID.OnApplicationPauseChange) PlayerInfoMgr.Save(true);
+    }
+
     public void OnPointerUp()
     {
         _isPressed = false;

@@ -100,6 +100,9 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         _buildPartIndex = _buildSystemData?.BuilddSystem_BuildPart_Index ?? 0;
         _tempCoinTotalCount = StarNum;
         RegisterEvent((int)EventID.OnAddStar, OnAddStarAnim);
+        RegisterEvent((int)EngineEventID.OnApplicationPauseChange, OnAppLeaving);
+        RegisterEvent((int)EngineEventID.OnApplicationFocusChange, OnAppLeaving);
+        RegisterEvent((int)EngineEventID.OnApplicationQuit, OnAppLeaving);
         BuildArt.RegisterAliases();
         _resLoader ??= ResLoader.Allocate("BuildSystemPanel", null);
 

@@ -94,6 +94,21 @@ public sealed class BuildSystemPanelTests : LevelLoopFixture
         Assert.Equal(1000 - Record.BuilddSystem_BuildPart_HasCoin, Profile.starNum);
     }
 
+    [Theory]
+    [InlineData(1000003, true)]   // paused
+    [InlineData(1000002, false)]  // focus lost
+    [InlineData(1000006, null)]   // quit
+    public void LeavingTheAppDuringAHoldChargesThePouredStarsBeforeTheSave(int key, bool? arg)
+    {
+        var screen = OpenScreen(stars: 1000, firstCost: 100);
+        screen.OnPointerDown();
+        m_Host.Step(4);
+        Framework.Core.EventSystem.S.Send(key, arg.HasValue ? new object[] { arg.Value } : Array.Empty<object>());
+        Assert.False(screen._isUnlocking);
+        Assert.Equal(0, screen._addUpGold);
+        Assert.Equal(1000 - Record.BuilddSystem_BuildPart_HasCoin, Profile.starNum);
+    }
+
     [Fact]
     public void TheLastPartFinishesTheBuildingPaysItsCoinsAndMovesToTheNextPage()
     {
