@@ -30,7 +30,8 @@ public class BuildPartItem : Behaviour
     public TDNutBuildEffectConfig? _td;
     public bool m_IsCompleted;
 
-    private bool m_AnimSubscribed;
+    // The state heard: re-initialising the view from new data gives it a new one.
+    private AnimationState? m_SubscribedState;
 
     /// <summary>Views of a building parent that come before its parts.</summary>
     public const int FixedViews = 2;
@@ -145,16 +146,16 @@ public class BuildPartItem : Behaviour
     private void SubscribeAnim()
     {
         var state = m_PartAnim?.AnimationState;
-        if (state == null || m_AnimSubscribed) return;
+        if (state == null || ReferenceEquals(state, m_SubscribedState)) return;
+        UnsubscribeAnim();
         state.Event += OnAnimEvent;
-        m_AnimSubscribed = true;
+        m_SubscribedState = state;
     }
 
     private void UnsubscribeAnim()
     {
-        var state = m_PartAnim?.AnimationState;
-        if (state != null && m_AnimSubscribed) state.Event -= OnAnimEvent;
-        m_AnimSubscribed = false;
+        if (m_SubscribedState != null) m_SubscribedState.Event -= OnAnimEvent;
+        m_SubscribedState = null;
     }
 
     public void OnAnimEvent(TrackEntry entry, AnimationEvent e)
