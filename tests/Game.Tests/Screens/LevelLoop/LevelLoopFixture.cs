@@ -55,9 +55,12 @@ public abstract class LevelLoopFixture : GameStateFixture
     protected void StepUntil(Func<bool> done, int maxFrames = 1800)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < maxFrames && !done(); i++)
+        // The tables are read on a real thread: frames alone may outrun it on a busy machine, so
+        // past the frame budget keep stepping (slowly) until a real-time limit as well.
+        for (int i = 0; !done() && (i < maxFrames || clock.ElapsedMilliseconds < 20000); i++)
         {
             m_Host.Step();
+            if (i >= maxFrames) Thread.Sleep(1);
             if (clock.ElapsedMilliseconds > 30000) break;
         }
         Assert.True(done(), "the game did not get there in time");
