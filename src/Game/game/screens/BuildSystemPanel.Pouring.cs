@@ -92,10 +92,12 @@ public sealed partial class BuildSystemPanel
         else _spendingRoutine = null;
     }
 
+    /// <summary>Stars per pour: 4% of the part's cost, at least 1 (exact in integers, so 25 pours fill a part).</summary>
+    public static int PourStep(int cost) => Math.Max(1, (int)((long)cost * 4 / 100));
+
     public IEnumerator SpendingRoutine()
     {
-        int cost = CurrentCost();
-        int step = Math.Max(1, (int)(cost * 0.04f));
+        int step = PourStep(CurrentCost());
         while (true)
         {
             if (!_isPressed || IsTargetUnlocked()) break;

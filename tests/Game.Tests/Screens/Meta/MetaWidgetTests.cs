@@ -19,6 +19,16 @@ public sealed class MetaWidgetTests : IDisposable
     public void CountdownReadsHoursMinutesOrSeconds(long seconds, string expected) =>
         Assert.Equal(expected, DailyTaskAchievementPanel.FormatCountdown(seconds));
 
+    [Theory]
+    [InlineData(100, 4)]
+    [InlineData(49, 1)]
+    [InlineData(50, 2)]
+    [InlineData(10, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1250, 50)]
+    public void APourIsFourPercentOfTheCostAndNeverLessThanOne(int cost, int step) =>
+        Assert.Equal(step, BuildSystemPanel.PourStep(cost));
+
     [Fact]
     public void HoldFiresOnlyOnceTheTimeIsExceededAndNotWhilePaused()
     {
