@@ -56,6 +56,8 @@ public static class Program
         _ = headless;
         // Real glyph metrics headless too, so layout is the same with and without a window.
         FontLibrary.Init();
+        // Sound files load as playable clips, and a missing one is synthesised, so every named clip plays.
+        Platform.Audio.AudioClips.InstallResourceDecoder();
         UISystems.Install();
         Game.WordGame.GameplayMgr.Install();
         Game.State.AppLoader.CreateScene();

@@ -36,6 +36,11 @@ public sealed class SDKConfigAsset : SDKConfig
         debugLog = true;
         AppCode = "quenmora";
         adsConfig.admobConfig.sdk_key = "sim-admob-app-placeholder";
+        // Placeholders only the desktop stand-ins know; they let the attribution and event-log adapters run.
+        dataAnalysisConfig.adjustConfig.appToken = "sim-adjust-app-placeholder";
+        dataAnalysisConfig.adjustConfig.isSandbox = true;
+        dataAnalysisConfig.rangersConfig.appId = "sim-applog-app-placeholder";
+        dataAnalysisConfig.rangersConfig.channel = "desktop";
         adsConfig.applovinMaxConfig.isEnable = false;
         remoteConfig.stirngConfigs = new List<RemoteInfoStringConfig>
         {

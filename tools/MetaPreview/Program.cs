@@ -1,8 +1,6 @@
-using System.Globalization;
 using Framework.UI;
 using Game.Screens;
 using Game.State;
-using Platform.Engine;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
@@ -11,16 +9,14 @@ using Platform.UI;
 namespace MetaPreview;
 
 /// <summary>
-/// Starts the game as usual and, at the gameplay hand-over, opens the building or the tasks screen in
-/// a chosen state, so it can be looked at (or captured) on its own.
-/// Usage: Quenmora.MetaPreview --panel 21|22 [--level N] [--stars N] [--days N] [--building N] [--part N]
-///        [--paid N] [--hold FRAME] [--claim 1] [--screenshot PATH --frames N] [--data DIR] [--size WxH]
-/// --days: the install lies that many days back (0 keeps the daily tasks locked);
-/// --hold: presses the build button at that frame and keeps it held; --claim: makes tasks claimable.
+/// Starts the game and, at the gameplay hand-over, opens one of the meta screens in a chosen state:
+/// the bingo screen with a running event and cards in hand, the reward display, settings or themes.
+/// Usage: Quenmora.MetaPreview --panel ID [--level N] [--cards N] [--hits N] [--rewards N] [--win 1]
+///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "days", "building", "part", "paid", "hold", "claim"];
+    private static readonly string[] s_Extra = ["panel", "level", "cards", "hits", "rewards", "win"];
 
     public static int Main(string[] args)
     {
@@ -36,15 +32,12 @@ public static class Program
             return 0;
         }
         if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
-        int panel = options.GetExtraInt("panel", (int)UIID.BuildSystemPanel);
-        int level = options.GetExtraInt("level", 12);
-        int stars = options.GetExtraInt("stars", 120);
-        int days = options.GetExtraInt("days", 3);
-        int building = options.GetExtraInt("building", 0);
-        int part = options.GetExtraInt("part", 0);
-        int paid = options.GetExtraInt("paid", 0);
-        int hold = options.GetExtraInt("hold", -1);
-        bool claim = options.GetExtraInt("claim", 0) != 0;
+        int panel = options.GetExtraInt("panel", (int)UIID.BingoPanel);
+        int level = options.GetExtraInt("level", 30);
+        int cards = options.GetExtraInt("cards", 3);
+        int hits = options.GetExtraInt("hits", 0);
+        int rewards = options.GetExtraInt("rewards", 3);
+        bool win = options.GetExtraInt("win", 0) != 0;
 
         void SetUp()
         {
@@ -54,22 +47,40 @@ public static class Program
             {
                 var p = PlayerInfoMgr.profile!;
                 p.currentLevel = level;
-                p.starNum = stars;
-                if (p.Coin < 200) p.Coin = 200;
-                var bd = p.buildSystemData!;
-                bd.BuilddSystem_Level = building;
-                bd.BuilddSystem_BuildPart_Index = part;
-                bd.BuilddSystem_BuildPart_HasCoin = paid;
-                Prefs.SetString(DailyTaskMgr.INSTALL_TIME_KEY, Clock.Now.AddDays(-days).Ticks.ToString(CultureInfo.InvariantCulture));
-                TaskEventMgr.S?.Init();
-                DailyTaskMgr.S?.Init();
-                AchievementMgr.S?.Init();
-                if (claim) MakeClaimable();
+                Prefs.SetInt("NewPlayerGuide", 1);
                 Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
-                UIMgr.S!.OpenPanel(panel, opened =>
+                var ui = UIMgr.S!;
+                if (panel == (int)UIID.BingoPanel || panel == (int)UIID.HomePanel || panel == (int)UIID.GamingPanel)
                 {
-                    if (hold >= 0 && opened is BuildSystemPanel b) b.gameObject.AddComponent<HoldAt>().frame = hold;
-                }, false, "home");
+                    Prefs.DeleteKey(BingoMgr.PREF_BINGO_ENABLE_NUM);
+                    var bingo = BingoMgr.S!;
+                    if (p.bingoData != null) p.bingoData.isActivityFinished = true;
+                    bingo.TryStartBingoActivity(level, 1);
+                    for (int i = 0; i < hits && p.bingoData!.bingoCardNum >= 0; i++)
+                    {
+                        p.bingoData.bingoCardNum = 1;
+                        bingo.OnBingoCardUsed();
+                    }
+                    p.bingoData!.bingoCardNum = cards;
+                    if (win)
+                    {
+                        foreach (var cell in p.bingoData.AllBingoList)
+                        {
+                            if (cell.Index_X != 2) continue;
+                            var hit = new BingoItemData();
+                            hit.UpdateData(cell.Num, cell.Index_X, cell.Index_Y, (EBingo_NumType)cell.NumType);
+                            p.bingoData.BingoItemList.Add(hit);
+                        }
+                    }
+                }
+                if (panel == (int)UIID.ShowRewardPanel)
+                {
+                    var list = new List<RewardItem> { new(RewardType.Prop_Linehint, 1, false), new(RewardType.Prop_Superhint, 3, false), new(RewardType.Coin, 200, false) };
+                    ui.OpenTopPanel(panel, null, RewardSenceType.BingoReward, list.GetRange(0, Math.Clamp(rewards, 1, 3)), (Action)(() => { }));
+                }
+                else if (panel == (int)UIID.BingoPanel)
+                    ui.OpenTopPanel(panel, opened => { if (win && opened is BingoPanel b) b.ShowBingoCompleteAnimation(); });
+                else ui.OpenTopPanel(panel, null);
             };
             AppLoader.CreateScene();
         }
@@ -82,34 +93,5 @@ public static class Program
         }
         var window = new WindowHost(options) { Title = "Quenmora meta preview" };
         return window.Run(SetUp);
-    }
-
-    private static void MakeClaimable()
-    {
-        var daily = DailyTaskMgr.S?.GetAllDailyTasks();
-        if (daily != null && daily.Count > 1)
-        {
-            daily[0].currentProgress = daily[0].needNum;
-            daily[0].isCompleted = true;
-            daily[1].currentProgress = daily[1].needNum / 2;
-        }
-        var all = AchievementMgr.S?.GetAllAchievements();
-        if (all == null || all.Count < 3) return;
-        all[1].currentProgress = all[1].GetCurrentStageTarget();
-        all[1].stageCompleted[all[1].currentStage] = true;
-        all[2].currentProgress = all[2].GetCurrentStageTarget() / 2;
-    }
-
-    /// <summary>Presses the build button at a frame and keeps it held.</summary>
-    private sealed class HoldAt : Behaviour
-    {
-        public int frame;
-        private int m_Seen;
-
-        protected override void Update()
-        {
-            if (m_Seen++ != frame) return;
-            GetComponent<BuildSystemPanel>()?.OnPointerDown();
-        }
     }
 }

@@ -186,7 +186,9 @@ public static class NotificationStore
     {
         Mutate(s =>
         {
-            int at = s.Notifications.FindIndex(x => x.Id == n.Id);
+            // A day-range series stores one message id for several days; each day is its own entry.
+            int at = s.Notifications.FindIndex(x => x.Id == n.Id
+                && (n.Kind != NotificationKind.DayRange || (x.Kind == NotificationKind.DayRange && x.DayStart == n.DayStart)));
             if (at >= 0) s.Notifications[at] = n;
             else s.Notifications.Add(n);
             return true;

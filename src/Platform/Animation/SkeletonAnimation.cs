@@ -24,26 +24,18 @@ public class SkeletonAnimation : SortedRenderer, ISkeletonAnimation
     /// <summary>Play on unscaled time (keeps moving while the game is paused).</summary>
     public bool unscaledTime;
 
-    private SkeletonData? m_Data;
-    private float m_TimeScale = 1f;
-    [NonCloned] private SkeletonPlayer? m_Player;
-    private bool m_DataChanged;
+    private SkeletonView m_View = new();
 
     public SkeletonData? skeletonData
     {
-        get => m_Data;
-        set
-        {
-            // New data takes effect on the next use of the view, as if Initialize(true) had been called.
-            if (!ReferenceEquals(m_Data, value)) m_DataChanged = true;
-            m_Data = value;
-        }
+        get => m_View.Data;
+        set => m_View.Data = value;
     }
 
     public float timeScale
     {
-        get => m_TimeScale;
-        set => m_TimeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        get => m_View.TimeScale;
+        set => m_View.TimeScale = value;
     }
 
     public Skeleton? Skeleton => Player.Skeleton;
@@ -57,52 +49,24 @@ public class SkeletonAnimation : SortedRenderer, ISkeletonAnimation
 
     public event Action<ISkeletonAnimation>? UpdateComplete;
 
-    private SkeletonPlayer Player
-    {
-        get
-        {
-            if (m_Player == null || m_DataChanged) Initialize(true);
-            return m_Player!;
-        }
-    }
+    private SkeletonPlayer Player => m_View.Player(skeletonDataName, initialSkinName, AnimationName, loop);
 
-    public void Initialize(bool overwrite)
-    {
-        if (m_Player != null && !overwrite && !m_DataChanged) return;
-        m_DataChanged = false;
-        m_Player ??= new SkeletonPlayer();
-        if (m_Data == null && !string.IsNullOrEmpty(skeletonDataName)) m_Data = SkeletonDataLibrary.Load(skeletonDataName);
-        m_Player.Initialize(m_Data, initialSkinName, AnimationName, loop);
-    }
+    public void Initialize(bool overwrite) => m_View.Initialize(overwrite, skeletonDataName, initialSkinName, AnimationName, loop);
 
     /// <summary>Drops the data and the tracks; the view draws nothing until new data is set.</summary>
     public void ClearState()
     {
-        m_Data = null;
-        m_DataChanged = false;
         skeletonDataName = null;
-        m_Player ??= new SkeletonPlayer();
-        m_Player.Initialize(null, null, null, false);
+        m_View.Clear();
     }
 
     protected override void Awake() => Initialize(false);
 
-    protected override void Update()
-    {
-        var p = Player;
-        if (!p.IsValid) return;
-        p.Step((unscaledTime ? Clock.unscaledDeltaTime : Clock.deltaTime) * m_TimeScale);
-        var h = UpdateComplete;
-        if (h != null)
-        {
-            try { h(this); }
-            catch (Exception ex) { Platform.Engine.Engine.ReportException(ex); }
-        }
-    }
+    protected override void Update() => m_View.Update(Player, unscaledTime, this, UpdateComplete);
 
     protected internal override void Populate(DrawList list, float groupAlpha)
     {
-        var p = m_Player;
+        var p = m_View.Current;
         if (p == null || !p.IsValid || p.Data == null) return;
         var size = p.Data.Size;
         p.Draw(list, transform.localToWorldMatrix, new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y), Color.white.WithAlpha(groupAlpha));

@@ -16,7 +16,7 @@ public static class SkeletonDataLibrary
     private static readonly object s_Lock = new();
     private static readonly Dictionary<string, Func<SkeletonData>> s_Builders = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<string, SkeletonData> s_Loaded = new(StringComparer.OrdinalIgnoreCase);
-    private static bool s_Scanned;
+    private static int s_Scanned;
 
     static SkeletonDataLibrary()
     {
@@ -105,15 +105,7 @@ public static class SkeletonDataLibrary
         return name.Trim();
     }
 
-    private static void EnsureScanned()
-    {
-        lock (s_Lock)
-        {
-            if (s_Scanned) return;
-            s_Scanned = true;
-        }
-        Platform.Resources.AssemblyScan.Subscribe(Visit);
-    }
+    private static void EnsureScanned() => Platform.Resources.AssemblyScan.SubscribeOnce(ref s_Scanned, Visit);
 
     private static void Visit(Type t)
     {

@@ -88,9 +88,15 @@ public static class AudioClips
 
     /// <summary>
     /// Makes resource and bundle loads of sound files give <see cref="AudioClip"/>s (decoded here;
-    /// an undecodable file becomes the synthesised sound for its name, with one warning).
+    /// an undecodable file becomes the synthesised sound for its name, with one warning), and a
+    /// sound path with no file give the clip of its name (<see cref="Load"/>), so every named clip plays.
     /// </summary>
-    public static void InstallResourceDecoder() => Platform.Resources.BuiltinResources.AudioDecoder = DecodeResource;
+    public static void InstallResourceDecoder()
+    {
+        Platform.Resources.BuiltinResources.AudioDecoder = DecodeResource;
+        Platform.Resources.BuiltinResources.AudioClipType = typeof(AudioClip);
+        Platform.Resources.BuiltinResources.MissingAudio = Load;
+    }
 
     private static object DecodeResource(Platform.Resources.AudioData data)
     {

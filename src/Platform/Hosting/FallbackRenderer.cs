@@ -113,11 +113,14 @@ public sealed class FallbackRenderer : IRenderBackend
     private static void DrawLine(in DrawCommand c)
     {
         if (c.Ref is not Vector2[] pts || c.Count < 2) return;
-        float width = MathF.Max(1f, c.Size * Screen.Scale);
+        c.GetLineWidths(out float startWidth, out float endWidth);
         var col = ToRaylib(c.Color);
         int n = Math.Min(c.Count, pts.Length);
         for (int i = 1; i < n; i++)
         {
+            // Taper along the line like the main renderer.
+            float t = n > 2 ? (i - 0.5f) / (n - 1) : 0.5f;
+            float width = MathF.Max(1f, (startWidth + (endWidth - startWidth) * t) * Screen.Scale);
             RL.DrawLineEx(Screen.DesignToScreen(pts[i - 1]), Screen.DesignToScreen(pts[i]), width, col);
         }
     }

@@ -33,10 +33,25 @@ public struct DrawCommand
     public float Size;
     /// <summary>9-slice borders in sprite pixels (left, bottom, right, top).</summary>
     public Vector4 Border;
-    /// <summary>Texture UV rectangle (x, y, w, h in 0..1).</summary>
+    /// <summary>Texture UV rectangle (x, y, w, h in 0..1); for textured lines the offset (x, y) and scale (z, w).</summary>
     public Vector4 Uv;
+    /// <summary>Texture of a textured line (its points are in <see cref="Ref"/>); none draws the plain colour.</summary>
+    public Sprite? LineTexture;
+    public LineTextureMode LineTextureMode;
     /// <summary>Sprite, text string, texture, or point array, depending on the kind.</summary>
     public object? Ref;
     /// <summary>Number of points used from a point array (lines).</summary>
     public int Count;
+
+    /// <summary>
+    /// A line's widths at its start and end: line renderers taper from <c>Border.X</c> to
+    /// <c>Border.Y</c>; a bare line (<see cref="DrawList.AddLine"/>) has the one width <see cref="Size"/>.
+    /// Every backend reads them through here so they agree.
+    /// </summary>
+    public readonly void GetLineWidths(out float start, out float end)
+    {
+        bool tapered = Border.X > 0 || Border.Y > 0;
+        start = tapered ? Border.X : Size;
+        end = tapered ? Border.Y : Size;
+    }
 }

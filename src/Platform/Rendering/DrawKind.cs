@@ -32,3 +32,9 @@ public enum TextAnchor : byte
     MiddleLeft, MiddleCenter, MiddleRight,
     LowerLeft, LowerCenter, LowerRight,
 }
+
+/// <summary>
+/// How a line's texture runs along it: stretched once over the whole length, or repeated every
+/// line width (square tiles, so arrows keep their shape however long the line is).
+/// </summary>
+public enum LineTextureMode : byte { Stretch, Tile }

@@ -239,6 +239,14 @@ public static class SpriteStyles
         Glyph(d, "icon_arrow_left", Union(Segment(82, 50, 22, 50, 8), Segment(22, 50, 46, 26, 8), Segment(22, 50, 46, 74, 8)));
         Glyph(d, "icon_arrow_up", Union(Segment(50, 82, 50, 22, 8), Segment(50, 22, 26, 46, 8), Segment(50, 22, 74, 46, 8)));
         Glyph(d, "icon_arrow_down", Union(Segment(50, 18, 50, 78, 8), Segment(50, 78, 26, 54, 8), Segment(50, 78, 74, 54, 8)));
+        // Chevrons for lines (scrolling arrows of a path hint): a white ">" pointing along the line,
+        // clear around it so a tiled line shows a row of arrows.
+        Add("line_arrows", 64, 64, default, c =>
+        {
+            var chevron = Union(Segment(20, 14, 42, 32, 7), Segment(42, 32, 20, 50, 7));
+            c.Soft(chevron, new Color(0.05f, 0.03f, 0.15f, 0.3f), 3f, 0, 2f);
+            c.Fill(chevron, Color.white);
+        }, 64);
         Glyph(d, "icon_back", Union(Segment(62, 20, 32, 50, 10), Segment(32, 50, 62, 80, 10)));
         Glyph(d, "icon_close", Union(Segment(24, 24, 76, 76, 9), Segment(76, 24, 24, 76, 9)));
         Glyph(d, "icon_check", Union(Segment(18, 52, 40, 74, 9), Segment(40, 74, 82, 28, 9)));

@@ -31,6 +31,15 @@ internal static class AssemblyScan
         foreach (var a in current) Visit(a, visitor);
     }
 
+    /// <summary>
+    /// <see cref="Subscribe"/> for a registry that scans on first use: only the first call with a
+    /// given flag (0, then set to 1) subscribes; any later or concurrent call does nothing.
+    /// </summary>
+    public static void SubscribeOnce(ref int subscribed, Action<Type> visitor)
+    {
+        if (Interlocked.Exchange(ref subscribed, 1) == 0) Subscribe(visitor);
+    }
+
     private static void Visit(Assembly assembly, Action<Type>? only)
     {
         if (IsFrameworkAssembly(assembly)) return;

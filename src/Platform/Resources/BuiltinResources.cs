@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Animation;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Storage;
@@ -8,7 +9,7 @@ namespace Platform.Resources;
 /// <summary>
 /// Resources shipped with the game, asked for by extension-less path below "assets/Resources/"
 /// ("UI/UIRoot", "Config/AppConfig"). Templates and settings are C# classes registered by path;
-/// text, sprites and sounds are files. A loaded asset is kept, so loading a path twice gives the
+/// text, sprites and sounds are files; sprite atlases are declared in code by name. A loaded asset is kept, so loading a path twice gives the
 /// same object until it is unloaded.
 /// </summary>
 public static class BuiltinResources
@@ -27,6 +28,18 @@ public static class BuiltinResources
     /// one, sounds load as <see cref="AudioData"/>.
     /// </summary>
     public static Func<AudioData, object?>? AudioDecoder { get; set; }
+
+    /// <summary>
+    /// Makes the sound for a path that has no sound file (the audio layer synthesises one), so every
+    /// named clip plays. Asked for loads of <see cref="AudioClipType"/> and for any path under
+    /// "Sounds/" that names nothing else.
+    /// </summary>
+    public static Func<string, object?>? MissingAudio { get; set; }
+
+    /// <summary>The audio layer's clip type, whose loads fall back to <see cref="MissingAudio"/>.</summary>
+    public static Type? AudioClipType { get; set; }
+
+    private const string SoundsFolder = "Sounds/";
 
     private enum AssetKind { Any, Template, Text, Sprite, Audio, Config }
 
@@ -55,6 +68,13 @@ public static class BuiltinResources
         if (type == typeof(TextAsset)) return LoadKind(key, AssetKind.Text);
         if (type == typeof(Sprite)) return LoadKind(key, AssetKind.Sprite);
         if (type == typeof(AudioData)) return LoadAudioData(key);
+        if (type == typeof(SkeletonData)) return LoadSkeleton(key);
+        if (type == typeof(SpriteAtlas)) return SpriteAtlasRegistry.TryLoad(key);
+        if (AudioClipType != null && type.IsAssignableFrom(AudioClipType) && type != typeof(object))
+        {
+            var clip = LoadKind(key, AssetKind.Audio) ?? SynthesiseMissing(key);
+            if (clip != null && type.IsInstanceOfType(clip)) return clip;
+        }
         var config = ConfigAssetRegistry.Get(key);
         if (config != null && type.IsInstanceOfType(config)) return config;
         var any = LoadAny(key);
@@ -85,7 +105,7 @@ public static class BuiltinResources
             EngineLog.Error("UnloadAsset cannot unload a template or an object of the scene");
             return false;
         }
-        bool removed = ConfigAssetRegistry.Unload(asset);
+        bool removed = ConfigAssetRegistry.Unload(asset) | SpriteAtlasRegistry.Unload(asset);
         lock (s_Lock)
         {
             List<(string, AssetKind)>? keys = null;
@@ -109,7 +129,8 @@ public static class BuiltinResources
         if (key == null) return false;
         return TemplateRegistry.Contains(key) || ConfigAssetRegistry.Contains(key)
             || FindFile(key, s_TextExtensions) != null || FindFile(key, s_SpriteExtensions) != null
-            || FindFile(key, s_AudioExtensions) != null;
+            || FindFile(key, s_AudioExtensions) != null || SpriteAtlasRegistry.Contains(key) || SkeletonDataLibrary.Contains(key)
+            || SkeletonDataLibrary.Contains(ResourcePath.NameOf(key));
     }
 
     private static object? LoadAny(string key)
@@ -120,7 +141,35 @@ public static class BuiltinResources
         if (FindFile(key, s_TextExtensions) != null) return LoadKind(key, AssetKind.Text);
         if (FindFile(key, s_SpriteExtensions) != null) return LoadKind(key, AssetKind.Sprite);
         if (FindFile(key, s_AudioExtensions) != null) return LoadKind(key, AssetKind.Audio);
+        var atlas = SpriteAtlasRegistry.TryLoad(key);
+        if (atlas != null) return atlas;
+        var skeleton = LoadSkeleton(key);
+        if (skeleton != null) return skeleton;
+        if (key.StartsWith(SoundsFolder, StringComparison.OrdinalIgnoreCase)) return SynthesiseMissing(key);
         return null;
+    }
+
+    /// <summary>
+    /// Skeleton data registered under the whole path or, failing that, under the asset's own name
+    /// (skeletons are declared in code by name, while loaders ask by folder path).
+    /// </summary>
+    private static SkeletonData? LoadSkeleton(string key)
+    {
+        if (SkeletonDataLibrary.Contains(key)) return SkeletonDataLibrary.TryLoad(key);
+        var name = ResourcePath.NameOf(key);
+        return name != key && SkeletonDataLibrary.Contains(name) ? SkeletonDataLibrary.TryLoad(name) : null;
+    }
+
+    private static object? SynthesiseMissing(string key)
+    {
+        var make = MissingAudio;
+        if (make == null) return null;
+        try { return make(key); }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"Cannot make a sound for {key}: {ex.Message}");
+            return null;
+        }
     }
 
     private static object? LoadKind(string key, AssetKind kind)

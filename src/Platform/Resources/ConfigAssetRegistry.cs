@@ -15,7 +15,7 @@ public static class ConfigAssetRegistry
     private static readonly object s_Lock = new();
     private static readonly Dictionary<string, Type> s_Types = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<string, object> s_Instances = new(StringComparer.OrdinalIgnoreCase);
-    private static bool s_Scanned;
+    private static int s_Scanned;
 
     /// <summary>Fields and properties, names matched without regard to case, comments and trailing commas allowed.</summary>
     public static readonly JsonSerializerOptions JsonOptions = new()
@@ -120,15 +120,7 @@ public static class ConfigAssetRegistry
         return FromJson(type, json, key);
     }
 
-    private static void EnsureScanned()
-    {
-        lock (s_Lock)
-        {
-            if (s_Scanned) return;
-            s_Scanned = true;
-        }
-        AssemblyScan.Subscribe(OnType);
-    }
+    private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, OnType);
 
     private static void OnType(Type t)
     {

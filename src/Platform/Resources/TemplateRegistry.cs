@@ -12,7 +12,7 @@ public static class TemplateRegistry
     private static readonly object s_Lock = new();
     private static readonly Dictionary<string, Func<GameObject>> s_Builders = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<string, GameObject> s_Built = new(StringComparer.OrdinalIgnoreCase);
-    private static bool s_Scanned;
+    private static int s_Scanned;
 
     static TemplateRegistry()
     {
@@ -121,15 +121,7 @@ public static class TemplateRegistry
         lock (s_Lock) s_Built.Clear();
     }
 
-    private static void EnsureScanned()
-    {
-        lock (s_Lock)
-        {
-            if (s_Scanned) return;
-            s_Scanned = true;
-        }
-        AssemblyScan.Subscribe(OnType);
-    }
+    private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, OnType);
 
     private static void OnType(Type t)
     {

@@ -29,6 +29,17 @@ public static class UITweens
         => Tweens.To(() => new Vector2(image.uvRect.x, image.uvRect.y),
             o => { var r = image.uvRect; image.uvRect = new Rect(o.X, o.Y, r.width, r.height); }, endOffset, duration).SetTarget(image);
 
+    /// <summary>
+    /// Moves a material's main-texture offset. With endless incremental loops it keeps scrolling
+    /// (to (-1, 0) over 1 s: the arrows of a line run forward one tile a second). Targets the material.
+    /// </summary>
+    public static Vector2Tweener TweenOffset(this Platform.Rendering.Material material, Vector2 endValue, float duration)
+        => Tweens.To(() => material.mainTextureOffset, o => material.mainTextureOffset = o, endValue, duration).SetTarget(material);
+
+    /// <summary>The same for a named texture of the material ("_MainTex" is the main one).</summary>
+    public static Vector2Tweener TweenOffset(this Platform.Rendering.Material material, Vector2 endValue, string property, float duration)
+        => Tweens.To(() => material.GetTextureOffset(property), o => material.SetTextureOffset(property, o), endValue, duration).SetTarget(material);
+
     /// <summary>Changes the insets of a rect mask (left, bottom, right, top), e.g. to wipe a panel open.</summary>
     public static Vector4Tweener TweenPadding(this RectMask2D mask, Vector4 endValue, float duration)
         => Tweens.To(() => mask.padding, p => mask.padding = p, endValue, duration).SetTarget(mask);

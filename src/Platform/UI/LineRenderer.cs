@@ -8,7 +8,9 @@ namespace Platform.UI;
 /// A polyline drawn in canvas order (drag lines between letters, progress paths). Points are in
 /// world (design) space or, with <see cref="useWorldSpace"/> off, in this object's local space.
 /// The command carries the start width in <c>Size</c>, start/end widths in <c>Border.X/Y</c>, the
-/// start colour in <c>Color</c> and the end colour in <c>Color2</c>.
+/// start colour in <c>Color</c> and the end colour in <c>Color2</c>. With a texture on its
+/// <see cref="material"/> it draws that texture along the line (offset and scale in <c>Uv</c>),
+/// so tweening the offset scrolls a pattern such as arrows along the path.
 /// </summary>
 public class LineRenderer : SortedRenderer
 {
@@ -22,6 +24,19 @@ public class LineRenderer : SortedRenderer
     public float widthMultiplier = 1f;
     public Color startColor = Color.white;
     public Color endColor = Color.white;
+
+    /// <summary>Stretched over the whole line, or repeated every line width.</summary>
+    public LineTextureMode textureMode = LineTextureMode.Stretch;
+
+    /// <summary>The texture drawn along the line and its offset and scale; this line's own copy.</summary>
+    public Material material { get; set; } = new();
+
+    /// <summary>The same material (lines never share one, so there is no separate shared copy).</summary>
+    public Material sharedMaterial
+    {
+        get => material;
+        set => material = value;
+    }
 
     /// <summary>Sets both ends.</summary>
     public Color color
@@ -77,5 +92,14 @@ public class LineRenderer : SortedRenderer
         cmd.Border = new Vector4(startWidth * widthMultiplier, endWidth * widthMultiplier, 0, 0);
         cmd.Color = c0;
         cmd.Color2 = c1;
+        var mat = material;
+        if (mat?.mainTexture != null)
+        {
+            cmd.LineTexture = mat.mainTexture;
+            cmd.LineTextureMode = textureMode;
+            var o = mat.mainTextureOffset;
+            var s = mat.mainTextureScale;
+            cmd.Uv = new Vector4(o.X, o.Y, s.X, s.Y);
+        }
     }
 }

@@ -1,10 +1,13 @@
+using Platform.Engine;
+
 namespace Platform.UI;
 
 /// <summary>
 /// Named float parameters of a particle system's look. The clip rectangle is given as "_MinX",
-/// "_MinY", "_MaxX" and "_MaxY" (design space); setting any of them switches clipping on.
+/// "_MinY", "_MaxX" and "_MaxY" (design space); setting any of them switches clipping on. A clone
+/// of a particle system gets its own copy, so clipping one pooled effect leaves its siblings alone.
 /// </summary>
-public sealed class ParticleMaterial
+public sealed class ParticleMaterial : IFieldCloneable
 {
     private readonly Dictionary<string, float> m_Floats = new(StringComparer.Ordinal);
 
@@ -36,5 +39,13 @@ public sealed class ParticleMaterial
         if (!m_Floats.TryGetValue(name, out var v)) return fallback;
         any = true;
         return v;
+    }
+
+    public object CloneField(Func<EngineObject, EngineObject> remap)
+    {
+        var copy = new ParticleMaterial();
+        foreach (var kv in m_Floats) copy.m_Floats[kv.Key] = kv.Value;
+        copy.Version = Version;
+        return copy;
     }
 }

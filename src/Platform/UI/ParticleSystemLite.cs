@@ -103,6 +103,59 @@ public sealed class ParticleSystemLite : SortedRenderer
 
     public void Clear() => m_Alive = 0;
 
+    [ThreadStatic] private static List<ParticleSystemLite>? s_Family;
+
+    /// <summary>
+    /// Plays this system and, with <paramref name="withChildren"/>, every system below it: an effect
+    /// node is usually a few systems (sparks, glow, stars) started and stopped as one.
+    /// </summary>
+    public void Play(bool withChildren)
+    {
+        if (!withChildren) { Play(); return; }
+        var family = Family();
+        for (int i = 0; i < family.Count; i++) family[i].Play();
+        family.Clear();
+    }
+
+    /// <summary>Stops this system and, with <paramref name="withChildren"/>, every system below it.</summary>
+    public void Stop(bool withChildren, bool clear)
+    {
+        if (!withChildren) { Stop(clear); return; }
+        var family = Family();
+        for (int i = 0; i < family.Count; i++) family[i].Stop(clear);
+        family.Clear();
+    }
+
+    /// <summary>Plays every particle system on the named node and below it; the number played.</summary>
+    public static int PlayAll(GameObject? node) => ForAll(node, true, false);
+
+    /// <summary>Stops every particle system on the node and below it; the number stopped.</summary>
+    public static int StopAll(GameObject? node, bool clear = false) => ForAll(node, false, clear);
+
+    private static int ForAll(GameObject? node, bool play, bool clear)
+    {
+        if (node == null || node.IsDestroyed) return 0;
+        var family = s_Family ??= new List<ParticleSystemLite>();
+        family.Clear();
+        node.GetComponentsInChildren(false, family);
+        int n = family.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (play) family[i].Play();
+            else family[i].Stop(clear);
+        }
+        family.Clear();
+        return n;
+    }
+
+    private List<ParticleSystemLite> Family()
+    {
+        var family = s_Family ??= new List<ParticleSystemLite>();
+        family.Clear();
+        gameObject.GetComponentsInChildren(false, family);
+        return family;
+    }
+
     private void EnsureBuffer()
     {
         int cap = Math.Max(1, maxParticles);

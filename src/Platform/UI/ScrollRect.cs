@@ -286,26 +286,25 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public float horizontalNormalizedPosition
     {
-        get
-        {
-            UpdateBounds();
-            float hidden = m_ContentBounds.width - m_ViewBounds.width;
-            if (hidden <= 0.0001f) return m_ViewBounds.xMin > m_ContentBounds.xMin ? 1 : 0;
-            return (m_ViewBounds.xMin - m_ContentBounds.xMin) / hidden;
-        }
+        get => GetNormalizedPosition(0);
         set => SetNormalizedPosition(value, 0);
     }
 
     public float verticalNormalizedPosition
     {
-        get
-        {
-            UpdateBounds();
-            float hidden = m_ContentBounds.height - m_ViewBounds.height;
-            if (hidden <= 0.0001f) return m_ViewBounds.yMin > m_ContentBounds.yMin ? 1 : 0;
-            return (m_ViewBounds.yMin - m_ContentBounds.yMin) / hidden;
-        }
+        get => GetNormalizedPosition(1);
         set => SetNormalizedPosition(value, 1);
+    }
+
+    /// <summary>How far the view has scrolled along an axis (0 x, 1 y): 0 at the content's start, 1 at its end.</summary>
+    private float GetNormalizedPosition(int axis)
+    {
+        UpdateBounds();
+        float hidden = axis == 0 ? m_ContentBounds.width - m_ViewBounds.width : m_ContentBounds.height - m_ViewBounds.height;
+        float view = axis == 0 ? m_ViewBounds.xMin : m_ViewBounds.yMin;
+        float content = axis == 0 ? m_ContentBounds.xMin : m_ContentBounds.yMin;
+        if (hidden <= 0.0001f) return view > content ? 1 : 0;
+        return (view - content) / hidden;
     }
 
     protected virtual void SetNormalizedPosition(float value, int axis)

@@ -9,6 +9,8 @@ public static class DataAnalysisAdapterRegistry
     private static readonly Dictionary<string, Func<object>> s_Factories = new(StringComparer.Ordinal)
     {
         ["Korvane.FirebaseDataAdapter"] = static () => new FirebaseDataAdapter(),
+        ["Korvane.RangersAdapter"] = static () => new RangersAdapter(),
+        ["Korvane.AdjustDataAdapter"] = static () => new AdjustDataAdapter(),
     };
 
     /// <summary>Adds (or replaces) the factory of an adapter class; other parts of the layer register theirs here.</summary>

@@ -6,10 +6,10 @@ public class DataAnalysisConfig
     public bool isEnable = true;
     public int checkUserGroupLevel = 20;
 
-    // The maker's hosts are settings; the defaults name no real server.
-    public string checkUserGroupUrl = "http://127.0.0.1:8787/api/v1/upf";
-    public string reportUserValueUrl = "http://127.0.0.1:8787/ev/v1/ul";
-    public string getCountryCodeUrl = "http://127.0.0.1:8787/api/v1/cc";
+    // The maker's endpoints (paths "/api/v1/upf", "/ev/v1/ul", "/api/v1/cc"); no host is shipped, and without one nothing is sent.
+    public string checkUserGroupUrl = "";
+    public string reportUserValueUrl = "";
+    public string getCountryCodeUrl = "";
 
     public AdjustConfig adjustConfig = new();
     public RangersConfig rangersConfig = new();

@@ -46,6 +46,15 @@ public class BingoMgrTests : RulesFixture
         Data.AddObtainedNumber(cell.Num);
     }
 
+    /// <summary>Whether the first hit still has an undrawn plain neighbour (else the neighbour pick is a plain card pick).</summary>
+    private bool NeighbourLeft()
+    {
+        var first = Data.BingoItemList[0];
+        return BingoMgr.GetAdjacentPositions(first.Index_X, first.Index_Y)
+            .Select(p => Data.AllBingoList[p.x * 5 + p.y])
+            .Any(c => c.NumType == (int)EBingo_NumType.RightNum && !Data.IsNumberObtained(c.Num));
+    }
+
     [Fact]
     public void A_dealt_card_has_25_distinct_numbers_and_exactly_one_winning_line()
     {
@@ -65,7 +74,7 @@ public class BingoMgrTests : RulesFixture
     }
 
     [Fact]
-    public void Draws_follow_the_pace_and_every_event_is_won_on_the_winning_line_by_draw_31()
+    public void Draws_follow_the_pace_and_every_event_is_won_by_draw_31()
     {
         for (int seed = 0; seed < 40; seed++)
         {
@@ -76,6 +85,7 @@ public class BingoMgrTests : RulesFixture
             {
                 bool lineOpen = !Mgr.CheckBingoComplete();
                 int n = Data.getNumberCount;
+                bool neighbourLeft = n == 2 && NeighbourLeft();
                 int number = Mgr.OnBingoCardUsed();
                 Assert.InRange(number, 1, 99);
                 Assert.DoesNotContain(number, drawn);
@@ -83,7 +93,7 @@ public class BingoMgrTests : RulesFixture
                 var kind = KindOf(number);
                 if (n == 0) Assert.Equal(EBingo_NumType.BingoNum, kind);
                 if (n == 1) Assert.Equal(EBingo_NumType.RightNum, kind);
-                if (n == 2)
+                if (n == 2 && neighbourLeft)
                 {
                     var first = Data.BingoItemList[0];
                     var cell = Cell(number)!;
@@ -93,7 +103,8 @@ public class BingoMgrTests : RulesFixture
                 if (kind == EBingo_NumType.RightNum && lineOpen && n != 2) Assert.False(Mgr.CheckBingoComplete_Right());
                 Assert.True(drawn.Count <= 31, "seed " + seed + " not won by draw 31");
             }
-            Assert.True(Mgr.CheckBingoComplete());
+            // Usually the winning line; a winning-line number may also close a crossing line first.
+            Assert.True(Mgr.CheckBingoComplete_Right());
             Assert.Equal(drawn, Data.obtainedNumbers);
             Assert.Equal(40 - drawn.Count, Data.bingoCardNum);
             Assert.Equal(drawn.Count, Data.UseBingoCardCount - usedBefore);
@@ -111,9 +122,7 @@ public class BingoMgrTests : RulesFixture
             Assert.Null(KindOf(numbers[2]));
             Assert.Null(KindOf(numbers[3]));
             var first = Data.BingoItemList[0];
-            bool neighbourLeft = BingoMgr.GetAdjacentPositions(first.Index_X, first.Index_Y)
-                .Select(p => Data.AllBingoList[p.x * 5 + p.y])
-                .Any(c => c.NumType == (int)EBingo_NumType.RightNum && !Data.IsNumberObtained(c.Num));
+            bool neighbourLeft = NeighbourLeft();
             var fifth = Cell(Mgr.OnBingoCardUsed())!;
             Assert.Equal(EBingo_NumType.RightNum, (EBingo_NumType)fifth.NumType);
             int distance = Math.Abs(fifth.Index_X - first.Index_X) + Math.Abs(fifth.Index_Y - first.Index_Y);

@@ -29,7 +29,7 @@ public class TaskEventBusTests : IDisposable
 
     public void Dispose()
     {
-        RedDotMgr.CurrentLevelSource = static () => 1;
+        RedDotMgr.CurrentLevelSource = static () => PlayerInfoMgr.profile?.currentLevel ?? 1;
         Engine.ResetForTests();
         SingletonRegistry.ResetAll();
     }

@@ -59,4 +59,22 @@ public class ThemeManagerTests : IDisposable
         Assert.Equal(3, events);
         EventSystem.S.UnRegister((int)EventID.SkinUpdate, l);
     }
+
+    [Theory]
+    [InlineData(1, "#FFFFFF", "#68432800", "#FFFFFF")]
+    [InlineData(2, "#60AB2C", "#FFFFFF", "#000000")]
+    [InlineData(3, "#D851E4", "#FFFFFF", "#FFFFFF")]
+    public void SkinsRecolourTheLineAndTheLetters(int skin, string line, string chosen, string normal)
+    {
+        ThemeManager.S!.SkinUpdate(skin);
+        var mgr = Game.WordGame.WordGameMgr.S!;
+        static void Near(string hex, Color c)
+        {
+            var e = Color.Hex(hex.Length > 7 ? hex[..7] : hex);
+            Assert.True(Math.Abs(e.r - c.r) < 0.01f && Math.Abs(e.g - c.g) < 0.01f && Math.Abs(e.b - c.b) < 0.01f, hex + " vs " + c);
+        }
+        Near(line, mgr.GetThemeLineColor());
+        Near(chosen, mgr.GetThemeTextChoosedColor());
+        Near(normal, mgr.GetBgNormalTextColor());
+    }
 }

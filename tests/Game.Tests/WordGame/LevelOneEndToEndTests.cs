@@ -76,7 +76,10 @@ public class LevelOneEndToEndTests : GameStateFixture
     {
         Boot();
         StepUntil(() => Level != null && !Level.isBlockMask);
+        // Home opened and, for a new player, went straight on: neither it nor the logo is left open.
         Assert.Null(UIMgr.S!.FindPanel((int)UIID.HomePanel));
+        Assert.Null(UIMgr.S.FindPanel((int)UIID.LogoPanel));
+        Assert.NotNull(UIMgr.S.FindPanel((int)UIID.BgPanel));
         var profile = PlayerInfoMgr.profile!;
         Assert.Equal(1, profile.currentLevel);
         Assert.Equal(200, profile.Coin);
@@ -97,21 +100,108 @@ public class LevelOneEndToEndTests : GameStateFixture
         Assert.Equal(1, profile.starNum);
         Assert.Equal(1, WordGameMgr.S.m_ComboToastCount);
 
+        var interCalls = new List<(string tag, int level, int group)>();
+        AdsPlayMgr.s_InterShow = (tag, cb, level, group) => { interCalls.Add((tag, level, group)); cb(false); };
         Swipe("BOT");
         Assert.Equal(2, profile.currentLevel);
         Assert.Equal(3, profile.starNum); // combo 2 pays 2
         Assert.True(Level.isLvFinish);
         Assert.True(string.IsNullOrEmpty(profile.level_progress));
 
-        // 0.7 s finish, 1.6 s hand-over, the ad layer answers, 0.4 s later the level-complete screen.
-        m_Host.RunSeconds(1.7f);
-        Assert.Null(UIMgr.S.FindPanel((int)UIID.GamingPanel));
-        StepUntil(() => screenAsked, 60 * 7);
+        // A late reveal after the finish saves nothing into the next level and runs no second sequence.
+        WordGameMgr.S.CheckGameComplete(false);
+        Assert.True(string.IsNullOrEmpty(profile.level_progress));
+        Assert.Equal(1, WordGameMgr.S.completionRunCount);
 
-        Assert.True(PlayerInfoMgr.Save(true));
+        // 0.7 s finish, 1.6 s hand-over, the ad layer answers, 0.4 s later the level-complete screen.
+        m_Host.RunSeconds(0.6f);
+        Assert.NotNull(UIMgr.S.FindPanel((int)UIID.GamingPanel));
+        m_Host.RunSeconds(1.1f);
+        Assert.Null(UIMgr.S.FindPanel((int)UIID.GamingPanel));
+        Assert.False(screenAsked); // the ad said no at 1.6 s; the screen follows 0.4 s later
+        m_Host.RunSeconds(0.35f);
+        Assert.True(screenAsked);
+        Assert.Equal(new[] { ("normal_success", 2, 2) }, interCalls);
+
+        // The raised level was written at the finish: a new process on the same folder starts at level 2.
         Restart();
         _ = new PlayerInfoMgr();
         Assert.Equal(2, PlayerInfoMgr.profile!.currentLevel);
         Assert.Equal(3, PlayerInfoMgr.profile.starNum);
+    }
+
+    private void BootToLevel()
+    {
+        Boot();
+        StepUntil(() => Level != null && !Level.isBlockMask);
+    }
+
+    [Fact]
+    public void AnInterstitialThatNeverAnswersStillLeadsOnAfterTheTimeOut()
+    {
+        BootToLevel();
+        bool screenAsked = false;
+        WordGameMgr.S!.LevelCompleteScreenRequested += () => screenAsked = true;
+        AdsPlayMgr.s_InterShow = (_, _, _, _) => { };
+        Swipe("TO");
+        Swipe("BOT");
+        m_Host.RunSeconds(1.6f + WordGameMgr.InterstitialTimeout - 0.2f);
+        Assert.False(screenAsked);
+        m_Host.RunSeconds(0.8f);
+        Assert.True(screenAsked);
+        // The level-complete screen leads on to the next level.
+        StepUntil(() => UIMgr.S!.FindPanel((int)UIID.RewardCashPanel) is Game.Screens.RewardCashPanel c && c.m_BtnContinue!.gameObject.activeSelf);
+        ((Game.Screens.RewardCashPanel)UIMgr.S!.FindPanel((int)UIID.RewardCashPanel)!).OnBtnClaimClick();
+        StepUntil(() => Level != null && !Level.isBlockMask);
+        Assert.Equal("Level 2", Level!.m_TextLv!.text);
+    }
+
+    [Fact]
+    public void RewardedAdsGrantAndCountOnlyACompletedView()
+    {
+        BootToLevel();
+        int adSteps = 0;
+        var counter = new CountingTasks(t => { if (t == TaskType.AD) adSteps++; });
+        TaskEventMgr.S!.SetDailyTaskSystem(counter);
+        bool? granted = null;
+        int failed = 0;
+        foreach (bool watched in new[] { false, true })
+        {
+            AdsPlayMgr.s_RewardShow = (_, done, _, _) => done(watched);
+            AdsPlayMgr.S!.PlayRewardAdWithGroup("test", ok => granted = ok, () => failed++, 1);
+        }
+        Assert.Equal(1, failed);
+        Assert.True(granted);
+        Assert.Equal(1, adSteps);
+    }
+
+    [Fact]
+    public void GameplayStartsOnceHoweverOftenItIsHandedOver()
+    {
+        BootToLevel();
+        GameplayMgr.S!.InitGameplay();
+        m_Host.Step(5);
+        Assert.Equal(200, PlayerInfoMgr.profile!.Coin);
+        Assert.Equal(2, LogLines().Count(l => l == "InitGameplay"));
+        Assert.Single(Engine.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<BgPanel>(true)));
+    }
+
+    [Fact]
+    public void ALevelRowWithoutLettersIsLoggedAndSkipped()
+    {
+        BootToLevel();
+        WordGameMgr.S!.curLevelConfig = new TDLevelConfig { id = 99, tips = "  ", words = "AB|BA" };
+        Level!.LoadPan();
+        Level.LoadGrid();
+        Assert.Equal(0, Level.numLetters);
+        Assert.Empty(Level.linesLst);
+        Assert.Contains(LogLines(), l => l.Contains("level row 99 has no letters or no words"));
+    }
+
+    private sealed class CountingTasks(Action<TaskType> onStep) : ITaskProgressSystem
+    {
+        public void UpdateTaskProgress(TaskType taskType, int count) => onStep(taskType);
+        public int GetTaskCount() => 0;
+        public int GetClaimableCount() => 0;
     }
 }

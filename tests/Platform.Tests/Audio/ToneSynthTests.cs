@@ -19,6 +19,8 @@ public class ToneSynthTests : IDisposable
     {
         EngineLog.Sink = null;
         Platform.Resources.BuiltinResources.AudioDecoder = null;
+        Platform.Resources.BuiltinResources.MissingAudio = null;
+        Platform.Resources.BuiltinResources.AudioClipType = null;
         Platform.Engine.Engine.ResetForTests();
         Paths.OverrideAssetsPath(null);
         AudioClips.Reset();
@@ -134,6 +136,15 @@ public class ToneSynthTests : IDisposable
         Assert.NotNull(broken);
         Assert.True(broken!.IsSynthesised);
         Assert.Contains(m_Log, l => l.Contains("tile_7"));
+
+        // A sound with no file at all still plays: it is made up from its name.
+        var missing = Platform.Resources.BuiltinResources.Load<AudioClip>("Sounds/tile_3");
+        Assert.NotNull(missing);
+        Assert.True(missing!.IsSynthesised);
+        Assert.True(missing.length > 0f);
+        Assert.IsType<AudioClip>(Platform.Resources.BuiltinResources.Load("Sounds/win"));
+        // Other paths that name nothing stay absent.
+        Assert.Null(Platform.Resources.BuiltinResources.Load("UI/NoSuchThing"));
     }
 
     private static byte[] Wav(int rate, float seconds)

@@ -21,6 +21,29 @@ public class LifeCycleTests : EngineTestBase
 
     public LifeCycleTests() => Log.Clear();
 
+    private sealed class QuitAware : Behaviour
+    {
+        // How a manager skips its clean-up when the whole process is ending.
+        protected override void OnDestroy() => Log.Add(Platform.Engine.Engine.IsQuitting ? "skipped" : "cleaned");
+        protected internal override void OnApplicationQuit() => Log.Add("quit");
+    }
+
+    [Fact]
+    public void Destroy_hooks_can_tell_that_the_process_is_quitting()
+    {
+        new GameObject("a").AddComponent<QuitAware>();
+        var b = new GameObject("b").AddComponent<QuitAware>();
+        EngineObject.Destroy(b.gameObject);
+        Frames(1);
+        Assert.Equal(new[] { "cleaned" }, Log);
+
+        Platform.Engine.Engine.SendQuit();
+        Platform.Engine.Engine.SendQuit(); // delivered once
+        Platform.Engine.Engine.ResetForTests(); // tears the scene down as a closing process does
+        Assert.Equal(new[] { "cleaned", "quit", "skipped" }, Log);
+        Assert.False(Platform.Engine.Engine.IsQuitting);
+    }
+
     [Fact]
     public void Creation_waits_for_first_activation_and_start_precedes_first_update()
     {

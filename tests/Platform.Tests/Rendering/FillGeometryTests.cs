@@ -32,8 +32,10 @@ public class FillGeometryTests
                 foreach (var f in new[] { 0.25f, 0.5f, 0.75f, 1f }) yield return new object[] { FillMethod.Radial360, o, cw, f };
                 foreach (var f in new[] { 0.5f, 1f }) yield return new object[] { FillMethod.Radial180, o, cw, f };
                 foreach (var f in new[] { 0.5f, 1f }) yield return new object[] { FillMethod.Radial90, o, cw, f };
-                foreach (var f in new[] { 0.3f, 1f }) yield return new object[] { FillMethod.Horizontal, o & 1, cw, f };
-                foreach (var f in new[] { 0.3f, 1f }) yield return new object[] { FillMethod.Vertical, o & 1, cw, f };
+                // Linear fills have only two origins (0 and 1).
+                if (o > 1) continue;
+                foreach (var f in new[] { 0.3f, 1f }) yield return new object[] { FillMethod.Horizontal, o, cw, f };
+                foreach (var f in new[] { 0.3f, 1f }) yield return new object[] { FillMethod.Vertical, o, cw, f };
             }
     }
 

@@ -189,4 +189,19 @@ public class BuiltinResourcesTests : ResourceTestBase
         Assert.Equal(".wav", data!.extension);
         Assert.IsType<AudioData>(BuiltinResources.Load("Sounds/click"));
     }
+
+    [Fact]
+    public void Skeleton_data_loads_by_its_registered_name()
+    {
+        Platform.Animation.SkeletonDataLibrary.Register("Spine/fx_res_test", () => new Platform.Animation.SkeletonData("fx_res_test").AddAnimation("idle", 1f));
+        var data = BuiltinResources.Load<Platform.Animation.SkeletonData>("Spine/fx_res_test");
+        Assert.NotNull(data);
+        Assert.Same(data, BuiltinResources.Load("Spine/fx_res_test"));
+        Assert.True(BuiltinResources.Exists("Spine/fx_res_test"));
+        // Skeletons declared by bare name are found from a folder path too.
+        Platform.Animation.SkeletonDataLibrary.Register("build_part_res_test", () => new Platform.Animation.SkeletonData("build_part_res_test"));
+        Assert.Equal("build_part_res_test", BuiltinResources.Load<Platform.Animation.SkeletonData>("Build/build_part_res_test")!.Name);
+        // An unregistered name is absent here (no placeholder): the caller decides what to show.
+        Assert.Null(BuiltinResources.Load<Platform.Animation.SkeletonData>("Spine/no_such_fx"));
+    }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -46,6 +47,47 @@ public sealed class PerformanceTests(Xunit.Abstractions.ITestOutputHelper output
             new GameObject("filler", root.transform);
             objects++;
         }
+    }
+
+    [Fact]
+    public void A_steady_frame_with_running_tweens_a_line_and_a_skeleton_allocates_nothing()
+    {
+        var root = RootCanvas();
+        for (int i = 0; i < 5; i++)
+        {
+            var img = Box(root.transform, "img" + i, 100 + i * 150, 500, 120, 120);
+            img.transform.TweenLocalMoveY(900, 1f).SetLoops(-1, LoopType.Yoyo);
+            img.TweenFade(0.2f, 0.7f).SetLoops(-1, LoopType.Yoyo);
+            var text = new GameObject("label" + i, img.transform).AddComponent<Text>();
+            text.text = "Level " + i;
+            text.gameObject.AddComponent<Shadow>();
+        }
+        var line = new GameObject("hint", root.transform).AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(100, 100, 0), new Vector3(500, 300, 0), new Vector3(900, 100, 0) });
+        line.material.mainTexture = SpriteLibrary.Get("line_arrows");
+        line.textureMode = LineTextureMode.Tile;
+        line.material.TweenOffset(new Vector2(-1, 0), 1f).SetLoops(-1, LoopType.Incremental);
+        var star = new GameObject("star", root.transform).AddComponent<Platform.Animation.SkeletonGraphic>();
+        star.skeletonData = new Platform.Animation.SkeletonData("fx_perf").AddAnimation("spin", 0.5f, a => a.Event("end", 0.5f));
+        star.AnimationState!.SetAnimation(0, "spin", true);
+        int counted = 0;
+        Tweens.To(() => counted, v => counted = v, 1000, 2f).SetLoops(-1);
+
+        var list = new DrawList();
+        for (int i = 0; i < 30; i++)
+        {
+            Frames(1);
+            CanvasDrawSystem.Instance.Build(list);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            Frames(1);
+            CanvasDrawSystem.Instance.Build(list);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counted > 0);
+        Assert.True(line.material.mainTextureOffset.X < -1f);
     }
 
     [Fact]

@@ -149,6 +149,31 @@ public sealed class WidgetTests : UITestBase
     }
 
     [Fact]
+    public void An_effect_node_plays_and_stops_all_its_systems()
+    {
+        var c = RootCanvas();
+        var node = new GameObject("FxWin", c.transform);
+        var root = node.AddComponent<ParticleSystemLite>();
+        var sparks = new GameObject("sparks", node.transform).AddComponent<ParticleSystemLite>();
+        var glow = new GameObject("glow", sparks.transform).AddComponent<ParticleSystemLite>();
+        var off = new GameObject("off", node.transform).AddComponent<ParticleSystemLite>();
+        off.gameObject.SetActive(false);
+
+        Assert.Equal(3, ParticleSystemLite.PlayAll(c.transform.Find("FxWin")!.gameObject));
+        Assert.True(root.isEmitting && sparks.isEmitting && glow.isEmitting);
+        Assert.False(off.isEmitting); // inactive systems stay off
+        ParticleSystemLite.StopAll(node, clear: true);
+        Assert.False(root.isPlaying || sparks.isPlaying || glow.isPlaying);
+
+        sparks.Play(withChildren: true);
+        Assert.True(sparks.isEmitting && glow.isEmitting);
+        Assert.False(root.isEmitting);
+        sparks.Stop(withChildren: true, clear: false);
+        Assert.False(sparks.isEmitting || glow.isEmitting);
+        Assert.Equal(0, ParticleSystemLite.PlayAll(null));
+    }
+
+    [Fact]
     public void Particles_fly_fade_and_honour_the_clip_rectangle()
     {
         var c = RootCanvas();

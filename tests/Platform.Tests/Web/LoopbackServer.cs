@@ -22,6 +22,9 @@ public sealed class LoopbackServer : IDisposable
 
     public List<string> SeenRanges { get; } = new();
 
+    /// <summary>Released by a test to let "/trickle" send the second half of its body.</summary>
+    public SemaphoreSlim TrickleGate { get; } = new(0);
+
     public LoopbackServer()
     {
         int port = FreePort();
@@ -87,6 +90,16 @@ public sealed class LoopbackServer : IDisposable
                         await WriteAsync(resp, 206, "application/octet-stream", RangeData[(int)from..]);
                     }
                     else await WriteAsync(resp, 200, "application/octet-stream", RangeData);
+                    break;
+                case "/trickle":
+                    // Half the body, then the rest once the test has looked at the progress.
+                    resp.StatusCode = 200;
+                    resp.ContentType = "application/octet-stream";
+                    resp.ContentLength64 = RangeData.Length;
+                    await resp.OutputStream.WriteAsync(RangeData.AsMemory(0, 500));
+                    await resp.OutputStream.FlushAsync();
+                    await TrickleGate.WaitAsync(TimeSpan.FromSeconds(5));
+                    await resp.OutputStream.WriteAsync(RangeData.AsMemory(500));
                     break;
                 case "/norange":
                     await WriteAsync(resp, 200, "application/octet-stream", RangeData);

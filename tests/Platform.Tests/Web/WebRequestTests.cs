@@ -49,6 +49,26 @@ public class WebRequestTests : EngineTestBase, IClassFixture<WebRequestTests.Ser
     }
 
     [Fact]
+    public void Progress_follows_the_body_as_it_arrives()
+    {
+        var req = WebRequest.Get(m_Server.BaseUrl + "trickle", 10);
+        var sw = Stopwatch.StartNew();
+        while (req.downloadedBytes < 500 && sw.Elapsed.TotalSeconds < 5)
+        {
+            Frames(1);
+            Thread.Sleep(5);
+        }
+        Assert.False(req.isDone);
+        Assert.Equal(500, req.downloadedBytes);
+        Assert.Equal(0.5f, req.downloadProgress, 3);
+        m_Server.TrickleGate.Release();
+        StepUntilDone(req);
+        Assert.Equal(WebRequestResult.Success, req.result);
+        Assert.Equal(1f, req.downloadProgress);
+        Assert.Equal(LoopbackServer.RangeData, req.bytes);
+    }
+
+    [Fact]
     public void Post_sends_body_and_content_type()
     {
         var req = WebRequest.Post(m_Server.BaseUrl + "echo", "{\"a\":1}", "application/json", 5);

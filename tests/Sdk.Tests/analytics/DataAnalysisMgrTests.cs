@@ -13,6 +13,8 @@ public class DataAnalysisMgrTests : SdkFixture
     public DataAnalysisMgrTests()
     {
         m_Config = ShippedConfig();
+        // These cases count the adapters and ask the channel without the attribution adapter.
+        m_Config.dataAnalysisConfig.adjustConfig.appToken = "";
         RecordingAdapter.Install(m_Config);
     }
 

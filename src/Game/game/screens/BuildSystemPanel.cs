@@ -115,6 +115,13 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         {
             m_objGuide?.SetActive(true);
             m_objGuideHand?.SetActive(true);
+            if (m_objGuideHand != null)
+            {
+                // The hand presses the build button over and over until the first press.
+                var hand = m_objGuideHand.transform;
+                hand.localScale = Vector3.One;
+                hand.TweenScale(0.85f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            }
             CustomDataAnalysisTools.S?.Report_c_guide(20);
         }
         if (args != null && args.Length >= 2) _dotSource = args[1] as string ?? "";

@@ -60,8 +60,7 @@ public sealed class BuildSystemPanelTemplate : ITemplateBuilder
                 ScreenKit.Label("Tip", "Hold the button to pour stars into the building!", 48, Color.white)
                     .Anchor(0.5f, 0f).Size(900, 120).Position(0, 520)
                     .Do(go => go.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Wrap)),
-            ScreenKit.Icon("GuideHand", "icon_hand", 150).Anchor(0.5f, 0f).Position(120, 180).Active(false)
-                .Do(go => go.AddComponent<PulseScale>()))
+            ScreenKit.Icon("GuideHand", "icon_hand", 150).Anchor(0.5f, 0f).Position(120, 180).Active(false))
             .Build();
 
         var p = root.GetComponent<BuildSystemPanel>()!;

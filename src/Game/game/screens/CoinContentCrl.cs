@@ -40,16 +40,10 @@ public sealed class CoinContentCrl : Behaviour
     private Routine? m_CountRoutine;
     private int m_Shown;
     private bool m_Registered;
-    private readonly OnEvent m_OnAdd;
-    private readonly OnEvent m_OnUse;
-    private readonly OnEvent m_OnCustom;
-
-    public CoinContentCrl()
-    {
-        m_OnAdd = OnCoinNumUpdate;
-        m_OnUse = OnUseCoin;
-        m_OnCustom = OnAddCoinCustomAnim;
-    }
+    // Made when the component wakes: a copied screen must listen with its own handlers, not its template's.
+    private OnEvent? m_OnAdd;
+    private OnEvent? m_OnUse;
+    private OnEvent? m_OnCustom;
 
     /// <summary>The number the counter shows now.</summary>
     public int shownCoins => m_Shown;
@@ -59,6 +53,9 @@ public sealed class CoinContentCrl : Behaviour
     protected override void Awake()
     {
         m_TopRoot ??= UIMgr.HasInstance ? UIMgr.S?.uiRoot?.topRoot : null;
+        m_OnAdd = OnCoinNumUpdate;
+        m_OnUse = OnUseCoin;
+        m_OnCustom = OnAddCoinCustomAnim;
         EventSystem.S.Register((int)EventID.OnAddCoin, m_OnAdd);
         EventSystem.S.Register((int)EventID.OnUseCoin, m_OnUse);
         EventSystem.S.Register((int)EventID.OnAddCoinCustomAnim, m_OnCustom);
@@ -80,7 +77,7 @@ public sealed class CoinContentCrl : Behaviour
     protected override void OnDestroy()
     {
         KillAll();
-        if (m_Registered)
+        if (m_Registered && m_OnAdd != null && m_OnUse != null && m_OnCustom != null)
         {
             EventSystem.S.UnRegister((int)EventID.OnAddCoin, m_OnAdd);
             EventSystem.S.UnRegister((int)EventID.OnUseCoin, m_OnUse);

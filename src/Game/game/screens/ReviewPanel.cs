@@ -19,8 +19,13 @@ public sealed class ReviewPanel : AbstractPanel
 
     private bool m_Requesting;
 
-    /// <summary>Starts the store's review flow; the SDK layer's review manager once it is wired in.</summary>
-    public static Action<Action<bool>> requestReview = ReviewRequest.Request;
+    /// <summary>Starts the store's review flow through the SDK layer's review manager.</summary>
+    public static Action<Action<bool>> requestReview = static done =>
+    {
+        var review = Sdk.Device.InAppReviewManager.S;
+        if (review == null) done(false);
+        else review.RequestReview(done);
+    };
 
     protected override void OnUIInit()
     {
@@ -63,7 +68,8 @@ public sealed class ReviewPanel : AbstractPanel
         });
     }
 
-    private static void Report(string type) => ReviewRequest.SdkLayerReport("rate_guid_panel", ("type", type));
+    private static void Report(string type) =>
+        Game.State.SdkLayer.CustomEventDic("rate_guid_panel", new Dictionary<string, string>(StringComparer.Ordinal) { ["type"] = type });
 
     /// <summary>
     /// The level screen's check as it opens: at the prompt level, once per install, the preference is

@@ -11,8 +11,11 @@ namespace Game.Screens;
 /// </summary>
 public sealed class RewardAdRequest
 {
-    /// <summary>Seconds of real time a request may stay unanswered.</summary>
-    public const float DEFAULT_TIMEOUT = 45f;
+    /// <summary>
+    /// Seconds of real time a request may stay unanswered: well past the longest rewarded ad with its end
+    /// card, so a player still watching is never cut off.
+    /// </summary>
+    public const float DEFAULT_TIMEOUT = 90f;
 
     private readonly Behaviour m_Host;
     private int m_Ticket;

@@ -107,8 +107,8 @@ public sealed class RewardCashPanel : AbstractPanel
     private LevelProgressBar m_SkinBar;
     private readonly List<Tween> m_Tweens = new();
 
-    /// <summary>Stars still needed for the current building part; none until the building rules are wired in.</summary>
-    public static Func<int>? buildSystemCost;
+    /// <summary>Star cost of the building part under construction (the building rules; tests may replace it).</summary>
+    public static Func<int>? buildSystemCost = static () => BuildSystemMgr.S?.GetBuildSystemCost() ?? 0;
 
     /// <summary>Level from which the multiplier is offered (remote setting).</summary>
     public static int DoubleRewardLevel => ClientRemoteConfigMgr.S?.doubleRewardLevel ?? 9;
@@ -255,7 +255,7 @@ public sealed class RewardCashPanel : AbstractPanel
         {
             Enter(m_BtnContinue, 0.8f, () =>
             {
-                var pulse = m_BtnContinue?.gameObject.GetComponent<PulseScale>();
+                var pulse = m_BtnContinue?.gameObject.GetComponent<TweenScale>();
                 if (pulse != null) pulse.enabled = true;
             });
         }
@@ -340,6 +340,8 @@ public sealed class RewardCashPanel : AbstractPanel
                     EngineObject.Destroy(s.gameObject);
                 }));
             }
+            // Whatever has not landed by then is swept away, so no star is ever left on the screen.
+            this.CallWithDelay(ClearFlyRoot, 9 * 0.08f + 0.3f + 0.2f);
         }
         if (m_TxtTotalStarNum != null)
         {
@@ -544,6 +546,7 @@ public sealed class RewardCashPanel : AbstractPanel
     {
         if (m_Closing || adRequest.isPending) return;
         UIMgr.S?.OpenPanel((int)UIID.BuildSystemPanel, false, "game");
+        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.ShowHideComboFx(false);
         CustomDataAnalysisTools.S?.Reprot_restore_icon("click", m_DotActive ? "1" : "0");
     }
 
@@ -551,6 +554,7 @@ public sealed class RewardCashPanel : AbstractPanel
     {
         if (m_Closing || adRequest.isPending) return;
         UIMgr.S?.OpenPanel((int)UIID.BuildSystemPanel, true, "game");
+        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.ShowHideComboFx(false);
         m_ObjGuideBuildBtnPage?.SetActive(false);
         CustomDataAnalysisTools.S?.Reprot_restore_icon("click", m_DotActive ? "1" : "0");
     }
@@ -587,7 +591,7 @@ public sealed class RewardCashPanel : AbstractPanel
         }
         for (int i = 0; i < 10; i++)
         {
-            var star = NewFlyStar();
+            var star = NewFlyStar("FlyStarAdded");
             star.localPosition = Vector3.Zero;
             var s = star;
             var start = s.position;
@@ -641,6 +645,7 @@ public sealed class RewardCashPanel : AbstractPanel
         pointerRotateAnim = null;
         for (int i = 0; i < m_Tweens.Count; i++) m_Tweens[i].Kill();
         m_Tweens.Clear();
+        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(false);
         UIMgr.S?.OpenPanel((int)UIID.GamingPanel);
     }
 
@@ -652,10 +657,23 @@ public sealed class RewardCashPanel : AbstractPanel
         return tween;
     }
 
-    private Transform NewFlyStar()
+    private void ClearFlyRoot()
+    {
+        var root = m_FlyRoot;
+        if (root == null) return;
+        for (int i = root.childCount - 1; i >= 0; i--)
+        {
+            var child = root.GetChild(i);
+            if (child.gameObject.name != "FlyStar") continue;
+            Tweens.Kill(child);
+            EngineObject.Destroy(child.gameObject);
+        }
+    }
+
+    private Transform NewFlyStar(string name = "FlyStar")
     {
         var parent = m_FlyRoot ?? transform;
-        return UIBuilder.Node("FlyStar").Size(70, 70).With<Image>(img =>
+        return UIBuilder.Node(name).Size(70, 70).With<Image>(img =>
         {
             img.sprite = SpriteLibrary.Get("icon_star");
             img.preserveAspect = true;

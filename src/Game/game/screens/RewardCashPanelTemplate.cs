@@ -63,7 +63,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
             ScreenKit.Button("BtnDouble", "button_green", "   Watch", 560, 160, 58).Anchor(0.5f, 0.5f).Position(0, -420)
                 .Child(ScreenKit.Icon("Play", "icon_play", 80).Position(-190, 0)),
             ScreenKit.Button("BtnContinue", "button_blue", "Claim", 440, 140).Anchor(0.5f, 0.5f).Position(0, -600)
-                .With<PulseScale>(p => p.enabled = false),
+                .With<Game.State.TweenScale>(p => { p.minScale = 0.95f; p.maxScale = 1.05f; p.enabled = false; }),
             ScreenKit.Button("BtnBuild", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(-390, -800).Children(
                 ScreenKit.Icon("Icon", "icon_building", 110),
                 ScreenKit.Icon("Dot", "circle", 46).Position(62, 62).Do(go => go.GetComponent<Image>()!.color = Color.Hex("#FF3B3B")).Active(false)));
@@ -87,9 +87,12 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
         {
             var z = zones[i];
             float w = z.to - z.from - 6, cx = (z.from + z.to) / 2;
+            // The light: a halo behind the zone and a bright frame around it, so the label stays readable.
+            nodes.Add(UIBuilder.Node("Light" + i).Size(w + 90, 200).Position(cx, 0).Active(false).Children(
+                ScreenKit.Sprite("Halo", "glow", new Color(1f, 0.95f, 0.6f, 1f)).Stretch(),
+                ScreenKit.Sprite("Frame", "panel_outline", Color.white).Size(w + 14, 100)));
             nodes.Add(ScreenKit.Sprite("Zone" + i, "white", z.color).Size(w, 86).Position(cx, 0)
                 .Child(ScreenKit.Label("Text", z.label, 44, Color.white).Stretch()));
-            nodes.Add(ScreenKit.Sprite("Light" + i, "glow", new Color(1f, 1f, 0.8f, 0.9f)).Size(w + 60, 170).Position(cx, 0).Active(false));
         }
         nodes.Add(UIBuilder.Node("Pointer").Size(70, 200).Position(-370, 0).Children(
             ScreenKit.Icon("Arrow", "icon_arrow_down", 80).Position(0, 80),

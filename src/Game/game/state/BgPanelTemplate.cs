@@ -16,8 +16,8 @@ public sealed class BgPanelTemplate : ITemplateBuilder
         var decos = new UINode[DecorationCount];
         for (int i = 0; i < DecorationCount; i++)
         {
-            decos[i] = UIBuilder.Node("Deco" + i).Anchor(0.5f, 0f).Size(70, 70)
-                .Position(-300 + i * 120, 1780).Active(false)
+            decos[i] = UIBuilder.Node("Deco" + i).Anchor(0.5f, 0f).Size(64, 64)
+                .Position(-250 + i * 100, 70).Active(false)
                 .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_star"); img.raycastTarget = false; });
         }
         var root = UIBuilder.Panel("BgPanel")

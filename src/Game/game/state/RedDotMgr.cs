@@ -110,8 +110,10 @@ public sealed partial class RedDotMgr : TMonoSingleton<RedDotMgr>
     /// <summary>Level the task button (and so its badge) appears at.</summary>
     public const int TaskButtonLevel = 8;
 
-    /// <summary>Current level; the profile sets this source when it loads.</summary>
-    public static Func<int> CurrentLevelSource { get; set; } = static () => 1;
+    /// <summary>Where the current level is read; the profile by default.</summary>
+    public static Func<int> CurrentLevelSource { get; set; } = DefaultLevel;
+
+    private static int DefaultLevel() => PlayerInfoMgr.profile?.currentLevel ?? 1;
 
     public bool CalculateTaskButtonRedDot()
     {

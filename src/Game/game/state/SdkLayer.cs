@@ -1,8 +1,7 @@
-using System.Text.Json;
-using Platform.Storage;
 using Sdk;
 using Sdk.Ads;
 using Sdk.Analytics;
+using Sdk.Notifications;
 
 namespace Game.State;
 
@@ -15,7 +14,12 @@ internal static class SdkLayer
     internal static Action<string, IReadOnlyDictionary<string, object>>? sent;
     internal static Action<IReadOnlyDictionary<string, object>>? commonData;
 
-    public static void StartSdk() => PondrelMgr.S.Init();
+    public static void StartSdk()
+    {
+        NotificationMgr.PushTexts = new GamePushTexts();
+        ClientPushMgr.notifications ??= new SdkPushNotifications();
+        PondrelMgr.S.Init();
+    }
 
     public static void InitAds() => AdsMgr.S?.Init();
 
@@ -25,16 +29,11 @@ internal static class SdkLayer
         DataAnalysisMgr.S?.SetCommonData(dic);
     }
 
-    /// <summary>The level the hub reports with; the revenue ledger that reads it is not in the hub yet.</summary>
-    public static void SetGameLevel(int level)
-    {
-        _ = level;
-    }
+    /// <summary>The level the revenue ledger and the user-group request read.</summary>
+    public static void SetGameLevel(int level) => DataAnalysisMgr.S?.SetGameLevel(level);
 
-    /// <summary>A new profile starts a new revenue ledger; the hub has no ledger yet, so there is nothing to clear.</summary>
-    public static void ResetUserRevenueInfo()
-    {
-    }
+    /// <summary>A new profile starts a new revenue ledger.</summary>
+    public static void ResetUserRevenueInfo() => DataAnalysisMgr.S?.ResetUserRevenueInfo();
 
     public static void CustomEventDic(string eventName, Dictionary<string, object> map)
     {
@@ -67,9 +66,6 @@ internal static class SdkLayer
 
     // ---- user value ----
 
-    public const string PREF_COUNTRY_CODE = "Data_CountryCode";
-    public const string PREF_REVENUE_LEDGER = "Data_UserRevenueInfo_WithTime";
-
     /// <summary>Tests replace the hub's answers here: the country code and the all-time ad revenue (null: no ledger).</summary>
     internal static Func<string>? countryCodeOverride;
     internal static Func<double?>? allTimeRevenueOverride;
@@ -83,39 +79,27 @@ internal static class SdkLayer
         });
     }
 
-    /// <summary>
-    /// The country code the hub stored from the maker's server, "US" until one arrived. Read from
-    /// the hub's own preference while the hub offers no reader of it.
-    /// </summary>
+    /// <summary>The country code the hub stored from the maker's server, "US" until one arrived.</summary>
     public static string GetCountryCodeSync()
     {
         if (countryCodeOverride != null) return countryCodeOverride();
-        return Prefs.GetString(PREF_COUNTRY_CODE, "US");
+        return DataAnalysisMgr.S?.GetCountryCodeSync() ?? "US";
     }
 
     /// <summary>
-    /// All ad revenue the player produced (the ledger's lifetime total), null when no readable
-    /// ledger exists. Read from the hub's stored ledger while the hub offers no reader of it; a
-    /// missing ledger is a new one, which starts at 0.
+    /// All ad revenue the player produced (the ledger's lifetime total); null when the ledger
+    /// cannot be read, which the rules treat as "no revenue figure".
     /// </summary>
     public static double? GetAllTimeAdRevenue()
     {
         if (allTimeRevenueOverride != null) return allTimeRevenueOverride();
-        string text = Prefs.GetString(PREF_REVENUE_LEDGER, "");
-        if (string.IsNullOrEmpty(text)) return 0d;
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("cau", out var cau)
-                && cau.ValueKind == JsonValueKind.Number)
-            {
-                return cau.GetDouble();
-            }
-            return 0d;
+            return DataAnalysisMgr.S?.GetAdsRevenueSaveInfo()?.cau;
         }
-        catch (JsonException)
+        catch (Exception ex)
         {
+            Framework.Core.Log.e("[SdkLayer] revenue ledger unreadable: " + ex.Message);
             return null;
         }
     }

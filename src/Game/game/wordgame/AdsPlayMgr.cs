@@ -14,6 +14,21 @@ public sealed class AdsPlayMgr : TMonoSingleton<AdsPlayMgr>
 {
     private bool m_Registered;
 
+    /// <summary>Stands in for the ad layer's rewarded show in tests: (tag, completed, failed, group).</summary>
+    internal static Action<string, Action<bool>, Action?, int>? s_RewardShow;
+
+    /// <summary>Stands in for the ad layer's interstitial show in tests: (tag, callback, level, group).</summary>
+    internal static Action<string, Action<bool>, int, int>? s_InterShow;
+
+    static AdsPlayMgr()
+    {
+        SingletonRegistry.RegisterStaticReset(static () =>
+        {
+            s_RewardShow = null;
+            s_InterShow = null;
+        });
+    }
+
     public void RegisterIPUEvent()
     {
         if (m_Registered) return;
@@ -53,7 +68,7 @@ public sealed class AdsPlayMgr : TMonoSingleton<AdsPlayMgr>
             return;
         }
         DataAnalysisMgr.S?.CustomEventDic("s_ad_click", new Dictionary<string, string> { { "item_id", tag } });
-        AdsMgr.S.PlayRewardAdWithGroup(tag, watched =>
+        Action<bool> completed = watched =>
         {
             if (!watched)
             {
@@ -62,7 +77,11 @@ public sealed class AdsPlayMgr : TMonoSingleton<AdsPlayMgr>
             }
             Guard(() => successCallBack?.Invoke(true));
             WordGameMgr.S?.OnAdWatched();
-        }, failedCallBack, group);
+        };
+        if (s_RewardShow != null) s_RewardShow(tag, completed, failedCallBack, group);
+        // The ad manager calls back only once the reward was earned; the flag it passes is the click flag,
+        // not the completion, so its call is a completed view whatever the flag says.
+        else AdsMgr.S.PlayRewardAdWithGroup(tag, _ => completed(true), failedCallBack, group);
     }
 
     public void PlayInterAdWithGroup(string tag, Action<bool>? callBack, int level, int group)
@@ -72,7 +91,9 @@ public sealed class AdsPlayMgr : TMonoSingleton<AdsPlayMgr>
             Guard(() => callBack?.Invoke(true));
             return;
         }
-        AdsMgr.S.PlayInterAdWithGroup(tag, shown => Guard(() => callBack?.Invoke(shown)), level, group);
+        Action<bool> done = shown => Guard(() => callBack?.Invoke(shown));
+        if (s_InterShow != null) s_InterShow(tag, done, level, group);
+        else AdsMgr.S.PlayInterAdWithGroup(tag, done, level, group);
     }
 
     private static void Guard(Action? call)

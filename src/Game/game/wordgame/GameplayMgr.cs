@@ -61,7 +61,8 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
         bus.Register((int)SDKEventID.OnAdsConfigSuccess, OnAdsInitSuccess);
         bus.Register((int)SDKEventID.OnOpenAdsFinished, OnAdsInitSuccess);
         InitAudio();
-        bus.Register((int)SDKEventID.OnFirebaseRemoteFinish, OnFirebaseRemoteFinish);
+        if (ClientRemoteConfigMgr.S.getRemoteSuccess) OnFirebaseRemoteFinish((int)SDKEventID.OnFirebaseRemoteFinish, EventSystem.EmptyParam);
+        else bus.Register((int)SDKEventID.OnFirebaseRemoteFinish, OnFirebaseRemoteFinish);
 
         RedDotMgr.S?.Init();
         TaskEventMgr.S?.Init();

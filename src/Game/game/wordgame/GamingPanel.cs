@@ -37,6 +37,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     public RectTransform? m_WordMaskAnim;
     public Transform? m_WheelRoot;
     public Transform? m_LineRoot;
+    public Image? m_ImgWheelBackdrop;
 
     // ---- state ----
     public int numLetters;
@@ -101,6 +102,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         else tools?.Report_c_game_continue(level);
         UpdateStarNumShow();
         Game.Screens.ReviewPanel.TryPromptAt(level);
+        InitNewPlayerGuide();
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
         m_TimerGameId = Framework.Core.Timer.S?.Post2Scale(s_LevelTimeTick, 1f, -1) ?? -1;
         GameplayMgr.S?.CheckBannerOpen();
@@ -233,28 +235,49 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
             mask.localScale = new Vector3(0f, 1f, 1f);
             mask.TweenScaleX(1f, 0.25f);
         }
+        ApplyTheme();
         HidePreview(false);
         ShowBlockMask();
         this.CallWithDelay(HideBlockMask, 0.5f);
     }
 
-    public void ShowBlockMask() => m_BlockMask?.SetActive(true);
-    public void HideBlockMask() { if (!isLvFinish) m_BlockMask?.SetActive(false); }
+    public void ShowBlockMask()
+    {
+        m_BlockMask?.SetActive(true);
+        UpdateAnimationState();
+    }
+
+    public void HideBlockMask()
+    {
+        if (!isLvFinish) m_BlockMask?.SetActive(false);
+        UpdateAnimationState();
+    }
 
     public void SetLvFinish()
     {
         isLvFinish = true;
         CancelLevelTimer();
+        UpdateAnimationState();
     }
 
-    public void CheckLineHintCorrect()
+    public void StartLetterFlyAnimation()
     {
+        letterFlyAnimCount++;
+        UpdateAnimationState();
     }
 
-    public void StartLetterFlyAnimation() => letterFlyAnimCount++;
-    public void EndLetterFlyAnimation() => letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1);
+    public void EndLetterFlyAnimation()
+    {
+        letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1);
+        UpdateAnimationState();
+    }
 
-    private void OnBtnSettingClick() => WordGameMgr.PlaySound("click");
+    private void OnBtnSettingClick()
+    {
+        if (isAnyAnimationPlaying) return;
+        WordGameMgr.PlaySound("click");
+        if (WordGameMgr.HasPanelTemplate((int)UIID.SettingPanel)) UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
+    }
 
     private void OnBtnShuffleClick()
     {
@@ -266,6 +289,19 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     private void OnSkinUpdate(int key, object[] args)
     {
         m_WordLineStateMachine?.SetCurrentStateByID(WordLineStateId.Leave);
+        ApplyTheme();
+    }
+
+    private static readonly Color s_DarkBackdrop = new(0.22f, 0.16f, 0.45f, 0.55f);
+    private static readonly Color s_LightBackdrop = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color s_DarkTitle = Color.Hex("#2F5D50");
+
+    /// <summary>A light background (style 2) gets a white wheel and dark titles, like its dark letters.</summary>
+    public void ApplyTheme()
+    {
+        bool light = (WordGameMgr.S?.GetBgStyle() ?? 1) == 2;
+        if (m_ImgWheelBackdrop != null) m_ImgWheelBackdrop.color = light ? s_LightBackdrop : s_DarkBackdrop;
+        if (m_TextLv != null) m_TextLv.color = light ? s_DarkTitle : Color.white;
     }
 
     // ---- IWordLineHost ----

@@ -86,7 +86,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                 // The wheel.
                 UIBuilder.Node("Wheel").Anchor(0.5f, 0f).Size(M.WheelBackdropSize, M.WheelBackdropSize).Position(0, M.WheelCentreY)
                     .Children(
-                        UIBuilder.Panel("Backdrop").With<Image>(img => { img.sprite = SpriteLibrary.Get("wheel_backdrop"); img.raycastTarget = false; }),
+                        UIBuilder.Panel("Backdrop").With<Image>(img => { img.sprite = SpriteLibrary.Get("wheel_backdrop"); img.color = new Color(0.22f, 0.16f, 0.45f, 0.55f); img.raycastTarget = false; }),
                         UIBuilder.Node("LineRoot").Anchor(0.5f, 0.5f).Size(10, 10).Position(0, 0)),
                 // The letters draw on a screen-wide layer of their own, above the drag line.
                 UIBuilder.Panel("LetterLayer").With<Canvas>(c => c.overrideSorting = true).With<GraphicRaycaster>()
@@ -94,6 +94,10 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                 RoundButton("BtnShuffle", "button_round_purple", "icon_shuffle", -420, 170, 130),
 
                 UIBuilder.Node("ComboRoot").Anchor(0.5f, 0f).Size(10, 10).Position(0, 905).Children(combos),
+
+                // The bingo entry sits bottom-left beside the wheel, above the grid and wheel for its tip
+                // but under the input block.
+                Game.Screens.BingoButtonTemplate.Node(0f, 0f, 100, 430),
 
                 UIBuilder.Panel("BlockMask").With<Image>(img => img.color = new Color(0, 0, 0, 0.001f)))
             .With<GamingPanel>()
@@ -115,6 +119,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
         p.textFlyRoot = preview;
         p.m_WheelRoot = t.Find("Wheel");
         p.m_LineRoot = t.Find("Wheel/LineRoot");
+        p.m_ImgWheelBackdrop = t.Find("Wheel/Backdrop")!.gameObject.GetComponent<Image>();
         p.centerPoint = t.Find("LetterLayer/Center");
         p.m_TransFxComboRoot = t.Find("ComboRoot");
         p.m_BlockMask = t.Find("BlockMask")!.gameObject;

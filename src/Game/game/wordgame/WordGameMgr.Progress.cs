@@ -74,6 +74,9 @@ public sealed partial class WordGameMgr
             d.ClearLevelSave();
             d.ClearExtraWords();
             d.AddMaxLvl();
+            // A finished level is worth keeping at once: a crash before the next save trigger would
+            // otherwise send the player back to a level already won.
+            PlayerInfoMgr.Save(false);
         }
     }
 
@@ -111,7 +114,25 @@ public sealed partial class WordGameMgr
     private void OpenLevelComplete()
     {
         LevelCompleteScreenRequested?.Invoke();
-        UIMgr.S?.OpenPanel((int)UIID.RewardCashPanel);
+        if (HasPanelTemplate((int)UIID.RewardCashPanel))
+        {
+            UIMgr.S?.OpenPanel((int)UIID.RewardCashPanel);
+            return;
+        }
+        // A build without the level-complete screen goes straight on to the next level rather than
+        // leaving the player on an empty background.
+        Log.w("[WordGameMgr] no level-complete screen; opening the next level");
+        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(false);
+        UIMgr.S?.OpenPanel((int)UIID.GamingPanel);
+    }
+
+    internal static bool HasPanelTemplate(int uiID)
+    {
+        var path = UIDataTable.Get(uiID)?.fullPath;
+        if (path == null) return false;
+        const string builtin = "Resources/";
+        if (!path.StartsWith(builtin, StringComparison.Ordinal)) return true; // a bundle: trust the registry
+        return Platform.Resources.TemplateRegistry.Contains(path.Substring(builtin.Length));
     }
 
     /// <summary>Gives back the level's clones, empties the selection and closes the level screen.</summary>

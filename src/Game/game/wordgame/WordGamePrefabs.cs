@@ -38,7 +38,7 @@ public sealed class PanWordItemTemplate : ITemplateBuilder
                 }),
                 UIBuilder.Node("TextInfo").Anchor(0.5f, 0.5f).Size(size, size).With<Text>(t =>
                 {
-                    t.fontSize = 104;
+                    t.fontSize = 120;
                     t.alignment = TextAnchor.MiddleCenter;
                     t.color = Color.white;
                     t.raycastTarget = false;
@@ -71,7 +71,6 @@ public sealed class WordGridTemplate : ITemplateBuilder
                 UIBuilder.Panel("Slot").With<Image>(img =>
                 {
                     img.sprite = SpriteLibrary.Get("tile_slot");
-                    img.type = Image.Type.Sliced;
                     img.raycastTarget = false;
                 }),
                 UIBuilder.Panel("Item").With<CanvasGroup>().With<WordGridItem>()
@@ -79,7 +78,6 @@ public sealed class WordGridTemplate : ITemplateBuilder
                         .With<Image>(img =>
                         {
                             img.sprite = SpriteLibrary.Get("letter_tile_filled");
-                            img.type = Image.Type.Sliced;
                             img.raycastTarget = false;
                         })
                         .Child(UIBuilder.Panel("Text").With<Text>(t =>

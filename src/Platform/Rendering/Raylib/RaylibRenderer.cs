@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
     private readonly Dictionary<int, int> m_GlyphIndexOther = new();
     private int m_FallbackGlyph;
     private readonly List<Sprite> m_TexturedSprites = new();
+    private readonly HashSet<uint> m_RepeatTextures = new();
     private readonly ScissorRect[] m_Clips = new ScissorRect[MaxClipDepth];
     private int m_ClipDepth;
     private int m_ClipOverflow;
@@ -109,6 +110,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
             s.RendererData = null;
         }
         m_TexturedSprites.Clear();
+        m_RepeatTextures.Clear();
         if (m_FontLoaded) Raylib.UnloadFont(m_Font);
         m_FontLoaded = false;
         Raylib.UnloadTexture(m_White);
@@ -526,22 +528,41 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
     {
         if (c.Ref is not Vector2[] pts || c.Count < 2) return;
         int n = Math.Min(c.Count, pts.Length);
-        // Line renderers give start/end widths in Border.X/Y and an end colour in Color2; a bare
-        // command has one width (Size) and one colour.
-        bool tapered = c.Border.X > 0 || c.Border.Y > 0;
-        float w0 = tapered ? c.Border.X : c.Size, w1 = tapered ? c.Border.Y : c.Size;
+        // Line renderers give an end colour in Color2; a bare command has one colour.
+        c.GetLineWidths(out float w0, out float w1);
         var c0 = c.Color;
         var c1 = c.Color2 == default ? c.Color : c.Color2;
         if (c0.a <= 0f && c1.a <= 0f) return;
         float total = 0;
         for (int i = 0; i < n - 1; i++) total += Vector2.Distance(pts[i], pts[i + 1]);
         float inv = total > 1e-5f ? 1f / total : 0f;
+        // A textured line lays its texture along the length: u runs once over the line, or once per
+        // line width when tiled, v across it; the command's offset and scale shift and repeat both,
+        // so a tweened offset scrolls the pattern. Its joins stay open (a round cap would cover it).
+        uint texId = m_White.Id;
+        bool textured = false;
+        if (c.LineTexture != null)
+        {
+            var tex = TextureOf(c.LineTexture);
+            if (tex.Id != 0)
+            {
+                if (m_RepeatTextures.Add(tex.Id)) Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+                texId = tex.Id;
+                textured = true;
+            }
+        }
+        var off = textured ? new Vector2(c.Uv.X, c.Uv.Y) : new Vector2(0.5f, 0.5f);
+        var scale = textured ? new Vector2(c.Uv.Z == 0 ? 1f : c.Uv.Z, c.Uv.W == 0 ? 1f : c.Uv.W) : Vector2.Zero;
+        bool tiled = textured && c.LineTextureMode == LineTextureMode.Tile;
+        float tile = MathF.Max(1f, (w0 + w1) * 0.5f);
         float along = 0;
-        var uv = new Vector4(0, 0, 1, 1);
         for (int i = 0; i < n - 1; i++)
         {
             float len = Vector2.Distance(pts[i], pts[i + 1]);
             float ta = along * inv, tb = (along + len) * inv;
+            float ua = (tiled ? along / tile : ta) * scale.X + off.X;
+            float ub = (tiled ? (along + len) / tile : tb) * scale.X + off.X;
+            float v0 = off.Y, v1 = off.Y + scale.Y;
             along += len;
             var a = Vector2.Transform(pts[i], m_DesignToScreen);
             var b = Vector2.Transform(pts[i + 1], m_DesignToScreen);
@@ -553,17 +574,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
             var ca = ToRl(EColor.Lerp(c0, c1, ta), 1f);
             var cb = ToRl(EColor.Lerp(c0, c1, tb), 1f);
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(m_White.Id);
+            Rlgl.SetTexture(texId);
             Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.TexCoord2f(0.5f, 0.5f);
             Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
-            Rlgl.Vertex2f(a.X + dir.X * ha, a.Y + dir.Y * ha);
-            Rlgl.Vertex2f(a.X - dir.X * ha, a.Y - dir.Y * ha);
+            Rlgl.TexCoord2f(ua, v0); Rlgl.Vertex2f(a.X + dir.X * ha, a.Y + dir.Y * ha);
+            Rlgl.TexCoord2f(ua, v1); Rlgl.Vertex2f(a.X - dir.X * ha, a.Y - dir.Y * ha);
             Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
-            Rlgl.Vertex2f(b.X - dir.X * hb, b.Y - dir.Y * hb);
-            Rlgl.Vertex2f(b.X + dir.X * hb, b.Y + dir.Y * hb);
+            Rlgl.TexCoord2f(ub, v1); Rlgl.Vertex2f(b.X - dir.X * hb, b.Y - dir.Y * hb);
+            Rlgl.TexCoord2f(ub, v0); Rlgl.Vertex2f(b.X + dir.X * hb, b.Y + dir.Y * hb);
             Rlgl.End();
         }
+        if (textured) return;
         // Round joins and caps.
         along = 0;
         for (int i = 0; i < n; i++)

@@ -139,4 +139,19 @@ public class LevelCompleteScreenTests : LevelLoopFixture
         Assert.Equal(2, ThemeManager.S.currentSkin);
         Assert.Equal(coins, Profile.Coin);
     }
+
+    [Theory]
+    [InlineData(10, false, false)] // level 9: the multiplier, no building yet
+    [InlineData(12, true, true)]   // level 11: the build button and its guide page
+    [InlineData(13, true, false)]
+    public void TheBuildButtonComesFromLevelElevenWithItsGuideOnce(int nextLevel, bool build, bool guide)
+    {
+        Boot();
+        var cash = OpenAt(nextLevel);
+        m_Host.RunSeconds(1.5f);
+        Assert.Equal(build, cash.m_BtnBuild!.gameObject.activeSelf);
+        Assert.Equal(guide, cash.m_ObjGuideBuildBtnPage!.activeSelf);
+        Assert.True(cash.m_BtnDouble!.gameObject.activeSelf);
+        Assert.Equal(guide, m_Events.Any(e => e.name == "c_guide" && (string)e.args["item_id"] == "19"));
+    }
 }

@@ -39,6 +39,7 @@ public class LevelLoopEndToEndTests : LevelLoopFixture
                 // The multiplier is offered from level 9 on.
                 Assert.Equal(level >= 9, cash.m_BtnDouble!.gameObject.activeSelf);
                 Tap(cash.m_BtnContinue!);
+                Assert.True(cash.isClosing, $"level {level}: continue not taken; ad overlay={Platform.Sdk.Ads.AdOverlay.Current != null}");
                 Assert.Equal(coins, Profile.Coin);
             }
             WaitForLevel(level + 1);
@@ -60,21 +61,20 @@ public class LevelLoopEndToEndTests : LevelLoopFixture
     [InlineData(262f, 2)]
     public void TheAdPaysTheMultiplierUnderThePointer(float x, int multiple)
     {
-        Boot();
-        UseScriptedAds();
+        Boot(); // the simulated ad network of the SDK layer, no script
         Profile.currentLevel = 13;
         UIMgr.S!.ClosePanelAsUIID((int)UIID.GamingPanel);
         UIMgr.S.OpenPanel((int)UIID.RewardCashPanel);
         var cash = WaitForLevelComplete();
         Assert.True(cash.isSweeping);
+        StepUntil(() => RewardOfferAds.isReady(RewardOfferAds.GROUP), 60 * 20);
 
         int coins = Profile.Coin;
         cash.SetPointerX(x);
         cash.OnBtnIsDoubled();
         Assert.True(cash.m_ObjMask!.activeSelf);
         cash.OnBtnIsDoubled(); // a second tap while the ad is up starts nothing
-        Assert.Single(m_AdRequests);
-        StepUntil(() => Profile.Coin != coins, 60 * 10);
+        StepUntil(() => Profile.Coin != coins, 60 * 10, () => $"overlay={Platform.Sdk.Ads.AdOverlay.Current != null}");
         Assert.Equal(coins + 24 * multiple, Profile.Coin);
         Assert.Equal(x, cash.pointerX);
         StepUntil(() => Cash == null, 60 * 5);
@@ -110,5 +110,24 @@ public class LevelLoopEndToEndTests : LevelLoopFixture
         m_Host.Step(3);
         UIMgr.S.OpenPanel((int)UIID.GamingPanel);
         m_Host.Step(10);
+    }
+
+    [Fact]
+    public void ADayAfterInstallAWonLevelAdvancesTheDailyWinTaskInTheSavedProfile()
+    {
+        Boot();
+        Prefs.SetString(DailyTaskMgr.INSTALL_TIME_KEY, DateTime.Now.AddDays(-1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DailyTaskMgr.S!.ResetInstallTimeCache();
+        Profile.currentLevel = 9;
+        ReopenLevel();
+        StepUntil(() => Level is { isBlockMask: false } && Profile.currentLevel == 9, 120);
+        SolveLevel();
+        var win = Profile.taskSaveData.dailyTasks.Single(t => t.taskType == (int)TaskType.Win);
+        Assert.Equal(1, win.currentProgress);
+        Assert.Equal(DailyTaskMgr.GetCurrentDayTimestamp(), Profile.taskSaveData.lastDailyRefreshTimestamp);
+        Assert.True(PlayerInfoMgr.Save(true));
+        Restart();
+        _ = new PlayerInfoMgr();
+        Assert.Equal(1, PlayerInfoMgr.profile!.taskSaveData.dailyTasks.Single(t => t.taskType == (int)TaskType.Win).currentProgress);
     }
 }

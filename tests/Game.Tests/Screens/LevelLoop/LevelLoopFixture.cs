@@ -18,10 +18,16 @@ public abstract class LevelLoopFixture : GameStateFixture
 
     protected void Boot()
     {
+        // The player watches every ad to its end and closes it.
+        SimulatedAdNetwork.Settings.AdSeconds = 1f;
+        SimulatedAdNetwork.Settings.AutoCloseSeconds = 1.5f;
         FontLibrary.Init();
         UISystems.Install();
         m_Host = new HeadlessHost(540, 960);
         GameplayMgr.Install();
+        // A start-up test swaps in a probe for home and takes the path away afterwards; put the real one back.
+        const string home = "UI/Panels/GamePanel/HomePanel/HomePanel";
+        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new HomePanelTemplate());
         AppLoader.CreateScene();
         StepUntil(() => Level != null && !Level.isBlockMask);
     }
@@ -52,18 +58,17 @@ public abstract class LevelLoopFixture : GameStateFixture
         };
     }
 
-    protected void StepUntil(Func<bool> done, int maxFrames = 1800)
+    protected void StepUntil(Func<bool> done, int maxFrames = 1800, Func<string>? state = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        // The tables are read on a real thread: frames alone may outrun it on a busy machine, so
-        // past the frame budget keep stepping (slowly) until a real-time limit as well.
+        // The tables are read on a real thread: frames alone may outrun it, so wait in real time too.
         for (int i = 0; !done() && (i < maxFrames || clock.ElapsedMilliseconds < 20000); i++)
         {
             m_Host.Step();
             if (i >= maxFrames) Thread.Sleep(1);
             if (clock.ElapsedMilliseconds > 30000) break;
         }
-        Assert.True(done(), "the game did not get there in time");
+        Assert.True(done(), "the game did not get there in time" + (state == null ? "" : ": " + state()));
     }
 
     protected static GameData Profile => PlayerInfoMgr.profile!;
@@ -109,6 +114,7 @@ public abstract class LevelLoopFixture : GameStateFixture
     /// <summary>Waits until the level screen is up and playable at <paramref name="level"/>.</summary>
     protected void WaitForLevel(int level)
     {
-        StepUntil(() => Cash == null && Level is { isLvFinish: false, isBlockMask: false } && Profile.currentLevel == level, 60 * 10);
+        StepUntil(() => Cash == null && Level is { isLvFinish: false, isBlockMask: false } && Profile.currentLevel == level, 60 * 10,
+            () => $"cash={Cash != null} level={Level != null} finish={Level?.isLvFinish} mask={Level?.isBlockMask} current={Profile.currentLevel} want={level}");
     }
 }

@@ -1,0 +1,126 @@
+using System.Text.Json;
+using Platform.Engine;
+using Platform.Storage;
+
+namespace Platform.Sdk.AppLog;
+
+/// <summary>
+/// The event-log service stand-in, with the service's own call names: each event becomes one
+/// JSON line in "&lt;data&gt;/analytics/applog.jsonl" and is kept in memory for inspection.
+/// </summary>
+public static class AppLog
+{
+    private static readonly object s_Lock = new();
+    private static readonly List<(string name, Dictionary<string, object> parameters)> s_Sent = new();
+    private static readonly Dictionary<string, object> s_Headers = new(StringComparer.Ordinal);
+    private static AppLogSettings s_Settings = new();
+    private static InitConfig? s_Config;
+    private static string? s_UserUniqueId;
+
+    static AppLog()
+    {
+        Platform.Engine.Engine.RegisterReset(static () =>
+        {
+            lock (s_Lock)
+            {
+                s_Settings = new AppLogSettings();
+                s_Config = null;
+                s_UserUniqueId = null;
+                s_Sent.Clear();
+                s_Headers.Clear();
+            }
+        });
+    }
+
+    public static AppLogSettings Settings
+    {
+        get => s_Settings;
+        set => s_Settings = value ?? new AppLogSettings();
+    }
+
+    public static string FilePath => Paths.persistentDataPath + "analytics/applog.jsonl";
+
+    /// <summary>The configuration the service was started with, none before.</summary>
+    public static InitConfig? Config
+    {
+        get { lock (s_Lock) return s_Config; }
+    }
+
+    /// <summary>Events sent in this run, oldest first (a copy).</summary>
+    public static List<(string name, Dictionary<string, object> parameters)> Sent
+    {
+        get { lock (s_Lock) return new(s_Sent); }
+    }
+
+    public static object? GetHeader(string key)
+    {
+        lock (s_Lock) return s_Headers.TryGetValue(key, out var v) ? v : null;
+    }
+
+    public static string? UserUniqueId
+    {
+        get { lock (s_Lock) return s_UserUniqueId; }
+    }
+
+    // ---- the service's calls ----
+
+    public static void init(object? context, InitConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        if (s_Settings.InitFails) throw new InvalidOperationException("event-log SDK failed to start");
+        lock (s_Lock) s_Config = config;
+    }
+
+    public static void setUserUniqueID(string? id)
+    {
+        lock (s_Lock) s_UserUniqueId = id;
+    }
+
+    public static void onEventV3(string name) => Write(name, new Dictionary<string, object>(StringComparer.Ordinal));
+
+    public static void onEventV3(string name, AppLogJson parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        var map = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var kv in parameters.Entries) map[kv.Key] = kv.Value;
+        Write(name, map);
+    }
+
+    public static int getAbConfig(string key, int defaultValue) => Ab(key, defaultValue);
+
+    public static string getAbConfig(string key, string defaultValue) => Ab(key, defaultValue);
+
+    public static bool getAbConfig(string key, bool defaultValue) => Ab(key, defaultValue);
+
+    public static string getAbSdkVersion() => s_Settings.AbSdkVersion;
+
+    public static void setHeaderInfo(string key, object value)
+    {
+        lock (s_Lock) s_Headers[key] = value;
+    }
+
+    private static T Ab<T>(string key, T defaultValue) =>
+        s_Settings.AbValues.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
+
+    private static void Write(string name, Dictionary<string, object> parameters)
+    {
+        if (s_Settings.SendFails) throw new InvalidOperationException("event-log SDK failed to send");
+        lock (s_Lock)
+        {
+            if (s_Config == null) return;
+            s_Sent.Add((name, parameters));
+            if (!s_Settings.WriteFile) return;
+            try
+            {
+                var path = FilePath;
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                var line = JsonSerializer.Serialize(new { ts = DateTime.UtcNow.ToString("O"), name, @params = parameters });
+                File.AppendAllText(path, line + "\n");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning("applog.jsonl not written: " + ex.Message);
+            }
+        }
+    }
+}

@@ -1,0 +1,234 @@
+using System.Globalization;
+using Framework.Core;
+using Platform.Sdk.Adjust;
+using Platform.Storage;
+using AdjustSdk = Platform.Sdk.Adjust.Adjust;
+
+namespace Sdk.Analytics;
+
+/// <summary>
+/// Forwards the events the "eventToken" table gives a token to Adjust, reports paid impressions
+/// (and feeds the hub's revenue ledger from them), and turns the install's attribution into the
+/// channel that the game's rules ask for.
+/// </summary>
+public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChannelTypeSource, IAdjustDeviceIdSource
+{
+    public const string ZozurudFlagKey = "Adjust_IsZozurud";
+    public const string AdImpressionEvent = "w_ad_imp";
+
+    private string m_AppToken = "";
+    private string m_iaaRevenueEvent = "iaa_Revenue";
+    private List<string>? m_LstAdjustWhiteList;
+    private bool m_isInit;
+    private AdjustAttribution? m_CurrentAttribution;
+
+    public string Platform => "adjust";
+
+    public bool isInit => m_isInit;
+
+    protected override bool DoAdapterInit(SDKConfig config, SDKAdapterConfig adapterConfig)
+    {
+        if (adapterConfig is not AdjustConfig record || string.IsNullOrEmpty(record.appToken)) return false;
+        m_iaaRevenueEvent = record.iaaRevenueEvent ?? "";
+        SetAdjustWhiteList();
+        m_AppToken = record.appToken;
+        var start = new AdjustStartConfig(m_AppToken, record.isSandbox ? AdjustEnvironment.Sandbox : AdjustEnvironment.Production)
+        {
+            AttributionChanged = OnAttributionChanged,
+        };
+        AdjustSdk.InitSdk(start);
+        m_isInit = true;
+        // The Firebase adapter copies the device id from here.
+        FirebaseDataAdapter.AdjustIds = this;
+        EventSystem.S.Send(SDKEventID.OnSDKConfSuccFetched);
+        return true;
+    }
+
+    public void SetAdjustWhiteList() => m_LstAdjustWhiteList = new List<string>();
+
+    public void GetAdid(Action<string?> callback) => AdjustSdk.GetAdid(callback);
+
+    /// <summary>The token for an event id ("w_ad_imp" looks up the revenue event's row); false without one.</summary>
+    public bool IsWhiteEvt(string eventID, out string token)
+    {
+        token = "";
+        try
+        {
+            string id = eventID == AdImpressionEvent ? m_iaaRevenueEvent : eventID;
+            var row = TDEventTokenTable.GetData(id);
+            if (row == null || string.IsNullOrEmpty(row.adjustToken)) return false;
+            token = row.adjustToken;
+            return true;
+        }
+        catch (Exception)
+        {
+            token = "";
+            return false;
+        }
+    }
+
+    public void SetUserData(Dictionary<string, object> dic) { }
+
+    public void CustomEvent(string eventID, object? label)
+    {
+        if (!m_isInit || !IsWhiteEvt(eventID, out string token)) return;
+        var e = new AdjustEvent(token);
+        e.AddCallbackParameter("label", label == null ? "empty" : Text(label));
+        AdjustSdk.TrackEvent(e);
+    }
+
+    public void CustomEventDic(string eventId, Dictionary<string, string>? dic)
+    {
+        if (!m_isInit || !IsWhiteEvt(eventId, out string token)) return;
+        var e = new AdjustEvent(token);
+        if (dic != null)
+        {
+            if (eventId == AdImpressionEvent && dic.TryGetValue("revenue", out var text))
+            {
+                double revenue = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
+                TrackRevenue(e, revenue, dic.TryGetValue("type", out var type) ? type : null);
+            }
+            else
+            {
+                foreach (var kv in dic) e.AddCallbackParameter(kv.Key, kv.Value ?? "");
+            }
+        }
+        AdjustSdk.TrackEvent(e);
+    }
+
+    public void CustomEventDic(string eventId, Dictionary<string, object>? dic)
+    {
+        if (!m_isInit || !IsWhiteEvt(eventId, out string token)) return;
+        var e = new AdjustEvent(token);
+        if (dic != null)
+        {
+            if (eventId == AdImpressionEvent && dic.TryGetValue("revenue", out var value))
+            {
+                TrackRevenue(e, ToDouble(value), dic.TryGetValue("type", out var type) ? Text(type) : null);
+            }
+            else
+            {
+                foreach (var kv in dic) e.AddCallbackParameter(kv.Key, Text(kv.Value));
+            }
+        }
+        AdjustSdk.TrackEvent(e);
+    }
+
+    // The ledger has no other source than this path.
+    private static void TrackRevenue(AdjustEvent e, double revenue, string? type)
+    {
+        e.SetRevenue(revenue, "USD");
+        DataAnalysisMgr.S?.SaveRevenue(revenue, type);
+    }
+
+    private static double ToDouble(object? value)
+    {
+        try
+        {
+            return value switch
+            {
+                null => 0,
+                string s => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0,
+                IConvertible c => c.ToDouble(CultureInfo.InvariantCulture),
+                _ => 0,
+            };
+        }
+        catch (Exception ex) when (ex is FormatException or InvalidCastException or OverflowException)
+        {
+            return 0;
+        }
+    }
+
+    private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+
+    public void AddIgnoreEvent(string adapterClassName, List<string> eventIDs) { }
+
+    public void AddWhiteListEvent(string adapterClassName, List<string> eventIDs) { }
+
+    public void CustomAdRevenue(string source, double revenue, string revenueNetwork, string revenueUnit, string revenuePlacement, string currencyCode)
+    {
+        if (!m_isInit) return;
+        var record = new AdjustAdRevenue(source);
+        record.SetRevenue(revenue, currencyCode);
+        record.AdRevenueNetwork = revenueNetwork;
+        if (!string.IsNullOrEmpty(revenueUnit)) record.AdRevenueUnit = revenueUnit;
+        if (!string.IsNullOrEmpty(revenuePlacement)) record.AdRevenuePlacement = revenuePlacement;
+        AdjustSdk.TrackAdRevenue(record);
+    }
+
+    public void OnApplicationFocus() { }
+
+    // ---- Attribution ----
+
+    /// <summary>Adjust's callback when the install's attribution changes.</summary>
+    public void OnAttributionChanged(AdjustAttribution attribution)
+    {
+        m_CurrentAttribution = attribution;
+        SdkDebugLogTool.S.LogInfo("Adjust Attribution Changed: " + GetAttributionInfo());
+        try
+        {
+            DataAnalysisMgr.S?.CustomEventDic("adjust_attribution_changed", GetAttributionDictionary());
+            string network = string.IsNullOrEmpty(attribution?.network) ? "zozurud" : attribution.network;
+            Prefs.SetString(ZozurudFlagKey, network);
+            Prefs.Save();
+            DataAnalysisMgr.S?.SetAttribution(network);
+        }
+        catch (Exception)
+        {
+            // Reporting the change is best effort; the change itself is still announced below.
+        }
+        EventSystem.S.Send(SDKEventID.AdjustAttributionChanged, attribution!);
+    }
+
+    public Dictionary<string, string>? GetAttributionDictionary()
+    {
+        var a = m_CurrentAttribution;
+        var dic = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (a == null) return dic;
+        dic["tracker_token"] = a.trackerToken ?? "";
+        dic["tracker_name"] = a.trackerName ?? "";
+        dic["network"] = a.network ?? "";
+        dic["campaign"] = a.campaign ?? "";
+        dic["adgroup"] = a.adgroup ?? "";
+        dic["creative"] = a.creative ?? "";
+        dic["click_label"] = a.clickLabel ?? "";
+        dic["cost_type"] = a.costType ?? "";
+        dic["cost_amount"] = a.costAmount?.ToString(CultureInfo.InvariantCulture) ?? "";
+        dic["cost_currency"] = a.costCurrency ?? "";
+        return dic;
+    }
+
+    public string GetAttributionInfo()
+    {
+        var a = m_CurrentAttribution;
+        if (a == null) return "No attribution data available";
+        return "TrackerToken: " + a.trackerToken + ", TrackerName: " + a.trackerName + ", Network: " + a.network
+            + ", Campaign: " + a.campaign + ", Adgroup: " + a.adgroup + ", Creative: " + a.creative
+            + ", ClickLabel: " + a.clickLabel + ", CostType: " + a.costType + ", "
+            + string.Format(CultureInfo.InvariantCulture, "CostAmount: {0}, ", a.costAmount)
+            + "CostCurrency: " + a.costCurrency;
+    }
+
+    public ChannelType GetChannelType()
+    {
+        if (!Prefs.HasKey(ZozurudFlagKey)) return ChannelType.Zozurud;
+        string v = Prefs.GetString(ZozurudFlagKey, "").ToLowerInvariant();
+        DataAnalysisMgr.S?.SetAttribution(v);
+        var channel = v switch
+        {
+            "zozurud" => ChannelType.Zozurud,
+            "adjoe" => ChannelType.Adjoe,
+            _ => ChannelType.Other,
+        };
+        SdkDebugLogTool.S.LogInfo("Adjust GetChannelType: " + channel);
+        return channel;
+    }
+
+    public bool IsZozurud()
+    {
+        if (!Prefs.HasKey(ZozurudFlagKey)) return true;
+        string v = Prefs.GetString(ZozurudFlagKey, "");
+        DataAnalysisMgr.S?.SetAttribution(v);
+        return string.Equals(v, "zozurud", StringComparison.OrdinalIgnoreCase);
+    }
+}

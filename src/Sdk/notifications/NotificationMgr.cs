@@ -1,0 +1,284 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using Framework.Core;
+using Framework.Resources.Localisation;
+using Platform.Android;
+using Platform.Storage;
+using Sdk.Analytics;
+using Sdk.RemoteConfig;
+
+namespace Sdk.Notifications;
+
+/// <summary>
+/// The SDK side of local notifications: the calls into the maker's notification plug-in, the
+/// cooldown remote config sets per push type and country, the consecutive login days, and the
+/// day-range plan for returning and inactive players.
+/// </summary>
+public class NotificationMgr : TMonoSingleton<NotificationMgr>
+{
+    public const string PREF_LAST_STORE_NOTIF_TS = "Pondrel_LastStoreNotifTs";
+    public const string PREF_CONSECUTIVE_LOGIN_DAYS = "Pondrel_ConsecutiveLoginDays";
+    private const string Tag = "[NotificationManager] ";
+
+    private bool m_isCreateActiveNotification;
+    private PushData? m_PushData;
+
+    /// <summary>The game's notification text tables; none means no day-range notification is planned.</summary>
+    public static IDayRangePushTexts? PushTexts { get; set; }
+
+    static NotificationMgr()
+    {
+        SingletonRegistry.RegisterStaticReset(static () => PushTexts = null);
+    }
+
+    /// <summary>
+    /// Hooks the manager to the SDK start (clearing shown notifications) and to remote config (the
+    /// push settings). Safe to call again: each hook is held once.
+    /// </summary>
+    public static void InstallHooks()
+    {
+        PondrelMgr.ClearAllNotificationsRequested -= OnClearAllRequested;
+        PondrelMgr.ClearAllNotificationsRequested += OnClearAllRequested;
+        RemoteConfigMgr.PushConfigReceived -= OnPushConfigReceived;
+        RemoteConfigMgr.PushConfigReceived += OnPushConfigReceived;
+    }
+
+    private static void OnClearAllRequested() => S?.ClearAllNotifications();
+
+    private static void OnPushConfigReceived(string json) => S?.SetPushData(json);
+
+    public PushData? pushData => m_PushData;
+
+    public bool isCreateActiveNotification => m_isCreateActiveNotification;
+
+    public void Init() => ClearAllNotifications();
+
+    // ---- Plug-in calls ----
+
+    public void ClearAllNotifications() => NotificationStore.clearAllFCMNotifications();
+
+    public void SetNotificationCD(int value)
+    {
+        try
+        {
+            NotificationStore.setConfigValue(value);
+            SdkDebugLogTool.S.LogInfo(string.Format(CultureInfo.InvariantCulture, Tag + "Set config value: {0}", value));
+        }
+        catch (Exception ex)
+        {
+            SdkDebugLogTool.S.LogError(Tag + "SetConfigValue error: " + ex.Message);
+        }
+    }
+
+    public void StoreNotificationData(string title, string message, int level, int msg_id, string? image_url)
+    {
+        NotificationStore.storeNotificationData(title, message, level, msg_id, image_url);
+        SdkDebugLogTool.S.LogInfo(Tag + "Stored notification: " + title);
+        TryCreateInactiveNotification();
+    }
+
+    public void StoreTimeRangeNotificationData(string title, string message, int msg_id, string? image_url, long startTime, long endTime, int level)
+    {
+        NotificationStore.storeTimeRangeNotificationData(title, message, level, msg_id, image_url, startTime, endTime);
+        SdkDebugLogTool.S.LogInfo(Tag + "Stored time range notification: " + title);
+    }
+
+    public void StoreDayRangeNotificationData(string title, string message, int msg_id, string? image_url, int dayStart, int level)
+    {
+        NotificationStore.storeDayRangeNotificationData(title, message, level, msg_id, image_url, dayStart);
+        SdkDebugLogTool.S.LogInfo(Tag + "Stored day range notification: " + title);
+    }
+
+    public void ClearStoredDayRangeNotifications()
+    {
+        NotificationStore.clearStoredDayRangeNotifications();
+        SdkDebugLogTool.S.LogInfo(Tag + "Cleared all stored notifications");
+    }
+
+    public void ClearStoredNotifications()
+    {
+        NotificationStore.clearStoredNotifications();
+        SdkDebugLogTool.S.LogInfo(Tag + "Cleared all stored notifications");
+    }
+
+    public void ClearStoredTimeRangeNotifications()
+    {
+        NotificationStore.clearStoredTimeRangeNotifications();
+        SdkDebugLogTool.S.LogInfo(Tag + "Cleared all stored time range notifications");
+    }
+
+    public int ResetNearbyTimestamps()
+    {
+        try { return NotificationStore.resetNearbyTimestamps(); }
+        catch (Exception) { return 0; }
+    }
+
+    public bool RemoveNotificationByLevel(int level)
+    {
+        try { return NotificationStore.removeNotificationByLevel(level); }
+        catch (Exception) { return false; }
+    }
+
+    public void RemoveNotificationByMsgId(int msg_id)
+    {
+        try
+        {
+            NotificationStore.removeNotificationByMsgId(msg_id);
+            SdkDebugLogTool.S.LogInfo(string.Format(CultureInfo.InvariantCulture, Tag + "Removed notification with msg_id: {0}", msg_id));
+        }
+        catch (Exception ex)
+        {
+            SdkDebugLogTool.S.LogError(Tag + "RemoveNotificationByMsgId error: " + ex.Message);
+        }
+    }
+
+    public void ResetTimeRangeNotificationCooldown()
+    {
+        try
+        {
+            NotificationStore.resetTimeRangeNotificationCooldown();
+            SdkDebugLogTool.S.LogInfo(Tag + "Reset time range notification cooldown");
+        }
+        catch (Exception ex)
+        {
+            SdkDebugLogTool.S.LogError(Tag + "ResetTimeRangeNotificationCooldown error: " + ex.Message);
+        }
+    }
+
+    // ---- Remote push settings ----
+
+    /// <summary>Takes the "push_config" value; an unreadable one keeps the previous settings.</summary>
+    public void SetPushData(string? data)
+    {
+        PushData? parsed;
+        try
+        {
+            parsed = string.IsNullOrWhiteSpace(data) ? null : JsonSerializer.Deserialize<PushData>(data, SerializeHelper.JsonOptions);
+        }
+        catch (JsonException)
+        {
+            return;
+        }
+        m_PushData = parsed;
+        if (parsed == null) return;
+        string name = SDKConfig.S.remoteConfig.pushConfigName ?? "push_config";
+        DataAnalysisMgr.S?.CustomEventDic("s_user_segment", new Dictionary<string, string> { ["item_id"] = name, ["type"] = parsed.t ?? "" });
+    }
+
+    /// <summary>Hands the cooldown of a push type for the player's country to the plug-in.</summary>
+    public void SetPushCD(int type)
+    {
+        try
+        {
+            var d = m_PushData?.d;
+            if (d == null) return;
+            string key = type.ToString(CultureInfo.InvariantCulture);
+            if (!d.ContainsKey(key)) key = "1";
+            if (!d.TryGetValue(key, out var byCountry) || byCountry == null) return;
+            string country = DataAnalysisMgr.S?.GetCountryCodeSync() ?? "US";
+            if (byCountry.TryGetValue(country, out int value) || byCountry.TryGetValue("US", out value)) SetNotificationCD(value);
+        }
+        catch (Exception)
+        {
+            // A broken setting only means no cooldown is set.
+        }
+    }
+
+    // ---- Login days ----
+
+    public static long GetNowLocalUnixMs() => new DateTimeOffset(Platform.Engine.Clock.UtcNow).ToUnixTimeMilliseconds();
+
+    public static DateTime UnixMsToLocalDateTime(long ms) => DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime.ToLocalTime();
+
+    public void RecordLastStoreNotificationTimeNow()
+    {
+        Prefs.SetString(PREF_LAST_STORE_NOTIF_TS, GetNowLocalUnixMs().ToString(CultureInfo.InvariantCulture));
+        Prefs.Save();
+    }
+
+    /// <summary>Whole local calendar days since the last plan (0 without one; negative when the clock went back).</summary>
+    public int CrossedDaySinceLastStoreNotification()
+    {
+        string text = Prefs.GetString(PREF_LAST_STORE_NOTIF_TS, "");
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ms) || ms <= 0) return 0;
+        DateTime last;
+        try { last = UnixMsToLocalDateTime(ms).Date; }
+        catch (ArgumentOutOfRangeException) { return 0; }
+        return (int)(Platform.Engine.Clock.Now.Date - last).TotalDays;
+    }
+
+    public int GetConsecutiveLoginDays() => Math.Max(1, Prefs.GetInt(PREF_CONSECUTIVE_LOGIN_DAYS, 1));
+
+    // ---- Day-range plan ----
+
+    /// <summary>Builds the day-range plan once per run and again after each change of the local day.</summary>
+    public void TryCreateInactiveNotification()
+    {
+        if (m_isCreateActiveNotification && CrossedDaySinceLastStoreNotification() < 1) return;
+        int dayDiff = CrossedDaySinceLastStoreNotification();
+        int old = Prefs.GetInt(PREF_CONSECUTIVE_LOGIN_DAYS, 1);
+        int days;
+        if (dayDiff > 1) days = 1;
+        else if (dayDiff == 1) days = old < 1 || old == int.MaxValue ? 1 : old + 1;
+        else days = Math.Max(old, 1);
+        Prefs.SetInt(PREF_CONSECUTIVE_LOGIN_DAYS, days);
+        Prefs.Save();
+        SdkDebugLogTool.S.LogInfo(string.Format(CultureInfo.InvariantCulture, Tag + "Consecutive days = {0}, dayDiff = {1}", days, dayDiff));
+        RecordLastStoreNotificationTimeNow();
+        m_isCreateActiveNotification = true;
+        try
+        {
+            ClearStoredDayRangeNotifications();
+            var texts = PushTexts;
+            if (texts == null) return;
+            DayRangePushText? kept = null;
+            foreach (var row in texts.ActiveRows)
+            {
+                if (row.StartDays <= 0 || row.StartDays > days) continue;
+                if (kept == null || row.StartDays > kept.Value.StartDays) kept = row;
+            }
+            if (kept is { } active)
+            {
+                string title = TDLanguageTable.Get(active.Title);
+                if (!string.IsNullOrEmpty(title))
+                    StoreDayRangeNotificationData(title, TDLanguageTable.Get(active.Msg), active.Id, TDLanguageTable.Get(active.ImageUrl), 1, 1);
+            }
+            StartRoutine(InactiveRoutine(texts.InactiveRows));
+        }
+        catch (Exception)
+        {
+            // The plan is a courtesy to the player; a failing plug-in must not break the caller.
+        }
+    }
+
+    private IEnumerator InactiveRoutine(IReadOnlyList<DayRangePushText> rows)
+    {
+        yield return null;
+        foreach (var row in rows)
+        {
+            string title = TDLanguageTable.Get(row.Title);
+            string msg = TDLanguageTable.Get(row.Msg);
+            string image = TDLanguageTable.Get(row.ImageUrl);
+            for (int d = row.StartDays; d <= row.EndDays; d++)
+            {
+                if (!TryStoreDayRange(title, msg, row.Id, image, d)) yield break;
+                yield return null;
+                if (d == int.MaxValue) break;
+            }
+        }
+    }
+
+    private bool TryStoreDayRange(string title, string msg, int id, string image, int day)
+    {
+        try
+        {
+            StoreDayRangeNotificationData(title, msg, id, image, day, 1);
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+}

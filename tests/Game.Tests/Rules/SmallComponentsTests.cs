@@ -1,0 +1,133 @@
+using System.Numerics;
+using Game.State;
+using Game.Tests.State;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.Tests.Rules;
+
+public class SmallComponentsTests : GameStateFixture
+{
+    [Fact]
+    public void Gradient_colours_mix_the_neighbours_of_a_fraction()
+    {
+        var colors = new List<Color> { new(1, 0, 0, 1), new(0, 1, 0, 1), new(0, 0, 1, 1) };
+        Assert.Equal(colors[1], ColorGradientHelper.CalcualteColor(colors, 0.5f));
+        Assert.Equal(new Color(0.5f, 0.5f, 0, 1), ColorGradientHelper.CalcualteColor(colors, 0.25f));
+        Assert.Equal(colors[2], ColorGradientHelper.CalcualteColor(colors, 1.5f));
+        Assert.Equal(colors[0], ColorGradientHelper.CalcualteColor(colors, -0.2f));
+    }
+
+    [Fact]
+    public void Shuffles_keep_the_items_and_a_seed_replays_the_order()
+    {
+        var empty = new List<int>();
+        var one = new List<int> { 7 };
+        PluginExtension.Shuffle(empty);
+        PluginExtension.Shuffle(one);
+        Assert.Empty(empty);
+        Assert.Equal(new[] { 7 }, one);
+
+        var a = Enumerable.Range(0, 20).ToList();
+        var b = Enumerable.Range(0, 20).ToList();
+        PluginExtension.Shuffle(a, 42);
+        PluginExtension.Shuffle(b, 42);
+        Assert.Equal(a, b);
+        Assert.Equal(Enumerable.Range(0, 20), a.OrderBy(x => x));
+    }
+
+    [Fact]
+    public void A_pulsing_scale_turns_at_its_bounds()
+    {
+        var go = new GameObject("pulse");
+        var pulse = go.AddComponent<TweenScale>();
+        pulse.speed = 100f;
+        float max = 0f, min = 2f;
+        for (int i = 0; i < 40; i++)
+        {
+            Engine.Step(0.016f);
+            max = Math.Max(max, go.transform.localScale.X);
+            min = Math.Min(min, go.transform.localScale.X);
+        }
+        Assert.InRange(max, 1.09f, 1.1f);
+        Assert.InRange(min, 0.9f, 0.91f);
+    }
+
+    [Fact]
+    public void A_cooling_button_cannot_be_clicked_again_until_the_wait_ends()
+    {
+        var go = new GameObject("btn");
+        var button = go.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var cooling = go.AddComponent<ButtonClickCooling>();
+        Engine.Step(0.016f);
+        button.onClick.Invoke();
+        Assert.False(button.interactable);
+        Assert.True(cooling.isCooling);
+        Frames(3, 0.1f);
+        Assert.False(button.interactable);
+        Frames(3, 0.1f);
+        Assert.True(button.interactable);
+        button.onClick.Invoke();
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void Effects_go_when_their_particles_are_done_or_after_the_delay_for_looping_ones()
+    {
+        var looping = new GameObject("loop");
+        var ps = looping.AddComponent<ParticleSystemLite>();
+        ps.loop = true;
+        ps.Play();
+        looping.AddComponent<AutoDisableEffect>();
+        var shot = new GameObject("shot");
+        var once = shot.AddComponent<ParticleSystemLite>();
+        once.duration = 0.2f;
+        once.lifetime = 0.2f;
+        once.Play();
+        var effect = shot.AddComponent<AutoDisableEffect>();
+
+        Frames(10, 0.1f);
+        Assert.True(effect.isFinished);
+        Assert.False(shot.IsAlive());
+        Assert.True(looping.IsAlive());
+        Frames(22, 0.1f);
+        Assert.False(looping.IsAlive());
+    }
+
+    [Fact]
+    public void Effect_timer_waits_end_once_and_die_with_their_target()
+    {
+        var timer = Game.State.Brandel.Timer.S!;
+        var target = new GameObject("t");
+        int done = 0, ticks = 0, orphan = 0;
+        timer.DoWait(0.3f).OnUpdate(() => ticks++).OnComplete(() => done++);
+        timer.DoWait(0.3f).BindTarget(target).OnComplete(() => orphan++);
+        var stopped = timer.DoWait(0.1f).OnComplete(() => done += 100);
+        timer.Stop(stopped);
+        Engine.Step(0.1f);
+        EngineObject.Destroy(target);
+        Frames(6, 0.1f);
+        Assert.Equal(1, done);
+        Assert.True(ticks >= 1);
+        Assert.Equal(0, orphan);
+        Assert.Empty(timer.timerTweenList);
+    }
+
+    [Fact]
+    public void A_translated_image_asks_the_sprite_handler_for_its_key_and_names_a_missing_image()
+    {
+        var seen = new List<string>();
+        AutoTranslateImage.setCountriesIcon = (_, key, _) => seen.Add(key);
+        var go = new GameObject("flag");
+        go.AddComponent<Image>();
+        var flag = go.AddComponent<AutoTranslateImage>();
+        flag.SetKey("flag_icon");
+        Assert.Equal("flag_icon", seen[^1]);
+
+        var bare = new GameObject("bare").AddComponent<AutoTranslateImage>();
+        bare.SetKey("x");
+        Assert.Contains(LogLines(), l => l == "Not Find Text Or Image Componment On:bare");
+    }
+}
