@@ -61,13 +61,14 @@ public static class BuildArt
     private static int Wrap(int i) => ((i % MaxBuildings) + MaxBuildings) % MaxBuildings;
 
     /// <summary>
-    /// The icon of a part, "buildpart_icon_{building}_{part}" (both 0-based): the shipped picture when
-    /// there is one, else an emblem of the style book that differs from part to part.
+    /// The icon of a part, "buildpart_icon_{building}_{part}" (both 0-based), from the building atlas;
+    /// a part the atlas does not hold (a remote cost list longer than the shipped one) gets an
+    /// emblem of the style book rather than no picture.
     /// </summary>
     public static Sprite PartIcon(string spriteName, int building, int part)
     {
-        var shipped = ATLAS + "/" + spriteName;
-        if (SpriteLibrary.IsKnown(shipped)) return SpriteLibrary.Get(shipped);
+        var sprite = SpriteHandler.S?.GetSprite(ATLAS, spriteName);
+        if (sprite != null) return sprite;
         return SpriteLibrary.Get(s_PartEmblems[(building * 3 + part) % s_PartEmblems.Length]);
     }
 

@@ -3,32 +3,14 @@ using Platform.Rendering;
 
 namespace Game.Screens;
 
-/// <summary>
-/// Task icons: "Task_{type}" of the "AtlasGaming" pictures when one is shipped under
-/// "Sprites/AtlasGaming/", else the style book's emblem for that kind of task.
-/// </summary>
+/// <summary>Task icons ("Task_{type}" of the "AtlasGaming" atlas) and the reward box's animation.</summary>
 public static class TaskArt
 {
     public const string ATLAS = "AtlasGaming";
     public const string BOX_SKELETON = "task_reward_box";
 
-    public static Sprite? Icon(string name)
-    {
-        var shipped = ATLAS + "/" + name;
-        if (SpriteLibrary.IsKnown(shipped)) return SpriteLibrary.Get(shipped);
-        string? emblem = name switch
-        {
-            "Task_Word" => "icon_search",
-            "Task_ExtraWord" => "icon_star",
-            "Task_Combo2" or "Task_Combo3" or "Task_Combo4" or "Task_Combo5" => "icon_crown",
-            "Task_ChallengeWord" => "icon_magnifier",
-            "Task_AD" => "icon_play",
-            "Task_Win" => "icon_trophy",
-            "Task_UseProp" => "icon_bulb",
-            _ => null,
-        };
-        return emblem == null ? null : SpriteLibrary.Get(emblem);
-    }
+    /// <summary>The task icon of that name from the gaming atlas; null when the atlas has none.</summary>
+    public static Sprite? Icon(string name) => SpriteHandler.S?.GetSprite(ATLAS, name);
 
     public static string Key(TaskType type) => "Task_" + type;
 
