@@ -80,9 +80,9 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
         ScreenKit.Icon("icon", "icon_star", 110).Anchor(0f, 0.5f).Position(95, 0),
         ScreenKit.Label("title", "", 40, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(520, 70).Position(190, 45),
         ScreenKit.Sprite("barBack", "panel_r16", ScreenKit.BarBack).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(430, 44).Position(190, -35),
-        UIBuilder.Node("bar").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(420, 34).Position(195, -35).With<Image>(i =>
+        UIBuilder.Node("bar").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(414, 30).Position(198, -35).With<Image>(i =>
         {
-            i.sprite = Platform.Rendering.SpriteLibrary.Get("panel_r16");
+            i.sprite = Platform.Rendering.SpriteLibrary.Get("white");
             i.color = Color.Hex("#4CC38A");
             i.type = Image.Type.Filled;
             i.fillMethod = FillMethod.Horizontal;
