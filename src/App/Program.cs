@@ -59,6 +59,7 @@ public static class Program
         // Sound files load as playable clips, and a missing one is synthesised, so every named clip plays.
         Platform.Audio.AudioClips.InstallResourceDecoder();
         UISystems.Install();
+        Game.WordGame.GameplayMgr.Install();
         Game.State.AppLoader.CreateScene();
     }
 }

@@ -8,5 +8,6 @@ public static class BenchmarkCases
         new EmptyFrameCase(),
         new TransformTreeCase(),
         new UISceneCase(),
+        new LevelDragCase(),
     ];
 }

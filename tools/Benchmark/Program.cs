@@ -44,6 +44,8 @@ public static class Program
             if (kind != Platform.Engine.LogKind.Info) Console.Error.WriteLine($"[{kind}] {msg}");
         };
 
+        if (only == null || string.Equals(only, "cold-start", StringComparison.OrdinalIgnoreCase)) ColdStart.Run();
+
         var cases = BenchmarkCases.All();
         var empty = BenchmarkRunner.Run(new EmptyFrameCase(), warmup, frames);
         Console.WriteLine($"{"case",-22} {"mean ms",9} {"median",9} {"p95",9} {"cpu ms",9} {"bytes/frame",12} {"x empty",8} {"draws",6} {"alloc frames",12} {"tweens",6}");

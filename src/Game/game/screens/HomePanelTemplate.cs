@@ -1,0 +1,109 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.UI;
+
+namespace Game.Screens;
+
+/// <summary>Home: the game's name on letter tiles, the star balance, a big play button and the side buttons.</summary>
+[Template("UI/Panels/GamePanel/HomePanel/HomePanel")]
+public sealed class HomePanelTemplate : ITemplateBuilder
+{
+    private const string TITLE = "QUENMORA";
+    private static readonly Color s_Ink = Color.Hex("#5A3E2B");
+    private static readonly Color s_Shadow = new(0.1f, 0.05f, 0.2f, 0.35f);
+
+    private static UINode Label(string name, string text, int size, Color color) =>
+        UIBuilder.Panel(name).With<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = size;
+            t.alignment = TextAnchor.MiddleCenter;
+            t.color = color;
+            t.raycastTarget = false;
+        }).With<Shadow>(s =>
+        {
+            s.effectColor = s_Shadow;
+            s.effectDistance = new Vector2(0, -4);
+        });
+
+    private static UINode SideButton(string name, string sprite, string icon, float ax, float ay, float x, float y, string caption) =>
+        UIBuilder.Node(name).Anchor(ax, ay).Size(150, 150).Position(x, y)
+            .With<Image>(img => img.sprite = SpriteLibrary.Get(sprite))
+            .With<Button>()
+            .Children(
+                UIBuilder.Panel("Icon").Stretch(34, 38, 34, 30).With<Image>(img => { img.sprite = SpriteLibrary.Get(icon); img.raycastTarget = false; }),
+                UIBuilder.Node("Caption").Anchor(0.5f, 0f).Size(240, 60).Position(0, -40).Child(Label("Text", caption, 40, Color.white)));
+
+    public GameObject Build()
+    {
+        const float tile = 112f, gap = 10f;
+        float rowWidth = TITLE.Length * tile + (TITLE.Length - 1) * gap;
+        var tiles = new UINode[TITLE.Length];
+        for (int i = 0; i < TITLE.Length; i++)
+        {
+            string letter = TITLE[i].ToString();
+            float lift = (i % 2 == 0) ? 10f : -10f;
+            tiles[i] = UIBuilder.Node("Tile" + i).Anchor(0.5f, 0.5f).Size(tile, tile)
+                .Position(-rowWidth / 2 + tile / 2 + i * (tile + gap), lift)
+                .With<Image>(img => { img.sprite = SpriteLibrary.Get("letter_tile"); img.type = Image.Type.Sliced; img.raycastTarget = false; })
+                .Child(UIBuilder.Panel("Letter").With<Text>(t =>
+                {
+                    t.text = letter;
+                    t.fontSize = 76;
+                    t.alignment = TextAnchor.MiddleCenter;
+                    t.color = s_Ink;
+                    t.raycastTarget = false;
+                }));
+        }
+
+        var root = UIBuilder.Panel("HomePanel")
+            .With<Canvas>()
+            .With<GraphicRaycaster>()
+            .Children(
+                UIBuilder.Node("Star").Anchor(1f, 1f).Size(250, 96).Position(-160, -110)
+                    .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel_dark"); img.type = Image.Type.Sliced; img.color = new Color(1, 1, 1, 0.85f); img.raycastTarget = false; })
+                    .Children(
+                        UIBuilder.Node("Icon").Anchor(0f, 0.5f).Size(100, 100).Position(10, 4)
+                            .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_star"); img.raycastTarget = false; }),
+                        UIBuilder.Node("Num").Anchor(0.5f, 0.5f).Size(150, 90).Position(30, 0).Child(Label("Text", "0", 56, Color.white))),
+                UIBuilder.Node("BtnSet").Anchor(0f, 1f).Size(120, 120).Position(100, -110)
+                    .With<Image>(img => img.sprite = SpriteLibrary.Get("button_round_blue"))
+                    .With<Button>()
+                    .Child(UIBuilder.Panel("Icon").Stretch(26, 28, 26, 24).With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_settings"); img.raycastTarget = false; })),
+                UIBuilder.Node("Logo").Anchor(0.5f, 0.7f).Size(rowWidth, tile).Children(tiles),
+                UIBuilder.Node("Tagline").Anchor(0.5f, 0.64f).Size(900, 80).Child(Label("Text", "Swipe letters, find words", 48, Color.white)),
+                UIBuilder.Node("LevelBtnPos").Anchor(0.5f, 0.36f).Size(10, 10),
+                UIBuilder.Node("BtnLevel").Anchor(0.5f, 0.36f).Size(560, 180)
+                    .With<Image>(img => { img.sprite = SpriteLibrary.Get("button_green"); img.type = Image.Type.Sliced; })
+                    .With<Button>()
+                    .Children(
+                        UIBuilder.Node("Play").Anchor(0.5f, 0.62f).Size(560, 90).Child(Label("Text", "PLAY", 76, Color.white)),
+                        UIBuilder.Node("Level").Anchor(0.5f, 0.28f).Size(560, 60).Child(Label("Text", "Level 1", 44, Color.white))),
+                SideButton("BtnSkin", "button_round_purple", "icon_gift", 0.5f, 0.16f, -300, 0, "Themes"),
+                SideButton("BtnTask", "button_round_orange", "icon_calendar", 0.5f, 0.16f, 0, 0, "Tasks"),
+                SideButton("BtnBuildSmall", "button_round_blue", "icon_building", 0.5f, 0.16f, 300, 0, "Build"),
+                UIBuilder.Node("BtnCheat").Anchor(0f, 0f).Size(100, 100).Position(80, 80).Active(false)
+                    .With<Image>(img => img.sprite = SpriteLibrary.Get("button_round_grey")).With<Button>(),
+                UIBuilder.Node("InputCheat").Anchor(0f, 0f).Size(200, 80).Position(240, 80).Active(false)
+                    .With<Text>(t => { t.fontSize = 40; t.alignment = TextAnchor.MiddleCenter; t.color = Color.white; }))
+            .With<HomePanel>()
+            .Build();
+
+        var p = root.GetComponent<HomePanel>()!;
+        var t = root.transform;
+        p.m_BtnSet = t.Find("BtnSet")!.gameObject.GetComponent<Button>();
+        p.m_BtnLevel = t.Find("BtnLevel")!.gameObject.GetComponent<Button>();
+        p.m_BtnSkin = t.Find("BtnSkin")!.gameObject.GetComponent<Button>();
+        p.m_BtnTask = t.Find("BtnTask")!.gameObject.GetComponent<Button>();
+        p.m_BtnBuildSmall = t.Find("BtnBuildSmall")!.gameObject.GetComponent<Button>();
+        p.m_TransLevelBtnPosNormal = t.Find("LevelBtnPos");
+        p.m_TxtLevel = t.Find("BtnLevel/Level/Text")!.gameObject.GetComponent<Text>();
+        p.m_TxtStarNum = t.Find("Star/Num/Text")!.gameObject.GetComponent<Text>();
+        p.m_Logo = t.Find("Logo")!.gameObject;
+        p.m_BtnCheat = t.Find("BtnCheat")!.gameObject.GetComponent<Button>();
+        p.m_InputCheat = t.Find("InputCheat")!.gameObject.GetComponent<Text>();
+        return root;
+    }
+}

@@ -1,0 +1,116 @@
+using Framework.Core;
+using Framework.UI;
+using Platform.Engine;
+using Platform.Tweening;
+using Platform.UI;
+
+namespace Game.State;
+
+/// <summary>
+/// The full-screen background behind home and the level screen: the current skin's picture, a row of
+/// decorations that grows with answers found in a row, and the level-complete and combo effects.
+/// </summary>
+public sealed class BgPanel : AbstractPanel
+{
+    public Image? m_ImgBg;
+    public Image? m_ImgBgTop;
+    public int m_ComboCount;
+    public int m_WrongCount;
+    public int m_CurrentLevel;
+    public List<GameObject?> m_ComboObjects = new();
+    public List<GameObject?> m_CompleteHideObjects = new();
+    public GameObject? m_ObjComboFx;
+    public GameObject? m_CompleteEffect;
+
+    protected override void OnPanelOpen(object[]? args)
+    {
+        base.OnPanelOpen(args);
+        UpdateShow();
+        RegisterEvent((int)EventID.SkinUpdate, (_, _) => UpdateShow());
+        RegisterEvent((int)EventID.OnAnswerTrue, (_, _) => OnAnswerTrue());
+        RegisterEvent((int)EventID.OnAnswerFalse, (_, _) => OnAnswerFalse());
+        RegisterEvent((int)EventID.OnResetCombo, (_, _) => OnResetCombo());
+        RegisterEvent((int)EventID.OnLevelComplete, (_, _) => OnLevelComplete());
+    }
+
+    /// <summary>Paints the current skin's background.</summary>
+    public void UpdateShow()
+    {
+        int skin = ThemeManager.S?.currentSkin ?? 1;
+        var (top, bottom) = ThemePalette.BackgroundOf(skin);
+        if (m_ImgBg != null) m_ImgBg.color = bottom;
+        if (m_ImgBgTop != null) m_ImgBgTop.color = top;
+    }
+
+    public void OnAnswerTrue()
+    {
+        m_ComboCount++;
+        m_WrongCount = 0;
+        if (m_ComboCount >= 2 && m_CurrentLevel < m_ComboObjects.Count)
+        {
+            var deco = m_ComboObjects[m_CurrentLevel];
+            if (deco.IsAlive()) ShowDecoration(deco!);
+            m_CurrentLevel++;
+            m_ComboCount = 0;
+        }
+    }
+
+    public void OnAnswerFalse()
+    {
+        m_ComboCount = 0;
+        m_WrongCount++;
+        if (m_WrongCount >= 2) ResetComboDisplay();
+    }
+
+    public void OnResetCombo()
+    {
+        foreach (var go in m_CompleteHideObjects) if (go.IsAlive()) go!.SetActive(true);
+        ResetComboDisplay();
+    }
+
+    public void OnLevelComplete()
+    {
+        foreach (var go in m_CompleteHideObjects) if (go.IsAlive()) go!.SetActive(false);
+    }
+
+    public void ResetComboDisplay()
+    {
+        m_ComboCount = 0;
+        m_WrongCount = 0;
+        m_CurrentLevel = 0;
+        foreach (var go in m_ComboObjects) if (go.IsAlive()) go!.SetActive(false);
+    }
+
+    /// <summary>Number of decorations shown.</summary>
+    public int shownDecorations
+    {
+        get
+        {
+            int n = 0;
+            foreach (var go in m_ComboObjects) if (go.IsAlive() && go!.activeSelf) n++;
+            return n;
+        }
+    }
+
+    private static void ShowDecoration(GameObject deco)
+    {
+        deco.SetActive(true);
+        var t = deco.transform;
+        Tweens.Kill(t);
+        t.localScale = System.Numerics.Vector3.Zero;
+        t.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
+    }
+
+    public void PlayCompleteEffect(bool play)
+    {
+        if (m_CompleteEffect == null) return;
+        m_CompleteEffect.SetActive(play);
+        if (!play) return;
+        var t = m_CompleteEffect.transform;
+        Tweens.Kill(t);
+        t.localScale = System.Numerics.Vector3.One * 0.4f;
+        t.TweenScale(1.4f, 0.8f).SetEase(Ease.OutQuad);
+    }
+
+    public void ShowHideComboFx(bool show) => m_ObjComboFx?.SetActive(show);
+}

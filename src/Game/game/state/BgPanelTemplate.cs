@@ -1,0 +1,47 @@
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.UI;
+
+namespace Game.State;
+
+/// <summary>The background: a two-tone gradient, a soft glow behind the wheel and a row of decoration stars.</summary>
+[Template("UI/Panels/GamePanel/BgPanel/BgPanel")]
+public sealed class BgPanelTemplate : ITemplateBuilder
+{
+    public const int DecorationCount = 6;
+
+    public GameObject Build()
+    {
+        var decos = new UINode[DecorationCount];
+        for (int i = 0; i < DecorationCount; i++)
+        {
+            decos[i] = UIBuilder.Node("Deco" + i).Anchor(0.5f, 0f).Size(64, 64)
+                .Position(-250 + i * 100, 70).Active(false)
+                .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_star"); img.raycastTarget = false; });
+        }
+        var root = UIBuilder.Panel("BgPanel")
+            .With<Canvas>()
+            .Children(
+                UIBuilder.Panel("ImgBg").With<Image>(img => { img.sprite = SpriteLibrary.Get("white"); img.raycastTarget = false; }),
+                UIBuilder.Panel("ImgBgTop").With<Image>(img => { img.sprite = SpriteLibrary.Get("gradient_v"); img.raycastTarget = false; }),
+                UIBuilder.Node("Glow").Anchor(0.5f, 0f).Size(1000, 1000).Position(0, 520)
+                    .With<Image>(img => { img.sprite = SpriteLibrary.Get("glow"); img.color = new Color(1, 1, 1, 0.25f); img.raycastTarget = false; }),
+                UIBuilder.Node("Decorations").Anchor(0f, 0f).Size(1080, 1920).Pivot(0, 0).Children(decos),
+                UIBuilder.Node("ComboFx").Anchor(0.5f, 0f).Size(900, 900).Position(0, 1320).Active(false)
+                    .With<Image>(img => { img.sprite = SpriteLibrary.Get("glow"); img.color = new Color(1f, 0.9f, 0.5f, 0.35f); img.raycastTarget = false; }),
+                UIBuilder.Node("CompleteFx").Anchor(0.5f, 0f).Size(1200, 1200).Position(0, 1320).Active(false)
+                    .With<Image>(img => { img.sprite = SpriteLibrary.Get("glow"); img.color = new Color(1f, 0.95f, 0.6f, 0.5f); img.raycastTarget = false; }))
+            .With<BgPanel>()
+            .Build();
+        var p = root.GetComponent<BgPanel>()!;
+        var t = root.transform;
+        p.m_ImgBg = t.Find("ImgBg")!.gameObject.GetComponent<Image>();
+        p.m_ImgBgTop = t.Find("ImgBgTop")!.gameObject.GetComponent<Image>();
+        for (int i = 0; i < DecorationCount; i++) p.m_ComboObjects.Add(t.Find("Decorations/Deco" + i)!.gameObject);
+        p.m_CompleteHideObjects.Add(t.Find("Glow")!.gameObject);
+        p.m_ObjComboFx = t.Find("ComboFx")!.gameObject;
+        p.m_CompleteEffect = t.Find("CompleteFx")!.gameObject;
+        return root;
+    }
+}

@@ -1,0 +1,79 @@
+using Framework.Core;
+using Platform.Engine;
+
+namespace Game.WordGame;
+
+/// <summary>
+/// Clones of one template, kept inactive under the pool between uses. Taking reuses a clone when one is
+/// free; giving back deactivates it. The pool also remembers what is out so a level can be cleaned at once.
+/// </summary>
+public sealed class ClonePool : Behaviour
+{
+    private readonly Stack<GameObject> m_Free = new();
+    private readonly List<GameObject> m_Out = new();
+    private GameObject? m_Template;
+    private string m_Name = string.Empty;
+
+    public GameObject? template => m_Template;
+    public string poolName => m_Name;
+    public int outCount => m_Out.Count;
+    public int freeCount => m_Free.Count;
+
+    /// <summary>Sets the template and creates <paramref name="preload"/> clones ahead of the first level.</summary>
+    public void Init(string name, GameObject? template, int preload)
+    {
+        m_Name = name;
+        m_Template = template;
+        if (template == null)
+        {
+            Log.w("[ClonePool] no template for {0}", name);
+            return;
+        }
+        for (int i = m_Free.Count; i < preload; i++)
+        {
+            var go = EngineObject.Instantiate(template, transform, false);
+            go.SetActive(false);
+            m_Free.Push(go);
+        }
+    }
+
+    public GameObject? Take(Transform? parent, bool worldPositionStays = false)
+    {
+        GameObject? go = null;
+        while (m_Free.Count > 0 && go == null)
+        {
+            var c = m_Free.Pop();
+            if (c.IsAlive()) go = c;
+        }
+        if (go == null)
+        {
+            if (m_Template == null) return null;
+            go = EngineObject.Instantiate(m_Template, transform, false);
+        }
+        go.transform.SetParent(parent, worldPositionStays);
+        go.transform.localPosition = System.Numerics.Vector3.Zero;
+        go.transform.localScale = System.Numerics.Vector3.One;
+        go.SetActive(true);
+        m_Out.Add(go);
+        return go;
+    }
+
+    public void Give(GameObject? go, float delay = 0f)
+    {
+        if (!go.IsAlive()) return;
+        if (delay > 0f)
+        {
+            this.CallWithDelay(() => Give(go, 0f), delay);
+            return;
+        }
+        if (!m_Out.Remove(go!)) return;
+        go!.SetActive(false);
+        go.transform.SetParent(transform, false);
+        m_Free.Push(go);
+    }
+
+    public void GiveAll()
+    {
+        for (int i = m_Out.Count - 1; i >= 0; i--) Give(m_Out[i]);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.UI;
+using M = Game.WordGame.LevelScreenMetrics;
+
+namespace Game.WordGame;
+
+/// <summary>
+/// The level screen: level title, star counter and settings along the top, the word grid in the middle,
+/// the preview of the joined letters, and the letter wheel on its backdrop at the bottom.
+/// </summary>
+[Template("UI/Panels/GamePanel/GamingPanel/GamingPanel")]
+public sealed class GamingPanelTemplate : ITemplateBuilder
+{
+    private static readonly Color s_Shadow = new(0.1f, 0.05f, 0.2f, 0.35f);
+
+    private static UINode Label(string name, string text, int size, Color color) =>
+        UIBuilder.Panel(name).With<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = size;
+            t.alignment = TextAnchor.MiddleCenter;
+            t.color = color;
+            t.raycastTarget = false;
+        }).With<Shadow>(s =>
+        {
+            s.effectColor = s_Shadow;
+            s.effectDistance = new Vector2(0, -4);
+        });
+
+    private static UINode RoundButton(string name, string sprite, string icon, float x, float y, float size) =>
+        UIBuilder.Node(name).Anchor(0.5f, 0f).Size(size, size).Position(x, y)
+            .With<Image>(img => img.sprite = SpriteLibrary.Get(sprite))
+            .With<Button>()
+            .Child(UIBuilder.Panel("Icon").Stretch(size * 0.22f, size * 0.24f, size * 0.22f, size * 0.2f)
+                .With<Image>(img => { img.sprite = SpriteLibrary.Get(icon); img.raycastTarget = false; }));
+
+    public GameObject Build()
+    {
+        var combos = new UINode[4];
+        for (int i = 0; i < combos.Length; i++)
+        {
+            combos[i] = UIBuilder.Node("Combo" + i).Size(700, 140).Scale(0, 0)
+                .Child(Label("Text", "", 96, Color.Hex("#FFE066")));
+        }
+
+        var root = UIBuilder.Panel("GamingPanel")
+            .With<Canvas>()
+            .With<GraphicRaycaster>()
+            .Children(
+                // Top bar.
+                UIBuilder.Node("BtnSetting").Anchor(0f, 1f).Size(120, 120).Position(100, -110)
+                    .With<Image>(img => img.sprite = SpriteLibrary.Get("button_round_blue"))
+                    .With<Button>()
+                    .Child(UIBuilder.Panel("Icon").Stretch(26, 28, 26, 24)
+                        .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_settings"); img.raycastTarget = false; })),
+                UIBuilder.Node("TextLv").Anchor(0.5f, 1f).Size(600, 110).Position(0, -110)
+                    .Child(Label("Text", "Level 1", 72, Color.white)),
+                UIBuilder.Node("Star").Anchor(1f, 1f).Size(250, 96).Position(-160, -110)
+                    .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel_dark"); img.type = Image.Type.Sliced; img.color = new Color(1, 1, 1, 0.85f); img.raycastTarget = false; })
+                    .Children(
+                        UIBuilder.Node("Icon").Anchor(0f, 0.5f).Size(100, 100).Position(10, 4)
+                            .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_star"); img.raycastTarget = false; }),
+                        UIBuilder.Node("Num").Anchor(0.5f, 0.5f).Size(150, 90).Position(30, 0)
+                            .Child(Label("Text", "0", 56, Color.white)),
+                        UIBuilder.Node("Add").Anchor(0.5f, 0f).Size(200, 80).Position(0, -40)
+                            .Child(Label("Text", "+1", 52, Color.Hex("#FFE066")))),
+
+                // The word grid, uncovered from the left when the level opens.
+                UIBuilder.Node("GridCard").Anchor(0.5f, 0f).Size(M.GridAreaWidth + 60, M.GridAreaHeight + 60)
+                    .Position(0, M.GridAreaBottom + M.GridAreaHeight / 2)
+                    .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel"); img.type = Image.Type.Sliced; img.color = new Color(1, 1, 1, 0.14f); img.raycastTarget = false; }),
+                UIBuilder.Node("GridMask").Anchor(0.5f, 0f).Pivot(0f, 0f).Size(M.GridAreaWidth, M.GridAreaHeight)
+                    .Position(-M.GridAreaWidth / 2, M.GridAreaBottom)
+                    .Child(UIBuilder.Node("Grid").Anchor(0f, 0f).Pivot(0f, 0f).Size(M.GridAreaWidth, M.GridAreaHeight).Position(0, 0)),
+
+                // Preview of the joined letters; found letters fly from here into the grid.
+                UIBuilder.Node("Preview").Anchor(0.5f, 0f).Size(560, 112).Position(0, 905)
+                    .With<CanvasGroup>()
+                    .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel"); img.type = Image.Type.Sliced; img.color = Color.Hex("#FF9F43"); img.raycastTarget = false; })
+                    .Child(UIBuilder.Node("Text").Anchor(0.5f, 0.5f).Size(560, 112).Position(0, 0)
+                        .With<Text>(t => { t.fontSize = 80; t.alignment = TextAnchor.MiddleCenter; t.color = Color.white; t.raycastTarget = false; })),
+
+                // The wheel.
+                UIBuilder.Node("Wheel").Anchor(0.5f, 0f).Size(M.WheelBackdropSize, M.WheelBackdropSize).Position(0, M.WheelCentreY)
+                    .Children(
+                        UIBuilder.Panel("Backdrop").With<Image>(img => { img.sprite = SpriteLibrary.Get("wheel_backdrop"); img.color = new Color(0.22f, 0.16f, 0.45f, 0.55f); img.raycastTarget = false; }),
+                        UIBuilder.Node("LineRoot").Anchor(0.5f, 0.5f).Size(10, 10).Position(0, 0)),
+                // The letters draw on a screen-wide layer of their own, above the drag line.
+                UIBuilder.Panel("LetterLayer").With<Canvas>(c => c.overrideSorting = true).With<GraphicRaycaster>()
+                    .Child(UIBuilder.Node("Center").Anchor(0.5f, 0f).Size(10, 10).Position(0, M.WheelCentreY)),
+                RoundButton("BtnShuffle", "button_round_purple", "icon_shuffle", -420, 170, 130),
+
+                UIBuilder.Node("ComboRoot").Anchor(0.5f, 0f).Size(10, 10).Position(0, 905).Children(combos),
+
+                UIBuilder.Panel("BlockMask").With<Image>(img => img.color = new Color(0, 0, 0, 0.001f)))
+            .With<GamingPanel>()
+            .Build();
+
+        var p = root.GetComponent<GamingPanel>()!;
+        var t = root.transform;
+        p.m_BtnSetting = t.Find("BtnSetting")!.gameObject.GetComponent<Button>();
+        p.m_BtnShuffle = t.Find("BtnShuffle")!.gameObject.GetComponent<Button>();
+        p.m_TextLv = t.Find("TextLv/Text")!.gameObject.GetComponent<Text>();
+        p.m_TransStar = (RectTransform)t.Find("Star")!;
+        p.m_TextStarNum = t.Find("Star/Num/Text")!.gameObject.GetComponent<Text>();
+        p.m_TxtAddStar = t.Find("Star/Add/Text")!.gameObject.GetComponent<Text>();
+        p.m_WordMaskAnim = (RectTransform)t.Find("GridMask")!;
+        p.rt = (RectTransform)t.Find("GridMask/Grid")!;
+        var preview = t.Find("Preview")!;
+        p.m_CgPreview = preview.gameObject.GetComponent<CanvasGroup>();
+        p.m_TextPreview = preview.Find("Text")!.gameObject.GetComponent<Text>();
+        p.textFlyRoot = preview;
+        p.m_WheelRoot = t.Find("Wheel");
+        p.m_LineRoot = t.Find("Wheel/LineRoot");
+        p.m_ImgWheelBackdrop = t.Find("Wheel/Backdrop")!.gameObject.GetComponent<Image>();
+        p.centerPoint = t.Find("LetterLayer/Center");
+        p.m_TransFxComboRoot = t.Find("ComboRoot");
+        p.m_BlockMask = t.Find("BlockMask")!.gameObject;
+        return root;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Numerics;
+using Framework.Core;
+using Game.State;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.WordGame;
+
+/// <summary>
+/// One answer row of the grid: its cells and its solved state (kept in <see cref="AnswerRow"/>), the
+/// cell-by-cell reveal of a found answer, and the shake of a repeated one.
+/// </summary>
+public sealed class LineWord : Behaviour
+{
+    private readonly AnswerRow m_Model = new();
+    public readonly List<WordGrid> lineWordGridsLst = new(8);
+    private Routine? m_Reveal;
+
+    public AnswerRow model => m_Model;
+    public string answer => m_Model.answer;
+    public float wordGridSize => m_Model.wordGridSize;
+    public float lineWidth => m_Model.lineWidth;
+    public bool isShown => m_Model.isShown;
+
+    public void Build(string rowAnswer, float size)
+    {
+        m_Model.Build(rowAnswer, size);
+        if (transform is RectTransform rt) rt.sizeDelta = new Vector2(m_Model.lineWidth, size);
+        lineWordGridsLst.Clear();
+        var mgr = WordGameMgr.S;
+        for (int i = 0; i < rowAnswer.Length; i++)
+        {
+            var cell = mgr?.CreateWordGrid(transform);
+            if (cell == null) continue;
+            cell.Init(rowAnswer[i].ToString(), size, m_Model.CellLocalPosition(i), this);
+            lineWordGridsLst.Add(cell);
+        }
+    }
+
+    public void RestoreSave(string lineSave)
+    {
+        m_Model.RestoreSave(lineSave);
+        for (int i = 0; i < lineWordGridsLst.Count; i++)
+        {
+            if (m_Model.IsCellShown(i)) lineWordGridsLst[i].ShowWord();
+        }
+    }
+
+    public void ShowAnswer()
+    {
+        m_Model.MarkAnswered();
+        for (int i = 0; i < lineWordGridsLst.Count; i++) lineWordGridsLst[i].isShown = true;
+        if (m_Reveal != null) StopRoutine(m_Reveal);
+        m_Reveal = StartRoutine(IEShowAnswer());
+    }
+
+    private IEnumerator IEShowAnswer()
+    {
+        for (int i = 0; i < lineWordGridsLst.Count; i++)
+        {
+            lineWordGridsLst[i].ShowWordWithFlyAnim();
+            yield return new WaitForSeconds(0.1f);
+        }
+        m_Reveal = null;
+    }
+
+    public void DoShakePosAnim()
+    {
+        for (int i = 0; i < lineWordGridsLst.Count; i++) lineWordGridsLst[i].DoShakePosAnim();
+    }
+
+    public void ShowClearFx()
+    {
+        for (int i = 0; i < lineWordGridsLst.Count; i++) lineWordGridsLst[i].ShowClearFx();
+    }
+
+    public void StopHintAnimationConflicts()
+    {
+        for (int i = 0; i < lineWordGridsLst.Count; i++) lineWordGridsLst[i].StopHintAnimationConflicts();
+    }
+
+    public WordGrid? GetFirstUnShownWord()
+    {
+        int i = m_Model.FirstUnShownIndex();
+        return i >= 0 && i < lineWordGridsLst.Count ? lineWordGridsLst[i] : null;
+    }
+
+    /// <summary>Reveals the first hidden cell with the hint look, then settles the row; none when all are shown.</summary>
+    public WordGrid? ShowFirstUnShownWord()
+    {
+        int i = m_Model.FirstUnShownIndex();
+        if (i < 0) return null;
+        m_Model.RevealCell(i);
+        WordGrid? cell = i < lineWordGridsLst.Count ? lineWordGridsLst[i] : null;
+        cell?.ShowHint();
+        CheckIsShown();
+        return cell;
+    }
+
+    public WordGrid? HintShowFirstUnShownWord() => ShowFirstUnShownWord();
+
+    public void SuperHintShowFirstUnShownWord() => ShowFirstUnShownWord();
+
+    public void CheckIsShown()
+    {
+        if (!m_Model.CheckIsShown()) return;
+        WordGameMgr.S?.UpdateTaskProgress(TaskType.Word, 1);
+        try
+        {
+            PlayerInfoMgr.profile?.AddStarCustomAnim(1, "word", 0.8f);
+            WordGameMgr.S?.gamingPanel?.PlayFlyStarAnim(1);
+        }
+        catch (Exception)
+        {
+            // The row stays solved and counted even if the star payment fails.
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (m_Reveal != null) StopRoutine(m_Reveal);
+        m_Reveal = null;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+using Framework.Core;
+using Framework.UI;
+using Game.State;
+using Sdk.Analytics;
+
+namespace Game.WordGame;
+
+public sealed partial class WordGameMgr
+{
+    private int m_CompletionRun;
+
+    /// <summary>Level-complete steps started so far; each one hands over to the level-complete screen once.</summary>
+    public int completionRunCount => m_CompletionRun;
+
+    /// <summary>
+    /// Stores the grid's progress in the profile. Once the level is finished nothing is stored: the profile
+    /// already points at the next level, and a late reveal must not write this grid into its progress.
+    /// </summary>
+    public void SaveLevel()
+    {
+        var panel = gamingPanel;
+        var d = PlayerInfoMgr.profile;
+        if (panel == null || d == null || panel.isLvFinish) return;
+        d.SetLevelSave(LevelProgress.BuildRows(panel.rowModels));
+    }
+
+    public bool IsLevelNotUpdate(IReadOnlyList<string>? levelProgress, IReadOnlyList<string>? wordList) =>
+        LevelProgress.IsLevelNotUpdate(levelProgress, wordList);
+
+    public void CheckGameComplete(bool isForce)
+    {
+        var panel = gamingPanel;
+        if (panel == null) return;
+        panel.CheckLineHintCorrect();
+        SaveLevel();
+        bool complete = (!panel.HasUnsolvedRow() && !panel.isLvFinish) || isForce;
+        if (!complete) return;
+
+        var d = PlayerInfoMgr.profile;
+        int level = d?.currentLevel ?? 1;
+        PlaySound("win");
+        UpdateTaskProgress(TaskType.Win, 1);
+        try
+        {
+            var tools = CustomDataAnalysisTools.S;
+            int extra = d?.extraWords.Count ?? 0;
+            tools?.Report_c_game_end(level, panel.linesLst.Count, panel.numLetters, panel.num_ChallengeWords, extra);
+            tools?.Report_w_game_end(level, panel.linesLst.Count, panel.numLetters, panel.num_ChallengeWords, extra);
+        }
+        catch (Exception)
+        {
+            // Reports never hold up the level's end.
+        }
+        panel.SetLvFinish();
+        panel.ShowBlockMask();
+        d?.analysisData.ResetLevelAnalysisData();
+        string levelText = level.ToString(CultureInfo.InvariantCulture);
+        CustomDataAnalysisTools.SetCommonData(("gg_level_up", levelText));
+        string token = "levelup_" + levelText;
+        if (TDEventTokenTable.GetData(token) != null) DataAnalysisMgr.S?.CustomEvent(token, null);
+
+        // Until the tutorial steps count themselves, finishing the first level counts as finishing the guide,
+        // so home shows from then on.
+        if (Platform.Storage.Prefs.GetInt(GamingPanel.NewPlayerGuideKey, 0) == 0)
+            Platform.Storage.Prefs.SetInt(GamingPanel.NewPlayerGuideKey, 1);
+
+        m_CompletionRun++;
+        this.CallWithDelay(FinishStep, FinishAnimDelay);
+        this.CallWithDelay(HandOverStep, HandOverDelay);
+
+        if (d != null)
+        {
+            d.ClearLevelSave();
+            d.ClearExtraWords();
+            d.AddMaxLvl();
+            // A finished level is worth keeping at once: a crash before the next save trigger would
+            // otherwise send the player back to a level already won.
+            PlayerInfoMgr.Save(false);
+        }
+    }
+
+    private void FinishStep()
+    {
+        gamingPanel?.DoFinishAnim();
+        EventSystem.S.Send((int)EventID.OnLevelComplete);
+    }
+
+    private void HandOverStep()
+    {
+        Clean();
+        int level = PlayerInfoMgr.profile?.currentLevel ?? 1;
+        // The screen opens once, from the ad's callback or, if the ad layer never answers, from the time-out.
+        bool opened = false;
+        void Open()
+        {
+            if (opened) return;
+            opened = true;
+            this.CallWithDelay(OpenLevelComplete, AfterAdDelay);
+        }
+        this.CallWithDelay(() =>
+        {
+            if (!opened) Log.w("[WordGameMgr] no interstitial callback after {0} s", InterstitialTimeout);
+            Open();
+        }, InterstitialTimeout);
+        var ads = AdsPlayMgr.S;
+        if (ads == null) Open();
+        else ads.PlayInterAdWithGroup("normal_success", _ => Open(), level, 2);
+    }
+
+    /// <summary>Raised when the level-complete screen is asked for; tests and the benchmark watch it.</summary>
+    public event Action? LevelCompleteScreenRequested;
+
+    private void OpenLevelComplete()
+    {
+        LevelCompleteScreenRequested?.Invoke();
+        if (HasPanelTemplate((int)UIID.RewardCashPanel))
+        {
+            UIMgr.S?.OpenPanel((int)UIID.RewardCashPanel);
+            return;
+        }
+        // A build without the level-complete screen goes straight on to the next level rather than
+        // leaving the player on an empty background.
+        Log.w("[WordGameMgr] no level-complete screen; opening the next level");
+        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(false);
+        UIMgr.S?.OpenPanel((int)UIID.GamingPanel);
+    }
+
+    internal static bool HasPanelTemplate(int uiID)
+    {
+        var path = UIDataTable.Get(uiID)?.fullPath;
+        if (path == null) return false;
+        const string builtin = "Resources/";
+        if (!path.StartsWith(builtin, StringComparison.Ordinal)) return true; // a bundle: trust the registry
+        return Platform.Resources.TemplateRegistry.Contains(path.Substring(builtin.Length));
+    }
+
+    /// <summary>Gives back the level's clones, empties the selection and closes the level screen.</summary>
+    public void Clean()
+    {
+        RecycleAll();
+        m_CurSelectWordList.Clear();
+        UIMgr.S?.ClosePanelAsUIID((int)UIID.GamingPanel);
+    }
+}

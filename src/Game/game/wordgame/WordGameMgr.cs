@@ -1,0 +1,342 @@
+using System.Globalization;
+using System.Text;
+using Framework.Core;
+using Framework.Resources.Audio;
+using Framework.UI;
+using Framework.UI.Panels;
+using Game.State;
+using Platform.Engine;
+using Platform.Resources;
+using Platform.UI;
+using EventSystem = Framework.Core.EventSystem;
+using Sdk.Analytics;
+
+namespace Game.WordGame;
+
+/// <summary>
+/// The engine of a level: the selection on the wheel, the judgement of a released word, the combo and its
+/// stars, task progress, the saved progress, the level-complete sequence, and the clone pools the level
+/// screen takes its letters, rows, cells and segments from.
+/// </summary>
+public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
+{
+    /// <summary>Seconds to wait for the interstitial's callback before the level-complete screen opens anyway.</summary>
+    public const float InterstitialTimeout = 5f;
+
+    public const float FinishAnimDelay = 0.7f;
+    public const float HandOverDelay = 1.6f;
+    public const float AfterAdDelay = 0.4f;
+
+    public ClonePool? m_WordGridPool, m_PanWordItemPool, m_LineWordPool, m_FxClearPool, m_LineRenderPool;
+
+    /// <summary>The level being played; null when the level table has no row for it.</summary>
+    public TDLevelConfig? curLevelConfig;
+
+    private readonly WordSelection<PanWordItem> m_CurSelectWordList = new();
+    private readonly StringBuilder m_WordBuilder = new(16);
+    public GamingPanel? gamingPanel;
+    public int m_ComboToastCount;
+
+    private static readonly Color[] s_ThemeChoosedColors =
+        { new(0.4078f, 0.2627f, 0.1568f, 1f), Color.white, Color.white };
+    private static readonly Color[] s_BgNormalColors = { Color.white, new(0f, 0f, 0f, 1f) };
+    private static readonly Color[] s_ThemeLine3Colors =
+        { Color.white, new(0.3764706f, 0.67058825f, 0.17254902f, 1f), new(0.84705883f, 0.31764707f, 0.89411765f, 1f) };
+
+    public IReadOnlyList<int> m_RewardStarNumList => ComboRewards.RewardStarNumList;
+
+    public WordSelection<PanWordItem> curSelectWordList => m_CurSelectWordList;
+    public int curSelectWordNum => m_CurSelectWordList.Count;
+
+    /// <summary>Called by the level screen when it is created: reads the row, resets the combo.</summary>
+    public void ReadyGame()
+    {
+        ReadLevelData();
+        CameraControl_3D(false);
+        m_ComboToastCount = 0;
+        EventSystem.S.Send((int)EventID.OnResetCombo);
+        try
+        {
+            var d = PlayerInfoMgr.profile;
+            if (d != null)
+            {
+                var a = d.analysisData;
+                CustomDataAnalysisTools.SetCommonData(
+                    ("gg_level_up", Text(d.currentLevel)), ("gg_IPU", Text(a.ipu_count)),
+                    ("gg_IPU_reward", Text(a.ipu_reward)), ("gg_IPU_inter", Text(a.ipu_inter)),
+                    ("gg_dangqiancoin", Text(d.Coin)), ("gg_leijigetcoin", Text(a.sumGetCoins)),
+                    ("gg_leijicostcoin", Text(a.sumCostCoins)), ("gg_prop", Text(a.hint_propuse_all_num)),
+                    ("gg_dangqianstar", Text(d.starNum)), ("gg_leijigetstar", Text(d.totalStarNum)),
+                    ("gg_leijicoststar", Text(d.totalCostStarNum)));
+            }
+        }
+        catch (Exception)
+        {
+            // Analytics context is best effort; the level starts regardless.
+        }
+    }
+
+    private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public void ReadLevelData()
+    {
+        var d = PlayerInfoMgr.profile;
+        int dataLevel = d?.GetDataLvl() ?? 1;
+        curLevelConfig = TDLevelConfigTable.GetData(dataLevel);
+        if (curLevelConfig == null) Log.e("[WordGameMgr] no level row for data level {0}", dataLevel);
+    }
+
+    public void AppendSelectWord(PanWordItem item)
+    {
+        m_CurSelectWordList.Append(item);
+        PlayTileSound(m_CurSelectWordList.Count);
+    }
+
+    public PanWordItem RemoveLastSelectWord()
+    {
+        var last = m_CurSelectWordList.RemoveLast();
+        if (m_CurSelectWordList.Count > 0) PlayTileSound(m_CurSelectWordList.Count);
+        return last;
+    }
+
+    private static readonly string[] s_TileSounds = BuildTileSounds();
+
+    private static string[] BuildTileSounds()
+    {
+        var a = new string[17];
+        for (int i = 1; i <= 16; i++) a[i] = "Tile" + i.ToString(CultureInfo.InvariantCulture);
+        return a;
+    }
+
+    private static void PlayTileSound(int count) => PlaySound(s_TileSounds[Math.Clamp(count, 1, 16)]);
+
+    internal static void PlaySound(string name) => AudioMgr.S?.PlaySound(name);
+
+    public int PosOfSelectWord(PanWordItem item) => m_CurSelectWordList.PosOf(item);
+
+    protected override void Update()
+    {
+        if (!Input.PrimaryReleasedThisFrame || m_CurSelectWordList.Count == 0) return;
+        OnRelease();
+    }
+
+    /// <summary>The finger was lifted: judge the joined letters and clear the selection.</summary>
+    public void OnRelease()
+    {
+        var items = m_CurSelectWordList.items;
+        m_WordBuilder.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            items[i].SetChooseShow(false);
+            m_WordBuilder.Append(items[i].letter);
+        }
+        if (items.Count > 1) PlayerInfoMgr.profile?.analysisData.AddLevelStep(1);
+        CheckAnswer(m_WordBuilder.ToString());
+        m_CurSelectWordList.Clear();
+        EventSystem.S.Send((int)EventID.OnUpdateWordLineShow, WordLineStateId.Leave);
+    }
+
+    public void CheckAnswer(string checkWord)
+    {
+        var panel = gamingPanel;
+        if (panel == null) return;
+        var d = PlayerInfoMgr.profile;
+        var rows = panel.rowModels;
+        var result = AnswerJudge.Judge(checkWord, m_CurSelectWordList.Count, rows, d?.currentLevel ?? 1,
+            static w => TDExtraConfigTable.GetData(w) != null, (IReadOnlyList<string>?)d?.extraWords ?? Array.Empty<string>());
+        var items = m_CurSelectWordList.items;
+        switch (result.Outcome)
+        {
+            case JudgeOutcome.NewAnswer:
+            {
+                var row = panel.linesLst[result.RowIndex];
+                row.StopHintAnimationConflicts();
+                PlaySound("ClearWord");
+                IncreaseComboToast();
+                EventSystem.S.Send((int)EventID.OnAnswerTrue);
+                UpdateTaskProgress(TaskType.Word, 1);
+                row.ShowAnswer();
+                try
+                {
+                    int n = ComboRewards.StarsForCombo(m_ComboToastCount);
+                    d?.AddStarCustomAnim(n, "word", 0.8f);
+                    panel.PlayFlyStarAnim(n);
+                }
+                catch (Exception)
+                {
+                    // A failed star payment must not stop the judgement.
+                }
+                this.CallWithDelay(() => { if (row.IsAlive()) row.ShowClearFx(); }, 0.5f);
+                CheckGameComplete(false);
+                for (int i = 0; i < items.Count; i++) items[i].DoTextScaleAnim();
+                panel.HidePreview(true);
+                EventSystem.S.Send((int)EventID.OnNewPlayerGuideEvent);
+                break;
+            }
+            case JudgeOutcome.RepeatedAnswer:
+            {
+                var row = panel.linesLst[result.RowIndex];
+                row.StopHintAnimationConflicts();
+                PlaySound("ClearFail");
+                for (int i = 0; i < items.Count; i++) items[i].DoTextShakePosAnim();
+                row.DoShakePosAnim();
+                panel.HidePreview(false);
+                break;
+            }
+            case JudgeOutcome.WrongWord:
+                if (result.ResetsCombo)
+                {
+                    m_ComboToastCount = 0;
+                    EventSystem.S.Send((int)EventID.OnAnswerFalse);
+                }
+                PlaySound("ClearFail");
+                for (int i = 0; i < items.Count; i++) items[i].DoTextShakeRotAnim();
+                panel.WrongPreviewAnim();
+                break;
+            case JudgeOutcome.RepeatedExtraWord:
+                PlaySound("ClearFail");
+                for (int i = 0; i < items.Count; i++) items[i].DoTextShakePosAnim();
+                FloatMessage.S.ShowMsg(Framework.Resources.Localisation.TDLanguageTable.GetFormat("Wrong_word_tips", checkWord));
+                panel.HidePreview(false);
+                break;
+            case JudgeOutcome.NewExtraWord:
+                PlaySound("extrawordfound");
+                UpdateTaskProgress(TaskType.ExtraWord, 1);
+                try
+                {
+                    d?.AddStarCustomAnim(1, "extra_word", 0.8f);
+                    panel.PlayFlyStarAnim(1);
+                }
+                catch (Exception)
+                {
+                    // As for answers: the star payment is best effort.
+                }
+                for (int i = 0; i < items.Count; i++) items[i].DoTextScaleAnim();
+                d?.AddExtraWord(checkWord);
+                panel.HidePreview(false);
+                break;
+        }
+    }
+
+    public void IncreaseComboToast()
+    {
+        m_ComboToastCount++;
+        var root = gamingPanel?.m_TransFxComboRoot;
+        if (gamingPanel == null || root == null)
+        {
+            Log.e("连击系统: 无法播放特效，transComboRoot为空");
+            return;
+        }
+        int i = ComboRewards.EffectIndexForCombo(m_ComboToastCount);
+        if (i < 0) return;
+        UpdateTaskProgress((TaskType)(i + 2), 1);
+        if (root.childCount > i) gamingPanel.PlayComboEffect(i);
+    }
+
+    public void ResetComboToast() => m_ComboToastCount = 0;
+
+    public void UpdateTaskProgress(TaskType taskType, int count)
+    {
+        Log.i("[WordGameMgr] UpdateTaskProgress - TaskType: {0}, Count: {1}", taskType, count);
+        TaskEventMgr.S?.BatchUpdateTaskProgress(taskType, count);
+    }
+
+    public void OnPropUsed() => UpdateTaskProgress(TaskType.UseProp, 1);
+    public void OnAdWatched() => UpdateTaskProgress(TaskType.AD, 1);
+    public void OnChallengeWordComplete() => UpdateTaskProgress(TaskType.ChallengeWord, 1);
+
+    /// <summary>No 3D camera exists on the desktop; the paper plane flies in the UI.</summary>
+    public void CameraControl_3D(bool open)
+    {
+    }
+
+    public Color GetThemeTextChoosedColor() => s_ThemeChoosedColors[ThemeIndex()];
+    public Color GetBgNormalTextColor() => s_BgNormalColors[GetBgStyle() == 2 ? 1 : 0];
+    public Color GetThemeLineColor() => s_ThemeLine3Colors[ThemeIndex()];
+    public int GetBgStyle() => ThemeManager.S?.GetCurBgStyle() ?? 1;
+
+    private static int ThemeIndex() => (ThemeManager.S?.GetCurTheme() ?? ThemeType.UnKnow) switch
+    {
+        ThemeType.Type_3 => 2,
+        ThemeType.Type_2 => 1,
+        _ => 0,
+    };
+
+    // ---- pools ----
+
+    public void InitGamePool()
+    {
+        if (m_PanWordItemPool != null) return;
+        var host = GameMgr.S?.gameObject ?? gameObject;
+        m_WordGridPool = MakePool(host, "WordGrid", 20);
+        m_PanWordItemPool = MakePool(host, "PanWordItem", 8);
+        m_LineWordPool = MakePool(host, "LineWord", 6);
+        m_FxClearPool = MakePool(host, "FxClear", 5);
+        m_LineRenderPool = MakePool(host, "LineRender", 2);
+    }
+
+    private static ClonePool MakePool(GameObject host, string name, int preload)
+    {
+        var go = new GameObject("Pool_" + name);
+        go.transform.SetParent(host.transform, false);
+        var pool = go.AddComponent<ClonePool>();
+        var template = TemplateRegistry.Get(WordGamePrefabs.PathOf(name));
+        pool.Init(name, template, preload);
+        return pool;
+    }
+
+    private void EnsurePools()
+    {
+        if (m_PanWordItemPool == null) InitGamePool();
+    }
+
+    public WordGrid? CreateWordGrid(Transform parent)
+    {
+        EnsurePools();
+        return m_WordGridPool!.Take(parent)?.GetComponent<WordGrid>();
+    }
+
+    public void RecycleWordGrid(GameObject obj, float delay) => m_WordGridPool?.Give(obj, delay);
+
+    public PanWordItem? CreatePanWordItem(Transform parent)
+    {
+        EnsurePools();
+        return m_PanWordItemPool!.Take(parent)?.GetComponent<PanWordItem>();
+    }
+
+    public void RecyclePanWordItem(GameObject obj, float delay) => m_PanWordItemPool?.Give(obj, delay);
+
+    public LineWord? CreateLineWord(Transform parent)
+    {
+        EnsurePools();
+        return m_LineWordPool!.Take(parent)?.GetComponent<LineWord>();
+    }
+
+    public void RecycleLineWord(GameObject obj, float delay) => m_LineWordPool?.Give(obj, delay);
+
+    public GameObject? CreateFxClear(Transform parent)
+    {
+        EnsurePools();
+        return m_FxClearPool!.Take(parent);
+    }
+
+    public void RecycleFxClear(GameObject obj, float delay) => m_FxClearPool?.Give(obj, delay);
+
+    public LineRenderer? CreateLineRender(Transform parent)
+    {
+        EnsurePools();
+        return m_LineRenderPool!.Take(parent)?.GetComponent<LineRenderer>();
+    }
+
+    public void RecycleLineRender(GameObject obj, float delay) => m_LineRenderPool?.Give(obj, delay);
+
+    /// <summary>Gives back every clone of the level: letters, rows, cells, bursts and segments.</summary>
+    public void RecycleAll()
+    {
+        m_WordGridPool?.GiveAll();
+        m_PanWordItemPool?.GiveAll();
+        m_LineWordPool?.GiveAll();
+        m_FxClearPool?.GiveAll();
+        m_LineRenderPool?.GiveAll();
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.UI;
+
+namespace Game.WordGame;
+
+/// <summary>Where the word game's clone templates are registered, and the colours they share.</summary>
+public static class WordGamePrefabs
+{
+    public const string Folder = "Prefabs/WordGame/";
+
+    public static string PathOf(string name) => Folder + name;
+
+    public static readonly Color Ink = Color.Hex("#5A3E2B");
+    public static readonly Color TileOrange = Color.Hex("#FF9F43");
+}
+
+/// <summary>A wheel letter: a round hit area, the highlight disc shown while selected, and the letter.</summary>
+[Template(WordGamePrefabs.Folder + "PanWordItem")]
+public sealed class PanWordItemTemplate : ITemplateBuilder
+{
+    public GameObject Build()
+    {
+        const float size = WordGame.LevelScreenMetrics.LetterSize;
+        var root = UIBuilder.Node("PanWordItem").Size(size, size)
+            .With<Image>(img =>
+            {
+                img.sprite = SpriteLibrary.Get("circle");
+                img.color = new Color(1, 1, 1, 0.001f);
+            })
+            .Children(
+                UIBuilder.Node("ImgChoose").Anchor(0.5f, 0.5f).Size(size, size).With<Image>(img =>
+                {
+                    img.sprite = SpriteLibrary.Get("wheel_letter");
+                    img.raycastTarget = false;
+                }),
+                UIBuilder.Node("TextInfo").Anchor(0.5f, 0.5f).Size(size, size).With<Text>(t =>
+                {
+                    t.fontSize = 120;
+                    t.alignment = TextAnchor.MiddleCenter;
+                    t.color = Color.white;
+                    t.raycastTarget = false;
+                }).With<Shadow>(s =>
+                {
+                    s.effectColor = new Color(0.25f, 0.15f, 0.05f, 0.45f);
+                    s.effectDistance = new Vector2(0, -4);
+                }))
+            .With<PanWordItem>()
+            .Build();
+        var item = root.GetComponent<PanWordItem>()!;
+        item.m_HitArea = root.GetComponent<Image>();
+        item.m_ImgChoose = root.transform.Find("ImgChoose")!.gameObject.GetComponent<Image>();
+        var text = root.transform.Find("TextInfo")!.gameObject;
+        item.m_TextInfo = text.GetComponent<Text>();
+        item.m_TextShadow = text.GetComponent<Shadow>();
+        return root;
+    }
+}
+
+/// <summary>A grid cell: an empty slot, and the tile (orange with the letter) that shows once revealed.</summary>
+[Template(WordGamePrefabs.Folder + "WordGrid")]
+public sealed class WordGridTemplate : ITemplateBuilder
+{
+    public GameObject Build()
+    {
+        var root = UIBuilder.Node("WordGrid").Size(100, 100)
+            .With<CanvasGroup>()
+            .Children(
+                UIBuilder.Panel("Slot").With<Image>(img =>
+                {
+                    img.sprite = SpriteLibrary.Get("tile_slot");
+                    img.raycastTarget = false;
+                }),
+                UIBuilder.Panel("Item").With<CanvasGroup>().With<WordGridItem>()
+                    .Child(UIBuilder.Node("Bg").Anchor(0.5f, 0.5f).Size(100, 100)
+                        .With<Image>(img =>
+                        {
+                            img.sprite = SpriteLibrary.Get("letter_tile_filled");
+                            img.raycastTarget = false;
+                        })
+                        .Child(UIBuilder.Panel("Text").With<Text>(t =>
+                        {
+                            t.fontSize = 80;
+                            t.alignment = TextAnchor.MiddleCenter;
+                            t.color = Color.white;
+                            t.raycastTarget = false;
+                        }))))
+            .With<WordGrid>()
+            .Build();
+        var cell = root.GetComponent<WordGrid>()!;
+        cell.m_Cg = root.GetComponent<CanvasGroup>();
+        var itemGo = root.transform.Find("Item")!.gameObject;
+        var item = itemGo.GetComponent<WordGridItem>()!;
+        cell.m_GridItem = item;
+        item.m_CanvasGroup = itemGo.GetComponent<CanvasGroup>();
+        var bg = itemGo.transform.Find("Bg")!;
+        item.m_TransBg = (RectTransform)bg;
+        item.m_TextInfo = bg.Find("Text")!.gameObject.GetComponent<Text>();
+        return root;
+    }
+}
+
+/// <summary>An answer row: a rectangle from its bottom-left corner, sized by the row itself.</summary>
+[Template(WordGamePrefabs.Folder + "LineWord")]
+public sealed class LineWordTemplate : ITemplateBuilder
+{
+    public GameObject Build() =>
+        UIBuilder.Node("LineWord").Anchor(0, 0).Pivot(0, 0).Size(100, 100).With<LineWord>().Build();
+}
+
+/// <summary>The clear burst over a solved cell.</summary>
+[Template(WordGamePrefabs.Folder + "FxClear")]
+public sealed class FxClearTemplate : ITemplateBuilder
+{
+    public GameObject Build()
+    {
+        var root = UIBuilder.Node("FxClear").Size(210, 210)
+            .Children(
+                UIBuilder.Panel("Glow").With<Image>(img =>
+                {
+                    img.sprite = SpriteLibrary.Get("glow");
+                    img.color = new Color(1f, 0.95f, 0.7f, 0f);
+                    img.raycastTarget = false;
+                }),
+                UIBuilder.Panel("Ring").With<Image>(img =>
+                {
+                    img.sprite = SpriteLibrary.Get("ring");
+                    img.color = new Color(1f, 1f, 1f, 0f);
+                    img.raycastTarget = false;
+                }))
+            .With<ClearBurst>()
+            .Build();
+        var fx = root.GetComponent<ClearBurst>()!;
+        fx.m_Glow = root.transform.Find("Glow")!.gameObject.GetComponent<Image>();
+        fx.m_Ring = root.transform.Find("Ring")!.gameObject.GetComponent<Image>();
+        return root;
+    }
+}
+
+/// <summary>One straight segment of the drag line, drawn in its parent's local space.</summary>
+[Template(WordGamePrefabs.Folder + "LineRender")]
+public sealed class LineRenderTemplate : ITemplateBuilder
+{
+    public GameObject Build() =>
+        UIBuilder.Node("LineRender").With<LineRenderer>(lr =>
+        {
+            lr.useWorldSpace = false;
+            lr.startWidth = 26f;
+            lr.endWidth = 26f;
+            lr.positionCount = 2;
+        }).Build();
+}

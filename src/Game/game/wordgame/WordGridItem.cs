@@ -1,0 +1,145 @@
+using System.Numerics;
+using Framework.Core;
+using Platform.Engine;
+using Platform.Tweening;
+using Platform.UI;
+
+namespace Game.WordGame;
+
+/// <summary>The visible tile of a grid cell: its background carries the letter, so both move together.</summary>
+public sealed class WordGridItem : Behaviour
+{
+    public Text? m_TextInfo;
+    public RectTransform? m_TransBg;
+    public CanvasGroup? m_CanvasGroup;
+    public Canvas? m_BgCanvas;
+
+    public string letter = string.Empty;
+    public bool isShown;
+    public Vector3 originBgScale = Vector3.One;
+
+    public void InitShow(string l, float size)
+    {
+        letter = l;
+        if (m_BgCanvas != null) m_BgCanvas.overrideSorting = false;
+        if (m_TransBg != null)
+        {
+            Tweens.Kill(m_TransBg);
+            m_TransBg.sizeDelta = new Vector2(size, size);
+            m_TransBg.localPosition = Vector3.Zero;
+            m_TransBg.localScale = Vector3.One;
+        }
+        if (m_TextInfo != null)
+        {
+            m_TextInfo.text = l;
+            m_TextInfo.fontSize = AnswerRow.FontSizeFor(size);
+            m_TextInfo.color = WordGameMgr.S?.GetThemeTextChoosedColor() ?? Color.white;
+        }
+        originBgScale = m_TransBg?.localScale ?? Vector3.One;
+    }
+
+    public void Show()
+    {
+        isShown = true;
+        if (m_CanvasGroup != null)
+        {
+            Tweens.Kill(m_CanvasGroup);
+            m_CanvasGroup.alpha = 1f;
+        }
+    }
+
+    public void Hide()
+    {
+        isShown = false;
+        if (m_CanvasGroup != null)
+        {
+            Tweens.Kill(m_CanvasGroup);
+            m_CanvasGroup.alpha = 0f;
+        }
+    }
+
+    /// <summary>A found letter flies from the preview text into its cell and settles with a pulse.</summary>
+    public void ShowWithFlyAnim()
+    {
+        isShown = true;
+        var cg = m_CanvasGroup;
+        if (cg != null)
+        {
+            Tweens.Kill(cg);
+            Tweens.To(() => cg.alpha, v => cg.alpha = v, 1f, 0.1f).SetTarget(cg);
+        }
+        var bg = m_TransBg;
+        if (bg == null) return;
+        Tweens.Kill(bg);
+        var panel = WordGameMgr.S?.gamingPanel;
+        Vector3 target = transform.position;
+        var from = panel?.textFlyRoot;
+        if (from != null)
+        {
+            bg.position = from.position;
+            float h = bg.rect.height;
+            float fromH = from is RectTransform fr ? fr.rect.height : h;
+            if (h > 0f) bg.localScale = originBgScale * (fromH / h);
+        }
+        if (m_BgCanvas != null)
+        {
+            m_BgCanvas.overrideSorting = true;
+            m_BgCanvas.sortingOrder = (panel?.sortingOrder ?? 0) + 20;
+        }
+        panel?.StartLetterFlyAnimation();
+        bg.TweenMove(target, 0.2f).SetEase(Ease.InOutSine).OnComplete(() =>
+        {
+            if (m_BgCanvas != null) m_BgCanvas.overrideSorting = false;
+            ScaleShowWord();
+            WordGameMgr.S?.gamingPanel?.EndLetterFlyAnimation();
+        });
+    }
+
+    public void ScaleShowWord()
+    {
+        var bg = m_TransBg;
+        if (bg == null) return;
+        Tweens.Kill(bg);
+        var origin = originBgScale;
+        bg.TweenScale(origin * 1.3f, 0.1f).SetEase(Ease.InOutSine).OnComplete(() =>
+        {
+            if (bg.IsAlive()) bg.TweenScale(origin, 0.1f).SetEase(Ease.InOutSine);
+        });
+    }
+
+    public void ShowHint()
+    {
+        Show();
+        ScaleShowWord();
+    }
+
+    public void StopHintAnimationConflicts()
+    {
+        if (m_TransBg == null) return;
+        Tweens.Kill(m_TransBg);
+        m_TransBg.localScale = originBgScale;
+        m_TransBg.localPosition = Vector3.Zero;
+        if (m_BgCanvas != null) m_BgCanvas.overrideSorting = false;
+    }
+
+    public void DoShakePosAnim()
+    {
+        var bg = m_TransBg;
+        if (bg == null) return;
+        Tweens.Kill(bg);
+        bg.localPosition = Vector3.Zero;
+        bg.localScale = originBgScale;
+        Tweens.Shake(() => bg.localPosition, v => bg.localPosition = v, 0.3f, new Vector3(12, 12, 0), 20, 90f, true).SetTarget(bg);
+    }
+
+    public void ShowClearFx()
+    {
+        var mgr = WordGameMgr.S;
+        var fx = mgr?.CreateFxClear(transform);
+        if (fx == null) return;
+        float h = m_TransBg?.rect.height ?? AnswerRow.ReferenceCellSize;
+        fx.transform.localScale = Vector3.One * (h / AnswerRow.ReferenceCellSize);
+        fx.GetComponent<ClearBurst>()?.Play();
+        mgr!.RecycleFxClear(fx, 1.5f);
+    }
+}
