@@ -70,6 +70,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         base.OnUIInit();
         m_BtnSetting?.onClick.AddListener(OnBtnSettingClick);
         m_BtnShuffle?.onClick.AddListener(OnBtnShuffleClick);
+        InitExtrasUI();
         WordGameMgr.S?.ReadyGame();
         if (WordGameMgr.S != null) WordGameMgr.S.gamingPanel = this;
     }
@@ -88,6 +89,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         LoadGrid();
         InitFSM();
         InitUIShow();
+        PrepareExtras();
         Prefs.SetString(LastLevelFileNameKey, CustomDataAnalysisTools.LevelFileNameForDot);
         var tools = CustomDataAnalysisTools.S;
         tools?.OnReportLevelFileName();
@@ -252,8 +254,8 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     {
     }
 
-    public void StartLetterFlyAnimation() => letterFlyAnimCount++;
-    public void EndLetterFlyAnimation() => letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1);
+    public void StartLetterFlyAnimation() { letterFlyAnimCount++; UpdateAnimationState(); }
+    public void EndLetterFlyAnimation() { letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1); UpdateAnimationState(); }
 
     private void OnBtnSettingClick()
     {
