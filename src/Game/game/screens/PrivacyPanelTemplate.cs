@@ -13,6 +13,15 @@ public sealed class PrivacyPanelTemplate : ITemplateBuilder
 
     private static readonly Color s_Ink = Color.Hex("#5A3E2B");
 
+    private readonly PrivacyType m_Type;
+
+    public PrivacyPanelTemplate() : this(PrivacyType.HalvernPlay)
+    {
+    }
+
+    /// <summary>A variant for the other publisher's build.</summary>
+    public PrivacyPanelTemplate(PrivacyType type) => m_Type = type;
+
     private const string HalvernText =
         "HalvernPlay respects your privacy. We collect device and gameplay data to run the game, show ads and " +
         "improve our service. You can reset your advertising identifier in your device settings at any time.";
@@ -63,6 +72,7 @@ public sealed class PrivacyPanelTemplate : ITemplateBuilder
             .With<PrivacyPanel>()
             .Build();
         var p = root.GetComponent<PrivacyPanel>()!;
+        p.m_PrivacyType = m_Type;
         var card = root.transform.Find("Card")!;
         p.m_BtnOk = card.Find("BtnOk")!.gameObject.GetComponent<Button>();
         p.m_TxtHalvern = card.Find("TxtHalvern")!.gameObject.GetComponent<Text>();
