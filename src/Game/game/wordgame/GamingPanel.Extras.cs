@@ -248,6 +248,12 @@ public sealed partial class GamingPanel
         var guide = m_ObjGuideChallengeWord;
         if (guide == null || !obj.IsAlive()) return;
         if (m_ObjGuideChallengeWordLineCopy.IsAlive()) EngineObject.Destroy(m_ObjGuideChallengeWordLineCopy);
+        // The grid may still be uncovering; the copy must match the row as it will stand, not mid-sweep.
+        if (m_WordMaskAnim != null)
+        {
+            Tweens.Complete(m_WordMaskAnim);
+            m_WordMaskAnim.localScale = Vector3.One;
+        }
         var copy = EngineObject.Instantiate(obj, obj.transform.parent, false);
         copy.transform.SetParent(guide.transform, true);
         copy.transform.position = obj.transform.position;

@@ -62,7 +62,9 @@ public static class GamingPanelExtrasTemplate
         btn.transform.SetSiblingIndex(below);
 
         // First extra word: the screen dims, the button is repeated on top and a bubble explains it.
+        // The guides draw on canvases of their own, above the wheel's letter layer.
         var guide = UIBuilder.Panel("GuideExtraWord").Active(false)
+            .With<Canvas>(c => c.overrideSorting = true).With<GraphicRaycaster>()
             .With<Image>(img => img.color = s_Dim)
             .Build(t);
         var guideBtn = UIBuilder.Node("GuideBtnExtraWord").Anchor(0.5f, 0f).Size(ButtonSize, ButtonSize).Position(ButtonX, ButtonY)
@@ -77,13 +79,14 @@ public static class GamingPanelExtrasTemplate
             .Build(guideBtn.transform);
         var talk = Bubble("TalkExtraWord",
             "Bonus word! Words that are not in the grid fill this plane. Fill it up and it flies to reveal a letter.",
-            ButtonX + 330, ButtonY + 210).Active(false).Build(t);
+            ButtonX + 330, ButtonY + 230).Active(false).Build(guide.transform);
 
         // First challenge row: the row is copied over a dimmed screen; a tap anywhere closes it after a moment.
         var challenge = UIBuilder.Panel("GuideChallengeWord").Active(false)
+            .With<Canvas>(c => c.overrideSorting = true).With<GraphicRaycaster>()
             .With<Image>(img => img.color = s_Dim)
             .With<Button>()
-            .Child(Bubble("Talk", "Challenge word! Find the word on the coins to win 2 coins for every letter.", 0, 820))
+            .Child(Bubble("Talk", "Challenge word! Find the word on the coins to win 2 coins for every letter.", 0, 920, 150))
             .Build(t);
 
         p.m_BtnExtraWord = btn.GetComponent<Button>();
@@ -95,8 +98,8 @@ public static class GamingPanelExtrasTemplate
         p.m_GuideBtnChallengeWord = challenge.GetComponent<Button>();
     }
 
-    private static UINode Bubble(string name, string text, float x, float y) =>
-        UIBuilder.Node(name).Anchor(0.5f, 0f).Size(640, 200).Position(x, y)
+    private static UINode Bubble(string name, string text, float x, float y, float height = 200f) =>
+        UIBuilder.Node(name).Anchor(0.5f, 0f).Size(640, height).Position(x, y)
             .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel"); img.type = Image.Type.Sliced; img.raycastTarget = false; })
             .Child(UIBuilder.Panel("Text").Stretch(30, 20, 30, 20).With<Text>(x =>
             {
