@@ -65,6 +65,23 @@ public abstract class SdkFixture : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps short frames until the condition holds or <paramref name="realSeconds"/> of wall time
+    /// pass: for answers from a real loopback server, whose speed is the machine's, not the clock's.
+    /// </summary>
+    protected static bool RunUntilReal(Func<bool> condition, float realSeconds = 20f)
+    {
+        var until = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (condition()) return true;
+            WaitForWorker();
+            Engine.Step(0.02f);
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
     // Worker-thread answers finish before the next frame, however busy the machine is.
     private static void WaitForWorker()
     {

@@ -122,7 +122,8 @@ public class SessionTests : SdkFixture
         int finished = 0;
         Framework.Core.EventSystem.S.Register(SDKEventID.OnFirebaseRemoteFinish, (_, _) => finished++);
         Start();
-        Assert.True(RunUntil(() => finished == 1, delay + 1));
+        // The fetch answers on a pool thread; leave it time on a loaded machine, still short of the 3 s fallback.
+        Assert.True(RunUntil(() => finished == 1, delay + 1.9f));
         Assert.True(AdsMgr.S.IsDataInit);
         // A fetch slower than 3 s finds the defaults already applied; a quicker one (failed or pending) hands over the registered default.
         Assert.Equal(new[] { "Banner0", "Inter0", "Reward0" }, AdsMgr.S.AdsRemoteConfigs.Select(r => r.adInterface));

@@ -17,6 +17,11 @@ public sealed class LevelDragCase : IBenchmarkCase
 
     public void Setup(HeadlessHost host)
     {
+        // Ads fill at the first try, so no reload timer fires inside the measured window: the case
+        // measures the level screen, not the ad layer's retries.
+        var ads = Platform.Sdk.Ads.SimulatedAdNetwork.Settings;
+        ads.DefaultUnit.FillChance = 1.0;
+        ads.FloorHalfFill = double.MaxValue;
         LevelBoot.Start(host);
         if (!LevelBoot.RunToLevel(host)) throw new InvalidOperationException("level 1 never took input");
         var panel = WordGameMgr.S!.gamingPanel!;

@@ -41,6 +41,9 @@ public static class SpriteLibrary
     /// <summary>True when the name is drawn by the book or by a PNG (no fallback needed).</summary>
     public static bool IsKnown(string name) => SpriteStyles.TryGet(BaseName(name), out _) || FindPng(name) != null;
 
+    /// <summary>True when a PNG under the sprite folder draws the name (not the book).</summary>
+    public static bool HasPng(string name) => FindPng(name) != null;
+
     /// <summary>The last path segment: "ui/button_green" is drawn with the "button_green" style.</summary>
     private static string BaseName(string name)
     {

@@ -9,7 +9,7 @@ namespace Platform.Resources;
 /// <summary>
 /// Resources shipped with the game, asked for by extension-less path below "assets/Resources/"
 /// ("UI/UIRoot", "Config/AppConfig"). Templates and settings are C# classes registered by path;
-/// text, sprites and sounds are files. A loaded asset is kept, so loading a path twice gives the
+/// text, sprites and sounds are files; sprite atlases are declared in code by name. A loaded asset is kept, so loading a path twice gives the
 /// same object until it is unloaded.
 /// </summary>
 public static class BuiltinResources
@@ -69,6 +69,7 @@ public static class BuiltinResources
         if (type == typeof(Sprite)) return LoadKind(key, AssetKind.Sprite);
         if (type == typeof(AudioData)) return LoadAudioData(key);
         if (type == typeof(SkeletonData)) return LoadSkeleton(key);
+        if (type == typeof(SpriteAtlas)) return SpriteAtlasRegistry.TryLoad(key);
         if (AudioClipType != null && type.IsAssignableFrom(AudioClipType) && type != typeof(object))
         {
             var clip = LoadKind(key, AssetKind.Audio) ?? SynthesiseMissing(key);
@@ -104,7 +105,7 @@ public static class BuiltinResources
             EngineLog.Error("UnloadAsset cannot unload a template or an object of the scene");
             return false;
         }
-        bool removed = ConfigAssetRegistry.Unload(asset);
+        bool removed = ConfigAssetRegistry.Unload(asset) | SpriteAtlasRegistry.Unload(asset);
         lock (s_Lock)
         {
             List<(string, AssetKind)>? keys = null;
@@ -128,7 +129,7 @@ public static class BuiltinResources
         if (key == null) return false;
         return TemplateRegistry.Contains(key) || ConfigAssetRegistry.Contains(key)
             || FindFile(key, s_TextExtensions) != null || FindFile(key, s_SpriteExtensions) != null
-            || FindFile(key, s_AudioExtensions) != null || SkeletonDataLibrary.Contains(key)
+            || FindFile(key, s_AudioExtensions) != null || SpriteAtlasRegistry.Contains(key) || SkeletonDataLibrary.Contains(key)
             || SkeletonDataLibrary.Contains(ResourcePath.NameOf(key));
     }
 
@@ -140,6 +141,8 @@ public static class BuiltinResources
         if (FindFile(key, s_TextExtensions) != null) return LoadKind(key, AssetKind.Text);
         if (FindFile(key, s_SpriteExtensions) != null) return LoadKind(key, AssetKind.Sprite);
         if (FindFile(key, s_AudioExtensions) != null) return LoadKind(key, AssetKind.Audio);
+        var atlas = SpriteAtlasRegistry.TryLoad(key);
+        if (atlas != null) return atlas;
         var skeleton = LoadSkeleton(key);
         if (skeleton != null) return skeleton;
         if (key.StartsWith(SoundsFolder, StringComparison.OrdinalIgnoreCase)) return SynthesiseMissing(key);

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Rendering;
 
 namespace Platform.UI;
 
 /// <summary>How a selectable shows that it is pressed or disabled.</summary>
-public enum SelectionTransition { None, ColorTint, Scale, ColorTintAndScale }
+public enum SelectionTransition { None, ColorTint, Scale, ColorTintAndScale, SpriteSwap }
 
 /// <summary>Tint colours for the selectable states.</summary>
 public struct ColorBlock
@@ -46,9 +47,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     [NonCloned] private Color m_TintFrom = Color.white;
     [NonCloned] private Color m_TintTo = Color.white;
     [NonCloned] private float m_TintT = 1f;
+    [NonCloned] private bool m_Swapped;
+    [NonCloned] private Sprite? m_SwapRest;
 
     public SelectionTransition transition = SelectionTransition.ColorTint;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
+
+    /// <summary>Sprites of the pressed and disabled looks for the sprite-swap transition.</summary>
+    public SpriteState spriteState;
 
     /// <summary>Scale factor while pressed for the scale transition.</summary>
     public float pressedScale = 0.95f;
@@ -91,6 +97,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         m_PointerInside = false;
         RestoreScale();
         if (targetGraphic.IsAlive()) targetGraphic!.tint = Color.white;
+        if (m_Swapped) ApplySprite(usable: true, pressed: false);
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
@@ -147,6 +154,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
                 m_TintT = 0f;
             }
         }
+        if (transition == SelectionTransition.SpriteSwap) ApplySprite(usable, pressed);
         if (UsesScale)
         {
             if (pressed && !m_ScaleApplied)
@@ -156,6 +164,28 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
                 m_ScaleApplied = true;
             }
             else if (!pressed) RestoreScale();
+        }
+    }
+
+    /// <summary>
+    /// The image's own sprite is the normal look: it is remembered when a state sprite replaces it
+    /// and given back when the state ends.
+    /// </summary>
+    private void ApplySprite(bool usable, bool pressed)
+    {
+        if (targetGraphic is not Image image || !image.IsAlive()) return;
+        var state = !usable ? spriteState.disabledSprite : pressed ? spriteState.pressedSprite : null;
+        if (state != null)
+        {
+            if (!m_Swapped) m_SwapRest = image.sprite;
+            m_Swapped = true;
+            image.sprite = state;
+        }
+        else if (m_Swapped)
+        {
+            m_Swapped = false;
+            image.sprite = m_SwapRest;
+            m_SwapRest = null;
         }
     }
 

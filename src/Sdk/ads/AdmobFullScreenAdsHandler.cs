@@ -336,6 +336,28 @@ public abstract class AdmobFullScreenAdsHandler : PlatformAdsHandler
 
     protected bool IsCurrent(int generation) => generation == m_LoadGeneration;
 
+    /// <summary>
+    /// The SDK's answer to one load, taken to the main thread: a stale answer's ad is dropped, a
+    /// missing ad or an error starts the retry, and a fresh ad is handed to <paramref name="hold"/>
+    /// before the loaded bookkeeping runs.
+    /// </summary>
+    protected Action<TAd?, LoadAdError?> LoadAnswer<TAd>(int generation, Action<TAd> hold) where TAd : FullScreenAd
+        => (ad, error) => AdmobAdsAdapter.OnMain(() =>
+        {
+            if (!IsCurrent(generation))
+            {
+                ad?.Destroy();
+                return;
+            }
+            if (ad == null || error != null)
+            {
+                OnLoadFailed(error, generation);
+                return;
+            }
+            hold(ad);
+            OnLoaded(ad, generation);
+        });
+
     /// <summary>False when the answer was stale and the ad was dropped.</summary>
     protected bool OnLoaded(FullScreenAd ad, int generation)
     {

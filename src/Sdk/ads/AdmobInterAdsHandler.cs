@@ -36,23 +36,7 @@ public class AdmobInterAdsHandler : AdmobFullScreenAdsHandler
     public void LoadInterstitialAd(bool isFailed, float ecpm) => Load(isFailed, ecpm);
 
     protected override void SdkLoad(string unitId, AdRequest request, int generation)
-    {
-        InterstitialAd.Load(unitId, request, (ad, error) => AdmobAdsAdapter.OnMain(() =>
-        {
-            if (!IsCurrent(generation))
-            {
-                ad?.Destroy();
-                return;
-            }
-            if (ad == null || error != null)
-            {
-                OnLoadFailed(error, generation);
-                return;
-            }
-            _interstitialAd = ad;
-            OnLoaded(ad, generation);
-        }));
-    }
+        => InterstitialAd.Load(unitId, request, LoadAnswer<InterstitialAd>(generation, ad => _interstitialAd = ad));
 
     public void ShowAD(string tag, Action<bool>? _ShowSuccessCallback, Action? _ShowFailedCallback)
     {

@@ -43,23 +43,7 @@ public class AdmobRewardAdsHandler : AdmobFullScreenAdsHandler
     public void LoadRewardedAd(bool isFailed, float ecpm) => Load(isFailed, ecpm);
 
     protected override void SdkLoad(string unitId, AdRequest request, int generation)
-    {
-        RewardedAd.Load(unitId, request, (ad, error) => AdmobAdsAdapter.OnMain(() =>
-        {
-            if (!IsCurrent(generation))
-            {
-                ad?.Destroy();
-                return;
-            }
-            if (ad == null || error != null)
-            {
-                OnLoadFailed(error, generation);
-                return;
-            }
-            _rewardedAd = ad;
-            OnLoaded(ad, generation);
-        }));
-    }
+        => RewardedAd.Load(unitId, request, LoadAnswer<RewardedAd>(generation, ad => _rewardedAd = ad));
 
     public void ShowAD(string tag, Action<bool>? _RewardedCallback, Action? _ShowFailedCallback)
     {

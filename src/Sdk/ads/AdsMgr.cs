@@ -381,14 +381,10 @@ public partial class AdsMgr : TSingleton<AdsMgr>
         var adapter = chosen == null ? null : FindAdapter(chosen.inter);
         if (chosen == null || adapter == null)
         {
-            m_AdNotShowCount++;
-            ShowToast(m_AdNotShowCount >= 15 ? NotReadyCheckNetwork : NotReadyTryLater);
-            outcome.Failed();
+            RewardNotReady(outcome);
             return;
         }
-        m_isShowAdFinish = true;
-        m_isShowAdFinishDataEvent = true;
-        DataAnalysisMgr.S?.CustomEvent("s_ads_reward_ready", tag);
+        MarkRewardShowing(tag);
         EngineLog.Info("[ads] Play RewardAd " + chosen.inter);
         UseGroup(chosen.inter);
         adapter.PlayAd(tag, outcome.Succeeded, outcome.Failed, chosen.inter);
@@ -409,16 +405,27 @@ public partial class AdsMgr : TSingleton<AdsMgr>
         }
         if (!IsRerwardReady(inter))
         {
-            m_AdNotShowCount++;
-            ShowToast(m_AdNotShowCount >= 15 ? NotReadyCheckNetwork : NotReadyTryLater);
-            outcome.Failed();
+            RewardNotReady(outcome);
             return;
         }
+        MarkRewardShowing(tag);
+        adapter.PlayAd(tag, outcome.Succeeded, outcome.Failed, inter);
+        m_AdNotShowCount = 0;
+    }
+
+    // Nothing ready to show: after 15 misses in a row the toast points at the network.
+    private void RewardNotReady(RewardOutcome outcome)
+    {
+        m_AdNotShowCount++;
+        ShowToast(m_AdNotShowCount >= 15 ? NotReadyCheckNetwork : NotReadyTryLater);
+        outcome.Failed();
+    }
+
+    private void MarkRewardShowing(string tag)
+    {
         m_isShowAdFinish = true;
         m_isShowAdFinishDataEvent = true;
         DataAnalysisMgr.S?.CustomEvent("s_ads_reward_ready", tag);
-        adapter.PlayAd(tag, outcome.Succeeded, outcome.Failed, inter);
-        m_AdNotShowCount = 0;
     }
 
     // One outcome per request, whatever the adapter reports afterwards.

@@ -62,6 +62,8 @@ public partial class DataAnalysisMgr
     {
         try
         {
+            // One NaN or infinity would poison the lifetime total for good.
+            if (!double.IsFinite(revenue)) throw new ArgumentOutOfRangeException(nameof(revenue), "revenue is not a finite amount");
             CreateUserRevenueInfo();
             var info = m_userRevenueInfo!;
             if (m_gameLevel < CheckUserGroupLevel) info.au += revenue;

@@ -106,6 +106,8 @@ public partial class DataAnalysisMgr : IAnalyticsServerLink
                     SdkDebugLogTool.S.LogInfo("[DataAnalysis] GetCountryCode result: " + (record == null ? "null" : SerializeHelper.ToJson(record)));
                     code = record != null && !string.IsNullOrEmpty(record.cc) ? record.cc.Trim() : m_DefaultCountryCode;
                     if (string.Equals(code, "ZZ", StringComparison.OrdinalIgnoreCase)) code = m_DefaultCountryCode;
+                    // The code is stored and used as a lookup key for good; anything but a short letter code is refused.
+                    if (!IsCountryCode(code)) throw new InvalidDataException("not a country code");
                     CustomEventDic("w_country_code_result", new Dictionary<string, string>
                     {
                         ["type"] = "success",
@@ -128,6 +130,14 @@ public partial class DataAnalysisMgr : IAnalyticsServerLink
             }
             onCode(code, fromServer);
         });
+    }
+
+    private static bool IsCountryCode(string code)
+    {
+        if (code.Length < 2 || code.Length > 3) return false;
+        foreach (char ch in code)
+            if (!char.IsAsciiLetter(ch)) return false;
+        return true;
     }
 
     /// <summary>The stored country code, "US" when none is stored.</summary>
@@ -529,4 +539,8 @@ public partial class DataAnalysisMgr : IAnalyticsServerLink
     }
 
     private static string Mask(string id) => string.IsNullOrEmpty(id) ? "" : "***";
+
+    /// <summary>An event line may carry the user id (user-value events, common parameters); it is masked before it is written.</summary>
+    private string MaskIds(string line) =>
+        m_onlyID.Length >= 4 ? line.Replace(m_onlyID, "***", StringComparison.Ordinal) : line;
 }

@@ -173,19 +173,19 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
 
     public void CustomEvent(string eventID, object? label)
     {
-        SdkDebugLogTool.S.LogEvent(string.Format(CultureInfo.InvariantCulture, "[DataAnalysis] CustomEvent: key:{0} value:{1}", eventID, label));
+        SdkDebugLogTool.S.LogEvent(MaskIds(string.Format(CultureInfo.InvariantCulture, "[DataAnalysis] CustomEvent: key:{0} value:{1}", eventID, label)));
         for (int i = 0; i < m_Adapters.Count; i++) Guard(m_Adapters[i], a => a.CustomEvent(eventID, label));
     }
 
     public void CustomEventDic(string eventID, Dictionary<string, string>? dic)
     {
-        SdkDebugLogTool.S.LogEvent("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic));
+        SdkDebugLogTool.S.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
         for (int i = 0; i < m_Adapters.Count; i++) Guard(m_Adapters[i], a => a.CustomEventDic(eventID, dic));
     }
 
     public void CustomEventDic(string eventID, Dictionary<string, object>? dic)
     {
-        SdkDebugLogTool.S.LogEvent("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic));
+        SdkDebugLogTool.S.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
         for (int i = 0; i < m_Adapters.Count; i++) Guard(m_Adapters[i], a => a.CustomEventDic(eventID, dic));
     }
 
@@ -503,24 +503,18 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
 
     protected override void Update()
     {
-        if (m_lastLocalDayTimestamp != 0)
-        {
-            long today = Clock.Now.Date.Ticks;
-            if (m_lastLocalDayTimestamp < today)
-            {
-                m_lastLocalDayTimestamp = today;
-                CustomEvent(DataAnalysisDefine.App_Awakened_Native, null);
-            }
-        }
-        if (m_lastUtcDayTimestamp != 0)
-        {
-            long today = Clock.UtcNow.Date.Ticks;
-            if (m_lastUtcDayTimestamp < today)
-            {
-                m_lastUtcDayTimestamp = today;
-                CustomEvent(DataAnalysisDefine.App_Awakened_Native, null);
-            }
-        }
+        CheckNewDay(ref m_lastLocalDayTimestamp, false);
+        CheckNewDay(ref m_lastUtcDayTimestamp, true);
+    }
+
+    // A day stamp still 0 has not been started yet; a newer day on its clock reports the awakening once.
+    private void CheckNewDay(ref long lastDay, bool utc)
+    {
+        if (lastDay == 0) return;
+        long today = (utc ? Clock.UtcNow : Clock.Now).Date.Ticks;
+        if (lastDay >= today) return;
+        lastDay = today;
+        CustomEvent(DataAnalysisDefine.App_Awakened_Native, null);
     }
 
     protected override void OnDestroy()

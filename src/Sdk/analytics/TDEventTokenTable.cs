@@ -15,7 +15,8 @@ public static class TDEventTokenTable
 
     public static IReadOnlyList<TDEventToken> dataList => s_Store.dataList;
 
-    public static TDEventToken? GetData(string eventId) => s_Store.GetData(eventId);
+    /// <summary>The row of an event id, or none; most events have none, so a miss is not worth a warning.</summary>
+    public static TDEventToken? GetData(string eventId) => s_Store.TryGet(eventId, out var row) ? row : null;
 
     public static void Parse(byte[]? fileData) => s_Store.Parse(fileData);
 

@@ -57,7 +57,7 @@ public class TaskEventBusTests : IDisposable
     }
 
     [Fact]
-    public void AFailingSubscriberEndsTheDispatchQuietly()
+    public void AFailingSubscriberIsLoggedAndTheDispatchGoesOn()
     {
         var bus = TaskEventMgr.S!;
         var after = new Receiver();
@@ -68,8 +68,8 @@ public class TaskEventBusTests : IDisposable
         EventSystem.S.Register((int)EventID.OnAchievementUpdate, legacy);
 
         bus.SendAchievementStageComplete(7, 1);
-        Assert.Equal(0, after.Calls);
-        Assert.Equal(0, achievement);
+        Assert.Equal(1, after.Calls);
+        Assert.Equal(1, achievement);
         EventSystem.S.UnRegister((int)EventID.OnAchievementUpdate, legacy);
     }
 

@@ -149,7 +149,9 @@ public class LevelOneEndToEndTests : GameStateFixture
         Assert.False(screenAsked);
         m_Host.RunSeconds(0.8f);
         Assert.True(screenAsked);
-        // Without a level-complete screen in this build the next level opens.
+        // The level-complete screen leads on to the next level.
+        StepUntil(() => UIMgr.S!.FindPanel((int)UIID.RewardCashPanel) is Game.Screens.RewardCashPanel c && c.m_BtnContinue!.gameObject.activeSelf);
+        ((Game.Screens.RewardCashPanel)UIMgr.S!.FindPanel((int)UIID.RewardCashPanel)!).OnBtnClaimClick();
         StepUntil(() => Level != null && !Level.isBlockMask);
         Assert.Equal("Level 2", Level!.m_TextLv!.text);
     }

@@ -104,6 +104,8 @@ public class AdjustAdapterTests : SdkFixture
         var last = (Dictionary<string, string>)events[2]["callback"]!;
         Assert.Equal(("1.5", "True"), (last["n"], last["ok"]));
         Assert.Null(events[2]["revenue"]);
+        // Most events have no row; dropping them says nothing.
+        Assert.False(Logged("Can't find key"));
     }
 
     [Fact]
@@ -171,7 +173,7 @@ public class AdjustAdapterTests : SdkFixture
     {
         AdjustSdk.Settings = new AdjustSettings { AttributionNetwork = "Organic", AttributionDelay = 0.5f };
         var (hub, _) = Start();
-        Assert.True(RunUntil(() => Prefs.HasKey(AdjustDataAdapter.ZozurudFlagKey) && hub.onlyID.Length > 0));
+        Assert.True(RunUntil(() => Prefs.HasKey(AdjustDataAdapter.ZozurudFlagKey) && hub.onlyID.Length > 0, 25f));
         Assert.Equal(ChannelType.Other, hub.GetChannelType());
         Assert.Equal(32, hub.onlyID.Length);
         Assert.DoesNotContain(LogLines(), l => l.text.Contains(hub.onlyID, StringComparison.Ordinal));

@@ -65,12 +65,14 @@ public class EndpointTests : SdkFixture
     [InlineData(200, "{\"cc\":\"de\",\"x\":1}", "success", "de", "de")]
     [InlineData(200, "{}", "success", "US", "US")]
     [InlineData(200, "<html>", "fail", "US", null)]
+    [InlineData(200, "{\"cc\":\"../../etc\"}", "fail", "US", null)]
+    [InlineData(200, "{\"cc\":\"ABCDEFGHIJ\"}", "fail", "US", null)]
     [InlineData(503, "{\"cc\":\"FR\"}", "fail", "US", null)]
     public void Country_code_reply_decides_the_event_and_only_a_server_answer_is_stored(int status, string body, string type, string code, string? stored)
     {
         var server = Serve(_ => (status, body));
         Hub();
-        Assert.True(RunUntil(() => Events("w_country_code_result").Count == 1));
+        Assert.True(RunUntilReal(() => Events("w_country_code_result").Count == 1));
         Assert.Single(Events("w_country_code_request"));
         var result = Events("w_country_code_result")[0].p;
         Assert.Equal(type, result["type"]);
@@ -87,13 +89,13 @@ public class EndpointTests : SdkFixture
     {
         var server = Serve(_ => (500, "busy"));
         Hub();
-        Assert.True(RunUntil(() => Events("w_country_code_result").Count == 1));
+        Assert.True(RunUntilReal(() => Events("w_country_code_result").Count == 1));
 
         Engine.ResetForTests();
         RecordingAdapter.Install(m_Config);
         SDKConfig.SetInstance(m_Config);
         Hub();
-        Assert.True(RunUntil(() => server.Requests.Count == 2));
+        Assert.True(RunUntilReal(() => server.Requests.Count == 2));
 
         Prefs.SetString(DataAnalysisMgr.KEY_COUNTRY_CODE, "BR");
         Engine.ResetForTests();
@@ -103,6 +105,21 @@ public class EndpointTests : SdkFixture
         Frames(10);
         Assert.Equal(2, server.Requests.Count);
         Assert.Empty(Events("w_country_code_request"));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("ftp://127.0.0.1/cc")]
+    [InlineData("not an address")]
+    public void An_address_that_is_not_http_is_refused_and_counts_as_a_failed_exchange(string url)
+    {
+        m_Config.dataAnalysisConfig.getCountryCodeUrl = url;
+        Hub();
+        Assert.True(RunUntilReal(() => Events("w_country_code_result").Count == 1));
+        var result = Events("w_country_code_result")[0].p;
+        Assert.Equal(("fail", "US"), (result["type"], result["extra_str_1"]));
+        Assert.Contains("Refused", result["extra_str_2"]);
+        Assert.False(Prefs.HasKey(DataAnalysisMgr.KEY_COUNTRY_CODE));
     }
 
     [Fact]
@@ -136,7 +153,7 @@ public class EndpointTests : SdkFixture
 
         hub.SetGameLevel(20);
         Assert.Single(Events("s_usergroups_send"));
-        Assert.True(RunUntil(() => Events("s_usergroups_sendresult").Count == 1));
+        Assert.True(RunUntilReal(() => Events("s_usergroups_sendresult").Count == 1));
 
         var post = Assert.Single(server.Requests, r => r.Path == DataAnalysisMgr.PathUserGroup);
         Assert.Equal("POST", post.Method);
@@ -177,7 +194,7 @@ public class EndpointTests : SdkFixture
         var hub = Hub();
         hub.SetOnlyId(UserId);
         hub.SetGameLevel(20);
-        Assert.True(RunUntil(() => Events("s_usergroups_sendresult").Count == 1));
+        Assert.True(RunUntilReal(() => Events("s_usergroups_sendresult").Count == 1));
         Assert.Equal(result, Events("s_usergroups_sendresult")[0].p["result"]);
         Assert.Equal(stored, Prefs.GetInt(DataAnalysisMgr.KEY_USER_GROUP_TYPE));
         Assert.Equal(stored == 0 ? 0 : 1, Prefs.GetInt(DataAnalysisMgr.KEY_SEND_REVENUE_TO_SERVER));
@@ -196,7 +213,7 @@ public class EndpointTests : SdkFixture
 
         hub.SetOnlyId(UserId);
         hub.SetGameLevel(20);
-        Assert.True(RunUntil(() => Events("s_usergroups_sendresult").Count == 1));
+        Assert.True(RunUntilReal(() => Events("s_usergroups_sendresult").Count == 1));
         Assert.Equal("False", Events("s_usergroups_sendresult")[0].p["result"]);
         Assert.True(Logged("[DataAnalysis] Request failed: "));
         Assert.Equal(0, Prefs.GetInt(DataAnalysisMgr.KEY_SEND_REVENUE_TO_SERVER));
@@ -216,13 +233,14 @@ public class EndpointTests : SdkFixture
         int accepted = 0;
         var server = Serve(r => r.Path == DataAnalysisMgr.PathUserValue ? (200, "ok " + Interlocked.Increment(ref accepted)) : (200, "{\"cc\":\"US\"}"));
         var hub = Hub();
+        SdkDebugLogTool.S.m_ShowEventLog = true;
         for (int i = 1; i <= 25; i++) hub.TrySendUserValue(i, 1, 0, 0, 60, 0);
         Assert.Equal(25, hub.userValueQueue.Count);
         Assert.All(hub.userValueQueue, r => Assert.StartsWith("_", r.si));
 
         hub.SetOnlyId(UserId);
         hub.TryReportUserValueQueue();
-        Assert.True(RunUntil(() => !hub.isReportingUserValue));
+        Assert.True(RunUntilReal(() => !hub.isReportingUserValue));
         var posts = server.Requests.Where(r => r.Path == DataAnalysisMgr.PathUserValue).ToList();
         Assert.Equal(20, posts.Count);
         Assert.Equal(Enumerable.Range(1, 20), posts.Select(p => JsonDocument.Parse(p.Body).RootElement.GetProperty("l").GetInt32()));
@@ -239,6 +257,8 @@ public class EndpointTests : SdkFixture
         var again = DataAnalysisMgr.S!;
         again.Init();
         Assert.Equal(Enumerable.Range(21, 5), again.userValueQueue.Select(r => r.l));
+        // The event lines were written, with the user id masked.
+        Assert.True(Logged("[DataAnalysis] CustomEventDic: key:w_level_value_send"));
         Assert.DoesNotContain(LogLines(), l => l.text.Contains(UserId, StringComparison.Ordinal));
     }
 
@@ -250,7 +270,7 @@ public class EndpointTests : SdkFixture
         hub.SetOnlyId(UserId);
         hub.TrySendUserValue(7, 1, 0, 0, 1, 0);
         hub.TrySendUserValue(8, 1, 0, 0, 1, 0);
-        Assert.True(RunUntil(() => !hub.isReportingUserValue && server.Requests.Count(r => r.Path == DataAnalysisMgr.PathUserValue) >= 1));
+        Assert.True(RunUntilReal(() => !hub.isReportingUserValue && server.Requests.Count(r => r.Path == DataAnalysisMgr.PathUserValue) >= 1));
         Frames(5);
         Assert.Single(server.Requests, r => r.Path == DataAnalysisMgr.PathUserValue);
         Assert.Equal(new[] { 7, 8 }, hub.userValueQueue.Select(r => r.l));

@@ -111,6 +111,19 @@ public class RevenueLedgerTests : SdkFixture
         Assert.True(Logged("revenue ledger unreadable"));
     }
 
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_revenue_that_is_not_a_number_is_refused_and_the_totals_stay_usable(double revenue)
+    {
+        m_Hub.SaveRevenue(0.1, "2");
+        m_Hub.SaveRevenue(revenue, "2");
+        Assert.Equal(0.1, m_Hub.GetAdsRevenueSaveInfo().cau, 9);
+        Assert.Equal(1, m_Hub.GetAdsRevenueSaveInfo().ri);
+        Assert.Equal(1, m_Refreshes);
+        Assert.True(Logged("[DataAnalysis] error save"));
+    }
+
     [Fact]
     public void Null_lists_in_a_stored_ledger_read_as_empty()
     {

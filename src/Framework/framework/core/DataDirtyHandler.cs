@@ -8,6 +8,9 @@ public class DataDirtyHandler
 
     public void SetDirtyRecorder(DataDirtyRecorder? recorder) => m_Recorder = recorder;
 
+    /// <summary>The shared flag this record reports to, so child records can be bound to the same one.</summary>
+    public DataDirtyRecorder? GetDirtyRecorder() => m_Recorder;
+
     public void SetDataDirty() => m_Recorder?.SetIsDirty(true);
 
     public bool GetIsDataDirty() => m_Recorder != null && m_Recorder.GetIsDirty();

@@ -57,27 +57,18 @@ public static class Helper
         return result;
     }
 
-    public static List<int> String2ListInt(string? value, string? splitter)
-    {
-        var result = new List<int>();
-        if (string.IsNullOrEmpty(value) || string.IsNullOrEmpty(splitter)) return result;
-        foreach (var part in value.Split(splitter[0])) result.Add(String2Int(part));
-        return result;
-    }
+    public static List<int> String2ListInt(string? value, string? splitter) => SplitAs(value, splitter, String2Int);
 
-    public static List<float> String2ListFloat(string? value, string? splitter)
-    {
-        var result = new List<float>();
-        if (string.IsNullOrEmpty(value) || string.IsNullOrEmpty(splitter)) return result;
-        foreach (var part in value.Split(splitter[0])) result.Add(String2Float(part));
-        return result;
-    }
+    public static List<float> String2ListFloat(string? value, string? splitter) => SplitAs(value, splitter, String2Float);
 
-    public static List<bool> String2ListBool(string? value, string? splitter)
+    public static List<bool> String2ListBool(string? value, string? splitter) => SplitAs(value, splitter, String2Bool);
+
+    // Only the first character of the splitter counts; an empty value or splitter gives an empty list.
+    private static List<T> SplitAs<T>(string? value, string? splitter, Func<string, T> parse)
     {
-        var result = new List<bool>();
+        var result = new List<T>();
         if (string.IsNullOrEmpty(value) || string.IsNullOrEmpty(splitter)) return result;
-        foreach (var part in value.Split(splitter[0])) result.Add(String2Bool(part));
+        foreach (var part in value.Split(splitter[0])) result.Add(parse(part));
         return result;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -33,16 +34,7 @@ public static class SerializeHelper
     /// </summary>
     public static bool SerializeJson(string? path, object? obj, bool encry)
     {
-        if (string.IsNullOrEmpty(path))
-        {
-            Log.w("SerializeJson Without Valid Path.");
-            return false;
-        }
-        if (obj == null)
-        {
-            Log.w("SerializeJson obj is Null.");
-            return false;
-        }
+        if (!CheckTarget(path, obj, "SerializeJson")) return false;
         try
         {
             string text = ToJson(obj);
@@ -55,6 +47,22 @@ public static class SerializeHelper
             Log.e(ex);
             return false;
         }
+    }
+
+    // A write needs a path and an object; each missing one is logged under the writer's name.
+    private static bool CheckTarget([NotNullWhen(true)] string? path, [NotNullWhen(true)] object? obj, string writer)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.w(writer + " Without Valid Path.");
+            return false;
+        }
+        if (obj == null)
+        {
+            Log.w(writer + " obj is Null.");
+            return false;
+        }
+        return true;
     }
 
     /// <summary>Writes to a temporary file, flushes it to disk and renames it over <paramref name="path"/>.</summary>
@@ -85,18 +93,7 @@ public static class SerializeHelper
             return null;
         }
         if (!File.Exists(path)) return null;
-        try
-        {
-            byte[] bytes = File.ReadAllBytes(path);
-            if (bytes.Length == 0) return null;
-            return ParseJson<T>(bytes, encry);
-        }
-        catch (Exception ex)
-        {
-            Log.e(ex);
-            Log.w("DeserializeJson Failed!");
-            return null;
-        }
+        return ReadJson<T>(() => File.ReadAllBytes(path), encry);
     }
 
     public static T? DeserializeJson<T>(Stream? stream, bool encry) where T : class
@@ -106,24 +103,15 @@ public static class SerializeHelper
             Log.w("DeserializeJson Failed!");
             return null;
         }
-        try
+        return ReadJson<T>(() =>
         {
-            byte[] bytes;
             using (stream)
             {
                 using var memory = new MemoryStream();
                 stream.CopyTo(memory);
-                bytes = memory.ToArray();
+                return memory.ToArray();
             }
-            if (bytes.Length == 0) return null;
-            return ParseJson<T>(bytes, encry);
-        }
-        catch (Exception ex)
-        {
-            Log.e(ex);
-            Log.w("DeserializeJson Failed!");
-            return null;
-        }
+        }, encry);
     }
 
     /// <summary>Reads through <see cref="FileMgr.ReadSync"/>: the persistent Res folder first, then the package.</summary>
@@ -134,9 +122,15 @@ public static class SerializeHelper
             Log.w("DeserializeJson Without Valid Path.");
             return null;
         }
+        return ReadJson<T>(() => FileMgr.S.ReadSync(relativePath), encry);
+    }
+
+    // Whatever the source, nothing read is none and a read or parse failure is logged and answered with none.
+    private static T? ReadJson<T>(Func<byte[]?> read, bool encry) where T : class
+    {
         try
         {
-            byte[]? bytes = FileMgr.S.ReadSync(relativePath);
+            byte[]? bytes = read();
             if (bytes == null || bytes.Length == 0) return null;
             return ParseJson<T>(bytes, encry);
         }
@@ -160,16 +154,7 @@ public static class SerializeHelper
     /// <summary>Writes the object as a binary envelope (type name and its JSON); the file is replaced whole.</summary>
     public static bool SerializeBinary(string? path, object? obj)
     {
-        if (string.IsNullOrEmpty(path))
-        {
-            Log.w("SerializeBinary Without Valid Path.");
-            return false;
-        }
-        if (obj == null)
-        {
-            Log.w("SerializeBinary obj is Null.");
-            return false;
-        }
+        if (!CheckTarget(path, obj, "SerializeBinary")) return false;
         // Truncating matters: leftover bytes of a longer old file would follow the new graph.
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
         WriteBinary(stream, obj);
@@ -291,16 +276,7 @@ public static class SerializeHelper
 
     public static bool SerializeXML(string? path, object? obj)
     {
-        if (string.IsNullOrEmpty(path))
-        {
-            Log.w("SerializeBinary Without Valid Path.");
-            return false;
-        }
-        if (obj == null)
-        {
-            Log.w("SerializeBinary obj is Null.");
-            return false;
-        }
+        if (!CheckTarget(path, obj, "SerializeBinary")) return false;
         if (File.Exists(path)) File.Delete(path);
         using var stream = File.Create(path);
         new XmlSerializer(obj.GetType()).Serialize(stream, obj);

@@ -41,24 +41,24 @@ public class ThreadHandler : IThreadHandler
 
     public void PostTask(IThreadTask task)
     {
-        if (!m_IsRunning)
-        {
-            Log.w("Work Thread Not Start.");
-            return;
-        }
+        if (!CheckRunning()) return;
         m_TaskLoop.PostTask(task);
         m_ResetEvent.Set();
     }
 
     public void PostAction(Action action)
     {
-        if (!m_IsRunning)
-        {
-            Log.w("Work Thread Not Start.");
-            return;
-        }
+        if (!CheckRunning()) return;
         m_TaskLoop.PostAction(action);
         m_ResetEvent.Set();
+    }
+
+    // Work posted to a worker that is not running would never run: refused with a warning.
+    private bool CheckRunning()
+    {
+        if (m_IsRunning) return true;
+        Log.w("Work Thread Not Start.");
+        return false;
     }
 
     private void WorkLoop()

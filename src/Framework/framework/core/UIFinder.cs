@@ -16,6 +16,12 @@ public static class UIFinder
     public static T? Find<T>(Transform? parent, string name) where T : class
     {
         if (parent == null) return null;
+        return ComponentOfChild<T>(parent, name);
+    }
+
+    // A missing child is logged under the name that was asked for.
+    private static T? ComponentOfChild<T>(Transform parent, string name) where T : class
+    {
         var child = parent.Find(name);
         if (child == null)
         {
@@ -31,13 +37,7 @@ public static class UIFinder
     {
         var child = FindTransform(parent, childName);
         if (child == null) return null;
-        var node = child.Find(nodeName);
-        if (node == null)
-        {
-            Log.e("Error Not Find Compoment:" + nodeName);
-            return null;
-        }
-        return node.GetComponent<T>();
+        return ComponentOfChild<T>(child, nodeName);
     }
 
     public static T? FindInChildChildren<T>(Transform? parent, string childName, bool includeInactive) where T : class

@@ -7,23 +7,19 @@ namespace Framework.Core;
 public static class UITools
 {
     /// <summary>Enables or disables every canvas in the tree.</summary>
-    public static void SetCanvasState(GameObject? root, bool state)
-    {
-        if (root == null) return;
-        var canvases = ListPool<Canvas>.Allocate();
-        root.GetComponentsInChildren(true, canvases);
-        for (int i = 0; i < canvases.Count; ++i) canvases[i].enabled = state;
-        ListPool<Canvas>.Recycle(canvases);
-    }
+    public static void SetCanvasState(GameObject? root, bool state) => SetEnabledInTree<Canvas>(root, state);
 
     /// <summary>Makes the tree take pointer hits, or not.</summary>
-    public static void SetGraphicRaycasterState(GameObject? root, bool state)
+    public static void SetGraphicRaycasterState(GameObject? root, bool state) => SetEnabledInTree<GraphicRaycaster>(root, state);
+
+    // The pooled list keeps the walk free of allocations once the pool is warm.
+    private static void SetEnabledInTree<T>(GameObject? root, bool state) where T : Behaviour
     {
         if (root == null) return;
-        var raycasters = ListPool<GraphicRaycaster>.Allocate();
-        root.GetComponentsInChildren(true, raycasters);
-        for (int i = 0; i < raycasters.Count; ++i) raycasters[i].enabled = state;
-        ListPool<GraphicRaycaster>.Recycle(raycasters);
+        var found = ListPool<T>.Allocate();
+        root.GetComponentsInChildren(true, found);
+        for (int i = 0; i < found.Count; ++i) found[i].enabled = state;
+        ListPool<T>.Recycle(found);
     }
 
     public static void SetGameObjectLayer(GameObject? root, int layer)

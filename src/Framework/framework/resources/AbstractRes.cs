@@ -53,7 +53,16 @@ public abstract class AbstractRes : RefCounter, IRes
         set => m_CacheFlag = value;
     }
 
-    public virtual void RegisteResListener(Run<bool, IRes>? listener)
+    public virtual void RegisteResListener(Run<bool, IRes>? listener) => AddListener(ref m_ResListener, listener);
+
+    public virtual void UnRegisteResListener(Run<bool, IRes>? listener) => RemoveListener(ref m_ResListener, listener);
+
+    public virtual void LoaderRegisteListener(Run<bool, IRes>? listener) => AddListener(ref m_LoaderListener, listener);
+
+    public virtual void LoaderUnRegisteListener(Run<bool, IRes>? listener) => RemoveListener(ref m_LoaderListener, listener);
+
+    // A resource already ready answers a new listener at once instead of keeping it.
+    private void AddListener(ref Run<bool, IRes>? listeners, Run<bool, IRes>? listener)
     {
         if (listener == null) return;
         if (m_ResState == eResState.kReady)
@@ -61,47 +70,29 @@ public abstract class AbstractRes : RefCounter, IRes
             ERunner.Run(listener, true, (IRes)this);
             return;
         }
-        m_ResListener += listener;
+        listeners += listener;
     }
 
-    public virtual void UnRegisteResListener(Run<bool, IRes>? listener)
+    private static void RemoveListener(ref Run<bool, IRes>? listeners, Run<bool, IRes>? listener)
     {
-        if (listener == null || m_ResListener == null) return;
-        m_ResListener -= listener;
-    }
-
-    public virtual void LoaderRegisteListener(Run<bool, IRes>? listener)
-    {
-        if (listener == null) return;
-        if (m_ResState == eResState.kReady)
-        {
-            ERunner.Run(listener, true, (IRes)this);
-            return;
-        }
-        m_LoaderListener += listener;
-    }
-
-    public virtual void LoaderUnRegisteListener(Run<bool, IRes>? listener)
-    {
-        if (listener == null || m_LoaderListener == null) return;
-        m_LoaderListener -= listener;
+        if (listener == null || listeners == null) return;
+        listeners -= listener;
     }
 
     /// <summary>Calls the user listeners, then the loaders' listeners, each once, and forgets them.</summary>
     protected void NotifyResEvent(bool result)
     {
-        var user = m_ResListener;
-        if (user != null)
-        {
-            m_ResListener = null;
-            InvokeEach(user, result);
-        }
-        var loader = m_LoaderListener;
-        if (loader != null)
-        {
-            m_LoaderListener = null;
-            InvokeEach(loader, result);
-        }
+        NotifyOnce(ref m_ResListener, result);
+        NotifyOnce(ref m_LoaderListener, result);
+    }
+
+    // The list is cleared before it runs, so a listener that registers again waits for the next load.
+    private void NotifyOnce(ref Run<bool, IRes>? listeners, bool result)
+    {
+        var taken = listeners;
+        if (taken == null) return;
+        listeners = null;
+        InvokeEach(taken, result);
     }
 
     // Each listener runs guarded on its own, so one failing user cannot keep the loaders from hearing.

@@ -69,16 +69,7 @@ public class AssetRes : BaseRes
         HoldDependRes();
         var loaded = bundle.LoadAsset(m_Name);
         UnHoldDependRes();
-        if (loaded == null)
-        {
-            Log.e("Failed Load Asset:" + m_Name);
-            OnResLoadFaild();
-            return false;
-        }
-        m_Asset = loaded;
-        m_ResState = eResState.kReady;
-        NotifyResEvent(true);
-        return true;
+        return CompleteLoad(loaded, "Failed Load Asset:", m_Name);
     }
 
     public override void LoadAsync()
@@ -108,21 +99,7 @@ public class AssetRes : BaseRes
         while (!request.isDone) yield return null;
         m_AssetBundleRequest = null;
         UnHoldDependRes();
-        if (refCount <= 0)
-        {
-            OnResLoadFaild();
-        }
-        else if (request.asset == null)
-        {
-            Log.e("Failed Load Asset:" + m_Name);
-            OnResLoadFaild();
-        }
-        else
-        {
-            m_Asset = request.asset;
-            m_ResState = eResState.kReady;
-            NotifyResEvent(true);
-        }
+        CompleteAsyncLoad(request.asset, "Failed Load Asset:", m_Name);
         finishCallback();
     }
 

@@ -41,16 +41,7 @@ public sealed class InternalRes : BaseRes
         m_ResState = eResState.kLoading;
         var path = loadPath;
         var loaded = path.Length == 0 ? null : BuiltinResources.Load(path);
-        if (loaded == null)
-        {
-            Log.e("Failed to Load Asset From Resources:" + path);
-            OnResLoadFaild();
-            return false;
-        }
-        m_Asset = loaded;
-        m_ResState = eResState.kReady;
-        NotifyResEvent(true);
-        return true;
+        return CompleteLoad(loaded, "Failed to Load Asset From Resources:", path);
     }
 
     public override void LoadAsync()
@@ -73,22 +64,8 @@ public sealed class InternalRes : BaseRes
         m_ResourceRequest = request;
         while (!request.isDone) yield return null;
         m_ResourceRequest = null;
-        if (refCount <= 0)
-        {
-            OnResLoadFaild();
-        }
-        else if (request.asset == null)
-        {
-            // Nothing at that path is a failure, never a success without an asset.
-            Log.e("Failed to Load Asset From Resources:" + path);
-            OnResLoadFaild();
-        }
-        else
-        {
-            m_Asset = request.asset;
-            m_ResState = eResState.kReady;
-            NotifyResEvent(true);
-        }
+        // Nothing at that path is a failure, never a success without an asset.
+        CompleteAsyncLoad(request.asset, "Failed to Load Asset From Resources:", path);
         finishCallback();
     }
 

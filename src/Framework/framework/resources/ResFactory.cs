@@ -17,6 +17,11 @@ public static class ResFactory
         SetPoolCaps();
         RegisterResCreate(InternalRes.PREFIX_KEY, InternalRes.Allocate);
         RegisterResCreateWarp(new InternalResAliasWrap());
+        RegisterResCreateWarp(new SpriteAtlasResCreatorWrap());
+        RegisterResCreate(HotUpdate.HotUpdateRes.PREFIX_KEY, HotUpdate.HotUpdateRes.Allocate);
+        RegisterResCreate(NetImageRes.PREFIX_KEY, NetImageRes.Allocate);
+        RegisterResCreate(NetTextRes.PREFIX_KEY, NetTextRes.Allocate);
+        RegisterResCreate(LocalAudioRes.PREFIX_KEY, LocalAudioRes.Allocate);
     }
 
     /// <summary>Caps the idle objects each kind's pool keeps (the resource manager sets them again when it starts).</summary>
@@ -25,6 +30,8 @@ public static class ResFactory
         ObjectPool<AssetBundleRes>.S.maxCacheCount = 20;
         ObjectPool<AssetRes>.S.maxCacheCount = 40;
         ObjectPool<InternalRes>.S.maxCacheCount = 40;
+        ObjectPool<NetImageRes>.S.maxCacheCount = 20;
+        ObjectPool<LocalAudioRes>.S.maxCacheCount = 5;
     }
 
     public static IRes? Create(string name)
@@ -46,8 +53,10 @@ public static class ResFactory
             case eResType.kABAsset: return AssetRes.Allocate(name);
             case eResType.kABScene: return SceneRes.Allocate(name);
             case eResType.kInternal: return InternalRes.Allocate(name);
+            case eResType.kNetImageRes: return NetImageRes.Allocate(name);
+            case eResType.kHotUpdateRes: return HotUpdate.HotUpdateRes.Allocate(name);
             default:
-                // URL, local-file and hot-update kinds are not built in this game.
+                // Text and local-audio kinds have no index type: they are named by prefix only.
                 Log.e("Invalid assetType :" + assetType);
                 return null;
         }

@@ -72,6 +72,7 @@ public sealed class HomePanelTemplate : ITemplateBuilder
                     .With<Image>(img => img.sprite = SpriteLibrary.Get("button_round_blue"))
                     .With<Button>()
                     .Child(UIBuilder.Panel("Icon").Stretch(26, 28, 26, 24).With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_settings"); img.raycastTarget = false; })),
+                BingoButtonTemplate.Node(0f, 1f, 100, -290),
                 UIBuilder.Node("Logo").Anchor(0.5f, 0.7f).Size(rowWidth, tile).Children(tiles),
                 UIBuilder.Node("Tagline").Anchor(0.5f, 0.64f).Size(900, 80).Child(Label("Text", "Swipe letters, find words", 48, Color.white)),
                 UIBuilder.Node("LevelBtnPos").Anchor(0.5f, 0.36f).Size(10, 10),

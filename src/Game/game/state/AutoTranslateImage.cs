@@ -6,27 +6,24 @@ using Platform.UI;
 namespace Game.State;
 
 /// <summary>
-/// An image that shows the current language's version of a country-style icon, by key. The sprite
-/// lookup belongs to the theme sprite handlers, which plug themselves in through
-/// <see cref="setCountriesIcon"/>.
+/// An image that shows the current language's version of a country-style icon, by key, from the
+/// sprite handler's countries atlas (or from whatever <see cref="setCountriesIcon"/> is set to).
 /// </summary>
 public sealed class AutoTranslateImage : Behaviour
 {
     public string m_Key = string.Empty;
     public object?[]? m_Value;
     private Image? m_Image;
-    private static bool s_NoHandlerLogged;
 
     static AutoTranslateImage()
     {
-        SingletonRegistry.RegisterStaticReset(static () =>
-        {
-            setCountriesIcon = null;
-            s_NoHandlerLogged = false;
-        });
+        SingletonRegistry.RegisterStaticReset(static () => setCountriesIcon = null);
     }
 
-    /// <summary>Sets an image to the icon of a key for the current language (image, key, set native size).</summary>
+    /// <summary>
+    /// Replaces the sprite handler's lookup (image, key, set native size); null, the default, uses
+    /// <see cref="SpriteHandler.SetCountriesIcon"/>.
+    /// </summary>
     public static Action<Image, string, bool>? setCountriesIcon { get; set; }
 
     public string sKey => m_Key;
@@ -55,18 +52,10 @@ public sealed class AutoTranslateImage : Behaviour
             return;
         }
         var set = setCountriesIcon;
-        if (set == null)
-        {
-            if (!s_NoHandlerLogged)
-            {
-                s_NoHandlerLogged = true;
-                Log.w("[AutoTranslateImage] no sprite handler for country icons yet");
-            }
-            return;
-        }
         try
         {
-            set(m_Image, m_Key, false);
+            if (set != null) set(m_Image, m_Key, false);
+            else SpriteHandler.S.SetCountriesIcon(m_Image, m_Key, false);
         }
         catch (Exception ex)
         {

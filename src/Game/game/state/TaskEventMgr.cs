@@ -41,17 +41,29 @@ public sealed partial class TaskEventMgr : TMonoSingleton<TaskEventMgr>
     public int subscriberCount => m_TaskEventHandlers.Count;
 
     /// <summary>
-    /// Delivers one event in subscription order. A failing subscriber ends the dispatch (the rest and the
-    /// plain game event are skipped) and is logged; the sender carries on.
+    /// Delivers one event in subscription order. A failing subscriber is logged and skipped: the
+    /// others, and the plain game event, still hear of the change, so one broken screen cannot leave
+    /// the badges and the task list stale.
     /// </summary>
     public void SendTaskEvent(TaskEventData eventData, bool sendLegacyEvent)
     {
+        // A copy, so a subscriber that unsubscribes while handling does not shift the others.
+        var handlers = m_TaskEventHandlers.ToArray();
+        for (int i = 0; i < handlers.Length; i++)
+        {
+            try
+            {
+                handlers[i](eventData);
+            }
+            catch (Exception ex)
+            {
+                Log.e("[TaskEventMgr] 处理任务事件出错: " + ex.Message);
+            }
+        }
+        if (!sendLegacyEvent) return;
         try
         {
-            // A copy, so a subscriber that unsubscribes while handling does not shift the others.
-            var handlers = m_TaskEventHandlers.ToArray();
-            for (int i = 0; i < handlers.Length; i++) handlers[i](eventData);
-            if (sendLegacyEvent) SendLegacyEvent(eventData);
+            SendLegacyEvent(eventData);
         }
         catch (Exception ex)
         {

@@ -79,7 +79,9 @@ public sealed class AdsPlayMgr : TMonoSingleton<AdsPlayMgr>
             WordGameMgr.S?.OnAdWatched();
         };
         if (s_RewardShow != null) s_RewardShow(tag, completed, failedCallBack, group);
-        else AdsMgr.S.PlayRewardAdWithGroup(tag, completed, failedCallBack, group);
+        // The ad manager calls back only once the reward was earned; the flag it passes is the click flag,
+        // not the completion, so its call is a completed view whatever the flag says.
+        else AdsMgr.S.PlayRewardAdWithGroup(tag, _ => completed(true), failedCallBack, group);
     }
 
     public void PlayInterAdWithGroup(string tag, Action<bool>? callBack, int level, int group)

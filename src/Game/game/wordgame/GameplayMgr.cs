@@ -66,6 +66,8 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
 
         RedDotMgr.S?.Init();
         TaskEventMgr.S?.Init();
+        DailyTaskMgr.S?.Init();
+        AchievementMgr.S?.Init();
 
         WordGameMgr.S?.InitGamePool();
         WordGameMgr.S?.CameraControl_3D(false);

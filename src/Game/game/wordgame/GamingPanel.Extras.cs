@@ -26,7 +26,6 @@ public sealed partial class GamingPanel
     public Button? m_GuideBtnChallengeWord;
 
     // ---- state ----
-    public bool isPaperPlaneAnimPlaying;
     [NonCloned] public GameObject? m_ObjGuideChallengeWordLineCopy;
 
     /// <summary>Row index carrying the challenge coins on this opening; -1 for none.</summary>
@@ -67,13 +66,6 @@ public sealed partial class GamingPanel
     }
 
     // ---- animation state ----
-
-    /// <summary>While letters or the plane fly the screen counts as animating and settings stay shut.</summary>
-    public void UpdateAnimationState()
-    {
-        isAnyAnimationPlaying = letterFlyAnimCount > 0 || isPaperPlaneAnimPlaying;
-        if (m_BtnSetting != null) m_BtnSetting.interactable = !isAnyAnimationPlaying;
-    }
 
     public void SetPaperPlaneAnimationState(bool isPlaying)
     {

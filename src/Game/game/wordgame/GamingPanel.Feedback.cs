@@ -49,6 +49,7 @@ public sealed partial class GamingPanel
         Tweens.Shake(() => t.localPosition, v => t.localPosition = v, 0.3f, new Vector3(16, 0, 0), 20, 0f, true).SetTarget(t);
         Tweens.Kill(cg);
         Tweens.To(() => cg.alpha, v => cg.alpha = v, 0f, 0.25f).SetDelay(0.3f).SetTarget(cg);
+        WordWrongEvent();
     }
 
     public void UpdateStarNumShow()
@@ -60,6 +61,7 @@ public sealed partial class GamingPanel
     /// <summary>"+n" rises by the star counter, which pulses and shows the new balance.</summary>
     public void PlayFlyStarAnim(int count)
     {
+        FlyStarsToCounter(count);
         var add = m_TxtAddStar;
         if (add != null)
         {

@@ -103,6 +103,8 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         }
         else tools?.Report_c_game_continue(level);
         UpdateStarNumShow();
+        Game.Screens.ReviewPanel.TryPromptAt(level);
+        InitNewPlayerGuide();
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
         m_TimerGameId = Framework.Core.Timer.S?.Post2Scale(s_LevelTimeTick, 1f, -1) ?? -1;
         GameplayMgr.S?.CheckBannerOpen();
@@ -241,24 +243,40 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         this.CallWithDelay(HideBlockMask, 0.5f);
     }
 
-    public void ShowBlockMask() => m_BlockMask?.SetActive(true);
-    public void HideBlockMask() { if (!isLvFinish) m_BlockMask?.SetActive(false); }
+    public void ShowBlockMask()
+    {
+        m_BlockMask?.SetActive(true);
+        UpdateAnimationState();
+    }
+
+    public void HideBlockMask()
+    {
+        if (!isLvFinish) m_BlockMask?.SetActive(false);
+        UpdateAnimationState();
+    }
 
     public void SetLvFinish()
     {
         isLvFinish = true;
         CancelLevelTimer();
+        UpdateAnimationState();
     }
 
-    public void CheckLineHintCorrect()
+    public void StartLetterFlyAnimation()
     {
+        letterFlyAnimCount++;
+        UpdateAnimationState();
     }
 
-    public void StartLetterFlyAnimation() { letterFlyAnimCount++; UpdateAnimationState(); }
-    public void EndLetterFlyAnimation() { letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1); UpdateAnimationState(); }
+    public void EndLetterFlyAnimation()
+    {
+        letterFlyAnimCount = Math.Max(0, letterFlyAnimCount - 1);
+        UpdateAnimationState();
+    }
 
     private void OnBtnSettingClick()
     {
+        if (isAnyAnimationPlaying) return;
         WordGameMgr.PlaySound("click");
         if (WordGameMgr.HasPanelTemplate((int)UIID.SettingPanel)) UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
     }

@@ -95,6 +95,10 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
 
                 UIBuilder.Node("ComboRoot").Anchor(0.5f, 0f).Size(10, 10).Position(0, 905).Children(combos),
 
+                // The bingo entry sits bottom-left beside the wheel, above the grid and wheel for its tip
+                // but under the input block.
+                Game.Screens.BingoButtonTemplate.Node(0f, 0f, 100, 430),
+
                 UIBuilder.Panel("BlockMask").With<Image>(img => img.color = new Color(0, 0, 0, 0.001f)))
             .With<GamingPanel>()
             .Build();

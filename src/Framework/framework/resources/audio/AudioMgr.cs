@@ -42,9 +42,7 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
         get => m_IsSoundEnable;
         set
         {
-            if (m_IsSoundEnable == value) return;
-            m_IsSoundEnable = value;
-            Prefs.SetInt(SOUND_STATE_RECORD_KEY, value ? 1 : 0);
+            if (!StoreSwitch(ref m_IsSoundEnable, value, SOUND_STATE_RECORD_KEY)) return;
             var music = mainUnit.audioSource;
             m_SourceScratch.Clear();
             gameObject.GetComponents(m_SourceScratch);
@@ -61,12 +59,19 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
         get => m_IsMusicEnable;
         set
         {
-            if (m_IsMusicEnable == value) return;
-            m_IsMusicEnable = value;
-            Prefs.SetInt(MUSIC_STATE_RECORD_KEY, value ? 1 : 0);
+            if (!StoreSwitch(ref m_IsMusicEnable, value, MUSIC_STATE_RECORD_KEY)) return;
             var music = mainUnit.audioSource;
             if (music != null) music.enabled = value;
         }
+    }
+
+    // A switch that changes is remembered in preferences at once; false when it was already so.
+    private static bool StoreSwitch(ref bool field, bool value, string key)
+    {
+        if (field == value) return false;
+        field = value;
+        Prefs.SetInt(key, value ? 1 : 0);
+        return true;
     }
 
     /// <summary>
@@ -155,51 +160,33 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
         return id;
     }
 
-    public bool Stop(int id)
+    public bool Stop(int id) => WithUnit(id, static u => u.Stop());
+
+    public bool Pause(int id) => WithUnit(id, static u => u.Pause());
+
+    public bool Resume(int id) => WithUnit(id, static u => u.Resume());
+
+    public bool SetVolume(int id, float volume) => WithUnit(id, volume, static (u, a) => u.SetVolume(a));
+
+    public bool SetPitch(int id, float pitch) => WithUnit(id, pitch, static (u, a) => u.SetPitch(a));
+
+    public bool SetOnFinishListener(int id, Run<int>? l) => WithUnit(id, l, static (u, a) => u.SetOnFinishListener(a));
+
+    // The player of an id, when it still exists, gets the call; the answer says whether it did.
+    // The calls are static lambdas, so steady volume or pitch changes allocate nothing.
+    private static bool WithUnit(int id, Action<AudioUnit> call)
     {
         var unit = AudioUnit.GetAudioUnitByID(id);
         if (unit == null) return false;
-        unit.Stop();
+        call(unit);
         return true;
     }
 
-    public bool Pause(int id)
+    private static bool WithUnit<TArg>(int id, TArg arg, Action<AudioUnit, TArg> call)
     {
         var unit = AudioUnit.GetAudioUnitByID(id);
         if (unit == null) return false;
-        unit.Pause();
-        return true;
-    }
-
-    public bool Resume(int id)
-    {
-        var unit = AudioUnit.GetAudioUnitByID(id);
-        if (unit == null) return false;
-        unit.Resume();
-        return true;
-    }
-
-    public bool SetVolume(int id, float volume)
-    {
-        var unit = AudioUnit.GetAudioUnitByID(id);
-        if (unit == null) return false;
-        unit.SetVolume(volume);
-        return true;
-    }
-
-    public bool SetPitch(int id, float pitch)
-    {
-        var unit = AudioUnit.GetAudioUnitByID(id);
-        if (unit == null) return false;
-        unit.SetPitch(pitch);
-        return true;
-    }
-
-    public bool SetOnFinishListener(int id, Run<int>? l)
-    {
-        var unit = AudioUnit.GetAudioUnitByID(id);
-        if (unit == null) return false;
-        unit.SetOnFinishListener(l);
+        call(unit, arg);
         return true;
     }
 

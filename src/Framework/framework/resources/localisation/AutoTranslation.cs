@@ -1,35 +1,15 @@
 using Framework.Core;
-using Platform.Engine;
 using Platform.UI;
 
 namespace Framework.Resources.Localisation;
 
 /// <summary>Shows the text of its language key on the label of its own object, when created and after a language change.</summary>
-public class AutoTranslation : Behaviour
+public class AutoTranslation : AbstractTranslation
 {
-    public string m_Key = string.Empty;
     public TransTxtPostType m_Type = TransTxtPostType.None;
-    public object?[]? m_Value;
     private Text? m_Text;
 
-    public string sKey => m_Key;
-
-    protected override void Awake() => Translate();
-
-    public void SetKey(string key)
-    {
-        m_Key = key;
-        Translate();
-    }
-
-    public void SetKeyValue(string key, params object?[] value)
-    {
-        m_Key = key;
-        m_Value = value;
-        Translate();
-    }
-
-    public virtual void Translate()
+    public override void Translate()
     {
         m_Text ??= GetComponent<Text>();
         if (m_Text == null)
@@ -37,7 +17,7 @@ public class AutoTranslation : Behaviour
             Log.e("Not Find Text Componment On:" + name);
             return;
         }
-        var text = m_Value != null ? TDLanguageTable.GetFormat(m_Key, m_Value) : TDLanguageTable.Get(m_Key);
+        var text = KeyText();
         m_Text.text = PostProcess(text, m_Type);
     }
 
@@ -59,10 +39,5 @@ public class AutoTranslation : Behaviour
     private static readonly List<AutoTranslation> s_Scratch = new();
 
     /// <summary>Translates every active label again (after the language table was re-read).</summary>
-    public static void ReTranslationAll()
-    {
-        TranslationRoot.Collect(s_Scratch);
-        for (int i = 0; i < s_Scratch.Count; i++) s_Scratch[i].Translate();
-        s_Scratch.Clear();
-    }
+    public static void ReTranslationAll() => TranslateAll(s_Scratch);
 }

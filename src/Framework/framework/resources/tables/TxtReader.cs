@@ -232,23 +232,18 @@ public sealed class TxtReader
         return col >= 0 && TryGetSpan(row, col, out var s) && CellParse.Bool(s);
     }
 
-    public int[] ReadIntArray(int row, string? colName, char split)
-    {
-        var cell = GetData(row, colName);
-        if (!Helper.IsConfigStringValid(cell)) return Array.Empty<int>();
-        var pieces = cell!.Split(split);
-        var result = new int[pieces.Length];
-        for (int i = 0; i < pieces.Length; i++) result[i] = CellParse.Int(pieces[i]);
-        return result;
-    }
+    public int[] ReadIntArray(int row, string? colName, char split) => ReadArray(row, colName, split, static p => CellParse.Int(p));
 
-    public long[] ReadInt64Array(int row, string? colName, char split)
+    public long[] ReadInt64Array(int row, string? colName, char split) => ReadArray(row, colName, split, static p => CellParse.Int64(p));
+
+    // An invalid cell gives an empty array; every piece is parsed leniently (0 when it is no number).
+    private T[] ReadArray<T>(int row, string? colName, char split, Func<string, T> parse)
     {
         var cell = GetData(row, colName);
-        if (!Helper.IsConfigStringValid(cell)) return Array.Empty<long>();
+        if (!Helper.IsConfigStringValid(cell)) return Array.Empty<T>();
         var pieces = cell!.Split(split);
-        var result = new long[pieces.Length];
-        for (int i = 0; i < pieces.Length; i++) result[i] = CellParse.Int64(pieces[i]);
+        var result = new T[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++) result[i] = parse(pieces[i]);
         return result;
     }
 

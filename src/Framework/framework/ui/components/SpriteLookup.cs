@@ -3,7 +3,10 @@ using Platform.Rendering;
 
 namespace Framework.UI.Components;
 
-/// <summary>Finds a sprite through a loader: as a sprite resource of its own, else inside a sprite collection.</summary>
+/// <summary>
+/// Finds a sprite through a loader: as a sprite resource of its own, else inside a sprite
+/// collection or a sprite atlas of the given asset name.
+/// </summary>
 public static class SpriteLookup
 {
     private static readonly SpritesHandler m_GlobalSprHandler = new();
@@ -13,7 +16,9 @@ public static class SpriteLookup
     public static Sprite? FindSprite(this ResLoader loader, string assetName, string spriteName)
     {
         if (loader.LoadSync(spriteName) is Sprite sprite) return sprite;
-        if (loader.LoadSync(assetName) is not SpritesData data) return null;
+        var asset = loader.LoadSync(assetName);
+        if (asset is SpriteAtlas atlas) return atlas.GetSprite(spriteName);
+        if (asset is not SpritesData data) return null;
         s_One[0] = data;
         m_GlobalSprHandler.SetData(s_One);
         return m_GlobalSprHandler.FindSprite(spriteName);

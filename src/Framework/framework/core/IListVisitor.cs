@@ -1,0 +1,6 @@
+namespace Framework.Core;
+
+public interface IListVisitor<T>
+{
+    void Visit(T data);
+}

@@ -1,0 +1,6 @@
+namespace Framework.Core;
+
+public interface Iteratable<T>
+{
+    Iterator<T> Iterator();
+}

@@ -1,0 +1,3 @@
+namespace Framework.Core;
+
+public delegate void ListVisitorDelegate<T>(T data);

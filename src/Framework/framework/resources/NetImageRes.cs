@@ -1,0 +1,49 @@
+using System.Numerics;
+using Framework.Core;
+using Platform.Rendering;
+using System.Buffers.Binary;
+using Platform.Resources;
+
+namespace Framework.Resources;
+
+/// <summary>A picture fetched from an address ("NetImage:" + URL); its asset is a sprite of the decoded PNG.</summary>
+public sealed class NetImageRes : WebFetchedRes
+{
+    public const string PREFIX_KEY = "NetImage:";
+
+    public static IRes? Allocate(string name)
+    {
+        var res = ObjectPool<NetImageRes>.S.Allocate() ?? new NetImageRes();
+        res.SetName(name);
+        if (name.Length > PREFIX_KEY.Length) res.SetUrl(name.Substring(PREFIX_KEY.Length));
+        return res;
+    }
+
+    protected override string notDoneMessage => "NetImageRes WWW Not Done! Url:" + m_Url;
+
+    /// <summary>Only PNG pictures can be drawn by our renderer; anything else fails the load.</summary>
+    protected override bool TakeResult(byte[] bytes)
+    {
+        if (!TryReadPngSize(bytes, out int w, out int h))
+        {
+            Log.e("NetImageRes: not a PNG picture: " + m_Url);
+            return false;
+        }
+
+        m_Asset = new Sprite(m_HashCode, AssetBundle.ImageSpriteStyle, new Vector2(w, h)) { StyleData = bytes };
+        return true;
+    }
+
+    private static readonly byte[] s_PngSignature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+
+    internal static bool TryReadPngSize(byte[] bytes, out int width, out int height)
+    {
+        width = height = 0;
+        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(s_PngSignature)) return false;
+        width = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16, 4));
+        height = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20, 4));
+        return width > 0 && height > 0;
+    }
+
+    public override void Recycle2Cache() => ObjectPool<NetImageRes>.S.Recycle(this);
+}

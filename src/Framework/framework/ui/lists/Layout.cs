@@ -1,0 +1,7 @@
+namespace Framework.UI.Lists;
+
+public enum Layout
+{
+    Vertical = 0,
+    Horizontal = 1,
+}

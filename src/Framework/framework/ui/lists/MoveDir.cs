@@ -1,0 +1,7 @@
+namespace Framework.UI.Lists;
+
+public enum MoveDir
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

@@ -1,0 +1,5 @@
+namespace Framework.UI.Lists;
+
+public class UListItemView : IUListItemView
+{
+}

@@ -1,0 +1,80 @@
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.UI;
+using Framework.UI;
+
+namespace Game.Screens;
+
+/// <summary>Shared pieces of the game's screen templates, so cards, buttons and counters look alike.</summary>
+public static class ScreenKit
+{
+    public static readonly Color Ink = Color.Hex("#4A3B6B");
+    public static readonly Color Gold = Color.Hex("#FFC94A");
+    public static readonly Color Cream = Color.Hex("#FFF4D6");
+    public static readonly Color BarBack = Color.Hex("#3B3355");
+    public static readonly Color Dim = new(0.05f, 0.03f, 0.12f, 0.55f);
+
+    public static UINode PanelRoot<T>(string name) where T : AbstractPanel, new()
+        => UIBuilder.Panel(name).With<Canvas>().With<GraphicRaycaster>().With<CanvasGroup>().With<T>();
+
+    public static UINode Sprite(string name, string sprite, Color tint, bool raycast = false)
+        => UIBuilder.Node(name).With<Image>(i =>
+        {
+            i.sprite = SpriteLibrary.Get(sprite);
+            i.type = Image.Type.Sliced;
+            i.color = tint;
+            i.raycastTarget = raycast;
+        });
+
+    public static UINode Icon(string name, string sprite, float size)
+        => UIBuilder.Node(name).Size(size, size).With<Image>(i =>
+        {
+            i.sprite = SpriteLibrary.Get(sprite);
+            i.preserveAspect = true;
+            i.raycastTarget = false;
+        });
+
+    public static UINode Label(string name, string text, int size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter)
+        => UIBuilder.Node(name).With<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = size;
+            t.color = color;
+            t.alignment = anchor;
+            t.fontStyle = FontStyle.Bold;
+            t.raycastTarget = false;
+            t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        });
+
+    /// <summary>A rounded game button with a white label child named "Text".</summary>
+    public static UINode Button(string name, string sprite, string label, float width = 380, float height = 140, int fontSize = 52)
+        => Sprite(name, sprite, Color.white, true).Size(width, height)
+            .With<Button>(b => b.transition = SelectionTransition.ColorTintAndScale)
+            .Do(go => go.GetComponent<Button>()!.targetGraphic = go.GetComponent<Image>())
+            .Child(Label("Text", label, fontSize, Color.white).Stretch(10, 10, 10, 10).With<Shadow>(s =>
+            {
+                s.effectColor = new Color(0, 0, 0, 0.3f);
+                s.effectDistance = new System.Numerics.Vector2(0, -3);
+            }));
+
+    /// <summary>A horizontal progress bar: a dark track with a filled gold image "Fill" and a centred label "Text".</summary>
+    public static UINode Bar(string name, float width, float height)
+        => Sprite(name, "white", BarBack).Size(width, height).Children(
+            UIBuilder.Panel("Fill").Stretch(5, 5, 5, 5).With<Image>(i =>
+            {
+                i.sprite = SpriteLibrary.Get("white");
+                i.color = Gold;
+                i.type = Image.Type.Filled;
+                i.fillMethod = FillMethod.Horizontal;
+                i.fillAmount = 0f;
+                i.raycastTarget = false;
+            }),
+            Label("Text", "0/0", (int)(height * 0.6f), Color.white).Stretch());
+
+    public static T Find<T>(GameObject root, string path) where T : class
+        => root.transform.Find(path)?.gameObject.GetComponent<T>() ?? throw new InvalidOperationException("Template misses " + path);
+
+    public static GameObject FindObject(GameObject root, string path)
+        => root.transform.Find(path)?.gameObject ?? throw new InvalidOperationException("Template misses " + path);
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Framework.Resources.Localisation;
+using Game.State;
+using Platform.Engine;
+using Platform.UI;
+using EventSystem = Framework.Core.EventSystem;
+
+namespace Game.Screens;
+
+/// <summary>One theme of the themes screen: locked (with the progress towards it), unlocked, or in use.</summary>
+public sealed class SkinItem : Behaviour
+{
+    public Transform? m_LockPanel;
+    public Transform? m_UnLockPanel;
+    public Transform? m_ObjIcon;
+    public GameObject? fxLight;
+    public Text? m_TxtLock;
+    public Image? m_ImgFill;
+    public Image? m_ImgSkin;
+    public Text? m_TxtTile;
+    public Button? m_BtnSkin;
+    public int skinIndex = 1;
+
+    private bool m_Registered;
+
+    public void InitItem(int index)
+    {
+        skinIndex = index;
+        UpdateShow(0, Array.Empty<object>());
+        m_BtnSkin?.onClick.AddListener(OnEventSkinChoose);
+        if (!m_Registered) m_Registered = EventSystem.S.Register((int)EventID.SkinUpdate, UpdateShow);
+    }
+
+    /// <summary>Unlock level of a theme; the theme before the first one counts as open from the start.</summary>
+    private static int UnlockOf(int skin) => skin < 1 ? 0 : ThemeManager.S?.GetLockBySkin(skin) ?? 1;
+
+    /// <summary>Levels the player has completed.</summary>
+    private static int CompletedLevels => (PlayerInfoMgr.profile?.currentLevel ?? 1) - 1;
+
+    public void UpdateShow(int key, object[] args)
+    {
+        m_LockPanel?.gameObject.SetActive(false);
+        m_UnLockPanel?.gameObject.SetActive(false);
+        int unlock = UnlockOf(skinIndex);
+        if (m_TxtLock != null) m_TxtLock.text = TDLanguageTable.GetFormat("Themes_unlcok_level", unlock);
+        if (m_TxtTile != null) m_TxtTile.text = TDLanguageTable.Get("picture" + skinIndex.ToString(CultureInfo.InvariantCulture));
+        if (unlock > CompletedLevels) OnEventLock();
+        else OnEventUnLock();
+    }
+
+    public void OnEventUnLock()
+    {
+        if (m_BtnSkin != null) m_BtnSkin.interactable = true;
+        ThemeBackgrounds.Apply(m_ImgSkin, ThemeBackgrounds.PathOf(skinIndex));
+        m_ObjIcon?.gameObject.SetActive(true);
+        m_ImgFill?.transform.parent?.gameObject.SetActive(false);
+        m_UnLockPanel?.gameObject.SetActive(true);
+        fxLight?.SetActive(skinIndex == (ThemeManager.S?.currentSkin ?? 1));
+    }
+
+    public void OnEventLock()
+    {
+        if (m_BtnSkin != null) m_BtnSkin.interactable = false;
+        int completed = CompletedLevels;
+        int before = UnlockOf(skinIndex - 1);
+        int unlock = UnlockOf(skinIndex);
+        if (completed < before)
+        {
+            m_ObjIcon?.gameObject.SetActive(false);
+            m_ImgFill?.transform.parent?.gameObject.SetActive(false);
+        }
+        else
+        {
+            ThemeBackgrounds.Apply(m_ImgSkin, ThemeBackgrounds.PathOf(skinIndex));
+            m_ObjIcon?.gameObject.SetActive(true);
+            m_ImgFill?.transform.parent?.gameObject.SetActive(true);
+            if (m_ImgFill != null) m_ImgFill.fillAmount = Progress(completed, before, unlock);
+        }
+        m_LockPanel?.gameObject.SetActive(true);
+        fxLight?.SetActive(false);
+    }
+
+    /// <summary>Share of the way from the previous theme's unlock level to this one's.</summary>
+    public static float Progress(int completed, int before, int unlock)
+    {
+        if (unlock <= before) return 1f;
+        return Math.Clamp((float)(completed - before) / (unlock - before), 0f, 1f);
+    }
+
+    public void OnEventSkinChoose()
+    {
+        ThemeManager.S?.SkinUpdate(skinIndex);
+        CustomDataAnalysisTools.S?.Reprot_skin_buy_used("skin_bg_" + skinIndex.ToString(CultureInfo.InvariantCulture), "used", "active");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!m_Registered) return;
+        EventSystem.S.UnRegister((int)EventID.SkinUpdate, UpdateShow);
+        m_Registered = false;
+    }
+}

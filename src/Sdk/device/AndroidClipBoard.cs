@@ -1,0 +1,19 @@
+using Framework.UI.Panels;
+using Platform.Android;
+
+namespace Sdk.Device;
+
+/// <summary>The device clipboard: tells the player the text was copied, then hands it to the clipboard plug-in.</summary>
+public class AndroidClipBoard : IClipBoard
+{
+    public const string CopiedToast = "已复制";
+
+    public void SetText(string str)
+    {
+        FloatMessage.S.ShowMsg(CopiedToast);
+        Clipboard.SetText(str);
+    }
+
+    /// <summary>The last text copied in this run (the plug-in stand-in keeps no other).</summary>
+    public string GetText() => Clipboard.LastText ?? "";
+}

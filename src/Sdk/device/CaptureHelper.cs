@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Globalization;
+using Framework.Core;
+using Platform.Engine;
+
+namespace Sdk.Device;
+
+/// <summary>
+/// Where screen captures go, and the capture of a screen rectangle. Reading the screen belongs to
+/// the host: it installs <see cref="ScreenGrabber"/>; without one a capture reports failure.
+/// </summary>
+public static class CaptureHelper
+{
+    /// <summary>Part of every capture's file name, so two games on one device never share a name.</summary>
+    public const string ApplicationId = "com.ondrivo.quenmora";
+
+    private static string? s_CapturePath;
+    private static string? s_CaptureRoot;
+
+    /// <summary>Writes the given screen rectangle (x, y, width, height) as a JPEG to the path; true on success.</summary>
+    public static Func<string, int, int, int, int, bool>? ScreenGrabber { get; set; }
+
+    /// <summary>The persistent data folder plus "Capture/", created when missing.</summary>
+    public static string persistentDataPath4Capture
+    {
+        get
+        {
+            string root = FilePath.persistentDataPath;
+            if (s_CapturePath == null || s_CaptureRoot != root)
+            {
+                s_CaptureRoot = root;
+                s_CapturePath = root + "Capture/";
+            }
+            Directory.CreateDirectory(s_CapturePath);
+            return s_CapturePath;
+        }
+    }
+
+    /// <summary>A capture file for a prefix: the folder plus a hash of the prefix and the application id, ".jpg".</summary>
+    public static string GetTextureSavePath(string prefixName) =>
+        persistentDataPath4Capture + StringHash.Hash32((prefixName ?? "") + ApplicationId).ToString(CultureInfo.InvariantCulture) + ".jpg";
+
+    /// <summary>A capture file for a camera: its name and the frame count go into the hash.</summary>
+    public static string GetTextureSavePath(Behaviour camera) =>
+        persistentDataPath4Capture
+        + StringHash.Hash32(camera.gameObject.name + Clock.frameCount.ToString(CultureInfo.InvariantCulture) + ApplicationId).ToString(CultureInfo.InvariantCulture)
+        + ".jpg";
+
+    /// <summary>
+    /// Routine: after the current frame, writes the screen rectangle as a JPEG and calls back with
+    /// the outcome and the path. With <paramref name="sendEvent"/> the end of the capture is announced.
+    /// </summary>
+    public static IEnumerator CaptureScreenTexture(string prefix, int x, int y, int width, int height, Action<bool, string>? callBack, bool sendEvent)
+    {
+        yield return null;
+        if (sendEvent) EventSystem.S.Send(EngineEventID.OnShareCaptureEnd);
+        string path = GetTextureSavePath(prefix);
+        bool ok = false;
+        var grab = ScreenGrabber;
+        if (grab == null)
+        {
+            Log.e("[CaptureHelper] This host cannot read the screen; nothing was captured.");
+        }
+        else if (width <= 0 || height <= 0)
+        {
+            Log.e("[CaptureHelper] Empty capture rectangle.");
+        }
+        else
+        {
+            try { ok = grab(path, x, y, width, height); }
+            catch (Exception ex) { Log.e(ex); }
+            if (ok) Log.i("Success Save Capture to:" + path);
+        }
+        try { callBack?.Invoke(ok, path); }
+        catch (Exception ex) { Log.e(ex); }
+    }
+
+    /// <summary>Announces the start of a capture and runs <see cref="CaptureScreenTexture"/> over the rectangle between two screen points.</summary>
+    public static IEnumerator CaptureAsScreenRect(string prefix, float leftBottomX, float leftBottomY, float topRightX, float topRightY, Action<bool, string>? callBack, bool sendEvent)
+    {
+        if (sendEvent) EventSystem.S.Send(EngineEventID.OnShareCaptureBegin);
+        int x = (int)MathF.Min(leftBottomX, topRightX);
+        int y = (int)MathF.Min(leftBottomY, topRightY);
+        int w = (int)MathF.Abs(topRightX - leftBottomX);
+        int h = (int)MathF.Abs(topRightY - leftBottomY);
+        return CaptureScreenTexture(prefix, x, y, w, h, callBack, sendEvent);
+    }
+}

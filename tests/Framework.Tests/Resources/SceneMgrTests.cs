@@ -1,0 +1,76 @@
+using Framework.Resources;
+using Platform.Engine;
+using Platform.Resources;
+
+namespace Framework.Tests.Resources;
+
+public class SceneMgrTests : ResFixture
+{
+    public SceneMgrTests()
+    {
+        TemplateRegistry.Register("Scenes/Level", () => new GameObject("LevelRoot"));
+        TemplateRegistry.Register("Scenes/Extra", () => new GameObject("ExtraRoot"));
+    }
+
+    public override void Dispose()
+    {
+        TemplateRegistry.Unregister("Scenes/Level");
+        TemplateRegistry.Unregister("Scenes/Extra");
+        base.Dispose();
+    }
+
+    private static bool Has(string name) => Engine.Scene.Roots.Any(r => r.name == name);
+
+    [Fact]
+    public void Single_load_replaces_the_open_scene_and_additive_adds()
+    {
+        new GameObject("OldRoot");
+        var results = new List<(string, bool)>();
+        SceneMgr.S!.LoadBuildInSceneAsync("Level", (n, ok) => results.Add((n, ok)));
+        Frames(5);
+        Assert.Equal(new[] { ("Level", true) }, results);
+        Assert.False(Has("OldRoot"));
+        Assert.True(Has("LevelRoot"));
+
+        Assert.True(SceneMgr.S!.LoadBuildInSceneSync("Extra", SceneLoadMode.Additive));
+        Assert.True(Has("LevelRoot") && Has("ExtraRoot"));
+
+        Assert.True(SceneMgr.S!.LoadBuildInSceneSync("Level"));
+        Frames(3);
+        Assert.False(Has("ExtraRoot"));
+        Assert.Single(Engine.Scene.Roots, r => r.name == "LevelRoot");
+    }
+
+    [Fact]
+    public void Missing_scenes_fail_without_throwing()
+    {
+        Assert.False(SceneMgr.S!.LoadBuildInSceneSync("Nowhere"));
+        Assert.True(Logged("SceneManager LoadBuildInSceneSysn Failed! SceneName:Nowhere"));
+
+        bool? result = null;
+        SceneMgr.S!.LoadABSceneAsync("NotInIndex", (_, ok) => result = ok);
+        Assert.False(result);
+        Assert.True(Logged("Not Find AssetData For Asset:NotInIndex"));
+        Assert.Null(SceneMgr.S!.currentLoader);
+        Assert.False(SceneMgr.S!.LoadABSceneFromSync("NotInIndex"));
+    }
+
+    private sealed class Shader(string name) : IShaderAsset
+    {
+        public string name { get; } = name;
+        public bool isSupported => true;
+    }
+
+    [Fact]
+    public void Holder_keeps_each_shader_once()
+    {
+        var holder = new ResHolder();
+        holder.AddShader(new Shader("ui/blur"));
+        holder.AddShader(new Shader("ui/blur"));
+        Assert.Equal(1, LoggedCount("Already all Shader:ui/blur"));
+        Assert.NotNull(holder.FindShader("ui/blur"));
+        Assert.Null(holder.FindShader("ui/none"));
+        Assert.Null(ShaderFinder.FindShaderByFileName("Resources/none"));
+        Assert.True(Logged("Not Find Shader:Resources/none"));
+    }
+}

@@ -1,0 +1,33 @@
+using Framework.UI;
+using Game.Screens;
+using Game.State;
+
+namespace Game.Tests.Screens.LevelLoop;
+
+public class LoadingPanelTests : LevelLoopFixture
+{
+    [Fact]
+    public void LettersHopInAWaveUntilTheSceneHasLoaded()
+    {
+        Boot();
+        UIMgr.S!.OpenTopPanel((int)UIID.LoadingPanel, null);
+        StepUntil(() => Open<LoadingPanel>(UIID.LoadingPanel) != null, 60);
+        var loading = Open<LoadingPanel>(UIID.LoadingPanel)!;
+        Assert.Equal(7, loading.m_LoadingTexts.Count);
+        Assert.Equal(7 * 0.1f + 0.3f, loading.m_TotalDelay, 3);
+        Assert.True(loading.m_TimerId > 0);
+
+        // The last letter leaves its place 0.6 s after the first one.
+        var last = loading.m_LoadingTexts[^1].transform.parent!;
+        float rest = last.localPosition.Y;
+        m_Host.RunSeconds(0.5f);
+        Assert.Equal(rest, last.localPosition.Y, 1);
+        m_Host.RunSeconds(0.3f);
+        Assert.True(last.localPosition.Y > rest + 1f);
+
+        Framework.Core.EventSystem.S.Send((int)EventID.OnSceneLoaded);
+        m_Host.Step(5);
+        Assert.Null(Open<LoadingPanel>(UIID.LoadingPanel));
+        Assert.Equal(-1, loading.m_TimerId);
+    }
+}

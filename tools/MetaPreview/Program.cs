@@ -1,0 +1,97 @@
+using Framework.UI;
+using Game.Screens;
+using Game.State;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.Storage;
+using Platform.UI;
+
+namespace MetaPreview;
+
+/// <summary>
+/// Starts the game and, at the gameplay hand-over, opens one of the meta screens in a chosen state:
+/// the bingo screen with a running event and cards in hand, the reward display, settings or themes.
+/// Usage: Quenmora.MetaPreview --panel ID [--level N] [--cards N] [--hits N] [--rewards N] [--win 1]
+///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
+/// </summary>
+public static class Program
+{
+    private static readonly string[] s_Extra = ["panel", "level", "cards", "hits", "rewards", "win"];
+
+    public static int Main(string[] args)
+    {
+        if (!HostOptions.TryParse(args, out var options, out var error, s_Extra))
+        {
+            Console.Error.WriteLine($"MetaPreview: {error}");
+            Console.Error.Write(HostOptions.Usage("Quenmora.MetaPreview", s_Extra));
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(HostOptions.Usage("Quenmora.MetaPreview", s_Extra));
+            return 0;
+        }
+        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+        int panel = options.GetExtraInt("panel", (int)UIID.BingoPanel);
+        int level = options.GetExtraInt("level", 30);
+        int cards = options.GetExtraInt("cards", 3);
+        int hits = options.GetExtraInt("hits", 0);
+        int rewards = options.GetExtraInt("rewards", 3);
+        bool win = options.GetExtraInt("win", 0) != 0;
+
+        void SetUp()
+        {
+            FontLibrary.Init();
+            UISystems.Install();
+            GameMgr.gameplayEntry = () =>
+            {
+                var p = PlayerInfoMgr.profile!;
+                p.currentLevel = level;
+                Prefs.SetInt("NewPlayerGuide", 1);
+                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                var ui = UIMgr.S!;
+                if (panel == (int)UIID.BingoPanel || panel == (int)UIID.HomePanel || panel == (int)UIID.GamingPanel)
+                {
+                    Prefs.DeleteKey(BingoMgr.PREF_BINGO_ENABLE_NUM);
+                    var bingo = BingoMgr.S!;
+                    if (p.bingoData != null) p.bingoData.isActivityFinished = true;
+                    bingo.TryStartBingoActivity(level, 1);
+                    for (int i = 0; i < hits && p.bingoData!.bingoCardNum >= 0; i++)
+                    {
+                        p.bingoData.bingoCardNum = 1;
+                        bingo.OnBingoCardUsed();
+                    }
+                    p.bingoData!.bingoCardNum = cards;
+                    if (win)
+                    {
+                        foreach (var cell in p.bingoData.AllBingoList)
+                        {
+                            if (cell.Index_X != 2) continue;
+                            var hit = new BingoItemData();
+                            hit.UpdateData(cell.Num, cell.Index_X, cell.Index_Y, (EBingo_NumType)cell.NumType);
+                            p.bingoData.BingoItemList.Add(hit);
+                        }
+                    }
+                }
+                if (panel == (int)UIID.ShowRewardPanel)
+                {
+                    var list = new List<RewardItem> { new(RewardType.Prop_Linehint, 1, false), new(RewardType.Prop_Superhint, 3, false), new(RewardType.Coin, 200, false) };
+                    ui.OpenTopPanel(panel, null, RewardSenceType.BingoReward, list.GetRange(0, Math.Clamp(rewards, 1, 3)), (Action)(() => { }));
+                }
+                else if (panel == (int)UIID.BingoPanel)
+                    ui.OpenTopPanel(panel, opened => { if (win && opened is BingoPanel b) b.ShowBingoCompleteAnimation(); });
+                else ui.OpenTopPanel(panel, null);
+            };
+            AppLoader.CreateScene();
+        }
+
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(options.Width, options.Height);
+            SetUp();
+            return host.Run(options.Frames);
+        }
+        var window = new WindowHost(options) { Title = "Quenmora meta preview" };
+        return window.Run(SetUp);
+    }
+}

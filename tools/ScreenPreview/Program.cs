@@ -1,0 +1,98 @@
+using Framework.Core;
+using Framework.UI;
+using Game.Screens;
+using Game.State;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.Storage;
+using Platform.UI;
+
+namespace ScreenPreview;
+
+/// <summary>
+/// Starts the game as usual and, at the gameplay hand-over, opens one screen of the level loop in a
+/// chosen state, so it can be looked at (or captured) on its own.
+/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500]
+///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
+/// </summary>
+public static class Program
+{
+    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double"];
+
+    public static int Main(string[] args)
+    {
+        if (!HostOptions.TryParse(args, out var options, out var error, s_Extra))
+        {
+            Console.Error.WriteLine($"ScreenPreview: {error}");
+            Console.Error.Write(HostOptions.Usage("Quenmora.ScreenPreview", s_Extra));
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(HostOptions.Usage("Quenmora.ScreenPreview", s_Extra));
+            return 0;
+        }
+        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+        int panel = options.GetExtraInt("panel", (int)UIID.RewardCashPanel);
+        int level = options.GetExtraInt("level", 12);
+        int stars = options.GetExtraInt("stars", 40);
+        int levelStars = options.GetExtraInt("levelstars", 6);
+        // Option values are whole numbers without a sign, so pointer spots are given as x + 500 (0 to 1000).
+        int pointer = options.GetExtraInt("pointer", int.MinValue);
+        if (pointer != int.MinValue) pointer -= 500;
+        RewardOfferAds.isCheat = options.GetExtraInt("cheat", 0) != 0;
+        bool lineHint = options.GetExtraInt("linehint", 0) != 0;
+        int doubleAt = options.GetExtraInt("double", int.MinValue);
+        if (doubleAt != int.MinValue) doubleAt -= 500;
+
+        void SetUp()
+        {
+            FontLibrary.Init();
+            UISystems.Install();
+            GameMgr.gameplayEntry = () =>
+            {
+                var p = PlayerInfoMgr.profile!;
+                p.currentLevel = level;
+                p.starNum = stars;
+                p.analysisData.level_get_star = levelStars;
+                if (p.Coin < 200) p.Coin = 200;
+                // Previews past the first level are of a player who has had the first level's guide.
+                if (level > 1) Prefs.SetInt(Game.WordGame.GamingPanel.NewPlayerGuideKey, 99);
+                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                UIMgr.S!.OpenPanel(panel, opened =>
+                {
+                    if (pointer != int.MinValue && opened is RewardCashPanel cash) FreezePointer(cash, pointer);
+                    if (doubleAt != int.MinValue && opened is RewardCashPanel offer)
+                    {
+                        // Taps the ad button with the pointer at the chosen spot, 2 s after the screen opened.
+                        opened.CallWithDelay(() =>
+                        {
+                            offer.SetPointerX(doubleAt);
+                            offer.OnBtnIsDoubled();
+                        }, 2f);
+                    }
+                    if (lineHint && opened is Game.WordGame.GamingPanel level)
+                        opened.CallWithDelay(level.ExecuteLineHint, 1f);
+                });
+            };
+            AppLoader.CreateScene();
+        }
+
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(options.Width, options.Height);
+            SetUp();
+            return host.Run(options.Frames);
+        }
+        var window = new WindowHost(options) { Title = "Quenmora screen preview" };
+        return window.Run(SetUp);
+    }
+
+    // Stops the sweep at a chosen spot once it has started, so a capture shows a known multiplier.
+    private static void FreezePointer(RewardCashPanel cash, int x)
+    {
+        var stopper = cash.gameObject.AddComponent<PointerStopper>();
+        stopper.panel = cash;
+        stopper.x = x;
+    }
+}
