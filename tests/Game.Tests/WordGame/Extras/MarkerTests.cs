@@ -1,3 +1,4 @@
+using System.Numerics;
 using Framework.UI;
 using Game.State;
 using Game.WordGame;
@@ -64,6 +65,26 @@ public class MarkerTests : ExtrasLevelFixture
 
         // The level already paid its coins: reopened, it has none.
         Assert.Equal(-1, Reopen(13).challengeRowIndex);
+    }
+
+    [Fact]
+    public void TheCoinsLandInTheCoinCounterOfTheTopLayer()
+    {
+        Boot();
+        Prefs.SetInt(Define.NEWPLAYER_GUIDE_CHALLENGE_WORD, 1);
+        var counter = Game.Screens.CoinCounterKit.Node().Anchor(1f, 1f).Position(-200, -100).Build(UIMgr.S!.uiRoot!.m_TopRoot);
+        var level = Reopen(13);
+        var row = level.linesLst[level.challengeRowIndex];
+        var coin = row.m_ChallengeCoins[0].transform;
+        row.ShowAnswer();
+        int n = row.lineWordGridsLst.Count;
+        // Coin 0 leaves with the row's markers, pops for 0.3 s and flies for 0.3 s.
+        m_Host.RunSeconds((n - 1) * 0.1f + 0.2f + 0.3f + 0.28f);
+        var target = counter.transform.position;
+        Assert.True(Vector3.Distance(coin.position, target) < 40f, $"coin at {coin.position}, counter at {target}");
+        Assert.Equal(0.6f, coin.localScale.X, 1);
+        m_Host.RunSeconds(1f);
+        Assert.Equal(0, WordGameMgr.S!.m_ChallengeCoinPool!.outCount);
     }
 
     [Fact]
