@@ -142,4 +142,53 @@ public class MarkerTests : ExtrasLevelFixture
         Assert.Equal(0, pool());
         Assert.Equal(0, WordGameMgr.S.m_ChallengeCoinPool!.outCount);
     }
+
+    [Fact]
+    public void TheBingoRowAvoidsTheChallengeRowAndItsLevelEarnsOneCard()
+    {
+        Boot();
+        Prefs.SetInt(Define.NEWPLAYER_GUIDE_CHALLENGE_WORD, 1);
+        ClientRemoteConfigMgr.S.bingoActivityLevel = 10;
+        var bingo = Profile.bingoData ??= new BingoData();
+        bingo.activityStartTime = 1;
+        bingo.activityEndTime = 366;
+        // Both draws land on the last row; the stars are drawn again among the others.
+        GamingPanel.s_Range = (lo, hi) => hi - 1;
+        var level = Reopen(15);
+        int r = level.linesLst.Count;
+        Assert.Equal(r - 1, level.challengeRowIndex);
+        Assert.Equal(r - 2, level.bingoRowIndex);
+        Assert.Contains(LogLines(), l => l.StartsWith("BingoStar随机到挑战词行了，已重新随机，randomIndex = " + (r - 2), StringComparison.Ordinal));
+        Assert.Empty(level.linesLst[r - 1].m_BingoStars);
+
+        int cards = bingo.bingoCardNum;
+        object[]? received = null;
+        Framework.Core.OnEvent probe = (_, a) => received = a;
+        EventSystem.S.Register((int)EventID.OnBingoCardReceived, probe);
+        var row = level.linesLst[r - 2];
+        row.ShowAnswer();
+        m_Host.RunSeconds(row.lineWordGridsLst.Count * 0.1f + 0.2f);
+        EventSystem.S.UnRegister((int)EventID.OnBingoCardReceived, probe);
+        Assert.Equal(cards + 1, bingo.bingoCardNum);
+        Assert.NotNull(received);
+        Assert.Equal(-1, Prefs.GetInt(Define.BINGOSTAR_LEVEL_INDEX, 0));
+
+        // The level has earned its card: reopened, it shows no stars.
+        Assert.Equal(-1, Reopen(15).bingoRowIndex);
+    }
+
+    [Fact]
+    public void AStoredBingoRowPastTheGridFallsBackToTheFirstRow()
+    {
+        Boot();
+        ClientRemoteConfigMgr.S.bingoActivityLevel = 10;
+        var bingo = Profile.bingoData ??= new BingoData();
+        bingo.activityStartTime = 1;
+        bingo.activityEndTime = 366;
+        Prefs.SetInt(Define.BINGOSTAR_LEVEL_INDEX, 40);
+        var level = Reopen(16);
+        Assert.Equal(0, level.bingoRowIndex);
+        Assert.Contains(LogLines(), l => l == "BingoStar随机到越界了，已fallback到第一个");
+        Assert.Equal(level.linesLst[0].lineWordGridsLst.Count, level.linesLst[0].m_BingoStars.Count);
+    }
 }
