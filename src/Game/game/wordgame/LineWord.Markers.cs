@@ -121,6 +121,21 @@ public sealed partial class LineWord
         m_BingoStars.Clear();
     }
 
+    // A row destroyed with its screen (rather than given back) must not keep listening for the bingo.
+    protected override void OnDestroy()
+    {
+        StopBingoListening();
+        m_ChallengeCoins.Clear();
+        m_BingoStars.Clear();
+    }
+
+    private void StopBingoListening()
+    {
+        if (!m_BingoListening || m_OnBingoCompleted == null) return;
+        EventSystem.S.UnRegister((int)EventID.OnBingoCompleted, m_OnBingoCompleted);
+        m_BingoListening = false;
+    }
+
     /// <summary>
     /// The row leaves the level (given back or destroyed): its waiting markers go back to their pools rather
     /// than travelling inside the cells' pool, and the bingo listener goes with them.
@@ -140,10 +155,6 @@ public sealed partial class LineWord
             if (s.IsAlive()) mgr?.RecycleBingoStar(s.gameObject, 0f);
         }
         m_BingoStars.Clear();
-        if (m_BingoListening && m_OnBingoCompleted != null)
-        {
-            EventSystem.S.UnRegister((int)EventID.OnBingoCompleted, m_OnBingoCompleted);
-            m_BingoListening = false;
-        }
+        StopBingoListening();
     }
 }
