@@ -162,7 +162,8 @@ public class StartUpTests : GameStateFixture
         Frames(5);
         Assert.IsType<HomeProbe>(UIMgr.S!.FindPanel((int)UIID.HomePanel));
         Assert.Equal("Resources/UI/Panels/GamePanel/HomePanel/HomePanel", UIDataTable.Get((int)UIID.HomePanel)!.fullPath);
-        Platform.Resources.TemplateRegistry.Unregister("UI/Panels/GamePanel/HomePanel/HomePanel");
+        // Put the real home template back: later tests in this process boot the whole game.
+        Platform.Resources.TemplateRegistry.Register("UI/Panels/GamePanel/HomePanel/HomePanel", new Game.Screens.HomePanelTemplate());
     }
 
     [Fact]

@@ -83,7 +83,10 @@ public sealed class HomePanelTemplate : ITemplateBuilder
                         UIBuilder.Node("Play").Anchor(0.5f, 0.62f).Size(560, 90).Child(Label("Text", "PLAY", 76, Color.white)),
                         UIBuilder.Node("Level").Anchor(0.5f, 0.28f).Size(560, 60).Child(Label("Text", "Level 1", 44, Color.white))),
                 SideButton("BtnSkin", "button_round_purple", "icon_gift", 0.5f, 0.16f, -300, 0, "Themes"),
-                SideButton("BtnTask", "button_round_orange", "icon_calendar", 0.5f, 0.16f, 0, 0, "Tasks"),
+                SideButton("BtnTask", "button_round_orange", "icon_calendar", 0.5f, 0.16f, 0, 0, "Tasks")
+                    .Child(UIBuilder.Node("dot").Anchor(1f, 1f).Size(46, 46).Position(-18, -18).Active(false)
+                        .With<Image>(img => { img.sprite = SpriteLibrary.Get("circle"); img.color = Color.Hex("#FF3B4E"); img.raycastTarget = false; }))
+                    .With<TaskRedDotComponent>(),
                 SideButton("BtnBuildSmall", "button_round_blue", "icon_building", 0.5f, 0.16f, 300, 0, "Build"),
                 UIBuilder.Node("BtnCheat").Anchor(0f, 0f).Size(100, 100).Position(80, 80).Active(false)
                     .With<Image>(img => img.sprite = SpriteLibrary.Get("button_round_grey")).With<Button>(),

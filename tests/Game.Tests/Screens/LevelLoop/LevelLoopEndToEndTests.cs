@@ -11,6 +11,8 @@ public class LevelLoopEndToEndTests : LevelLoopFixture
     public void LevelsOneToTenEachEndOnTheLevelCompleteScreen()
     {
         Boot();
+        // From level 8 the pacing lets the level-end interstitial show; the player closes it.
+        Platform.Sdk.Ads.SimulatedAdNetwork.Settings.AutoCloseSeconds = 0.5f;
         for (int level = 1; level <= 10; level++)
         {
             Assert.Equal(level, Profile.currentLevel);

@@ -1,0 +1,284 @@
+using System.Globalization;
+using System.Numerics;
+using Framework.Core;
+using Game.State;
+using Platform.Animation;
+using Platform.Engine;
+using Platform.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// One part of a building: its icon fills with the share of its star cost already paid, its bubble
+/// shows the percentage, and its animation idles, shakes while stars pour in and plays the appear
+/// when the part becomes the one under construction. Without a screen (the home display) it only
+/// shows itself.
+/// </summary>
+public class BuildPartItem : Behaviour
+{
+    public SkeletonGraphic? m_PartAnim;
+    public Image? m_IconImg;
+    public Text? m_LockProgressText;
+
+    /// <summary>The unpaid share of the icon, drawn as a pale silhouette from the top down.</summary>
+    public Image? m_IconGhost;
+
+    public int _index;
+    public BuildSystemPanel? _buildSystemPanel;
+    public BuildSystemData? _buildSystemData;
+    public BuildPartItemState _itemState;
+    public TDNutBuildEffectConfig? _td;
+    public bool m_IsCompleted;
+
+    // The state heard: re-initialising the view from new data gives it a new one.
+    private AnimationState? m_SubscribedState;
+
+    /// <summary>Views of a building parent that come before its parts.</summary>
+    public const int FixedViews = 2;
+
+    private int partNumber => _index + 1;
+
+    private Transform? bubble => m_LockProgressText?.transform.parent;
+
+    public BuildPartItemState itemState => _itemState;
+
+    public void OnInit(int index, BuildSystemPanel? panel)
+    {
+        _index = index;
+        _buildSystemPanel = panel;
+        _buildSystemData = PlayerInfoMgr.profile?.buildSystemData;
+        int level = _buildSystemData?.BuilddSystem_Level ?? 0;
+        _td = TDNutBuildEffectConfigTable.GetTdData(level, index);
+
+        if (m_IconImg != null)
+        {
+            var sprite = BuildArt.PartIcon(BuildArt.PartIconName(level, index), level, index);
+            m_IconImg.sprite = sprite;
+            if (m_IconGhost != null) m_IconGhost.sprite = sprite;
+            m_IconImg.transform.localPosition = IconPos;
+            m_IconImg.transform.localScale = Vector3.One;
+        }
+
+        int current = _buildSystemData?.BuilddSystem_BuildPart_Index ?? 0;
+        if (index < current)
+        {
+            _itemState = BuildPartItemState.Unlocked;
+        }
+        else if (index == current)
+        {
+            _itemState = BuildPartItemState.Unlocking;
+            InitSetAnimInfo();
+            OnRefreshUnLockingView();
+        }
+        else
+        {
+            _itemState = BuildPartItemState.NotUnlocked;
+        }
+        OnRefreshItemState();
+        // Children 0 and 1 of a building are its construction and lock views, which the screen finds
+        // by position: the parts order themselves after them.
+        if (_td != null) transform.SetSiblingIndex(FixedViews + _td.transIndex);
+        if (bubble != null) bubble.localPosition = BuildArt.Vec(_td?.bubblePos);
+    }
+
+    private Vector3 IconPos => BuildArt.Vec(_td?.iconPos);
+
+    private int Cost()
+    {
+        var d = _buildSystemData;
+        var mgr = BuildSystemMgr.S;
+        if (d == null || mgr == null) return 0;
+        var list = mgr.BuildSystem_Cost_List;
+        if (d.BuilddSystem_Level < 0 || d.BuilddSystem_Level >= list.Count) return 0;
+        var costs = list[d.BuilddSystem_Level];
+        return _index >= 0 && _index < costs.Count ? costs[_index] : 0;
+    }
+
+    // ---- skeleton ----
+
+    private BoneFollowerRig? LoadSkeleton()
+    {
+        if (m_PartAnim == null) return null;
+        m_PartAnim.skeletonData = BuildArt.LoadPartSkeleton(_td?.spineName, partNumber, IconPos);
+        m_PartAnim.Initialize(true);
+        m_PartAnim.AnimationState?.SetAnimation(0, "idle" + partNumber.ToString(CultureInfo.InvariantCulture), false);
+        var rig = m_PartAnim.gameObject.GetComponent<BoneFollowerRig>() ?? m_PartAnim.gameObject.AddComponent<BoneFollowerRig>();
+        rig.BuildFollowers();
+        return rig;
+    }
+
+    private string BoneName => partNumber.ToString(CultureInfo.InvariantCulture) + "b";
+
+    /// <summary>Set-up when the screen opens: the icon waits 0.1 s under the item before it rides its bone.</summary>
+    public void InitSetAnimInfo()
+    {
+        var rig = LoadSkeleton();
+        if (m_IconImg != null)
+        {
+            var t = m_IconImg.transform;
+            t.SetParent(transform, false);
+            t.localPosition = IconPos;
+            t.localScale = Vector3.One;
+            this.CallWithDelay(() =>
+            {
+                var follower = rig?.Find(BoneName);
+                if (follower == null || m_IconImg == null) return;
+                m_IconImg.transform.SetParent(follower.transform, false);
+                m_IconImg.transform.localPosition = Vector3.Zero;
+            }, 0.1f);
+        }
+        SubscribeAnim();
+    }
+
+    /// <summary>Set-up when a part becomes the one under construction during a visit: straight onto its bone.</summary>
+    public void SetAnimInfo()
+    {
+        var rig = LoadSkeleton();
+        var follower = rig?.Find(BoneName);
+        if (m_IconImg != null && follower != null)
+        {
+            m_IconImg.transform.SetParent(follower.transform, false);
+            m_IconImg.transform.localPosition = Vector3.Zero;
+        }
+        SubscribeAnim();
+    }
+
+    private void SubscribeAnim()
+    {
+        var state = m_PartAnim?.AnimationState;
+        if (state == null || ReferenceEquals(state, m_SubscribedState)) return;
+        UnsubscribeAnim();
+        state.Event += OnAnimEvent;
+        m_SubscribedState = state;
+    }
+
+    private void UnsubscribeAnim()
+    {
+        if (m_SubscribedState != null) m_SubscribedState.Event -= OnAnimEvent;
+        m_SubscribedState = null;
+    }
+
+    public void OnAnimEvent(TrackEntry entry, AnimationEvent e)
+    {
+        if (e.Data.Name == "start") ShowAppearEffect();
+        if (e.Data.Name == "end" && !entry.AnimationName.Contains("idle", StringComparison.Ordinal))
+        {
+            m_PartAnim?.AnimationState?.SetAnimation(0, "idle" + partNumber.ToString(CultureInfo.InvariantCulture), false);
+            bubble?.gameObject.SetActive(true);
+            UnsubscribeAnim();
+        }
+    }
+
+    // ---- views ----
+
+    public void OnRefreshUnLockingView()
+    {
+        int cost = Cost();
+        float r = cost > 0 ? (float)(_buildSystemData?.BuilddSystem_BuildPart_HasCoin ?? 0) / cost : 0f;
+        if (m_IconImg != null) m_IconImg.fillAmount = r;
+        if (m_IconGhost != null) m_IconGhost.fillAmount = 1f - Math.Clamp(r, 0f, 1f);
+        if (m_LockProgressText != null) m_LockProgressText.text = (r * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+        if (r >= 1f && !m_IsCompleted)
+        {
+            _buildSystemPanel?.AutoUnlockIfNeeded();
+            m_IsCompleted = true;
+        }
+    }
+
+    public void OnRefreshItemState()
+    {
+        switch (_itemState)
+        {
+            case BuildPartItemState.Unlocked:
+                gameObject.SetActive(true);
+                bubble?.gameObject.SetActive(false);
+                m_PartAnim?.gameObject.SetActive(false);
+                SetIcon(true, 1f);
+                break;
+            case BuildPartItemState.Unlocking:
+                gameObject.SetActive(true);
+                bubble?.gameObject.SetActive(true);
+                m_PartAnim?.gameObject.SetActive(true);
+                m_IconImg?.gameObject.SetActive(true);
+                break;
+            default:
+                gameObject.SetActive(false);
+                bubble?.gameObject.SetActive(false);
+                SetIcon(false, 0f);
+                break;
+        }
+    }
+
+    private void SetIcon(bool shown, float fill)
+    {
+        if (m_IconImg == null) return;
+        m_IconImg.gameObject.SetActive(shown);
+        m_IconImg.fillAmount = fill;
+        if (m_IconGhost != null) m_IconGhost.fillAmount = 1f - fill;
+    }
+
+    public void OnSetItemState(BuildPartItemState state)
+    {
+        _itemState = state;
+        switch (state)
+        {
+            case BuildPartItemState.Unlocking:
+                gameObject.SetActive(true);
+                if (m_IconImg != null) m_IconImg.fillAmount = 0f;
+                if (m_IconGhost != null) m_IconGhost.fillAmount = 1f;
+                if (m_LockProgressText != null) m_LockProgressText.text = "0%";
+                m_IconImg?.gameObject.SetActive(true);
+                OnRefreshUnLockingView();
+                SetAnimInfo();
+                m_PartAnim?.AnimationState?.SetAnimation(0, "appear" + partNumber.ToString(CultureInfo.InvariantCulture), false);
+                break;
+            case BuildPartItemState.Unlocked:
+                if (m_IconImg != null)
+                {
+                    var t = m_IconImg.transform;
+                    t.SetParent(transform, false);
+                    t.localPosition = IconPos;
+                    t.localScale = Vector3.One;
+                }
+                m_PartAnim?.gameObject.SetActive(false);
+                ShowUnlockedEffect();
+                OnRefreshItemState();
+                break;
+            default:
+                OnRefreshItemState();
+                break;
+        }
+    }
+
+    public void ShowAppearEffect()
+    {
+        if (_buildSystemPanel == null) return;
+        var pos = transform.TransformPoint(BuildArt.Vec(_td?.appearEffectPos));
+        _buildSystemPanel.PlayBuildPartAppearEffect(pos, BuildArt.Vec(_td?.appearEffectScale), null);
+    }
+
+    public void ShowUnlockedEffect()
+    {
+        if (_buildSystemPanel == null) return;
+        var pos = transform.TransformPoint(BuildArt.Vec(_td?.unlockedEffectPos));
+        _buildSystemPanel.PlayBuildUnlockedEffect(pos, BuildArt.Vec(_td?.unlockedEffectScale), null);
+    }
+
+    public void OnPlayShake() => this.CallWithDelay(() => PlayLoop("shake", 1.5f), 0.25f);
+
+    public void OnPlayIdle() => this.CallWithDelay(() => PlayLoop("idle", 1f), 0.35f);
+
+    private void PlayLoop(string stem, float speed)
+    {
+        var entry = m_PartAnim?.AnimationState?.SetAnimation(0, stem + partNumber.ToString(CultureInfo.InvariantCulture), true);
+        if (entry != null) entry.TimeScale = speed;
+    }
+
+    public Transform? GetFlyCoinTarget() => m_IconImg?.transform;
+
+    protected override void OnDestroy()
+    {
+        UnsubscribeAnim();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,312 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Framework.Core;
+using Framework.Resources.Audio;
+using Framework.Resources.Localisation;
+using Framework.UI;
+using Framework.UI.Panels;
+using Platform.Resources;
+using Game.State;
+using Platform.Engine;
+using Platform.Tweening;
+using Platform.UI;
+using Sdk.Analytics;
+
+namespace Game.Screens;
+
+/// <summary>Holding the build button: stars pour into the current part, and paid parts and buildings unlock.</summary>
+public sealed partial class BuildSystemPanel
+{
+    public const float PourInterval = 0.08f;
+
+    private int CurrentCost()
+    {
+        var mgr = BuildSystemMgr.S;
+        var d = _buildSystemData;
+        if (mgr == null || d == null) return 0;
+        var list = mgr.BuildSystem_Cost_List;
+        if (d.BuilddSystem_Level < 0 || d.BuilddSystem_Level >= list.Count) return 0;
+        var costs = list[d.BuilddSystem_Level];
+        return d.BuilddSystem_BuildPart_Index >= 0 && d.BuilddSystem_BuildPart_Index < costs.Count ? costs[d.BuilddSystem_BuildPart_Index] : 0;
+    }
+
+    private int Paid => _buildSystemData?.BuilddSystem_BuildPart_HasCoin ?? 0;
+
+    private BuildPartItem? CurrentItem =>
+        _buildPartIndex >= 0 && _buildPartIndex < _curBuildPartList.Count ? _curBuildPartList[_buildPartIndex] : null;
+
+    /// <summary>The current part has all its stars.</summary>
+    public bool IsTargetUnlocked() => Paid >= CurrentCost();
+
+    public void OnPointerDown()
+    {
+        if (_isPlayingEffect || AllFinished || !OnCurrentPage || IsTargetUnlocked()) return;
+        _isPressed = true;
+        if (_spendingRoutine == null)
+        {
+            StartUnlocking();
+            if (!IsTargetUnlocked())
+            {
+                m_BtnAnim?.AnimationState?.SetAnimation(0, "click_start", false);
+                m_BtnEffect?.SetActive(true);
+            }
+        }
+        if (m_objGuide != null && m_objGuide.activeSelf)
+        {
+            m_objGuide.SetActive(false);
+            m_objGuideHand?.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// The part's paid amount is recorded at every pour while the balance is charged when the hold
+    /// ends. When the application is paused, loses focus or quits during a hold, the hold ends here,
+    /// so the profile written then never holds stars in the part that the balance still counts.
+    /// </summary>
+    public void OnAppLeaving(int key, object[] args)
+    {
+        bool leaving = key == (int)EngineEventID.OnApplicationQuit
+            || (args.Length > 0 && args[0] is bool b && (key == (int)EngineEventID.OnApplicationPauseChange ? b : !b));
+        if (!leaving || !_isUnlocking) return;
+        _isPressed = false;
+        StopUnlocking();
+        OnRefreshCoinCount();
+        // The pause save comes after this event; focus loss and quit have saved already, so save again.
+        if (key != (int)EngineEventID.OnApplicationPauseChange) PlayerInfoMgr.Save(true);
+    }
+
+    public void OnPointerUp()
+    {
+        _isPressed = false;
+        StopUnlocking();
+        OnRefreshCoinCount();
+    }
+
+    public void StartUnlocking()
+    {
+        _isUnlocking = true;
+        _spendingRoutine = StartRoutine(SpendingRoutine());
+        // The routine's first pour may already have finished the part and ended the hold.
+        if (_isUnlocking) CurrentItem?.OnPlayShake();
+        else _spendingRoutine = null;
+    }
+
+    /// <summary>Stars per pour: 4% of the part's cost, at least 1 (exact in integers, so 25 pours fill a part).</summary>
+    public static int PourStep(int cost) => Math.Max(1, (int)((long)cost * 4 / 100));
+
+    public IEnumerator SpendingRoutine()
+    {
+        int step = PourStep(CurrentCost());
+        while (true)
+        {
+            if (!_isPressed || IsTargetUnlocked()) break;
+            if (_addUpGold >= StarNum)
+            {
+                StopUnlocking();
+                FloatMessage.S?.ShowMsg(TDLanguageTable.Get("ShowMsg_4"));
+                OnRefreshCoinCount();
+                break;
+            }
+            int a = Math.Min(step, CurrentCost() - Paid);
+            int n = _addUpGold + a < StarNum ? a : 1;
+            _addUpGold += n;
+            SpendAccumulatedGold(n);
+            if (IsTargetUnlocked()) break;
+            yield return new WaitForSeconds(PourInterval);
+        }
+        _spendingRoutine = null;
+    }
+
+    public void SpendAccumulatedGold(int count)
+    {
+        var item = CurrentItem;
+        if (m_BuildBtn != null) FlyCoinWithBuild(m_BuildBtn.transform, item?.GetFlyCoinTarget() ?? item?.transform, null);
+        _buildSystemData?.AddBuilddSystem_BuildPart_HasCoin(count);
+        OnRefreshCoinCount();
+        item?.OnRefreshUnLockingView();
+    }
+
+    public void StopUnlocking()
+    {
+        if (!_isUnlocking) return;
+        if (_spendingRoutine != null) StopRoutine(_spendingRoutine);
+        _spendingRoutine = null;
+        _isUnlocking = false;
+        CustomDataAnalysisTools.S?.Reprot_game_restore("click_bulid", _dotSource);
+        if (_addUpGold > 0)
+        {
+            string reason = string.Format(CultureInfo.InvariantCulture, "bulid_{0}_{1}", RecordLevel + 1, _buildPartIndex + 1);
+            Profile?.UseStar(_addUpGold, reason);
+            _addUpGold = 0;
+        }
+        m_BtnAnim?.AnimationState?.SetAnimation(0, "click_end", false);
+        m_BtnEffect?.SetActive(false);
+        if (_buildPartIndex < _curBuildPartList.Count) _curBuildPartList[_buildPartIndex].OnPlayIdle();
+    }
+
+    public void AutoUnlockIfNeeded()
+    {
+        if (_isPlayingEffect || AllFinished) return;
+        if (_buildPartIndex < _curBuildPartList.Count && IsTargetUnlocked()) OnUnlockComplete();
+    }
+
+    public void OnUnlockComplete()
+    {
+        StopUnlocking();
+        StartRoutine(PlayUnlockEffect());
+    }
+
+    public IEnumerator PlayUnlockEffect()
+    {
+        _isPlayingEffect = true;
+        CurrentItem?.OnSetItemState(BuildPartItemState.Unlocked);
+        yield return new WaitForSeconds(1f);
+        CustomDataAnalysisTools.S?.Reprot_game_restore("complete", _dotSource);
+
+        var data = _buildSystemData;
+        int partCount = _curBuildPartList.Count;
+        if (data != null && _buildPartIndex < partCount - 1)
+        {
+            data.AddBuildSystem_BuildPart_Index();
+            _buildPartIndex = data.BuilddSystem_BuildPart_Index;
+            _tempCoinTotalCount = StarNum;
+            OnRefreshCoinCount();
+            CurrentItem?.OnSetItemState(BuildPartItemState.Unlocking);
+            yield return new WaitForSeconds(1f);
+            _isPlayingEffect = false;
+            yield break;
+        }
+
+        int building = RecordLevel;
+        SpawnBuildFinishEffect(building, true);
+        for (int i = 0; i < _curBuildPartList.Count; i++)
+        {
+            if (_curBuildPartList[i].IsAlive()) EngineObject.Destroy(_curBuildPartList[i].gameObject);
+        }
+        _curBuildPartList.Clear();
+        yield return new WaitForSeconds(2.5f);
+
+        PayBuildingRewards(building);
+        OnRefreshCoinCount();
+
+        var milestone = "Build" + (building + 1).ToString(CultureInfo.InvariantCulture);
+        if (TDEventTokenTable.GetData(milestone) != null)
+            DataAnalysisMgr.S?.CustomEventDic(milestone, new Dictionary<string, string> { { "item_id", "null" } });
+
+        data?.AddBuildSystemLevel();
+        if (data != null && data.BuilddSystem_Level <= BuildMaxLevel - 1)
+        {
+            OnRefreshLockView(data.BuilddSystem_Level, false);
+            var parent = BuildingParent(data.BuilddSystem_Level);
+            if (data.BuilddSystem_Level == 0 && parent != null && parent.childCount > 1) parent.GetChild(1).gameObject.SetActive(false);
+            SpawnBuildPartItem();
+            _buildPartIndex = data.BuilddSystem_BuildPart_Index;
+            _tempCoinTotalCount = StarNum;
+            OnClickMovePageBtn(false);
+            yield return new WaitForSeconds(1f);
+        }
+        else
+        {
+            // The last building: stay on its page, which now shows the continue button.
+            UpdateButtonVisibility();
+        }
+        _isPlayingEffect = false;
+    }
+
+    /// <summary>
+    /// Pays a finished building's coins. A list holding a "none" entry pays nothing; types other than
+    /// coins are not paid here.
+    /// </summary>
+    public void PayBuildingRewards(int building)
+    {
+        var lists = BuildSystemMgr.S?.BuildSystem_Reward_List;
+        if (lists == null || building < 0 || building >= lists.Count)
+        {
+            Log.w("[BuildSystemPanel] no reward row for building " + (building + 1).ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        var rewards = lists[building];
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            if (rewards[i].rewardType == RewardType.None) return;
+        }
+        string reason = "BuildSystem_" + (building + 1).ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            if (rewards[i].rewardType == RewardType.Coin) Profile?.AddCoin(rewards[i].Count, reason, -1f);
+        }
+    }
+
+    // ---- effects ----
+
+    public void FlyCoinWithBuild(Transform startRec, Transform? targetRec, Action? callback)
+    {
+        if (targetRec == null) return;
+        var top = UIMgr.S?.uiRoot?.m_TopRoot ?? transform;
+        int count = RandomHelper.Range(1, 3);
+        for (int i = 0; i < count; i++)
+        {
+            var star = FlyStars.Create(top);
+            star.localEulerAngles = new Vector3(0, 0, RandomHelper.Range(0f, 360f));
+            float s = RandomHelper.Range(0.75f, 1f);
+            star.localScale = new Vector3(s, s, s);
+            var from = startRec.position + new Vector3(RandomHelper.Range(-1f, 1f) * FlyStars.WorldUnit, 0, 0);
+            star.position = from;
+            var to = targetRec.position;
+            var mid = (from + to) * 0.5f + new Vector3(0, 2f * FlyStars.WorldUnit, 0);
+            float d = RandomHelper.Range(0.3f, 0.6f);
+            var t = star;
+            t.TweenPath(new[] { from, mid, to }, d, PathType.CatmullRom, 10).SetEase(Ease.OutQuad).SetTarget(t);
+            t.TweenRotate(new Vector3(0, 0, 360), d, RotateMode.FastBeyond360).SetTarget(t);
+            t.TweenScale(s * 0.5f, d).SetEase(Ease.InBack).SetTarget(t);
+            this.CallWithDelay(() =>
+            {
+                AudioMgr.S?.PlaySoundShoot("BuildCoinFly");
+                FlyStars.Recycle(t);
+                PlayBuildcoinShineEffect(targetRec);
+            }, d);
+        }
+    }
+
+    public void PlayBuildcoinShineEffect(Transform startRec)
+    {
+        if (!startRec.IsAlive()) return;
+        var shine = UIBuilder.Node("FxStarShine").Size(160, 160).With<Image>(img =>
+        {
+            img.sprite = Platform.Rendering.SpriteLibrary.Get("glow");
+            img.color = new Color(1f, 0.92f, 0.45f, 0.9f);
+            img.raycastTarget = false;
+        }).Build(transform).transform;
+        shine.position = startRec.position;
+        shine.localScale = new Vector3(1.3f, 1.3f, 1.3f);
+        var img = shine.gameObject.GetComponent<Image>()!;
+        shine.TweenScale(0.4f, 0.35f).SetEase(Ease.InQuad);
+        img.TweenFade(0f, 0.35f);
+        this.CallWithDelay(() => { if (shine.IsAlive()) EngineObject.Destroy(shine.gameObject); }, 3f);
+    }
+
+    public void PlayBuildFinishEffect(Vector3 pos, Action? callback)
+    {
+        if (_resLoader?.LoadSync(BuildArt.VFX_FINISH) is GameObject template)
+        {
+            var go = EngineObject.Instantiate(template, transform, false);
+            go.transform.position = pos;
+        }
+        AudioMgr.S?.PlaySound("NewBulid");
+    }
+
+    public void PlayBuildPartAppearEffect(Vector3 startPos, Vector3 startScale, Action? callback) =>
+        SpawnEffect(BuildArt.VFX_APPEAR, startPos, startScale);
+
+    public void PlayBuildUnlockedEffect(Vector3 startPos, Vector3 startScale, Action? callback) =>
+        SpawnEffect(BuildArt.VFX_UNLOCK, startPos, startScale);
+
+    private void SpawnEffect(string name, Vector3 pos, Vector3 scale)
+    {
+        if (_resLoader?.LoadSync(name) is not GameObject template) return;
+        var go = EngineObject.Instantiate(template, transform, false);
+        go.transform.position = pos;
+        go.transform.localScale = scale;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using Framework.UI;
+using Game.Screens;
+using Game.State;
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.Storage;
+using Platform.UI;
+
+namespace BuildTasksPreview;
+
+/// <summary>
+/// Starts the game as usual and, at the gameplay hand-over, opens the building or the tasks screen in
+/// a chosen state, so it can be looked at (or captured) on its own.
+/// Usage: Quenmora.BuildTasksPreview --panel 21|22 [--level N] [--stars N] [--days N] [--building N] [--part N]
+///        [--paid N] [--hold FRAME] [--claim 1] [--screenshot PATH --frames N] [--data DIR] [--size WxH]
+/// --days: the install lies that many days back (0 keeps the daily tasks locked);
+/// --hold: presses the build button at that frame and keeps it held; --claim: makes tasks claimable.
+/// </summary>
+public static class Program
+{
+    private static readonly string[] s_Extra = ["panel", "level", "stars", "days", "building", "part", "paid", "hold", "claim"];
+
+    public static int Main(string[] args)
+    {
+        if (!HostOptions.TryParse(args, out var options, out var error, s_Extra))
+        {
+            Console.Error.WriteLine($"BuildTasksPreview: {error}");
+            Console.Error.Write(HostOptions.Usage("Quenmora.BuildTasksPreview", s_Extra));
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(HostOptions.Usage("Quenmora.BuildTasksPreview", s_Extra));
+            return 0;
+        }
+        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+        int panel = options.GetExtraInt("panel", (int)UIID.BuildSystemPanel);
+        int level = options.GetExtraInt("level", 12);
+        int stars = options.GetExtraInt("stars", 120);
+        int days = options.GetExtraInt("days", 3);
+        int building = options.GetExtraInt("building", 0);
+        int part = options.GetExtraInt("part", 0);
+        int paid = options.GetExtraInt("paid", 0);
+        int hold = options.GetExtraInt("hold", -1);
+        bool claim = options.GetExtraInt("claim", 0) != 0;
+
+        void SetUp()
+        {
+            FontLibrary.Init();
+            UISystems.Install();
+            GameMgr.gameplayEntry = () =>
+            {
+                var p = PlayerInfoMgr.profile!;
+                p.currentLevel = level;
+                p.starNum = stars;
+                if (p.Coin < 200) p.Coin = 200;
+                var bd = p.buildSystemData!;
+                bd.BuilddSystem_Level = building;
+                bd.BuilddSystem_BuildPart_Index = part;
+                bd.BuilddSystem_BuildPart_HasCoin = paid;
+                Prefs.SetString(DailyTaskMgr.INSTALL_TIME_KEY, Clock.Now.AddDays(-days).Ticks.ToString(CultureInfo.InvariantCulture));
+                TaskEventMgr.S?.Init();
+                DailyTaskMgr.S?.Init();
+                AchievementMgr.S?.Init();
+                if (claim) MakeClaimable();
+                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                UIMgr.S!.OpenPanel(panel, opened =>
+                {
+                    if (hold >= 0 && opened is BuildSystemPanel b) b.gameObject.AddComponent<HoldAt>().frame = hold;
+                }, false, "home");
+            };
+            AppLoader.CreateScene();
+        }
+
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(options.Width, options.Height);
+            SetUp();
+            return host.Run(options.Frames);
+        }
+        var window = new WindowHost(options) { Title = "Quenmora building and tasks preview" };
+        return window.Run(SetUp);
+    }
+
+    private static void MakeClaimable()
+    {
+        var daily = DailyTaskMgr.S?.GetAllDailyTasks();
+        if (daily != null && daily.Count > 1)
+        {
+            daily[0].currentProgress = daily[0].needNum;
+            daily[0].isCompleted = true;
+            daily[1].currentProgress = daily[1].needNum / 2;
+        }
+        var all = AchievementMgr.S?.GetAllAchievements();
+        if (all == null || all.Count < 3) return;
+        all[1].currentProgress = all[1].GetCurrentStageTarget();
+        all[1].stageCompleted[all[1].currentStage] = true;
+        all[2].currentProgress = all[2].GetCurrentStageTarget() / 2;
+    }
+
+    /// <summary>Presses the build button at a frame and keeps it held.</summary>
+    private sealed class HoldAt : Behaviour
+    {
+        public int frame;
+        private int m_Seen;
+
+        protected override void Update()
+        {
+            if (m_Seen++ != frame) return;
+            GetComponent<BuildSystemPanel>()?.OnPointerDown();
+        }
+    }
+}
