@@ -17,7 +17,7 @@ namespace Game.Screens;
 /// landed, pops a "+N" label and punches the coin icon. With <see cref="ShowUI"/> off it is an emitter
 /// instead: a burst of coins flies to it on each gain. Its "+" button opens the free-coins panel.
 /// </summary>
-public sealed class CoinContentCrl : Behaviour
+public sealed class CoinContentCrl : Behaviour, Game.WordGame.ICoinFlyTarget
 {
     /// <summary>Seconds a gain waits before the counter moves, when the sender asks for the default (-1).</summary>
     public const float DEFAULT_DELAY = 1.4f;

@@ -70,6 +70,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         base.OnUIInit();
         m_BtnSetting?.onClick.AddListener(OnBtnSettingClick);
         InitBee();
+        InitExtrasUI();
         WordGameMgr.S?.ReadyGame();
         if (WordGameMgr.S != null) WordGameMgr.S.gamingPanel = this;
     }
@@ -88,6 +89,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         LoadGrid();
         InitFSM();
         InitUIShow();
+        PrepareExtras();
         BeeCoolingReset();
         Prefs.SetString(LastLevelFileNameKey, CustomDataAnalysisTools.LevelFileNameForDot);
         var tools = CustomDataAnalysisTools.S;

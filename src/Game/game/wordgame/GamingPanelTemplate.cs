@@ -123,6 +123,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
         p.centerPoint = t.Find("LetterLayer/Center");
         p.m_TransFxComboRoot = t.Find("ComboRoot");
         p.m_BlockMask = t.Find("BlockMask")!.gameObject;
+        GamingPanelExtrasTemplate.Attach(root, p);
         return root;
     }
 }

@@ -11,7 +11,7 @@ namespace Game.WordGame;
 /// One answer row of the grid: its cells and its solved state (kept in <see cref="AnswerRow"/>), the
 /// cell-by-cell reveal of a found answer, and the shake of a repeated one.
 /// </summary>
-public sealed class LineWord : Behaviour
+public sealed partial class LineWord : Behaviour
 {
     private readonly AnswerRow m_Model = new();
     public readonly List<WordGrid> lineWordGridsLst = new(8);
@@ -53,6 +53,7 @@ public sealed class LineWord : Behaviour
         for (int i = 0; i < lineWordGridsLst.Count; i++) lineWordGridsLst[i].isShown = true;
         if (m_Reveal != null) StopRoutine(m_Reveal);
         m_Reveal = StartRoutine(IEShowAnswer());
+        ScheduleMarkerFlights();
     }
 
     private IEnumerator IEShowAnswer()
@@ -106,6 +107,7 @@ public sealed class LineWord : Behaviour
     {
         if (!m_Model.CheckIsShown()) return;
         WordGameMgr.S?.UpdateTaskProgress(TaskType.Word, 1);
+        StartMarkerFlights();
         try
         {
             PlayerInfoMgr.profile?.AddStarCustomAnim(1, "word", 0.8f);
@@ -121,5 +123,6 @@ public sealed class LineWord : Behaviour
     {
         if (m_Reveal != null) StopRoutine(m_Reveal);
         m_Reveal = null;
+        if (!gameObject.activeSelf) ReleaseMarkers();
     }
 }

@@ -213,6 +213,7 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
                 }
                 for (int i = 0; i < items.Count; i++) items[i].DoTextScaleAnim();
                 d?.AddExtraWord(checkWord);
+                OnNewExtraWord(checkWord);
                 panel.HidePreview(false);
                 break;
         }

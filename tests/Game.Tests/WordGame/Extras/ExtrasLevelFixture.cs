@@ -1,0 +1,59 @@
+using Framework.UI;
+using Game.State;
+using Game.Tests.State;
+using Game.WordGame;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Tests.WordGame.Extras;
+
+/// <summary>A headless game brought to an open level screen, and a way to reopen it at another level.</summary>
+public abstract class ExtrasLevelFixture : GameStateFixture
+{
+    protected HeadlessHost m_Host = null!;
+
+    protected static GamingPanel? Level => WordGameMgr.S?.gamingPanel;
+
+    protected static GameData Profile => PlayerInfoMgr.profile!;
+
+    protected void Boot()
+    {
+        FontLibrary.Init();
+        UISystems.Install();
+        m_Host = new HeadlessHost(540, 960);
+        GameplayMgr.Install();
+        const string home = "UI/Panels/GamePanel/HomePanel/HomePanel";
+        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new Game.Screens.HomePanelTemplate());
+        AppLoader.CreateScene();
+        StepUntil(() => Level != null && !Level.isBlockMask);
+    }
+
+    protected void StepUntil(Func<bool> done, int maxFrames = 1200)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; !done() && (i < maxFrames || clock.ElapsedMilliseconds < 20000); i++)
+        {
+            m_Host.Step();
+            if (i >= maxFrames) Thread.Sleep(1);
+            if (clock.ElapsedMilliseconds > 20000) break;
+        }
+        Assert.True(done(), "the game did not get there in time: " + string.Join(" / ", LogLines().TakeLast(12)));
+    }
+
+    /// <summary>Closes the level screen and opens it again on <paramref name="level"/>, keeping saved progress.</summary>
+    protected GamingPanel Reopen(int level)
+    {
+        if (Profile.currentLevel != level) Profile.SetLvl(level);
+        WordGameMgr.S!.Clean();
+        UIMgr.S!.OpenPanel((int)UIID.GamingPanel);
+        StepUntil(() => Level != null && !Level.isBlockMask);
+        return Level!;
+    }
+
+    public override void Dispose()
+    {
+        GamingPanel.s_Range = Framework.Core.RandomHelper.Range;
+        base.Dispose();
+    }
+}
