@@ -24,7 +24,8 @@ public static class PropBarTemplate
         PropType.Hint => new Vector2(ColumnX, M.WheelCentreY + 200f),
         PropType.SuperHint => new Vector2(ColumnX, M.WheelCentreY),
         PropType.LineHint => new Vector2(ColumnX, M.WheelCentreY - 200f),
-        PropType.Shuffle => new Vector2(-ColumnX, M.WheelCentreY - 200f),
+        // The extra-word button holds the bottom of the left column.
+        PropType.Shuffle => new Vector2(-ColumnX, M.WheelCentreY),
         PropType.Task => new Vector2(-ColumnX, M.WheelCentreY + 200f),
         _ => Vector2.Zero,
     };
