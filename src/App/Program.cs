@@ -16,44 +16,22 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!HostOptions.TryParse(args, out var options, out var error))
-        {
-            Console.Error.WriteLine($"{ProgramName}: {error}");
-            Console.Error.Write(HostOptions.Usage(ProgramName));
-            return 2;
-        }
-        if (options.ShowHelp)
-        {
-            Console.Write(HostOptions.Usage(ProgramName));
-            return 0;
-        }
+        if (HostRunner.Parse(ProgramName, args, null, out var options) is int exit) return exit;
         // Any exception the game lets escape on another thread is logged, not a silent death.
         AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
         {
             if (e.ExceptionObject is Exception ex) EngineLog.Exception(ex);
         };
 
-        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
-
-        if (options.Headless)
-        {
-            var host = new HeadlessHost(options.Width, options.Height);
-            try { SetUpGame(headless: true); }
-            catch (Exception ex) { Platform.Engine.Engine.ReportException(ex); }
-            return host.Run(options.Frames);
-        }
-
-        var window = new WindowHost(options);
-        return window.Run(() => SetUpGame(headless: false));
+        return HostRunner.Run(options, SetUpGame, ProgramName);
     }
 
     // =====================================================================================
     // GAME WIRING: the first scene holds only the game's entry component, which starts the
     // application manager and with it the whole start-up chain up to the gameplay hand-over.
     // =====================================================================================
-    private static void SetUpGame(bool headless)
+    private static void SetUpGame()
     {
-        _ = headless;
         // Real glyph metrics headless too, so layout is the same with and without a window.
         FontLibrary.Init();
         // Sound files load as playable clips, and a missing one is synthesised, so every named clip plays.

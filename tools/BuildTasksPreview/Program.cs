@@ -24,18 +24,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!HostOptions.TryParse(args, out var options, out var error, s_Extra))
-        {
-            Console.Error.WriteLine($"BuildTasksPreview: {error}");
-            Console.Error.Write(HostOptions.Usage("Quenmora.BuildTasksPreview", s_Extra));
-            return 2;
-        }
-        if (options.ShowHelp)
-        {
-            Console.Write(HostOptions.Usage("Quenmora.BuildTasksPreview", s_Extra));
-            return 0;
-        }
-        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+        if (HostRunner.Parse("Quenmora.BuildTasksPreview", args, s_Extra, out var options) is int exit) return exit;
         int panel = options.GetExtraInt("panel", (int)UIID.BuildSystemPanel);
         int level = options.GetExtraInt("level", 12);
         int stars = options.GetExtraInt("stars", 120);
@@ -74,14 +63,7 @@ public static class Program
             AppLoader.CreateScene();
         }
 
-        if (options.Headless)
-        {
-            var host = new HeadlessHost(options.Width, options.Height);
-            SetUp();
-            return host.Run(options.Frames);
-        }
-        var window = new WindowHost(options) { Title = "Quenmora building and tasks preview" };
-        return window.Run(SetUp);
+        return HostRunner.Run(options, SetUp, "Quenmora building and tasks preview");
     }
 
     private static void MakeClaimable()

@@ -20,18 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!HostOptions.TryParse(args, out var options, out var error, s_Extra))
-        {
-            Console.Error.WriteLine($"MetaPreview: {error}");
-            Console.Error.Write(HostOptions.Usage("Quenmora.MetaPreview", s_Extra));
-            return 2;
-        }
-        if (options.ShowHelp)
-        {
-            Console.Write(HostOptions.Usage("Quenmora.MetaPreview", s_Extra));
-            return 0;
-        }
-        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+        if (HostRunner.Parse("Quenmora.MetaPreview", args, s_Extra, out var options) is int exit) return exit;
         int panel = options.GetExtraInt("panel", (int)UIID.BingoPanel);
         int level = options.GetExtraInt("level", 30);
         int cards = options.GetExtraInt("cards", 3);
@@ -85,13 +74,6 @@ public static class Program
             AppLoader.CreateScene();
         }
 
-        if (options.Headless)
-        {
-            var host = new HeadlessHost(options.Width, options.Height);
-            SetUp();
-            return host.Run(options.Frames);
-        }
-        var window = new WindowHost(options) { Title = "Quenmora meta preview" };
-        return window.Run(SetUp);
+        return HostRunner.Run(options, SetUp, "Quenmora meta preview");
     }
 }

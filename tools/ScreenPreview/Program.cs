@@ -21,18 +21,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!HostOptions.TryParse(args, out var options, out var error, s_Extra))
-        {
-            Console.Error.WriteLine($"ScreenPreview: {error}");
-            Console.Error.Write(HostOptions.Usage("Quenmora.ScreenPreview", s_Extra));
-            return 2;
-        }
-        if (options.ShowHelp)
-        {
-            Console.Write(HostOptions.Usage("Quenmora.ScreenPreview", s_Extra));
-            return 0;
-        }
-        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+        if (HostRunner.Parse("Quenmora.ScreenPreview", args, s_Extra, out var options) is int exit) return exit;
         int panel = options.GetExtraInt("panel", (int)UIID.RewardCashPanel);
         int level = options.GetExtraInt("level", 12);
         int stars = options.GetExtraInt("stars", 40);
@@ -78,14 +67,7 @@ public static class Program
             AppLoader.CreateScene();
         }
 
-        if (options.Headless)
-        {
-            var host = new HeadlessHost(options.Width, options.Height);
-            SetUp();
-            return host.Run(options.Frames);
-        }
-        var window = new WindowHost(options) { Title = "Quenmora screen preview" };
-        return window.Run(SetUp);
+        return HostRunner.Run(options, SetUp, "Quenmora screen preview");
     }
 
     // Stops the sweep at a chosen spot once it has started, so a capture shows a known multiplier.

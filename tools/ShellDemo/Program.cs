@@ -17,29 +17,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!HostOptions.TryParse(args, out var options, out var error, s_Extra))
-        {
-            Console.Error.WriteLine($"ShellDemo: {error}");
-            Console.Error.Write(HostOptions.Usage("Quenmora.ShellDemo"));
-            return 2;
-        }
-        if (options.ShowHelp)
-        {
-            Console.Write(HostOptions.Usage("Quenmora.ShellDemo"));
-            return 0;
-        }
-        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+        if (HostRunner.Parse("Quenmora.ShellDemo", args, s_Extra, out var options) is int exit) return exit;
         DemoGameMgr.scene = options.GetExtraInt("scene", 0);
+        int code = HostRunner.Run(options, DemoEntry.Build, "Quenmora shell demo", CreateRenderer);
         if (options.Headless)
         {
-            var host = new HeadlessHost(options.Width, options.Height);
-            DemoEntry.Build();
-            int code = host.Run(options.Frames);
             foreach (var line in ShellDemoApp.s_Journal) Console.WriteLine(line);
-            return code;
         }
-        var window = new WindowHost(options, CreateRenderer) { Title = "Quenmora shell demo" };
-        return window.Run(DemoEntry.Build);
+        return code;
     }
 
     private static IRenderBackend CreateRenderer()
