@@ -27,18 +27,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!HostOptions.TryParse(args, out var options, out var error, s_Extra))
-        {
-            Console.Error.WriteLine($"PropsPreview: {error}");
-            Console.Error.Write(HostOptions.Usage("Quenmora.PropsPreview", s_Extra));
-            return 2;
-        }
-        if (options.ShowHelp)
-        {
-            Console.Write(HostOptions.Usage("Quenmora.PropsPreview", s_Extra));
-            return 0;
-        }
-        if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
+        if (HostRunner.Parse("Quenmora.PropsPreview", args, s_Extra, out var options) is int exit) return exit;
         string[] scenes = ["hint", "superhint", "guide", "bee", "buy", "linehint"];
         string scene = scenes[Math.Clamp(options.GetExtraInt("scene", 1), 1, scenes.Length) - 1];
         int at = options.GetExtraInt("at", 0);
@@ -85,13 +74,6 @@ public static class Program
             AppLoader.CreateScene();
         }
 
-        if (options.Headless)
-        {
-            var host = new HeadlessHost(options.Width, options.Height);
-            SetUp();
-            return host.Run(options.Frames);
-        }
-        var window = new WindowHost(options) { Title = "Quenmora props preview" };
-        return window.Run(SetUp);
+        return HostRunner.Run(options, SetUp, "Quenmora props preview");
     }
 }
