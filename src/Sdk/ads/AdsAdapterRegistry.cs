@@ -9,6 +9,7 @@ public static class AdsAdapterRegistry
     private static readonly Dictionary<string, Func<IPlatformAdsAdapter>> s_Factories = new(StringComparer.Ordinal)
     {
         ["Korvane.AdmobAdsAdapter"] = static () => new AdmobAdsAdapter(),
+        ["Korvane.ApplovinMaxAdsAdapter"] = static () => new ApplovinMaxAdsAdapter(),
     };
 
     /// <summary>Adds (or replaces) an adapter class; the MAX adapter registers itself here.</summary>
