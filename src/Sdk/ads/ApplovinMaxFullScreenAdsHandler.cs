@@ -151,7 +151,9 @@ public abstract class ApplovinMaxFullScreenAdsHandler : PlatformAdsHandler
     {
         if (unit != m_AdUnitId) return;
         SdkDebugLogTool.S.LogInfo(P + "[FailedToDisplay]--adUnitId:" + info.AdUnitIdentifier + "--NetworkName:" + info.NetworkName + ApplovinMaxAdEvents.ErrorTail(error));
-        Guard(ShowFailedCallback);
+        var failed = ShowFailedCallback;
+        ClearCallbacks();
+        Guard(failed);
         Load();
         var dic = new Dictionary<string, string>(StringComparer.Ordinal)
         {
@@ -167,6 +169,12 @@ public abstract class ApplovinMaxFullScreenAdsHandler : PlatformAdsHandler
     }
 
     protected abstract Action? ShowFailedCallback { get; }
+
+    /// <summary>
+    /// Forgets the caller's callbacks once one of them ran, so a repeated or late SDK callback
+    /// cannot answer the same show twice.
+    /// </summary>
+    protected abstract void ClearCallbacks();
 
     protected void OnHidden(string unit, MaxAdInfo info)
     {

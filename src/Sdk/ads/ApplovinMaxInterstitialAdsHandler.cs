@@ -27,10 +27,17 @@ public class ApplovinMaxInterstitialAdsHandler : ApplovinMaxFullScreenAdsHandler
         m_ShowFailedCallback = failedCallBack;
     }
 
+    protected override void ClearCallbacks()
+    {
+        m_ShowSuccessCallback = null;
+        m_ShowFailedCallback = null;
+    }
+
     protected override void AfterClose(MaxAdInfo info)
     {
         var cb = m_ShowSuccessCallback;
         bool click = m_IsClick;
+        ClearCallbacks();
         if (cb != null)
         {
             try { cb(click); }

@@ -57,6 +57,12 @@ public class ApplovinMaxRewardedAdsHandler : ApplovinMaxFullScreenAdsHandler
         ApplovinMaxAdEvents.Send("s_ad_received", TagEvent());
     }
 
+    protected override void ClearCallbacks()
+    {
+        m_ShowFailedCallback = null;
+        m_RewardedCallback = null;
+    }
+
     protected override void AfterClose(MaxAdInfo info)
     {
         ReloadAndChain();
@@ -66,12 +72,15 @@ public class ApplovinMaxRewardedAdsHandler : ApplovinMaxFullScreenAdsHandler
             m_isRewrad = false;
             var cb = m_RewardedCallback;
             bool click = m_IsClick;
+            ClearCallbacks();
             try { cb(click); }
             catch (Exception ex) { Log.e(ex); }
         }
         else
         {
-            Guard(m_ShowFailedCallback);
+            var failed = m_ShowFailedCallback;
+            ClearCallbacks();
+            Guard(failed);
         }
     }
 }

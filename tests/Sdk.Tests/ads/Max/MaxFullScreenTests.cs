@@ -68,6 +68,22 @@ public class MaxFullScreenTests : MaxFixture
     }
 
     [Fact]
+    public void A_repeated_close_or_a_late_display_failure_never_answers_a_show_twice()
+    {
+        var max = Start(Inter + "," + Reward);
+        Assert.True(RunUntil(() => max.IsInterstitialReady("MaxInter") && max.IsRewardedAdReady("MaxReward")));
+        int interOk = 0, interFailed = 0, rewardOk = 0, rewardFailed = 0;
+        max.PlayInterAd("t", _ => interOk++, () => interFailed++, "MaxInter");
+        max.PlayAd("t", _ => rewardOk++, () => rewardFailed++, "MaxReward");
+        Assert.True(RunUntil(() => interOk == 1 && rewardOk == 1));
+        var info = new MaxAdInfo { AdUnitIdentifier = "max-inter" };
+        MaxSdk.Interstitial.RaiseHidden("max-inter", info);
+        MaxSdk.Interstitial.RaiseDisplayFailed("max-inter", new MaxErrorInfo(), info);
+        MaxSdk.Rewarded.RaiseHidden("max-reward", new MaxAdInfo { AdUnitIdentifier = "max-reward" });
+        Assert.Equal((1, 0, 1, 0), (interOk, interFailed, rewardOk, rewardFailed));
+    }
+
+    [Fact]
     public void Not_ready_shows_fail_at_once_with_the_toast_for_rewarded()
     {
         MaxSdk.Settings.DefaultUnit.FillChance = 0;
