@@ -17,7 +17,7 @@ public sealed class MaxAdInfo
 /// <summary>Error codes of the MAX stand-in.</summary>
 public enum MaxErrorCode
 {
-    Unspecified = -1,
+    Unknown = -1,
     NoFill = 204,
     AdLoadFailed = -5001,
     AdDisplayFailed = -4205,
