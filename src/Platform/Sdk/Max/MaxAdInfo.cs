@@ -74,8 +74,12 @@ public sealed class MaxSettings
 {
     public int Seed = 1;
     public float InitLatency = 0.1f;
-    /// <summary>Seconds a full-screen ad stays on screen before it closes by itself.</summary>
-    public float AdSeconds = 2f;
+    /// <summary>Seconds a rewarded ad must play before it pays its reward.</summary>
+    public float AdSeconds = 5f;
+    /// <summary>Seconds before the overlay's close button appears.</summary>
+    public float CloseButtonDelay = 3f;
+    /// <summary>Seconds after which the overlay closes by itself; negative waits for the player (tests set it).</summary>
+    public float AutoCloseSeconds = -1f;
     public float ScreenDensity = 2f;
     public bool CallbacksOnWorkerThread;
     public MaxUnitSettings DefaultUnit = new();

@@ -148,17 +148,26 @@ public static class MaxSdk
             return;
         }
         bool click = u.Click, reward = rewarded && u.GrantReward;
-        SdkScheduler.After(0f, () =>
+        // The same full-screen overlay as the AdMob stand-in: the player sees the ad and closes it.
+        var overlay = new AdNetworkSettings { AdSeconds = s.AdSeconds, CloseButtonDelay = s.CloseButtonDelay, AutoCloseSeconds = s.AutoCloseSeconds, PaidDelay = 0f };
+        AdOverlay.Open(rewarded, overlay, new AdOverlay.Events
         {
-            cb.RaiseDisplayed(unit, info);
-            cb.RaiseRevenuePaid(unit, info);
-            if (click) cb.RaiseClicked(unit, info);
-        }, worker);
-        SdkScheduler.After(s.AdSeconds, () =>
-        {
-            if (reward) cb.RaiseReceivedReward(unit, info);
-            cb.RaiseHidden(unit, info);
-        }, worker);
+            opened = () => Deliver(() => cb.RaiseDisplayed(unit, info), worker),
+            paid = () => Deliver(() =>
+            {
+                cb.RaiseRevenuePaid(unit, info);
+                if (click) cb.RaiseClicked(unit, info);
+            }, worker),
+            clicked = () => Deliver(() => cb.RaiseClicked(unit, info), worker),
+            rewarded = reward ? () => Deliver(() => cb.RaiseReceivedReward(unit, info), worker) : null,
+            closed = () => Deliver(() => cb.RaiseHidden(unit, info), worker),
+        });
+    }
+
+    private static void Deliver(Action action, bool worker)
+    {
+        if (worker) SdkScheduler.OnWorker(action);
+        else action();
     }
 
     public static void CreateBanner(string unit, MaxAdViewConfiguration config)

@@ -23,7 +23,7 @@ public abstract class MaxFixture : SdkFixture
 
     protected MaxFixture()
     {
-        MaxSdk.Settings = new MaxSettings { InitLatency = 0.1f, AdSeconds = 1f, DefaultUnit = new MaxUnitSettings { FillChance = 1, LoadLatency = 0.2f, Revenue = 0.0123 } };
+        MaxSdk.Settings = new MaxSettings { InitLatency = 0.1f, AdSeconds = 1f, AutoCloseSeconds = 1f, DefaultUnit = new MaxUnitSettings { FillChance = 1, LoadLatency = 0.2f, Revenue = 0.0123 } };
         var config = ShippedConfig();
         RecordingAdapter.Install(config);
         config.adsConfig.admobConfig.isEnable = false;

@@ -52,7 +52,7 @@ public class MaxFullScreenTests : MaxFixture
     [InlineData(false)]
     public void Rewarded_close_pays_only_when_the_reward_came_first(bool granted)
     {
-        MaxSdk.Settings = new MaxSettings { InitLatency = 0.1f, AdSeconds = 1f, CallbacksOnWorkerThread = true, DefaultUnit = new MaxUnitSettings { Revenue = 0.002, GrantReward = granted, NetworkName = "Pangle" } };
+        MaxSdk.Settings = new MaxSettings { InitLatency = 0.1f, AdSeconds = 1f, AutoCloseSeconds = 1f, CallbacksOnWorkerThread = true, DefaultUnit = new MaxUnitSettings { Revenue = 0.002, GrantReward = granted, NetworkName = "Pangle" } };
         var max = Start(Reward);
         Assert.True(RunUntil(() => max.IsRewardedAdReady("MaxReward")));
         int ok = 0, failed = 0;
