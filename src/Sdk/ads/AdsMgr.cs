@@ -34,7 +34,7 @@ public partial class AdsMgr : TSingleton<AdsMgr>
     public string adTagLable = "unknow";
 
     /// <summary>The app-open policy; none until that part of the ad layer registers itself.</summary>
-    public IOpenAdsPolicy? OpenAdsPolicy { get; set; }
+    public IOpenAdsPolicy? OpenAdsPolicy { get; set; } = new OpenAdsPolicy();
 
     /// <summary>Where the not-ready messages go instead of the toast queue (tests, tools); none uses <c>FloatMessage</c>.</summary>
     public static IAdsToast? Toast { get; set; }
@@ -660,4 +660,6 @@ public partial class AdsMgr : TSingleton<AdsMgr>
     public bool CanShowColdOpenAds(bool add) => OpenAdsPolicy?.CanShowColdOpenAds(add) ?? false;
 
     public int ColdOpenAdsWaitSecond() => OpenAdsPolicy?.ColdOpenAdsWaitSecond() ?? 0;
+
+    public int ColdOpenAdsStartShowTime() => (OpenAdsPolicy as OpenAdsPolicy)?.ColdOpenAdsStartShowTime() ?? 0;
 }
