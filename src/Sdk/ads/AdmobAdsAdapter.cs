@@ -23,14 +23,14 @@ public class AdmobAdsAdapter : IPlatformAdsAdapter
     public static IAdmobOpenAds? OpenAds { get; set; }
 
     /// <summary>Makes the banner handler of a record; none until the banner part registers itself (banner records are skipped).</summary>
-    public static Func<AdsRemoteConfig, PlatformAdsHandler>? BannerHandlerFactory { get; set; }
+    public static Func<AdsRemoteConfig, PlatformAdsHandler>? BannerHandlerFactory { get; set; } = AdmobBannerHandler.Create;
 
     static AdmobAdsAdapter()
     {
         SingletonRegistry.RegisterStaticReset(static () =>
         {
             OpenAds = null;
-            BannerHandlerFactory = null;
+            BannerHandlerFactory = AdmobBannerHandler.Create;
         });
     }
 
