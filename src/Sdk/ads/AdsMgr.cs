@@ -660,6 +660,4 @@ public partial class AdsMgr : TSingleton<AdsMgr>
     public bool CanShowColdOpenAds(bool add) => OpenAdsPolicy?.CanShowColdOpenAds(add) ?? false;
 
     public int ColdOpenAdsWaitSecond() => OpenAdsPolicy?.ColdOpenAdsWaitSecond() ?? 0;
-
-    public int ColdOpenAdsStartShowTime() => (OpenAdsPolicy as OpenAdsPolicy)?.ColdOpenAdsStartShowTime() ?? 0;
 }

@@ -91,3 +91,41 @@ public class OpenAdsPolicyTests : SdkFixture
         Assert.Equal(4, AdsMgr.S.ColdOpenAdsStartShowTime());
     }
 }
+
+public class HotOpenAdsTests : SdkFixture
+{
+    private readonly FakeAdsAdapter m_Fake = new(AdPlatformType.Admob);
+
+    [Fact]
+    public void Warm_start_interstitial_respects_the_level_floor_the_cooldown_and_a_just_closed_ad()
+    {
+        var config = ShippedConfig();
+        config.adsConfig.isEnable = false;
+        var ads = AdsMgr.S;
+        var policy = (OpenAdsPolicy)ads.OpenAdsPolicy!;
+        long now = 1_700_000_000;
+        policy.NowSeconds = () => now;
+        ads.Init();
+        ads.AddAdapterForTests(m_Fake);
+        ads.InitAllAdData("{\"data\":[{\"adInterface\":\"I\",\"adType\":1,\"group\":2,\"platformType\":2,\"adUnitId\":\"u\"}]}");
+        ads.UpdateGroupData("I", "u", 1);
+        m_Fake.Ready.Add("I");
+        ads.InitRemoteHotOpenAdsInfo("20|30");
+
+        ads.ShowHotOpenAds(19, false, "hot", 2);
+        Assert.Empty(m_Fake.Shown);
+        ads.ShowHotOpenAds(20, false, "hot", 2);
+        Assert.Single(m_Fake.Shown);
+        m_Fake.LastSuccess!(false);
+        ads.UpdateGroupData("I", "u", 1);
+        Assert.Equal(now, policy.m_ShowHotOpenAdsTime);
+
+        ads.ShowHotOpenAds(20, false, "hot", 2); // the ad just shown set the returning flag
+        now += 29;
+        ads.ShowHotOpenAds(20, false, "hot", 2); // cooldown
+        Assert.Single(m_Fake.Shown);
+        now += 1;
+        ads.ShowHotOpenAds(20, false, "hot", 2);
+        Assert.Equal(2, m_Fake.Shown.Count);
+    }
+}
