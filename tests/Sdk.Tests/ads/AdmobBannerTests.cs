@@ -74,4 +74,23 @@ public class AdmobBannerTests : SdkFixture
         SimulatedAdNetwork.Settings.Units[Unit] = new AdUnitSettings { FillChance = 1, LoadLatency = 0.2f };
         Assert.True(RunUntil(() => view!.IsDrawn, 20));
     }
+
+    [Fact]
+    public void The_shipped_banner_shows_through_the_ad_manager_and_a_hide_leaves_it_on_screen()
+    {
+        FirebaseAppDelay();
+        AdsMgr.S.Init();
+        Assert.True(RunUntil(() => AdsMgr.S.IsDataInit, 3.2f));
+        Assert.True(RunUntil(() => AdsMgr.S.adapters.Count > 0 && ((AdmobAdsAdapter)AdsMgr.S.adapters[0]).isInitSuccess, 5));
+        AdsMgr.S.ShowBanner("Banner0");
+        Assert.True(RunUntil(() => BannerView.Live.Count == 1 && BannerView.Live[0].IsDrawn, 3));
+        var strip = BannerView.Live[0];
+        Assert.Equal("sim-admob-banner", strip.UnitId);
+        AdsMgr.S.HideBanner("Banner0");
+        Frames(2);
+        Assert.True(strip.IsDrawn);
+        Assert.Null(AdOverlay.Current);
+    }
+
+    private static void FirebaseAppDelay() => Platform.Sdk.Firebase.FirebaseApp.Settings.FetchDelay = 30;
 }
