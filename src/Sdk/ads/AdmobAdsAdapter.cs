@@ -20,18 +20,31 @@ public class AdmobAdsAdapter : IPlatformAdsAdapter
     private AdmobConfig? m_admobConfig;
 
     /// <summary>The app-open ads; none until that part of the ad layer registers itself.</summary>
-    public static IAdmobOpenAds? OpenAds { get; set; }
+    public static IAdmobOpenAds? OpenAds { get; set; } = new OpenAdsBridge();
 
     /// <summary>Makes the banner handler of a record; none until the banner part registers itself (banner records are skipped).</summary>
-    public static Func<AdsRemoteConfig, PlatformAdsHandler>? BannerHandlerFactory { get; set; }
+    public static Func<AdsRemoteConfig, PlatformAdsHandler>? BannerHandlerFactory { get; set; } = AdmobBannerHandler.Create;
 
     static AdmobAdsAdapter()
     {
         SingletonRegistry.RegisterStaticReset(static () =>
         {
-            OpenAds = null;
-            BannerHandlerFactory = null;
+            OpenAds = new OpenAdsBridge();
+            BannerHandlerFactory = AdmobBannerHandler.Create;
         });
+    }
+
+    // Reaches the app-open manager only when the SDK is ready, so no engine object is made earlier.
+    private sealed class OpenAdsBridge : IAdmobOpenAds
+    {
+        public void Init() => AdmobOpenAdsMgr.S?.Init();
+
+        public void ShowColdAdIfReady(string tag)
+        {
+            var mgr = AdmobOpenAdsMgr.S;
+            if (mgr != null) mgr.ShowColdAdIfReady(tag);
+            else EventSystem.S.Send(Sdk.SDKEventID.OnOpenAdsFinished);
+        }
     }
 
     public bool isInitSuccess => m_IsInitSuccess;

@@ -457,7 +457,7 @@ public abstract class AdmobFullScreenAdsHandler : PlatformAdsHandler
             ecpmText = m_setEcpm.ToString(CultureInfo.InvariantCulture);
             m_selfEcpm = Math.Max(m_setEcpm, m_selfEcpm);
         }
-        string mPid = MediatedUnitId(adapterInfo.AdUnitMapping, ref sdkName);
+        string mPid = MediatedUnitId(adapterInfo.AdUnitMapping, m_AdUnitId, ref sdkName);
         var dic = new Dictionary<string, object>
         {
             ["type"] = TypeText,
@@ -485,9 +485,10 @@ public abstract class AdmobFullScreenAdsHandler : PlatformAdsHandler
         EventSystem.S.Send(Sdk.SDKEventID.OnAdsImpEvent, TypeCode == 1 ? AdTypeForMax.Inter : AdTypeForMax.Reward, ecpm, m_Tag);
     }
 
-    private string MediatedUnitId(Dictionary<string, string>? mapping, ref string sdkName)
+    /// <summary>The mediated network's own unit id from the mapping (shared with the banner), else <paramref name="fallback"/>.</summary>
+    internal static string MediatedUnitId(Dictionary<string, string>? mapping, string fallback, ref string sdkName)
     {
-        if (mapping == null) return m_AdUnitId;
+        if (mapping == null) return fallback;
         foreach (var key in new[] { "ad_unit_id", "placement_id", "placementID", "placementid", "instanceId" })
             if (mapping.TryGetValue(key, out var v)) return v;
         if (mapping.TryGetValue("zone_id", out var zone))
@@ -502,7 +503,7 @@ public abstract class AdmobFullScreenAdsHandler : PlatformAdsHandler
             int at = pubid.IndexOf("/cak=", StringComparison.Ordinal);
             return at > 0 ? pubid.Substring(0, at) : pubid;
         }
-        return m_AdUnitId;
+        return fallback;
     }
 
     /// <summary>The caller's outcome of a closed ad (posted, so it follows any reward already posted).</summary>

@@ -34,7 +34,7 @@ public partial class AdsMgr : TSingleton<AdsMgr>
     public string adTagLable = "unknow";
 
     /// <summary>The app-open policy; none until that part of the ad layer registers itself.</summary>
-    public IOpenAdsPolicy? OpenAdsPolicy { get; set; }
+    public IOpenAdsPolicy? OpenAdsPolicy { get; set; } = new OpenAdsPolicy();
 
     /// <summary>Where the not-ready messages go instead of the toast queue (tests, tools); none uses <c>FloatMessage</c>.</summary>
     public static IAdsToast? Toast { get; set; }
