@@ -112,6 +112,10 @@ public sealed class HomePanel : AbstractPanel
         m_BtnBuildSmall?.transform.Find("Dot")?.gameObject.SetActive(m_DotActive);
     }
 
+    /// <summary>
+    /// Called by the building screen as it closes. Home keeps its building view hidden (the small
+    /// button leads to the building screen instead), so there is nothing to redraw.
+    /// </summary>
     public void RefreshBuildDisplay()
     {
     }

@@ -1,0 +1,6 @@
+namespace Game.State;
+
+/// <summary>Marks the component that drives a scene's content.</summary>
+public interface ISceneCtrller
+{
+}
