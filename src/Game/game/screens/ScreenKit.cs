@@ -3,6 +3,7 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
 using Framework.UI;
+using Framework.UI.Panels;
 
 namespace Game.Screens;
 
@@ -19,13 +20,7 @@ public static class ScreenKit
         => UIBuilder.Panel(name).With<Canvas>().With<GraphicRaycaster>().With<CanvasGroup>().With<T>();
 
     public static UINode Sprite(string name, string sprite, Color tint, bool raycast = false)
-        => UIBuilder.Node(name).With<Image>(i =>
-        {
-            i.sprite = SpriteLibrary.Get(sprite);
-            i.type = Image.Type.Sliced;
-            i.color = tint;
-            i.raycastTarget = raycast;
-        });
+        => PanelTemplateKit.Sprite(name, sprite, tint, raycast);
 
     public static UINode Icon(string name, string sprite, float size)
         => UIBuilder.Node(name).Size(size, size).With<Image>(i =>
@@ -35,17 +30,9 @@ public static class ScreenKit
             i.raycastTarget = false;
         });
 
+    /// <summary>Screen labels keep to one line and overflow their box rather than wrap.</summary>
     public static UINode Label(string name, string text, int size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter)
-        => UIBuilder.Node(name).With<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = size;
-            t.color = color;
-            t.alignment = anchor;
-            t.fontStyle = FontStyle.Bold;
-            t.raycastTarget = false;
-            t.horizontalOverflow = HorizontalWrapMode.Overflow;
-        });
+        => PanelTemplateKit.Label(name, text, size, color, anchor, HorizontalWrapMode.Overflow);
 
     /// <summary>A rounded game button with a white label child named "Text".</summary>
     public static UINode Button(string name, string sprite, string label, float width = 380, float height = 140, int fontSize = 52)

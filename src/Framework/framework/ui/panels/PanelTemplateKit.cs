@@ -6,7 +6,7 @@ using Platform.UI;
 namespace Framework.UI.Panels;
 
 /// <summary>Shared pieces of the framework's panel templates, so the boxes and buttons look alike.</summary>
-internal static class PanelTemplateKit
+public static class PanelTemplateKit
 {
     public static readonly Color TextDark = Color.Hex("#3B3355");
     public static readonly Color TextLight = Color.white;
@@ -24,7 +24,9 @@ internal static class PanelTemplateKit
             i.raycastTarget = raycast;
         });
 
-    public static UINode Label(string name, string text, int size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter)
+    /// <summary>A bold, non-clickable label; it wraps inside its rectangle unless told to overflow.</summary>
+    public static UINode Label(string name, string text, int size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter,
+        HorizontalWrapMode wrap = HorizontalWrapMode.Wrap)
         => UIBuilder.Node(name).With<Text>(t =>
         {
             t.text = text;
@@ -33,7 +35,7 @@ internal static class PanelTemplateKit
             t.alignment = anchor;
             t.fontStyle = FontStyle.Bold;
             t.raycastTarget = false;
-            t.horizontalOverflow = HorizontalWrapMode.Wrap;
+            t.horizontalOverflow = wrap;
         });
 
     /// <summary>A rounded game button with a white label child named "Text".</summary>
