@@ -16,7 +16,7 @@ public static class Program
     {
         int frames = 3000, warmup = 1500;
         string? only = null;
-        bool check = false;
+        bool check = false, window = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,12 +31,18 @@ public static class Program
                     check = true; break;
                 case "--tables":
                     return TableBench.Run();
+                case "--window":
+                    window = true; break;
+                case "--window-scene" when i + 1 < args.Length:
+                    return WindowBench.RunScene(args[i + 1], frames == 3000 && FramesAfter(args, i) is int n ? n : frames == 3000 ? 600 : frames);
                 default:
                     Console.Error.WriteLine($"unknown argument '{args[i]}'");
                     Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check] | --tables");
                     return 2;
             }
         }
+
+        if (window) return WindowBench.Run(frames == 3000 ? 600 : frames);
 
         // Engine log lines would distort the timings; keep only problems, on stderr.
         Platform.Engine.EngineLog.Sink = static (kind, msg) =>
@@ -66,6 +72,16 @@ public static class Program
             }
         }
         return check && !ok ? 1 : 0;
+    }
+
+    /// <summary>A "--frames N" given after position <paramref name="i"/> (options are read left to right).</summary>
+    private static int? FramesAfter(string[] args, int i)
+    {
+        for (int k = i + 1; k + 1 < args.Length; k++)
+        {
+            if (args[k] == "--frames" && int.TryParse(args[k + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+        }
+        return null;
     }
 
     private static void Print(BenchmarkResult r, BenchmarkResult empty)
