@@ -76,6 +76,8 @@ public sealed class BingoPanel : AbstractPanel
         CustomDataAnalysisTools.S?.Reprot_Bingo_Event_Panel("show");
     }
 
+    [NonCloned] private int m_ShownCardNum = -1;
+
     private IEnumerator RefreshLoop()
     {
         var wait = new WaitForSecondsRealtime(1f);
@@ -94,7 +96,11 @@ public sealed class BingoPanel : AbstractPanel
     {
         var data = Data;
         if (data == null) return;
-        if (txtBingoCardNum != null) txtBingoCardNum.text = data.bingoCardNum.ToString(CultureInfo.InvariantCulture);
+        if (txtBingoCardNum != null && (data.bingoCardNum != m_ShownCardNum || txtBingoCardNum.text.Length == 0))
+        {
+            m_ShownCardNum = data.bingoCardNum;
+            txtBingoCardNum.text = data.bingoCardNum.ToString(CultureInfo.InvariantCulture);
+        }
         if (txtBreakTime != null) txtBreakTime.text = FormatTimeLeft(Clock.Now, data.activityEndTime);
     }
 

@@ -321,7 +321,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         if (tex.Id != 0)
         {
             Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, Environment.GetEnvironmentVariable("QM_TRI") == "1" ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            // Bilinear within the nearest mip level: sprites are drawn near their own size, so
+            // blending two levels (trilinear) would buy nothing visible and doubles the sampling cost.
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         return tex;
