@@ -76,7 +76,8 @@ public sealed class BingoPanel : AbstractPanel
         CustomDataAnalysisTools.S?.Reprot_Bingo_Event_Panel("show");
     }
 
-    [NonCloned] private int m_ShownCardNum = -1;
+    // The card count on show, plus one (0 = none yet): the caption is rebuilt only when it changes.
+    [NonCloned] private int m_ShownCardNum;
 
     private IEnumerator RefreshLoop()
     {
@@ -96,9 +97,9 @@ public sealed class BingoPanel : AbstractPanel
     {
         var data = Data;
         if (data == null) return;
-        if (txtBingoCardNum != null && (data.bingoCardNum != m_ShownCardNum || txtBingoCardNum.text.Length == 0))
+        if (txtBingoCardNum != null && data.bingoCardNum + 1 != m_ShownCardNum)
         {
-            m_ShownCardNum = data.bingoCardNum;
+            m_ShownCardNum = data.bingoCardNum + 1;
             txtBingoCardNum.text = data.bingoCardNum.ToString(CultureInfo.InvariantCulture);
         }
         if (txtBreakTime != null) txtBreakTime.text = FormatTimeLeft(Clock.Now, data.activityEndTime);

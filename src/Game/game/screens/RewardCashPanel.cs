@@ -85,7 +85,8 @@ public sealed class RewardCashPanel : AbstractPanel
     public bool m_AdClickFirst = true;
     public bool m_AdClickFirstBox = true;
     public int m_BaseCompleteCoin = BASE_COIN;
-    [NonCloned] private int m_ShownDoubleCoin = -1;
+    // The amount on show, plus one (0 = none yet).
+    [NonCloned] private int m_ShownDoubleCoin;
     public int curLevel;
     public int m_BoxCoin;
     public int m_BoxStar;
@@ -395,9 +396,9 @@ public sealed class RewardCashPanel : AbstractPanel
             // The pointer moves every step but the amount only changes between zones: build the
             // caption only then, so the sweep makes no garbage.
             int shown = m_BaseCompleteCoin * GetRewardMultiple();
-            if (shown != m_ShownDoubleCoin || m_TextDoubleCoinNum.text.Length == 0)
+            if (shown + 1 != m_ShownDoubleCoin)
             {
-                m_ShownDoubleCoin = shown;
+                m_ShownDoubleCoin = shown + 1;
                 m_TextDoubleCoinNum.text = DoubleCoinCaption(shown);
             }
         }
@@ -405,10 +406,11 @@ public sealed class RewardCashPanel : AbstractPanel
     }
 
     // The sweep passes the same few amounts back and forth; each caption is built once.
-    [NonCloned] private readonly Dictionary<int, string> m_DoubleCoinCaptions = new();
+    [NonCloned] private Dictionary<int, string>? m_DoubleCoinCaptions;
 
     private string DoubleCoinCaption(int amount)
     {
+        m_DoubleCoinCaptions ??= new Dictionary<int, string>();
         if (!m_DoubleCoinCaptions.TryGetValue(amount, out var caption))
         {
             caption = "+" + amount.ToString(CultureInfo.InvariantCulture);
