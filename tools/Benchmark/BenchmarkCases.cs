@@ -29,7 +29,7 @@ public static class BenchmarkCases
         {
             ScreenBoot.Building(300);
             if (!host.RunUntil(() => ScreenBoot.Opened != null, 3000)) throw new InvalidOperationException("the building screen never opened");
-            host.Step(120);
+            host.RunSeconds(20);
             LevelBoot.QuietSaves();
             ((Game.Screens.BuildSystemPanel)ScreenBoot.Opened!).OnPointerDown();
             host.Step(30);
@@ -44,6 +44,9 @@ public static class BenchmarkCases
         ads.FloorHalfFill = double.MaxValue;
         ScreenBoot.Level();
         if (!LevelBoot.RunToLevel(host)) throw new InvalidOperationException("level 1 never took input");
+        // Past the start-up's timed one-offs (the SDK stand-ins' start, the ads' first load, the
+        // cold-start analytics at 15 s), so the frames timed are the animation's own.
+        host.RunSeconds(20);
         LevelBoot.QuietSaves();
     }
 }

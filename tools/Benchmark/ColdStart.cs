@@ -12,10 +12,16 @@ public static class ColdStart
     public static void Run()
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        double atMain = (DateTime.UtcNow - started).TotalMilliseconds;
         var host = new HeadlessHost();
         LevelBoot.Start(host);
+        double booted = (DateTime.UtcNow - started).TotalMilliseconds;
+        host.Step();
+        double firstFrame = (DateTime.UtcNow - started).TotalMilliseconds;
         bool reached = LevelBoot.RunToLevel(host);
         double ms = (DateTime.UtcNow - started).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"cold start phases: runtime up to the benchmark's first line {atMain:0} ms, game set-up {booted - atMain:0} ms, first frame {firstFrame - booted:0} ms, frames to level 1 {ms - firstFrame:0} ms"));
         Console.WriteLine(reached
             ? $"cold start to level 1 taking input: {ms:0} ms after process start, {host.FramesRun} frames (target < {TargetMs:0} ms)"
             : "cold start: level 1 never took input");

@@ -12,8 +12,8 @@ public sealed class ScreenCase(string name, string description, Action boot) : I
     {
         boot();
         if (!host.RunUntil(() => ScreenBoot.Opened != null, 3000)) throw new InvalidOperationException(name + ": the screen never opened");
-        // Past the opening animation.
-        host.Step(120);
+        // Past the opening animation and the start-up's timed one-offs (SDK stand-ins, first ad load).
+        host.RunSeconds(20);
         LevelBoot.QuietSaves();
     }
 
