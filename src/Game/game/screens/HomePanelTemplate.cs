@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
+using Game.State;
 
 namespace Game.Screens;
 
@@ -32,6 +33,7 @@ public sealed class HomePanelTemplate : ITemplateBuilder
         UIBuilder.Node(name).Anchor(ax, ay).Size(150, 150).Position(x, y)
             .With<Image>(img => img.sprite = SpriteLibrary.Get(sprite))
             .With<Button>()
+            .With<ButtonClickCooling>()
             .Children(
                 UIBuilder.Panel("Icon").Stretch(34, 38, 34, 30).With<Image>(img => { img.sprite = SpriteLibrary.Get(icon); img.raycastTarget = false; }),
                 UIBuilder.Node("Caption").Anchor(0.5f, 0f).Size(240, 60).Position(0, -40).Child(Label("Text", caption, 40, Color.white)));
@@ -93,14 +95,19 @@ public sealed class HomePanelTemplate : ITemplateBuilder
                 UIBuilder.Node("BtnSet").Anchor(0f, 1f).Size(120, 120).Position(100, -110)
                     .With<Image>(img => img.sprite = SpriteLibrary.Get("button_round_blue"))
                     .With<Button>()
+                    .With<ButtonClickCooling>()
                     .Child(UIBuilder.Panel("Icon").Stretch(26, 28, 26, 24).With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_settings"); img.raycastTarget = false; })),
                 BingoButtonTemplate.Node(0f, 1f, 100, -290),
-                UIBuilder.Node("Logo").Anchor(0.5f, 0.7f).Size(rowWidth, tile).Children(tiles),
+                UIBuilder.Node("Logo").Anchor(0.5f, 0.7f).Size(rowWidth, tile).Children(tiles)
+                    .Child(UIBuilder.Node("Crown").Anchor(0.5f, 1f).Size(110, 110).Position(0, 62)
+                        .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_crown"); img.raycastTarget = false; })
+                        .With<AutoTranslateImage>(a => a.m_Key = "logo")),
                 UIBuilder.Node("Tagline").Anchor(0.5f, 0.64f).Size(900, 80).Child(Label("Text", "Swipe letters, find words", 48, Color.white)),
                 UIBuilder.Node("LevelBtnPos").Anchor(0.5f, 0.36f).Size(10, 10),
                 UIBuilder.Node("BtnLevel").Anchor(0.5f, 0.36f).Size(560, 180)
                     .With<Image>(img => { img.sprite = SpriteLibrary.Get("button_green"); img.type = Image.Type.Sliced; })
                     .With<Button>()
+                    .With<ThemeTranslate>(tt => { tt.skinUpdateType = SkinUpdateType.Image; tt.keyName = "btn_play"; })
                     .Children(
                         UIBuilder.Node("Play").Anchor(0.5f, 0.62f).Size(560, 90).Child(Label("Text", "PLAY", 76, Color.white)),
                         UIBuilder.Node("Level").Anchor(0.5f, 0.28f).Size(560, 60).Child(Label("Text", "Level 1", 44, Color.white))),

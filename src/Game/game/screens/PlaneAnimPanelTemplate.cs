@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
+using Game.State;
 
 namespace Game.Screens;
 
@@ -40,6 +41,7 @@ public sealed class PlaneAnimPanelTemplate : ITemplateBuilder
                             UIBuilder.Node("Body").Anchor(0.5f, 0.5f).Size(150, 150).Position(0, 0)
                                 .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_plane"); img.raycastTarget = false; })),
                     UIBuilder.Node("FxLand").Anchor(0.5f, 0.5f).Size(10, 10).Position(0, 0).Active(false)
+                        .With<AutoDisableEffect>()
                         .With<ParticleSystemLite>(fx =>
                         {
                             fx.sprite = SpriteLibrary.Get("icon_star");
