@@ -31,6 +31,9 @@ public class PlayThroughTests : GameStateFixture
     /// <summary>The second theme unlocks at this level in the shipped theme table.</summary>
     private const int SecondThemeLevel = 15;
 
+    /// <summary>How long the player looks at an ad before closing it: longer than the interstitial time-out.</summary>
+    private const float WatchAdSeconds = WordGameMgr.InterstitialTimeout + 1.5f;
+
     private static readonly DateTime s_InstallDay = new(2026, 3, 10, 9, 0, 0, DateTimeKind.Utc);
 
     private HeadlessHost m_Host = null!;
@@ -254,7 +257,9 @@ public class PlayThroughTests : GameStateFixture
     {
         if (AdOverlay.Current is { } ad)
         {
-            if (ad.CloseButtonVisible)
+            // This player watches each ad to the end of its countdown and a moment more, past the
+            // ad layer's time-out, before closing it.
+            if (ad.CloseButtonVisible && ad.Elapsed >= WatchAdSeconds)
             {
                 Tap(ad.transform.Find("Close")!.gameObject);
                 m_AdsClosed++;
@@ -457,8 +462,9 @@ public class PlayThroughTests : GameStateFixture
             bool open = UIMgr.S?.FindPanel((int)UIID.RewardCashPanel) != null;
             if (open && !m_Open) screensSeen++;
             m_Open = open;
-            if (open && AdsMgr.IsFullScreenAdShowing)
-                violations.Add("level-complete screen open under an ad at level " + PlayerInfoMgr.profile?.currentLevel);
+            if (!open || !AdsMgr.IsFullScreenAdShowing) return;
+            string what = "level-complete screen open under an ad at level " + PlayerInfoMgr.profile?.currentLevel;
+            if (!violations.Contains(what)) violations.Add(what);
         }
     }
 }
