@@ -49,6 +49,8 @@ public class PlayThroughTests : GameStateFixture
         new(3, "sound and music off then on plays the music again", t => t.SoundAndMusicOffThenOn()),
         new(8, "daily tasks unlock the day after install past level 7", t => t.DailyTasksUnlockTheNextDay()),
         new(9, "a new day raises the visited-days counter", t => t.VisitedDaysRiseOnANewDay()),
+        new(10, "a level finished on a new day counts the day too", t => t.ALevelEndCountsTheNewDay()),
+        new(10, "each level end chose the level file of the player's tier", t => t.EachLevelEndChoseTheLevelFile()),
         new(BingoOpenLevel + 1, "bingo starts; its button shows on the level and home screens and opens its screen", t => t.BingoReachable()),
         new(12, "home's building button shows its dot and the building screen pours stars", t => t.BuildingDotAndPour()),
         new(SecondThemeLevel + 1, "the theme reached is applied and re-skins the themed images", t => t.ThemeApplied()),
@@ -143,6 +145,22 @@ public class PlayThroughTests : GameStateFixture
         // The same day again counts nothing.
         PlayFromHome(GoHome());
         Assert.Equal(days + 1, analysis.achievementTaskDays);
+        // Tomorrow comes while the player is in this level.
+        m_Now = m_Now.AddDays(1);
+        m_DaysBeforeLevelEnd = days + 1;
+    }
+
+    private int m_DaysBeforeLevelEnd = -1;
+
+    private void ALevelEndCountsTheNewDay() =>
+        Assert.Equal(m_DaysBeforeLevelEnd + 1, PlayerInfoMgr.profile!.analysisData.achievementTaskDays);
+
+    private void EachLevelEndChoseTheLevelFile()
+    {
+        // Nothing switches the file for this player, so every choice reports the shipped default; one
+        // comes from the remote completion, the others from the nine level ends.
+        int choices = m_Events.Count(e => e.name == "s_user_segment" && Equals(e.args["item_id"], "LevelConfigRemote"));
+        Assert.Equal(1 + 9, choices);
     }
 
     private void BingoReachable()
