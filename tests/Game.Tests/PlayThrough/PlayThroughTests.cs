@@ -98,11 +98,15 @@ public class PlayThroughTests : GameStateFixture
     {
         // Still the install day: the tasks button shows, the daily tasks are locked.
         var home = GoHome();
+        // Home's crown is the picture of the player's language.
+        Assert.Equal("logo_en", home.GetComponentInChildren<AutoTranslateImage>()!.GetComponent<Image>()!.sprite!.name);
         Assert.True(home.m_BtnTask!.gameObject.activeInHierarchy);
         var tasks = OpenTasks(home);
         Assert.True(tasks.m_ObjLockDailyTask!.activeInHierarchy);
         Assert.Empty(tasks.m_DailyTaskItems);
         CloseTasks(tasks);
+
+        Assert.True(home.m_BtnTask.interactable);
 
         // The next morning they are there.
         m_Now = m_Now.AddDays(1);
@@ -423,6 +427,8 @@ public class PlayThroughTests : GameStateFixture
     {
         m_Host.Step(30); // the button cools down after a tap
         Tap(home.m_BtnTask!.gameObject);
+        // A tap cools the button down, so a double tap cannot open the screen twice.
+        Assert.False(home.m_BtnTask.interactable);
         StepUntil(() => UIMgr.S!.FindPanel((int)UIID.DailyTaskAchievementPanel) is DailyTaskAchievementPanel, 3f);
         m_Host.Step(60);
         return (DailyTaskAchievementPanel)UIMgr.S!.FindPanel((int)UIID.DailyTaskAchievementPanel)!;
