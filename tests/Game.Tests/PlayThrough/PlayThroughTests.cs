@@ -209,12 +209,20 @@ public class PlayThroughTests : GameStateFixture
         m_Host.PointerDown(at);
         m_Host.Step(150);
         m_Host.PointerUp();
+        int effects = BuildEffects();
         m_Host.Step(120);
         Assert.True(profile.starNum < stars, "holding the build button pours stars into the building");
+        // The part that was paid for appeared with a burst, which has cleared itself away since.
+        Assert.True(effects > 0, "a finished part shows its burst");
+        Assert.Equal(0, BuildEffects());
         Assert.NotEqual(poured, profile.buildSystemData!.BuilddSystem_BuildPart_HasCoin + profile.buildSystemData!.BuilddSystem_BuildPart_Index * 1000);
         CloseAnyPanelsAbove(home);
         PlayFromHome(home);
     }
+
+    private static int BuildEffects() => Engine.Scene.Roots
+        .SelectMany(r => r.GetComponentsInChildren<AutoDisableEffect>(false))
+        .Count(e => e.gameObject.activeInHierarchy && e.gameObject.name.StartsWith("VFX_", StringComparison.Ordinal));
 
     private void ThemeApplied()
     {
