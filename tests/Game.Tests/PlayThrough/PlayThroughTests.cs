@@ -392,7 +392,13 @@ public class PlayThroughTests : GameStateFixture
     private void StepUntil(Func<bool> done, float seconds)
     {
         int frames = (int)(seconds * 60f);
-        for (int i = 0; i < frames && !done(); i++) m_Host.Step();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // Start-up reads the tables on a real thread: past the frame budget, wait in real time too.
+        for (int i = 0; !done() && (i < frames || clock.ElapsedMilliseconds < 20000); i++)
+        {
+            m_Host.Step();
+            if (i >= frames) Thread.Sleep(1);
+        }
         Assert.True(done(), "the game did not get there in time at level " + PlayerInfoMgr.profile?.currentLevel
             + ": " + string.Join(" / ", LogLines().TakeLast(8)));
     }
