@@ -55,18 +55,12 @@ public class SceneMgrTests : ResFixture
         Assert.False(SceneMgr.S!.LoadABSceneFromSync("NotInIndex"));
     }
 
-    private sealed class Shader(string name) : IShaderAsset
-    {
-        public string name { get; } = name;
-        public bool isSupported => true;
-    }
-
     [Fact]
     public void Holder_keeps_each_shader_once()
     {
         var holder = new ResHolder();
-        holder.AddShader(new Shader("ui/blur"));
-        holder.AddShader(new Shader("ui/blur"));
+        holder.AddShader(new Platform.Rendering.Shader("ui/blur", "", null));
+        holder.AddShader(new Platform.Rendering.Shader("ui/blur", "", null));
         Assert.Equal(1, LoggedCount("Already all Shader:ui/blur"));
         Assert.NotNull(holder.FindShader("ui/blur"));
         Assert.Null(holder.FindShader("ui/none"));

@@ -37,6 +37,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
     private bool m_Initialised;
     private readonly Vector2[] m_Fan = new Vector2[FillGeometry.MaxPoints];
     private string? m_PendingScreenshot;
+    private readonly ShaderBinder m_Shaders = new();
 
     private struct ScissorRect { public int X, Y, W, H; }
 
@@ -111,6 +112,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         }
         m_TexturedSprites.Clear();
         m_RepeatTextures.Clear();
+        m_Shaders.Unload();
         if (m_FontLoaded) Raylib.UnloadFont(m_Font);
         m_FontLoaded = false;
         Raylib.UnloadTexture(m_White);
@@ -183,6 +185,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
+            bool shaded = c.Material?.shader != null && (c.Kind is DrawKind.Sprite or DrawKind.Quad or DrawKind.Texture) && m_Shaders.Begin(in c);
             switch (c.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(in c); break;
@@ -193,6 +196,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
                 case DrawKind.PushClip: PushClip(c.Rect); break;
                 case DrawKind.PopClip: PopClip(); break;
             }
+            if (shaded) m_Shaders.End();
         }
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
