@@ -38,6 +38,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
     private readonly Vector2[] m_Fan = new Vector2[FillGeometry.MaxPoints];
     private string? m_PendingScreenshot;
     private readonly ShaderBinder m_Shaders = new();
+    private readonly PixelTextureUploader m_PixelTextures = new();
 
     private struct ScissorRect { public int X, Y, W, H; }
 
@@ -113,6 +114,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         m_TexturedSprites.Clear();
         m_RepeatTextures.Clear();
         m_Shaders.Unload();
+        m_PixelTextures.Unload();
         if (m_FontLoaded) Raylib.UnloadFont(m_Font);
         m_FontLoaded = false;
         Raylib.UnloadTexture(m_White);
@@ -405,6 +407,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
         Texture2D tex;
         if (c.Ref is Texture2D t) tex = t;
         else if (c.Ref is Sprite s) tex = TextureOf(s);
+        else if (c.Ref is PixelTexture p) tex = m_PixelTextures.TextureOf(p);
         else tex = m_White;
         // The UI's UV window is measured from the image's bottom-left (like its rects); textures
         // are stored top row first.
