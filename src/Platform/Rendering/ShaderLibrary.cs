@@ -15,7 +15,7 @@ public static class ShaderLibrary
     public const float WipeCornerRadius = 0.44f;
 
     /// <summary>Width of the wipe's soft rim, in wipe units.</summary>
-    public const float WipeSoftness = 0.015f;
+    public const float WipeSoftness = 0.005f;
 
     private static int s_Registered;
 
@@ -62,7 +62,7 @@ void main()
     vec2 halfSize = _RectSize * 0.5;
     vec2 p = (fragTexCoord - vec2(0.5)) * _RectSize;
     float d = length(p) / max(length(halfSize), 0.0001) * 0.44;
-    float a = smoothstep(_Radium, _Radium + 0.015, d);
+    float a = smoothstep(_Radium, _Radium + 0.005, d);
     finalColor = vec4(c.rgb, c.a * a);
 }
 ";

@@ -20,10 +20,10 @@ public sealed class MyMask : Behaviour
     public void ApplyClip()
     {
         if (transform is not RectTransform self) return;
-        var canvasObject = GameObject.Find("Canvas");
-        var canvas = canvasObject?.GetComponent<Canvas>();
+        // The scene's canvas is named "Canvas"; where there is none, the mask's own root canvas is it.
+        var canvas = GameObject.Find("Canvas")?.GetComponent<Canvas>() ?? GetComponentInParent<Canvas>()?.rootCanvas;
         if (canvas == null) return;
-        var camera = canvas.renderMode == Canvas.RenderMode.ScreenSpaceOverlay ? null : canvasObject!.GetComponent<UICamera>();
+        var camera = canvas.renderMode == Canvas.RenderMode.ScreenSpaceOverlay ? null : canvas.gameObject.GetComponent<UICamera>();
         var world = transform.position;
         // Both legs through window pixels, whichever camera the canvas has.
         var screenPoint = RectTransformUtility.WorldToScreenPoint(camera, world);

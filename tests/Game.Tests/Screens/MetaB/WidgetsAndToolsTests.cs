@@ -79,12 +79,13 @@ public class WidgetsAndToolsTests : GameStateFixture
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1000, 750)]
-    public void The_mask_clips_its_particles_to_its_own_rectangle_on_any_window(int width, int height)
+    [InlineData(540, 960, "Canvas")]
+    [InlineData(1000, 750, "Canvas")]
+    [InlineData(540, 960, "UIRoot")]
+    public void The_mask_clips_its_particles_to_its_own_rectangle_on_any_window(int width, int height, string canvasName)
     {
         Screen.SetSize(width, height);
-        var canvas = new GameObject("Canvas", rect: true);
+        var canvas = new GameObject(canvasName, rect: true);
         canvas.AddComponent<Canvas>();
         var mask = new GameObject("Mask", canvas.transform);
         var rect = mask.EnsureRectTransform();
