@@ -67,4 +67,21 @@ public class SceneMgrTests : ResFixture
         Assert.Null(ShaderFinder.FindShaderByFileName("Resources/none"));
         Assert.True(Logged("Not Find Shader:Resources/none"));
     }
+
+    [Fact]
+    public void Holder_loads_the_shaders_of_a_list_and_skips_what_is_not_one()
+    {
+        var holder = new ResHolder();
+        var names = new[] { "Resources/Shaders/Custom/SwitchAnim", "Resources/Config/AppConfig" };
+        holder.LoadAllShader(names);
+        Frames(5);
+        Assert.Same(Platform.Rendering.ShaderLibrary.CircleWipe, holder.FindShader("Custom/SwitchAnim"));
+        Assert.Same(Platform.Rendering.ShaderLibrary.CircleWipe, ShaderFinder.FindShaderByFileName("Resources/Shaders/Custom/SwitchAnim"));
+        Assert.Null(ShaderFinder.FindShaderByFileName("Resources/Config/AppConfig"));
+        // Loading the list again finds the shader already kept, once; the settings file is never taken for one.
+        holder.LoadAllShader(names);
+        Frames(5);
+        Assert.Equal(1, LoggedCount("Already all Shader:Custom/SwitchAnim"));
+        Assert.Equal(0, LoggedCount("Already all Shader:AppConfig"));
+    }
 }
