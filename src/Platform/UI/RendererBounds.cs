@@ -5,8 +5,8 @@ namespace Platform.UI;
 
 /// <summary>
 /// The world box of what an object draws: a graphic's rectangle (flat, at its depth), a line's
-/// points widened by its width, the live particles of a particle system, or the position of any
-/// other renderer. Flat things have no depth.
+/// points widened by its width, a 3D mesh's box, the live particles of a particle system, or the
+/// position of any other renderer. Flat things have no depth.
 /// </summary>
 public static class RendererBounds
 {
@@ -38,6 +38,14 @@ public static class RendererBounds
             }
             case LineRenderer line:
                 return LineBounds(line, out bounds);
+            case Platform.Rendering.Scene3D.MeshRenderer meshRenderer:
+                if (meshRenderer.mesh == null) bounds = new Bounds(meshRenderer.transform.position, Vector3.Zero);
+                else
+                {
+                    var (min, max) = meshRenderer.worldBounds;
+                    bounds.SetMinMax(min, max);
+                }
+                return true;
             case ParticleSystemLite ps:
                 if (!ps.TryGetParticleBounds(out bounds)) bounds = new Bounds(ps.transform.position, Vector3.Zero);
                 return true;

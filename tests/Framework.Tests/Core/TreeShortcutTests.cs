@@ -60,8 +60,15 @@ public class TreeShortcutTests : EngineFixture
         line.startWidth = line.endWidth = 0f;
         line.SetPositions(new[] { new Vector3(300, 100, 0), new Vector3(500, 300, 0) });
 
+        var plane = new GameObject("plane").AddComponent<Platform.Rendering.Scene3D.MeshRenderer>();
+        plane.transform.position = new Vector3(5, 0, 0);
+        plane.mesh = new Platform.Rendering.Scene3D.Mesh("wing",
+            new[] { new Vector3(-1, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 0.5f, 3) }, new[] { 0, 1, 2 }, Array.Empty<Color>());
+
         Assert.Equal(new Vector3(200, 100, 0), root.GetMeshSize());
         Assert.Equal(new Vector3(200, 200, 0), line.gameObject.GetMeshSize());
+        Assert.Equal(new Vector3(2, 0.5f, 3), plane.gameObject.GetMeshSize());
+        Assert.Equal(new Vector3(5, 0.25f, 1.5f), plane.gameObject.GetMeshCenter());
         Assert.Equal(Vector3.Zero, new GameObject("empty").GetMeshSize());
         // (100, 100) and (400, 200) average to (250, 150).
         Assert.Equal(new Vector3(250, 150, 0), root.GetMeshCenter());
