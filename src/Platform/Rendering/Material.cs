@@ -46,6 +46,9 @@ public sealed class Material : IFieldCloneable
     /// <summary>The float properties, read by the renderers' shader binding.</summary>
     internal Dictionary<string, float>? Floats => m_Floats;
 
+    /// <summary>The texture properties other than the main texture, read by the shader binding.</summary>
+    internal Dictionary<string, object?>? Textures => m_Textures;
+
     public bool HasProperty(string name) =>
         name == MainTextureName || (m_Other?.ContainsKey(name) ?? false)
         || (m_Floats?.ContainsKey(name) ?? false) || (m_Textures?.ContainsKey(name) ?? false);

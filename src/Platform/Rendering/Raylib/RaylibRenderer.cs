@@ -37,8 +37,19 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
     private bool m_Initialised;
     private readonly Vector2[] m_Fan = new Vector2[FillGeometry.MaxPoints];
     private string? m_PendingScreenshot;
-    private readonly ShaderBinder m_Shaders = new();
+    private readonly ShaderBinder m_Shaders;
     private readonly PixelTextureUploader m_PixelTextures = new();
+
+    public RaylibRenderer() => m_Shaders = new ShaderBinder(TextureFor);
+
+    /// <summary>The GPU texture of what a material names as a texture (none for anything else).</summary>
+    private Texture2D TextureFor(object source) => source switch
+    {
+        Sprite s => TextureOf(s),
+        PixelTexture p => m_PixelTextures.TextureOf(p),
+        Texture2D t => t,
+        _ => default,
+    };
 
     private struct ScissorRect { public int X, Y, W, H; }
 

@@ -7,8 +7,8 @@ namespace Platform.Rendering.RaylibBackend;
 
 /// <summary>
 /// Compiles the game's shaders on first use and binds a material for one draw: flushes the batch,
-/// switches to the shader, hands it the material's floats (each under its own name) and the quad's
-/// size ("_RectSize"), and switches back afterwards. A shader that fails to compile is marked
+/// switches to the shader, hands it the material's floats and textures (each under its own name)
+/// and the quad's size ("_RectSize"), and switches back afterwards. A shader that fails to compile is marked
 /// unsupported and logged once; its draws then go through the default shader.
 /// </summary>
 internal sealed class ShaderBinder
@@ -22,7 +22,11 @@ internal sealed class ShaderBinder
     }
 
     private readonly Dictionary<Platform.Rendering.Shader, Compiled> m_Compiled = new();
+    private readonly Func<object, Texture2D> m_TextureOf;
     private bool m_Active;
+
+    /// <param name="textureOf">The renderer's GPU texture of a sprite or CPU texture (id 0 when it has none).</param>
+    public ShaderBinder(Func<object, Texture2D> textureOf) => m_TextureOf = textureOf;
 
     /// <summary>Starts drawing through the command's shader; false when it has none (or it cannot run).</summary>
     public bool Begin(in DrawCommand command)
@@ -44,6 +48,18 @@ internal sealed class ShaderBinder
             {
                 int loc = Location(compiled, kv.Key);
                 if (loc >= 0) Raylib.SetShaderValue(compiled.Shader, loc, kv.Value, ShaderUniformDataType.Float);
+            }
+        }
+        var textures = material.Textures;
+        if (textures != null)
+        {
+            foreach (var kv in textures)
+            {
+                if (kv.Value == null) continue;
+                int loc = Location(compiled, kv.Key);
+                if (loc < 0) continue;
+                var tex = m_TextureOf(kv.Value);
+                if (tex.Id != 0) Raylib.SetShaderValueTexture(compiled.Shader, loc, tex);
             }
         }
         return true;
