@@ -17,18 +17,21 @@ namespace EffectsPreview;
 /// Starts the game on the home screen and plays one of the drawn effects over it, so it can be
 /// looked at (or captured) in the window:
 ///   --effect 1  the circular wipe: a transition from the home screen to the settings screen, starting at 1 s;
+///               with --hold R the game stops when the circle's radius reaches R hundredths (closing over
+///               home, or with --opening 1 opening over settings), so a late capture shows it there;
 ///   --effect 2  particles clipped to a mask: a card on the home screen whose sparkles stay inside it.
-/// Usage: Quenmora.EffectsPreview --effect N [--screenshot PATH --frames N] [--data DIR] [--size WxH]
-/// With --screenshot, frame 130 shows the wipe closing and frame 175 shows it opening on the settings.
+/// Usage: Quenmora.EffectsPreview --effect N [--hold R] [--opening 1] [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["effect"];
+    private static readonly string[] s_Extra = ["effect", "hold", "opening"];
 
     public static int Main(string[] args)
     {
         if (HostRunner.Parse("Quenmora.EffectsPreview", args, s_Extra, out var options) is int exit) return exit;
         int effect = options.GetExtraInt("effect", 1);
+        int hold = options.GetExtraInt("hold", -1);
+        bool opening = options.GetExtraInt("opening", 0) != 0;
 
         void SetUp()
         {
@@ -44,7 +47,7 @@ public static class Program
                 {
                     if (home == null) return;
                     if (effect == 2) AddMaskedSparkles(home);
-                    else home.CallWithDelay(() => StartWipe(home), 1f);
+                    else home.CallWithDelay(() => StartWipe(home, hold, opening), 1f);
                 });
             };
             AppLoader.CreateScene();
@@ -54,14 +57,22 @@ public static class Program
     }
 
     /// <summary>The plain transition panel is not one of the game's screens, so the preview registers it.</summary>
-    private static void StartWipe(AbstractPanel home)
+    private static void StartWipe(AbstractPanel home, int hold, bool opening)
     {
         if (UIDataTable.Get((int)EngineUI.TransitionPanel) == null)
             UIDataTable.AddPanelData(EngineUI.TransitionPanel, null, "Common/TransitionPanel", true, 0);
+        var action = new FadeInOutAction();
+        if (hold >= 0)
+        {
+            var freezer = new GameObject("WipeFreezer").AddComponent<WipeFreezer>();
+            freezer.action = action;
+            freezer.radius = hold / 100f;
+            freezer.opening = opening;
+        }
         TransitionHelper.CreateBuilder()
             .SetPrePanel(home)
             .SetNextPanelUIID(UIID.SettingPanel)
-            .SetTransitionAction(new FadeInOutAction())
+            .SetTransitionAction(action)
             .Open();
     }
 
