@@ -107,4 +107,25 @@ public class TransitionTests : UITestBase
         Assert.True(((NextPanel)Mgr.FindPanel(Next)!).finished);
         Assert.Equal(0f, WipeAt(new Vector2(540, 960)));
     }
+
+    [Fact]
+    public void Without_its_wipe_template_the_switch_still_happens()
+    {
+        const string path = "UI/Panels/Common/" + FadeInOutAction.TemplateName;
+        Platform.Resources.TemplateRegistry.Unregister(path);
+        try
+        {
+            var action = new FadeInOutAction();
+            TransitionHelper.CreateBuilder().SetNextPanelUIID(Next).SetTransitionAction(action).Open();
+            Frames(12, 0.05f);
+            Assert.Null(action.effect);
+            Assert.True(m_Log.Has("wipe template SwitchAnimShaderAnim not loaded"));
+            Assert.True(((NextPanel)Mgr.FindPanel(Next)!).finished);
+            Assert.Null(Mgr.FindPanel(EngineUI.TransitionPanel));
+        }
+        finally
+        {
+            Platform.Resources.TemplateRegistry.Register(path, new SwitchAnimShaderAnimTemplate());
+        }
+    }
 }
