@@ -135,15 +135,20 @@ public static partial class WindowBench
         child.ErrorDataReceived += static (_, _) => { };
         child.BeginErrorReadLine();
         Figures? found = null;
-        string? line;
+        string? line, first = null, up = null;
         while ((line = child.StandardOutput.ReadLine()) != null)
         {
+            if (line.StartsWith("[start] first frame ", StringComparison.Ordinal)) first = line[20..];
+            if (line.StartsWith("[start] scene up ", StringComparison.Ordinal)) up = line[17..];
             var m = SummaryLine().Match(line);
             if (!m.Success) continue;
             double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
             found = new Figures(D("fps"), D("mean"), D("p95"), D("cpu"), m.Groups["rest"].Value);
         }
         child.WaitForExit();
+        // Fresh install each time: the level scene's start is the player's launch to a playable level 1.
+        if (scene == "level" && first != null && up != null)
+            Console.WriteLine($"window start, fresh install: first frame after {first} (target 500 ms), level 1 playable after {up} (the splash shows for at least 1 s)");
         return found;
     }
 
@@ -163,9 +168,13 @@ public static partial class WindowBench
         };
         int ready = -1;
         Vector2 centre = default;
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         const int settle = 30;
         bool Hook(WindowHost w)
         {
+            // The hook runs at the start of a frame: at frame 1 the first frame has been presented.
+            if (w.FramesRun == 1)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] first frame {(DateTime.UtcNow - started).TotalMilliseconds:0} ms"));
             if (ready < 0)
             {
                 bool up = scene is "level" or "drag" ? LevelBoot.LevelTakesInput : ScreenBoot.Opened != null;
@@ -175,6 +184,7 @@ public static partial class WindowBench
                     return false;
                 }
                 ready = w.FramesRun;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] scene up {(DateTime.UtcNow - started).TotalMilliseconds:0} ms"));
                 if (scene == "drag")
                 {
                     var panel = WordGameMgr.S!.gamingPanel!;
