@@ -62,6 +62,8 @@ public sealed class WindowHost
     /// </summary>
     public int Run(Action? setUp = null)
     {
+        // The glyph atlas is CPU work: rasterise it while the window and its GL context come up.
+        if (m_BackendFactory == null) FontAtlasBuild.Start();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the sprites carry their own smooth edges (drawn from distance fields) and
         // lines and joins fade over a one-pixel rim, while 4x samples would cost every pixel four

@@ -106,12 +106,26 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         FontLibrary.Init();
         var bytes = FontLibrary.FontBytes;
         if (bytes == null) return;
-        var cps = FontLibrary.Codepoints;
-        fixed (byte* data = bytes)
-        fixed (int* cp = cps)
+        var ready = FontAtlasBuild.Take();
+        if (ready != null)
         {
-            var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
-            m_Font = Raylib.LoadFontFromMemory(ext, data, bytes.Length, FontLibrary.BaseSize, cp, cps.Length);
+            // Rasterised ahead on a worker (with its mip levels): only the upload is left.
+            m_Font = new Font
+            {
+                BaseSize = FontLibrary.BaseSize, GlyphCount = ready.GlyphCount, GlyphPadding = FontAtlasBuild.GlyphPadding,
+                Glyphs = ready.Glyphs, Recs = ready.Recs, Texture = Raylib.LoadTextureFromImage(ready.Atlas),
+            };
+            Raylib.UnloadImage(ready.Atlas);
+        }
+        else
+        {
+            var cps = FontLibrary.Codepoints;
+            fixed (byte* data = bytes)
+            fixed (int* cp = cps)
+            {
+                var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+                m_Font = Raylib.LoadFontFromMemory(ext, data, bytes.Length, FontLibrary.BaseSize, cp, cps.Length);
+            }
         }
         if (m_Font.Texture.Id == 0 || m_Font.GlyphCount == 0)
         {
@@ -119,7 +133,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
             return;
         }
         // Mipmaps + trilinear keep small text smooth; the large base size keeps big text sharp.
-        Raylib.GenTextureMipmaps(ref m_Font.Texture);
+        if (m_Font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref m_Font.Texture);
         Raylib.SetTextureFilter(m_Font.Texture, TextureFilter.Trilinear);
         m_GlyphIndexLatin = new int[0x180];
         Array.Fill(m_GlyphIndexLatin, -1);
