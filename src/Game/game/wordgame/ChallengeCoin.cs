@@ -102,7 +102,10 @@ public sealed class ChallengeCoin : Behaviour
         }
     }
 
-    private static ICoinFlyTarget? FindCounter(Transform top) => top.gameObject.GetComponentInChildren<ICoinFlyTarget>();
+    /// <summary>The first coin counter in the top layer, else the level screen's own.</summary>
+    private static ICoinFlyTarget? FindCounter(Transform top) =>
+        top.gameObject.GetComponentInChildren<ICoinFlyTarget>()
+        ?? WordGameMgr.S?.gamingPanel?.m_TransCoinContent?.gameObject.GetComponent<ICoinFlyTarget>();
 
     private void Arrive(ICoinFlyTarget? counter)
     {

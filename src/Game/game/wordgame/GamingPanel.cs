@@ -24,6 +24,8 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     public Button? m_BtnShuffle;
     public Text? m_TextLv;
     public RectTransform? m_TransStar;
+    /// <summary>The coin counter of the level (a coin counter widget): the balance the props spend.</summary>
+    public Transform? m_TransCoinContent;
     public Text? m_TextStarNum;
     public Text? m_TxtAddStar;
     public float RADIUS = WheelLayout.DefaultRadius;
@@ -38,6 +40,8 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     public Transform? m_WheelRoot;
     public Transform? m_LineRoot;
     public Image? m_ImgWheelBackdrop;
+    /// <summary>The card behind the grid; it leaves with the cells at the finish.</summary>
+    public Transform? m_GridCard;
 
     // ---- state ----
     public int numLetters;

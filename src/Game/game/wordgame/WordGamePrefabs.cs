@@ -152,3 +152,49 @@ public sealed class LineRenderTemplate : ITemplateBuilder
             lr.positionCount = 2;
         }).Build();
 }
+
+/// <summary>A coin flying into a coin counter.</summary>
+[Template(WordGamePrefabs.Folder + "CoinPrefab")]
+public sealed class FlyCoinTemplate : ITemplateBuilder
+{
+    public GameObject Build() => FlyPrefabs.Build("FlyCoin", "icon_coin", 72f, false);
+}
+
+/// <summary>A star flying into a star counter.</summary>
+[Template(WordGamePrefabs.Folder + "StarPrefab")]
+public sealed class FlyStarTemplate : ITemplateBuilder
+{
+    public GameObject Build() => FlyPrefabs.Build("FlyStar", "icon_star", 80f, true);
+}
+
+/// <summary>The glow that flashes where poured stars land.</summary>
+[Template(WordGamePrefabs.Folder + "FxStarShine")]
+public sealed class FxStarShineTemplate : ITemplateBuilder
+{
+    public GameObject Build() =>
+        UIBuilder.Node("FxStarShine").Size(160, 160).With<Image>(img =>
+        {
+            img.sprite = SpriteLibrary.Get("glow");
+            img.color = new Color(1f, 0.92f, 0.45f, 0.9f);
+            img.raycastTarget = false;
+        }).Build();
+}
+
+/// <summary>Builds the flying coin and star: an icon on a child that turns while it flies.</summary>
+public static class FlyPrefabs
+{
+    public static GameObject Build(string name, string sprite, float size, bool spin)
+    {
+        var root = UIBuilder.Node(name).Size(size, size)
+            .Child(UIBuilder.Panel("Body").With<Image>(img =>
+            {
+                img.sprite = SpriteLibrary.Get(sprite);
+                img.preserveAspect = true;
+                img.raycastTarget = false;
+            }))
+            .With<FlyLoop>(l => l.spin = spin)
+            .Build();
+        root.GetComponent<FlyLoop>()!.m_Body = root.transform.Find("Body");
+        return root;
+    }
+}
