@@ -223,7 +223,7 @@ public class LevelScreenFeedbackTests : ExtrasLevelFixture
         int before = Profile.Coin;
         row.ShowAnswer();
         // The coins leave 0.2 s after the row's last letter, pop for 0.3 s and fly for 0.3 s.
-        m_Host.RunSeconds((n - 1) * 0.1f + 0.2f + 0.3f + 0.28f);
+        m_Host.RunSeconds((n - 1) * 0.1f + 0.2f + 0.3f + 0.26f);
         Assert.True(Vector3.Distance(coin.position, counter.transform.position) < 40f, "the coin did not fly to the level's counter");
         m_Host.RunSeconds(1f);
         Assert.Equal((before + 2 * n).ToString(), shown.text);

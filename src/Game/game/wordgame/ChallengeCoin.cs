@@ -34,6 +34,7 @@ public sealed class ChallengeCoin : Behaviour
 
     protected override void OnDisable()
     {
+        WordGamePrefabs.SetFlying(gameObject, false);
         StopAnimations();
         transform.localScale = Vector3.One;
     }
@@ -75,6 +76,7 @@ public sealed class ChallengeCoin : Behaviour
             var top = UIMgr.HasInstance ? UIMgr.S?.uiRoot?.m_TopRoot : null;
             if (top == null) throw new InvalidOperationException("no top layer");
             transform.SetParent(top, true);
+            WordGamePrefabs.SetFlying(gameObject, true);
             transform.localScale = Vector3.Zero;
             var counter = FindCounter(top);
             float s = m_AdapterScale;

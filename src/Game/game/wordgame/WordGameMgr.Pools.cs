@@ -154,7 +154,7 @@ public sealed partial class WordGameMgr
 
     // ---- flying coins and stars, row markers ----
 
-    public GameObject? CreateFlyCoin(Transform? parent) => Pool(ref m_FlyCoinPool)?.Take(parent);
+    public GameObject? CreateFlyCoin(Transform? parent) => Flying(Pool(ref m_FlyCoinPool)?.Take(parent));
 
     public void RecycleFlyCoin(GameObject? obj, float delay) => m_FlyCoinPool?.Give(obj, delay);
 
@@ -167,7 +167,14 @@ public sealed partial class WordGameMgr
 
     public void RecycleBingoStar(GameObject? obj, float delay) => m_BingoStarPool?.Give(obj, delay);
 
-    public GameObject? CreateFlyStar(Transform? parent) => Pool(ref m_FlyStarPool)?.Take(parent);
+    public GameObject? CreateFlyStar(Transform? parent) => Flying(Pool(ref m_FlyStarPool)?.Take(parent));
+
+    // Flying coins and stars draw above every screen.
+    private static GameObject? Flying(GameObject? go)
+    {
+        if (go != null) WordGamePrefabs.SetFlying(go, true);
+        return go;
+    }
 
     public void RecycleFlyStar(GameObject? obj, float delay) => m_FlyStarPool?.Give(obj, delay);
 
