@@ -51,6 +51,9 @@ public sealed class FallbackRenderer : IRenderBackend
                 case DrawKind.PopClip:
                     PopClip();
                     break;
+                case DrawKind.Mesh:
+                    DrawMesh(in c);
+                    break;
             }
         }
         if (m_Clips.Count > 0) RL.EndScissorMode();
@@ -72,9 +75,24 @@ public sealed class FallbackRenderer : IRenderBackend
         m_Corners[1] = ToScreen(c.Matrix, new Vector2(r.xMax, r.yMin));
         m_Corners[2] = ToScreen(c.Matrix, new Vector2(r.xMax, r.yMax));
         m_Corners[3] = ToScreen(c.Matrix, new Vector2(r.xMin, r.yMax));
-        var col = ToRaylib(c.Color);
+        var color = c.Color;
+        // No shaders here: a shaded quad shows as much as its effect shows at its centre.
+        if (c.Material?.shader?.Coverage != null)
+            color.a = ShadedCoverage.AlphaAt(in c, System.Numerics.Vector2.Transform(c.Rect.center, c.Matrix));
+        var col = ToRaylib(color);
         Triangle(m_Corners[0], m_Corners[1], m_Corners[2], col);
         Triangle(m_Corners[0], m_Corners[2], m_Corners[3], col);
+    }
+
+    private readonly Platform.Rendering.Scene3D.MeshProjector m_Projector = new();
+
+    /// <summary>The 3D scene's triangles, far to near (this painter has no depth buffer).</summary>
+    private void DrawMesh(in DrawCommand c)
+    {
+        if (m_Projector.Project(in c) == 0) return;
+        m_Projector.SortBackToFront();
+        foreach (ref readonly var t in m_Projector.Triangles)
+            Triangle(Screen.DesignToScreen(t.A), Screen.DesignToScreen(t.B), Screen.DesignToScreen(t.C), ToRaylib(t.ColorA));
     }
 
     /// <summary>Raylib drops triangles that are not counter-clockwise on screen; mirrored matrices flip the winding.</summary>

@@ -173,6 +173,7 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
                 CheckGameComplete(false);
                 for (int i = 0; i < items.Count; i++) items[i].DoTextScaleAnim();
                 panel.HidePreview(true);
+                panel.ClearWordCheckBeeReset();
                 EventSystem.S.Send((int)EventID.OnNewPlayerGuideEvent);
                 break;
             }
@@ -248,11 +249,6 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
     public void OnPropUsed() => UpdateTaskProgress(TaskType.UseProp, 1);
     public void OnAdWatched() => UpdateTaskProgress(TaskType.AD, 1);
     public void OnChallengeWordComplete() => UpdateTaskProgress(TaskType.ChallengeWord, 1);
-
-    /// <summary>No 3D camera exists on the desktop; the paper plane flies in the UI.</summary>
-    public void CameraControl_3D(bool open)
-    {
-    }
 
     public Color GetThemeTextChoosedColor() => m_ThemeChoosedColors[ThemeIndex()];
     public Color GetBgNormalTextColor() => m_BgNormalColors[GetBgStyle() == 2 ? 1 : 0];
