@@ -58,6 +58,9 @@ public static class Program
                 p.currentLevel = level;
                 p.Coin = coins;
                 if (level > 1) Prefs.SetInt(GamingPanel.NewPlayerGuideKey, 99);
+                // A player past the first challenge row and the first bonus word: no one-time guides.
+                Prefs.SetInt(Define.NEWPLAYER_GUIDE_CHALLENGE_WORD, 1);
+                if (level > 7) Prefs.SetInt(Define.NEWPLAYER_GUIDE_EXTRA_WORD, 1);
                 foreach (var t in new[] { PropType.Hint, PropType.SuperHint, PropType.LineHint, PropType.Task })
                     Prefs.SetInt(PropCatalog.GuideKey(t), 1);
                 Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);

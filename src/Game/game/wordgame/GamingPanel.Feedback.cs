@@ -52,20 +52,23 @@ public sealed partial class GamingPanel
         {
             var t = cg.transform;
             StopPreviewAnims(cg);
+            // A quick swipe may end before the pill has faded in: the rejected word is shown whole while it shakes.
+            cg.alpha = 1f;
             t.SetLocalX(0f);
             m_HidePreviewAfterShake ??= () => HidePreview(false);
             Tweens.Shake(() => t.position, v => t.position = v, 0.3f, new Vector3(20, 0, 0), 20, 90f, true)
-                .SetTarget(cg).OnComplete(m_HidePreviewAfterShake);
+                .SetTarget(t).OnComplete(m_HidePreviewAfterShake);
         }
         WordWrongEvent();
     }
 
     [NonCloned] private Action? m_HidePreviewAfterShake;
 
-    // The preview's fade and shake are kept on the group; the text and its old shake are reset with them.
+    // Stops the preview's fade (on the group) and shake (on its transform), and resets its text.
     private void StopPreviewAnims(CanvasGroup cg)
     {
         Tweens.Kill(cg);
+        Tweens.Kill(cg.transform);
         if (m_TextPreview == null) return;
         var t = m_TextPreview.transform;
         Tweens.Kill(t);
