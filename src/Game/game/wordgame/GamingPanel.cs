@@ -108,7 +108,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         }
         else tools?.Report_c_game_continue(level);
         UpdateStarNumShow();
-        Game.Screens.ReviewPanel.TryPromptAt(level);
+        CheckShowReviewPanel();
         InitNewPlayerGuide();
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
         m_TimerGameId = Framework.Core.Timer.S?.Post2Scale(s_LevelTimeTick, 1f, -1) ?? -1;
@@ -122,6 +122,9 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         OnCloseProps();
         if (WordGameMgr.S is { } mgr && ReferenceEquals(mgr.gamingPanel, this)) mgr.gamingPanel = null;
     }
+
+    /// <summary>The one-time rating prompt, offered on the first opening of level 17.</summary>
+    public void CheckShowReviewPanel() => Game.Screens.ReviewPanel.TryPromptAt(PlayerInfoMgr.profile?.currentLevel ?? 1);
 
     public void CancelLevelTimer()
     {
