@@ -251,4 +251,17 @@ public class LevelScreenFeedbackTests : ExtrasLevelFixture
         Assert.Equal(0, mgr.m_FlyCoinPool.outCount);
         EngineObject.Destroy(emitter);
     }
+
+    [Fact]
+    public void TheFirstLevelsTipLiesWhollyUnderThePreviewPill()
+    {
+        Boot();
+        m_Host.RunSeconds(1f); // the bubble has popped in
+        var level = Level!;
+        Assert.True(level.m_ObjTalk_1!.activeInHierarchy);
+        var tip = Platform.Hosting.HeadlessHost.DesignRect(level.m_ObjTalk_1);
+        var pill = Platform.Hosting.HeadlessHost.DesignRect(level.m_CgPreview!.gameObject);
+        Assert.True(tip.xMin >= pill.xMin - 0.5f && tip.xMax <= pill.xMax + 0.5f && tip.yMin >= pill.yMin - 0.5f && tip.yMax <= pill.yMax + 0.5f,
+            $"tip {tip} sticks out of the pill {pill}");
+    }
 }
