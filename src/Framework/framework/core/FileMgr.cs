@@ -81,6 +81,31 @@ public class FileMgr : TSingleton<FileMgr>
         }
     }
 
+    /// <summary>
+    /// The downloaded or hand-placed copy of a file (in the writable search folders) that
+    /// <see cref="ReadSync"/> would prefer to the shipped one; none when the file only ships.
+    /// </summary>
+    public string? FindOverride(string? relativePath)
+    {
+        if (relativePath == null || !PathHelper.CheckRelativePath(relativePath)) return null;
+        return FindInSearchDirs(relativePath);
+    }
+
+    /// <summary>The application package's own copy of a file, ignoring any replacement; none when it does not ship.</summary>
+    public byte[]? ReadShippedSync(string? relativePath)
+    {
+        if (!m_PackageOpen || relativePath == null || !PathHelper.CheckRelativePath(relativePath)) return null;
+        try
+        {
+            return AppPackage.ReadAllBytes("assets/" + relativePath);
+        }
+        catch (Exception ex)
+        {
+            Log.e("ReadSync Failed:" + relativePath + " " + ex.Message);
+            return null;
+        }
+    }
+
     public byte[]? ReadSyncByAbsoluteFilePath(string path)
     {
         try
