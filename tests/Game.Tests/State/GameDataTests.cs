@@ -159,6 +159,11 @@ public class GameDataTests : GameStateFixture
         Assert.Equal("100", m_Common["gg_dangqiancoin"]);
         Assert.Equal("125", m_Common["gg_leijigetcoin"]);
         Assert.Equal("25", m_Common["gg_leijicostcoin"]);
+
+        // Exactly the balance can be spent, and leaves nothing to spend.
+        Assert.True(p.UseCoin(100, "all of it"));
+        Assert.Equal(0, p.Coin);
+        Assert.False(p.UseCoin(1, "nothing left"));
     }
 
     [Fact]
