@@ -26,6 +26,10 @@ public class PondrelMgrTests : SdkFixture
         Frames(2);
         Assert.Equal(1, m_Started);
         Assert.True(DataAnalysisMgr.S!.isAdapterInited);
+        // The SDK managers sit on their declared objects under "[SDK]".
+        Assert.Equal(("DataAnalysisMgr", "[SDK]"), (DataAnalysisMgr.S.gameObject.name, DataAnalysisMgr.S.transform.parent!.gameObject.name));
+        var notifications = Sdk.Notifications.NotificationMgr.S!;
+        Assert.Equal(("NotificationManager", "[SDK]"), (notifications.gameObject.name, notifications.transform.parent!.gameObject.name));
         // A second answer (and the time-out) change nothing.
         PondrelMgr.S.InitSDKAfterRequestPermission();
         Frames(100);
