@@ -38,6 +38,18 @@ public class PondrelMgrTests : SdkFixture
     }
 
     [Fact]
+    public void The_layer_start_hooks_firebase_messaging_and_never_logs_the_token()
+    {
+        PondrelMgr.S.Init();
+        Assert.True(RunUntil(() => Logged("Firebase messaging token received."), 5));
+        string token = Platform.Sdk.Firebase.FirebaseMessaging.Token;
+        Assert.DoesNotContain(LogLines(), l => l.text.Contains(token, StringComparison.Ordinal));
+        Platform.Sdk.Firebase.FirebaseMessaging.Deliver("1234567890");
+        Frames(2);
+        Assert.True(Logged("NotificationStore firebase  FCM message: 1234567890"));
+    }
+
+    [Fact]
     public void A_request_that_is_never_answered_times_out_with_an_error_and_the_layer_starts()
     {
         AndroidStandIn.Settings.DefaultPermissionOutcome = PermissionOutcome.NeverAnswers;
