@@ -88,7 +88,9 @@ public class FileMgr : TSingleton<FileMgr>
     public string? FindOverride(string? relativePath)
     {
         if (relativePath == null || !PathHelper.CheckRelativePath(relativePath)) return null;
-        return FindInSearchDirs(relativePath);
+        string? found = FindInSearchDirs(relativePath);
+        // Folder and name are joined with a slash of their own; give the path as a person would write it.
+        return found == null ? null : Path.GetFullPath(found);
     }
 
     /// <summary>The application package's own copy of a file, ignoring any replacement; none when it does not ship.</summary>
