@@ -11,7 +11,7 @@ namespace Framework.Core;
 /// fixed fallbacks, because one bad cell must not stop a table from loading. Pure and thread-safe
 /// (the table reader calls them on its worker thread).
 /// </summary>
-public static class Helper
+public static partial class Helper
 {
     // Tables, saves and remote values are written with the invariant "-" and ".", so they are read
     // that way too: under he-IL or fa-IR the current culture's minus sign would turn "-1" into 0.
