@@ -25,7 +25,7 @@ public class GameDataTests : GameStateFixture
         Assert.Equal((0, 0, 0), (p.prop_hint_num, p.prop_superhint_num, p.prop_linehint_num));
         Assert.Equal(5, p.GetCurExtraWordsNeedMax());
         Assert.Equal("0", p.lastPlayTimeString);
-        Assert.Equal(DateTime.UtcNow.ToString("yyyy-MM-dd"), p.FirstPlayDate_Android);
+        Assert.Equal(DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), p.FirstPlayDate_Android);
         Assert.NotNull(p.buildSystemData);
         Assert.NotNull(p.bingoData);
         Assert.Null(p.levelTagWithIncomeData);
