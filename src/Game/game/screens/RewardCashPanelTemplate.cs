@@ -20,9 +20,9 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
 
     public GameObject Build()
     {
-        var root = ScreenKit.PanelRoot<RewardCashPanel>("RewardCashPanel")
+        var root = ScreenKit.FullScreenRoot<RewardCashPanel>("RewardCashPanel", Color.Hex("#1A1433"))
             .Children(
-                ScreenKit.Sprite("Backdrop", "gradient_v", new Color(0.16f, 0.12f, 0.36f, 0.92f), true).Stretch(),
+                ScreenKit.Sprite("Sheen", "gradient_v", Color.Hex("#3A2C6E")).Stretch(),
                 Layout(),
                 CurStar(),
                 CoinCounterKit.Node().Anchor(1f, 1f).Pivot(1f, 1f).Position(-30, -40),
