@@ -50,10 +50,10 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
             ScreenKit.Sprite("StarCard", "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 200).Position(0, 300).Children(
                 ScreenKit.Label("Caption", "Stars", 40, ScreenKit.Cream).Size(200, 60).Position(0, 62),
                 // The stars of the level leave this group for the total; once it is empty it fades out as it slides away.
-                UIBuilder.Node("LevelStar").Anchor(0.5f, 0.5f).Size(300, 150).Position(0, -10).With<CanvasGroup>().Children(
+                UIBuilder.Node("LevelStar").Anchor(0.5f, 0.5f).Size(300, 150).Position(150, -10).With<CanvasGroup>().Children(
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
                     ScreenKit.Label("TxtLevelStarNum", "0", 60, Color.white).Size(150, 100).Position(70, 0)),
-                UIBuilder.Node("Total").Anchor(0.5f, 0.5f).Size(300, 150).Position(-250, -10).Children(
+                UIBuilder.Node("Total").Anchor(0.5f, 0.5f).Size(300, 150).Position(-110, -10).Children(
                     ScreenKit.Sprite("FxStar2", "glow", new Color(1f, 0.9f, 0.4f, 0f)).Size(200, 200).Position(-60, 0),
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
                     ScreenKit.Label("Plus", "+", 56, ScreenKit.Gold).Size(40, 100).Position(10, 0),
