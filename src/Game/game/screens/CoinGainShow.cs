@@ -31,6 +31,19 @@ public sealed class CoinGainShow : Behaviour
 
     private int m_Shown;
 
+    /// <summary>A gain is on show: it flies its own coins, so a screen's counter need not burst for it too.</summary>
+    public static bool IsShowing
+    {
+        get
+        {
+            var top = UIMgr.HasInstance ? UIMgr.S?.uiRoot?.topRoot : null;
+            if (top == null) return false;
+            for (int i = 0; i < top.childCount; i++)
+                if (top.GetChild(i).gameObject.GetComponent<CoinGainShow>() != null) return true;
+            return false;
+        }
+    }
+
     /// <summary>Shows a gain of <paramref name="coins"/>; nothing when there is no UI or nothing was won.</summary>
     public static CoinGainShow? Play(int coins)
     {

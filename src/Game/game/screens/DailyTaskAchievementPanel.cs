@@ -74,7 +74,10 @@ public sealed class DailyTaskAchievementPanel : AbstractPanel
     }
 
     /// <summary>A claim's coins burst out over the list and fly into the screen's balance, which then counts up.</summary>
-    private void OnCoinsPaid(int key, object[] args) => m_CoinContent?.PlayFlyCoinAnim();
+    private void OnCoinsPaid(int key, object[] args)
+    {
+        if (!CoinGainShow.IsShowing) m_CoinContent?.PlayFlyCoinAnim();
+    }
 
     public void CheckDailyRefresh()
     {
