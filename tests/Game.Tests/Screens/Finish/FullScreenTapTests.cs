@@ -75,4 +75,26 @@ public sealed class FullScreenTapTests : LevelLoopFixture
         Assert.Null(Level);
         Assert.NotNull(Open<BuildSystemPanel>(UIID.BuildSystemPanel));
     }
+
+    [Fact]
+    public void TurningBuildingPagesKeepsEachSkyOverTheOpaqueBackdrop()
+    {
+        Boot();
+        Profile.starNum = 50;
+        UIMgr.S!.OpenPanel((int)UIID.BuildSystemPanel, false, "home");
+        StepUntil(() => Open<BuildSystemPanel>(UIID.BuildSystemPanel) != null);
+        m_Host.Step(5);
+        var screen = Open<BuildSystemPanel>(UIID.BuildSystemPanel)!;
+        var backdrop = screen.transform.Find("Backdrop")!;
+        for (int page = 1; page <= 2; page++)
+        {
+            screen.OnClickMovePageBtn(false);
+            m_Host.RunSeconds(0.6f);
+            int back = backdrop.GetSiblingIndex();
+            Assert.True(screen.m_ImgBg1!.transform.GetSiblingIndex() > back && screen.m_ImgBg2!.transform.GetSiblingIndex() > back,
+                "the page's sky lies over the backdrop");
+            var shown = screen.m_ImgBg1.transform.GetSiblingIndex() > screen.m_ImgBg2.transform.GetSiblingIndex() ? screen.m_ImgBg1 : screen.m_ImgBg2;
+            Assert.Equal(BuildArt.Sky(page), shown.color);
+        }
+    }
 }
