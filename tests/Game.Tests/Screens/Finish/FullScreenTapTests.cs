@@ -37,6 +37,7 @@ public sealed class FullScreenTapTests : LevelLoopFixture
     [InlineData(UIID.BuildSystemPanel)]
     [InlineData(UIID.SkinPanel)]
     [InlineData(UIID.HomePanel)]
+    [InlineData(UIID.RewardCashPanel)]
     public void OverTheLevelScreen(UIID screen)
     {
         Boot();
