@@ -34,12 +34,16 @@ public static partial class WindowBench
         "building screen",
     ];
 
-    private sealed record Figures(double Fps, double MeanMs, double P95Ms, double CpuPercent, string Extra);
+    private sealed record Figures(double Fps, double MeanMs, double P95Ms, double CpuPercent, string Extra)
+    {
+        /// <summary>CPU time of every thread of the process per frame shown.</summary>
+        public double CpuMsPerFrame => Fps > 0 ? CpuPercent * 10.0 / Fps : 0;
+    }
 
     public static int Run(int frames)
     {
         var baseline = Baseline(frames);
-        Console.WriteLine($"{"window scene",-14} {"fps",6} {"mean ms",8} {"p95 ms",8} {"cpu %",6}  notes");
+        Console.WriteLine($"{"window scene",-14} {"fps",6} {"mean ms",8} {"p95 ms",8} {"cpu %",6} {"cpu ms/frame",12}  notes");
         Print("raylib-bare", baseline);
         Console.WriteLine($"    bare Raylib: {BaselineRects} rounded rectangles and {BaselineTexts} texts per frame, no multisampling");
         bool ok = true;
@@ -53,13 +57,14 @@ public static partial class WindowBench
                 continue;
             }
             Print(Scenes[i], f);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {s_SceneText[i]}; cpu {f.CpuPercent / Math.Max(1, baseline.CpuPercent):0.00}x bare Raylib"));
+            // Per frame, since the two may not run at the same rate on a loaded machine.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {s_SceneText[i]}; cpu per frame {f.CpuMsPerFrame / Math.Max(1e-6, baseline.CpuMsPerFrame):0.00}x bare Raylib"));
         }
         return ok ? 0 : 1;
     }
 
     private static void Print(string name, Figures f) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{name,-14} {f.Fps,6:0.0} {f.MeanMs,8:0.00} {f.P95Ms,8:0.00} {f.CpuPercent,6:0}  {f.Extra}"));
+        $"{name,-14} {f.Fps,6:0.0} {f.MeanMs,8:0.00} {f.P95Ms,8:0.00} {f.CpuPercent,6:0} {f.CpuMsPerFrame,12:0.00}  {f.Extra}"));
 
     // ---- the bare Raylib scene ----
 
