@@ -12,6 +12,7 @@ public sealed class LogWatch
     private const int RecentLines = 40;
     private readonly ConcurrentQueue<string> m_Recent = new();
     private readonly ConcurrentDictionary<string, int> m_ErrorCounts = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, int> m_WarningCounts = new(StringComparer.Ordinal);
     private readonly Action<LogKind, string> m_Sink;
     private int m_Errors, m_Warnings, m_Exceptions;
 
@@ -46,6 +47,8 @@ public sealed class LogWatch
         {
             case LogKind.Warning:
                 Interlocked.Increment(ref m_Warnings);
+                // Grouped by their start: the rest of a line often carries a number or a name.
+                m_WarningCounts.AddOrUpdate(text.Length > 48 ? text[..48] + "..." : text, 1, static (_, n) => n + 1);
                 break;
             case LogKind.Error:
                 Interlocked.Increment(ref m_Errors);
@@ -61,6 +64,9 @@ public sealed class LogWatch
     }
 
     public IEnumerable<string> Recent() => m_Recent.ToArray();
+
+    public IEnumerable<(string text, int count)> WarningCounts() =>
+        m_WarningCounts.OrderByDescending(kv => kv.Value).Select(kv => (kv.Key, kv.Value)).ToArray();
 
     public IEnumerable<(string text, int count)> ErrorCounts() =>
         m_ErrorCounts.OrderByDescending(kv => kv.Value).Select(kv => (kv.Key, kv.Value)).ToArray();

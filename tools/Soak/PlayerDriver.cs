@@ -30,7 +30,9 @@ public sealed class PlayerDriver
     private readonly List<Button> m_Buttons = new(32);
     private readonly System.Text.StringBuilder m_SwipeTrace = new();
 
-    public int answers, wrongWords, repeatedWords, bonusWords, hints, screenTaps;
+    public int answers, wrongWords, repeatedWords, bonusWords, hints, screenTaps, adsClosed, doubleTaps;
+    private bool m_TriedDouble;
+    private int m_Level;
 
     public PlayerDriver(HeadlessHost host, LogWatch log)
     {
@@ -46,12 +48,14 @@ public sealed class PlayerDriver
     public string? PlayOneLevel()
     {
         m_LevelStartFrame = m_Host.FramesRun;
+        m_TriedDouble = false;
         int level = PlayerInfoMgr.profile?.currentLevel ?? 0;
         m_Log.level = level;
         if (!WaitForLevelScreen()) return $"level {level}: the level screen never became playable ({Describe()})";
         var panel = Level!;
         level = PlayerInfoMgr.profile?.currentLevel ?? 0;
         m_Log.level = level;
+        m_Level = level;
 
         // A wrong word first, while every letter is still free.
         var wrong = FindWrongWord(panel);
@@ -131,7 +135,11 @@ public sealed class PlayerDriver
             if (ad.CloseButtonVisible)
             {
                 var close = ad.transform.Find("Close");
-                if (close != null) TapObject(close.gameObject);
+                if (close != null)
+                {
+                    TapObject(close.gameObject);
+                    adsClosed++;
+                }
             }
             return;
         }
@@ -166,6 +174,13 @@ public sealed class PlayerDriver
         if (cash.isClosing) return;
         if (TryTap(cash.m_BtnBoxContinue)) return;
         if (TryTap(cash.m_BtnGuideBuildBtn)) return;
+        // Every third level the player asks for the multiplied reward and watches the ad.
+        if (!m_TriedDouble && m_Level % 3 == 0 && cash.isSweeping && TryTap(cash.m_BtnDouble))
+        {
+            m_TriedDouble = true;
+            doubleTaps++;
+            return;
+        }
         TryTap(cash.m_BtnContinue);
     }
 
@@ -277,7 +292,7 @@ public sealed class PlayerDriver
             for (int start = 0; start + len <= letters.Length; start++)
             {
                 string w = letters.Substring(start, len);
-                if (!IsAnswer(panel, w) && TDExtraConfigTable.GetData(w.ToLowerInvariant()) == null) return w;
+                if (!IsAnswer(panel, w) && !TDExtraConfigTable.IsExist(w)) return w;
             }
         }
         return null;

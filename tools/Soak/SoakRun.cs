@@ -15,14 +15,16 @@ public sealed class SoakRun
 {
     private readonly int m_Levels;
     private readonly int m_Every;
+    private readonly bool m_Detail;
     private readonly LogWatch m_Log = new();
     private HeadlessHost m_Host = null!;
     private PlayerDriver m_Player = null!;
 
-    public SoakRun(int levels, int every)
+    public SoakRun(int levels, int every, bool detail)
     {
         m_Levels = levels;
         m_Every = every;
+        m_Detail = detail;
     }
 
     public int Run()
@@ -56,16 +58,17 @@ public sealed class SoakRun
             if (played == 20 || played % m_Every == 0 || played == m_Levels)
             {
                 Console.WriteLine(MemoryLine.Take(played, m_Log).ToString());
-                if (Environment.GetEnvironmentVariable("SOAK_TIMERS") == "1") TimerDump.Print();
+                if (m_Detail) LeakDetail.Print();
             }
             if (m_Log.exceptions > 0) break;
         }
         m_Log.Uninstall();
 
         Console.WriteLine($"levels played: {played} of {m_Levels} in {wall.Elapsed.TotalSeconds:F0} s ({m_Host.FramesRun} frames)");
-        Console.WriteLine($"words: {m_Player.answers} answers, {m_Player.wrongWords} wrong, {m_Player.repeatedWords} repeated, {m_Player.bonusWords} bonus; {m_Player.hints} hints; {m_Player.screenTaps} other taps");
+        Console.WriteLine($"words: {m_Player.answers} answers, {m_Player.wrongWords} wrong, {m_Player.repeatedWords} repeated, {m_Player.bonusWords} bonus; {m_Player.hints} hints; {m_Player.doubleTaps} reward-ad taps, {m_Player.adsClosed} ads closed, {m_Player.screenTaps} taps in all");
         Console.WriteLine($"log: {m_Log.errors} error lines ({m_Log.unexpected.Count} unexpected), {m_Log.warnings} warnings, {m_Log.exceptions} exceptions");
         foreach (var (text, count) in m_Log.ErrorCounts()) Console.WriteLine($"  error x{count}: {Shorten(text)}");
+        foreach (var (text, count) in m_Log.WarningCounts().Take(5)) Console.WriteLine($"  warning x{count}: {Shorten(text)}");
         foreach (var text in m_Log.unexpected.Take(20)) Console.WriteLine("  UNEXPECTED: " + Shorten(text));
         foreach (var text in m_Log.exceptionTexts.Take(5)) Console.WriteLine("  EXCEPTION: " + text);
         if (stuck != null)
