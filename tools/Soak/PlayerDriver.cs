@@ -57,22 +57,38 @@ public sealed class PlayerDriver
         m_Log.level = level;
         m_Level = level;
 
-        // A wrong word first, while every letter is still free.
+        // A wrong word first, while every letter is still free: it shows nothing.
         var wrong = FindWrongWord(panel);
-        if (wrong != null && Swipe(wrong)) wrongWords++;
+        int shown = ShownRows(panel);
+        if (wrong != null && Swipe(wrong))
+        {
+            wrongWords++;
+            Expect(ShownRows(panel) == shown, level, $"the wrong word {wrong} showed a row");
+        }
 
-        // The first answer, then the same word again.
+        // The first answer shows its row; the same word again shows nothing more.
         var first = NextUnsolved(panel);
         if (first != null && Swipe(first))
         {
             answers++;
-            if (!panel.isLvFinish && Swipe(first)) repeatedWords++;
+            Expect(RowShown(panel, first), level, $"the answer {first} did not show its row");
+            shown = ShownRows(panel);
+            if (!panel.isLvFinish && Swipe(first))
+            {
+                repeatedWords++;
+                Expect(ShownRows(panel) == shown || panel.isLvFinish, level, $"the repeated word {first} showed a row");
+            }
         }
 
+        // A bonus word joins the level's found bonus words.
         if (!panel.isLvFinish)
         {
             var bonus = FindBonusWord(panel, level);
-            if (bonus != null && Swipe(bonus)) bonusWords++;
+            if (bonus != null && Swipe(bonus))
+            {
+                bonusWords++;
+                Expect(PlayerInfoMgr.profile?.extraWords.Contains(bonus) == true, level, $"the bonus word {bonus} was not counted");
+            }
         }
 
         if (!panel.isLvFinish && TapHint(panel)) hints++;
@@ -86,13 +102,40 @@ public sealed class PlayerDriver
                 StepHandling(1);
                 continue;
             }
-            if (Swipe(word)) answers++;
+            if (Swipe(word))
+            {
+                answers++;
+                Expect(RowShown(panel, word) || panel.isLvFinish, level, $"the answer {word} did not show its row");
+            }
             else StepHandling(5);
         }
         if (!panel.isLvFinish) return $"level {level}: not finished in {LevelSeconds} s ({Describe()})";
 
         if (!PassLevelComplete(level)) return $"level {level}: the level-complete screen did not lead on ({Describe()})";
         return null;
+    }
+
+    /// <summary>Things the game did wrong while the level still went on; any of them fails the soak.</summary>
+    public readonly List<string> faults = new();
+
+    private void Expect(bool held, int level, string fault)
+    {
+        if (!held && faults.Count < 50) faults.Add($"level {level}: {fault}");
+    }
+
+    private static int ShownRows(GamingPanel panel)
+    {
+        int n = 0;
+        for (int i = 0; i < panel.linesLst.Count; i++)
+            if (panel.linesLst[i].isShown) n++;
+        return n;
+    }
+
+    private static bool RowShown(GamingPanel panel, string answer)
+    {
+        for (int i = 0; i < panel.linesLst.Count; i++)
+            if (string.Equals(panel.linesLst[i].answer, answer, StringComparison.Ordinal)) return panel.linesLst[i].isShown;
+        return false;
     }
 
     // ---- waiting and screens in the way ----

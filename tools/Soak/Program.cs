@@ -6,7 +6,7 @@ namespace Soak;
 /// <summary>
 /// Plays many levels in one process on the headless host, the way a player would (presses, drags
 /// across the wheel, taps on buttons), and watches the log, the live heap and the resident set.
-/// Exit codes: 0 every level played cleanly, 1 an exception, a stuck level or an unexpected error
+/// Exit codes: 0 every level played cleanly, 1 an exception, a stuck level, a play fault or an unexpected error
 /// line, 2 bad arguments.
 /// Usage: Quenmora.Soak [--levels N] [--every N] [--data DIR] [--detail]
 /// </summary>

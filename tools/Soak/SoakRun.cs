@@ -65,18 +65,20 @@ public sealed class SoakRun
         m_Log.Uninstall();
 
         Console.WriteLine($"levels played: {played} of {m_Levels} in {wall.Elapsed.TotalSeconds:F0} s ({m_Host.FramesRun} frames)");
-        Console.WriteLine($"words: {m_Player.answers} answers, {m_Player.wrongWords} wrong, {m_Player.repeatedWords} repeated, {m_Player.bonusWords} bonus; {m_Player.hints} hints; {m_Player.doubleTaps} reward-ad taps, {m_Player.adsClosed} ads closed, {m_Player.screenTaps} taps in all");
+        Console.WriteLine($"words: {m_Player.answers} answers, {m_Player.wrongWords} wrong, {m_Player.repeatedWords} repeated, {m_Player.bonusWords} bonus; {m_Player.hints} hint taps; {m_Player.doubleTaps} reward-ad taps, {m_Player.adsClosed} ads closed, {m_Player.screenTaps} taps in all");
         Console.WriteLine($"log: {m_Log.errors} error lines ({m_Log.unexpected.Count} unexpected), {m_Log.warnings} warnings, {m_Log.exceptions} exceptions");
         foreach (var (text, count) in m_Log.ErrorCounts()) Console.WriteLine($"  error x{count}: {Shorten(text)}");
         foreach (var (text, count) in m_Log.WarningCounts().Take(5)) Console.WriteLine($"  warning x{count}: {Shorten(text)}");
         foreach (var text in m_Log.unexpected.Take(20)) Console.WriteLine("  UNEXPECTED: " + Shorten(text));
         foreach (var text in m_Log.exceptionTexts.Take(5)) Console.WriteLine("  EXCEPTION: " + text);
+        Console.WriteLine($"play faults: {m_Player.faults.Count}");
+        foreach (var text in m_Player.faults.Take(20)) Console.WriteLine("  FAULT: " + text);
         if (stuck != null)
         {
             Console.WriteLine("STUCK: " + stuck);
             foreach (var line in m_Log.Recent()) Console.WriteLine("  | " + Shorten(line));
         }
-        bool ok = stuck == null && m_Log.exceptions == 0 && m_Log.unexpected.Count == 0 && played == m_Levels;
+        bool ok = stuck == null && m_Player.faults.Count == 0 && m_Log.exceptions == 0 && m_Log.unexpected.Count == 0 && played == m_Levels;
         Console.WriteLine(ok ? "soak passed" : "soak FAILED");
         return ok ? 0 : 1;
     }
