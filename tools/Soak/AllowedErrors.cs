@@ -18,6 +18,9 @@ public static class AllowedErrors
         "[ADMob] :interstitial ad failed to load an ad with error : ",
         "[ADMob] Rewarded ad failed to load an ad with error : ",
         "[AdMob] Banner view failed to load an ad with error : ",
+        // The bingo star's row: drawn again when it fell on the challenge word's row, or past the grid.
+        "BingoStar随机到挑战词行了，已重新随机，randomIndex = ",
+        "BingoStar随机到越界了，已fallback到第一个",
     ];
 
     /// <summary>The allowed text the line starts with, or null when it is none of them.</summary>

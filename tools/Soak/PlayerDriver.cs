@@ -248,8 +248,15 @@ public sealed class PlayerDriver
                 pick = b;
             }
         }
-        if (pick != null) TryTap(pick);
+        if (pick != null && TryTap(pick))
+        {
+            string key = panel.GetType().Name + "." + pick.gameObject.name;
+            screensTapped[key] = screensTapped.GetValueOrDefault(key) + 1;
+        }
     }
+
+    /// <summary>Buttons tapped on screens other than the level and level-complete screens, by screen and button.</summary>
+    public readonly Dictionary<string, int> screensTapped = new(StringComparer.Ordinal);
 
     private static bool Usable(Button? b) => b != null && b.gameObject.activeInHierarchy && b.enabled && b.IsInteractable();
 

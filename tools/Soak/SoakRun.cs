@@ -66,6 +66,8 @@ public sealed class SoakRun
 
         Console.WriteLine($"levels played: {played} of {m_Levels} in {wall.Elapsed.TotalSeconds:F0} s ({m_Host.FramesRun} frames)");
         Console.WriteLine($"words: {m_Player.answers} answers, {m_Player.wrongWords} wrong, {m_Player.repeatedWords} repeated, {m_Player.bonusWords} bonus; {m_Player.hints} hint taps; {m_Player.doubleTaps} reward-ad taps, {m_Player.adsClosed} ads closed, {m_Player.screenTaps} taps in all");
+        if (m_Player.screensTapped.Count > 0)
+            Console.WriteLine("other screens: " + string.Join(", ", m_Player.screensTapped.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} x{kv.Value}")));
         Console.WriteLine($"log: {m_Log.errors} error lines ({m_Log.unexpected.Count} unexpected), {m_Log.warnings} warnings, {m_Log.exceptions} exceptions");
         foreach (var (text, count) in m_Log.ErrorCounts()) Console.WriteLine($"  error x{count}: {Shorten(text)}");
         foreach (var (text, count) in m_Log.WarningCounts().Take(5)) Console.WriteLine($"  warning x{count}: {Shorten(text)}");
