@@ -21,9 +21,9 @@ public sealed class LoadingPanelTemplate : ITemplateBuilder
                 .Position(-width / 2 + tile / 2 + i * (tile + gap), 0)
                 .Child(ScreenKit.Label("Letter", WORD[i].ToString(), 66, ScreenKit.Ink).Stretch());
         }
-        var root = ScreenKit.PanelRoot<LoadingPanel>("LoadingPanel")
+        var root = ScreenKit.FullScreenRoot<LoadingPanel>("LoadingPanel", Color.Hex("#1E2146"))
             .Children(
-                ScreenKit.Sprite("Bg", "gradient_v", Color.Hex("#2E3360"), true).Stretch(),
+                ScreenKit.Sprite("Bg", "gradient_v", Color.Hex("#2E3360")).Stretch(),
                 UIBuilder.Node("RootTexts").Anchor(0.5f, 0.5f).Size(width, tile).Children(tiles))
             .Build();
         root.GetComponent<LoadingPanel>()!.m_TrsRootTexts = root.transform.Find("RootTexts");

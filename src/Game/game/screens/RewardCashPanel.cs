@@ -226,8 +226,9 @@ public sealed class RewardCashPanel : AbstractPanel
     {
         var (skinNext, skinReached) = SkinUnlockCheck();
         var (boxNext, boxReached) = BoxUnlockCheck();
+        // One row always shows what comes next; when the box and the theme come on the same level the box row does.
         m_ObjSkin?.SetActive(skinNext < boxNext);
-        m_ObjBox?.SetActive(boxNext < skinNext);
+        m_ObjBox?.SetActive(boxNext <= skinNext);
 
         // A zero span is never reached, so only one of the two can be; each ends the screen.
         if (boxReached)
@@ -356,7 +357,12 @@ public sealed class RewardCashPanel : AbstractPanel
             Track(Tweens.To(() => left, v => { left = v; SetText(t, v); }, 0, 1f).SetEase(Ease.OutQuad).OnComplete(() =>
             {
                 if (m_TransLevelStar is RectTransform rt)
+                {
                     Track(Tweens.To(() => rt.anchoredPosition.X, x => rt.anchoredPosition = new Vector2(x, rt.anchoredPosition.Y), 250f, 0.2f));
+                    // Emptied, the group would read "0" beside the stars just earned: it fades out as it goes.
+                    var group = rt.gameObject.GetComponent<CanvasGroup>();
+                    if (group != null) Track(Tweens.To(() => group.alpha, a => group.alpha = a, 0f, 0.2f));
+                }
             }));
         }
     }

@@ -21,8 +21,7 @@ public sealed class RewardStarPanelTemplate : ITemplateBuilder
                 ScreenKit.Button("BtnGet", "button_green", "  Watch", 340, 150).Position(-190, -320)
                     .Child(ScreenKit.Icon("Play", "icon_play", 64).Position(-110, 0)),
                 ScreenKit.Button("BtnPlay", "button_blue", "Play", 340, 150).Position(190, -320),
-                ScreenKit.Button("BtnClose", "button_orange", "", 110, 110).Position(385, 435)
-                    .Child(ScreenKit.Icon("X", "icon_close", 64))))
+                ScreenKit.CloseButton().Position(385, 435)))
             .Build();
         var panel = root.GetComponent<RewardStarPanel>()!;
         panel.m_Card = root.transform.Find("Card");
