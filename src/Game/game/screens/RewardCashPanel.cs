@@ -338,7 +338,7 @@ public sealed class RewardCashPanel : AbstractPanel
                 {
                     AudioMgr.S?.PlaySoundShoot("BuildCoinFly");
                     Flash(m_FxStar2);
-                    EngineObject.Destroy(s.gameObject);
+                    RecycleFlyStar(s);
                 }));
             }
             // Whatever has not landed by then is swept away, so no star is ever left on the screen.
@@ -607,7 +607,7 @@ public sealed class RewardCashPanel : AbstractPanel
             Track(Tweens.Sequence()
                 .Append(s.TweenMove(spread, 0.3f).SetEase(Ease.OutQuad).SetDelay(0.05f + (float)Tweens.Random.NextDouble() * 0.2f))
                 .Append(s.TweenMove(m_PosStarIcon, 0.7f).SetEase(Ease.InQuad))
-                .OnComplete(() => EngineObject.Destroy(s.gameObject)));
+                .OnComplete(() => RecycleFlyStar(s)));
         }
         this.CallWithDelay(() =>
         {
@@ -672,19 +672,35 @@ public sealed class RewardCashPanel : AbstractPanel
             var child = root.GetChild(i);
             if (child.gameObject.name != "FlyStar") continue;
             Tweens.Kill(child);
-            EngineObject.Destroy(child.gameObject);
+            RecycleFlyStar(child);
         }
     }
 
+    /// <summary>A flying star from the word game's star pool (built here only when there is no pool).</summary>
     private Transform NewFlyStar(string name = "FlyStar")
     {
         var parent = m_FlyRoot ?? transform;
+        var pooled = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S?.CreateFlyStar(parent) : null;
+        if (pooled != null)
+        {
+            pooled.name = name;
+            pooled.GetComponent<Game.WordGame.FlyLoop>()?.Play();
+            return pooled.transform;
+        }
         return UIBuilder.Node(name).Size(70, 70).With<Image>(img =>
         {
             img.sprite = SpriteLibrary.Get("icon_star");
             img.preserveAspect = true;
             img.raycastTarget = false;
         }).Build(parent).transform;
+    }
+
+    private static void RecycleFlyStar(Transform star)
+    {
+        if (!star.IsAlive()) return;
+        var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
+        if (mgr?.m_FlyStarPool != null && mgr.m_FlyStarPool.Owns(star.gameObject)) mgr.RecycleFlyStar(star.gameObject, 0f);
+        else EngineObject.Destroy(star.gameObject);
     }
 
     private void Appear(Transform? t, float duration, Action? done)
