@@ -134,18 +134,29 @@ public sealed partial class GamingPanel
         hand.gameObject.SetActive(true);
         var waypoints = m_GuidePoints.ToArray();
         float stroke = (waypoints.Length - 1) * 0.6f;
+        // The hand's pop and glide are made once and replayed each round (they keep their start
+        // values: scale 0 and the first letter), so the endless demonstration makes no garbage.
+        var round = new WaitForSeconds(stroke + 0.5f);
+        Tween? pop = null, glide = null;
         while (true)
         {
             hand.localPosition = waypoints[0];
             hand.localScale = Vector3.Zero;
-            Tweens.Kill(hand);
-            hand.TweenScale(1f, 0.2f).SetEase(Ease.OutBack).SetTarget(hand);
-            if (waypoints.Length > 1)
+            if (pop != null && pop.IsActive() && (glide == null || glide.IsActive()))
             {
-                Tweens.Path(() => hand.localPosition, v => hand.localPosition = v, waypoints, stroke, PathType.CatmullRom, 50)
-                    .SetEase(Ease.Linear).SetDelay(0.3f).SetTarget(hand);
+                pop.Restart();
+                glide?.Restart();
             }
-            yield return new WaitForSeconds(stroke + 0.5f);
+            else
+            {
+                Tweens.Kill(hand);
+                pop = hand.TweenScale(1f, 0.2f).SetEase(Ease.OutBack).SetTarget(hand).SetAutoKill(false);
+                glide = waypoints.Length > 1
+                    ? Tweens.Path(() => hand.localPosition, v => hand.localPosition = v, waypoints, stroke, PathType.CatmullRom, 50)
+                        .SetEase(Ease.Linear).SetDelay(0.3f).SetTarget(hand).SetAutoKill(false)
+                    : null;
+            }
+            yield return round;
         }
     }
 
