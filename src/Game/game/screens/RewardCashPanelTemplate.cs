@@ -40,12 +40,12 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
         => UIBuilder.Panel("Layout").Children(
             ScreenKit.Sprite("Glow", "glow", new Color(1f, 0.85f, 0.4f, 0.35f)).Anchor(0.5f, 0.5f).Size(900, 700).Position(0, 560),
             ScreenKit.Sprite("TitleRibbon", "button_orange", Color.white).Anchor(0.5f, 0.5f).Size(760, 170).Position(0, 640).Children(
-                ScreenKit.Label("Text", "Level Complete!", 70, Color.white).Stretch()),
+                ScreenKit.KeyLabel("Text", "UI_Level_Complete", 70, Color.white).Stretch()),
             UIBuilder.Node("TitleLevel").Anchor(0.5f, 0.5f).Size(600, 110).Position(0, 500).Children(
-                ScreenKit.Label("Word", "Level", 56, ScreenKit.Cream).Size(240, 100).Position(-70, 0),
+                ScreenKit.KeyLabel("Word", "UI_Level", 56, ScreenKit.Cream).Size(240, 100).Position(-70, 0),
                 ScreenKit.Label("TxtLevel", "1", 64, ScreenKit.Gold).Size(200, 100).Position(110, 0)),
             ScreenKit.Sprite("StarCard", "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 200).Position(0, 300).Children(
-                ScreenKit.Label("Caption", "Stars", 40, ScreenKit.Cream).Size(200, 60).Position(0, 62),
+                ScreenKit.KeyLabel("Caption", "UI_Stars", 40, ScreenKit.Cream).Size(200, 60).Position(0, 62),
                 UIBuilder.Node("LevelStar").Anchor(0.5f, 0.5f).Size(300, 150).Position(0, -10).Children(
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
                     ScreenKit.Label("TxtLevelStarNum", "0", 60, Color.white).Size(150, 100).Position(70, 0)),
@@ -54,15 +54,15 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
                     ScreenKit.Label("Plus", "+", 56, ScreenKit.Gold).Size(40, 100).Position(10, 0),
                     ScreenKit.Label("TxtTotalStarNum", "0", 60, ScreenKit.Gold).Size(150, 100).Position(85, 0))),
-            ProgressRow("ObjBox", "icon_box", "Next box").Position(0, 110).Active(false),
-            ProgressRow("ObjSkin", "background", "New theme").Position(0, 110).Active(false),
+            ProgressRow("ObjBox", "icon_box", "UI_Next_Box").Position(0, 110).Active(false),
+            ProgressRow("ObjSkin", "background", "UI_Next_Theme").Position(0, 110).Active(false),
             Turntable(),
             UIBuilder.Node("Turntable2").Anchor(0.5f, 0.5f).Size(500, 110).Position(0, -230).Active(false).Children(
                 ScreenKit.Icon("Coin", "icon_coin", 90).Position(-90, 0),
                 ScreenKit.Label("TextDoubleCoinNum", "+48", 72, ScreenKit.Gold).Size(260, 100).Position(60, 0)),
-            ScreenKit.Button("BtnDouble", "button_green", "   Watch", 560, 160, 58).Anchor(0.5f, 0.5f).Position(0, -420)
+            ScreenKit.KeyButton("BtnDouble", "button_green", "UI_Watch", 560, 160, 58, iconRoom: 130).Anchor(0.5f, 0.5f).Position(0, -420)
                 .Child(ScreenKit.Icon("Play", "icon_play", 80).Position(-190, 0)),
-            ScreenKit.Button("BtnContinue", "button_blue", "Claim", 440, 140).Anchor(0.5f, 0.5f).Position(0, -600)
+            ScreenKit.KeyButton("BtnContinue", "button_blue", "Level_end_button1", 440, 140).Anchor(0.5f, 0.5f).Position(0, -600)
                 .With<Game.State.TweenScale>(p => { p.minScale = 0.95f; p.maxScale = 1.05f; p.enabled = false; }),
             ScreenKit.Button("BtnBuild", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(-390, -800).Children(
                 ScreenKit.Icon("Icon", "icon_building", 110),
@@ -71,7 +71,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
     private static UINode ProgressRow(string name, string icon, string caption)
         => ScreenKit.Sprite(name, "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 140).Children(
             ScreenKit.Sprite("Thumb", icon, Color.white).Size(110, 110).Position(-330, 0),
-            ScreenKit.Label("Caption", caption, 38, ScreenKit.Cream, TextAnchor.MiddleLeft).Size(400, 50).Position(-30, 35),
+            ScreenKit.KeyLabel("Caption", caption, 38, ScreenKit.Cream, TextAnchor.MiddleLeft).Size(400, 50).Position(-30, 35),
             ScreenKit.Bar("Bar", 560, 44).Position(60, -22));
 
     private static UINode Turntable()
@@ -110,7 +110,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
         => UIBuilder.Panel("BoxUnlockPanel").Active(false).Children(
             ScreenKit.Sprite("Dim", "white", ScreenKit.Dim, true).Stretch(),
             ScreenKit.Sprite("BoxTitle", "button_orange", Color.white).Anchor(0.5f, 0.5f).Size(700, 160).Position(0, 560)
-                .Child(ScreenKit.Label("Text", "Level Box!", 70, Color.white).Stretch()),
+                .Child(ScreenKit.KeyLabel("Text", "UI_Level_Box", 70, Color.white).Stretch()),
             ScreenKit.Sprite("Glow", "glow", new Color(1f, 0.85f, 0.4f, 0.7f)).Anchor(0.5f, 0.5f).Size(700, 700).Position(0, 220),
             ScreenKit.Icon("Box", "icon_box", 360).Anchor(0.5f, 0.5f).Position(0, 220),
             ScreenKit.Sprite("Rewards", "panel_card", Color.white).Anchor(0.5f, 0.5f).Size(700, 170).Position(0, -90).Children(
@@ -123,20 +123,20 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
                 ScreenKit.Label("TxtBoxCurStarNum", "0", 50, ScreenKit.Cream).Size(180, 80).Position(35, 0)),
             ScreenKit.Button("BtnBoxDouble", "button_green", "   ×5", 460, 160, 62).Anchor(0.5f, 0.5f).Position(0, -330)
                 .Child(ScreenKit.Icon("Play", "icon_play", 80).Position(-140, 0)),
-            ScreenKit.Button("BtnBoxContinue", "button_blue", "Take", 360, 130).Anchor(0.5f, 0.5f).Position(0, -520));
+            ScreenKit.KeyButton("BtnBoxContinue", "button_blue", "UI_Take", 360, 130).Anchor(0.5f, 0.5f).Position(0, -520));
 
     private static UINode SkinPage()
         => UIBuilder.Panel("SkinUnlockPanel").Active(false).With<CanvasGroup>().Children(
             ScreenKit.Sprite("Dim", "white", ScreenKit.Dim, true).Stretch(),
             ScreenKit.Sprite("Title", "button_purple", Color.white).Anchor(0.5f, 0.5f).Size(760, 160).Position(0, 560)
-                .Child(ScreenKit.Label("Text", "New theme unlocked!", 60, Color.white).Stretch()),
+                .Child(ScreenKit.KeyLabel("Text", "UI_Theme_Unlocked", 60, Color.white).Stretch()),
             ScreenKit.Sprite("Frame", "panel_card", Color.white).Anchor(0.5f, 0.5f).Size(560, 880).Position(0, -40)
                 .Child(ScreenKit.Sprite("ImgSkinNew", "background", Color.white).Stretch(24, 24, 24, 24)));
 
     private static UINode GuidePage()
         => UIBuilder.Panel("GuideBuildBtnPage").Active(false).Children(
             ScreenKit.Sprite("Dim", "white", ScreenKit.Dim, true).Stretch(),
-            ScreenKit.Label("Tip", "Use your stars to build!", 56, Color.white).Anchor(0.5f, 0.5f).Size(800, 100).Position(0, -560),
+            ScreenKit.KeyLabel("Tip", "Guide_Build", 56, Color.white).Anchor(0.5f, 0.5f).Size(800, 100).Position(0, -560),
             ScreenKit.Button("BtnGuideBuildBtn", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(-390, -800)
                 .Child(ScreenKit.Icon("Icon", "icon_building", 110)),
             ScreenKit.Icon("Hand", "icon_hand", 130).Anchor(0.5f, 0.5f).Position(-290, -870));

@@ -19,7 +19,7 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
             .Child(ScreenKit.Sprite("Shade", "white", new Color(0.05f, 0.03f, 0.12f, 0.35f)).Stretch())
             .Child(ScreenKit.Sprite("Card", "panel_card", new Color(1f, 1f, 1f, 0.96f), true).Anchor(0.5f, 0.5f).Size(980, 1300).Children(
                 ScreenKit.Sprite("Banner", "panel", Color.Hex("#B07CFF")).Anchor(0.5f, 0.5f).Size(640, 120).Position(0, 630)
-                    .Child(ScreenKit.Label("TxtTitle", "Themes", 68, Color.white).Stretch()),
+                    .Child(ScreenKit.KeyLabel("TxtTitle", "Themes_title", 68, Color.white).Stretch()),
                 ScreenKit.Button("BtnClose", "button_orange", "", 110, 110).Anchor(0.5f, 0.5f).Position(430, 610)
                     .Child(ScreenKit.Icon("X", "icon_close", 64)),
                 UIBuilder.Node("Content").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(920, 1100).Position(0, -120)

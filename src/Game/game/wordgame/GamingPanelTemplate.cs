@@ -57,7 +57,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                     .Child(UIBuilder.Panel("Icon").Stretch(26, 28, 26, 24)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_settings"); img.raycastTarget = false; })),
                 UIBuilder.Node("TextLv").Anchor(0.5f, 1f).Size(600, 110).Position(0, -110)
-                    .Child(Label("Text", "Level 1", 72, Color.white)),
+                    .Child(Label("Text", "", 72, Color.white)),
                 UIBuilder.Node("Star").Anchor(1f, 1f).Size(250, 96).Position(-160, -110)
                     .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel_dark"); img.type = Image.Type.Sliced; img.color = new Color(1, 1, 1, 0.85f); img.raycastTarget = false; })
                     .Children(
