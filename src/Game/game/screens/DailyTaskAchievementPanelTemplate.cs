@@ -36,9 +36,9 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
                             .With<ContentSizeFitter>(f => f.verticalFit = ContentSizeFitter.FitMode.PreferredSize)
                             .Children(
                                 LockBlock(),
-                                Title("-DailyTaskTitle", "Daily tasks", "icon_calendar")
+                                Title("-DailyTaskTitle", "UI_Daily_Tasks", "icon_calendar")
                                     .Child(ScreenKit.Icon("Open", "icon_check", 56).Anchor(1f, 0.5f).Position(-60, 0)),
-                                Title("-AchievementTitle", "Achievements", "icon_trophy"))),
+                                Title("-AchievementTitle", "UI_Achievements", "icon_trophy"))),
                     ScreenKit.Button("BtnClose", "button_round_red", "", 110, 110).Anchor(1f, 1f).Position(-20, -20)
                         .Child(ScreenKit.Icon("X", "icon_close", 60))),
                 UIBuilder.Panel("TouchMask").Active(false).With<Image>(i => { i.color = new Color(0, 0, 0, 0.001f); i.raycastTarget = true; }),
