@@ -10,11 +10,15 @@ namespace Framework.Resources.Localisation;
 /// </summary>
 public static class TranslatedLabels
 {
-    /// <summary>The label on this node shows the text of <paramref name="key"/>.</summary>
+    /// <summary>Smallest share of its design size a translated label may shrink to so a long translation stays in its box.</summary>
+    public const float MinFitScale = 0.6f;
+
+    /// <summary>The label on this node shows the text of <paramref name="key"/>, shrinking when a translation is too long for its box.</summary>
     public static UINode Translated(this UINode node, string key, TransTxtPostType type = TransTxtPostType.None)
         => node.With<AutoTranslation>(a =>
         {
             a.m_Type = type;
+            FitToBox(a.gameObject.GetComponent<Text>());
             a.SetKey(key);
         });
 
@@ -25,8 +29,23 @@ public static class TranslatedLabels
             var child = go.transform.Find(path)?.gameObject ?? throw new InvalidOperationException("Template misses " + path);
             var a = child.AddComponent<AutoTranslation>();
             a.m_Type = type;
+            FitToBox(child.GetComponent<Text>());
             a.SetKey(key);
         });
+
+    /// <summary>
+    /// The label keeps its design size when the text fits and shrinks (down to
+    /// <see cref="MinFitScale"/> of it) when it does not: German and French words run longer than
+    /// English ones, and a label must not spill out of its button or banner.
+    /// </summary>
+    public static void FitToBox(Text? label)
+    {
+        if (label == null) return;
+        int size = label.fontSize;
+        label.resizeTextMaxSize = size;
+        label.resizeTextMinSize = Math.Max(1, (int)(size * MinFitScale));
+        label.resizeTextForBestFit = true;
+    }
 
     /// <summary>
     /// Shows the text of <paramref name="key"/> formatted with <paramref name="args"/> on
