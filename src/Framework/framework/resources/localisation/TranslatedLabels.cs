@@ -55,7 +55,12 @@ public static class TranslatedLabels
     public static void ShowKey(this Text? label, string key, params object?[] args)
     {
         if (label == null) return;
-        var a = label.gameObject.GetComponent<AutoTranslation>() ?? label.gameObject.AddComponent<AutoTranslation>();
+        var a = label.gameObject.GetComponent<AutoTranslation>();
+        if (a == null)
+        {
+            FitToBox(label);
+            a = label.gameObject.AddComponent<AutoTranslation>();
+        }
         a.m_Value = args.Length == 0 ? null : args;
         a.SetKey(key);
     }
