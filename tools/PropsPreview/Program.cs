@@ -12,7 +12,7 @@ namespace PropsPreview;
 /// <summary>
 /// Starts the game and, at the gameplay hand-over, opens the level screen with a prop in action, so the
 /// props can be looked at (or captured) on their own.
-/// Usage: Quenmora.PropsPreview --scene 1 (hint) | 2 (super hint) | 3 (guide) | 4 (bee) | 5 (buy, short of coins) | 6 (line hint) [--level N] [--screenshot PATH --frames N] [--data DIR]
+/// Usage: Quenmora.PropsPreview --scene 1 (hint) | 2 (super hint) | 3 (guide) | 4 (bee) | 5 (buy, short of coins) | 6 (line hint) | 7 (paper plane) [--level N] [--screenshot PATH --frames N] [--data DIR]
 /// </summary>
 public static class Program
 {
@@ -28,7 +28,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (HostRunner.Parse("Quenmora.PropsPreview", args, s_Extra, out var options) is int exit) return exit;
-        string[] scenes = ["hint", "superhint", "guide", "bee", "buy", "linehint"];
+        string[] scenes = ["hint", "superhint", "guide", "bee", "buy", "linehint", "plane"];
         string scene = scenes[Math.Clamp(options.GetExtraInt("scene", 1), 1, scenes.Length) - 1];
         int at = options.GetExtraInt("at", 0);
         int slow = options.GetExtraInt("slow", 0);
@@ -51,6 +51,7 @@ public static class Program
                 p.prop_hint_num = scene == "guide" ? 0 : 3;
                 p.prop_superhint_num = 2;
                 p.Coin = scene == "buy" ? 50 : 500;
+                if (scene == "plane") Prefs.SetInt(Define.NEWPLAYER_GUIDE_EXTRA_WORD, 1);
                 Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
                 UIMgr.S!.OpenPanel((int)UIID.BgPanel);
                 UIMgr.S.OpenPanel((int)UIID.GamingPanel, opened =>
@@ -62,6 +63,7 @@ public static class Program
                         "superhint" => lv.OnBtnSuperHintClick,
                         "bee" => lv.OpenBeeEvent,
                         "buy" or "linehint" => lv.OnBtnLineHintClick,
+                        "plane" => () => WordGameMgr.S?.ShowPaperPane(),
                         _ => null,
                     };
                     if (act == null) return;

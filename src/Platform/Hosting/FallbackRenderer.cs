@@ -51,6 +51,9 @@ public sealed class FallbackRenderer : IRenderBackend
                 case DrawKind.PopClip:
                     PopClip();
                     break;
+                case DrawKind.Mesh:
+                    DrawMesh(in c);
+                    break;
             }
         }
         if (m_Clips.Count > 0) RL.EndScissorMode();
@@ -75,6 +78,17 @@ public sealed class FallbackRenderer : IRenderBackend
         var col = ToRaylib(c.Color);
         Triangle(m_Corners[0], m_Corners[1], m_Corners[2], col);
         Triangle(m_Corners[0], m_Corners[2], m_Corners[3], col);
+    }
+
+    private readonly Platform.Rendering.Scene3D.MeshProjector m_Projector = new();
+
+    /// <summary>The 3D scene's triangles, far to near (this painter has no depth buffer).</summary>
+    private void DrawMesh(in DrawCommand c)
+    {
+        if (m_Projector.Project(in c) == 0) return;
+        m_Projector.SortBackToFront();
+        foreach (ref readonly var t in m_Projector.Triangles)
+            Triangle(Screen.DesignToScreen(t.A), Screen.DesignToScreen(t.B), Screen.DesignToScreen(t.C), ToRaylib(t.ColorA));
     }
 
     /// <summary>Raylib drops triangles that are not counter-clockwise on screen; mirrored matrices flip the winding.</summary>

@@ -20,6 +20,56 @@ public sealed class SceneCamera : Behaviour
 
     public float nearClipPlane = 0.3f;
 
+    public float farClipPlane = 1000f;
+
+    private static readonly List<SceneCamera> s_Enabled = new();
+
+    static SceneCamera()
+    {
+        Platform.Engine.Engine.RegisterReset(() => s_Enabled.Clear());
+    }
+
+    /// <summary>
+    /// The camera the 3D scene is drawn through: the most recently enabled one on an active object,
+    /// or none, in which case nothing of the 3D scene is drawn.
+    /// </summary>
+    public static SceneCamera? current => s_Enabled.Count > 0 ? s_Enabled[^1] : null;
+
+    protected override void OnEnable()
+    {
+        s_Enabled.Remove(this);
+        s_Enabled.Add(this);
+    }
+
+    protected override void OnDisable() => s_Enabled.Remove(this);
+
+    protected override void OnDestroy() => s_Enabled.Remove(this);
+
+    /// <summary>
+    /// A world point to the design area (y up) and its depth from 0 at the near plane to 1 at the far
+    /// plane, spaced as a perspective depth buffer spaces it (linear across the screen, so a triangle's
+    /// depth can be interpolated between its corners). False behind or at the near plane.
+    /// </summary>
+    public bool WorldToDesign(Vector3 world, out Vector2 design, out float depth)
+    {
+        var v = WorldToViewportPoint(world);
+        design = new Vector2(v.X * Screen.DesignWidth, v.Y * Screen.DesignHeight);
+        float z = v.Z;
+        float n = nearClipPlane, f = farClipPlane;
+        if (orthographic)
+        {
+            depth = (z - n) / (f - n);
+            return z >= n;
+        }
+        if (z <= n)
+        {
+            depth = 0f;
+            return false;
+        }
+        depth = f / (f - n) * (1f - n / z);
+        return true;
+    }
+
     /// <summary>The design area's width over its height (the window's bars are not seen).</summary>
     public static float aspect => Screen.DesignWidth / Screen.DesignHeight;
 

@@ -17,6 +17,8 @@ public enum DrawKind : byte
     PushClip,
     /// <summary>Ends the most recent clip.</summary>
     PopClip,
+    /// <summary>A mesh of the 3D scene seen through its camera (a <c>MeshDrawData</c> in <c>Ref</c>).</summary>
+    Mesh,
 }
 
 /// <summary>How an image covers its rectangle.</summary>

@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using Platform.Engine;
+using Platform.Resources;
 using Platform.Storage;
 
 namespace Platform.Rendering;
@@ -95,10 +95,7 @@ public static class SpriteLibrary
             Span<byte> head = stackalloc byte[24];
             using var f = File.OpenRead(path);
             if (f.Read(head) < 24) return null;
-            if (head[0] != 0x89 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G') return null;
-            int w = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
-            int h = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
-            return w > 0 && h > 0 ? new Vector2(w, h) : null;
+            return PngHeader.TryReadSize(head, out int w, out int h) ? new Vector2(w, h) : null;
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }

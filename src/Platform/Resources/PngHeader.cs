@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Platform.Resources;
 
 /// <summary>Reads an image's size from its PNG header without decoding it.</summary>
-internal static class PngHeader
+public static class PngHeader
 {
     private static ReadOnlySpan<byte> Signature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 

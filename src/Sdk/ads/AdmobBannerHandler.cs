@@ -142,18 +142,7 @@ public class AdmobBannerHandler : PlatformAdsHandler, IAdmobBannerHandler
         double ecpm = Math.Max(0, value.Value / 1_000_000.0 * 1000);
         string ecpmText = ecpm.ToString(CultureInfo.InvariantCulture);
         string sdkName = ADs.TransSdkName(sourceName.ToLowerInvariant());
-        string mPid = AdmobFullScreenAdsHandler.MediatedUnitId(adapterInfo.AdUnitMapping, m_AdUnitId, ref sdkName);
-        var dic = new Dictionary<string, object>
-        {
-            ["type"] = TypeText,
-            ["ecpm"] = ecpmText,
-            ["m_ecpm"] = ecpmText,
-            ["sdk_name"] = "2",
-            ["m_sdk_name"] = sdkName,
-            ["pid"] = m_AdUnitId,
-            ["m_pid"] = mPid,
-            ["revenue"] = value.Value / 1_000_000.0,
-        };
+        var dic = AdmobImpressionReport.Params(TypeText, ecpmText, sdkName, m_AdUnitId, adapterInfo.AdUnitMapping, null, value);
         try
         {
             dic["AdUnitMapping"] = JsonSerializer.Serialize(adapterInfo.AdUnitMapping);

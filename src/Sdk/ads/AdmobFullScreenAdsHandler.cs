@@ -457,19 +457,7 @@ public abstract class AdmobFullScreenAdsHandler : PlatformAdsHandler
             ecpmText = m_setEcpm.ToString(CultureInfo.InvariantCulture);
             m_selfEcpm = Math.Max(m_setEcpm, m_selfEcpm);
         }
-        string mPid = MediatedUnitId(adapterInfo.AdUnitMapping, m_AdUnitId, ref sdkName);
-        var dic = new Dictionary<string, object>
-        {
-            ["type"] = TypeText,
-            ["ecpm"] = ecpmText,
-            ["m_ecpm"] = ecpmText,
-            ["sdk_name"] = "2",
-            ["m_sdk_name"] = sdkName,
-            ["pid"] = m_AdUnitId,
-            ["m_pid"] = mPid,
-            ["item_id"] = m_Tag,
-            ["revenue"] = value.Value / 1_000_000.0,
-        };
+        var dic = AdmobImpressionReport.Params(TypeText, ecpmText, sdkName, m_AdUnitId, adapterInfo.AdUnitMapping, m_Tag, value);
         try
         {
             dic["AdUnitMapping"] = JsonSerializer.Serialize(adapterInfo.AdUnitMapping);
@@ -483,27 +471,6 @@ public abstract class AdmobFullScreenAdsHandler : PlatformAdsHandler
         DataAnalysisMgr.S?.CustomAdRevenue("admob_sdk", (float)(value.Value / 1_000_000f), adapterInfo.AdSourceName, "", "", value.CurrencyCode);
         SdkDebugLogTool.S.LogInfo(string.Format(CultureInfo.InvariantCulture, T("paid"), value.Value, value.CurrencyCode));
         EventSystem.S.Send(Sdk.SDKEventID.OnAdsImpEvent, TypeCode == 1 ? AdTypeForMax.Inter : AdTypeForMax.Reward, ecpm, m_Tag);
-    }
-
-    /// <summary>The mediated network's own unit id from the mapping (shared with the banner), else <paramref name="fallback"/>.</summary>
-    internal static string MediatedUnitId(Dictionary<string, string>? mapping, string fallback, ref string sdkName)
-    {
-        if (mapping == null) return fallback;
-        foreach (var key in new[] { "ad_unit_id", "placement_id", "placementID", "placementid", "instanceId" })
-            if (mapping.TryGetValue(key, out var v)) return v;
-        if (mapping.TryGetValue("zone_id", out var zone))
-        {
-            sdkName = ADs.TransSdkName("applovin");
-            return zone;
-        }
-        if (mapping.TryGetValue("sdkKey", out var sdkKey)) return sdkKey;
-        if (mapping.TryGetValue("pubid", out var pubid))
-        {
-            sdkName = ADs.TransSdkName("admob");
-            int at = pubid.IndexOf("/cak=", StringComparison.Ordinal);
-            return at > 0 ? pubid.Substring(0, at) : pubid;
-        }
-        return fallback;
     }
 
     /// <summary>The caller's outcome of a closed ad (posted, so it follows any reward already posted).</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Framework.Core;
 using Platform.Rendering;
-using System.Buffers.Binary;
 using Platform.Resources;
 
 namespace Framework.Resources;
@@ -24,7 +23,7 @@ public sealed class NetImageRes : WebFetchedRes
     /// <summary>Only PNG pictures can be drawn by our renderer; anything else fails the load.</summary>
     protected override bool TakeResult(byte[] bytes)
     {
-        if (!TryReadPngSize(bytes, out int w, out int h))
+        if (!PngHeader.TryReadSize(bytes, out int w, out int h))
         {
             Log.e("NetImageRes: not a PNG picture: " + m_Url);
             return false;
@@ -32,17 +31,6 @@ public sealed class NetImageRes : WebFetchedRes
 
         m_Asset = new Sprite(m_HashCode, AssetBundle.ImageSpriteStyle, new Vector2(w, h)) { StyleData = bytes };
         return true;
-    }
-
-    private static readonly byte[] s_PngSignature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
-
-    internal static bool TryReadPngSize(byte[] bytes, out int width, out int height)
-    {
-        width = height = 0;
-        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(s_PngSignature)) return false;
-        width = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16, 4));
-        height = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20, 4));
-        return width > 0 && height > 0;
     }
 
     public override void Recycle2Cache() => ObjectPool<NetImageRes>.S.Recycle(this);

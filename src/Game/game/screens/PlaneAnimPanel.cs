@@ -3,14 +3,16 @@ using System.Numerics;
 using Framework.UI;
 using Game.WordGame;
 using Platform.Engine;
+using Platform.Rendering.Scene3D;
 using Platform.Tweening;
-using Platform.UI;
 
 namespace Game.Screens;
 
 /// <summary>
-/// The paper plane's flight: the folded plane appears at the extra-word button, opens, loops over the
-/// screen along the plane route and dives onto the target cell, where it bursts and the panel closes.
+/// The paper plane's flight in the 3D scene: the folded plane appears at the extra-word button, opens,
+/// loops towards the camera along the plane route and dives onto the target cell, where it bursts and
+/// the panel closes. The panel itself is an empty overlay that lets touches through; what flies is a
+/// clone of the word game's configured plane, seen through its 3D camera.
 /// </summary>
 public sealed class PlaneAnimPanel : AbstractPanel
 {
@@ -19,8 +21,9 @@ public sealed class PlaneAnimPanel : AbstractPanel
     public const float LandTime = 0.1f;
 
     /// <summary>
-    /// The configured plane: child 0 its glow (hidden on landing), "Plane" the flying plane (whose first
-    /// child, its trail, hides on landing), child 2 the landing burst and "zhifeiji" the folded plane.
+    /// The configured plane (the word game's <c>PaperPlanePrefab</c>): child 0 its glow (hidden on
+    /// landing), "Plane" the flying plane (whose first child, its trail, hides on landing), child 2 the
+    /// landing burst and "zhifeiji" the folded plane.
     /// </summary>
     public GameObject? m_Plane;
 
@@ -34,6 +37,7 @@ public sealed class PlaneAnimPanel : AbstractPanel
     protected override void OnUIInit()
     {
         base.OnUIInit();
+        if (m_Plane == null) m_Plane = WordGameMgr.S?.PaperPlanePrefab;
         m_Plane?.SetActive(false);
     }
 
@@ -55,6 +59,7 @@ public sealed class PlaneAnimPanel : AbstractPanel
     private IEnumerator IEFly()
     {
         var mgr = WordGameMgr.S;
+        if (m_Plane == null) m_Plane = mgr?.PaperPlanePrefab;
         var plane = m_Plane;
         if (mgr == null || plane == null)
         {
@@ -81,18 +86,34 @@ public sealed class PlaneAnimPanel : AbstractPanel
         var e = mgr.UIWorldPosToPlaneWorldPos(endPos_1);
         int last = route.Count - 1;
         route[last] = e;
-        if (last >= 2) route[last - 1] = ExtraRules.BendTowards(route[last - 1], e, Screen.DesignWidth * 0.5f);
+        if (last >= 2) route[last - 1] = ExtraRules.BendTowards(route[last - 1], e);
         var path = new Vector3[last];
         for (int i = 1; i <= last; i++) path[i - 1] = route[i];
         folded?.gameObject.SetActive(false);
+        float flown = 0f;
         if (body != null)
         {
             body.position = route[0];
+            body.localScale = Vector3.One;
             body.gameObject.SetActive(true);
-            body.TweenPath(path, FlyTime, PathType.CatmullRom, 10).SetOrientToPath().SetTarget(body);
-            PlayPaperFly(body);
+            body.TweenPath(path, FlyTime, PathType.CatmullRom, 10).SetTarget(body);
+            var previous = body.position;
+            // Turned to face along the path each frame, in full 3D, with the flutter of paper in a gust.
+            while (flown < FlyTime - 0.05f)
+            {
+                yield return null;
+                flown += Clock.deltaTime;
+                if (!body.gameObject.activeInHierarchy) continue;
+                var now = body.position;
+                var dir = now - previous;
+                if (dir.LengthSquared() > 1e-10f) body.localEulerAngles = PaperFly(dir, flown);
+                previous = now;
+            }
         }
-        yield return new WaitForSeconds(FlyTime - 0.05f);
+        else
+        {
+            yield return new WaitForSeconds(FlyTime - 0.05f);
+        }
 
         // 3. Landing: the plane folds away into a burst on the cell.
         if (body != null)
@@ -108,7 +129,7 @@ public sealed class PlaneAnimPanel : AbstractPanel
             fx.SetParent(clone.transform.parent, true);
             fx.position = e;
             fx.gameObject.SetActive(true);
-            fx.gameObject.GetComponent<ParticleSystemLite>()?.Play();
+            fx.gameObject.GetComponent<MeshBurst>()?.Play();
             var fxGo = fx.gameObject;
             // The burst outlives the panel by a moment; the engine object owns its clean-up.
             Framework.Core.CustomExtensions.CallWithDelay(mgr, () => { if (fxGo.IsAlive()) EngineObject.Destroy(fxGo); }, 1f);
@@ -131,10 +152,7 @@ public sealed class PlaneAnimPanel : AbstractPanel
         folded.TweenPunchRotation(new Vector3(0, 0, 14f), 0.2f, 8).SetDelay(0.25f);
     }
 
-    /// <summary>In the air the plane breathes a little, as a paper plane does in a gust.</summary>
-    private static void PlayPaperFly(Transform body)
-    {
-        body.localScale = Vector3.One;
-        body.TweenScale(1.25f, FlyTime * 0.5f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo).SetTarget(body);
-    }
+    /// <summary>Faces the plane along its flight and rocks its wings a little, as paper does in the air.</summary>
+    private static Vector3 PaperFly(Vector3 direction, float t) =>
+        Transform3D.FaceAlong(direction, bank: 14f * MathF.Sin(t * 9f));
 }

@@ -39,7 +39,7 @@ public static class PortraitSaver
     public static bool Save(SpriteImage renderTarget, string fileName)
     {
         var copy = GetSprite(renderTarget);
-        Write(fileName, PngCodec.Encode(copy));
+        Write(fileName, PngImage.Encode(copy));
         return true;
     }
 
@@ -47,7 +47,7 @@ public static class PortraitSaver
     public static SpriteImage GetSprite(SpriteImage renderTarget) =>
         new(renderTarget.Width, renderTarget.Height, (byte[])renderTarget.Rgba.Clone());
 
-    public static void SaveSprite(SpriteImage sprite, string fileName) => Write(fileName, PngCodec.Encode(sprite));
+    public static void SaveSprite(SpriteImage sprite, string fileName) => Write(fileName, PngImage.Encode(sprite));
 
     private static void Write(string fileName, byte[] bytes)
     {
@@ -71,7 +71,7 @@ public static class PortraitSaver
     {
         var bytes = GetImageByte(fileName);
         if (bytes == null || bytes.Length == 0) return null;
-        var image = PngCodec.Decode(bytes);
+        var image = PngImage.Decode(bytes);
         if (image == null) Log.w("[PortraitSaver] {0} is not a picture it can read", fileName);
         return image;
     }

@@ -73,6 +73,32 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         return m_EvtParam_SDD_Dict;
     }
 
+    /// <summary>The level words every "c_" level event starts with, in the order they are logged.</summary>
+    private Dictionary<string, object> LevelC(int level, int num_words, int num_alp, int num_challengewords)
+    {
+        var m = P();
+        m["type"] = "Normal";
+        m["level_id"] = Text(level);
+        m["num_words"] = num_words;
+        m["num_alp"] = num_alp;
+        m["num_challengewords"] = num_challengewords;
+        m["original_coin"] = Analysis.level_original_coin;
+        return m;
+    }
+
+    /// <summary>The same for the warehouse's "w_" level events, in its numbered columns.</summary>
+    private Dictionary<string, object> LevelW(int level, int num_words, int num_alp, int num_challengewords)
+    {
+        var m = SDD();
+        m["type"] = "Normal";
+        m["item_id"] = Text(level);
+        m["extra_int_1"] = num_words;
+        m["extra_int_2"] = num_alp;
+        m["extra_int_3"] = num_challengewords;
+        m["extra_int_4"] = Analysis.level_original_coin;
+        return m;
+    }
+
     // ---- props ----
 
     public static (string name, int count) GetPropUseInfo(PropType propType)
@@ -109,26 +135,14 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         {
             // The start is still worth reporting with the name stored before.
         }
-        var m = P();
-        m["type"] = "Normal";
-        m["level_id"] = Text(level);
-        m["num_words"] = num_words;
-        m["num_alp"] = num_alp;
-        m["num_challengewords"] = num_challengewords;
-        m["original_coin"] = Analysis.level_original_coin;
+        var m = LevelC(level, num_words, num_alp, num_challengewords);
         m["level_file"] = LastLevelFileName;
         Send("c_game_start", m, true);
     }
 
     public void Report_w_game_start(int level, int num_words, int num_alp, int num_challengewords)
     {
-        var m = SDD();
-        m["type"] = "Normal";
-        m["item_id"] = Text(level);
-        m["extra_int_1"] = num_words;
-        m["extra_int_2"] = num_alp;
-        m["extra_int_3"] = num_challengewords;
-        m["extra_int_4"] = Analysis.level_original_coin;
+        var m = LevelW(level, num_words, num_alp, num_challengewords);
         m["extra_str_5"] = LastLevelFileName;
         Send("w_game_start", m, true);
     }
@@ -149,13 +163,7 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     public void Report_c_game_end(int level, int num_words, int num_alp, int num_challengewords, int num_exwords)
     {
         var a = Analysis;
-        var m = P();
-        m["type"] = "Normal";
-        m["level_id"] = Text(level);
-        m["num_words"] = num_words;
-        m["num_alp"] = num_alp;
-        m["num_challengewords"] = num_challengewords;
-        m["original_coin"] = a.level_original_coin;
+        var m = LevelC(level, num_words, num_alp, num_challengewords);
         m["num_exwords"] = num_exwords;
         m["prop_tips"] = a.level_propuse_hint_num;
         m["prop_supertips"] = a.level_propuse_superhint_num;
@@ -176,13 +184,7 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     public void Report_w_game_end(int level, int num_words, int num_alp, int num_challengewords, int num_exwords)
     {
         var a = Analysis;
-        var m = SDD();
-        m["type"] = "Normal";
-        m["item_id"] = Text(level);
-        m["extra_int_1"] = num_words;
-        m["extra_int_2"] = num_alp;
-        m["extra_int_3"] = num_challengewords;
-        m["extra_int_4"] = a.level_original_coin;
+        var m = LevelW(level, num_words, num_alp, num_challengewords);
         m["extra_int_5"] = num_exwords;
         m["extra_int_7"] = a.level_propuse_hint_num;
         m["extra_int_8"] = a.level_propuse_superhint_num;
@@ -204,13 +206,7 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     {
         var a = Analysis;
         var (name, count) = GetPropUseInfo(propType);
-        var m = P();
-        m["type"] = "Normal";
-        m["level_id"] = Text(level);
-        m["num_words"] = num_words;
-        m["num_alp"] = num_alp;
-        m["num_challengewords"] = num_challengewords;
-        m["original_coin"] = a.level_original_coin;
+        var m = LevelC(level, num_words, num_alp, num_challengewords);
         m["num_exwords"] = num_exwords;
         m["times"] = a.level_time;
         m["step"] = a.level_step;
@@ -224,13 +220,7 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     {
         var a = Analysis;
         var (name, count) = GetPropUseInfo(propType);
-        var m = SDD();
-        m["type"] = "Normal";
-        m["item_id"] = Text(level);
-        m["extra_int_1"] = num_words;
-        m["extra_int_2"] = num_alp;
-        m["extra_int_3"] = num_challengewords;
-        m["extra_int_4"] = a.level_original_coin;
+        var m = LevelW(level, num_words, num_alp, num_challengewords);
         m["extra_int_5"] = num_exwords;
         m["time"] = Text(a.level_time);
         m["value"] = Text(a.level_step);

@@ -135,8 +135,9 @@ public static class ExtraRules
 
     /// <summary>
     /// The plane's second-to-last waypoint follows the target across: a quarter of the target's offset from
-    /// the screen centre. Only x moves, so the climb and the depth of the route stay as laid out.
+    /// the centre line (x = 0 on the 3D camera's axis). Only x moves, so the climb and the depth of the
+    /// route stay as laid out.
     /// </summary>
-    public static Vector3 BendTowards(Vector3 waypoint, Vector3 target, float centreX) =>
+    public static Vector3 BendTowards(Vector3 waypoint, Vector3 target, float centreX = 0f) =>
         new(centreX + (target.X - centreX) / 10f * 2.5f, waypoint.Y, waypoint.Z);
 }

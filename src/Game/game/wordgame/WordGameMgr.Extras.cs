@@ -19,22 +19,10 @@ public sealed partial class WordGameMgr
     public ClonePool? m_ChallengeCoinPool, m_BingoStarPool;
 
     /// <summary>
-    /// The plane's route in the level screen's space: the extra-word button, the waypoints below, and a last
-    /// point that the flight replaces with the target cell.
+    /// The plane's route in the 3D scene: the extra-word button's point on the "Front" wall, the waypoints
+    /// laid out under the 3D camera, and a last point that the flight replaces with the target cell.
     /// </summary>
     public readonly List<Vector3> PaperPlaneRoutes = new(8);
-
-    /// <summary>
-    /// The laid-out flight: a first point (replaced by the button), a swing out to the right over the wheel,
-    /// a climb across to the left above the grid, and a turn at the top from which the plane dives.
-    /// </summary>
-    public Vector3[] m_PaperPlaneWaypoints =
-    {
-        Vector3.Zero,
-        new(930f, 900f, 0f),
-        new(170f, 1380f, 0f),
-        new(540f, 1760f, 0f),
-    };
 
     private Routine? m_PaperPlaneRoutine;
 
@@ -118,22 +106,7 @@ public sealed partial class WordGameMgr
         m_PaperPlaneRoutine = null;
     }
 
-    /// <summary>
-    /// Where a point of the level screen lies in the plane's space. The plane flies in an overlay drawn in
-    /// the same design space as the panels, so the point carries over unchanged.
-    /// </summary>
-    public Vector3 UIWorldPosToPlaneWorldPos(Vector3 uiPos) => uiPos;
-
     public static Vector3 GetMiddlePoint(Vector3 begin, Vector3 end, float delta) => ExtraRules.GetMiddlePoint(begin, end, delta);
-
-    /// <summary>Rebuilds the route from the button over the laid-out waypoints to a target placeholder.</summary>
-    public void BuildPaperPlaneRoute(Vector3 buttonWorld)
-    {
-        PaperPlaneRoutes.Clear();
-        PaperPlaneRoutes.Add(Vector3.Zero);
-        PaperPlaneRoutes.InsertRange(0, m_PaperPlaneWaypoints);
-        PaperPlaneRoutes[0] = UIWorldPosToPlaneWorldPos(buttonWorld);
-    }
 
     // ---- marker pools ----
 

@@ -246,11 +246,6 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
     public void OnAdWatched() => UpdateTaskProgress(TaskType.AD, 1);
     public void OnChallengeWordComplete() => UpdateTaskProgress(TaskType.ChallengeWord, 1);
 
-    /// <summary>No 3D camera exists on the desktop; the paper plane flies in the UI.</summary>
-    public void CameraControl_3D(bool open)
-    {
-    }
-
     public Color GetThemeTextChoosedColor() => s_ThemeChoosedColors[ThemeIndex()];
     public Color GetBgNormalTextColor() => s_BgNormalColors[GetBgStyle() == 2 ? 1 : 0];
     public Color GetThemeLineColor() => s_ThemeLine3Colors[ThemeIndex()];

@@ -16,7 +16,7 @@ namespace Platform.Rendering.RaylibBackend;
 /// Call <see cref="Init"/> once the window exists, <see cref="Render"/> between BeginDrawing and
 /// EndDrawing (or <see cref="RenderFrame"/>, which does both), and <see cref="Unload"/> before closing.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderBackend
+public sealed unsafe partial class RaylibRenderer : IRenderBackend
 {
     private const int MaxClipDepth = 32;
     private const int JoinSegments = 10;
@@ -192,6 +192,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend
                 case DrawKind.Texture: DrawTextureCommand(in c); break;
                 case DrawKind.PushClip: PushClip(c.Rect); break;
                 case DrawKind.PopClip: PopClip(); break;
+                case DrawKind.Mesh: DrawMesh(in c); break;
             }
         }
         Raylib.EndScissorMode();

@@ -80,8 +80,13 @@ public class ExtraWordTests : ExtrasLevelFixture
         Assert.Equal(row.GetFirstUnShownWord()!.transform.position, plane.endPos_1);
         Assert.True(level.isBlockMask);
         Assert.True(level.isPaperPlaneAnimPlaying);
+        // The 3D camera is on for the flight, and the plane flying under it is drawn in the frame.
+        Assert.Same(WordGameMgr.S!.Camera3D, Platform.Physics.SceneCamera.current?.gameObject);
+        m_Host.RunSeconds(1f);
+        Assert.NotNull(plane.flyingPlane);
+        Assert.Contains(Platform.Rendering.FrameOutput.DrawList.Items.ToArray(), c => c.Kind == Platform.Rendering.DrawKind.Mesh);
 
-        m_Host.RunSeconds(1.9f);
+        m_Host.RunSeconds(0.9f);
         Assert.False(row.model.IsCellShown(0));
         m_Host.RunSeconds(0.2f);
         Assert.True(row.model.IsCellShown(0));
@@ -90,10 +95,30 @@ public class ExtraWordTests : ExtrasLevelFixture
         m_Host.RunSeconds(0.5f);
         Assert.False(level.isBlockMask);
         Assert.False(level.isPaperPlaneAnimPlaying);
-        // The route's last turn kept its height and the plane flew to the cell.
-        var route = WordGameMgr.S!.PaperPlaneRoutes;
-        Assert.Equal(plane.endPos_1, route[^1]);
-        Assert.Equal(WordGameMgr.S.m_PaperPlaneWaypoints[^1].Y, route[^2].Y);
+        Assert.Null(Platform.Physics.SceneCamera.current);
+        // The plane flew to the point of the 3D scene behind the cell, and the route's last turn kept its
+        // height and depth while following the target across.
+        var mgr = WordGameMgr.S!;
+        var route = mgr.PaperPlaneRoutes;
+        Assert.InRange(route[^1].Z, PaperPlaneSceneTemplate.WallDistance - 0.1f, PaperPlaneSceneTemplate.WallDistance);
+        mgr.CameraControl_3D(true);
+        var cam = mgr.Camera3D!.GetComponent<Platform.Physics.SceneCamera>()!;
+        Assert.True(cam.WorldToDesign(route[^1], out var seen, out _));
+        Assert.Equal(plane.endPos_1.X, seen.X, 1);
+        Assert.Equal(plane.endPos_1.Y, seen.Y, 1);
+        mgr.CameraControl_3D(false);
+        var waypoints = new List<System.Numerics.Vector3>();
+        mgr.GetPaperPlaneWaypoints(waypoints);
+        Assert.Equal(waypoints[^1].Y, route[^2].Y);
+        Assert.Equal(waypoints[^1].Z, route[^2].Z);
+        Assert.Equal(route[^1].X / 4f, route[^2].X, 4);
+
+        // A screen point with nothing of the "Front" layer behind it sends the plane off to the far point.
+        var wall = mgr.Camera3D.transform.parent!.Find("FrontWall")!.gameObject;
+        wall.SetActive(false);
+        Assert.Equal(WordGameMgr.NoHitPoint, mgr.UIWorldPosToPlaneWorldPos(plane.endPos_1));
+        Assert.Equal(plane.endPos_1, mgr.uiPos);
+        wall.SetActive(true);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ namespace Framework.UI.Lists;
 public abstract class IUListView : Behaviour, IPointerClickHandler, IBeginDragHandler, IEndDragHandler, IDragHandler
 {
     public GameObject? itemPrefab;
+
+    /// <summary>The item objects made so far, one per data index shown.</summary>
+    public List<GameObject> lstItems = new();
     public Layout layout = Layout.Vertical;
     public Vector2 padding;
     public Vector2 spacing;
@@ -213,9 +216,26 @@ public abstract class IUListView : Behaviour, IPointerClickHandler, IBeginDragHa
 
     protected abstract int GetStartIndex();
 
-    protected abstract GameObject? GetItemGameObject(RectTransform parent, int index);
+    /// <summary>The index-th item object, shown; a new copy of the template when the list has fewer.</summary>
+    protected virtual GameObject? GetItemGameObject(RectTransform parent, int index)
+    {
+        if (index >= 0 && index < lstItems.Count)
+        {
+            lstItems[index].SetActive(true);
+            return lstItems[index];
+        }
 
-    protected abstract void HideNonuseableItems();
+        if (itemPrefab == null) return null;
+        GameObject go = EngineObject.Instantiate(itemPrefab, parent);
+        lstItems.Add(go);
+        return go;
+    }
+
+    /// <summary>Hides the item objects past the data's count (they stay for reuse).</summary>
+    protected virtual void HideNonuseableItems()
+    {
+        for (int i = lstCount; i < lstItems.Count; ++i) lstItems[i].SetActive(false);
+    }
 
     protected abstract Vector2 GetItemSize(int index);
 

@@ -7,7 +7,6 @@ namespace Framework.UI.Lists;
 /// <summary>A recycling grid: rows of <see cref="numPerRow"/> for a vertical list, columns of <see cref="numPerColumn"/> for a horizontal one.</summary>
 public class UGridListView : IUListView
 {
-    public List<GameObject> lstItems = new();
     public int m_MaxRow;
     public int m_MaxCol;
     public int numPerRow;
@@ -78,25 +77,6 @@ public class UGridListView : IUListView
 
         int cols = (int)Math.Ceiling(lstCount / (double)Math.Max(1, numPerColumn));
         return new Vector2(itemSize.X * cols + (cols > 0 ? spacing.X * (cols - 1) : 0f), scrollRectSize.Y);
-    }
-
-    protected override GameObject? GetItemGameObject(RectTransform parent, int index)
-    {
-        if (index >= 0 && index < lstItems.Count)
-        {
-            lstItems[index].SetActive(true);
-            return lstItems[index];
-        }
-
-        if (itemPrefab == null) return null;
-        GameObject go = EngineObject.Instantiate(itemPrefab, parent);
-        lstItems.Add(go);
-        return go;
-    }
-
-    protected override void HideNonuseableItems()
-    {
-        for (int i = lstCount; i < lstItems.Count; ++i) lstItems[i].SetActive(false);
     }
 
     protected override Vector2 GetItemSize(int index) => itemSize;

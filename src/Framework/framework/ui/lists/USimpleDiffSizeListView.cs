@@ -7,7 +7,6 @@ namespace Framework.UI.Lists;
 public class USimpleDiffSizeListView : IUListView
 {
     public Alignment alignment = Alignment.Mid;
-    public List<GameObject> lstItems = new();
     public IUListItemView? itemView;
 
     protected override void Init()
@@ -81,25 +80,6 @@ public class USimpleDiffSizeListView : IUListView
             float x = alignment == Alignment.Right ? (W - own.X) / 2f : alignment == Alignment.Left ? -(W - own.X) / 2f : 0f;
             return new Vector2(x, y);
         }
-    }
-
-    protected override GameObject? GetItemGameObject(RectTransform parent, int index)
-    {
-        if (index >= 0 && index < lstItems.Count)
-        {
-            lstItems[index].SetActive(true);
-            return lstItems[index];
-        }
-
-        if (itemPrefab == null) return null;
-        GameObject go = EngineObject.Instantiate(itemPrefab, parent);
-        lstItems.Add(go);
-        return go;
-    }
-
-    protected override void HideNonuseableItems()
-    {
-        for (int i = lstCount; i < lstItems.Count; ++i) lstItems[i].SetActive(false);
     }
 
     protected override Vector2 GetItemSize(int index) => itemView != null ? itemView.GetItemSize(index) : TemplateItemSize(index);

@@ -7,7 +7,6 @@ namespace Framework.UI.Lists;
 public class USimpleListView : IUListView
 {
     public Alignment alignment = Alignment.Mid;
-    public List<GameObject> lstItems = new();
     public Vector2 itemSize;
 
     protected override void Init()
@@ -70,25 +69,6 @@ public class USimpleListView : IUListView
             viewPort.sizeDelta = contentSize;
             viewPort.anchoredPosition = new Vector2(-contentSize.X / 2f, contentSize.Y / 2f);
         }
-    }
-
-    protected override GameObject? GetItemGameObject(RectTransform parent, int index)
-    {
-        if (index >= 0 && index < lstItems.Count)
-        {
-            lstItems[index].SetActive(true);
-            return lstItems[index];
-        }
-
-        if (itemPrefab == null) return null;
-        GameObject go = EngineObject.Instantiate(itemPrefab, parent);
-        lstItems.Add(go);
-        return go;
-    }
-
-    protected override void HideNonuseableItems()
-    {
-        for (int i = lstCount; i < lstItems.Count; ++i) lstItems[i].SetActive(false);
     }
 
     protected override Vector2 GetItemSize(int index) => itemSize;
