@@ -43,6 +43,7 @@ public sealed class GameObject : EngineObject
     {
         name = src.name;
         m_Layer = src.m_Layer;
+        tag = src.tag;
         m_ActiveSelf = src.m_ActiveSelf;
         m_Transform = t;
         t.Bind(this);
@@ -78,6 +79,11 @@ public sealed class GameObject : EngineObject
         get => m_Layer;
         set => m_Layer = value;
     }
+
+    /// <summary>A label set in templates that code checks for ("Untagged" by default).</summary>
+    public string tag { get; set; } = "Untagged";
+
+    public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);
 
     public bool activeSelf => m_ActiveSelf;
 

@@ -75,7 +75,11 @@ public sealed class FallbackRenderer : IRenderBackend
         m_Corners[1] = ToScreen(c.Matrix, new Vector2(r.xMax, r.yMin));
         m_Corners[2] = ToScreen(c.Matrix, new Vector2(r.xMax, r.yMax));
         m_Corners[3] = ToScreen(c.Matrix, new Vector2(r.xMin, r.yMax));
-        var col = ToRaylib(c.Color);
+        var color = c.Color;
+        // No shaders here: a shaded quad shows as much as its effect shows at its centre.
+        if (c.Material?.shader?.Coverage != null)
+            color.a = ShadedCoverage.AlphaAt(in c, System.Numerics.Vector2.Transform(c.Rect.center, c.Matrix));
+        var col = ToRaylib(color);
         Triangle(m_Corners[0], m_Corners[1], m_Corners[2], col);
         Triangle(m_Corners[0], m_Corners[2], m_Corners[3], col);
     }

@@ -42,6 +42,8 @@ public struct DrawCommand
     public object? Ref;
     /// <summary>Number of points used from a point array (lines).</summary>
     public int Count;
+    /// <summary>The graphic's material; when it has a shader the quad is drawn through it.</summary>
+    public Material? Material;
 
     /// <summary>
     /// A line's widths at its start and end: line renderers taper from <c>Border.X</c> to

@@ -41,6 +41,9 @@ public static class BuiltinResources
 
     private const string SoundsFolder = "Sounds/";
 
+    /// <summary>Shaders load by "Shaders/" followed by the shader's name ("Shaders/Custom/SwitchAnim").</summary>
+    public const string ShadersFolder = "Shaders/";
+
     private enum AssetKind { Any, Template, Text, Sprite, Audio, Config }
 
     static BuiltinResources()
@@ -70,6 +73,7 @@ public static class BuiltinResources
         if (type == typeof(AudioData)) return LoadAudioData(key);
         if (type == typeof(SkeletonData)) return LoadSkeleton(key);
         if (type == typeof(SpriteAtlas)) return SpriteAtlasRegistry.TryLoad(key);
+        if (type == typeof(Shader)) return LoadShader(key);
         if (AudioClipType != null && type.IsAssignableFrom(AudioClipType) && type != typeof(object))
         {
             var clip = LoadKind(key, AssetKind.Audio) ?? SynthesiseMissing(key);
@@ -130,7 +134,7 @@ public static class BuiltinResources
         return TemplateRegistry.Contains(key) || ConfigAssetRegistry.Contains(key)
             || FindFile(key, s_TextExtensions) != null || FindFile(key, s_SpriteExtensions) != null
             || FindFile(key, s_AudioExtensions) != null || SpriteAtlasRegistry.Contains(key) || SkeletonDataLibrary.Contains(key)
-            || SkeletonDataLibrary.Contains(ResourcePath.NameOf(key));
+            || SkeletonDataLibrary.Contains(ResourcePath.NameOf(key)) || LoadShader(key) != null;
     }
 
     private static object? LoadAny(string key)
@@ -146,8 +150,11 @@ public static class BuiltinResources
         var skeleton = LoadSkeleton(key);
         if (skeleton != null) return skeleton;
         if (key.StartsWith(SoundsFolder, StringComparison.OrdinalIgnoreCase)) return SynthesiseMissing(key);
-        return null;
+        return LoadShader(key);
     }
+
+    private static Shader? LoadShader(string key) =>
+        key.StartsWith(ShadersFolder, StringComparison.Ordinal) ? Shader.Find(key.Substring(ShadersFolder.Length)) : null;
 
     /// <summary>
     /// Skeleton data registered under the whole path or, failing that, under the asset's own name

@@ -24,6 +24,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether pointer hits can land on this graphic (an invisible graphic still can).</summary>
     public bool raycastTarget = true;
 
+    /// <summary>The look to draw with; with a shader set, the window draws the graphic through it.</summary>
+    public Material? material { get; set; }
+
     /// <summary>A multiplier set by selectable transitions, so game code owning <see cref="color"/> is not overwritten.</summary>
     public Color tint
     {

@@ -88,6 +88,7 @@ public class Image : Graphic
             FillAmount = 1f,
             ImageType = (ImageType)(byte)type,
             PreserveAspect = preserveAspect,
+            Material = material,
         };
         if (m_Sprite != null && type == Type.Sliced) cmd.Border = m_Sprite.Border;
         if (type == Type.Filled)

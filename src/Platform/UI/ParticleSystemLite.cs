@@ -103,6 +103,28 @@ public sealed class ParticleSystemLite : SortedRenderer
 
     public void Clear() => m_Alive = 0;
 
+    /// <summary>The box around the live particles (each with its size); false when none is alive.</summary>
+    public bool TryGetParticleBounds(out Bounds bounds)
+    {
+        bounds = default;
+        if (m_Particles == null || m_Alive == 0) return false;
+        float z = transform.position.Z;
+        for (int i = 0; i < m_Alive; i++)
+        {
+            ref var p = ref m_Particles[i];
+            float half = p.Size * 0.5f;
+            var lo = new Vector3(p.Position.X - half, p.Position.Y - half, z);
+            var hi = new Vector3(p.Position.X + half, p.Position.Y + half, z);
+            if (i == 0) bounds.SetMinMax(lo, hi);
+            else
+            {
+                bounds.Encapsulate(lo);
+                bounds.Encapsulate(hi);
+            }
+        }
+        return true;
+    }
+
     [ThreadStatic] private static List<ParticleSystemLite>? s_Family;
 
     /// <summary>

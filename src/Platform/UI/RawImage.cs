@@ -33,5 +33,6 @@ public sealed class RawImage : Graphic
         c.Matrix = rt.localToWorldMatrix;
         c.Color = FinalColor(groupAlpha);
         c.Uv = new Vector4(uvRect.x, uvRect.y, uvRect.width, uvRect.height);
+        c.Material = material;
     }
 }

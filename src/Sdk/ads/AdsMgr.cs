@@ -57,6 +57,12 @@ public partial class AdsMgr : TSingleton<AdsMgr>
 
     public bool isShowAdFinishDataEvent => m_isShowAdFinishDataEvent;
 
+    /// <summary>
+    /// A full-screen ad of either network is on screen now. Screens that must not play under an ad
+    /// (the level-complete screen) wait while this holds.
+    /// </summary>
+    public static bool IsFullScreenAdShowing => Platform.Sdk.Ads.AdOverlay.Current != null;
+
     // ---- Start ----
 
     /// <summary>Entry point, called once by the start-up chain: adapters and the SDK-event listeners.</summary>

@@ -80,11 +80,16 @@ public class UIHelperTests : EngineFixture
         rect.sizeDelta = new Vector2(200, 100);
         var particles = new GameObject("fx", mask.transform).AddComponent<ParticleSystemLite>();
         mask.AddComponent<EffectMask>();
+        rect.anchoredPosition = new Vector2(-300, 250);
         Frames(1);
+        // World units (a hundredth of root-canvas units) that lead back to the mask's own rectangle.
         var world = rect.GetWorldRect();
-        Assert.Equal(world.xMin, particles.material.GetFloat("_MinX"));
-        Assert.Equal(world.yMax, particles.material.GetFloat("_MaxY"));
-        Assert.Equal(200, particles.material.GetFloat("_MaxX") - particles.material.GetFloat("_MinX"), 3);
+        var m = particles.material;
+        Assert.Equal(world.xMin, ParticleMaterial.WorldToDesign(m.GetFloat("_MinX"), false), 2);
+        Assert.Equal(world.yMin, ParticleMaterial.WorldToDesign(m.GetFloat("_MinY"), true), 2);
+        Assert.Equal(world.xMax, ParticleMaterial.WorldToDesign(m.GetFloat("_MaxX"), false), 2);
+        Assert.Equal(world.yMax, ParticleMaterial.WorldToDesign(m.GetFloat("_MaxY"), true), 2);
+        Assert.Equal(2f, m.GetFloat("_MaxX") - m.GetFloat("_MinX"), 3);
     }
 
     [Fact]

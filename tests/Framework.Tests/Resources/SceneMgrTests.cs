@@ -55,22 +55,33 @@ public class SceneMgrTests : ResFixture
         Assert.False(SceneMgr.S!.LoadABSceneFromSync("NotInIndex"));
     }
 
-    private sealed class Shader(string name) : IShaderAsset
-    {
-        public string name { get; } = name;
-        public bool isSupported => true;
-    }
-
     [Fact]
     public void Holder_keeps_each_shader_once()
     {
         var holder = new ResHolder();
-        holder.AddShader(new Shader("ui/blur"));
-        holder.AddShader(new Shader("ui/blur"));
+        holder.AddShader(new Platform.Rendering.Shader("ui/blur", "", null));
+        holder.AddShader(new Platform.Rendering.Shader("ui/blur", "", null));
         Assert.Equal(1, LoggedCount("Already all Shader:ui/blur"));
         Assert.NotNull(holder.FindShader("ui/blur"));
         Assert.Null(holder.FindShader("ui/none"));
         Assert.Null(ShaderFinder.FindShaderByFileName("Resources/none"));
         Assert.True(Logged("Not Find Shader:Resources/none"));
+    }
+
+    [Fact]
+    public void Holder_loads_the_shaders_of_a_list_and_skips_what_is_not_one()
+    {
+        var holder = new ResHolder();
+        var names = new[] { "Resources/Shaders/Custom/SwitchAnim", "Resources/Config/AppConfig" };
+        holder.LoadAllShader(names);
+        Frames(5);
+        Assert.Same(Platform.Rendering.ShaderLibrary.CircleWipe, holder.FindShader("Custom/SwitchAnim"));
+        Assert.Same(Platform.Rendering.ShaderLibrary.CircleWipe, ShaderFinder.FindShaderByFileName("Resources/Shaders/Custom/SwitchAnim"));
+        Assert.Null(ShaderFinder.FindShaderByFileName("Resources/Config/AppConfig"));
+        // Loading the list again finds the shader already kept, once; the settings file is never taken for one.
+        holder.LoadAllShader(names);
+        Frames(5);
+        Assert.Equal(1, LoggedCount("Already all Shader:Custom/SwitchAnim"));
+        Assert.Equal(0, LoggedCount("Already all Shader:AppConfig"));
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Framework.UI;
 using Framework.UI.Panels;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace Framework.Tests.UI;
@@ -62,5 +64,68 @@ public class TransitionTests : UITestBase
         Frames(30, 0.05f);
         Assert.Null(Mgr.FindPanel(EngineUI.ColorFadeTransition));
         Assert.True(((NextPanel)Mgr.FindPanel(Next)!).finished);
+    }
+
+    private static float WipeAt(Vector2 designPoint)
+    {
+        var list = new DrawList();
+        CanvasDrawSystem.Instance.Build(list);
+        return ShadedCoverage.CoverageAt(list, ShaderLibrary.CircleWipe, designPoint);
+    }
+
+    [Fact]
+    public void CircularWipeClosesOverThePreviousPanelThenOpensOverTheNext()
+    {
+        Mgr.OpenPanel(Pre);
+        Frames(3);
+        var action = new FadeInOutAction();
+        TransitionHelper.CreateBuilder().SetPrePanel(Mgr.FindPanel(Pre)).SetNeedClosePrePanel(true)
+            .SetNextPanelUIID(Next).SetTransitionAction(action).Open();
+        for (int i = 0; i < 10 && action.effect == null; ++i) Frames(1, 0.05f);
+        var effect = action.effect;
+        Assert.NotNull(effect);
+        Assert.Same(effect!.m_Material, effect.m_Image!.material);
+
+        // Halfway in: the corners are covered, the middle of the old panel still shows.
+        Frames(8, 0.05f);
+        Assert.Equal(effect.m_Radium, effect.m_Material!.GetFloat("_Radium"));
+        Assert.InRange(effect.m_Radium, 0f, 0.4f);
+        Assert.Equal(0f, WipeAt(new Vector2(540, 960)), 2);
+        Assert.Equal(1f, WipeAt(new Vector2(20, 20)), 2);
+        Assert.NotNull(Mgr.FindPanel(Pre));
+        Assert.Null(Mgr.FindPanel(Next));
+
+        // Fully covered: the next panel opens beneath, the old one is closed.
+        Frames(16, 0.05f);
+        Assert.NotNull(Mgr.FindPanel(Next));
+        Assert.Null(Mgr.FindPanel(Pre));
+        Assert.True(WipeAt(new Vector2(540, 960)) > 0.5f);
+
+        // Opened again: the wipe and its panel are gone and the next panel hears the end.
+        Frames(30, 0.05f);
+        Assert.Null(Mgr.FindPanel(EngineUI.TransitionPanel));
+        Assert.True(((NextPanel)Mgr.FindPanel(Next)!).finished);
+        Assert.Equal(0f, WipeAt(new Vector2(540, 960)));
+    }
+
+    [Fact]
+    public void Without_its_wipe_template_the_switch_still_happens()
+    {
+        const string path = "UI/Panels/Common/" + FadeInOutAction.TemplateName;
+        Platform.Resources.TemplateRegistry.Unregister(path);
+        try
+        {
+            var action = new FadeInOutAction();
+            TransitionHelper.CreateBuilder().SetNextPanelUIID(Next).SetTransitionAction(action).Open();
+            Frames(12, 0.05f);
+            Assert.Null(action.effect);
+            Assert.True(m_Log.Has("wipe template SwitchAnimShaderAnim not loaded"));
+            Assert.True(((NextPanel)Mgr.FindPanel(Next)!).finished);
+            Assert.Null(Mgr.FindPanel(EngineUI.TransitionPanel));
+        }
+        finally
+        {
+            Platform.Resources.TemplateRegistry.Register(path, new SwitchAnimShaderAnimTemplate());
+        }
     }
 }

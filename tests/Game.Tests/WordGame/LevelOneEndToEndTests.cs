@@ -198,6 +198,41 @@ public class LevelOneEndToEndTests : GameStateFixture
         Assert.Contains(LogLines(), l => l.Contains("level row 99 has no letters or no words"));
     }
 
+    [Theory]
+    [InlineData(TDLevelConfigTable.DEFAULT_FILE_NAME)]
+    [InlineData("")]
+    public void Gameplay_start_and_the_remote_completion_reapply_the_level_file_and_the_pacing_of_the_stored_tier(string savedLevelFile)
+    {
+        // An earlier run left a level file in the profile and a pacing rule set in the preferences.
+        NewProfile().SetLevelConfigFileName(savedLevelFile);
+        PlayerInfoMgr.Save(true);
+        Restart();
+        Prefs.SetString(ClientRemoteConfigMgr.KEY_InterVideoConfigAll,
+            "{\"type\":\"iv\",\"tr\":{\"dv\":{\"ic\":\"5|2|0|30|0\",\"ica\":\"a;1-1|1|60|0\"}}}");
+        var config = Framework.Core.SerializeHelper.FromJson<Sdk.SDKConfig>(Framework.Core.SerializeHelper.ToJson(new Sdk.SDKConfigAsset()))!;
+        config.IsEnableADInit = false;
+        Sdk.SDKConfig.SetInstance(config);
+        try
+        {
+            BootToLevel();
+            StepUntil(() => ClientRemoteConfigMgr.S.getRemoteSuccess);
+            m_Host.Step(5);
+
+            // The stored tier's pacing is applied when gameplay starts, when the attribution arrives and
+            // again once remote config completes.
+            Assert.Equal(3, m_Events.Count(e => e.name == "w_intercd_control"));
+            bool covered = LogLines().Any(l => l.StartsWith("ZQJ 本地文件名与缓存文件名一致", StringComparison.Ordinal));
+            // The remote completion chooses the file for the stored tier: the shipped one, reported as the default segment.
+            bool chosen = m_Events.Any(e => e.name == "s_user_segment" && Equals(e.args["item_id"], "LevelConfigRemote") && Equals(e.args["type"], "default"));
+            if (savedLevelFile.Length > 0) Assert.True(covered, "the saved level file is applied again at start");
+            else Assert.True(chosen && !covered, "without a saved file the remote completion picks one");
+        }
+        finally
+        {
+            Sdk.SDKConfig.SetInstance(null);
+        }
+    }
+
     private sealed class CountingTasks(Action<TaskType> onStep) : ITaskProgressSystem
     {
         public void UpdateTaskProgress(TaskType taskType, int count) => onStep(taskType);

@@ -195,10 +195,10 @@ public sealed class WidgetTests : UITestBase
         Assert.Equal(50f, Vector2.Distance(new Vector2(list[0].Matrix.M31, list[0].Matrix.M32), new Vector2(500, 500)), 1);
 
         // Only the right half survives a clip at x >= 520 (particles 24 wide, 50 out).
-        fx.material.SetFloat("_MinX", 520);
-        fx.material.SetFloat("_MinY", 0);
-        fx.material.SetFloat("_MaxX", 1080);
-        fx.material.SetFloat("_MaxY", 1920);
+        fx.material.SetFloat("_MinX", ParticleMaterial.DesignToWorld(520, false));
+        fx.material.SetFloat("_MinY", ParticleMaterial.DesignToWorld(0, true));
+        fx.material.SetFloat("_MaxX", ParticleMaterial.DesignToWorld(1080, false));
+        fx.material.SetFloat("_MaxY", ParticleMaterial.DesignToWorld(1920, true));
         list = Draw();
         Assert.Equal(DrawKind.PushClip, list[0].Kind);
         Assert.Equal(DrawKind.PopClip, list[list.Count - 1].Kind);

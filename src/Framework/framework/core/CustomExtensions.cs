@@ -13,7 +13,7 @@ namespace Framework.Core;
 /// Helpers used everywhere: the delayed call, time stamps and day checks, invariant-culture number
 /// texts, colours, transform setters, type lookup and list helpers. Main thread only.
 /// </summary>
-public static class CustomExtensions
+public static partial class CustomExtensions
 {
     /// <summary>Ticks of 1970-01-01 00:00 (ticks, despite the name).</summary>
     public const long Jan1st1970Ms = 621355968000000000L;

@@ -32,6 +32,18 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
     public bool collapse;
     public bool openSwitch;
 
+    /// <summary>The console window (design units from the top-left); set from the screen when the console is first built.</summary>
+    public Rect windowRect;
+
+    /// <summary>The draggable strip at the top of the window (its height is the title bar's).</summary>
+    public Rect titleBarRect = new(0, 0, 10000, 20);
+
+    public ConsoleLabel clearLabel = new("清空", "清空控制台内容");
+    public ConsoleLabel hiddenLabel = new("合并信息", "隐藏重复信息");
+
+    /// <summary>How far the line list is scrolled.</summary>
+    public Vector2 scrollPosition;
+
     // Console view, built the first time the switch is opened.
     private static int s_LinesVersion;
     private GameObject? m_ConsoleRoot;
@@ -216,30 +228,32 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
 
         m_SwitchButton = ButtonAt(root, "开关", new Vector2(50, 50), new Vector2(120, 40), ToggleVisible);
 
+        if (windowRect.width <= 0 || windowRect.height <= 0) windowRect = new Rect(20, 20, Screen.DesignWidth - 40, Screen.DesignHeight - 40);
+        float titleHeight = MathF.Min(titleBarRect.height, windowRect.height);
         m_Window = new GameObject("Logger", root);
-        var windowRect = Place(m_Window, new Vector2(20, 20), new Vector2(Screen.DesignWidth - 40, Screen.DesignHeight - 40));
+        var windowRectTransform = Place(m_Window, new Vector2(windowRect.x, windowRect.y), new Vector2(windowRect.width, windowRect.height));
         m_Window.AddComponent<Image>().color = new Color(0, 0, 0, 0.8f);
 
         var title = new GameObject("Title", m_Window.transform);
-        Place(title, Vector2.Zero, new Vector2(Screen.DesignWidth - 40, 20));
+        Place(title, new Vector2(titleBarRect.x, titleBarRect.y), new Vector2(MathF.Min(titleBarRect.width, windowRect.width), titleHeight));
         title.AddComponent<Image>().color = new Color(0.2f, 0.2f, 0.2f, 1f);
-        title.AddComponent<DebugLoggerWindow>().m_Window = windowRect;
+        title.AddComponent<DebugLoggerWindow>().m_Window = windowRectTransform;
         Label(title.transform, "Logger", Color.white).fontSize = 16;
 
         var lines = new GameObject("Lines", m_Window.transform);
         ((RectTransform)lines.transform).StretchToParent();
         var linesRect = (RectTransform)lines.transform;
         linesRect.offsetMin = new Vector2(10, 60);
-        linesRect.offsetMax = new Vector2(-10, -30);
+        linesRect.offsetMax = new Vector2(-10, -(titleHeight + 10));
         m_LinesText = lines.AddComponent<Text>();
         m_LinesText.color = Color.red;
         m_LinesText.fontSize = 20;
         m_LinesText.alignment = TextAnchor.UpperLeft;
         m_LinesText.verticalOverflow = VerticalWrapMode.Truncate;
 
-        float rowY = Screen.DesignHeight - 40 - 50;
-        ButtonAt(m_Window.transform, "清空", new Vector2(10, rowY), new Vector2(160, 40), ClearLines);
-        var toggleObject = new GameObject("合并信息", m_Window.transform);
+        float rowY = windowRect.height - 50;
+        ButtonAt(m_Window.transform, clearLabel.text, new Vector2(10, rowY), new Vector2(160, 40), ClearLines);
+        var toggleObject = new GameObject(hiddenLabel.text, m_Window.transform);
         Place(toggleObject, new Vector2(190, rowY), new Vector2(200, 40));
         var background = toggleObject.AddComponent<Image>();
         background.color = new Color(0.3f, 0.3f, 0.3f, 0.9f);
@@ -247,7 +261,7 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
         toggle.targetGraphic = background;
         toggle.isOn = collapse;
         toggle.onValueChanged.AddListener(on => collapse = on);
-        Label(toggleObject.transform, "合并信息", Color.white);
+        Label(toggleObject.transform, hiddenLabel.text, Color.white);
 
         m_SwitchButton.SetActive(openSwitch);
         m_Window.SetActive(visible);

@@ -11,7 +11,7 @@ namespace Framework.Core;
 /// fixed fallbacks, because one bad cell must not stop a table from loading. Pure and thread-safe
 /// (the table reader calls them on its worker thread).
 /// </summary>
-public static class Helper
+public static partial class Helper
 {
     private const NumberStyles IntegerStyle = NumberStyles.Integer;
     private const NumberStyles AnyStyle = NumberStyles.Any;

@@ -1,4 +1,5 @@
 using Framework.Core;
+using Platform.Rendering;
 
 namespace Framework.Resources;
 
@@ -6,7 +7,7 @@ namespace Framework.Resources;
 public class ResHolder : TSingleton<ResHolder>
 {
     private ResLoader? m_Loader;
-    private Dictionary<string, IShaderAsset>? m_ShaderMap;
+    private Dictionary<string, Shader>? m_ShaderMap;
 
     public override void OnSingletonInit() => m_Loader = ResLoader.Allocate("ResHolder");
 
@@ -24,13 +25,13 @@ public class ResHolder : TSingleton<ResHolder>
 
     public void OnShaderLoadFinish(bool result, IRes res)
     {
-        if (result && res.asset is IShaderAsset shader) AddShader(shader);
+        if (result && res.asset is Shader shader) AddShader(shader);
     }
 
-    public void AddShader(IShaderAsset? shader)
+    public void AddShader(Shader? shader)
     {
         if (shader == null) return;
-        m_ShaderMap ??= new Dictionary<string, IShaderAsset>(StringComparer.Ordinal);
+        m_ShaderMap ??= new Dictionary<string, Shader>(StringComparer.Ordinal);
         if (m_ShaderMap.ContainsKey(shader.name))
         {
             Log.w("Already all Shader:" + shader.name);
@@ -40,7 +41,10 @@ public class ResHolder : TSingleton<ResHolder>
         m_ShaderMap.Add(shader.name, shader);
     }
 
-    /// <summary>Falls back to the engine's own shaders, of which ours has none.</summary>
-    public IShaderAsset? FindShader(string name) =>
-        m_ShaderMap != null && name != null && m_ShaderMap.TryGetValue(name, out IShaderAsset? s) ? s : null;
+    /// <summary>A shader this holder loaded, else the engine's own lookup of the shaders the game ships.</summary>
+    public Shader? FindShader(string name)
+    {
+        if (m_ShaderMap != null && name != null && m_ShaderMap.TryGetValue(name, out Shader? s)) return s;
+        return Shader.Find(name);
+    }
 }

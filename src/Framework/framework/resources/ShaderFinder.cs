@@ -1,14 +1,16 @@
 using Framework.Core;
+using Platform.Rendering;
 
 namespace Framework.Resources;
 
+/// <summary>Finds shaders by name: among those loaded and kept, or as a loaded resource by its file name.</summary>
 public static class ShaderFinder
 {
-    public static IShaderAsset? FindShader(string name) => ResHolder.S.FindShader(name);
+    public static Shader? FindShader(string name) => ResHolder.S.FindShader(name);
 
-    public static IShaderAsset? FindShaderByFileName(string name)
+    public static Shader? FindShaderByFileName(string name)
     {
-        if (ResMgr.S?.GetRes(name, false)?.asset is not IShaderAsset shader)
+        if (ResMgr.S?.GetRes(name, false)?.asset is not Shader shader)
         {
             Log.e("Not Find Shader:" + name);
             return null;

@@ -260,12 +260,29 @@ public static class BuildSystemPrefabs
             .Build();
     }
 
-    /// <summary>A glow that swells and fades, then removes itself.</summary>
+    /// <summary>A glow that swells and fades with a spray of sparkles; the effect removes itself once they are done.</summary>
     private static GameObject Burst(string name, float size, Color color, float life)
-        => ScreenKit.Sprite(name, "glow", color).Size(size, size).With<BurstFx>(b => b.life = life).Build();
+        => ScreenKit.Sprite(name, "glow", color).Size(size, size).With<BurstFx>(b => b.life = life)
+            .Child(UIBuilder.Node("Sparkles").Anchor(0.5f, 0.5f).Size(10, 10).With<ParticleSystemLite>(fx =>
+            {
+                fx.sprite = SpriteLibrary.Get("icon_star");
+                fx.playOnAwake = true;
+                fx.burstCount = 14;
+                fx.duration = 0.1f;
+                fx.lifetime = life;
+                fx.startSpeedMin = size * 0.35f;
+                fx.startSpeedMax = size * 0.7f;
+                fx.gravity = 200f;
+                fx.startSize = 34f;
+                fx.endSizeFactor = 0.2f;
+                fx.startColor = color.WithAlpha(1f);
+                fx.endColor = color.WithAlpha(0f);
+            }))
+            .With<AutoDisableEffect>()
+            .Build();
 }
 
-/// <summary>A one-shot glow: swells and fades over its life, then destroys itself.</summary>
+/// <summary>A one-shot glow: swells and fades over its life; the effect's own clean-up removes it.</summary>
 public sealed class BurstFx : Behaviour
 {
     public float life = 0.6f;
@@ -278,6 +295,5 @@ public sealed class BurstFx : Behaviour
         t.localScale = s * 0.3f;
         t.TweenScale(s * 1.2f, life).SetEase(Ease.OutQuad);
         img?.TweenFade(0f, life).SetEase(Ease.InQuad);
-        Tweens.Delay(life).OnComplete(() => { if (gameObject.IsAlive()) Destroy(gameObject); }).SetTarget(this);
     }
 }

@@ -2,7 +2,7 @@ using Platform.Engine;
 
 namespace Game.Screens;
 
-/// <summary>Kept so templates that carry it still load; the desktop renderer needs no shader look-up.</summary>
+/// <summary>Kept so templates that carry it still load; shaders are found by name through the framework's shader finder.</summary>
 public sealed class CustomShaderFinder : Behaviour
 {
     public void DoFinder()

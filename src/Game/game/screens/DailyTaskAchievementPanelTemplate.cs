@@ -23,6 +23,8 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
                         ScreenKit.Icon("Icon", "icon_calendar", 90).Position(-230, 4),
                         ScreenKit.KeyLabel("Title", "UI_Tasks", 66, Color.white).Size(400, 110).Position(20, 0)),
                     UIBuilder.Node("Scroll").Stretch(30, 40, 30, 120).With<RectMask2D>().With<ScrollRect>()
+                        // An invisible catcher: a drag that starts between rows still scrolls the list.
+                        .With<Image>(i => { i.color = new Color(0, 0, 0, 0f); i.raycastTarget = true; })
                         .Child(UIBuilder.Node("ItemsRoot").Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1f).Size(0, 1200)
                             .With<VerticalLayoutGroup>(v =>
                             {

@@ -88,7 +88,9 @@ public sealed class HomePanel : AbstractPanel
             m_BtnCheat?.onClick.AddListener(OnCheatClick);
         }
         CustomDataAnalysisTools.S?.Reprot_main_panel("show");
+        AchievementMgr.S?.CheckAchievementNewDay();
         GameplayMgr.S?.CheckBannerOpen();
+        _ = BuildSystemMgr.S;
         if (level >= BuildButtonLevel) UpdateBuildBtnDotShow();
     }
 
@@ -98,8 +100,15 @@ public sealed class HomePanel : AbstractPanel
         UpdateBuildBtnDotShow();
     }
 
-    /// <summary>Star cost of the current building part; set by the building rules when they start.</summary>
-    public static Func<int>? BuildCostSource { get; set; }
+    /// <summary>Star cost of the current building part: the building rules' answer unless a test swaps it.</summary>
+    public static Func<int>? BuildCostSource { get; set; } = DefaultBuildCost;
+
+    private static int DefaultBuildCost() => BuildSystemMgr.S?.GetBuildSystemCost() ?? 0;
+
+    static HomePanel()
+    {
+        SingletonRegistry.RegisterStaticReset(static () => BuildCostSource = DefaultBuildCost);
+    }
 
     /// <summary>The building's red dot: the stars held exceed what the current part still lacks.</summary>
     public void UpdateBuildBtnDotShow()

@@ -61,6 +61,9 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
         bus.Register((int)SDKEventID.OnAdsConfigSuccess, OnAdsInitSuccess);
         bus.Register((int)SDKEventID.OnOpenAdsFinished, OnAdsInitSuccess);
         InitAudio();
+        _ = BingoMgr.S;
+        LevelConfigRemoteLoader.S?.CoverToLocalLevelConfig();
+        UserValueJudgeUtil.ChangeInterConfig(false);
         if (ClientRemoteConfigMgr.S.getRemoteSuccess) OnFirebaseRemoteFinish((int)SDKEventID.OnFirebaseRemoteFinish, EventSystem.EmptyParam);
         else bus.Register((int)SDKEventID.OnFirebaseRemoteFinish, OnFirebaseRemoteFinish);
 
@@ -117,5 +120,7 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
     {
         if (_isFirebaseRemoteFinish) return;
         _isFirebaseRemoteFinish = true;
+        LevelConfigRemoteLoader.S?.CheckWhichConfigToUse(-1);
+        UserValueJudgeUtil.ChangeInterConfig(false);
     }
 }

@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
+using Game.State;
 using M = Game.WordGame.LevelScreenMetrics;
 
 namespace Game.WordGame;
@@ -86,7 +87,8 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                 // The wheel.
                 UIBuilder.Node("Wheel").Anchor(0.5f, 0f).Size(M.WheelBackdropSize, M.WheelBackdropSize).Position(0, M.WheelCentreY)
                     .Children(
-                        UIBuilder.Panel("Backdrop").With<Image>(img => { img.sprite = SpriteLibrary.Get("wheel_backdrop"); img.color = new Color(0.22f, 0.16f, 0.45f, 0.55f); img.raycastTarget = false; }),
+                        UIBuilder.Panel("Backdrop").With<Image>(img => { img.sprite = SpriteLibrary.Get("wheel_backdrop"); img.color = new Color(0.22f, 0.16f, 0.45f, 0.55f); img.raycastTarget = false; })
+                            .With<ThemeTranslate>(tt => { tt.skinUpdateType = SkinUpdateType.Bg; tt.imageSizeType = ImageSizeType.Big; tt.keyName = "wheel_bg"; }),
                         UIBuilder.Node("LineRoot").Anchor(0.5f, 0.5f).Size(10, 10).Position(0, 0)),
                 // The letters draw on a screen-wide layer of their own, above the drag line.
                 UIBuilder.Panel("LetterLayer").With<Canvas>(c => c.overrideSorting = true).With<GraphicRaycaster>()

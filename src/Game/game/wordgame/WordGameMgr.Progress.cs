@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Globalization;
 using Framework.Core;
 using Framework.UI;
 using Game.State;
+using Platform.Engine;
 using Sdk.Analytics;
 
 namespace Game.WordGame;
@@ -74,6 +76,10 @@ public sealed partial class WordGameMgr
             d.ClearLevelSave();
             d.ClearExtraWords();
             d.AddMaxLvl();
+            int next = d.currentLevel;
+            AchievementMgr.S?.CheckAchievementNewDay();
+            LevelConfigRemoteLoader.S?.CheckWhichConfigToUse(next);
+            UserValueJudgeUtil.GetLimitUserValueType(next);
             // A finished level is worth keeping at once: a crash before the next save trigger would
             // otherwise send the player back to a level already won.
             PlayerInfoMgr.Save(false);
@@ -90,22 +96,59 @@ public sealed partial class WordGameMgr
     {
         Clean();
         int level = PlayerInfoMgr.profile?.currentLevel ?? 1;
-        // The screen opens once, from the ad's callback or, if the ad layer never answers, from the time-out.
-        bool opened = false;
-        void Open()
-        {
-            if (opened) return;
-            opened = true;
-            this.CallWithDelay(OpenLevelComplete, AfterAdDelay);
-        }
-        this.CallWithDelay(() =>
-        {
-            if (!opened) Log.w("[WordGameMgr] no interstitial callback after {0} s", InterstitialTimeout);
-            Open();
-        }, InterstitialTimeout);
+        // The screen opens once, from the ad's callback or, if the ad layer never answers, from the watch.
+        var handOver = new InterstitialHandOver(this);
+        StartRoutine(handOver.Watch());
         var ads = AdsPlayMgr.S;
-        if (ads == null) Open();
-        else ads.PlayInterAdWithGroup("normal_success", _ => Open(), level, 2);
+        if (ads == null) handOver.Answer();
+        else ads.PlayInterAdWithGroup("normal_success", _ => handOver.Answer(), level, 2);
+    }
+
+    /// <summary>
+    /// One level's wait for the end-of-level interstitial. The time-out covers an ad that never
+    /// started showing or an ad layer that never answers; while an ad is on screen the player is
+    /// watching it, so the wait goes on until its close is reported (or, if the close is lost, a
+    /// moment after the ad has left the screen).
+    /// </summary>
+    private sealed class InterstitialHandOver(WordGameMgr mgr)
+    {
+        /// <summary>After the ad leaves the screen, how long its callback may take to arrive.</summary>
+        private const float CloseGrace = 0.5f;
+
+        private bool m_Answered;
+
+        public void Answer()
+        {
+            if (m_Answered) return;
+            m_Answered = true;
+            mgr.StartRoutine(mgr.OpenLevelCompleteAfterAd());
+        }
+
+        public IEnumerator Watch()
+        {
+            float start = Clock.realtimeSinceStartup;
+            while (!m_Answered && Clock.realtimeSinceStartup < start + InterstitialTimeout) yield return null;
+            if (m_Answered) yield break;
+            if (Sdk.Ads.AdsMgr.IsFullScreenAdShowing)
+            {
+                while (!m_Answered && Sdk.Ads.AdsMgr.IsFullScreenAdShowing) yield return null;
+                float closed = Clock.realtimeSinceStartup;
+                while (!m_Answered && Clock.realtimeSinceStartup < closed + CloseGrace) yield return null;
+                if (m_Answered) yield break;
+                Log.w("[WordGameMgr] the interstitial closed without a callback");
+            }
+            else Log.w("[WordGameMgr] no interstitial callback after {0} s", InterstitialTimeout);
+            Answer();
+        }
+    }
+
+    /// <summary>0.4 s after the ad's answer, and never while a full-screen ad is still on screen.</summary>
+    private IEnumerator OpenLevelCompleteAfterAd()
+    {
+        float start = Clock.realtimeSinceStartup;
+        while (Clock.realtimeSinceStartup < start + AfterAdDelay) yield return null;
+        while (Sdk.Ads.AdsMgr.IsFullScreenAdShowing) yield return null;
+        OpenLevelComplete();
     }
 
     /// <summary>Raised when the level-complete screen is asked for; tests and the benchmark watch it.</summary>

@@ -170,6 +170,7 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
                 CheckGameComplete(false);
                 for (int i = 0; i < items.Count; i++) items[i].DoTextScaleAnim();
                 panel.HidePreview(true);
+                panel.ClearWordCheckBeeReset();
                 EventSystem.S.Send((int)EventID.OnNewPlayerGuideEvent);
                 break;
             }

@@ -37,6 +37,19 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
     private bool m_Initialised;
     private readonly Vector2[] m_Fan = new Vector2[FillGeometry.MaxPoints];
     private string? m_PendingScreenshot;
+    private readonly ShaderBinder m_Shaders;
+    private readonly PixelTextureUploader m_PixelTextures = new();
+
+    public RaylibRenderer() => m_Shaders = new ShaderBinder(TextureFor);
+
+    /// <summary>The GPU texture of what a material names as a texture (none for anything else).</summary>
+    private Texture2D TextureFor(object source) => source switch
+    {
+        Sprite s => TextureOf(s),
+        PixelTexture p => m_PixelTextures.TextureOf(p),
+        Texture2D t => t,
+        _ => default,
+    };
 
     private struct ScissorRect { public int X, Y, W, H; }
 
@@ -111,6 +124,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         }
         m_TexturedSprites.Clear();
         m_RepeatTextures.Clear();
+        m_Shaders.Unload();
+        m_PixelTextures.Unload();
         if (m_FontLoaded) Raylib.UnloadFont(m_Font);
         m_FontLoaded = false;
         Raylib.UnloadTexture(m_White);
@@ -183,6 +198,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
+            bool shaded = c.Material?.shader != null && (c.Kind is DrawKind.Sprite or DrawKind.Quad or DrawKind.Texture) && m_Shaders.Begin(in c);
             switch (c.Kind)
             {
                 case DrawKind.Sprite: DrawSprite(in c); break;
@@ -194,6 +210,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
                 case DrawKind.PopClip: PopClip(); break;
                 case DrawKind.Mesh: DrawMesh(in c); break;
             }
+            if (shaded) m_Shaders.End();
         }
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
@@ -402,6 +419,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         Texture2D tex;
         if (c.Ref is Texture2D t) tex = t;
         else if (c.Ref is Sprite s) tex = TextureOf(s);
+        else if (c.Ref is PixelTexture p) tex = m_PixelTextures.TextureOf(p);
         else tex = m_White;
         // The UI's UV window is measured from the image's bottom-left (like its rects); textures
         // are stored top row first.

@@ -75,6 +75,29 @@ public class AudioMgrTests : ResFixture
         Assert.Equal(0, Prefs.GetInt(AudioMgr.MUSIC_STATE_RECORD_KEY, 1));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Switching_music_back_on_resumes_the_current_music(bool onAtStart)
+    {
+        if (!onAtStart)
+        {
+            // A player who switched the music off in an earlier run.
+            Prefs.SetInt(AudioMgr.MUSIC_STATE_RECORD_KEY, 0);
+            Platform.Engine.Engine.ResetForTests();
+        }
+        int bg = Mgr.PlayBg("theme");
+        Seconds(0.2f);
+        var music = AudioMgr.AudioUnit.GetAudioUnitByID(bg)!.audioSource!;
+        Assert.Equal(onAtStart, music.isPlaying);
+        Mgr.isMusicEnable = false;
+        Assert.False(music.isPlaying);
+        Mgr.isMusicEnable = true;
+        Assert.True(music.isPlaying);
+        Assert.Equal(bg, Mgr.PlayBg("theme"));
+        Assert.True(music.loop);
+    }
+
     [Fact]
     public void Stop_and_reuse_cancel_every_timer_a_player_posted()
     {

@@ -5,23 +5,48 @@ namespace Game.Tests.Screens.MetaB;
 
 public class HomeBuildDisplayTests : MetaFixture
 {
+    private HomePanel OpenHome()
+    {
+        Framework.UI.UIMgr.S!.OpenPanel((int)UIID.HomePanel);
+        StepUntil(() => Find<HomePanel>(UIID.HomePanel) != null, 120);
+        m_Host.Step(3);
+        return Find<HomePanel>(UIID.HomePanel)!;
+    }
+
     [Fact]
     public void Home_keeps_its_building_view_hidden_and_leads_to_the_building_through_the_small_button()
     {
         Boot(level: 20);
-        Framework.UI.UIMgr.S!.OpenPanel((int)UIID.HomePanel);
-        StepUntil(() => Find<HomePanel>(UIID.HomePanel) != null, 120);
-        m_Host.Step(3);
-        var home = Find<HomePanel>(UIID.HomePanel)!;
+        var home = OpenHome();
 
-        // The building screen calls this on its way out; home draws no building of its own.
+        // The building screen calls this on its way out; home's building view stays hidden.
         home.RefreshBuildDisplay();
         m_Host.Step(2);
 
-        // The template may leave the unused building view out altogether.
-        Assert.False(home.m_BuildScaleTrans?.activeSelf ?? false);
-        Assert.False(home.m_BtnBuildBig?.gameObject.activeSelf ?? false);
+        Assert.NotNull(home.m_BuildScaleTrans);
+        Assert.False(home.m_BuildScaleTrans!.activeSelf);
+        Assert.False(home.m_BtnBuildBig!.gameObject.activeInHierarchy);
         Assert.True(home.m_BtnBuildSmall!.gameObject.activeSelf);
         Assert.Null(home.GetComponentInChildren<BuildPartItem>(true));
+    }
+
+    [Fact]
+    public void The_building_dot_shows_once_the_stars_exceed_what_the_current_part_lacks()
+    {
+        Boot(level: 11);
+        int cost = BuildSystemMgr.S!.GetBuildSystemCost();
+        Assert.True(cost > 0);
+        Profile.starNum = cost;
+        var home = OpenHome();
+        var dot = home.m_BtnBuildSmall!.transform.Find("Dot")!.gameObject;
+        Assert.False(dot.activeSelf); // equal is not enough
+
+        Profile.AddStar(1, "test");
+        m_Host.Step(2);
+        Assert.True(dot.activeSelf);
+
+        Profile.buildSystemData!.IsBuildSystemAllFinish = true;
+        home.UpdateBuildBtnDotShow();
+        Assert.False(dot.activeSelf);
     }
 }

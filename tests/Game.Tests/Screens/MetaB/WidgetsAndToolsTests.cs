@@ -79,10 +79,28 @@ public class WidgetsAndToolsTests : GameStateFixture
     }
 
     [Theory]
-    [InlineData(0.75f, 1.1287f)]
-    [InlineData(0.9f, 1f)]
-    public void The_mask_clip_grows_on_narrow_screens(float aspect, float factor) =>
-        Assert.Equal(factor, MyMask.FactorFor(aspect), 3);
+    [InlineData(540, 960, "Canvas")]
+    [InlineData(1000, 750, "Canvas")]
+    [InlineData(540, 960, "UIRoot")]
+    public void The_mask_clips_its_particles_to_its_own_rectangle_on_any_window(int width, int height, string canvasName)
+    {
+        Screen.SetSize(width, height);
+        var canvas = new GameObject(canvasName, rect: true);
+        canvas.AddComponent<Canvas>();
+        var mask = new GameObject("Mask", canvas.transform);
+        var rect = mask.EnsureRectTransform();
+        rect.sizeDelta = new Vector2(400, 120);
+        rect.anchoredPosition = new Vector2(150, -600);
+        var fx = new GameObject("Fx", mask.transform).AddComponent<ParticleSystemLite>();
+        mask.AddComponent<MyMask>();
+        Platform.Engine.Engine.Step(0.02f);
+        var world = rect.GetWorldRect();
+        var m = fx.material;
+        Assert.Equal(world.xMin, ParticleMaterial.WorldToDesign(m.GetFloat("_MinX"), false), 2);
+        Assert.Equal(world.yMin, ParticleMaterial.WorldToDesign(m.GetFloat("_MinY"), true), 2);
+        Assert.Equal(world.xMax, ParticleMaterial.WorldToDesign(m.GetFloat("_MaxX"), false), 2);
+        Assert.Equal(world.yMax, ParticleMaterial.WorldToDesign(m.GetFloat("_MaxY"), true), 2);
+    }
 
     [Theory]
     [InlineData(-50, 30, -30)]

@@ -60,8 +60,12 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
         set
         {
             if (!StoreSwitch(ref m_IsMusicEnable, value, MUSIC_STATE_RECORD_KEY)) return;
-            var music = mainUnit.audioSource;
-            if (music != null) music.enabled = value;
+            var unit = mainUnit;
+            var music = unit.audioSource;
+            if (music == null) return;
+            music.enabled = value;
+            // Disabling the source stopped the music; switching back on picks the current music up again.
+            if (value) unit.ResumeOnEnable();
         }
     }
 
@@ -378,6 +382,18 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
         }
 
         public void Stop() => Release();
+
+        /// <summary>
+        /// The source was switched back on: a loaded clip that is not paused starts again (a source
+        /// that was off never started it, and turning a source off stops it).
+        /// </summary>
+        public void ResumeOnEnable()
+        {
+            if (m_Source == null || m_AudioClip == null || m_IsPause || !m_Source.enabled || m_Source.isPlaying) return;
+            m_Source.clip = m_AudioClip;
+            m_Source.loop = m_IsLoop;
+            m_Source.Play();
+        }
 
         public void Pause()
         {

@@ -13,7 +13,8 @@ public static class BuiltinPanelAliases
 
     private static readonly string[] s_PanelNames =
     {
-        "FloatMessagePanel", "MsgBoxPanel", "MaskPanel", "ColorFadeTransition", "ExitPanel",
+        "FloatMessagePanel", "MsgBoxPanel", "MaskPanel", "ColorFadeTransition", "ExitPanel", "TransitionPanel",
+        FadeInOutAction.TemplateName,
     };
 
     /// <summary>Registers the aliases; safe to call more than once.</summary>
