@@ -11,7 +11,7 @@ public sealed record Shot(string Name, string Tool, string Args, int Frames)
     /// <summary>Every screen in its main states, in the order a player meets them.</summary>
     public static readonly Shot[] All =
     [
-        new("01-logo", "App", "", 40),
+        new("01-logo", "App", "", 25),
         new("02-loading", "ScreenPreview", "--panel 2", 90),
         new("03-home", "MetaPreview", "--panel 11 --level 12", 150),
         new("04-level1-guide", "ScreenPreview", "--panel 4 --level 1", 180),
