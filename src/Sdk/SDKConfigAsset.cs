@@ -41,7 +41,9 @@ public sealed class SDKConfigAsset : SDKConfig
         dataAnalysisConfig.adjustConfig.isSandbox = true;
         dataAnalysisConfig.rangersConfig.appId = "sim-applog-app-placeholder";
         dataAnalysisConfig.rangersConfig.channel = "desktop";
-        adsConfig.applovinMaxConfig.isEnable = false;
+        // Both mediation networks start. The default ads list below holds AdMob units only; MAX units
+        // come with an ads list from remote config ("ads_remote_config"), in the same groups.
+        adsConfig.applovinMaxConfig.sdk_key = "sim-max-sdk-key-placeholder";
         remoteConfig.stirngConfigs = new List<RemoteInfoStringConfig>
         {
             new() { name = "BuildSystem_Cost_Config_New2", stringValue = BuildCostDefault },

@@ -26,11 +26,27 @@ public class PondrelMgrTests : SdkFixture
         Frames(2);
         Assert.Equal(1, m_Started);
         Assert.True(DataAnalysisMgr.S!.isAdapterInited);
+        // The SDK managers sit on their declared objects under "[SDK]".
+        Assert.Equal(("DataAnalysisMgr", "[SDK]"), (DataAnalysisMgr.S.gameObject.name, DataAnalysisMgr.S.transform.parent!.gameObject.name));
+        var notifications = Sdk.Notifications.NotificationMgr.S!;
+        Assert.Equal(("NotificationManager", "[SDK]"), (notifications.gameObject.name, notifications.transform.parent!.gameObject.name));
         // A second answer (and the time-out) change nothing.
         PondrelMgr.S.InitSDKAfterRequestPermission();
         Frames(100);
         Assert.Equal(1, m_Started);
         Assert.False(Logged("No answer to the notification permission"));
+    }
+
+    [Fact]
+    public void The_layer_start_hooks_firebase_messaging_and_never_logs_the_token()
+    {
+        PondrelMgr.S.Init();
+        Assert.True(RunUntil(() => Logged("Firebase messaging token received."), 5));
+        string token = Platform.Sdk.Firebase.FirebaseMessaging.Token;
+        Assert.DoesNotContain(LogLines(), l => l.text.Contains(token, StringComparison.Ordinal));
+        Platform.Sdk.Firebase.FirebaseMessaging.Deliver("1234567890");
+        Frames(2);
+        Assert.True(Logged("NotificationStore firebase  FCM message: 1234567890"));
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public class SessionTests : SdkFixture
     {
         Start();
         Assert.True(RunUntil(BothReady, 10));
-        var adapter = (AdmobAdsAdapter)AdsMgr.S.adapters.Single();
+        var adapter = AdsMgr.S.adapters.OfType<AdmobAdsAdapter>().Single();
         var handler = (AdmobRewardAdsHandler)adapter.handlers["Reward0"];
         int rewarded = 0, failed = 0;
         AdsMgr.S.PlayRewardAdWithGroup("ad_bee", _ => rewarded++, () => failed++, 1);
@@ -141,6 +141,26 @@ public class SessionTests : SdkFixture
         Frames(40);
         Assert.Equal("X", AdsMgr.S.AdsRemoteConfigs.Single().adInterface);
         Assert.True(File.Exists(Path.Combine(m_DataDir, FirebaseRemoteConfig.ActiveFileName)));
+    }
+
+    [Fact]
+    public void The_shipped_settings_start_both_networks_and_a_remote_ads_list_brings_MAX_units_into_play()
+    {
+        Platform.Sdk.Max.MaxSdk.Settings = new Platform.Sdk.Max.MaxSettings { InitLatency = 0.1f, DefaultUnit = new Platform.Sdk.Max.MaxUnitSettings { FillChance = 1, LoadLatency = 0.2f } };
+        FirebaseApp.Settings.FetchDelay = 0.5f;
+        File.WriteAllText(Path.Combine(m_DataDir, "remote_config.json"),
+            "{\"ads_remote_config\":\"{\\\"type\\\":\\\"remote\\\",\\\"data\\\":[{\\\"adInterface\\\":\\\"MaxInter0\\\",\\\"adType\\\":1,\\\"group\\\":2,\\\"platformType\\\":1,\\\"adUnitId\\\":\\\"max-inter\\\"}]}\"}");
+        Start();
+        Assert.Equal(new[] { typeof(AdmobAdsAdapter), typeof(ApplovinMaxAdsAdapter) }, AdsMgr.S.adapters.Select(a => a.GetType()).OrderBy(t => t.Name));
+        var max = AdsMgr.S.adapters.OfType<ApplovinMaxAdsAdapter>().Single();
+        Assert.True(RunUntil(() => max.isInitSuccess && max.handlers.ContainsKey("MaxInter0"), 3));
+        Assert.True(RunUntil(() => AdsMgr.S.IsInterReady("MaxInter0"), 5));
+        bool? shown = null;
+        AdsMgr.S.PlayInterAdWithGroup("normal_success", r => shown = r, 20, 2);
+        Assert.NotNull(AdOverlay.Current);
+        Assert.True(RunUntil(() => AdOverlay.Current!.CloseButtonVisible, 5));
+        AdOverlay.Current!.PressClose();
+        Assert.True(RunUntil(() => shown != null, 2));
     }
 
     [Fact]

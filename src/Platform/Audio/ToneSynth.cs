@@ -39,11 +39,11 @@ public static class ToneSynth
     public static int IndexOf(string name)
     {
         int end = name.Length;
-        while (end > 0 && !char.IsDigit(name[end - 1])) end--;
+        while (end > 0 && !char.IsAsciiDigit(name[end - 1])) end--;
         int start = end;
-        while (start > 0 && char.IsDigit(name[start - 1])) start--;
+        while (start > 0 && char.IsAsciiDigit(name[start - 1])) start--;
         if (start == end || end - start > 4) return 0;
-        return int.Parse(name.AsSpan(start, end - start));
+        return int.Parse(name.AsSpan(start, end - start), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Pitch of the tone for an index: up a major pentatonic scale from C5.</summary>

@@ -23,6 +23,8 @@ public sealed class HeadlessHost
         if (step <= 0) throw new ArgumentOutOfRangeException(nameof(step), "the frame step must be positive");
         StepSeconds = step;
         SetWindowSize(width, height);
+        // Captures on this host read the frame as the CPU painter draws it.
+        ScreenGrab.Current = ScreenGrab.GrabHeadless;
     }
 
     /// <summary>Seconds each frame advances both the game and the real-time clock.</summary>

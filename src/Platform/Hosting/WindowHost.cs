@@ -73,6 +73,8 @@ public sealed class WindowHost
         try
         {
             m_Backend = CreateBackend();
+            var backend = m_Backend;
+            ScreenGrab.Current = (path, x, y, w, h) => ScreenGrab.GrabWindow(backend, path, x, y, w, h);
             // No sound device (a CI machine, a muted desktop) is not an error: sounds then play silently.
             AudioBackend.OpenDevice();
             // The state the window opens in is the starting point, not a change to report.
@@ -87,6 +89,7 @@ public sealed class WindowHost
         finally
         {
             HostLoop.Quit();
+            ScreenGrab.Current = null;
             try
             {
                 AudioBackend.CloseDevice();

@@ -31,9 +31,17 @@ public static class Tweens
     /// <summary>Which of the library's own messages are written.</summary>
     public static TweenLogLevel LogLevel { get; set; } = TweenLogLevel.Default;
 
+    /// <summary>
+    /// Whether finished tweens were asked to be recycled by default. This library never recycles a
+    /// tween (see <see cref="Tween"/>), so the setting is only kept; asking for it is warned about.
+    /// </summary>
+    public static bool RecycleAllByDefault { get; private set; }
+
     /// <summary>One call for the start-up settings of the library.</summary>
-    public static void Init(bool useSafeMode = true, TweenLogLevel logLevel = TweenLogLevel.ErrorsOnly, Ease defaultEase = Ease.Linear, bool defaultAutoKill = true)
+    public static void Init(bool recycleAllByDefault = false, bool useSafeMode = true, TweenLogLevel logLevel = TweenLogLevel.ErrorsOnly, Ease defaultEase = Ease.Linear, bool defaultAutoKill = true)
     {
+        RecycleAllByDefault = recycleAllByDefault;
+        if (recycleAllByDefault) EngineLog.Warning("Tweens are never recycled; the recycling setting has no effect");
         SafeMode = useSafeMode;
         LogLevel = logLevel;
         DefaultEase = defaultEase;
@@ -47,6 +55,7 @@ public static class Tweens
 
     internal static void ResetSettings()
     {
+        RecycleAllByDefault = false;
         DefaultEase = Ease.Linear;
         DefaultAutoKill = true;
         TimeScale = 1f;

@@ -14,6 +14,7 @@ namespace Sdk.Analytics;
 /// registered adapter in registration order. Also owns what the adapters share: common
 /// parameters, the user id, the session, the install-day count and the start-of-app events.
 /// </summary>
+[TMonoSingleton("[SDK]/DataAnalysisMgr")]
 public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAnalysisAdapter, ISDKAdapter
 {
     public const string KEY_APP_INSTALL_TIME = "key_install_2025";

@@ -54,14 +54,16 @@ public class FirebaseDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
         SdkDebugLogTool.S.LogInfo("Firebase init");
         RemoteConfigMgr.S.Init();
         FirebaseAnalytics.LogEvent(FirebaseAnalytics.EventLogin);
+        FirebaseMessaging.TokenReceived += OnTokenReceived;
+        FirebaseMessaging.MessageReceived += OnMessageReceived;
         m_isInit = true;
         EngineLog.Info("Firebase 初始化成功！");
     }
 
     /// <summary>Messaging token arrived; the token itself is never written to the log.</summary>
-    public void OnTokenReceived(string token) => EngineLog.Info("Firebase messaging token received.");
+    public void OnTokenReceived(object? sender, TokenReceivedEventArgs token) => EngineLog.Info("Firebase messaging token received.");
 
-    public void OnMessageReceived(string from) => EngineLog.Info("NotificationStore firebase  FCM message: " + from);
+    public void OnMessageReceived(object? sender, MessageReceivedEventArgs e) => EngineLog.Info("NotificationStore firebase  FCM message: " + e.Message.From);
 
     private void OnSdkConfFetched(int key, object[] args)
     {

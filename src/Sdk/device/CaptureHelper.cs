@@ -2,12 +2,14 @@ using System.Collections;
 using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
+using Platform.Hosting;
 
 namespace Sdk.Device;
 
 /// <summary>
 /// Where screen captures go, and the capture of a screen rectangle. Reading the screen belongs to
-/// the host: it installs <see cref="ScreenGrabber"/>; without one a capture reports failure.
+/// the host: the window and the headless host each install their reader when they start
+/// (<see cref="ScreenGrab"/>); without a host a capture reports failure.
 /// </summary>
 public static class CaptureHelper
 {
@@ -17,8 +19,17 @@ public static class CaptureHelper
     private static string? s_CapturePath;
     private static string? s_CaptureRoot;
 
-    /// <summary>Writes the given screen rectangle (x, y, width, height) as a JPEG to the path; true on success.</summary>
-    public static Func<string, int, int, int, int, bool>? ScreenGrabber { get; set; }
+    private static Func<string, int, int, int, int, bool>? s_ScreenGrabber;
+
+    /// <summary>
+    /// Writes the given screen rectangle (x, y, width, height, window pixels, y down) as a JPEG to the
+    /// path; true on success. The running host's reader unless one is set here.
+    /// </summary>
+    public static Func<string, int, int, int, int, bool>? ScreenGrabber
+    {
+        get => s_ScreenGrabber ?? ScreenGrab.Current;
+        set => s_ScreenGrabber = value;
+    }
 
     /// <summary>The persistent data folder plus "Capture/", created when missing.</summary>
     public static string persistentDataPath4Capture

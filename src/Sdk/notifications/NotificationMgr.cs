@@ -15,6 +15,7 @@ namespace Sdk.Notifications;
 /// cooldown remote config sets per push type and country, the consecutive login days, and the
 /// day-range plan for returning and inactive players.
 /// </summary>
+[TMonoSingleton("[SDK]/NotificationManager")]
 public class NotificationMgr : TMonoSingleton<NotificationMgr>
 {
     public const string PREF_LAST_STORE_NOTIF_TS = "Pondrel_LastStoreNotifTs";

@@ -68,6 +68,13 @@ public class BinaryHeapTests
         heap.Insert(new Item("B", 1));
         heap.Insert(new Item("C", 1));
         Assert.Equal(new[] { "A", "C", "B" }, Drain(heap));
+
+        // Of two equal children the sinking element swaps with the left one (slot 2).
+        heap.Insert(new Item("X", 0));
+        heap.Insert(new Item("L", 1));
+        heap.Insert(new Item("R", 1));
+        heap.Insert(new Item("Z", 5));
+        Assert.Equal(new[] { "X", "L", "R", "Z" }, Drain(heap));
     }
 
     [Fact]

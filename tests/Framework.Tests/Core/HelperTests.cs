@@ -75,6 +75,33 @@ public class HelperTests
         Assert.Equal("", Helper.ListInt2String(new List<int>(), ','));
     }
 
+    [Theory]
+    [InlineData("he-IL")]
+    [InlineData("ar-SA")]
+    [InlineData("fa-IR")]
+    public void Stored_numbers_read_the_same_whatever_the_machine_culture(string culture)
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            Assert.Equal(-1, Helper.String2Int("-1"));
+            Assert.Equal(-5000000000L, Helper.String2Int64("-5000000000"));
+            Assert.True(Helper.String2Bool("+3"));
+            string text = Helper.ListInt2String(new List<int> { 3, -1, 2 }, '|');
+            Assert.Equal("3|-1|2", text);
+            Assert.Equal(new[] { 3, -1, 2 }, Helper.String2ListInt(text, "|"));
+            // The table reader's own number cells too.
+            Framework.Tests.Resources.Tables.TDSampleTable.Parse("id\tname\tscore\nint\tstring\tfloat\nId\tName\tScore\n-1\tminus\t-2.5\n");
+            var row = Assert.Single(Framework.Tests.Resources.Tables.TDSampleTable.Store.dataList);
+            Assert.Equal((-1, -2.5f), (row.m_Id, row.m_Score));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
+    }
+
     [Fact]
     public void Vectors_fill_missing_parts_with_zero()
     {

@@ -46,6 +46,19 @@ public class MonoSingletonTests : EngineFixture
         Assert.Same(alpha, Alpha.S);
     }
 
+    private static string PathOf(Behaviour b) =>
+        b.transform.parent == null ? b.gameObject.name : b.transform.parent.gameObject.name + "/" + b.gameObject.name;
+
+    [Fact]
+    public void The_framework_managers_live_at_their_declared_paths()
+    {
+        var http = Framework.Resources.HotUpdate.HttpDownloaderMgr.S!;
+        var www = Framework.Resources.HotUpdate.WWWDownloader.S!;
+        Assert.Equal("[Tools]/HttpDownloader", PathOf(http));
+        Assert.Same(http.gameObject, www.gameObject);
+        Assert.Equal("[Tools]/SceneMgr", PathOf(Framework.Resources.SceneMgr.S!));
+    }
+
     [Fact]
     public void Without_a_path_a_named_object_is_made_and_an_empty_part_is_a_level()
     {

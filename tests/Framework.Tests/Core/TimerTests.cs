@@ -29,6 +29,23 @@ public class TimerTests : EngineFixture
     }
 
     [Fact]
+    public void A_repeating_zero_delay_timer_fires_once_per_frame()
+    {
+        // Due strictly before now: re-armed at "now + 0" it waits for the next frame instead of
+        // firing again inside this one (the guard stops a runaway loop after a few ticks).
+        int ticks = 0, id = 0;
+        id = Timer.S!.Post2Really(_ =>
+        {
+            if (++ticks >= 5) Timer.S!.Cancel(id);
+        }, 0, -1);
+        Frames(1);
+        int first = ticks;
+        Frames(2);
+        Assert.Equal(2, ticks - first);
+        Assert.True(first <= 1);
+    }
+
+    [Fact]
     public void Repeat_three_fires_three_ticks_then_the_id_is_gone()
     {
         var ticks = new List<int>();

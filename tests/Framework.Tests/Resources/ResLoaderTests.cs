@@ -16,15 +16,16 @@ public class ResLoaderTests : ResFixture
         var b = ResLoader.Allocate("b");
         var heard = new List<string>();
         int doneA = 0, doneB = 0;
-        a.Add2Load("Fake:x", (ok, r) => heard.Add("a " + ok));
+        // A user listener runs before either loader has done its own bookkeeping for the resource.
+        a.Add2Load("Fake:x", (ok, r) => heard.Add("a " + ok + " still loading " + a.loadingCount + "," + b.loadingCount));
         a.Add2Load("Fake:x", (ok, r) => heard.Add("a2 " + ok));
         b.Add2Load("Fake:x", (ok, r) => heard.Add("b " + ok));
         Assert.Equal(2, Res("Fake:x").refCount);
-        a.LoadAsync(() => doneA++);
-        b.LoadAsync(() => doneB++);
+        a.LoadAsync(() => { doneA++; heard.Add("a done"); });
+        b.LoadAsync(() => { doneB++; heard.Add("b done"); });
         Frames(3);
         Assert.Equal(1, FakeRes.s_Loads);
-        Assert.Equal(new[] { "a True", "a2 True", "b True" }, heard);
+        Assert.Equal(new[] { "a True still loading 1,1", "a2 True", "b True", "a done", "b done" }, heard);
         Assert.Equal((1, 1), (doneA, doneB));
         Assert.Equal(2, ResLoader.activeResLoaderCount);
 

@@ -238,6 +238,36 @@ public class PanelMgrTests : UITestBase
         Assert.True(info.IsProcess());
     }
 
+    /// <summary>A panel whose class fixes its sort index, so two of them tie.</summary>
+    public sealed class FixedIndexPanel : ProbePanel
+    {
+        public override int sortIndex => 500;
+    }
+
+    [Fact]
+    public void ADependentOfTwoEqualMastersFollowsTheOneAddedLast()
+    {
+        Register<FixedIndexPanel>(40, "Fixed1");
+        Register<FixedIndexPanel>(41, "Fixed2");
+        Mgr.OpenPanel(40);
+        Mgr.OpenPanel(41);
+        Frames(3);
+        int first = Mgr.FindPanel(40)!.panelID, second = Mgr.FindPanel(41)!.panelID;
+        UIMgr.PanelInfo Dependent() => Mgr.activePanelInfoList.Single(i => i.uiID == B);
+
+        Mgr.OpenDependPanel(first, B, null, "from first");
+        Mgr.OpenDependPanel(second, B, null, "from second");
+        Frames(3);
+        Assert.Equal((second, 501), (Dependent().nextMaster, Dependent().sortIndex));
+        Assert.Equal("from second", Find<ProbePanel>(B)!.lastArgs![0]);
+
+        // Opening it again from the first master makes that one the most recent.
+        Mgr.OpenDependPanel(first, B, null, "first again");
+        Frames(3);
+        Assert.Equal(first, Dependent().nextMaster);
+        Assert.Equal("first again", Find<ProbePanel>(B)!.lastArgs![0]);
+    }
+
     [Fact]
     public void EqualSortIndicesKeepOpeningOrder()
     {

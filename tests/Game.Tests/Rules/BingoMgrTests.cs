@@ -137,6 +137,8 @@ public class BingoMgrTests : RulesFixture
         // n draws so far, a winning-line hits, b other hits -> kind of the next number
         { 13, 2, 0, "line" },
         { 13, 3, 8, "off" },
+        { 13, 2, 8, "line" },   // both early rules hold: the line rule comes first
+        { 14, 1, 9, "line" },
         { 15, 3, 0, "line" },
         { 24, 3, 2, "line" },
         { 30, 4, 3, "line" },

@@ -40,6 +40,8 @@ public class ClientPushMgrTests : RulesFixture
     [InlineData(3, 0, "remove level 2")]
     [InlineData(30, 30, "remove level 2")]
     [InlineData(29, 30, "store 2 id 20")]
+    [InlineData(10, 20, "store 2 id 10")]   // a row is reached on its own trigger level
+    [InlineData(20, 30, "store 2 id 20")]
     public void The_level_notification_is_the_last_row_reached_until_its_ending(int value, int ending20, string expected)
     {
         Rows(Row(5, 1, 5, 0), Row(10, 1, 10, 0), Row(20, 1, 20, ending20));

@@ -25,7 +25,7 @@ public class GameDataTests : GameStateFixture
         Assert.Equal((0, 0, 0), (p.prop_hint_num, p.prop_superhint_num, p.prop_linehint_num));
         Assert.Equal(5, p.GetCurExtraWordsNeedMax());
         Assert.Equal("0", p.lastPlayTimeString);
-        Assert.Equal(DateTime.UtcNow.ToString("yyyy-MM-dd"), p.FirstPlayDate_Android);
+        Assert.Equal(DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), p.FirstPlayDate_Android);
         Assert.NotNull(p.buildSystemData);
         Assert.NotNull(p.bingoData);
         Assert.Null(p.levelTagWithIncomeData);
@@ -159,6 +159,11 @@ public class GameDataTests : GameStateFixture
         Assert.Equal("100", m_Common["gg_dangqiancoin"]);
         Assert.Equal("125", m_Common["gg_leijigetcoin"]);
         Assert.Equal("25", m_Common["gg_leijicostcoin"]);
+
+        // Exactly the balance can be spent, and leaves nothing to spend.
+        Assert.True(p.UseCoin(100, "all of it"));
+        Assert.Equal(0, p.Coin);
+        Assert.False(p.UseCoin(1, "nothing left"));
     }
 
     [Fact]

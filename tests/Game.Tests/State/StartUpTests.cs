@@ -45,6 +45,11 @@ public class StartUpTests : GameStateFixture
         Assert.Equal(1, m_Handovers);
         Assert.True(GameMgr.S!.hasStartedGameplay);
 
+        // The outside-library settings of the first start hook, tweens included.
+        Assert.Equal((60, 0, false), (Screen.targetFrameRate, Screen.vSyncCount, Input.multiTouchEnabled));
+        Assert.Equal((false, true, Platform.Tweening.TweenLogLevel.ErrorsOnly, Platform.Tweening.Ease.Linear),
+            (Platform.Tweening.Tweens.RecycleAllByDefault, Platform.Tweening.Tweens.SafeMode, Platform.Tweening.Tweens.LogLevel, Platform.Tweening.Tweens.DefaultEase));
+
         // The tables, the panel registry and the profile are all there for gameplay.
         Assert.Equal("TOB", TDLevelConfigTable.GetData(1)!.tips);
         Assert.True(TDLevelConfigTable.count >= 1500);

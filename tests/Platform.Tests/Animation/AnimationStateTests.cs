@@ -22,7 +22,7 @@ public class AnimationStateTests : EngineTestBase
         s.Start += e => log.Add("start " + e.AnimationName);
         s.End += e => log.Add("end " + e.AnimationName);
         s.Complete += e => log.Add("complete " + e.AnimationName);
-        s.Event += (e, ev) => log.Add($"event {ev.Data.Name}@{ev.Time:0.0}");
+        s.Event += (e, ev) => log.Add(FormattableString.Invariant($"event {ev.Data.Name}@{ev.Time:0.0}"));
         return log;
     }
 

@@ -59,6 +59,40 @@ public class HeadlessHostUITests : EngineTestBase
     }
 
     [Fact]
+    public void A_capture_on_the_headless_host_writes_the_frame_as_a_picture()
+    {
+        var host = new HeadlessHost();
+        var (button, _) = BuildButtonScene();
+        ((Image)button.targetGraphic!).color = new Color(0.9f, 0.1f, 0.1f, 1f);
+        host.Step();
+        var grab = Assert.IsType<Func<string, int, int, int, int, bool>>(ScreenGrab.Current);
+        string path = Path.Combine(Path.GetTempPath(), "quenmora-capture-" + Guid.NewGuid().ToString("N") + ".jpg");
+        try
+        {
+            // The button (design 390,600 300x120) lies at window pixels 195..345 x 600..660 on a 540x960 screen.
+            Assert.True(grab(path, 100, 500, 300, 200));
+            var picture = Raylib_cs.Raylib.LoadImage(path);
+            try
+            {
+                Assert.Equal((300, 200), (picture.Width, picture.Height));
+                var inside = Raylib_cs.Raylib.GetImageColor(picture, 170, 130);
+                var outside = Raylib_cs.Raylib.GetImageColor(picture, 20, 20);
+                Assert.True(inside.R > 180 && inside.G < 70 && inside.B < 70, $"button pixel {inside.R},{inside.G},{inside.B}");
+                Assert.False(outside.R > 180 && outside.G < 70, "the background is not the button colour");
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(picture);
+            }
+            Assert.False(grab(path, 600, 0, 50, 50)); // wholly off the screen: nothing written, reported as such
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void Each_headless_frame_leaves_the_draw_list_the_window_would_paint()
     {
         var host = new HeadlessHost();

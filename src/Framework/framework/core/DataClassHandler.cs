@@ -20,6 +20,7 @@ public class DataClassHandler<T> where T : IDataClass, new()
     private static int m_AutoSaveTimer;
     // Set when an unusable save file could not be kept aside: saving would destroy it.
     private static bool s_SaveBlocked;
+    private static bool s_ReplacedUnusable;
 
     static DataClassHandler()
     {
@@ -32,11 +33,19 @@ public class DataClassHandler<T> where T : IDataClass, new()
             m_AutoSave = false;
             m_AutoSaveTimer = 0;
             s_SaveBlocked = false;
+            s_ReplacedUnusable = false;
             ENCRY = true;
         });
     }
 
     public static T? data => m_Data;
+
+    /// <summary>
+    /// True when a save file was there but could not be used (unreadable, or its content failed to
+    /// load), so the record in memory was started fresh in its place: the game then starts it the way
+    /// a new player starts, whatever the preferences remember of the old profile.
+    /// </summary>
+    public static bool isFreshAfterUnusableSave => m_Data != null && s_ReplacedUnusable;
 
     /// <summary>The name a type is saved under: its <see cref="SaveRecordNameAttribute"/>, else its full name.</summary>
     public static string GetSavedName(Type type) =>
@@ -86,12 +95,17 @@ public class DataClassHandler<T> where T : IDataClass, new()
     public static void Load()
     {
         if (m_Data != null) return;
+        s_ReplacedUnusable = false;
         string path = dataFilePath;
         bool fromFile = false;
         if (File.Exists(path))
         {
             m_Data = SerializeHelper.DeserializeJson<T>(path, ENCRY);
-            if (m_Data == null) MoveAsideIfNotEmpty(path);
+            if (m_Data == null)
+            {
+                s_ReplacedUnusable = true;
+                MoveAsideIfNotEmpty(path);
+            }
             else fromFile = true;
         }
         if (m_Data == null) m_Data = CreateFresh();
@@ -111,7 +125,11 @@ public class DataClassHandler<T> where T : IDataClass, new()
             Log.e(ex);
         }
         // The saved content could not be used: keep the file for recovery before a save replaces it.
-        if (sourceFile != null) MoveAsideIfNotEmpty(sourceFile);
+        if (sourceFile != null)
+        {
+            s_ReplacedUnusable = true;
+            MoveAsideIfNotEmpty(sourceFile);
+        }
         m_Data = CreateFresh();
         try
         {
@@ -176,6 +194,7 @@ public class DataClassHandler<T> where T : IDataClass, new()
     {
         if (m_Data == null)
         {
+            s_ReplacedUnusable = false;
             string path = dataFilePath;
             if (File.Exists(path))
             {
@@ -202,6 +221,7 @@ public class DataClassHandler<T> where T : IDataClass, new()
         {
             try
             {
+                s_ReplacedUnusable = false;
                 string json = ENCRY ? EncryptUtil.UnAesStr(text, SaveCipherSetting.key, SaveCipherSetting.iv) : text;
                 m_Data = SerializeHelper.FromJson<T>(json) ?? CreateFresh();
                 m_Data.OnDataLoadFinish();

@@ -81,6 +81,33 @@ public class FileMgr : TSingleton<FileMgr>
         }
     }
 
+    /// <summary>
+    /// The downloaded or hand-placed copy of a file (in the writable search folders) that
+    /// <see cref="ReadSync"/> would prefer to the shipped one; none when the file only ships.
+    /// </summary>
+    public string? FindOverride(string? relativePath)
+    {
+        if (relativePath == null || !PathHelper.CheckRelativePath(relativePath)) return null;
+        string? found = FindInSearchDirs(relativePath);
+        // Folder and name are joined with a slash of their own; give the path as a person would write it.
+        return found == null ? null : Path.GetFullPath(found);
+    }
+
+    /// <summary>The application package's own copy of a file, ignoring any replacement; none when it does not ship.</summary>
+    public byte[]? ReadShippedSync(string? relativePath)
+    {
+        if (!m_PackageOpen || relativePath == null || !PathHelper.CheckRelativePath(relativePath)) return null;
+        try
+        {
+            return AppPackage.ReadAllBytes("assets/" + relativePath);
+        }
+        catch (Exception ex)
+        {
+            Log.e("ReadSync Failed:" + relativePath + " " + ex.Message);
+            return null;
+        }
+    }
+
     public byte[]? ReadSyncByAbsoluteFilePath(string path)
     {
         try

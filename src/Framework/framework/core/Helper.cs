@@ -13,19 +13,21 @@ namespace Framework.Core;
 /// </summary>
 public static partial class Helper
 {
+    // Tables, saves and remote values are written with the invariant "-" and ".", so they are read
+    // that way too: under he-IL or fa-IR the current culture's minus sign would turn "-1" into 0.
     private const NumberStyles IntegerStyle = NumberStyles.Integer;
     private const NumberStyles AnyStyle = NumberStyles.Any;
 
     public static int String2Int(string? value)
     {
         if (string.IsNullOrEmpty(value)) return 0;
-        return int.TryParse(value, IntegerStyle, CultureInfo.CurrentCulture, out int v) ? v : 0;
+        return int.TryParse(value, IntegerStyle, CultureInfo.InvariantCulture, out int v) ? v : 0;
     }
 
     public static long String2Int64(string? value)
     {
         if (string.IsNullOrEmpty(value)) return 0;
-        return long.TryParse(value, IntegerStyle, CultureInfo.CurrentCulture, out long v) ? v : 0;
+        return long.TryParse(value, IntegerStyle, CultureInfo.InvariantCulture, out long v) ? v : 0;
     }
 
     public static float String2Float(string? value)
@@ -45,7 +47,7 @@ public static partial class Helper
     public static bool String2Bool(string? value)
     {
         if (string.IsNullOrEmpty(value)) return false;
-        if (int.TryParse(value, IntegerStyle, CultureInfo.CurrentCulture, out int v)) return v > 0;
+        if (int.TryParse(value, IntegerStyle, CultureInfo.InvariantCulture, out int v)) return v > 0;
         return bool.TryParse(value, out bool b) && b;
     }
 

@@ -12,6 +12,7 @@ namespace Framework.Resources;
 /// synchronous one, shows its content from the next frame on; its result tells at once whether
 /// the scene exists.
 /// </summary>
+[TMonoSingleton("[Tools]/SceneMgr")]
 public class SceneMgr : TMonoSingleton<SceneMgr>
 {
     public const string ScenePathPrefix = "Scenes/";

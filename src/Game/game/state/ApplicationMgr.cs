@@ -13,6 +13,8 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
     {
         Screen.targetFrameRate = 60;
         Screen.vSyncCount = 0;
+        // No recycling of finished tweens, safe mode on, only errors logged; linear unless a tween says otherwise.
+        Tweens.Init(recycleAllByDefault: false, useSafeMode: true, logLevel: TweenLogLevel.ErrorsOnly);
         Tweens.DefaultEase = Ease.Linear;
         Input.multiTouchEnabled = false;
         SdkLayer.StartSdk();

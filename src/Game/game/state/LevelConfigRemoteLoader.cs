@@ -203,9 +203,9 @@ public sealed partial class LevelConfigRemoteLoader : TMonoSingleton<LevelConfig
     /// <summary>Parses the shipped default file of the level language; false (table unchanged) when none ships.</summary>
     private bool ApplyBuiltInDefault()
     {
-        var bytes = FileMgr.S.ReadSync(TableHelper.GetTableFilePath(_local_Default_ConfigFile2 + "_" + Suffix));
+        var bytes = ReadLevelFile(_local_Default_ConfigFile2 + "_" + Suffix);
         // A language without its own file plays the base file, as the start-up read does.
-        bytes ??= FileMgr.S.ReadSync(TableHelper.GetTableFilePath(_local_Default_ConfigFile2));
+        bytes ??= ReadLevelFile(_local_Default_ConfigFile2);
         if (bytes == null || CountRows(bytes) == 0)
         {
             Log.e("[LevelConfigRemoteLoader] the shipped level file is missing, the table stays");
@@ -215,6 +215,23 @@ public sealed partial class LevelConfigRemoteLoader : TMonoSingleton<LevelConfig
         LevelFileName = _local_Default_ConfigFile2;
         SetSavedName(_local_Default_ConfigFile2);
         return true;
+    }
+
+    /// <summary>
+    /// A level file as the table reader finds it; a replacement in the data folder that holds no
+    /// level is passed over for the shipped copy, as at start-up.
+    /// </summary>
+    private static byte[]? ReadLevelFile(string name)
+    {
+        string relative = TableHelper.GetTableFilePath(name);
+        var bytes = FileMgr.S.ReadSync(relative);
+        if (bytes == null || CountRows(bytes) > 0) return bytes;
+        string? replacement = FileMgr.S.FindOverride(relative);
+        if (replacement == null) return bytes;
+        var shipped = FileMgr.S.ReadShippedSync(relative);
+        if (shipped == null) return bytes;
+        Log.e("Table file " + replacement + " holds no level rows; reading the shipped copy");
+        return shipped;
     }
 
     private static int CountRows(byte[] bytes)

@@ -1,4 +1,6 @@
 using Framework.Core;
+using Game.WordGame;
+using Platform.Storage;
 
 namespace Game.State;
 
@@ -13,9 +15,27 @@ public sealed class PlayerInfoMgr : DataClassHandler<GameData>
     public PlayerInfoMgr()
     {
         Load();
+        if (isFreshAfterUnusableSave) ForgetFirstRunFlags();
         EnableAutoSave();
     }
 
     /// <summary>The profile; none before the modules start node has created the handler.</summary>
     public static GameData? profile => data;
+
+    /// <summary>
+    /// A profile started fresh in place of a save that could not be used is a new player's, though the
+    /// preferences remember the old one: the first-run coins and the guides come again.
+    /// </summary>
+    private static void ForgetFirstRunFlags()
+    {
+        Prefs.DeleteKey(GameplayMgr.NewPlayerRewardKey);
+        Prefs.DeleteKey(GamingPanel.NewPlayerGuideKey);
+        Prefs.DeleteKey(Define.NEWPLAYER_GUIDE_EXTRA_WORD);
+        Prefs.DeleteKey(Define.NEWPLAYER_GUIDE_CHALLENGE_WORD);
+        Prefs.DeleteKey(Define.NEWPLAYER_GUIDE_TASK_ICON);
+        foreach (PropType t in Enum.GetValues<PropType>())
+        {
+            if (PropCatalog.HasGuide(t)) Prefs.DeleteKey(PropCatalog.GuideKey(t));
+        }
+    }
 }

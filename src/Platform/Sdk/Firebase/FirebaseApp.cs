@@ -12,6 +12,7 @@ public static class FirebaseApp
             s_Settings = new FirebaseSettings();
             FirebaseAnalytics.ResetForTests();
             FirebaseRemoteConfig.ResetForTests();
+            FirebaseMessaging.ResetForTests();
         });
     }
 

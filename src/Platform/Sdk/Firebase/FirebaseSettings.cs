@@ -14,6 +14,9 @@ public sealed class FirebaseSettings
     /// <summary>Outcome of a fetch. Success reads "remote_config.json" from the data folder when it exists.</summary>
     public LastFetchStatus FetchStatus { get; set; } = LastFetchStatus.Success;
 
+    /// <summary>Seconds (unscaled) from subscribing to the messaging token until it arrives.</summary>
+    public float MessagingTokenLatency { get; set; } = 0.3f;
+
     /// <summary>Forwarded analytics events are appended to "analytics/firebase.jsonl" in the data folder.</summary>
     public bool WriteAnalyticsFile { get; set; } = true;
 }

@@ -73,6 +73,67 @@ public class TableReadTests : ResFixture
         Assert.Equal("five", TDSampleTable.Store.GetData(5)!.m_Name);
     }
 
+    /// <summary>Writes a replacement of a table into the data folder, where downloaded tables go.</summary>
+    private void WriteReplacement(string name, string text)
+    {
+        string dir = Path.Combine(m_DataDir, "Res", "config");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, name + ".txt"), text);
+    }
+
+    private static void ReadBatch(string table)
+    {
+        var work = TableMgr.S.CreateTableReadJobs(new[] { new TDTableMetaData(TDSampleTable.Parse, table) }, null);
+        work.Start();
+        SpinWait.SpinUntil(() => work.IsDone, 10_000);
+        Assert.True(work.IsDone);
+        work.ApplyCommits();
+    }
+
+    public static TheoryData<string, string> BrokenReplacements => new()
+    {
+        { "id\tname\tscore\n", "table text has 1 line" },     // one header line only
+        { "id\tname\tscore\nint\tstring\tfloat\n", "table text has 2 line" },
+        { Header, "no data rows" },                             // the three header lines, nothing else
+        { Header + "7\n8\n", "no data rows" },                 // every row too short to read
+        { "id\tname\tscore\nint\tstring\tfloat\nId\n1\tx\t1\n", "name line has 1 cells" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenReplacements))]
+    public void A_replacement_that_cannot_be_read_gives_way_to_the_shipped_copy(string replacement, string reason)
+    {
+        WriteTable("sample", Header + "1\tone\t1\n2\ttwo\t2\n");
+        WriteReplacement("sample", replacement);
+        ReadBatch("sample");
+        Assert.Equal(new[] { 1, 2 }, TDSampleTable.Store.dataList.Select(r => r.m_Id));
+        var line = Assert.Single(Errors(), e => e.StartsWith("Table file ", StringComparison.Ordinal));
+        Assert.Contains(m_DataDir, line);
+        Assert.Contains("config/sample.txt", line);
+        Assert.Contains("(" + reason, line);
+        Assert.EndsWith("; reading the shipped copy", line);
+        // One clear line, no stack trace and no parse error on top of it.
+        Assert.DoesNotContain(Errors(), e => e.Contains("   at ", StringComparison.Ordinal) || e.StartsWith("Parse table error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_readable_replacement_is_read_and_an_unshipped_table_keeps_its_replacement()
+    {
+        WriteTable("sample", Header + "1\tone\t1\n");
+        WriteReplacement("sample", Header + "5\tfive\t5\n");
+        ReadBatch("sample");
+        Assert.Equal(new[] { 5 }, TDSampleTable.Store.dataList.Select(r => r.m_Id));
+
+        // Nothing ships under this name: an empty replacement is all there is, and says so quietly.
+        WriteReplacement("extra", Header);
+        ReadBatch("extra");
+        Assert.Equal(0, TDSampleTable.Store.count);
+        WriteReplacement("extra", "just one line\n");
+        ReadBatch("extra");
+        Assert.Contains(Errors(), e => e.Contains("extra.txt cannot be read") && e.EndsWith("no copy ships with the game"));
+        Assert.DoesNotContain(Errors(), e => e.Contains("reading the shipped copy"));
+    }
+
     [Fact]
     public void A_re_read_on_the_worker_is_swapped_in_whole_on_the_main_thread()
     {

@@ -10,6 +10,7 @@ namespace Framework.Resources.HotUpdate;
 /// beside it. The network side runs off the main thread and only leaves events in a locked list;
 /// the callbacks run on the main thread, one event per frame.
 /// </summary>
+[TMonoSingleton("[Tools]/HttpDownloader")]
 public sealed class HttpDownloaderMgr : TMonoSingleton<HttpDownloaderMgr>
 {
     public enum DownloadEvent

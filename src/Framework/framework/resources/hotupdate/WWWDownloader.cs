@@ -8,6 +8,7 @@ namespace Framework.Resources.HotUpdate;
 /// One web request at a time, written to a file. Outcomes are pushed as events and handled in the
 /// next frame, so callbacks never run inside the request's own completion.
 /// </summary>
+[TMonoSingleton("[Tools]/HttpDownloader")]
 public sealed class WWWDownloader : TMonoSingleton<WWWDownloader>
 {
     public enum DownloadEvent

@@ -82,6 +82,7 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
         }
         var snapshot = new Snapshot(map, list);
         TableReadThreadWork.Publish(() => m_Data = snapshot);
+        TableReadThreadWork.ReportParsedRows(list.Count);
         if (fileData != null) Log.i("Parse Success " + m_RowClassName);
     }
 

@@ -23,6 +23,8 @@ public sealed class TableReadThreadWork
     }
 
     [ThreadStatic] private static TableReadThreadWork? t_Current;
+    // Rows the last parse on this thread produced, as reported by the table's store; -1 when not reported.
+    [ThreadStatic] private static int t_ParsedRows;
 
     private readonly Queue<ReadParams> m_RequestFilePathQueue = new();
     private readonly List<Action> m_Commits = new();
@@ -82,7 +84,7 @@ public sealed class TableReadThreadWork
                     Log.e(ex.Message);
                     continue;
                 }
-                ReadTable(job.tableInfo, job.fileData);
+                ReadTable(job.tableInfo, job.fileData, job.filePath);
                 Interlocked.Increment(ref m_FinishedCount);
             }
         }
@@ -95,9 +97,41 @@ public sealed class TableReadThreadWork
         }
     }
 
-    private static void ReadTable(TableInfo? tableInfo, byte[]? data)
+    /// <summary>
+    /// Hands the file to the table's parse. A replacement in the data folder (downloaded or placed
+    /// by hand) that cannot be read, or that holds no rows where the shipped copy has some, must not
+    /// leave the game without that table: it gets one log line naming the file and the reason, and
+    /// the shipped copy is read in its place.
+    /// </summary>
+    private static void ReadTable(TableInfo? tableInfo, byte[]? data, string filePath)
     {
         if (tableInfo == null) return;
+        string? replacement = data == null ? null : FileMgr.S.FindOverride(filePath);
+        if (replacement == null)
+        {
+            ParseLogged(tableInfo, data);
+            return;
+        }
+        string? reason = TryParse(tableInfo, data!, out int rows);
+        if (reason == null && rows != 0) return;
+        byte[]? shipped = FileMgr.S.ReadShippedSync(filePath);
+        if (reason == null)
+        {
+            // An empty replacement of a table that ships empty (or not at all) is what it says.
+            if (shipped == null || !HasRows(shipped)) return;
+            reason = "no data rows";
+        }
+        if (shipped == null)
+        {
+            Log.e("Table file " + replacement + " cannot be read (" + reason + ") and no copy ships with the game");
+            return;
+        }
+        Log.e("Table file " + replacement + " cannot be read (" + reason + "); reading the shipped copy");
+        ParseLogged(tableInfo, shipped);
+    }
+
+    private static void ParseLogged(TableInfo tableInfo, byte[]? data)
+    {
         try
         {
             // A missing file reaches the table as absent data, which empties it.
@@ -110,13 +144,47 @@ public sealed class TableReadThreadWork
         }
     }
 
+    /// <summary>Parses; gives the failure's message, or none, and the rows the table's store reported (-1 when it reports none).</summary>
+    private static string? TryParse(TableInfo tableInfo, byte[] data, out int rows)
+    {
+        t_ParsedRows = -1;
+        try
+        {
+            tableInfo.parseRun(data);
+            return null;
+        }
+        catch (Exception ex)
+        {
+            return ex.Message;
+        }
+        finally
+        {
+            rows = t_ParsedRows;
+        }
+    }
+
+    private static bool HasRows(byte[] data)
+    {
+        try
+        {
+            return new DataStreamReader(data).GetRowCount() > 0;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Called by a table's store after a parse with the number of rows it kept.</summary>
+    internal static void ReportParsedRows(int rows) => t_ParsedRows = rows;
+
     /// <summary>Reads and parses one table on the calling thread; its table is swapped in at once.</summary>
     public static void ReadSync(DTableOnParse onParse, string fileName)
     {
         var path = TableHelper.GetTableFilePath(fileName);
         var data = FileMgr.S.ReadSync(path);
         if (data == null) Log.e("Table file missing for TD" + fileName + ": " + path);
-        ReadTable(new TableInfo(onParse, fileName), data);
+        ReadTable(new TableInfo(onParse, fileName), data, path);
     }
 
     /// <summary>
