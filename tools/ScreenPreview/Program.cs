@@ -12,12 +12,12 @@ namespace ScreenPreview;
 /// <summary>
 /// Starts the game as usual and, at the gameplay hand-over, opens one screen of the level loop in a
 /// chosen state, so it can be looked at (or captured) on its own.
-/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--solve N] [--freeze T] [--copy 1]
+/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--solve N] [--freeze T]
 ///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "solve", "freeze", "copy"];
+    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "solve", "freeze"];
 
     public static int Main(string[] args)
     {
@@ -37,8 +37,6 @@ public static class Program
         int solve = options.GetExtraInt("solve", 0);
         // Stops game time T tenths of a second after the screen opened (after the last answer with --solve).
         int freeze = options.GetExtraInt("freeze", -1);
-        // On the settings screen, presses the support row's copy button a second after it opened (its toast shows).
-        bool copy = options.GetExtraInt("copy", 0) != 0;
 
         void SetUp()
         {
@@ -70,7 +68,6 @@ public static class Program
                     }
                     if (lineHint && opened is Game.WordGame.GamingPanel level)
                         opened.CallWithDelay(level.ExecuteLineHint, 1f);
-                    if (copy && opened is SettingPanel settings) opened.CallWithDelay(settings.OnClickGo, 1f);
                     if (solve > 0 || freeze >= 0)
                     {
                         var solver = opened.gameObject.AddComponent<WordSolver>();

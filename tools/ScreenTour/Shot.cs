@@ -24,7 +24,6 @@ public sealed record Shot(string Name, string Tool, string Args, int Frames)
         new("11-complete-theme", "ScreenPreview", "--panel 10 --level 41 --freeze 25", 300),
         new("12-complete-build-guide", "ScreenPreview", "--panel 10 --level 12", 240),
         new("13-settings", "MetaPreview", "--panel 5", 90),
-        new("13b-settings-mail-copied", "ScreenPreview", "--panel 5 --copy 1", 100),
         new("14-themes", "MetaPreview", "--panel 14 --level 20", 90),
         new("15-tasks", "BuildTasksPreview", "--panel 21 --days 3 --claim 1", 120),
         new("16-tasks-locked", "BuildTasksPreview", "--panel 21 --days 0", 120),
