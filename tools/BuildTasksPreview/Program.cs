@@ -15,12 +15,13 @@ namespace BuildTasksPreview;
 /// a chosen state, so it can be looked at (or captured) on its own.
 /// Usage: Quenmora.BuildTasksPreview --panel 21|22 [--level N] [--stars N] [--days N] [--building N] [--part N]
 ///        [--paid N] [--hold FRAME] [--claim 1] [--screenshot PATH --frames N] [--data DIR] [--size WxH]
+/// --over: opens that screen first (11 home, 10 level complete) and the chosen one on top a second later;
 /// --days: the install lies that many days back (0 keeps the daily tasks locked);
 /// --hold: presses the build button at that frame and keeps it held; --claim: makes tasks claimable.
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "days", "building", "part", "paid", "hold", "claim"];
+    private static readonly string[] s_Extra = ["panel", "level", "stars", "days", "building", "part", "paid", "hold", "claim", "over"];
 
     public static int Main(string[] args)
     {
@@ -34,6 +35,7 @@ public static class Program
         int paid = options.GetExtraInt("paid", 0);
         int hold = options.GetExtraInt("hold", -1);
         bool claim = options.GetExtraInt("claim", 0) != 0;
+        int over = options.GetExtraInt("over", 0);
 
         void SetUp()
         {
@@ -55,10 +57,17 @@ public static class Program
                 AchievementMgr.S?.Init();
                 if (claim) MakeClaimable();
                 Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
-                UIMgr.S!.OpenPanel(panel, opened =>
+                void OpenChosen() => UIMgr.S!.OpenPanel(panel, opened =>
                 {
                     if (hold >= 0 && opened is BuildSystemPanel b) b.gameObject.AddComponent<HoldAt>().frame = hold;
-                }, false, "home");
+                }, false, over == (int)UIID.RewardCashPanel ? "game" : "home");
+                if (over <= 0) OpenChosen();
+                else
+                {
+                    if (over == (int)UIID.RewardCashPanel) UIMgr.S!.OpenPanel((int)UIID.BgPanel);
+                    UIMgr.S!.OpenPanel(over);
+                    Framework.Core.Timer.S!.Post2Really(_ => OpenChosen(), 1f);
+                }
             };
             AppLoader.CreateScene();
         }

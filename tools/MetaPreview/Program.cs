@@ -16,7 +16,7 @@ namespace MetaPreview;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "cards", "hits", "rewards", "win"];
+    private static readonly string[] s_Extra = ["panel", "level", "cards", "hits", "rewards", "win", "over"];
 
     public static int Main(string[] args)
     {
@@ -27,6 +27,8 @@ public static class Program
         int hits = options.GetExtraInt("hits", 0);
         int rewards = options.GetExtraInt("rewards", 3);
         bool win = options.GetExtraInt("win", 0) != 0;
+        // --over N: opens screen N first (11 home, 4 a level) and the chosen one on top a second later.
+        int over = options.GetExtraInt("over", 0);
 
         void SetUp()
         {
@@ -62,7 +64,13 @@ public static class Program
                         }
                     }
                 }
-                if (panel == (int)UIID.ShowRewardPanel)
+                if (over > 0)
+                {
+                    if (over == (int)UIID.GamingPanel) ui.OpenPanel((int)UIID.BgPanel);
+                    ui.OpenPanel(over);
+                    Framework.Core.Timer.S!.Post2Really(_ => ui.OpenPanel(panel), 1f);
+                }
+                else if (panel == (int)UIID.ShowRewardPanel)
                 {
                     var list = new List<RewardItem> { new(RewardType.Prop_Linehint, 1, false), new(RewardType.Prop_Superhint, 3, false), new(RewardType.Coin, 200, false) };
                     ui.OpenTopPanel(panel, null, RewardSenceType.BingoReward, list.GetRange(0, Math.Clamp(rewards, 1, 3)), (Action)(() => { }));

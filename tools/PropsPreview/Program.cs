@@ -12,7 +12,7 @@ namespace PropsPreview;
 /// <summary>
 /// Starts the game and, at the gameplay hand-over, opens the level screen with a prop in action, so the
 /// props can be looked at (or captured) on their own.
-/// Usage: Quenmora.PropsPreview --scene 1 (hint) | 2 (super hint) | 3 (guide) | 4 (bee) | 5 (buy, short of coins) | 6 (line hint) | 7 (paper plane) [--level N] [--screenshot PATH --frames N] [--data DIR]
+/// Usage: Quenmora.PropsPreview --scene 1 (hint) | 2 (super hint) | 3 (guide) | 4 (bee) | 5 (buy, short of coins) | 6 (line hint) | 7 (paper plane) | 8 (bee under the settings pop-up) [--level N] [--screenshot PATH --frames N] [--data DIR]
 /// </summary>
 public static class Program
 {
@@ -28,7 +28,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (HostRunner.Parse("Quenmora.PropsPreview", args, s_Extra, out var options) is int exit) return exit;
-        string[] scenes = ["hint", "superhint", "guide", "bee", "buy", "linehint", "plane"];
+        string[] scenes = ["hint", "superhint", "guide", "bee", "buy", "linehint", "plane", "beesettings"];
         string scene = scenes[Math.Clamp(options.GetExtraInt("scene", 1), 1, scenes.Length) - 1];
         int at = options.GetExtraInt("at", 0);
         int slow = options.GetExtraInt("slow", 0);
@@ -64,6 +64,11 @@ public static class Program
                         "bee" => lv.OpenBeeEvent,
                         "buy" or "linehint" => lv.OnBtnLineHintClick,
                         "plane" => () => WordGameMgr.S?.ShowPaperPane(),
+                        "beesettings" => () =>
+                        {
+                            lv.OpenBeeEvent();
+                            lv.CallWithDelay(() => UIMgr.S!.OpenPanel((int)UIID.SettingPanel), 1f);
+                        },
                         _ => null,
                     };
                     if (act == null) return;

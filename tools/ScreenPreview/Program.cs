@@ -66,6 +66,9 @@ public static class Program
                             offer.OnBtnIsDoubled();
                         }, 2f);
                     }
+                    // The free-coins offer (13) with --cheat 1 takes its ad a second after it opened, to show the gain.
+                    if (RewardOfferAds.isCheat && opened is RewardCoinPanel coins)
+                        opened.CallWithDelay(coins.OnBtnAdClick, 1f);
                     if (lineHint && opened is Game.WordGame.GamingPanel level)
                         opened.CallWithDelay(level.ExecuteLineHint, 1f);
                     if (solve > 0 || freeze >= 0)

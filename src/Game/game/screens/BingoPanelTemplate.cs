@@ -80,8 +80,7 @@ public sealed class BingoPanelTemplate : ITemplateBuilder
                 ScreenKit.Button("BtnReward", "button_round_orange", "", 130, 130).Anchor(0.5f, 0.5f).Position(330, -560)
                     .Child(ScreenKit.Icon("Gift", "icon_gift", 80)),
                 ScreenKit.KeyButton("BtnPlay", "button_green", "UI_Play", 440, 150, 58).Anchor(0.5f, 0.5f).Position(0, -690),
-                ScreenKit.Button("BtnClose", "button_orange", "", 110, 110).Anchor(0.5f, 0.5f).Position(440, 760)
-                    .Child(ScreenKit.Icon("X", "icon_close", 64)),
+                ScreenKit.CloseButton().Anchor(0.5f, 0.5f).Position(440, 760),
                 rewards))
             .Child(UIBuilder.Panel("WinLayer").Active(false).Children(
                 ScreenKit.Sprite("WinDim", "white", new Color(0.05f, 0.02f, 0.12f, 0.35f), true).Stretch(),

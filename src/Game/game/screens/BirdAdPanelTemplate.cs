@@ -42,11 +42,7 @@ public sealed class BirdAdPanelTemplate : ITemplateBuilder
                             t.color = Color.white;
                             t.raycastTarget = false;
                         }).Translated("UI_Use")),
-                    UIBuilder.Node("BtnClose").Anchor(1f, 1f).Size(110, 110).Position(-40, -40)
-                        .With<Image>(img => img.sprite = SpriteLibrary.Get("button_round_red"))
-                        .With<Button>()
-                        .Child(UIBuilder.Panel("Icon").Stretch(26, 26, 26, 26)
-                            .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_close"); img.raycastTarget = false; }))))
+                    ScreenKit.CloseButton().Anchor(1f, 1f).Position(-40, -40)))
             .With<BirdAdPanel>()
             .With<TweenAnimation>(a =>
             {

@@ -272,18 +272,22 @@ public sealed partial class BuildSystemPanel
     public void PlayBuildcoinShineEffect(Transform startRec)
     {
         if (!startRec.IsAlive()) return;
-        var shine = UIBuilder.Node("FxStarShine").Size(160, 160).With<Image>(img =>
-        {
-            img.sprite = Platform.Rendering.SpriteLibrary.Get("glow");
-            img.color = new Color(1f, 0.92f, 0.45f, 0.9f);
-            img.raycastTarget = false;
-        }).Build(transform).transform;
+        var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
+        var go = mgr?.CreateFxStarShine(transform);
+        if (go == null) return;
+        var shine = go.transform;
+        var img = go.GetComponent<Image>();
+        Tweens.Kill(shine);
         shine.position = startRec.position;
         shine.localScale = new Vector3(1.3f, 1.3f, 1.3f);
-        var img = shine.gameObject.GetComponent<Image>()!;
         shine.TweenScale(0.4f, 0.35f).SetEase(Ease.InQuad);
-        img.TweenFade(0f, 0.35f);
-        this.CallWithDelay(() => { if (shine.IsAlive()) EngineObject.Destroy(shine.gameObject); }, 3f);
+        if (img != null)
+        {
+            Tweens.Kill(img);
+            img.color = img.color.WithAlpha(0.9f);
+            img.TweenFade(0f, 0.35f);
+        }
+        mgr!.RecycleFxStarShine(go, 0.4f);
     }
 
     public void PlayBuildFinishEffect(Vector3 pos, Action? callback)

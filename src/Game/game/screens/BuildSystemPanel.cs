@@ -320,9 +320,13 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         if (incoming != null)
         {
             Apply(incoming, sprite, tint, incoming.color.a);
-            // Both pictures stay at the back of the screen; the incoming one lies over the outgoing one.
-            incoming.transform.SetSiblingIndex(1);
-            outgoing?.transform.SetSiblingIndex(0);
+            // Both pictures keep their place at the back of the screen (over its backdrop); the incoming one lies over the outgoing one.
+            if (outgoing != null)
+            {
+                int back = Math.Min(incoming.transform.GetSiblingIndex(), outgoing.transform.GetSiblingIndex());
+                outgoing.transform.SetSiblingIndex(back);
+                incoming.transform.SetSiblingIndex(back + 1);
+            }
             incoming.TweenFade(1f, 0.15f);
         }
         if (outgoing != null)

@@ -19,6 +19,9 @@ public sealed class BuildSystemPanelTemplate : ITemplateBuilder
     /// <summary>Lifts the building parents so the part grid sits in the middle of the page.</summary>
     public const float BuildingLift = 560f;
 
+    /// <summary>The opaque colour the page skies fade into.</summary>
+    public static readonly Color SkyBase = Color.Hex("#EAF6FF");
+
     public GameObject Build()
     {
         var pages = new UINode[BuildArt.MaxBuildings];
@@ -32,7 +35,7 @@ public sealed class BuildSystemPanelTemplate : ITemplateBuilder
                 .Child(ScreenKit.Sprite("Dot", "circle", Color.white).Size(30, 30));
         }
 
-        var root = ScreenKit.PanelRoot<BuildSystemPanel>("BuildSystemPanel").Children(
+        var root = ScreenKit.FullScreenRoot<BuildSystemPanel>("BuildSystemPanel", SkyBase).Children(
             ScreenKit.Sprite("ImgBg1", "gradient_v", BuildArt.Sky(0)).Stretch(),
             ScreenKit.Sprite("ImgBg2", "gradient_v", BuildArt.Sky(0).WithAlpha(0f)).Stretch(),
             ScreenKit.Sprite("Ground", "gradient_v", new Color(0.2f, 0.45f, 0.25f, 0.35f)).Anchors(Vector2.Zero, new Vector2(1, 0)).Pivot(0.5f, 0).Size(0, 520),
@@ -45,8 +48,7 @@ public sealed class BuildSystemPanelTemplate : ITemplateBuilder
                 ScreenKit.Label("StarCount", "0", 56, ScreenKit.Cream).Size(150, 90).Position(20, 0),
                 ScreenKit.Button("StarBtn", "button_green", "+", 78, 78, 56).Position(118, 0)),
             CoinCounterKit.Node("CoinContent").Anchor(0.5f, 1f).Position(0, -110),
-            ScreenKit.Button("CloseBtn", "button_round_red", "", 110, 110).Anchor(0f, 1f).Position(100, -110)
-                .Child(ScreenKit.Icon("X", "icon_close", 60)),
+            ScreenKit.CloseButton("CloseBtn").Anchor(0f, 1f).Position(100, -110),
             ScreenKit.Button("LeftPageBtn", "button_round_blue", "", 120, 120).Anchor(0f, 0.5f).Position(90, 60)
                 .Child(ScreenKit.Icon("Arrow", "icon_arrow_left", 70)),
             ScreenKit.Button("RightPageBtn", "button_round_blue", "", 120, 120).Anchor(1f, 0.5f).Position(-90, 60)
@@ -150,11 +152,11 @@ public sealed class BuildSystemPanelTemplate : ITemplateBuilder
             .With<CanvasGroup>()
             .Children(
                 UIBuilder.Panel("Construction").Children(
-                    ScreenKit.Sprite("Plot", "panel_r48", tint.WithAlpha(0.22f)).Size(900, 860).Position(0, -520),
-                    ScreenKit.Sprite("Base", "panel_r24", new Color(0.45f, 0.3f, 0.2f, 0.55f)).Size(940, 70).Position(0, -960),
+                    ScreenKit.Sprite("Plot", "panel_r48", Color.Lerp(Color.white, tint, 0.22f)).Size(900, 860).Position(0, -520),
+                    ScreenKit.Sprite("Base", "panel_r24", Color.Hex("#9A7A63")).Size(940, 70).Position(0, -960),
                     UIBuilder.Node("Ghosts").Anchor(0.5f, 0.5f).Size(10, 10).Children(ghosts.ToArray())),
                 UIBuilder.Panel("Lock").Active(false).Children(
-                    ScreenKit.Sprite("Shade", "panel_r48", new Color(0.08f, 0.05f, 0.18f, 0.6f)).Size(900, 860).Position(0, -520),
+                    ScreenKit.Sprite("Shade", "panel_r48", Color.Hex("#4A4560")).Size(900, 860).Position(0, -520),
                     ScreenKit.Icon("LockIcon", "icon_lock", 220).Position(0, -470),
                     ScreenKit.KeyLabel("LockText", "Build_Lock_Tip", 42, Color.white).Size(820, 80).Position(0, -640)),
                 ScreenKit.Sprite("NamePlate", "panel_card", Color.white).Size(560, 120).Position(0, -20).Children(

@@ -172,16 +172,17 @@ public sealed class CoinContentCrl : Behaviour, Game.WordGame.ICoinFlyTarget
         AudioMgr.S?.PlaySound("coins");
         var parent = m_TopRoot ?? transform;
         var target = m_TransFly ?? transform;
+        var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
         for (int i = 0; i < BURST; i++)
         {
-            var coin = UIBuilder.Node("FlyCoin").Size(72, 72).With<Image>(img =>
-            {
-                img.sprite = Platform.Rendering.SpriteLibrary.Get("icon_coin");
-                img.raycastTarget = false;
-                img.preserveAspect = true;
-            }).Build(parent).transform;
+            var go = mgr?.CreateFlyCoin(parent);
+            if (go == null) continue;
+            var coin = go.transform;
+            var loop = go.GetComponent<Game.WordGame.FlyLoop>();
+            Tweens.Kill(coin);
             coin.localPosition = new Vector3(0, -1, 0);
             coin.localScale = Vector3.One;
+            coin.localRotationZ = 0f;
             var start = coin.position;
             float angle = (float)(Tweens.Random.NextDouble() * Math.PI * 2);
             float radius = MathF.Sqrt((float)Tweens.Random.NextDouble()) * 1.8f * 100f;
@@ -189,14 +190,13 @@ public sealed class CoinContentCrl : Behaviour, Game.WordGame.ICoinFlyTarget
             float delay = 0.05f + (float)Tweens.Random.NextDouble() * 0.3f;
             Tweens.Sequence()
                 .Append(coin.TweenMove(spread, 0.3f).SetEase(Ease.OutQuad).SetDelay(delay))
+                .AppendCallback(() => loop?.Play())
                 .Append(coin.TweenScale(0.9f, 0.4f))
                 .Join(coin.TweenMove(target.position, 1f).SetEase(Ease.InQuad))
                 .SetUpdate(true)
-                .OnComplete(() =>
-                {
-                    m_FxCoin?.Play();
-                    if (coin.gameObject != null) EngineObject.Destroy(coin.gameObject);
-                });
+                .SetTarget(coin)
+                .OnComplete(() => m_FxCoin?.Play())
+                .OnKill(() => Game.WordGame.WordGameMgr.S?.RecycleFlyCoin(go, 0f));
         }
     }
 

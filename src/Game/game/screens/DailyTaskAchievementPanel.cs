@@ -29,6 +29,8 @@ public sealed class DailyTaskAchievementPanel : AbstractPanel
     public GameObject? m_ObjLockDailyTask;
     public GameObject? m_ObjUnLockDailyTask;
     public Text? m_TextLockDailyTaskTimeDown;
+    /// <summary>The screen's own balance: coins paid by a claim fly into it and it counts them up.</summary>
+    public CoinContentCrl? m_CoinContent;
 
     public readonly List<DailyTaskItem> m_DailyTaskItems = new();
     public readonly List<AchievementTaskItem> m_AchievementTaskItems = new();
@@ -66,8 +68,15 @@ public sealed class DailyTaskAchievementPanel : AbstractPanel
         RefreshDailyTasks();
         RefreshAchievements();
         if (TaskEventMgr.HasInstance) TaskEventMgr.S?.Subscribe(OnTaskEvent);
+        RegisterEvent((int)EventID.OnAddCoin, OnCoinsPaid);
         CustomDataAnalysisTools.S?.Reprot_DailyTask_Panel("show", "null");
         CustomDataAnalysisTools.S?.Reprot_AchievementTask_Panel("show", "null", "null");
+    }
+
+    /// <summary>A claim's coins burst out over the list and fly into the screen's balance, which then counts up.</summary>
+    private void OnCoinsPaid(int key, object[] args)
+    {
+        if (!CoinGainShow.IsShowing) m_CoinContent?.PlayFlyCoinAnim();
     }
 
     public void CheckDailyRefresh()

@@ -12,19 +12,22 @@ namespace Game.Screens;
 public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
 {
     public const float RowHeight = 240f;
+
+    /// <summary>The card leaves the top of the screen to the balance and the heads-up bar, and the bottom to the banner.</summary>
+    public const float CardHeight = 1480f;
     public const float Spacing = AchievementTaskItem.RowPitch - RowHeight;
 
     public GameObject Build()
     {
         TaskArt.EnsureBoxSkeleton();
         var root = ScreenKit.PanelRoot<DailyTaskAchievementPanel>("DailyTaskAchievementPanel").Children(
-                ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(980, 1620).Children(
+                CoinCounterKit.Node().Anchor(0.5f, 1f).Position(0, -100),
+                ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(980, CardHeight).Position(0, -70).Children(
                     ScreenKit.Sprite("Header", "button_orange", Color.white).Anchor(0.5f, 1f).Size(640, 130).Position(0, 10).Children(
                         ScreenKit.Icon("Icon", "icon_calendar", 90).Position(-230, 4),
                         ScreenKit.KeyLabel("Title", "UI_Tasks", 66, Color.white).Size(400, 110).Position(20, 0)),
-                    UIBuilder.Node("Scroll").Stretch(30, 40, 30, 120).With<RectMask2D>().With<ScrollRect>()
-                        // An invisible catcher: a drag that starts between rows still scrolls the list.
-                        .With<Image>(i => { i.color = new Color(0, 0, 0, 0f); i.raycastTarget = true; })
+                    // The viewport itself takes the press, so a drag or the wheel anywhere over the list scrolls it.
+                    UIBuilder.Node("Scroll").Stretch(30, 40, 30, 120).With<RaycastTarget>().With<RectMask2D>().With<ScrollRect>()
                         .Child(UIBuilder.Node("ItemsRoot").Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1f).Size(0, 1200)
                             .With<VerticalLayoutGroup>(v =>
                             {
@@ -41,8 +44,7 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
                                 Title("-DailyTaskTitle", "UI_Daily_Tasks", "icon_calendar")
                                     .Child(ScreenKit.Icon("Open", "icon_check", 56).Anchor(1f, 0.5f).Position(-60, 0)),
                                 Title("-AchievementTitle", "UI_Achievements", "icon_trophy"))),
-                    ScreenKit.Button("BtnClose", "button_round_red", "", 110, 110).Anchor(1f, 1f).Position(-20, -20)
-                        .Child(ScreenKit.Icon("X", "icon_close", 60))),
+                    ScreenKit.CloseButton().Anchor(1f, 1f).Position(-20, -20)),
                 UIBuilder.Panel("TouchMask").Active(false).With<Image>(i => { i.color = new Color(0, 0, 0, 0.001f); i.raycastTarget = true; }),
                 UIBuilder.Node("Templates").Active(false).Children(DailyRow(), AchievementRow()))
             .Build();
@@ -54,6 +56,7 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
         scroll.content = (RectTransform)p.m_TransItemsRoot!;
         scroll.horizontal = false;
         p.m_BtnClose = ScreenKit.Find<Button>(root, "Card/BtnClose");
+        p.m_CoinContent = ScreenKit.Find<CoinContentCrl>(root, "CoinContent");
         p.m_ObjTouchMask = ScreenKit.FindObject(root, "TouchMask");
         p.m_ObjLockDailyTask = ScreenKit.FindObject(root, "Card/Scroll/ItemsRoot/LockDailyTask");
         p.m_ObjUnLockDailyTask = ScreenKit.FindObject(root, "Card/Scroll/ItemsRoot/-DailyTaskTitle/Open");

@@ -35,11 +35,7 @@ public sealed class ExtraWordPanelTemplate : ITemplateBuilder
                 .Children(
                     UIBuilder.Node("Title").Anchor(0.5f, 1f).Size(760, 120).Position(0, -90)
                         .Child(Label("Text", "", 72, s_Ink).Translated("UI_Bonus_Words")),
-                    UIBuilder.Node("BtnClose").Anchor(1f, 1f).Size(110, 110).Position(-40, -40)
-                        .With<Image>(img => img.sprite = SpriteLibrary.Get("button_round_red"))
-                        .With<Button>()
-                        .Child(UIBuilder.Panel("Icon").Stretch(26, 26, 26, 26)
-                            .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_close"); img.raycastTarget = false; })),
+                    ScreenKit.CloseButton().Anchor(1f, 1f).Position(-40, -40),
                     UIBuilder.Node("Progress").Anchor(0.5f, 1f).Size(700, 64).Position(-50, -230)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel_dark"); img.type = Image.Type.Sliced; img.color = new Color(0.35f, 0.24f, 0.17f, 0.35f); img.raycastTarget = false; })
                         .Children(

@@ -25,6 +25,13 @@ public static class FlyStars
 
     public static Transform Create(Transform parent)
     {
+        // The word game's star pool serves every screen once gameplay has started.
+        var pooled = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S?.CreateFlyStar(parent) : null;
+        if (pooled != null)
+        {
+            pooled.GetComponent<Game.WordGame.FlyLoop>()?.Play();
+            return pooled.transform;
+        }
         while (s_Free.Count > 0)
         {
             var t = s_Free.Pop();
@@ -45,6 +52,12 @@ public static class FlyStars
     {
         if (!t.IsAlive()) return;
         Tweens.Kill(t!);
+        var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
+        if (mgr?.m_FlyStarPool != null && mgr.m_FlyStarPool.Owns(t!.gameObject))
+        {
+            mgr.RecycleFlyStar(t.gameObject, 0f);
+            return;
+        }
         t!.gameObject.SetActive(false);
         if (s_Free.Count < 32) s_Free.Push(t);
         else EngineObject.Destroy(t.gameObject);

@@ -83,9 +83,11 @@ public sealed class HomePanelTemplate : ITemplateBuilder
                 }));
         }
 
+        // The root takes every tap the screen's own controls don't, so none reaches a screen beneath.
         var root = UIBuilder.Panel("HomePanel")
             .With<Canvas>()
             .With<GraphicRaycaster>()
+            .With<RaycastTarget>()
             .Children(
                 UIBuilder.Node("Star").Anchor(1f, 1f).Size(250, 96).Position(-160, -110)
                     .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel_dark"); img.type = Image.Type.Sliced; img.color = new Color(1, 1, 1, 0.85f); img.raycastTarget = false; })

@@ -23,9 +23,9 @@ public sealed class LoadingPanelTemplate : ITemplateBuilder
                 .Child(ScreenKit.Label("Letter", "", 66, ScreenKit.Ink).Stretch())
                 .Active(false);
         }
-        var root = ScreenKit.PanelRoot<LoadingPanel>("LoadingPanel")
+        var root = ScreenKit.FullScreenRoot<LoadingPanel>("LoadingPanel", Color.Hex("#1E2146"))
             .Children(
-                ScreenKit.Sprite("Bg", "gradient_v", Color.Hex("#2E3360"), true).Stretch(),
+                ScreenKit.Sprite("Bg", "gradient_v", Color.Hex("#2E3360")).Stretch(),
                 UIBuilder.Node("RootTexts").Anchor(0.5f, 0.5f).Size(LoadingPanel.RowWidth, LoadingPanel.TileSize).Children(tiles))
             .Build();
         root.GetComponent<LoadingPanel>()!.m_TrsRootTexts = root.transform.Find("RootTexts");

@@ -19,8 +19,7 @@ public sealed class ReviewPanelTemplate : ITemplateBuilder
                 ScreenKit.KeyLabel("Msg", "UI_Rate_Help", 40, ScreenKit.Ink).Size(720, 130).Position(0, -60)
                     .Do(go => go.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Wrap),
                 ScreenKit.KeyButton("BtnGo", "button_green", "UI_Rate_Now", 460, 150).Position(0, -250),
-                ScreenKit.Button("CloseBtn", "button_orange", "", 110, 110).Position(385, 365)
-                    .Child(ScreenKit.Icon("X", "icon_close", 64))))
+                ScreenKit.CloseButton("CloseBtn").Position(385, 365)))
             .Build();
         var panel = root.GetComponent<ReviewPanel>()!;
         panel.m_Card = root.transform.Find("Card");

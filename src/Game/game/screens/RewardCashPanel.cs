@@ -226,8 +226,9 @@ public sealed class RewardCashPanel : AbstractPanel
     {
         var (skinNext, skinReached) = SkinUnlockCheck();
         var (boxNext, boxReached) = BoxUnlockCheck();
+        // One row always shows what comes next; when the box and the theme come on the same level the box row does.
         m_ObjSkin?.SetActive(skinNext < boxNext);
-        m_ObjBox?.SetActive(boxNext < skinNext);
+        m_ObjBox?.SetActive(boxNext <= skinNext);
 
         // A zero span is never reached, so only one of the two can be; each ends the screen.
         if (boxReached)
@@ -337,7 +338,7 @@ public sealed class RewardCashPanel : AbstractPanel
                 {
                     AudioMgr.S?.PlaySoundShoot("BuildCoinFly");
                     Flash(m_FxStar2);
-                    EngineObject.Destroy(s.gameObject);
+                    RecycleFlyStar(s);
                 }));
             }
             // Whatever has not landed by then is swept away, so no star is ever left on the screen.
@@ -356,7 +357,12 @@ public sealed class RewardCashPanel : AbstractPanel
             Track(Tweens.To(() => left, v => { left = v; SetText(t, v); }, 0, 1f).SetEase(Ease.OutQuad).OnComplete(() =>
             {
                 if (m_TransLevelStar is RectTransform rt)
+                {
                     Track(Tweens.To(() => rt.anchoredPosition.X, x => rt.anchoredPosition = new Vector2(x, rt.anchoredPosition.Y), 250f, 0.2f));
+                    // Emptied, the group would read "0" beside the stars just earned: it fades out as it goes.
+                    var group = rt.gameObject.GetComponent<CanvasGroup>();
+                    if (group != null) Track(Tweens.To(() => group.alpha, a => group.alpha = a, 0f, 0.2f));
+                }
             }));
         }
     }
@@ -601,7 +607,7 @@ public sealed class RewardCashPanel : AbstractPanel
             Track(Tweens.Sequence()
                 .Append(s.TweenMove(spread, 0.3f).SetEase(Ease.OutQuad).SetDelay(0.05f + (float)Tweens.Random.NextDouble() * 0.2f))
                 .Append(s.TweenMove(m_PosStarIcon, 0.7f).SetEase(Ease.InQuad))
-                .OnComplete(() => EngineObject.Destroy(s.gameObject)));
+                .OnComplete(() => RecycleFlyStar(s)));
         }
         this.CallWithDelay(() =>
         {
@@ -666,19 +672,35 @@ public sealed class RewardCashPanel : AbstractPanel
             var child = root.GetChild(i);
             if (child.gameObject.name != "FlyStar") continue;
             Tweens.Kill(child);
-            EngineObject.Destroy(child.gameObject);
+            RecycleFlyStar(child);
         }
     }
 
+    /// <summary>A flying star from the word game's star pool (built here only when there is no pool).</summary>
     private Transform NewFlyStar(string name = "FlyStar")
     {
         var parent = m_FlyRoot ?? transform;
+        var pooled = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S?.CreateFlyStar(parent) : null;
+        if (pooled != null)
+        {
+            pooled.name = name;
+            pooled.GetComponent<Game.WordGame.FlyLoop>()?.Play();
+            return pooled.transform;
+        }
         return UIBuilder.Node(name).Size(70, 70).With<Image>(img =>
         {
             img.sprite = SpriteLibrary.Get("icon_star");
             img.preserveAspect = true;
             img.raycastTarget = false;
         }).Build(parent).transform;
+    }
+
+    private static void RecycleFlyStar(Transform star)
+    {
+        if (!star.IsAlive()) return;
+        var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
+        if (mgr?.m_FlyStarPool != null && mgr.m_FlyStarPool.Owns(star.gameObject)) mgr.RecycleFlyStar(star.gameObject, 0f);
+        else EngineObject.Destroy(star.gameObject);
     }
 
     private void Appear(Transform? t, float duration, Action? done)

@@ -14,15 +14,18 @@ namespace Game.Screens;
 [Template("UI/Panels/GamePanel/RewardCashPanel/RewardCashPanel")]
 public sealed class RewardCashPanelTemplate : ITemplateBuilder
 {
+    /// <summary>The build button stands beside the claim button, above the banner ad.</summary>
+    public const float BuildX = -390f, BuildY = -600f;
+
     private static readonly Color s_Zone2 = Color.Hex("#5B6BD8");
     private static readonly Color s_Zone3 = Color.Hex("#3FB57A");
     private static readonly Color s_Zone5 = Color.Hex("#FFB23F");
 
     public GameObject Build()
     {
-        var root = ScreenKit.PanelRoot<RewardCashPanel>("RewardCashPanel")
+        var root = ScreenKit.FullScreenRoot<RewardCashPanel>("RewardCashPanel", Color.Hex("#1A1433"))
             .Children(
-                ScreenKit.Sprite("Backdrop", "gradient_v", new Color(0.16f, 0.12f, 0.36f, 0.92f), true).Stretch(),
+                ScreenKit.Sprite("Sheen", "gradient_v", Color.Hex("#3A2C6E")).Stretch(),
                 Layout(),
                 CurStar(),
                 CoinCounterKit.Node().Anchor(1f, 1f).Pivot(1f, 1f).Position(-30, -40),
@@ -46,10 +49,11 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
                 ScreenKit.Label("TxtLevel", "1", 64, ScreenKit.Gold).Size(200, 100).Position(110, 0)),
             ScreenKit.Sprite("StarCard", "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 200).Position(0, 300).Children(
                 ScreenKit.KeyLabel("Caption", "UI_Stars", 40, ScreenKit.Cream).Size(200, 60).Position(0, 62),
-                UIBuilder.Node("LevelStar").Anchor(0.5f, 0.5f).Size(300, 150).Position(0, -10).Children(
+                // The stars of the level leave this group for the total; once it is empty it fades out as it slides away.
+                UIBuilder.Node("LevelStar").Anchor(0.5f, 0.5f).Size(300, 150).Position(150, -10).With<CanvasGroup>().Children(
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
                     ScreenKit.Label("TxtLevelStarNum", "0", 60, Color.white).Size(150, 100).Position(70, 0)),
-                UIBuilder.Node("Total").Anchor(0.5f, 0.5f).Size(300, 150).Position(-250, -10).Children(
+                UIBuilder.Node("Total").Anchor(0.5f, 0.5f).Size(300, 150).Position(-110, -10).Children(
                     ScreenKit.Sprite("FxStar2", "glow", new Color(1f, 0.9f, 0.4f, 0f)).Size(200, 200).Position(-60, 0),
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
                     ScreenKit.Label("Plus", "+", 56, ScreenKit.Gold).Size(40, 100).Position(10, 0),
@@ -64,7 +68,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
                 .Child(ScreenKit.Icon("Play", "icon_play", 80).Position(-190, 0)),
             ScreenKit.KeyButton("BtnContinue", "button_blue", "Level_end_button1", 440, 140).Anchor(0.5f, 0.5f).Position(0, -600)
                 .With<Game.State.TweenScale>(p => { p.minScale = 0.95f; p.maxScale = 1.05f; p.enabled = false; }),
-            ScreenKit.Button("BtnBuild", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(-390, -800).Children(
+            ScreenKit.Button("BtnBuild", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(BuildX, BuildY).Children(
                 ScreenKit.Icon("Icon", "icon_building", 110),
                 ScreenKit.Icon("Dot", "circle", 46).Position(62, 62).Do(go => go.GetComponent<Image>()!.color = Color.Hex("#FF3B3B")).Active(false)));
 
@@ -101,14 +105,20 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
     }
 
     private static UINode CurStar()
-        => ScreenKit.Sprite("CurStar", "panel_dark", new Color(0.1f, 0.08f, 0.2f, 0.75f)).Anchor(0f, 1f).Pivot(0f, 1f).Size(300, 96).Position(30, -40).Children(
-            ScreenKit.Sprite("FxStar", "glow", new Color(1f, 0.9f, 0.4f, 0f)).Size(200, 200).Position(-110, 0),
+        => StarPill("CurStar", "TxtCurStarNum")
+            .Child(ScreenKit.Sprite("FxStar", "glow", new Color(1f, 0.9f, 0.4f, 0f)).Size(200, 200).Position(-110, 0))
+            .Then(go => go.transform.Find("FxStar")!.SetSiblingIndex(0));
+
+    /// <summary>The star balance in the header: a dark pill like the coin counter's, with the star and the number.</summary>
+    private static UINode StarPill(string name, string text)
+        => ScreenKit.Sprite(name, "panel_dark", new Color(0.1f, 0.08f, 0.2f, 0.75f)).Anchor(0f, 1f).Pivot(0f, 1f).Size(300, 96).Position(30, -40).Children(
             ScreenKit.Icon("Icon", "icon_star", 88).Position(-105, 0),
-            ScreenKit.Label("TxtCurStarNum", "0", 50, ScreenKit.Cream).Size(180, 80).Position(35, 0));
+            ScreenKit.Label(text, "0", 50, ScreenKit.Cream).Size(180, 80).Position(35, 0));
 
     private static UINode BoxPage()
         => UIBuilder.Panel("BoxUnlockPanel").Active(false).Children(
-            ScreenKit.Sprite("Dim", "white", ScreenKit.Dim, true).Stretch(),
+            // The box page replaces the screen's content; it takes the taps but leaves the header (the coins) undimmed.
+            UIBuilder.Panel("Dim").With<RaycastTarget>(),
             ScreenKit.Sprite("BoxTitle", "button_orange", Color.white).Anchor(0.5f, 0.5f).Size(700, 160).Position(0, 560)
                 .Child(ScreenKit.KeyLabel("Text", "UI_Level_Box", 70, Color.white).Stretch()),
             ScreenKit.Sprite("Glow", "glow", new Color(1f, 0.85f, 0.4f, 0.7f)).Anchor(0.5f, 0.5f).Size(700, 700).Position(0, 220),
@@ -118,9 +128,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
                 ScreenKit.Label("TextBoxCoinNum", "0", 64, ScreenKit.Ink).Size(160, 100).Position(-110, 0),
                 ScreenKit.Icon("Star", "icon_star", 100).Position(90, 0),
                 ScreenKit.Label("TextBoxStarNum", "0", 64, ScreenKit.Ink).Size(160, 100).Position(210, 0)),
-            UIBuilder.Node("BoxCurStar").Anchor(0f, 1f).Pivot(0f, 1f).Size(300, 96).Position(30, -40).Children(
-                ScreenKit.Icon("Icon", "icon_star", 88).Position(-105, 0),
-                ScreenKit.Label("TxtBoxCurStarNum", "0", 50, ScreenKit.Cream).Size(180, 80).Position(35, 0)),
+            StarPill("BoxCurStar", "TxtBoxCurStarNum"),
             ScreenKit.Button("BtnBoxDouble", "button_green", "   ×5", 460, 160, 62).Anchor(0.5f, 0.5f).Position(0, -330)
                 .Child(ScreenKit.Icon("Play", "icon_play", 80).Position(-140, 0)),
             ScreenKit.KeyButton("BtnBoxContinue", "button_blue", "UI_Take", 360, 130).Anchor(0.5f, 0.5f).Position(0, -520));
@@ -136,10 +144,12 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
     private static UINode GuidePage()
         => UIBuilder.Panel("GuideBuildBtnPage").Active(false).Children(
             ScreenKit.Sprite("Dim", "white", ScreenKit.Dim, true).Stretch(),
-            ScreenKit.KeyLabel("Tip", "Guide_Build", 56, Color.white).Anchor(0.5f, 0.5f).Size(800, 100).Position(0, -560),
-            ScreenKit.Button("BtnGuideBuildBtn", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(-390, -800)
+            // The tip stands in a bubble above the build button, clear of the claim button beside it.
+            ScreenKit.Sprite("Tip", "panel_card", Color.white).Anchor(0.5f, 0.5f).Size(600, 120).Position(BuildX + 210, BuildY + 165)
+                .Child(ScreenKit.KeyLabel("Text", "Guide_Build", 46, ScreenKit.Ink).Stretch(20, 10, 20, 10)),
+            ScreenKit.Button("BtnGuideBuildBtn", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(BuildX, BuildY)
                 .Child(ScreenKit.Icon("Icon", "icon_building", 110)),
-            ScreenKit.Icon("Hand", "icon_hand", 130).Anchor(0.5f, 0.5f).Position(-290, -870));
+            ScreenKit.Icon("Hand", "icon_hand", 130).Anchor(0.5f, 0.5f).Position(BuildX + 100, BuildY - 70));
 
     private static void Wire(GameObject root)
     {

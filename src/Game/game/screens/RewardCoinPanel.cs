@@ -79,6 +79,8 @@ public sealed class RewardCoinPanel : AbstractPanel
 
     private void OnAdPaid()
     {
+        // The panel closes at once; what was won stays on show over the screen beneath.
+        CoinGainShow.Play(m_CoinNum);
         PlayerInfoMgr.profile?.AddCoin(m_CoinNum, m_FromScene, -1f);
         SetButtons(false);
         this.CallWithDelay(OnBtnCloseClick, 0.3f);

@@ -20,8 +20,7 @@ public sealed class RewardCoinPanelTemplate : ITemplateBuilder
                     .Do(go => go.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Wrap),
                 ScreenKit.KeyButton("BtnGet", "button_green", "UI_Watch", 460, 150, iconRoom: 110).Position(0, -320)
                     .Child(ScreenKit.Icon("Play", "icon_play", 70).Position(-150, 0)),
-                ScreenKit.Button("BtnClose", "button_orange", "", 110, 110).Position(385, 405)
-                    .Child(ScreenKit.Icon("X", "icon_close", 64))))
+                ScreenKit.CloseButton().Position(385, 405)))
             .Build();
         var panel = root.GetComponent<RewardCoinPanel>()!;
         panel.m_Card = root.transform.Find("Card");

@@ -21,8 +21,7 @@ public sealed class RewardStarPanelTemplate : ITemplateBuilder
                 ScreenKit.KeyButton("BtnGet", "button_green", "UI_Watch", 340, 150, iconRoom: 100).Position(-190, -320)
                     .Child(ScreenKit.Icon("Play", "icon_play", 64).Position(-110, 0)),
                 ScreenKit.KeyButton("BtnPlay", "button_blue", "UI_Play", 340, 150).Position(190, -320),
-                ScreenKit.Button("BtnClose", "button_orange", "", 110, 110).Position(385, 435)
-                    .Child(ScreenKit.Icon("X", "icon_close", 64))))
+                ScreenKit.CloseButton().Position(385, 435)))
             .Build();
         var panel = root.GetComponent<RewardStarPanel>()!;
         panel.m_Card = root.transform.Find("Card");

@@ -20,6 +20,23 @@ public static class ScreenKit
     public static UINode PanelRoot<T>(string name) where T : AbstractPanel, new()
         => UIBuilder.Panel(name).With<Canvas>().With<GraphicRaycaster>().With<CanvasGroup>().With<T>();
 
+    /// <summary>
+    /// The root of a screen that fills the window: under its own controls lies an opaque backdrop
+    /// that catches every tap they don't, so nothing beneath ever shows through or takes a press.
+    /// </summary>
+    public static UINode FullScreenRoot<T>(string name, Color backdrop) where T : AbstractPanel, new()
+        => PanelRoot<T>(name).With<RaycastTarget>().Child(Backdrop("Backdrop", "white", backdrop));
+
+    /// <summary>A full-screen sheet that is always drawn opaque and takes taps.</summary>
+    public static UINode Backdrop(string name, string sprite, Color color)
+        => Sprite(name, sprite, color.WithAlpha(1f), true).Stretch();
+
+    /// <summary>The close button every dialog and screen uses: a round red button with a white cross.</summary>
+    public static UINode CloseButton(string name = "BtnClose")
+        => Button(name, "button_round_red", "", CloseSize, CloseSize).Child(Icon("X", "icon_close", 60));
+
+    public const float CloseSize = 110f;
+
     public static UINode Sprite(string name, string sprite, Color tint, bool raycast = false)
         => PanelTemplateKit.Sprite(name, sprite, tint, raycast);
 

@@ -15,8 +15,7 @@ public sealed class SettingPanelTemplate : ITemplateBuilder
             .Child(ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(860, 1160).Children(
                 ScreenKit.Sprite("Banner", "panel", Color.Hex("#6C8CFF")).Anchor(0.5f, 0.5f).Size(620, 120).Position(0, 560)
                     .Child(ScreenKit.KeyLabel("Title", "UI_Settings", 68, Color.white).Stretch()),
-                ScreenKit.Button("BtnClose", "button_orange", "", 110, 110).Anchor(0.5f, 0.5f).Position(370, 540)
-                    .Child(ScreenKit.Icon("X", "icon_close", 64)),
+                ScreenKit.CloseButton().Anchor(0.5f, 0.5f).Position(370, 540),
                 Row("SoundRow", 370, "icon_sound_on", "UI_Sound_Music")
                     .Child(SoundToggle().Anchor(1f, 0.5f).Position(-130, 0)),
                 Row("PrivacyRow", 200, "icon_info", "UI_Privacy_Policy")

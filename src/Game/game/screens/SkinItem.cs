@@ -1,7 +1,9 @@
 using System.Globalization;
 using Framework.Resources.Localisation;
 using Game.State;
+using Framework.UI.Panels;
 using Platform.Engine;
+using Platform.Tweening;
 using Platform.UI;
 using EventSystem = Framework.Core.EventSystem;
 
@@ -19,7 +21,14 @@ public sealed class SkinItem : Behaviour
     public Image? m_ImgSkin;
     public Text? m_TxtTile;
     public Button? m_BtnSkin;
+    /// <summary>The wheel of the small level screen in the preview, drawn as that theme draws it.</summary>
+    public Image? m_ImgWheel;
+    /// <summary>Takes taps on a locked entry, which only say what unlocks it.</summary>
+    public Button? m_BtnLocked;
     public int skinIndex = 1;
+
+    private static readonly Color s_DarkWheel = new(0.22f, 0.16f, 0.45f, 0.55f);
+    private static readonly Color s_LightWheel = new(1f, 1f, 1f, 0.85f);
 
     private bool m_Registered;
 
@@ -28,6 +37,7 @@ public sealed class SkinItem : Behaviour
         skinIndex = index;
         UpdateShow(0, Array.Empty<object>());
         m_BtnSkin?.onClick.AddListener(OnEventSkinChoose);
+        m_BtnLocked?.onClick.AddListener(OnClickLocked);
         if (!m_Registered) m_Registered = EventSystem.S.Register((int)EventID.SkinUpdate, UpdateShow);
     }
 
@@ -51,7 +61,7 @@ public sealed class SkinItem : Behaviour
     public void OnEventUnLock()
     {
         if (m_BtnSkin != null) m_BtnSkin.interactable = true;
-        ThemeBackgrounds.Apply(m_ImgSkin, ThemeBackgrounds.PathOf(skinIndex));
+        ShowPreview();
         m_ObjIcon?.gameObject.SetActive(true);
         m_ImgFill?.transform.parent?.gameObject.SetActive(false);
         m_UnLockPanel?.gameObject.SetActive(true);
@@ -71,13 +81,30 @@ public sealed class SkinItem : Behaviour
         }
         else
         {
-            ThemeBackgrounds.Apply(m_ImgSkin, ThemeBackgrounds.PathOf(skinIndex));
+            ShowPreview();
             m_ObjIcon?.gameObject.SetActive(true);
             m_ImgFill?.transform.parent?.gameObject.SetActive(true);
             if (m_ImgFill != null) m_ImgFill.fillAmount = Progress(completed, before, unlock);
         }
         m_LockPanel?.gameObject.SetActive(true);
         fxLight?.SetActive(false);
+    }
+
+    /// <summary>The theme's background and, on it, the wheel as the level screen draws it for that theme.</summary>
+    private void ShowPreview()
+    {
+        ThemeBackgrounds.Apply(m_ImgSkin, ThemeBackgrounds.PathOf(skinIndex));
+        if (m_ImgWheel != null) m_ImgWheel.color = (TDThemesConfigTable.GetData(skinIndex)?.bgStyle ?? 1) == 2 ? s_LightWheel : s_DarkWheel;
+    }
+
+    /// <summary>A locked theme cannot be chosen; a tap on it says which level opens it and nudges the entry.</summary>
+    public void OnClickLocked()
+    {
+        FloatMessage.S?.ShowMsg(TDLanguageTable.GetFormat("Themes_unlcok_level", UnlockOf(skinIndex)));
+        var t = transform;
+        Tweens.Kill(t);
+        t.localRotationZ = 0f;
+        t.TweenPunchRotation(new System.Numerics.Vector3(0, 0, 4), 0.3f).SetTarget(t);
     }
 
     /// <summary>Share of the way from the previous theme's unlock level to this one's.</summary>

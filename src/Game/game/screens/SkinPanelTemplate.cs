@@ -6,61 +6,87 @@ using Platform.UI;
 
 namespace Game.Screens;
 
-/// <summary>The themes screen: the current background behind a card of theme entries, three to a row.</summary>
+/// <summary>The themes screen: the current background behind a card with one wide entry per theme.</summary>
 [Template("UI/Panels/GamePanel/SkinPanel/SkinPanel")]
 public sealed class SkinPanelTemplate : ITemplateBuilder
 {
+    public const float EntryWidth = 900f;
+    public const float EntryHeight = 330f;
+
     public GameObject Build()
     {
-        var root = ScreenKit.PanelRoot<SkinPanel>("SkinPanel")
-            .Child(UIBuilder.Panel("SkinBg").With<Image>(i => { i.sprite = SpriteLibrary.Get("white"); i.raycastTarget = true; })
-                .Child(UIBuilder.Node("Top").Anchors(new Vector2(0, 0.45f), new Vector2(1, 1)).Stretch()
-                    .With<Image>(i => { i.sprite = SpriteLibrary.Get("white"); i.raycastTarget = false; })))
+        var root = ScreenKit.FullScreenRoot<SkinPanel>("SkinPanel", Color.white)
+            .Child(Background("SkinBg", Color.white, Color.white).Stretch())
             .Child(ScreenKit.Sprite("Shade", "white", new Color(0.05f, 0.03f, 0.12f, 0.35f)).Stretch())
-            .Child(ScreenKit.Sprite("Card", "panel_card", new Color(1f, 1f, 1f, 0.96f), true).Anchor(0.5f, 0.5f).Size(980, 1300).Children(
-                ScreenKit.Sprite("Banner", "panel", Color.Hex("#B07CFF")).Anchor(0.5f, 0.5f).Size(640, 120).Position(0, 630)
+            .Child(ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(980, 1240).Position(0, -40).Children(
+                ScreenKit.Sprite("Banner", "panel", Color.Hex("#B07CFF")).Anchor(0.5f, 0.5f).Size(640, 120).Position(0, 600)
                     .Child(ScreenKit.KeyLabel("TxtTitle", "Themes_title", 68, Color.white).Stretch()),
-                ScreenKit.Button("BtnClose", "button_orange", "", 110, 110).Anchor(0.5f, 0.5f).Position(430, 610)
-                    .Child(ScreenKit.Icon("X", "icon_close", 64)),
-                UIBuilder.Node("Content").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(920, 1100).Position(0, -120)
-                    .With<GridLayoutGroup>(g =>
-                    {
-                        g.cellSize = new Vector2(280, 460);
-                        g.spacing = new Vector2(30, 40);
-                        g.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-                        g.constraintCount = 3;
-                        g.childAlignment = TextAnchor.UpperCenter;
-                    }),
+                ScreenKit.CloseButton().Anchor(0.5f, 0.5f).Position(430, 580),
+                UIBuilder.Node("Scroll").Stretch(30, 40, 30, 110).With<RaycastTarget>().With<RectMask2D>().With<ScrollRect>()
+                    .Child(UIBuilder.Node("Content").Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1f).Size(0, 1100)
+                        .With<VerticalLayoutGroup>(v =>
+                        {
+                            v.spacing = 30;
+                            v.childControlWidth = false;
+                            v.childControlHeight = false;
+                            v.childForceExpandWidth = false;
+                            v.childForceExpandHeight = false;
+                            v.childAlignment = TextAnchor.UpperCenter;
+                            v.padding = new RectOffset(0, 0, 20, 20);
+                        })
+                        .With<ContentSizeFitter>(f => f.verticalFit = ContentSizeFitter.FitMode.PreferredSize)),
                 Entry().Position(0, 0)))
             .Build();
         var p = root.GetComponent<SkinPanel>()!;
         p.m_TxtTitle = ScreenKit.Find<Text>(root, "Card/Banner/TxtTitle");
         p.m_BtnClose = ScreenKit.Find<Button>(root, "Card/BtnClose");
         p.m_SkinBg = ScreenKit.Find<Image>(root, "SkinBg");
-        p.m_RectContent = root.transform.Find("Card/Content");
+        p.m_RectContent = root.transform.Find("Card/Scroll/Content");
+        var scroll = ScreenKit.Find<ScrollRect>(root, "Card/Scroll");
+        scroll.content = (RectTransform)p.m_RectContent!;
+        scroll.horizontal = false;
         p.m_SkinPrefab = ScreenKit.FindObject(root, "Card/SkinItem");
         return root;
     }
 
-    /// <summary>A theme entry: preview, title, the unlocked and locked looks, and the highlight of the theme in use.</summary>
-    private static UINode Entry() =>
-        UIBuilder.Node("SkinItem").Anchor(0.5f, 0.5f).Size(280, 460).Active(false).Children(
-                ScreenKit.Sprite("Frame", "panel", Color.white, true).Stretch()
+    /// <summary>
+    /// A theme's background as the level screen paints it: the theme's lower colour under its upper
+    /// colour fading down (both set from the theme by <see cref="ThemeBackgrounds"/>), with the soft glow.
+    /// </summary>
+    private static UINode Background(string name, Color bottom, Color top)
+        => ScreenKit.Sprite(name, "white", bottom).Children(
+            ScreenKit.Sprite("Top", "gradient_v", top).Stretch(),
+            ScreenKit.Sprite("Glow", "glow", new Color(1, 1, 1, 0.25f)).Anchor(0.5f, 0.62f).Size(900, 900));
+
+    /// <summary>
+    /// A theme entry: on the left a small level screen in the theme's colours (background, word tiles
+    /// and wheel), on the right its title and whether it is in use, free to choose or still locked.
+    /// </summary>
+    private static UINode Entry()
+    {
+        var tiles = new UINode[3];
+        for (int i = 0; i < tiles.Length; i++)
+            tiles[i] = ScreenKit.Sprite("Tile" + i, "letter_tile", new Color(1, 1, 1, 0.9f)).Size(52, 52).Position((i - 1) * 60, 0);
+        return UIBuilder.Node("SkinItem").Anchor(0.5f, 1f).Size(EntryWidth, EntryHeight).Active(false).Children(
+                ScreenKit.Sprite("Frame", "panel", Color.Hex("#F6F3FB"), true).Stretch()
                     .With<Button>(b => b.transition = SelectionTransition.ColorTintAndScale)
                     .Do(go => go.GetComponent<Button>()!.targetGraphic = go.GetComponent<Image>()),
-                ScreenKit.Sprite("ImgSkin", "panel", Color.Hex("#C9C2D9")).Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(248, 330).Position(0, -16)
-                    .Child(ScreenKit.Sprite("Top", "panel", Color.Hex("#C9C2D9")).Anchors(new Vector2(0, 0.5f), new Vector2(1, 1)).Stretch()),
-                ScreenKit.Sprite("FxLight", "panel_outline", ScreenKit.Gold).Anchor(0.5f, 0.5f).Size(300, 480).Active(false),
-                ScreenKit.Icon("Icon", "icon_star", 90).Anchor(0.5f, 1f).Position(0, -180),
-                ScreenKit.Label("TxtTile", "", 34, ScreenKit.Ink).Anchor(0.5f, 0f).Size(270, 60).Position(0, 80),
-                UIBuilder.Node("UnLock").Anchor(0.5f, 0f).Size(270, 60).Position(0, 30).Active(false)
-                    .Child(ScreenKit.Icon("Check", "icon_check", 54)),
-                UIBuilder.Node("Lock").Stretch().Active(false).Children(
-                    ScreenKit.Sprite("Veil", "panel", new Color(0.1f, 0.07f, 0.2f, 0.45f)).Stretch(),
-                    ScreenKit.Icon("LockIcon", "icon_lock", 96).Anchor(0.5f, 1f).Position(0, -110),
-                    ScreenKit.Label("TxtLock", "", 28, Color.white).Anchor(0.5f, 0f).Size(270, 50).Position(0, 150),
-                    ScreenKit.Bar("Bar", 220, 34).Anchor(0.5f, 0f).Position(0, 30)
-                        .Then(go => go.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text = "")))
+                ScreenKit.Sprite("FxLight", "panel_outline", ScreenKit.Gold).Stretch(-12, -12, -12, -12).Active(false),
+                Background("ImgSkin", Color.Hex("#C9C2D9"), Color.Hex("#DDD8E8")).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(210, 290).Position(20, 0).Children(
+                    UIBuilder.Node("Tiles").Anchor(0.5f, 0.5f).Size(180, 52).Position(0, 70).Children(tiles),
+                    ScreenKit.Sprite("Wheel", "circle", new Color(0.22f, 0.16f, 0.45f, 0.55f)).Anchor(0.5f, 0.5f).Size(140, 140).Position(0, -60)),
+                ScreenKit.Icon("Icon", "icon_star", 64).Anchor(0f, 0.5f).Position(290, 70),
+                ScreenKit.Label("TxtTile", "", 48, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(560, 70).Position(335, 70),
+                UIBuilder.Node("UnLock").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(560, 90).Position(270, -50).Active(false)
+                    .Child(ScreenKit.Icon("Check", "icon_check", 80).Anchor(0f, 0.5f).Position(60, 0)),
+                UIBuilder.Node("Lock").Stretch().Active(false)
+                    .With<RaycastTarget>().With<Button>(b => b.transition = SelectionTransition.None)
+                    .Children(
+                        ScreenKit.Sprite("Veil", "panel", new Color(0.1f, 0.07f, 0.2f, 0.55f)).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(210, 290).Position(20, 0),
+                        ScreenKit.Icon("LockIcon", "icon_lock", 110).Anchor(0f, 0.5f).Position(125, 0),
+                        ScreenKit.Label("TxtLock", "", 36, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(560, 60).Position(270, -20),
+                        ScreenKit.Bar("Bar", 520, 40).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Position(270, -90)
+                            .Then(go => go.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text = "")))
             .With<SkinItem>()
             .Then(go =>
             {
@@ -69,11 +95,14 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
                 item.fxLight = t.Find("FxLight")!.gameObject;
                 item.m_BtnSkin = t.Find("Frame")!.gameObject.GetComponent<Button>();
                 item.m_ImgSkin = t.Find("ImgSkin")!.gameObject.GetComponent<Image>();
+                item.m_ImgWheel = t.Find("ImgSkin/Wheel")!.gameObject.GetComponent<Image>();
                 item.m_ObjIcon = t.Find("Icon");
                 item.m_TxtTile = t.Find("TxtTile")!.gameObject.GetComponent<Text>();
                 item.m_UnLockPanel = t.Find("UnLock");
                 item.m_LockPanel = t.Find("Lock");
+                item.m_BtnLocked = t.Find("Lock")!.gameObject.GetComponent<Button>();
                 item.m_TxtLock = t.Find("Lock/TxtLock")!.gameObject.GetComponent<Text>();
                 item.m_ImgFill = t.Find("Lock/Bar/Fill")!.gameObject.GetComponent<Image>();
             });
+    }
 }

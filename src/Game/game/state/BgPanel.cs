@@ -110,6 +110,8 @@ public sealed class BgPanel : AbstractPanel
         Tweens.Kill(t);
         t.localScale = System.Numerics.Vector3.One * 0.4f;
         t.TweenScale(1.4f, 0.8f).SetEase(Ease.OutQuad);
+        // Its stars play from the start each time (the object may have been shown before).
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.GetComponent<ParticleSystemLite>()?.Play();
     }
 
     public void ShowHideComboFx(bool show) => m_ObjComboFx?.SetActive(show);

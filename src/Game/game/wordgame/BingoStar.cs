@@ -22,7 +22,8 @@ public sealed class BingoStar : Behaviour
 
     protected override void OnDisable()
     {
-        // Like the coin: a star taken again starts from a clean state.
+        // Like the coin: a star taken again starts from a clean state, drawn inline with its cell.
+        WordGamePrefabs.SetFlying(gameObject, false);
         m_Fly?.Kill();
         m_Fly = null;
         Tweens.Kill(transform);
@@ -44,6 +45,7 @@ public sealed class BingoStar : Behaviour
             var top = UIMgr.HasInstance ? UIMgr.S?.uiRoot?.m_TopRoot : null;
             if (top == null) throw new InvalidOperationException("no top layer");
             transform.SetParent(top, true);
+            WordGamePrefabs.SetFlying(gameObject, true);
             transform.localScale = Vector3.Zero;
             var seq = Tweens.Sequence().SetTarget(transform);
             seq.AppendInterval(delay);

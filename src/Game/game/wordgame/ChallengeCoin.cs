@@ -34,6 +34,7 @@ public sealed class ChallengeCoin : Behaviour
 
     protected override void OnDisable()
     {
+        WordGamePrefabs.SetFlying(gameObject, false);
         StopAnimations();
         transform.localScale = Vector3.One;
     }
@@ -75,6 +76,7 @@ public sealed class ChallengeCoin : Behaviour
             var top = UIMgr.HasInstance ? UIMgr.S?.uiRoot?.m_TopRoot : null;
             if (top == null) throw new InvalidOperationException("no top layer");
             transform.SetParent(top, true);
+            WordGamePrefabs.SetFlying(gameObject, true);
             transform.localScale = Vector3.Zero;
             var counter = FindCounter(top);
             float s = m_AdapterScale;
@@ -102,7 +104,10 @@ public sealed class ChallengeCoin : Behaviour
         }
     }
 
-    private static ICoinFlyTarget? FindCounter(Transform top) => top.gameObject.GetComponentInChildren<ICoinFlyTarget>();
+    /// <summary>The first coin counter in the top layer, else the level screen's own.</summary>
+    private static ICoinFlyTarget? FindCounter(Transform top) =>
+        top.gameObject.GetComponentInChildren<ICoinFlyTarget>()
+        ?? WordGameMgr.S?.gamingPanel?.m_TransCoinContent?.gameObject.GetComponent<ICoinFlyTarget>();
 
     private void Arrive(ICoinFlyTarget? counter)
     {

@@ -37,8 +37,13 @@ public sealed class ClonePool : Behaviour
         }
     }
 
+    /// <summary>Is <paramref name="go"/> one of this pool's clones, taken and not yet given back?</summary>
+    public bool Owns(GameObject? go) => go != null && m_Out.Contains(go);
+
     public GameObject? Take(Transform? parent, bool worldPositionStays = false)
     {
+        // A clone destroyed while out (its screen went away with it) is forgotten here.
+        m_Out.RemoveAll(static g => !g.IsAlive());
         GameObject? go = null;
         while (m_Free.Count > 0 && go == null)
         {

@@ -95,8 +95,12 @@ public sealed partial class GamingPanel
                 StartLetterFlyAnimation();
                 float delay = i * ExtraLetterStagger;
                 var t = cell.transform;
-                t.TweenPath(path, ExtraLetterFlyTime, PathType.CatmullRom, 10).SetDelay(delay).OnComplete(() =>
+                bool counted = true;
+                t.TweenPath(path, ExtraLetterFlyTime, PathType.CatmullRom, 10).SetDelay(delay).OnKill(() =>
                 {
+                    // However the flight ends (arrived or cut short), the letter goes back and its count ends.
+                    if (!counted) return;
+                    counted = false;
                     if (cell.IsAlive())
                     {
                         cell.HideWord();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Framework.Core;
+using Framework.UI;
 using Game.State;
 using Platform.Engine;
 using Platform.Tweening;
@@ -13,84 +14,67 @@ public sealed partial class GamingPanel
 {
     private static readonly string[] s_ComboWords = { "Combo_Good", "Combo_Great", "Combo_Excellent", "Combo_Amazing" };
 
-    /// <summary>Shows the selected letters above the wheel.</summary>
+    /// <summary>Shows the selected letters above the wheel, in the theme's selected-letter colour.</summary>
     public void ShowPreview()
     {
         var items = WordGameMgr.S?.curSelectWordList.items;
-        if (m_TextPreview == null || m_CgPreview == null || items == null) return;
+        var cg = m_CgPreview;
+        if (m_TextPreview == null || cg == null || items == null) return;
         m_PreviewBuilder ??= new System.Text.StringBuilder(16);
         m_PreviewBuilder.Clear();
         for (int i = 0; i < items.Count; i++) m_PreviewBuilder.Append(items[i].letter);
         m_TextPreview.text = m_PreviewBuilder.ToString();
-        Tweens.Kill(m_CgPreview);
-        Tweens.Kill(m_TextPreview.transform);
-        m_TextPreview.transform.localPosition = Vector3.Zero;
-        m_TextPreview.transform.localRotationZ = 0f;
-        m_CgPreview.alpha = items.Count > 0 ? 1f : 0f;
+        m_TextPreview.color = WordGameMgr.S!.GetThemeTextChoosedColor();
+        StopPreviewAnims(cg);
+        cg.TweenFade(1f, 0.1f).SetTarget(cg);
+        cg.transform.SetLocalX(0f);
     }
 
-    /// <summary>Fades the preview away; after a found answer it fades at once (its letters fly into the grid).</summary>
+    /// <summary>
+    /// Hides the preview: its letters go at once and the empty pill fades in 0.2 s. After a found answer
+    /// (<paramref name="answered"/>) the letters are already flying into the grid; both cases look the same.
+    /// </summary>
     public void HidePreview(bool answered)
     {
         var cg = m_CgPreview;
+        if (answered && m_TextPreview != null) m_TextPreview.text = string.Empty;
         if (cg == null) return;
-        Tweens.Kill(cg);
-        if (answered) cg.alpha = 0f;
-        else Tweens.To(() => cg.alpha, v => cg.alpha = v, 0f, 0.25f).SetTarget(cg);
+        StopPreviewAnims(cg);
+        cg.TweenFade(0f, 0.2f).SetTarget(cg);
+        cg.transform.SetLocalX(0f);
+        if (m_TextPreview != null) m_TextPreview.text = string.Empty;
     }
 
-    /// <summary>A wrong word: the preview shakes and fades.</summary>
+    /// <summary>A wrong word: the whole preview pill shakes sideways for 0.3 s, then hides.</summary>
     public void WrongPreviewAnim()
     {
         var cg = m_CgPreview;
-        var t = m_TextPreview?.transform;
-        if (cg == null || t == null) return;
-        Tweens.Kill(t);
-        t.localPosition = Vector3.Zero;
-        Tweens.Shake(() => t.localPosition, v => t.localPosition = v, 0.3f, new Vector3(16, 0, 0), 20, 0f, true).SetTarget(t);
-        Tweens.Kill(cg);
-        Tweens.To(() => cg.alpha, v => cg.alpha = v, 0f, 0.25f).SetDelay(0.3f).SetTarget(cg);
+        if (cg != null)
+        {
+            var t = cg.transform;
+            StopPreviewAnims(cg);
+            // A quick swipe may end before the pill has faded in: the rejected word is shown whole while it shakes.
+            cg.alpha = 1f;
+            t.SetLocalX(0f);
+            m_HidePreviewAfterShake ??= () => HidePreview(false);
+            Tweens.Shake(() => t.position, v => t.position = v, 0.3f, new Vector3(20, 0, 0), 20, 90f, true)
+                .SetTarget(t).OnComplete(m_HidePreviewAfterShake);
+        }
         WordWrongEvent();
     }
 
-    public void UpdateStarNumShow()
-    {
-        if (m_TextStarNum != null)
-            m_TextStarNum.text = (PlayerInfoMgr.profile?.starNum ?? 0).ToString(CultureInfo.InvariantCulture);
-    }
+    [NonCloned] private Action? m_HidePreviewAfterShake;
 
-    /// <summary>"+n" rises by the star counter, which pulses and shows the new balance.</summary>
-    public void PlayFlyStarAnim(int count)
+    // Stops the preview's fade (on the group) and shake (on its transform), and resets its text.
+    private void StopPreviewAnims(CanvasGroup cg)
     {
-        FlyStarsToCounter(count);
-        var add = m_TxtAddStar;
-        if (add != null)
-        {
-            add.text = "+" + count.ToString(CultureInfo.InvariantCulture);
-            var t = add.transform;
-            Tweens.Kill(add);
-            Tweens.Kill(t);
-            t.localPosition = new Vector3(0, -40, 0);
-            add.color = add.color.WithAlpha(1f);
-            t.TweenLocalMoveY(20f, 0.6f).SetEase(Ease.OutQuad);
-            Tweens.ToAlpha(() => add.color, c => add.color = c, 0f, 0.4f).SetDelay(0.5f).SetTarget(add);
-        }
-        var star = m_TransStar;
-        if (star != null)
-        {
-            Tweens.Kill(star);
-            star.localScale = Vector3.One;
-            star.TweenScale(1.2f, 0.12f).SetDelay(0.6f).OnComplete(() =>
-            {
-                UpdateStarNumShow();
-                if (star.IsAlive()) star.TweenScale(1f, 0.12f);
-            });
-        }
-    }
-
-    private void OnAddStarCustomAnim(int key, object[] args)
-    {
-        // The balance is shown when the flying stars land (PlayFlyStarAnim).
+        Tweens.Kill(cg);
+        Tweens.Kill(cg.transform);
+        if (m_TextPreview == null) return;
+        var t = m_TextPreview.transform;
+        Tweens.Kill(t);
+        t.localPosition = Vector3.Zero;
+        t.localRotationZ = 0f;
     }
 
     public void PlayComboEffect(int i)
@@ -108,19 +92,43 @@ public sealed partial class GamingPanel
         });
     }
 
-    /// <summary>The finish: the wheel shrinks away and the solved grid gives one last pulse.</summary>
+    /// <summary>Seconds of the finish animation; the level screen closes 0.4 s after it ends.</summary>
+    public const float FinishAnimTime = 0.5f;
+
+    /// <summary>
+    /// The finish: the wheel shrinks away, the buttons slide off the sides, the title rises off the top and
+    /// every cell shrinks, while the background plays its level-complete effect.
+    /// </summary>
     public void DoFinishAnim()
     {
-        foreach (var wheel in new[] { m_WheelRoot, centerPoint })
+        if (centerPoint?.parent is { } wheel) InBack(Stopped(wheel).TweenScale(0f, FinishAnimTime));
+        if (m_WheelRoot != null) InBack(Stopped(m_WheelRoot).TweenScale(0f, FinishAnimTime));
+        for (int i = 0; i < m_PropItems.Count; i++)
         {
-            if (wheel == null) continue;
-            Tweens.Kill(wheel);
-            wheel.TweenScale(0f, 0.4f).SetEase(Ease.InBack);
+            // The shuffle's and the line hint's columns leave by the sides they came in from.
+            var item = m_PropItems[i];
+            if (item.m_TransMove is RectTransform move)
+                InBack(Stopped(move).TweenAnchorPosX(PropCatalog.EnterStartX(item.m_PropType), FinishAnimTime));
         }
-        if (m_BtnShuffle != null) m_BtnShuffle.transform.TweenScale(0f, 0.3f).SetEase(Ease.InBack);
-        (Framework.UI.UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(true);
-        for (int i = 0; i < linesLst.Count; i++) linesLst[i].ShowClearFx();
+        if (m_BtnSetting?.transform is RectTransform setting) InBack(Stopped(setting).TweenAnchorPosX(-200f, FinishAnimTime));
+        if (m_BtnExtraWord?.transform is RectTransform extra) InBack(Stopped(extra).TweenAnchorPosX(-320f, FinishAnimTime));
+        if (m_TextLv?.transform is RectTransform title) InBack(Stopped(title).TweenAnchorPosY(160f, FinishAnimTime));
+        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(true);
+        if (m_GridCard != null) InBack(Stopped(m_GridCard).TweenScale(0f, FinishAnimTime));
+        for (int i = 0; i < linesLst.Count; i++)
+        {
+            var cells = linesLst[i].lineWordGridsLst;
+            for (int k = 0; k < cells.Count; k++) InBack(Stopped(cells[k].transform).TweenScale(0f, FinishAnimTime));
+        }
     }
+
+    private static T Stopped<T>(T target) where T : Transform
+    {
+        Tweens.Kill(target);
+        return target;
+    }
+
+    private static void InBack(Tween tween) => tween.SetEase(Ease.InBack);
 
     /// <summary>Moves the letters to new slots and stores the order, so a reopened level keeps it.</summary>
     public void ShuffleWheel()

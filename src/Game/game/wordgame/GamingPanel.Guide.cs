@@ -182,8 +182,11 @@ public sealed partial class GamingPanel
         }
     }
 
+    // The bubble lies exactly under the preview pill (same place, same size): while the player swipes, the
+    // pill covers it whole instead of leaving its ends sticking out.
     private static UINode Bubble(string name, string key)
-        => UIBuilder.Node(name).Anchor(0.5f, 0.5f).Size(820, 110).Position(0, -420).With<Image>(i =>
+        => UIBuilder.Node(name).Anchor(0.5f, 0.5f).Size(560, 112)
+            .Position(0, GamingPanelTemplate.PreviewY - (LevelScreenMetrics.GridAreaBottom + LevelScreenMetrics.GridAreaHeight / 2)).With<Image>(i =>
             {
                 i.sprite = SpriteLibrary.Get("panel_card");
                 i.type = Image.Type.Sliced;
@@ -191,7 +194,10 @@ public sealed partial class GamingPanel
             })
             .Child(UIBuilder.Panel(name + "Text").Stretch(20, 10, 20, 10).With<Text>(t =>
             {
-                t.fontSize = 42;
+                t.fontSize = 40;
+                t.resizeTextForBestFit = true;
+                t.resizeTextMinSize = 24;
+                t.resizeTextMaxSize = 40;
                 t.fontStyle = FontStyle.Bold;
                 t.alignment = TextAnchor.MiddleCenter;
                 t.color = Color.Hex("#4A3B6B");

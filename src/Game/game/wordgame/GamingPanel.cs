@@ -25,6 +25,8 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     public Button? m_BtnShuffle;
     public Text? m_TextLv;
     public RectTransform? m_TransStar;
+    /// <summary>The coin counter of the level (a coin counter widget): the balance the props spend.</summary>
+    public Transform? m_TransCoinContent;
     public Text? m_TextStarNum;
     public Text? m_TxtAddStar;
     public float RADIUS = WheelLayout.DefaultRadius;
@@ -39,6 +41,8 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     public Transform? m_WheelRoot;
     public Transform? m_LineRoot;
     public Image? m_ImgWheelBackdrop;
+    /// <summary>The card behind the grid; it leaves with the cells at the finish.</summary>
+    public Transform? m_GridCard;
 
     // ---- state ----
     public int numLetters;
@@ -105,7 +109,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         }
         else tools?.Report_c_game_continue(level);
         UpdateStarNumShow();
-        Game.Screens.ReviewPanel.TryPromptAt(level);
+        CheckShowReviewPanel();
         InitNewPlayerGuide();
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
         m_TimerGameId = Framework.Core.Timer.S?.Post2Scale(s_LevelTimeTick, 1f, -1) ?? -1;
@@ -119,6 +123,9 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         OnCloseProps();
         if (WordGameMgr.S is { } mgr && ReferenceEquals(mgr.gamingPanel, this)) mgr.gamingPanel = null;
     }
+
+    /// <summary>The one-time rating prompt, offered on the first opening of level 17.</summary>
+    public void CheckShowReviewPanel() => Game.Screens.ReviewPanel.TryPromptAt(PlayerInfoMgr.profile?.currentLevel ?? 1);
 
     public void CancelLevelTimer()
     {

@@ -4,6 +4,7 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
 using Framework.Resources.Localisation;
+using M = Game.WordGame.LevelScreenMetrics;
 
 namespace Game.WordGame;
 
@@ -26,7 +27,8 @@ public static class GamingPanelExtrasTemplate
         int below = block != null ? block.GetSiblingIndex() : t.childCount;
 
         // The button's first child is its visible body: until extra words are unlocked only the hit area stays.
-        var btn = UIBuilder.Node("BtnExtraWord").Anchor(0.5f, 0f).Size(ButtonSize, ButtonSize).Position(ButtonX, ButtonY)
+        // Anchored to the left edge, so the finish can slide it off by its anchored x.
+        var btn = UIBuilder.Node("BtnExtraWord").Anchor(0f, 0f).Size(ButtonSize, ButtonSize).Position(M.ReferenceWidth / 2 + ButtonX, ButtonY)
             .With<Image>(img => img.color = new Color(1, 1, 1, 0.001f))
             .With<Button>()
             .Children(

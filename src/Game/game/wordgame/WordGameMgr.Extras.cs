@@ -16,8 +16,6 @@ public sealed partial class WordGameMgr
     /// <summary>Seconds from the reveal to the release of the level screen.</summary>
     public const float PlaneReleaseDelay = 0.5f;
 
-    public ClonePool? m_ChallengeCoinPool, m_BingoStarPool;
-
     /// <summary>
     /// The plane's route in the 3D scene: the extra-word button's point on the "Front" wall, the waypoints
     /// laid out under the 3D camera, and a last point that the flight replaces with the target cell.
@@ -107,30 +105,4 @@ public sealed partial class WordGameMgr
     }
 
     public static Vector3 GetMiddlePoint(Vector3 begin, Vector3 end, float delta) => ExtraRules.GetMiddlePoint(begin, end, delta);
-
-    // ---- marker pools ----
-
-    private void EnsureMarkerPools()
-    {
-        if (m_ChallengeCoinPool.IsAlive() && m_BingoStarPool.IsAlive()) return;
-        var host = GameMgr.S?.gameObject ?? gameObject;
-        if (!m_ChallengeCoinPool.IsAlive()) m_ChallengeCoinPool = MakePool(host, "ChallengeCoin", 6);
-        if (!m_BingoStarPool.IsAlive()) m_BingoStarPool = MakePool(host, "BingoStar", 10);
-    }
-
-    public ChallengeCoin? CreateChallengeCoin(Transform parent)
-    {
-        EnsureMarkerPools();
-        return m_ChallengeCoinPool!.Take(parent)?.GetComponent<ChallengeCoin>();
-    }
-
-    public void RecycleChallengeCoin(GameObject? obj, float delay) => m_ChallengeCoinPool?.Give(obj, delay);
-
-    public BingoStar? CreateBingoStar(Transform parent)
-    {
-        EnsureMarkerPools();
-        return m_BingoStarPool!.Take(parent)?.GetComponent<BingoStar>();
-    }
-
-    public void RecycleBingoStar(GameObject? obj, float delay) => m_BingoStarPool?.Give(obj, delay);
 }

@@ -27,8 +27,6 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
     public const float HandOverDelay = 1.6f;
     public const float AfterAdDelay = 0.4f;
 
-    public ClonePool? m_WordGridPool, m_PanWordItemPool, m_LineWordPool, m_FxClearPool, m_LineRenderPool;
-
     /// <summary>The level being played; null when the level table has no row for it.</summary>
     public TDLevelConfig? curLevelConfig;
 
@@ -37,10 +35,15 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
     public GamingPanel? gamingPanel;
     public int m_ComboToastCount;
 
-    private static readonly Color[] s_ThemeChoosedColors =
+    /// <summary>Selected-letter text colour per theme (theme 1, 2, 3).</summary>
+    public readonly Color[] m_ThemeChoosedColors =
         { new(0.4078f, 0.2627f, 0.1568f, 1f), Color.white, Color.white };
-    private static readonly Color[] s_BgNormalColors = { Color.white, new(0f, 0f, 0f, 1f) };
-    private static readonly Color[] s_ThemeLine3Colors =
+
+    /// <summary>Unselected-letter text colour per background style: white, and black on the light style.</summary>
+    public readonly Color[] m_BgNormalColors = { Color.white, new(0f, 0f, 0f, 1f) };
+
+    /// <summary>Drag-line colour per theme (theme 1, 2, 3).</summary>
+    public readonly Color[] m_ThemeLine3Colors =
         { Color.white, new(0.3764706f, 0.67058825f, 0.17254902f, 1f), new(0.84705883f, 0.31764707f, 0.89411765f, 1f) };
 
     public IReadOnlyList<int> m_RewardStarNumList => ComboRewards.RewardStarNumList;
@@ -247,9 +250,9 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
     public void OnAdWatched() => UpdateTaskProgress(TaskType.AD, 1);
     public void OnChallengeWordComplete() => UpdateTaskProgress(TaskType.ChallengeWord, 1);
 
-    public Color GetThemeTextChoosedColor() => s_ThemeChoosedColors[ThemeIndex()];
-    public Color GetBgNormalTextColor() => s_BgNormalColors[GetBgStyle() == 2 ? 1 : 0];
-    public Color GetThemeLineColor() => s_ThemeLine3Colors[ThemeIndex()];
+    public Color GetThemeTextChoosedColor() => m_ThemeChoosedColors[ThemeIndex()];
+    public Color GetBgNormalTextColor() => m_BgNormalColors[GetBgStyle() == 2 ? 1 : 0];
+    public Color GetThemeLineColor() => m_ThemeLine3Colors[ThemeIndex()];
     public int GetBgStyle() => ThemeManager.S?.GetCurBgStyle() ?? 1;
 
     private static int ThemeIndex() => (ThemeManager.S?.GetCurTheme() ?? ThemeType.UnKnow) switch
@@ -258,82 +261,4 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
         ThemeType.Type_2 => 1,
         _ => 0,
     };
-
-    // ---- pools ----
-
-    public void InitGamePool()
-    {
-        if (m_PanWordItemPool != null) return;
-        var host = GameMgr.S?.gameObject ?? gameObject;
-        m_WordGridPool = MakePool(host, "WordGrid", 20);
-        m_PanWordItemPool = MakePool(host, "PanWordItem", 8);
-        m_LineWordPool = MakePool(host, "LineWord", 6);
-        m_FxClearPool = MakePool(host, "FxClear", 5);
-        m_LineRenderPool = MakePool(host, "LineRender", 2);
-    }
-
-    private static ClonePool MakePool(GameObject host, string name, int preload)
-    {
-        var go = new GameObject("Pool_" + name);
-        go.transform.SetParent(host.transform, false);
-        var pool = go.AddComponent<ClonePool>();
-        var template = TemplateRegistry.Get(WordGamePrefabs.PathOf(name));
-        pool.Init(name, template, preload);
-        return pool;
-    }
-
-    private void EnsurePools()
-    {
-        if (m_PanWordItemPool == null) InitGamePool();
-    }
-
-    public WordGrid? CreateWordGrid(Transform parent)
-    {
-        EnsurePools();
-        return m_WordGridPool!.Take(parent)?.GetComponent<WordGrid>();
-    }
-
-    public void RecycleWordGrid(GameObject obj, float delay) => m_WordGridPool?.Give(obj, delay);
-
-    public PanWordItem? CreatePanWordItem(Transform parent)
-    {
-        EnsurePools();
-        return m_PanWordItemPool!.Take(parent)?.GetComponent<PanWordItem>();
-    }
-
-    public void RecyclePanWordItem(GameObject obj, float delay) => m_PanWordItemPool?.Give(obj, delay);
-
-    public LineWord? CreateLineWord(Transform parent)
-    {
-        EnsurePools();
-        return m_LineWordPool!.Take(parent)?.GetComponent<LineWord>();
-    }
-
-    public void RecycleLineWord(GameObject obj, float delay) => m_LineWordPool?.Give(obj, delay);
-
-    public GameObject? CreateFxClear(Transform parent)
-    {
-        EnsurePools();
-        return m_FxClearPool!.Take(parent);
-    }
-
-    public void RecycleFxClear(GameObject obj, float delay) => m_FxClearPool?.Give(obj, delay);
-
-    public LineRenderer? CreateLineRender(Transform parent)
-    {
-        EnsurePools();
-        return m_LineRenderPool!.Take(parent)?.GetComponent<LineRenderer>();
-    }
-
-    public void RecycleLineRender(GameObject obj, float delay) => m_LineRenderPool?.Give(obj, delay);
-
-    /// <summary>Gives back every clone of the level: letters, rows, cells, bursts and segments.</summary>
-    public void RecycleAll()
-    {
-        m_WordGridPool?.GiveAll();
-        m_PanWordItemPool?.GiveAll();
-        m_LineWordPool?.GiveAll();
-        m_FxClearPool?.GiveAll();
-        m_LineRenderPool?.GiveAll();
-    }
 }

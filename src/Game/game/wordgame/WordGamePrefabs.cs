@@ -13,6 +13,30 @@ public static class WordGamePrefabs
 
     public static string PathOf(string name) => Folder + name;
 
+    /// <summary>
+    /// Where flying coins and stars draw: above every screen and pop-up (they fly into counters on any of
+    /// them), below the developer panel and the toasts.
+    /// </summary>
+    public const int FlySortingOrder = Framework.UI.UIRoot.GM_PANEL_INDEX - 1000;
+
+    /// <summary>
+    /// Lifts a marker above the screens while it flies (it has a canvas of its own for that) and lets it
+    /// draw inline with its cell again once it is back.
+    /// </summary>
+    public static void SetFlying(GameObject go, bool flying)
+    {
+        // The canvas is added here, under its screen, never in a template: a canvas made outside the UI
+        // would take the whole design space as its rectangle.
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas == null)
+        {
+            if (!flying) return;
+            canvas = go.AddComponent<Canvas>();
+        }
+        canvas.overrideSorting = flying;
+        canvas.sortingOrder = flying ? FlySortingOrder : 0;
+    }
+
     public static readonly Color Ink = Color.Hex("#5A3E2B");
     public static readonly Color TileOrange = Color.Hex("#FF9F43");
 }
@@ -151,4 +175,50 @@ public sealed class LineRenderTemplate : ITemplateBuilder
             lr.endWidth = 26f;
             lr.positionCount = 2;
         }).Build();
+}
+
+/// <summary>A coin flying into a coin counter.</summary>
+[Template(WordGamePrefabs.Folder + "CoinPrefab")]
+public sealed class FlyCoinTemplate : ITemplateBuilder
+{
+    public GameObject Build() => FlyPrefabs.Build("FlyCoin", "icon_coin", 72f, false);
+}
+
+/// <summary>A star flying into a star counter.</summary>
+[Template(WordGamePrefabs.Folder + "StarPrefab")]
+public sealed class FlyStarTemplate : ITemplateBuilder
+{
+    public GameObject Build() => FlyPrefabs.Build("FlyStar", "icon_star", 80f, true);
+}
+
+/// <summary>The glow that flashes where poured stars land.</summary>
+[Template(WordGamePrefabs.Folder + "FxStarShine")]
+public sealed class FxStarShineTemplate : ITemplateBuilder
+{
+    public GameObject Build() =>
+        UIBuilder.Node("FxStarShine").Size(160, 160).With<Image>(img =>
+        {
+            img.sprite = SpriteLibrary.Get("glow");
+            img.color = new Color(1f, 0.92f, 0.45f, 0.9f);
+            img.raycastTarget = false;
+        }).Build();
+}
+
+/// <summary>Builds the flying coin and star: an icon on a child that turns while it flies.</summary>
+public static class FlyPrefabs
+{
+    public static GameObject Build(string name, string sprite, float size, bool spin)
+    {
+        var root = UIBuilder.Node(name).Size(size, size)
+            .Child(UIBuilder.Panel("Body").With<Image>(img =>
+            {
+                img.sprite = SpriteLibrary.Get(sprite);
+                img.preserveAspect = true;
+                img.raycastTarget = false;
+            }))
+            .With<FlyLoop>(l => l.spin = spin)
+            .Build();
+        root.GetComponent<FlyLoop>()!.m_Body = root.transform.Find("Body");
+        return root;
+    }
 }

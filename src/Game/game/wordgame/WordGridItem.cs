@@ -87,11 +87,18 @@ public sealed class WordGridItem : Behaviour
             m_BgCanvas.sortingOrder = (panel?.sortingOrder ?? 0) + 20;
         }
         panel?.StartLetterFlyAnimation();
+        // The flight may be cut short (a repeated word shakes the row and stops it): its count ends
+        // however the tween ends, or the settings button would stay locked for the rest of the level.
+        bool counted = true;
         bg.TweenMove(target, 0.2f).SetEase(Ease.InOutSine).OnComplete(() =>
         {
             if (m_BgCanvas != null) m_BgCanvas.overrideSorting = false;
             ScaleShowWord();
-            WordGameMgr.S?.gamingPanel?.EndLetterFlyAnimation();
+        }).OnKill(() =>
+        {
+            if (!counted) return;
+            counted = false;
+            if (panel.IsAlive()) panel!.EndLetterFlyAnimation();
         });
     }
 

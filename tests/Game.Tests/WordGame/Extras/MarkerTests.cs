@@ -78,8 +78,9 @@ public class MarkerTests : ExtrasLevelFixture
         var coin = row.m_ChallengeCoins[0].transform;
         row.ShowAnswer();
         int n = row.lineWordGridsLst.Count;
-        // Coin 0 leaves with the row's markers, pops for 0.3 s and flies for 0.3 s.
-        m_Host.RunSeconds((n - 1) * 0.1f + 0.2f + 0.3f + 0.28f);
+        // Coin 0 leaves with the row's markers, pops for 0.3 s and flies for 0.3 s; looked at a few frames
+        // before it lands (on landing it goes back to its pool).
+        m_Host.RunSeconds((n - 1) * 0.1f + 0.2f + 0.3f + 0.26f);
         var target = counter.transform.position;
         Assert.True(Vector3.Distance(coin.position, target) < 40f, $"coin at {coin.position}, counter at {target}");
         Assert.Equal(0.6f, coin.localScale.X, 1);

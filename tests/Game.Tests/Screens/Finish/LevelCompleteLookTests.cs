@@ -1,0 +1,82 @@
+using Framework.UI;
+using Game.Screens;
+using Game.State;
+using Game.Tests.Screens.LevelLoop;
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Sdk.Ads;
+using Platform.UI;
+
+namespace Game.Tests.Screens.Finish;
+
+/// <summary>What the level-complete screen shows around level 11 and on its box page.</summary>
+public sealed class LevelCompleteLookTests : LevelLoopFixture
+{
+    private RewardCashPanel OpenAt(int nextLevel, int earned = 6)
+    {
+        Boot();
+        UseScriptedAds();
+        Profile.currentLevel = nextLevel;
+        Profile.analysisData.level_get_star = earned;
+        UIMgr.S!.ClosePanelAsUIID((int)UIID.GamingPanel);
+        UIMgr.S.OpenPanel((int)UIID.RewardCashPanel);
+        return WaitForLevelComplete();
+    }
+
+    private static Rect R(Component c) => HeadlessHost.DesignRect(c.gameObject);
+
+    [Fact]
+    public void AtLevelElevenTheBuildGuidePointsAboveTheBannerAndKeepsItsTipOffClaim()
+    {
+        var cash = OpenAt(12);
+        m_Host.RunSeconds(1.5f);
+        var guide = cash.m_ObjGuideBuildBtnPage!;
+        Assert.True(guide.activeSelf);
+        var claim = R(cash.m_BtnContinue!);
+        var build = R(cash.m_BtnBuild!);
+        var guideBuild = R(cash.m_BtnGuideBuildBtn!);
+        Assert.True(guideBuild.yMin >= BannerView.StripHeight, "the build button stands above the banner ad");
+        Assert.True(guideBuild.Overlaps(build), "the guide's button lies on the real one");
+        Assert.False(guideBuild.Overlaps(claim));
+        var tip = HeadlessHost.DesignRect(guide.transform.Find("Tip")!.gameObject);
+        Assert.False(tip.Overlaps(claim), "the tip leaves the claim button readable");
+        Assert.False(tip.Overlaps(guideBuild));
+
+        // The box and the next theme both come at level 15: the row still says what comes next.
+        Assert.True(cash.m_ObjBox!.activeSelf);
+        Assert.False(cash.m_ObjSkin!.activeSelf);
+        Assert.Equal("1/5", cash.m_TxtBoxSlider!.text);
+    }
+
+    [Fact]
+    public void TheEarnedStarsEndAsTheTotalAndTheEmptiedCounterLeaves()
+    {
+        var cash = OpenAt(9, earned: 6);
+        Assert.Equal("6", cash.m_TxtTotalStarNum!.text);
+        var group = cash.m_TransLevelStar!.gameObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, group.alpha, 3);
+        Assert.Equal(250f, ((RectTransform)cash.m_TransLevelStar).anchoredPosition.X, 1f);
+    }
+
+    [Fact]
+    public void TheBoxPageLeavesTheCoinPillUndimmedAndGivesTheStarsTheirPill()
+    {
+        var cash = OpenAt(21);
+        StepUntil(() => cash.m_BoxUnlockPanel!.activeSelf, 240);
+        m_Host.Step(10);
+        var coins = HeadlessHost.DesignRect(cash.m_CoinContent!);
+        Assert.True(cash.m_CoinContent!.activeInHierarchy);
+        var page = new List<Graphic>();
+        cash.m_BoxUnlockPanel!.GetComponentsInChildren(false, page);
+        foreach (var g in page)
+        {
+            if (g is RaycastTarget || g.color.a <= 0f) continue;
+            Assert.False(HeadlessHost.DesignRect(g.gameObject).Overlaps(coins), g.gameObject.name + " lies over the coin counter");
+        }
+        var starText = cash.m_TxtBoxCurStarNum!;
+        var pill = starText.transform.parent!.gameObject.GetComponent<Image>();
+        Assert.NotNull(pill);
+        Assert.True(HeadlessHost.DesignRect(pill!.gameObject).Overlaps(R(starText)));
+        Assert.Equal(pill.sprite, cash.m_TransCurStar!.gameObject.GetComponent<Image>()!.sprite);
+    }
+}

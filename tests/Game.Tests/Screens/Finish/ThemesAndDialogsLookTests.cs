@@ -1,0 +1,101 @@
+using Framework.UI;
+using Framework.UI.Panels;
+using Game.Screens;
+using Game.State;
+using Game.Tests.Screens.LevelLoop;
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.UI;
+
+namespace Game.Tests.Screens.Finish;
+
+/// <summary>The themes screen shows each theme as the game paints it; every dialog closes with the same button.</summary>
+public sealed class ThemesAndDialogsLookTests : LevelLoopFixture
+{
+    private SkinPanel OpenThemes(int level)
+    {
+        Boot();
+        Profile.currentLevel = level;
+        UIMgr.S!.OpenPanel((int)UIID.SkinPanel);
+        StepUntil(() => Open<SkinPanel>(UIID.SkinPanel) != null);
+        m_Host.Step(3);
+        return Open<SkinPanel>(UIID.SkinPanel)!;
+    }
+
+    private static List<SkinItem> Entries(SkinPanel s)
+    {
+        var list = new List<SkinItem>();
+        s.m_RectContent!.gameObject.GetComponentsInChildren(false, list);
+        return list;
+    }
+
+    private static (Color bottom, Color top) Painted(Image img) =>
+        (img.color, img.transform.Find("Top")!.gameObject.GetComponent<Image>()!.color);
+
+    [Fact]
+    public void EachEntryPreviewsItsThemesBackgroundAndTheCurrentOneMatchesTheGame()
+    {
+        var s = OpenThemes(20);
+        var entries = Entries(s);
+        Assert.Equal(TDThemesConfigTable.count, entries.Count);
+        foreach (var e in entries)
+        {
+            if (e.skinIndex > 3) continue; // beyond the next theme to unlock the template's look stays
+            var (top, bottom) = ThemePalette.BackgroundOf(e.skinIndex);
+            Assert.Equal((bottom, top), Painted(e.m_ImgSkin!));
+        }
+        var bg = Open<BgPanel>(UIID.BgPanel)!;
+        var current = entries.First(e => e.skinIndex == ThemeManager.S!.currentSkin);
+        Assert.Equal((bg.m_ImgBg!.color, bg.m_ImgBgTop!.color), Painted(current.m_ImgSkin!));
+        Assert.Equal(Painted(s.m_SkinBg!), Painted(current.m_ImgSkin!));
+        // Painted the same way too: the upper colour fades down over the whole picture, as on the game's background.
+        var upper = (RectTransform)current.m_ImgSkin!.transform.Find("Top")!;
+        Assert.Equal(bg.m_ImgBgTop.sprite, upper.gameObject.GetComponent<Image>()!.sprite);
+        Assert.Equal((System.Numerics.Vector2.Zero, System.Numerics.Vector2.One), (upper.anchorMin, upper.anchorMax));
+
+        // The entries fill the card: no empty half below them.
+        var content = Platform.Hosting.HeadlessHost.DesignRect(s.m_RectContent!.parent!.gameObject);
+        var last = Platform.Hosting.HeadlessHost.DesignRect(entries[^1].gameObject);
+        Assert.True(last.yMin - content.yMin < content.height * 0.25f, "the entries reach the lower part of the card");
+    }
+
+    [Fact]
+    public void ATapOnALockedThemeSaysWhichLevelOpensItAndChangesNothing()
+    {
+        var s = OpenThemes(20);
+        var locked = Entries(s).First(e => e.m_LockPanel!.gameObject.activeSelf);
+        int skin = ThemeManager.S!.currentSkin;
+        Tap(locked.m_LockPanel!);
+        StepUntil(() => UIMgr.S!.FindPanel((int)EngineUI.FloatMessagePanel) is FloatMessagePanel, 60);
+        m_Host.Step(2);
+        var toast = (FloatMessagePanel)UIMgr.S!.FindPanel((int)EngineUI.FloatMessagePanel)!;
+        var shown = new List<Text>();
+        toast.m_Root!.gameObject.GetComponentsInChildren(false, shown);
+        string expected = Framework.Resources.Localisation.TDLanguageTable.GetFormat("Themes_unlcok_level", ThemeManager.S.GetLockBySkin(locked.skinIndex));
+        Assert.Contains(shown, t => t.text == expected);
+        Assert.Equal(skin, ThemeManager.S.currentSkin);
+    }
+
+    [Fact]
+    public void EveryDialogAndScreenClosesWithTheSameButton()
+    {
+        Boot();
+        var shared = SpriteLibrary.Get("button_round_red");
+        int seen = 0;
+        foreach (var path in TemplateRegistry.Paths.Where(p => p.Contains("Panels/GamePanel/", StringComparison.Ordinal)))
+        {
+            var template = TemplateRegistry.Get(path)!;
+            var all = new List<Button>();
+            template.GetComponentsInChildren(true, all);
+            foreach (var b in all.Where(b => b.gameObject.name is "BtnClose" or "CloseBtn"))
+            {
+                seen++;
+                var img = b.gameObject.GetComponent<Image>()!;
+                Assert.True(img.sprite == shared, path + " has a close button of another colour");
+                Assert.Equal(new System.Numerics.Vector2(ScreenKit.CloseSize, ScreenKit.CloseSize), ((RectTransform)b.transform).sizeDelta);
+            }
+        }
+        Assert.True(seen >= 8, "the dialogs were found");
+    }
+}

@@ -1,0 +1,142 @@
+using Framework.Core;
+using Framework.UI;
+using Game.State;
+using Game.WordGame;
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.Storage;
+using Platform.UI;
+
+namespace LevelPreview;
+
+/// <summary>
+/// Starts the game on a chosen level and plays words into the level screen on a schedule, so the screen's
+/// feedback (preview, star counter, flights, finish) can be looked at or captured at any frame.
+/// Usage: Quenmora.LevelPreview [--level N] [--words TO,BOT] [--at FRAME] [--gap FRAMES] [--hold WORD]
+///        [--all 1] [--slow N] [--coins N] [--screenshot PATH --frames N] [--data DIR]
+///        [--shots 0.2,0.8,1.5 --out PREFIX]   (pictures PREFIX-00.png ... at those real seconds after the last word)
+/// --words plays the listed words one after another --at frames after the level opens (default 60), --gap frames apart
+/// (default 40); --all 1 then plays every row left; --hold keeps a word selected (the finger still down).
+/// </summary>
+public static class Program
+{
+    private static readonly string[] s_Extra = ["level", "at", "gap", "all", "slow", "coins"];
+
+    /// <summary>Takes a "--name TEXT" option out of the arguments (the host's own options are numbers only).</summary>
+    private static string? TakeText(ref string[] args, string name)
+    {
+        int i = Array.IndexOf(args, "--" + name);
+        if (i < 0 || i + 1 >= args.Length) return null;
+        string v = args[i + 1];
+        args = args.Take(i).Concat(args.Skip(i + 2)).ToArray();
+        return v;
+    }
+
+    public static int Main(string[] args)
+    {
+        string? wordList = TakeText(ref args, "words");
+        string? hold = TakeText(ref args, "hold");
+        string? shots = TakeText(ref args, "shots");
+        string outPrefix = TakeText(ref args, "out") ?? "levelpreview";
+        if (HostRunner.Parse("Quenmora.LevelPreview", args, s_Extra, out var options) is int exit) return exit;
+        int level = options.GetExtraInt("level", 12);
+        int at = options.GetExtraInt("at", 60);
+        int gap = options.GetExtraInt("gap", 40);
+        int slow = options.GetExtraInt("slow", 0);
+        int coins = options.GetExtraInt("coins", 200);
+        bool all = options.GetExtraInt("all", 0) != 0;
+        var words = string.IsNullOrEmpty(wordList) ? Array.Empty<string>() : wordList.Split(',');
+
+        void SetUp()
+        {
+            FontLibrary.Init();
+            UISystems.Install();
+            GameMgr.gameplayEntry = () =>
+            {
+                var p = PlayerInfoMgr.profile!;
+                p.currentLevel = level;
+                p.Coin = coins;
+                if (level > 1) Prefs.SetInt(GamingPanel.NewPlayerGuideKey, 99);
+                // A player past the first challenge row and the first bonus word: no one-time guides.
+                Prefs.SetInt(Define.NEWPLAYER_GUIDE_CHALLENGE_WORD, 1);
+                if (level > 7) Prefs.SetInt(Define.NEWPLAYER_GUIDE_EXTRA_WORD, 1);
+                foreach (var t in new[] { PropType.Hint, PropType.SuperHint, PropType.LineHint, PropType.Task })
+                    Prefs.SetInt(PropCatalog.GuideKey(t), 1);
+                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                UIMgr.S!.OpenPanel((int)UIID.BgPanel);
+                UIMgr.S.OpenPanel((int)UIID.GamingPanel, opened =>
+                {
+                    if (opened is GamingPanel lv) WordGameMgr.S!.StartRoutine(Play(lv, words, all, hold, at, gap, slow));
+                });
+            };
+            AppLoader.CreateScene();
+        }
+
+        s_Shots = string.IsNullOrEmpty(shots)
+            ? Array.Empty<float>()
+            : shots.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        s_OutPrefix = outPrefix;
+        return HostRunner.Run(options, SetUp, "Quenmora level preview", s_Shots.Length > 0 ? () => new ShotRenderer() : null);
+    }
+
+    private static float[] s_Shots = Array.Empty<float>();
+    private static string s_OutPrefix = "levelpreview";
+
+    // Saves a picture at each chosen moment (real seconds after the last word), then quits.
+    private static System.Collections.IEnumerator Capture()
+    {
+        float start = Clock.realtimeSinceStartup;
+        for (int i = 0; i < s_Shots.Length; i++)
+        {
+            while (Clock.realtimeSinceStartup - start < s_Shots[i]) yield return null;
+            ShotRenderer.PendingPath = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}-{1:00}.png", s_OutPrefix, i);
+            yield return null;
+        }
+        yield return null;
+        Platform.Engine.Engine.RequestQuit();
+    }
+
+    private static System.Collections.IEnumerator Play(GamingPanel lv, string[] words, bool all, string? hold, int at, int gap, int slow)
+    {
+        Console.WriteLine($"[LevelPreview] level open at frame {Clock.frameCount}");
+        // Frames are counted from the level's opening, so captures line up however long start-up took.
+        for (int i = 0; i < at; i++) yield return null;
+        if (slow > 1) Clock.timeScale = 1f / slow;
+        var list = new List<string>(words);
+        if (all)
+        {
+            foreach (var row in lv.linesLst)
+            {
+                if (!row.isShown && !list.Contains(row.answer)) list.Add(row.answer);
+            }
+        }
+        foreach (var word in list)
+        {
+            if (!lv.IsAlive()) yield break;
+            Select(lv, word.ToUpperInvariant());
+            yield return null;
+            WordGameMgr.S!.OnRelease();
+            Console.WriteLine($"[LevelPreview] played {word} at frame {Clock.frameCount}");
+            if (word != list[^1]) for (int i = 0; i < gap; i++) yield return null;
+        }
+        if (hold != null && lv.IsAlive()) Select(lv, hold.ToUpperInvariant());
+        if (s_Shots.Length > 0) WordGameMgr.S!.StartRoutine(Capture());
+    }
+
+    /// <summary>Selects the letters of <paramref name="word"/> on the wheel as a finger would.</summary>
+    private static void Select(GamingPanel lv, string word)
+    {
+        var mgr = WordGameMgr.S!;
+        var used = new HashSet<PanWordItem>();
+        foreach (char c in word)
+        {
+            var item = lv.m_PanWordItemsLst.FirstOrDefault(i => !used.Contains(i) && i.letter == c.ToString());
+            if (item == null) continue;
+            used.Add(item);
+            mgr.AppendSelectWord(item);
+            item.SetChooseShow(true);
+        }
+        Framework.Core.EventSystem.S.Send((int)EventID.OnUpdateWordLineShow, WordLineStateId.InWord);
+    }
+}
