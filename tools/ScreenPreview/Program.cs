@@ -12,12 +12,12 @@ namespace ScreenPreview;
 /// <summary>
 /// Starts the game as usual and, at the gameplay hand-over, opens one screen of the level loop in a
 /// chosen state, so it can be looked at (or captured) on its own.
-/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--solve N] [--freeze T]
+/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--freeze T]
 ///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "solve", "freeze"];
+    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "freeze"];
 
     public static int Main(string[] args)
     {
@@ -33,9 +33,7 @@ public static class Program
         bool lineHint = options.GetExtraInt("linehint", 0) != 0;
         int doubleAt = options.GetExtraInt("double", int.MinValue);
         if (doubleAt != int.MinValue) doubleAt -= 500;
-        // Answers that many rows of the level by itself (more than the level has: all, then the finish).
-        int solve = options.GetExtraInt("solve", 0);
-        // Stops game time T tenths of a second after the screen opened (after the last answer with --solve).
+        // Stops game time T tenths of a second after the screen opened.
         int freeze = options.GetExtraInt("freeze", -1);
 
         void SetUp()
@@ -71,13 +69,7 @@ public static class Program
                         opened.CallWithDelay(coins.OnBtnAdClick, 1f);
                     if (lineHint && opened is Game.WordGame.GamingPanel level)
                         opened.CallWithDelay(level.ExecuteLineHint, 1f);
-                    if (solve > 0 || freeze >= 0)
-                    {
-                        var solver = opened.gameObject.AddComponent<WordSolver>();
-                        solver.panel = opened as Game.WordGame.GamingPanel;
-                        solver.words = solver.panel != null ? solve : 0;
-                        solver.freezeAfter = freeze / 10f;
-                    }
+                    if (freeze >= 0) opened.gameObject.AddComponent<TimeFreeze>().after = freeze / 10f;
                 });
             };
             AppLoader.CreateScene();

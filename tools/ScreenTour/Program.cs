@@ -81,7 +81,12 @@ public static class Program
         {
             if (File.Exists(png)) File.Delete(png);
             var dll = paths.Dll(shot.Tool);
-            var gameArgs = $"\"{dll}\" {shot.Args} --screenshot \"{png}\" --frames {shot.Frames} --data \"{data}\"";
+            // The level preview saves its own pictures, at real times after the last word it plays
+            // ("--shots"), as PREFIX-00.png; everything else captures the frame asked for.
+            bool timed = shot.Tool == "LevelPreview";
+            var prefix = Path.Combine(Path.GetDirectoryName(png)!, shot.Name);
+            var capture = timed ? $"--out \"{prefix}\"" : $"--screenshot \"{png}\"";
+            var gameArgs = $"\"{dll}\" {shot.Args} {capture} --frames {shot.Frames} --data \"{data}\"";
             var psi = wrap
                 ? new ProcessStartInfo("xvfb-run", "-a -s \"-screen 0 1280x1024x24\" dotnet " + gameArgs)
                 : new ProcessStartInfo("dotnet", gameArgs);
@@ -101,6 +106,7 @@ public static class Program
                 return (false, $"no picture after {TimeoutSeconds} s");
             }
             File.WriteAllText(Path.ChangeExtension(png, ".log"), stdout.Result + stderr.Result);
+            if (timed && File.Exists(prefix + "-00.png")) File.Move(prefix + "-00.png", png, overwrite: true);
             if (!File.Exists(png)) return (false, "exit code " + p.ExitCode.ToString(CultureInfo.InvariantCulture) + ", see " + Path.GetFileName(Path.ChangeExtension(png, ".log")));
             return (true, "");
         }

@@ -32,7 +32,7 @@ public sealed class ToolPaths
             return false;
         }
         paths = new ToolPaths(baseDir.Substring(0, at), baseDir.Substring(at + own.Length));
-        foreach (var tool in new[] { "App", "ScreenPreview", "MetaPreview", "BuildTasksPreview", "PropsPreview" })
+        foreach (var tool in new[] { "App", "ScreenPreview", "MetaPreview", "BuildTasksPreview", "PropsPreview", "LevelPreview" })
         {
             if (!File.Exists(paths.Dll(tool)))
             {
