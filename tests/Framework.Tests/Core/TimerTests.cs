@@ -169,4 +169,27 @@ public class TimerTests : EngineFixture
         Assert.Equal(before - 1, ObjectPool<Timer.TimeItem>.S.currentCount);
         Assert.Equal(3, next);
     }
+
+    [Fact]
+    public void Long_timers_cancelled_early_do_not_pile_up_behind_the_minute_check()
+    {
+        // An ad's one-hour expiry, posted and cancelled on every level: without a sweep each would wait
+        // in the heap for its hour behind the date check that is always due first.
+        var timer = Timer.S!;
+        var fired = new List<int>();
+        int keep = timer.Post2Really(t => fired.Add(t), 3000f);
+        Assert.True(keep > 0);
+        for (int i = 0; i < 10 * Timer.SweepThreshold; i++)
+        {
+            int id = timer.Post2Really(_ => fired.Add(-1), 3600f);
+            Frames(1);
+            Assert.True(timer.Cancel(id));
+            Assert.True(timer.pendingCount <= Timer.SweepThreshold + 3, $"{timer.pendingCount} timers wait after {i + 1} cancelled");
+        }
+        // The sweep dropped only cancelled timers: the live one still fires on time, the others never.
+        Assert.Empty(fired);
+        for (int i = 0; i < 40; i++) Engine.Step(100f);
+        Assert.Equal(new[] { 1 }, fired);
+        Assert.False(timer.Cancel(keep));
+    }
 }

@@ -296,4 +296,21 @@ public class PanelMgrTests : UITestBase
         Assert.Null(Info(Pop1));
         Assert.Null(Info((int)EngineUI.MaskPanel));
     }
+
+    [Fact]
+    public void AClosedPanelTakesItsViewEventKeyAlong()
+    {
+        // Each opening gets a fresh panel id: a key kept after its panel is gone grows with every screen shown.
+        int Cycle()
+        {
+            Mgr.OpenPanel(A);
+            Frames(3);
+            Assert.NotNull(Find<ProbePanel>(A));
+            Mgr.ClosePanelAsUIID(A);
+            Frames(3);
+            return Mgr.uiEventSystem.keyCount;
+        }
+        int first = Cycle();
+        for (int i = 0; i < 10; i++) Assert.Equal(first, Cycle());
+    }
 }

@@ -51,6 +51,21 @@ public class EventSystem : TSingleton<EventSystem>, ICacheAble
         if (m_AllListenerMap.TryGetValue(key, out var wrap)) wrap.Remove(fun);
     }
 
+    /// <summary>
+    /// Removes the listener and, when it was the key's last, the key as well. For buses whose keys are
+    /// used once and never again (the view events under a panel id): there a kept empty key is only
+    /// memory that grows with every panel opened.
+    /// </summary>
+    public void UnRegisterAndForgetEmptyKey(int key, OnEvent fun)
+    {
+        if (!m_AllListenerMap.TryGetValue(key, out var wrap)) return;
+        wrap.Remove(fun);
+        if (wrap.Count == 0) m_AllListenerMap.Remove(key);
+    }
+
+    /// <summary>Keys that have listeners or had them (leak checks).</summary>
+    public int keyCount => m_AllListenerMap.Count;
+
     public bool Send<T>(T key, params object[] param) where T : struct, Enum => Send(EnumKey.ToInt(key), param);
 
     public bool Send<T>(T key) where T : struct, Enum => Send(EnumKey.ToInt(key), s_EmptyParam);

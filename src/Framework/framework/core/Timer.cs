@@ -6,6 +6,9 @@ namespace Framework.Core;
 /// Delayed and repeating callbacks on three clocks (unscaled, scaled game time, real time since
 /// start-up), each kept in a min-heap by due time, plus a date check once a minute. Main thread only.
 /// A callback that throws is logged and its timer keeps its schedule.
+/// Cancelling is cheap: a cancelled timer stays in its heap and is dropped when it reaches the top.
+/// A long timer cancelled early (an ad's one-hour expiry, say) would wait there for its whole delay
+/// behind the ones due before it, so once many cancelled timers wait, the heaps are swept of them.
 /// </summary>
 [TMonoSingleton("[Tools]/Timer")]
 [ExecutionOrder(ExecutionOrders.Timer)]
@@ -18,10 +21,21 @@ public class Timer : TMonoSingleton<Timer>
     private float m_CurrentScaleTime = -1;
     private float m_CurrentUnStopTime = -1;
     private int m_LastDay4Year;
+    private int m_CancelledWaiting;
+    private readonly List<TimeItem> m_SweepKeep = new(32);
+
+    /// <summary>Cancelled timers that may wait in the heaps before they are swept out all at once.</summary>
+    public const int SweepThreshold = 64;
 
     public float currentScaleTime => m_CurrentScaleTime;
     public float currentUnScaleTime => m_CurrentUnScaleTime;
     public float currentUnStopTime => m_CurrentUnStopTime;
+
+    /// <summary>Timers waiting on the three clocks, cancelled ones not yet dropped included (leak checks).</summary>
+    public int pendingCount => m_UnScaleTimeHeap.Count + m_ScaleTimeHeap.Count + m_UnStopTimeHeap.Count;
+
+    /// <summary>Cancelled timers still waiting in the heaps to be dropped.</summary>
+    public int cancelledWaiting => m_CancelledWaiting;
 
     public override void OnSingletonInit()
     {
@@ -48,6 +62,7 @@ public class Timer : TMonoSingleton<Timer>
         DropAll(m_UnScaleTimeHeap);
         DropAll(m_ScaleTimeHeap);
         DropAll(m_UnStopTimeHeap);
+        m_CancelledWaiting = 0;
     }
 
     private static void DropAll(BinaryHeap<TimeItem> heap)
@@ -122,8 +137,32 @@ public class Timer : TMonoSingleton<Timer>
     {
         var item = TimeItem.GetTimeItemByID(id);
         if (item == null) return false;
+        if (!item.isEnable) return true;
         item.Cancel();
+        if (++m_CancelledWaiting >= SweepThreshold && m_CancelledWaiting * 2 >= pendingCount) SweepCancelled();
         return true;
+    }
+
+    /// <summary>Drops every cancelled timer from the heaps now instead of when each reaches the top.</summary>
+    private void SweepCancelled()
+    {
+        Sweep(m_UnScaleTimeHeap);
+        Sweep(m_ScaleTimeHeap);
+        Sweep(m_UnStopTimeHeap);
+        // A timer that cancelled itself from its own callback is out of the heaps and recycled by the step.
+        m_CancelledWaiting = 0;
+    }
+
+    private void Sweep(BinaryHeap<TimeItem> heap)
+    {
+        m_SweepKeep.Clear();
+        while (heap.Pop() is { } item)
+        {
+            if (item.isEnable) m_SweepKeep.Add(item);
+            else item.Recycle2Cache();
+        }
+        for (int i = 0; i < m_SweepKeep.Count; i++) heap.Insert(m_SweepKeep[i]);
+        m_SweepKeep.Clear();
     }
 
     protected override void Update()
@@ -134,7 +173,7 @@ public class Timer : TMonoSingleton<Timer>
         Process(m_UnStopTimeHeap, m_CurrentUnStopTime);
     }
 
-    private static void Process(BinaryHeap<TimeItem> heap, float now)
+    private void Process(BinaryHeap<TimeItem> heap, float now)
     {
         while (true)
         {
@@ -144,6 +183,7 @@ public class Timer : TMonoSingleton<Timer>
             {
                 heap.Pop();
                 item.Recycle2Cache();
+                if (m_CancelledWaiting > 0) m_CancelledWaiting--;
                 continue;
             }
             if (!(item.sortScore < now)) return;
@@ -156,6 +196,8 @@ public class Timer : TMonoSingleton<Timer>
             }
             else
             {
+                // Cancelled by its own callback: it was counted as waiting but has already left the heap.
+                if (!item.isEnable && m_CancelledWaiting > 0) m_CancelledWaiting--;
                 item.Recycle2Cache();
             }
         }

@@ -86,7 +86,8 @@ public abstract class AbstractPage : Behaviour
         ClosePage();
         if (m_RegisteredPanelID > 0 && m_ViewEventHandler != null && UIMgr.HasInstance)
         {
-            UIMgr.S?.uiEventSystem.UnRegister(m_RegisteredPanelID, m_ViewEventHandler);
+            // Panel ids are never handed out twice: the last page of a panel takes its key along.
+            UIMgr.S?.uiEventSystem.UnRegisterAndForgetEmptyKey(m_RegisteredPanelID, m_ViewEventHandler);
         }
         m_RegisteredPanelID = -1;
         ERunner.Run(BeforDestroy);

@@ -9,7 +9,7 @@ namespace Platform.Sdk.Adjust;
 
 /// <summary>
 /// The attribution service stand-in: each tracked event or ad revenue becomes one JSON line in
-/// "&lt;data&gt;/analytics/adjust.jsonl" and is kept in memory; after the start it reports an
+/// "&lt;data&gt;/analytics/adjust.jsonl" and the most recent ones are kept in memory; after the start it reports an
 /// attribution as <see cref="Settings"/> say. The device id it hands out is stable per install
 /// and never written to the log.
 /// </summary>
@@ -53,7 +53,10 @@ public static class Adjust
         get { lock (s_Lock) return s_Config; }
     }
 
-    /// <summary>What was tracked in this run, oldest first (a copy): kind "event" or "ad_revenue".</summary>
+    /// <summary>How many tracked items the memory keeps: the file has them all, and a long session must not grow without end.</summary>
+    public const int MaxKept = 1000;
+
+    /// <summary>The last <see cref="MaxKept"/> items tracked in this run, oldest first (a copy): kind "event" or "ad_revenue".</summary>
     public static List<(string kind, Dictionary<string, object?> data)> Tracked
     {
         get { lock (s_Lock) return new(s_Tracked); }
@@ -133,6 +136,7 @@ public static class Adjust
     {
         lock (s_Lock)
         {
+            if (s_Tracked.Count >= MaxKept) s_Tracked.RemoveAt(0);
             s_Tracked.Add((kind, data));
             if (!s_Settings.WriteFile) return;
             try

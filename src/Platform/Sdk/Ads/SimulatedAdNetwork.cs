@@ -37,7 +37,10 @@ public static class SimulatedAdNetwork
         get { lock (s_Lock) return s_LoadCount; }
     }
 
-    /// <summary>Unit ids in the order they were requested, with each request's extras and unscaled time (tests).</summary>
+    /// <summary>How many requests <see cref="Requests"/> keeps, so a long session does not grow it without end.</summary>
+    public const int MaxKeptRequests = 1000;
+
+    /// <summary>The last <see cref="MaxKeptRequests"/> unit ids in the order they were requested, with each request's extras and unscaled time (tests).</summary>
     public static List<(string unitId, Dictionary<string, string> extras, float time)> Requests { get; } = new();
 
     public static void Reset()
@@ -80,6 +83,7 @@ public static class SimulatedAdNetwork
         {
             settings = s_Settings;
             s_LoadCount++;
+            if (Requests.Count >= MaxKeptRequests) Requests.RemoveAt(0);
             Requests.Add((unitId, new Dictionary<string, string>(request.Extras), Platform.Engine.Clock.unscaledTime));
             if (!s_Randoms.TryGetValue(unitId, out var random))
             {

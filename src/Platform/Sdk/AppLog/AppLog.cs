@@ -6,7 +6,7 @@ namespace Platform.Sdk.AppLog;
 
 /// <summary>
 /// The event-log service stand-in, with the service's own call names: each event becomes one
-/// JSON line in "&lt;data&gt;/analytics/applog.jsonl" and is kept in memory for inspection.
+/// JSON line in "&lt;data&gt;/analytics/applog.jsonl"; the most recent ones are also kept in memory for inspection.
 /// </summary>
 public static class AppLog
 {
@@ -46,7 +46,10 @@ public static class AppLog
         get { lock (s_Lock) return s_Config; }
     }
 
-    /// <summary>Events sent in this run, oldest first (a copy).</summary>
+    /// <summary>How many events the memory keeps: the file has them all, and a long session must not grow without end.</summary>
+    public const int MaxKept = 1000;
+
+    /// <summary>The last <see cref="MaxKept"/> events sent in this run, oldest first (a copy).</summary>
     public static List<(string name, Dictionary<string, object> parameters)> Sent
     {
         get { lock (s_Lock) return new(s_Sent); }
@@ -108,6 +111,7 @@ public static class AppLog
         lock (s_Lock)
         {
             if (s_Config == null) return;
+            if (s_Sent.Count >= MaxKept) s_Sent.RemoveAt(0);
             s_Sent.Add((name, parameters));
             if (!s_Settings.WriteFile) return;
             try

@@ -5,7 +5,7 @@ namespace Platform.Sdk.Firebase;
 
 /// <summary>
 /// The analytics stand-in: each logged event becomes one JSON line in
-/// "&lt;data&gt;/analytics/firebase.jsonl" and is kept in memory for inspection.
+/// "&lt;data&gt;/analytics/firebase.jsonl"; the most recent ones are also kept in memory for inspection.
 /// </summary>
 public static class FirebaseAnalytics
 {
@@ -15,7 +15,10 @@ public static class FirebaseAnalytics
     private static readonly List<(string name, Dictionary<string, object> parameters)> s_Logged = new();
     private static readonly Dictionary<string, string> s_UserProperties = new(StringComparer.Ordinal);
 
-    /// <summary>Events logged in this run, oldest first (a copy).</summary>
+    /// <summary>How many events the memory keeps: the file has them all, and a long session must not grow without end.</summary>
+    public const int MaxKept = 1000;
+
+    /// <summary>The last <see cref="MaxKept"/> events logged in this run, oldest first (a copy).</summary>
     public static List<(string name, Dictionary<string, object> parameters)> Logged
     {
         get { lock (s_Lock) return new(s_Logged); }
@@ -64,6 +67,7 @@ public static class FirebaseAnalytics
     {
         lock (s_Lock)
         {
+            if (s_Logged.Count >= MaxKept) s_Logged.RemoveAt(0);
             s_Logged.Add((name, parameters));
             if (!FirebaseApp.Settings.WriteAnalyticsFile) return;
             try
