@@ -56,7 +56,7 @@ public sealed class RewardCoinPanel : AbstractPanel
 
     public void OnUpdateShow()
     {
-        if (m_TextTip != null) m_TextTip.text = TDLanguageTable.GetFormat("Free_coin_description", m_CoinNum);
+        m_TextTip.ShowKey("Free_coin_description", m_CoinNum);
         if (m_TextCoinNum != null) m_TextCoinNum.text = "+" + m_CoinNum.ToString(CultureInfo.InvariantCulture);
     }
 

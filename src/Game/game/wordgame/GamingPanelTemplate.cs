@@ -65,7 +65,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                     .Child(UIBuilder.Panel("Icon").Stretch(26, 28, 26, 24)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_settings"); img.raycastTarget = false; })),
                 // The title rises off the top at the finish, so it is its own node.
-                Label("TextLv", "Level 1", 72, Color.white).Anchor(0.5f, 1f).Size(560, 110).Position(0, -110),
+                Label("TextLv", "", 72, Color.white).Anchor(0.5f, 1f).Size(560, 110).Position(0, -110),
                 // The coin balance the props spend; challenge coins fly into it.
                 Game.Screens.CoinCounterKit.Node("CoinContent").Anchor(1f, 1f).Position(-190, -110),
                 // The stars earned on this level: off the right edge until a gain slides it in.
