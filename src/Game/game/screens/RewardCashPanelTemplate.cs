@@ -136,10 +136,11 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
     private static UINode SkinPage()
         => UIBuilder.Panel("SkinUnlockPanel").Active(false).With<CanvasGroup>().Children(
             ScreenKit.Sprite("Dim", "white", ScreenKit.Dim, true).Stretch(),
-            ScreenKit.Sprite("Title", "button_purple", Color.white).Anchor(0.5f, 0.5f).Size(760, 160).Position(0, 560)
+            // In the level-complete ribbon's own place, so the dimmed ribbon does not peek out behind it.
+            ScreenKit.Sprite("Title", "button_purple", Color.white).Anchor(0.5f, 0.5f).Size(760, 170).Position(0, 640)
                 .Child(ScreenKit.KeyLabel("Text", "UI_Theme_Unlocked", 60, Color.white).Stretch()),
             ScreenKit.Sprite("Frame", "panel_card", Color.white).Anchor(0.5f, 0.5f).Size(560, 880).Position(0, -40)
-                .Child(ScreenKit.Sprite("ImgSkinNew", "background", Color.white).Stretch(24, 24, 24, 24)));
+                .Child(ThemePreviewKit.Node("ImgSkinNew", 2.4f).Stretch(24, 24, 24, 24).With<ThemeUnlockPreview>()));
 
     private static UINode GuidePage()
         => UIBuilder.Panel("GuideBuildBtnPage").Active(false).Children(
