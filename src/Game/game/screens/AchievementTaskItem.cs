@@ -51,7 +51,7 @@ public sealed class AchievementTaskItem : TaskItemBase
     }
 
     public string GetTaskName(TaskType taskType) =>
-        TDLanguageTable.GetFormat(TaskArt.Key(taskType), m_AchievementInfo?.GetCurrentStageTarget() ?? 0);
+        TaskArt.Title(taskType, m_AchievementInfo?.GetCurrentStageTarget() ?? 0);
 
     public void UpdateProgressDisplay()
     {

@@ -56,7 +56,7 @@ public sealed class DailyTaskItem : TaskItemBase
         UpdateIcon();
     }
 
-    public string GetTaskName(TaskType taskType) => TDLanguageTable.GetFormat(TaskArt.Key(taskType), m_TaskInfo?.needNum ?? 0);
+    public string GetTaskName(TaskType taskType) => TaskArt.Title(taskType, m_TaskInfo?.needNum ?? 0);
 
     public void UpdateIcon()
     {
