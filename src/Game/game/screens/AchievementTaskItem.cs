@@ -42,7 +42,7 @@ public sealed class AchievementTaskItem : TaskItemBase
     public void RefreshUI()
     {
         if (m_AchievementInfo == null) return;
-        m_TxtName.ShowKey(TaskArt.Key(m_AchievementInfo.taskType), m_AchievementInfo.GetCurrentStageTarget());
+        m_TxtName.ShowKey(TaskArt.TitleKey(m_AchievementInfo.taskType, m_AchievementInfo.GetCurrentStageTarget()), m_AchievementInfo.GetCurrentStageTarget());
         UpdateProgressDisplay();
         UpdateProgressBar();
         UpdateRewardDisplay();

@@ -19,11 +19,13 @@ public static class TaskArt
     /// A task's title for a target count: a count of one reads from the singular text ("Use 1 hint",
     /// not "Use 1 hints") when the language has one.
     /// </summary>
-    public static string Title(TaskType type, int count)
+    public static string Title(TaskType type, int count) => TDLanguageTable.GetFormat(TitleKey(type, count), count);
+
+    /// <summary>The language key of a task's title for a target count (see <see cref="Title"/>).</summary>
+    public static string TitleKey(TaskType type, int count)
     {
         string key = Key(type);
-        if (count == 1 && TDLanguageTable.TryGet(key + SINGULAR, out _)) key += SINGULAR;
-        return TDLanguageTable.GetFormat(key, count);
+        return count == 1 && TDLanguageTable.TryGet(key + SINGULAR, out _) ? key + SINGULAR : key;
     }
 
     /// <summary>Suffix of a task text's singular form.</summary>
