@@ -44,7 +44,17 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
             ScreenKit.Sprite("Glow", "glow", new Color(1f, 0.85f, 0.4f, 0.35f)).Anchor(0.5f, 0.5f).Size(900, 700).Position(0, 560),
             ScreenKit.Sprite("TitleRibbon", "button_orange", Color.white).Anchor(0.5f, 0.5f).Size(760, 170).Position(0, 640).Children(
                 ScreenKit.KeyLabel("Text", "UI_Level_Complete", 70, Color.white).Stretch()),
-            UIBuilder.Node("TitleLevel").Anchor(0.5f, 0.5f).Size(600, 110).Position(0, 500).Children(
+            // "Level" and its number read as one centred title whatever the language's word length.
+            UIBuilder.Node("TitleLevel").Anchor(0.5f, 0.5f).Size(600, 110).Position(0, 500)
+                .With<HorizontalLayoutGroup>(h =>
+                {
+                    h.spacing = 24;
+                    h.childAlignment = TextAnchor.MiddleCenter;
+                    h.childControlWidth = true;
+                    h.childControlHeight = false;
+                    h.childForceExpandWidth = false;
+                    h.childForceExpandHeight = false;
+                }).Children(
                 ScreenKit.KeyLabel("Word", "UI_Level", 56, ScreenKit.Cream).Size(240, 100).Position(-70, 0),
                 ScreenKit.Label("TxtLevel", "1", 64, ScreenKit.Gold).Size(200, 100).Position(110, 0)),
             ScreenKit.Sprite("StarCard", "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 200).Position(0, 300).Children(
