@@ -14,13 +14,18 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
 {
     private RewardCashPanel OpenAt(int nextLevel, int earned = 6)
     {
+        Open(nextLevel, earned);
+        return WaitForLevelComplete();
+    }
+
+    private void Open(int nextLevel, int earned = 6)
+    {
         Boot();
         UseScriptedAds();
         Profile.currentLevel = nextLevel;
         Profile.analysisData.level_get_star = earned;
         UIMgr.S!.ClosePanelAsUIID((int)UIID.GamingPanel);
         UIMgr.S.OpenPanel((int)UIID.RewardCashPanel);
-        return WaitForLevelComplete();
     }
 
     private static Rect R(Component c) => HeadlessHost.DesignRect(c.gameObject);
@@ -46,6 +51,31 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
         Assert.True(cash.m_ObjBox!.activeSelf);
         Assert.False(cash.m_ObjSkin!.activeSelf);
         Assert.Equal("1/5", cash.m_TxtBoxSlider!.text);
+    }
+
+    [Fact]
+    public void TheThemeUnlockPagePreviewsTheReachedThemeOverTheRibbon()
+    {
+        Open(41);
+        StepUntil(() => Cash?.m_SkinUnlockPanel?.activeSelf == true, 600);
+        // Past the page's 0.4 s appearance, before the sequence moves on.
+        m_Host.Step(36);
+        var cash = Cash!;
+        var page = cash.m_SkinUnlockPanel!;
+        int skin = cash.unlockSkin;
+        Assert.True(skin > 1);
+        // Painted as the themes screen paints that theme: its background colours and its wheel.
+        var preview = cash.m_ImgSkinNew!;
+        var (top, bottom) = ThemePalette.BackgroundOf(skin);
+        Assert.Equal((bottom, top), (preview.color, preview.transform.Find("Top")!.gameObject.GetComponent<Image>()!.color));
+        Assert.Equal(ThemePreviewKit.WheelOf(skin), preview.transform.Find("Wheel")!.gameObject.GetComponent<Image>()!.color);
+        Assert.Equal(3, preview.transform.Find("Tiles")!.childCount);
+        // The page's title lies over the level-complete ribbon, which would otherwise peek out behind it.
+        var title = HeadlessHost.DesignRect(page.transform.Find("Title")!.gameObject);
+        var ribbon = HeadlessHost.DesignRect(cash.m_TitleAnim2!.gameObject);
+        const float e = 4f; // the ribbon breathes a little
+        Assert.True(title.xMin <= ribbon.xMin + e && title.xMax >= ribbon.xMax - e && title.yMin <= ribbon.yMin + e && title.yMax >= ribbon.yMax - e,
+            $"title {title} does not cover ribbon {ribbon}");
     }
 
     [Fact]

@@ -95,6 +95,15 @@ public sealed class TasksListTests : LevelLoopFixture
     }
 
     [Fact]
+    public void TheScreensCoinCounterCoversTheHeadsUpBarsOneInsteadOfSittingBesideIt()
+    {
+        var s = OpenTasks();
+        var own = HeadlessHost.DesignRect(s.m_CoinContent!.gameObject);
+        var behind = HeadlessHost.DesignRect(Level!.m_TransCoinContent!.gameObject);
+        Assert.Equal((behind.x, behind.y, behind.width, behind.height), (own.x, own.y, own.width, own.height));
+    }
+
+    [Fact]
     public void ClaimingAnAchievementFliesCoinsIntoTheScreensBalanceAndCountsItUp()
     {
         AchievementMgr.AchievementInfo? a = null;
