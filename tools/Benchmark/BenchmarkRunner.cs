@@ -11,6 +11,11 @@ public static class BenchmarkRunner
         Platform.Engine.Engine.ResetForTests();
         var host = new HeadlessHost();
         c.Setup(host);
+        if (c.FixedFrames is int fixedFrames)
+        {
+            warmupFrames = 0;
+            frames = fixedFrames;
+        }
         for (int i = 0; i < warmupFrames; i++)
         {
             c.BeforeFrame(host, i);

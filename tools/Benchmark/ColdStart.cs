@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Platform.Hosting;
 
 namespace Benchmark;
@@ -6,18 +7,34 @@ namespace Benchmark;
 /// <summary>Process start to the first frame of level 1 that takes input, on the headless host.</summary>
 public static class ColdStart
 {
-    public const double TargetMs = 1000;
+    public const double TargetMs = 300;
 
     public static void Run()
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        double atMain = (DateTime.UtcNow - started).TotalMilliseconds;
         var host = new HeadlessHost();
         LevelBoot.Start(host);
+        double booted = (DateTime.UtcNow - started).TotalMilliseconds;
+        host.Step();
+        double firstFrame = (DateTime.UtcNow - started).TotalMilliseconds;
         bool reached = LevelBoot.RunToLevel(host);
         double ms = (DateTime.UtcNow - started).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"cold start phases: runtime up to the benchmark's first line {atMain:0} ms, game set-up {booted - atMain:0} ms, first frame {firstFrame - booted:0} ms, frames to level 1 {ms - firstFrame:0} ms"));
         Console.WriteLine(reached
             ? $"cold start to level 1 taking input: {ms:0} ms after process start, {host.FramesRun} frames (target < {TargetMs:0} ms)"
             : "cold start: level 1 never took input");
+        if (reached)
+        {
+            var (saveMs, saveBytes) = LevelBoot.SaveCost();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"profile save at level 1 (once a minute while the profile changes): {saveMs:0.00} ms, {saveBytes / 1024.0:0.0} KB allocated"));
+            long managed = GC.GetTotalMemory(forceFullCollection: true);
+            using var self = Process.GetCurrentProcess();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"memory at level 1 (headless): rss {self.WorkingSet64 / (1024.0 * 1024):0} MB, managed heap after a full collection {managed / (1024.0 * 1024):0.0} MB (the window's rss is in the window scenes)"));
+        }
         Platform.Engine.Engine.ResetForTests();
     }
 }

@@ -24,6 +24,7 @@ public sealed class LevelDragCase : IBenchmarkCase
         ads.FloorHalfFill = double.MaxValue;
         LevelBoot.Start(host);
         if (!LevelBoot.RunToLevel(host)) throw new InvalidOperationException("level 1 never took input");
+        LevelBoot.QuietSaves();
         var panel = WordGameMgr.S!.gamingPanel!;
         var first = panel.m_PanWordItemsLst[0].transform.position;
         var c = panel.centerPoint!.position;

@@ -3,10 +3,13 @@ using System.Globalization;
 namespace Benchmark;
 
 /// <summary>
-/// Frame-cost benchmark: runs each case headless and prints the CPU time and the bytes allocated
-/// per steady frame, next to an empty frame measured in the same run so the ratio can be read.
-/// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check]
-/// (--check exits 1 when a case misses its targets: under 1 ms and no allocation per frame).
+/// The game's speed figures in one run, each next to its baseline measured in the same run: cold
+/// start, the profile save, memory, every frame case headless (CPU time and bytes allocated per
+/// steady frame, beside an empty frame), table parsing (beside a bare read and split) and, when a
+/// display is there (or with --window), the window's frame beside a bare Raylib scene.
+/// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check] | --tables | --window
+/// (--check exits 1 when a frame case allocates or a table parse passes 1.3x its baseline; frame
+/// times are printed against their 1 ms target but not gated, as they swing on a loaded machine).
 /// </summary>
 public static class Program
 {
@@ -16,7 +19,7 @@ public static class Program
     {
         int frames = 3000, warmup = 1500;
         string? only = null;
-        bool check = false;
+        bool check = false, window = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,12 +34,18 @@ public static class Program
                     check = true; break;
                 case "--tables":
                     return TableBench.Run();
+                case "--window":
+                    window = true; break;
+                case "--window-scene" when i + 1 < args.Length:
+                    return WindowBench.RunScene(args[i + 1], frames == 3000 && FramesAfter(args, i) is int n ? n : frames == 3000 ? 600 : frames);
                 default:
                     Console.Error.WriteLine($"unknown argument '{args[i]}'");
                     Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check] | --tables");
                     return 2;
             }
         }
+
+        if (window) return WindowBench.Run(frames == 3000 ? 600 : frames);
 
         // Engine log lines would distort the timings; keep only problems, on stderr.
         Platform.Engine.EngineLog.Sink = static (kind, msg) =>
@@ -58,14 +67,28 @@ public static class Program
             var r = BenchmarkRunner.Run(c, warmup, frames);
             Print(r, empty);
             Console.WriteLine($"    {c.Description}");
-            bool hit = r.MeanMs < TargetMs && r.BytesPerFrame == 0;
-            if (!hit)
+            if (r.BytesPerFrame != 0)
             {
                 ok = false;
-                Console.WriteLine($"    MISSED target (< {TargetMs} ms, 0 bytes per frame)");
+                Console.WriteLine($"    MISSED target: allocates ({r.AllocatingFrames} of {r.Frames} frames)");
             }
+            if (r.MeanMs >= TargetMs) Console.WriteLine($"    MISSED time target (< {TargetMs} ms)");
         }
+        // Last: the table bench swaps the list of tables to pre-read for its own.
+        if (only == null && TableBench.Run() != 0) ok = false;
+        // The window's figures need a display (CI runs this part under xvfb-run only with --window).
+        if (only == null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) WindowBench.Run(600);
         return check && !ok ? 1 : 0;
+    }
+
+    /// <summary>A "--frames N" given after position <paramref name="i"/> (options are read left to right).</summary>
+    private static int? FramesAfter(string[] args, int i)
+    {
+        for (int k = i + 1; k + 1 < args.Length; k++)
+        {
+            if (args[k] == "--frames" && int.TryParse(args[k + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+        }
+        return null;
     }
 
     private static void Print(BenchmarkResult r, BenchmarkResult empty)

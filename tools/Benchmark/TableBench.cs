@@ -8,11 +8,11 @@ namespace Benchmark;
 /// <summary>
 /// Table parsing speed (run with --tables): a generated 100,000-row two-column table, and the
 /// pre-read of every shipped table on the table worker, each next to a baseline measured in the
-/// same run that only reads the file and splits it on TAB and LF. Target: within 2x of the baseline.
+/// same run that only reads the file and splits it on TAB and LF. Target: within 1.3x of the baseline.
 /// </summary>
 public static class TableBench
 {
-    public const double TargetRatio = 2.0;
+    public const double TargetRatio = 1.3;
     private const int Rows = 100_000;
     private const int Rounds = 15;
 

@@ -94,6 +94,7 @@ public static class NotificationStore
     /// <summary>Forgets what is in memory and reads the file again (what a restart does).</summary>
     public static void Reload()
     {
+        Flush();
         lock (s_Lock)
         {
             s_State = null;
@@ -201,7 +202,7 @@ public static class NotificationStore
         {
             var state = Load();
             bool changed = change(state);
-            if (changed) Save(state);
+            if (changed) Save();
             return changed;
         }
     }
@@ -210,6 +211,16 @@ public static class NotificationStore
     {
         var path = FilePath;
         if (s_State != null && s_LoadedFrom == path) return s_State;
+        // The data folder changed under a change still waiting to be written: write it to its own folder first.
+        if (s_Dirty && s_State != null && s_LoadedFrom != null)
+        {
+            s_Dirty = false;
+            try { AtomicFile.WriteAllText(s_LoadedFrom, JsonSerializer.Serialize(s_State, s_Json)); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error($"Cannot save the notification store: {ex.Message}");
+            }
+        }
         s_LoadedFrom = path;
         s_State = new State();
         if (!File.Exists(path)) return s_State;
@@ -232,12 +243,53 @@ public static class NotificationStore
         return s_State;
     }
 
-    private static void Save(State state)
+    // Writing is left to a pool thread and coalesced: the inactive-player plan stores one
+    // notification a frame, and rewriting the whole file on the main thread each time made those
+    // frames stutter. Reload and process exit wait for the pending write, so nothing is lost.
+    private static readonly object s_WriteLock = new();
+    private static int s_WriteQueued;
+    private static bool s_Dirty;
+    private static bool s_ExitHooked;
+    private static readonly WriteBehind s_WriteBehind = new();
+
+    private sealed class WriteBehind : IThreadPoolWorkItem
     {
-        try { AtomicFile.WriteAllText(s_LoadedFrom ?? FilePath, JsonSerializer.Serialize(state, s_Json)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        public void Execute()
         {
-            EngineLog.Error($"Cannot save the notification store: {ex.Message}");
+            Volatile.Write(ref s_WriteQueued, 0);
+            Flush();
+        }
+    }
+
+    private static void Save()
+    {
+        s_Dirty = true;
+        if (!s_ExitHooked)
+        {
+            s_ExitHooked = true;
+            AppDomain.CurrentDomain.ProcessExit += static (_, _) => Flush();
+        }
+        if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(s_WriteBehind, preferLocal: false);
+    }
+
+    /// <summary>Writes the store now if a change is waiting (serialised under the store's lock, written outside it).</summary>
+    private static void Flush()
+    {
+        lock (s_WriteLock)
+        {
+            string text, path;
+            lock (s_Lock)
+            {
+                if (!s_Dirty || s_State == null) return;
+                s_Dirty = false;
+                text = JsonSerializer.Serialize(s_State, s_Json);
+                path = s_LoadedFrom ?? FilePath;
+            }
+            try { AtomicFile.WriteAllText(path, text); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error($"Cannot save the notification store: {ex.Message}");
+            }
         }
     }
 

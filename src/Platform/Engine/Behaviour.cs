@@ -92,7 +92,10 @@ public abstract class Behaviour : Component
         if (m_Running || !m_Awoken || !gameObject.activeInHierarchy) return;
         m_Running = true;
         Engine.Scene.Register(this);
-        Engine.SafeCall(this, OnEnable);
+        // Called directly, not through a delegate: showing and hiding objects (a zone light, a
+        // flight from a pool) happens mid-animation, and a delegate per call would be garbage.
+        try { OnEnable(); }
+        catch (Exception ex) { Engine.ReportException(ex); }
     }
 
     private void TryDisable()
@@ -100,7 +103,8 @@ public abstract class Behaviour : Component
         if (!m_Running) return;
         m_Running = false;
         Engine.Scene.Unregister(this);
-        Engine.SafeCall(this, OnDisable);
+        try { OnDisable(); }
+        catch (Exception ex) { Engine.ReportException(ex); }
     }
 
     internal void RunDestroyHook()

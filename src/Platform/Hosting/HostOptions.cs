@@ -21,6 +21,12 @@ public sealed record HostOptions
     /// <summary>Where to save a PNG of the last frame (window mode only).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Print where the window's frame time goes (frame rate, update and drawing shares, draw calls,
+    /// textures, memory) once a second and as a summary at the end.
+    /// </summary>
+    public bool Stats { get; init; }
+
     /// <summary>Data folder to use instead of the default one.</summary>
     public string? DataDir { get; init; }
 
@@ -49,7 +55,7 @@ public sealed record HostOptions
     {
         options = new HostOptions();
         error = string.Empty;
-        bool headless = false, help = false;
+        bool headless = false, help = false, stats = false;
         int frames = 0;
         bool framesGiven = false;
         string? shot = null, data = null;
@@ -81,6 +87,10 @@ public sealed record HostOptions
                 case "--headless":
                     if (inline != null) { error = "--headless takes no value"; return false; }
                     headless = true;
+                    break;
+                case "--stats":
+                    if (inline != null) { error = "--stats takes no value"; return false; }
+                    stats = true;
                     break;
                 case "--help":
                 case "-h":
@@ -140,6 +150,7 @@ public sealed record HostOptions
             Height = h,
             Extras = extras,
             ShowHelp = help,
+            Stats = stats,
         };
         return true;
     }
@@ -173,6 +184,7 @@ public sealed record HostOptions
         sb.AppendLine("  --headless --frames N run N frames without a window, then quit");
         sb.AppendLine("  --screenshot PATH     save a PNG of frame N (needs --frames N), then quit");
         sb.AppendLine("  --frames N            quit after N frames (as if the window was closed)");
+        sb.AppendLine("  --stats               print frame rate, frame time shares, draw calls and memory");
         sb.AppendLine("  --data DIR            keep saves and preferences in DIR");
         sb.AppendLine("  --size WxH            window size in pixels (default 540x960)");
         if (extraIntOptions != null)

@@ -36,7 +36,8 @@ public static class HostRunner
     /// step, or in the window (which quits through the normal path). A set-up that throws is logged
     /// and the frames still run, so a broken scene shows up in the log rather than as a crash.
     /// </summary>
-    public static int Run(HostOptions options, Action setUp, string title = "Quenmora", Func<IRenderBackend>? backend = null)
+    /// <param name="frameHook">Scripts each window frame (see <see cref="WindowHost.FrameHook"/>); headless runs ignore it.</param>
+    public static int Run(HostOptions options, Action setUp, string title = "Quenmora", Func<IRenderBackend>? backend = null, Func<WindowHost, bool>? frameHook = null)
     {
         if (options.Headless)
         {
@@ -45,7 +46,7 @@ public static class HostRunner
             catch (Exception ex) { Engine.Engine.ReportException(ex); }
             return host.Run(options.Frames);
         }
-        var window = new WindowHost(options, backend) { Title = title };
+        var window = new WindowHost(options, backend) { Title = title, FrameHook = frameHook };
         return window.Run(setUp);
     }
 }

@@ -51,7 +51,8 @@ internal static class RaylibInput
         return byKey;
     }
 
-    public static void Read()
+    /// <param name="readPointer">False when a tool scripts the pointer this frame and the mouse must not override it.</param>
+    public static void Read(bool readPointer = true)
     {
         // Two Raylib keys can feed one of ours (both Enter keys): ours is down while either is.
         // A tap shorter than a frame is down and up again before we look; Raylib queues the press,
@@ -67,8 +68,11 @@ internal static class RaylibInput
             if (RL.IsKeyDown(s_Keys[i].from)) s_Down[(int)s_Keys[i].to] = true;
         }
         for (int i = 0; i < s_Keys.Length; i++) Input.SetKey(s_Keys[i].to, s_Down[(int)s_Keys[i].to]);
-        Input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
-        Input.SetKey(KeyCode.Mouse0, RL.IsMouseButtonDown(MouseButton.Left));
+        if (readPointer)
+        {
+            Input.SetPointer(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
+            Input.SetKey(KeyCode.Mouse0, RL.IsMouseButtonDown(MouseButton.Left));
+        }
         float wheel = RL.GetMouseWheelMove();
         if (wheel != 0) Input.AddWheel(wheel);
         int ch;

@@ -40,6 +40,16 @@ public sealed class WindowHost
 
     public string Title { get; init; } = DefaultTitle;
 
+    /// <summary>
+    /// Called at the start of every frame, before input is read. A tool that measures or captures a
+    /// scripted scene uses it; returning true means the hook has set the pointer itself this frame
+    /// (through <see cref="Input.SetPointer"/>), so the real mouse is not read over it.
+    /// </summary>
+    public Func<WindowHost, bool>? FrameHook { get; init; }
+
+    /// <summary>The frame statistics of a "--stats" run, else null.</summary>
+    public FrameStats? Stats { get; private set; }
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -52,8 +62,13 @@ public sealed class WindowHost
     /// </summary>
     public int Run(Action? setUp = null)
     {
+        // The glyph atlas is CPU work: rasterise it while the window and its GL context come up.
+        if (m_BackendFactory == null) FontAtlasBuild.Start();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the sprites carry their own smooth edges (drawn from distance fields) and
+        // lines and joins fade over a one-pixel rim, while 4x samples would cost every pixel four
+        // times over (under a software GL driver, more than the whole game).
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(m_Options.Width, m_Options.Height, Title);
         if (!RL.IsWindowReady())
         {
@@ -124,14 +139,18 @@ public sealed class WindowHost
     private int Loop()
     {
         int frames = m_Options.Frames;
+        var stats = Stats = m_Options.Stats ? new FrameStats() : null;
         while (!RL.WindowShouldClose() && !Engine.Engine.QuitRequested)
         {
-            RaylibInput.Read();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool scripted = FrameHook?.Invoke(this) ?? false;
+            RaylibInput.Read(readPointer: !scripted);
             UpdateLifeCycle();
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             float real = RL.GetFrameTime();
             HostLoop.StepFrame(MathF.Min(real, MaxFrameStep), real);
             FramesRun++;
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
 
             RL.BeginDrawing();
             try
@@ -142,6 +161,18 @@ public sealed class WindowHost
             {
                 Engine.Engine.ReportException(ex);
             }
+            if (stats != null)
+            {
+                long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+                double toMs = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+                stats.Commands = FrameOutput.DrawList.Count;
+                if (m_Backend is RaylibRenderer r)
+                {
+                    stats.DrawCalls = r.DrawCalls;
+                    stats.Textures = r.TextureCount;
+                }
+                stats.Record((t1 - t0) * toMs, (t2 - t1) * toMs);
+            }
             bool last = frames > 0 && FramesRun >= frames;
             // Read the frame back before the buffers swap; afterwards the back buffer is undefined.
             if (last && m_Options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(m_Options.ScreenshotPath);
@@ -149,6 +180,7 @@ public sealed class WindowHost
             ApplyFrameRate();
             if (last) break;
         }
+        stats?.PrintSummary();
         // A screenshot run that ended before its frame (window closed, game quit) has failed.
         return m_Options.ScreenshotPath != null && !ScreenshotSaved ? 1 : 0;
     }

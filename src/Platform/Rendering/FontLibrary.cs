@@ -46,6 +46,17 @@ public static class FontLibrary
     /// </summary>
     public static bool Init()
     {
+        // The window starts this on a worker while it opens; a caller arriving meanwhile waits for it.
+        lock (s_InitLock)
+        {
+            return InitLocked();
+        }
+    }
+
+    private static readonly object s_InitLock = new();
+
+    private static bool InitLocked()
+    {
         if (s_Metrics != null)
         {
             TextMetrics.Current = s_Metrics.Measurer;

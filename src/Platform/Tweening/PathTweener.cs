@@ -13,8 +13,8 @@ public sealed class PathTweener : Vector3Tweener
     private readonly Vector3[] m_Waypoints;
     private readonly PathType m_Type;
     private readonly int m_Resolution;
-    private Vector3[] m_Points = [];
-    private float[] m_Lengths = []; // cumulative length at each sample
+    private readonly Vector3[] m_Points;
+    private readonly float[] m_Lengths; // cumulative length at each sample
     private float m_Total;
     private Action<float>? m_RotationSetter;
     private bool m_Orient;
@@ -27,7 +27,16 @@ public sealed class PathTweener : Vector3Tweener
         m_Waypoints = (Vector3[])waypoints.Clone();
         m_Type = type;
         m_Resolution = Math.Clamp(resolution, 1, 100);
+        // Sized now, filled at start: a delayed path (a flight that leaves later) then makes no
+        // garbage in the frame it sets off, only in the frame it was made.
+        m_Nodes = new Vector3[m_Waypoints.Length + 1];
+        int segments = m_Waypoints.Length;
+        int samples = segments <= 0 ? 1 : segments * (m_Type == PathType.Linear ? 1 : m_Resolution) + 1;
+        m_Points = new Vector3[samples];
+        m_Lengths = new float[samples];
     }
+
+    private readonly Vector3[] m_Nodes;
 
     internal Action<float>? RotationSetter { set => m_RotationSetter = value; }
 
@@ -55,20 +64,19 @@ public sealed class PathTweener : Vector3Tweener
 
     private protected override void OnStartup()
     {
-        var nodes = new Vector3[m_Waypoints.Length + 1];
+        var nodes = m_Nodes;
         nodes[0] = m_StartValue;
         for (int i = 0; i < m_Waypoints.Length; i++) nodes[i + 1] = m_Relative ? m_StartValue + m_Waypoints[i] : m_Waypoints[i];
         int segments = nodes.Length - 1;
         if (segments <= 0)
         {
-            m_Points = [m_StartValue];
-            m_Lengths = [0f];
+            m_Points[0] = m_StartValue;
+            m_Lengths[0] = 0f;
             m_Total = 0f;
             return;
         }
         int per = m_Type == PathType.Linear ? 1 : m_Resolution;
-        m_Points = new Vector3[segments * per + 1];
-        m_Lengths = new float[m_Points.Length];
+        m_Lengths[0] = 0f;
         int n = 0;
         for (int s = 0; s < segments; s++)
         {

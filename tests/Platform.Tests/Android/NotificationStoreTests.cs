@@ -60,4 +60,14 @@ public class NotificationStoreTests : AndroidTestBase
         }
         finally { EngineLog.Sink = null; }
     }
+
+    [Fact]
+    public void A_burst_of_stores_written_behind_is_all_on_disk_after_a_reload()
+    {
+        for (int d = 1; d <= 40; d++) NotificationStore.storeDayRangeNotificationData("Away", "Day " + d, 1, 500, null, d);
+        NotificationStore.Reload();
+        Assert.Equal(40, NotificationStore.List().Count(n => n.Id == 500));
+        var onDisk = File.ReadAllText(NotificationStore.FilePath);
+        Assert.Contains("Day 40", onDisk);
+    }
 }

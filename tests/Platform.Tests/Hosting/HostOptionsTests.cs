@@ -28,6 +28,15 @@ public class HostOptionsTests
     }
 
     [Fact]
+    public void Stats_is_a_flag_without_a_value()
+    {
+        Assert.True(HostOptions.TryParse(["--stats", "--frames", "60"], out var o, out var error), error);
+        Assert.True(o.Stats);
+        Assert.False(HostOptions.TryParse(["--stats=1"], out _, out error));
+        Assert.Contains("--stats", error);
+    }
+
+    [Fact]
     public void Data_folder_and_size_are_read()
     {
         Assert.True(HostOptions.TryParse(["--data", "/tmp/q", "--size", "720x1280"], out var o, out var error), error);

@@ -76,6 +76,9 @@ public sealed class BingoPanel : AbstractPanel
         CustomDataAnalysisTools.S?.Reprot_Bingo_Event_Panel("show");
     }
 
+    // The card count on show, plus one (0 = none yet): the caption is rebuilt only when it changes.
+    [NonCloned] private int m_ShownCardNum;
+
     private IEnumerator RefreshLoop()
     {
         var wait = new WaitForSecondsRealtime(1f);
@@ -94,7 +97,11 @@ public sealed class BingoPanel : AbstractPanel
     {
         var data = Data;
         if (data == null) return;
-        if (txtBingoCardNum != null) txtBingoCardNum.text = data.bingoCardNum.ToString(CultureInfo.InvariantCulture);
+        if (txtBingoCardNum != null && data.bingoCardNum + 1 != m_ShownCardNum)
+        {
+            m_ShownCardNum = data.bingoCardNum + 1;
+            txtBingoCardNum.text = data.bingoCardNum.ToString(CultureInfo.InvariantCulture);
+        }
         if (txtBreakTime != null) txtBreakTime.text = FormatTimeLeft(Clock.Now, data.activityEndTime);
     }
 

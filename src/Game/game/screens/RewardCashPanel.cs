@@ -85,6 +85,8 @@ public sealed class RewardCashPanel : AbstractPanel
     public bool m_AdClickFirst = true;
     public bool m_AdClickFirstBox = true;
     public int m_BaseCompleteCoin = BASE_COIN;
+    // The amount on show, plus one (0 = none yet).
+    [NonCloned] private int m_ShownDoubleCoin;
     public int curLevel;
     public int m_BoxCoin;
     public int m_BoxStar;
@@ -373,9 +375,10 @@ public sealed class RewardCashPanel : AbstractPanel
     {
         m_MoveRight = true;
         SetPointerX(POINTER_MIN);
+        var step = new WaitForSeconds(0.01f);
         while (true)
         {
-            yield return new WaitForSeconds(0.01f);
+            yield return step;
             if (m_SweepPaused) continue;
             float x = pointerX;
             if (m_MoveRight)
@@ -395,8 +398,31 @@ public sealed class RewardCashPanel : AbstractPanel
     private void RefreshMultiplierShow()
     {
         if (m_TextDoubleCoinNum != null)
-            m_TextDoubleCoinNum.text = "+" + (m_BaseCompleteCoin * GetRewardMultiple()).ToString(CultureInfo.InvariantCulture);
+        {
+            // The pointer moves every step but the amount only changes between zones: build the
+            // caption only then, so the sweep makes no garbage.
+            int shown = m_BaseCompleteCoin * GetRewardMultiple();
+            if (shown + 1 != m_ShownDoubleCoin)
+            {
+                m_ShownDoubleCoin = shown + 1;
+                m_TextDoubleCoinNum.text = DoubleCoinCaption(shown);
+            }
+        }
         UpdateLightPoint();
+    }
+
+    // The sweep passes the same few amounts back and forth; each caption is built once.
+    [NonCloned] private Dictionary<int, string>? m_DoubleCoinCaptions;
+
+    private string DoubleCoinCaption(int amount)
+    {
+        m_DoubleCoinCaptions ??= new Dictionary<int, string>();
+        if (!m_DoubleCoinCaptions.TryGetValue(amount, out var caption))
+        {
+            caption = "+" + amount.ToString(CultureInfo.InvariantCulture);
+            if (m_DoubleCoinCaptions.Count < 16) m_DoubleCoinCaptions[amount] = caption;
+        }
+        return caption;
     }
 
     public void UpdateLightPoint()

@@ -8,6 +8,7 @@ using Platform.Resources;
 using Platform.Storage;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Resources.Localisation;
 
 namespace Game.WordGame;
 
@@ -134,18 +135,29 @@ public sealed partial class GamingPanel
         hand.gameObject.SetActive(true);
         var waypoints = m_GuidePoints.ToArray();
         float stroke = (waypoints.Length - 1) * 0.6f;
+        // The hand's pop and glide are made once and replayed each round (they keep their start
+        // values: scale 0 and the first letter), so the endless demonstration makes no garbage.
+        var round = new WaitForSeconds(stroke + 0.5f);
+        Tween? pop = null, glide = null;
         while (true)
         {
             hand.localPosition = waypoints[0];
             hand.localScale = Vector3.Zero;
-            Tweens.Kill(hand);
-            hand.TweenScale(1f, 0.2f).SetEase(Ease.OutBack).SetTarget(hand);
-            if (waypoints.Length > 1)
+            if (pop != null && pop.IsActive() && (glide == null || glide.IsActive()))
             {
-                Tweens.Path(() => hand.localPosition, v => hand.localPosition = v, waypoints, stroke, PathType.CatmullRom, 50)
-                    .SetEase(Ease.Linear).SetDelay(0.3f).SetTarget(hand);
+                pop.Restart();
+                glide?.Restart();
             }
-            yield return new WaitForSeconds(stroke + 0.5f);
+            else
+            {
+                Tweens.Kill(hand);
+                pop = hand.TweenScale(1f, 0.2f).SetEase(Ease.OutBack).SetTarget(hand).SetAutoKill(false);
+                glide = waypoints.Length > 1
+                    ? Tweens.Path(() => hand.localPosition, v => hand.localPosition = v, waypoints, stroke, PathType.CatmullRom, 50)
+                        .SetEase(Ease.Linear).SetDelay(0.3f).SetTarget(hand).SetAutoKill(false)
+                    : null;
+            }
+            yield return round;
         }
     }
 
@@ -164,8 +176,8 @@ public sealed partial class GamingPanel
         if (m_ObjGuide == null)
         {
             var layer = UIBuilder.Panel("Guide").Children(
-                Bubble("Talk_1", "Swipe the letters to make a word!"),
-                Bubble("Talk_2", "Well done! Now find the next word.").Active(false)).Build(rt ?? transform);
+                Bubble("Talk_1", "Guide_Swipe"),
+                Bubble("Talk_2", "Guide_Next").Active(false)).Build(rt ?? transform);
             m_ObjGuide = layer;
             m_ObjTalk_1 = layer.transform.Find("Talk_1")?.gameObject;
             m_ObjTalk_2 = layer.transform.Find("Talk_2")?.gameObject;
@@ -183,7 +195,7 @@ public sealed partial class GamingPanel
 
     // The bubble lies exactly under the preview pill (same place, same size): while the player swipes, the
     // pill covers it whole instead of leaving its ends sticking out.
-    private static UINode Bubble(string name, string text)
+    private static UINode Bubble(string name, string key)
         => UIBuilder.Node(name).Anchor(0.5f, 0.5f).Size(560, 112)
             .Position(0, GamingPanelTemplate.PreviewY - (LevelScreenMetrics.GridAreaBottom + LevelScreenMetrics.GridAreaHeight / 2)).With<Image>(i =>
             {
@@ -193,7 +205,6 @@ public sealed partial class GamingPanel
             })
             .Child(UIBuilder.Panel(name + "Text").Stretch(20, 10, 20, 10).With<Text>(t =>
             {
-                t.text = text;
                 t.fontSize = 40;
                 t.resizeTextForBestFit = true;
                 t.resizeTextMinSize = 24;
@@ -202,5 +213,5 @@ public sealed partial class GamingPanel
                 t.alignment = TextAnchor.MiddleCenter;
                 t.color = Color.Hex("#4A3B6B");
                 t.raycastTarget = false;
-            }));
+            }).Translated(key));
 }

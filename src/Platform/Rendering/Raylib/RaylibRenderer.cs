@@ -19,7 +19,11 @@ namespace Platform.Rendering.RaylibBackend;
 public sealed unsafe partial class RaylibRenderer : IRenderBackend
 {
     private const int MaxClipDepth = 32;
-    private const int JoinSegments = 10;
+    private const int MinJoinSegments = 12;
+    private const int MaxJoinSegments = 48;
+
+    /// <summary>Half the width, in window pixels, of the fading rim that smooths line and join edges.</summary>
+    private const float EdgeFeather = 0.5f;
 
     private Texture2D m_White;
     private Font m_Font;
@@ -56,6 +60,33 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
     /// <summary>Colour of the bars outside the design area when the window's aspect differs.</summary>
     public EColor LetterboxColor { get; set; } = EColor.Hex("#15132A");
 
+    /// <summary>
+    /// Draw calls of the last frame: every change of texture starts one, and so does every change of
+    /// clip (the scissor flushes the batch).
+    /// </summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Textures alive on the GPU: the sprites drawn so far, the font atlas and the white texture.</summary>
+    public int TextureCount => m_TexturedSprites.Count + (m_FontLoaded ? 1 : 0) + (m_Initialised ? 1 : 0);
+
+    private uint m_BoundTexture;
+
+    private void Bind(uint textureId)
+    {
+        if (textureId != m_BoundTexture)
+        {
+            m_BoundTexture = textureId;
+            DrawCalls++;
+        }
+        Rlgl.SetTexture(textureId);
+    }
+
+    private void Scissor(int x, int y, int w, int h)
+    {
+        Raylib.BeginScissorMode(x, y, w, h);
+        m_BoundTexture = 0;
+    }
+
     /// <summary>True once <see cref="Init"/> has run with a window.</summary>
     public bool IsReady => m_Initialised;
 
@@ -75,12 +106,26 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         FontLibrary.Init();
         var bytes = FontLibrary.FontBytes;
         if (bytes == null) return;
-        var cps = FontLibrary.Codepoints;
-        fixed (byte* data = bytes)
-        fixed (int* cp = cps)
+        var ready = FontAtlasBuild.Take();
+        if (ready != null)
         {
-            var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
-            m_Font = Raylib.LoadFontFromMemory(ext, data, bytes.Length, FontLibrary.BaseSize, cp, cps.Length);
+            // Rasterised ahead on a worker (with its mip levels): only the upload is left.
+            m_Font = new Font
+            {
+                BaseSize = FontLibrary.BaseSize, GlyphCount = ready.GlyphCount, GlyphPadding = FontAtlasBuild.GlyphPadding,
+                Glyphs = ready.Glyphs, Recs = ready.Recs, Texture = Raylib.LoadTextureFromImage(ready.Atlas),
+            };
+            Raylib.UnloadImage(ready.Atlas);
+        }
+        else
+        {
+            var cps = FontLibrary.Codepoints;
+            fixed (byte* data = bytes)
+            fixed (int* cp = cps)
+            {
+                var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+                m_Font = Raylib.LoadFontFromMemory(ext, data, bytes.Length, FontLibrary.BaseSize, cp, cps.Length);
+            }
         }
         if (m_Font.Texture.Id == 0 || m_Font.GlyphCount == 0)
         {
@@ -88,7 +133,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
             return;
         }
         // Mipmaps + trilinear keep small text smooth; the large base size keeps big text sharp.
-        Raylib.GenTextureMipmaps(ref m_Font.Texture);
+        if (m_Font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref m_Font.Texture);
         Raylib.SetTextureFilter(m_Font.Texture, TextureFilter.Trilinear);
         m_GlyphIndexLatin = new int[0x180];
         Array.Fill(m_GlyphIndexLatin, -1);
@@ -181,6 +226,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         // Design (y up) to window pixels (y down).
         m_DesignToScreen = new Matrix3x2(m_Scale, 0, 0, -m_Scale, o.X, o.Y + Screen.DesignHeight * m_Scale);
 
+        DrawCalls = 0;
+        m_BoundTexture = 0;
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRl(LetterboxColor, 1f));
         var area = new ScissorRect
@@ -191,7 +238,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         m_ClipDepth = 0;
         m_ClipOverflow = 0;
         m_Clips[m_ClipDepth++] = area;
-        Raylib.BeginScissorMode(area.X, area.Y, area.W, area.H);
+        Scissor(area.X, area.Y, area.W, area.H);
         FlatRect(area.X, area.Y, area.W, area.H, clearColor);
 
         var items = list.Items;
@@ -241,7 +288,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         int y1 = Math.Min(top.Y + top.H, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y)));
         var r = new ScissorRect { X = x0, Y = y0, W = Math.Max(0, x1 - x0), H = Math.Max(0, y1 - y0) };
         m_Clips[m_ClipDepth++] = r;
-        Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+        Scissor(r.X, r.Y, r.W, r.H);
     }
 
     private void PopClip()
@@ -251,7 +298,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         if (m_ClipDepth <= 1) return;
         m_ClipDepth--;
         var r = m_Clips[m_ClipDepth - 1];
-        Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+        Scissor(r.X, r.Y, r.W, r.H);
     }
 
     // ---- sprites ----
@@ -306,7 +353,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         if (tex.Id != 0)
         {
             Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            // Bilinear within the nearest mip level: sprites are drawn near their own size, so
+            // blending two levels (trilinear) would buy nothing visible and doubles the sampling cost.
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         return tex;
@@ -392,7 +441,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         // Everything goes through rlgl's quad mode (a triangle repeats its last corner): switching
         // modes would make rlgl reset the bound texture.
         Rlgl.CheckRenderBatchLimit((n - 2) * 4);
-        Rlgl.SetTexture(tex.Id);
+        Bind(tex.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (int i = 1; i < n - 1; i++)
@@ -439,11 +488,11 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         Quad(tex.Id, tl, bl, br, tr, uv, ToRl(color, 1f));
     }
 
-    private static void Quad(uint texId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, RColor col)
+    private void Quad(uint texId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, RColor col)
     {
         float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Z, v1 = uv.Y + uv.W;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texId);
+        Bind(texId);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
@@ -592,16 +641,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
             float ha = HalfWidth(w0, w1, ta), hb = HalfWidth(w0, w1, tb);
             var ca = ToRl(EColor.Lerp(c0, c1, ta), 1f);
             var cb = ToRl(EColor.Lerp(c0, c1, tb), 1f);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(texId);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
-            Rlgl.TexCoord2f(ua, v0); Rlgl.Vertex2f(a.X + dir.X * ha, a.Y + dir.Y * ha);
-            Rlgl.TexCoord2f(ua, v1); Rlgl.Vertex2f(a.X - dir.X * ha, a.Y - dir.Y * ha);
-            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
-            Rlgl.TexCoord2f(ub, v1); Rlgl.Vertex2f(b.X - dir.X * hb, b.Y - dir.Y * hb);
-            Rlgl.TexCoord2f(ub, v0); Rlgl.Vertex2f(b.X + dir.X * hb, b.Y + dir.Y * hb);
-            Rlgl.End();
+            Segment(texId, a, b, dir, ha, hb, ca, cb, ua, ub, v0, v1);
         }
         if (textured) return;
         // Round joins and caps.
@@ -616,21 +656,73 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
 
     private float HalfWidth(float w0, float w1, float t) => MathF.Max(0.5f, (w0 + (w1 - w0) * t) * m_Scale * 0.5f);
 
+    /// <summary>
+    /// One stretch of a line as a solid core with a one-pixel fringe on each side that fades to clear:
+    /// the edges come out smooth without multisampling. The texture's v runs across the full width.
+    /// </summary>
+    private void Segment(uint texId, Vector2 a, Vector2 b, Vector2 dir, float ha, float hb, RColor ca, RColor cb, float ua, float ub, float v0, float v1)
+    {
+        float ia = MathF.Max(0f, ha - EdgeFeather), ib = MathF.Max(0f, hb - EdgeFeather);
+        float oa = ha + EdgeFeather, ob = hb + EdgeFeather;
+        // v at the inner edges of the fringes, as fractions of the outer width.
+        float va0 = v0 + (v1 - v0) * (oa - ia) / (2f * oa), va1 = v0 + (v1 - v0) * (oa + ia) / (2f * oa);
+        float vb0 = v0 + (v1 - v0) * (ob - ib) / (2f * ob), vb1 = v0 + (v1 - v0) * (ob + ib) / (2f * ob);
+        Rlgl.CheckRenderBatchLimit(12);
+        Bind(texId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        // Core.
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+        Rlgl.TexCoord2f(ua, va0); Rlgl.Vertex2f(a.X + dir.X * ia, a.Y + dir.Y * ia);
+        Rlgl.TexCoord2f(ua, va1); Rlgl.Vertex2f(a.X - dir.X * ia, a.Y - dir.Y * ia);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+        Rlgl.TexCoord2f(ub, vb1); Rlgl.Vertex2f(b.X - dir.X * ib, b.Y - dir.Y * ib);
+        Rlgl.TexCoord2f(ub, vb0); Rlgl.Vertex2f(b.X + dir.X * ib, b.Y + dir.Y * ib);
+        // Fringe on the +dir side.
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, 0);
+        Rlgl.TexCoord2f(ua, v0); Rlgl.Vertex2f(a.X + dir.X * oa, a.Y + dir.Y * oa);
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+        Rlgl.TexCoord2f(ua, va0); Rlgl.Vertex2f(a.X + dir.X * ia, a.Y + dir.Y * ia);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+        Rlgl.TexCoord2f(ub, vb0); Rlgl.Vertex2f(b.X + dir.X * ib, b.Y + dir.Y * ib);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, 0);
+        Rlgl.TexCoord2f(ub, v0); Rlgl.Vertex2f(b.X + dir.X * ob, b.Y + dir.Y * ob);
+        // Fringe on the -dir side.
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+        Rlgl.TexCoord2f(ua, va1); Rlgl.Vertex2f(a.X - dir.X * ia, a.Y - dir.Y * ia);
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, 0);
+        Rlgl.TexCoord2f(ua, v1); Rlgl.Vertex2f(a.X - dir.X * oa, a.Y - dir.Y * oa);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, 0);
+        Rlgl.TexCoord2f(ub, v1); Rlgl.Vertex2f(b.X - dir.X * ob, b.Y - dir.Y * ob);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+        Rlgl.TexCoord2f(ub, vb1); Rlgl.Vertex2f(b.X - dir.X * ib, b.Y - dir.Y * ib);
+        Rlgl.End();
+    }
+
+    /// <summary>A round join or cap: a solid fan with a fading one-pixel rim, so it is smooth without multisampling.</summary>
     private void Disc(Vector2 centre, float r, RColor col)
     {
-        Rlgl.CheckRenderBatchLimit(JoinSegments * 4);
-        Rlgl.SetTexture(m_White.Id);
+        // Enough sides that the rim reads as round at any size the lines are drawn at.
+        int sides = Math.Clamp((int)(r * 0.8f), MinJoinSegments, MaxJoinSegments);
+        float inner = MathF.Max(0f, r - EdgeFeather), outer = r + EdgeFeather;
+        Rlgl.CheckRenderBatchLimit(sides * 8);
+        Bind(m_White.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        float step = MathF.PI * 2f / JoinSegments;
-        var prev = centre + new Vector2(r, 0);
-        for (int s = 1; s <= JoinSegments; s++)
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        float step = MathF.PI * 2f / sides;
+        var prev = new Vector2(1, 0);
+        for (int s = 1; s <= sides; s++)
         {
-            var next = centre + new Vector2(MathF.Cos(s * step) * r, MathF.Sin(s * step) * r);
-            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(next.X, next.Y);
-            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(prev.X, prev.Y);
-            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(prev.X, prev.Y);
+            var next = new Vector2(MathF.Cos(s * step), MathF.Sin(s * step));
+            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.Vertex2f(centre.X + next.X * inner, centre.Y + next.Y * inner);
+            Rlgl.Vertex2f(centre.X + prev.X * inner, centre.Y + prev.Y * inner);
+            Rlgl.Vertex2f(centre.X + prev.X * inner, centre.Y + prev.Y * inner);
+            Rlgl.Vertex2f(centre.X + prev.X * inner, centre.Y + prev.Y * inner);
+            Rlgl.Vertex2f(centre.X + next.X * inner, centre.Y + next.Y * inner);
+            Rlgl.Color4ub(col.R, col.G, col.B, 0);
+            Rlgl.Vertex2f(centre.X + next.X * outer, centre.Y + next.Y * outer);
+            Rlgl.Vertex2f(centre.X + prev.X * outer, centre.Y + prev.Y * outer);
             prev = next;
         }
         Rlgl.End();

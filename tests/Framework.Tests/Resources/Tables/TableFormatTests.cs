@@ -165,4 +165,37 @@ public class TableFormatTests : ResFixture
         Assert.Equal(Framework.Core.Helper.String2Float(cell), r.ReadFloat(3, "V"));
         Assert.Equal(Framework.Core.Helper.String2Bool(cell), r.ReadBool(3, "V"));
     }
+
+    [Fact]
+    public void Readers_on_several_threads_recycling_shared_buffers_keep_their_own_cells()
+    {
+        // Each thread splits its own table over and over, handing its buffers back after every
+        // read; a buffer that ended up in two readers at once would mix their cells.
+        static string Table(int t, int rows)
+        {
+            var sb = new StringBuilder();
+            for (int i = 0; i < rows; i++) sb.Append(t).Append('_').Append(i).Append('\t').Append(i * t).Append('\n');
+            return sb.ToString();
+        }
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var threads = Enumerable.Range(1, 4).Select(t => new Thread(() =>
+        {
+            for (int round = 0; round < 200; round++)
+            {
+                int rows = 5 + (round * 7 + t * 13) % 120;
+                var r = new TxtReader();
+                r.ParseData(Table(t, rows), 0, -1);
+                if (r.GetRows() != rows) failures.Add($"thread {t}: {r.GetRows()} rows, {rows} expected");
+                for (int i = 0; i < rows; i += 17)
+                {
+                    if (r.GetField(i, 0) != t + "_" + i || r.GetField(i, 1) != (i * t).ToString(System.Globalization.CultureInfo.InvariantCulture))
+                        failures.Add($"thread {t}: row {i} reads {r.GetField(i, 0)} {r.GetField(i, 1)}");
+                }
+                r.Recycle();
+            }
+        })).ToList();
+        threads.ForEach(th => th.Start());
+        threads.ForEach(th => th.Join());
+        Assert.Empty(failures);
+    }
 }

@@ -46,4 +46,32 @@ public class NewPlayerGuideTests : LevelLoopFixture
         Assert.False(Level!.m_ObjGuide!.activeSelf);
         Assert.Equal(4, GuideReports().Length);
     }
+
+    [Fact]
+    public void TheHandKeepsDemonstratingTheSwipeRoundAfterRound()
+    {
+        Boot();
+        var hand = Level!.m_TransGuidetHand!;
+        m_Host.RunSeconds(0.8f);
+        var start = hand.localPosition;
+        // "TO": each round the hand pops in on the T and glides to the O (0.6 s), then waits.
+        int pops = 0, arrivals = 0;
+        bool wasSmall = false, wasFar = false;
+        float farthest = 0f;
+        for (int f = 0; f < 60 * 5; f++)
+        {
+            m_Host.Step();
+            bool small = hand.localScale.X < 0.6f;
+            if (small && !wasSmall) pops++;
+            wasSmall = small;
+            float d = System.Numerics.Vector3.Distance(hand.localPosition, start);
+            farthest = MathF.Max(farthest, d);
+            bool far = d > 100f;
+            if (far && !wasFar) arrivals++;
+            wasFar = far;
+        }
+        Assert.True(farthest > 100f, "the hand never left the first letter");
+        Assert.True(pops >= 3, $"the hand popped in {pops} times in 5 s");
+        Assert.True(arrivals >= 3, $"the hand glided away {arrivals} times in 5 s");
+    }
 }

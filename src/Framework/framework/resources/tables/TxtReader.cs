@@ -23,7 +23,7 @@ public sealed class TxtReader
 
     // Cell i starts at m_CellStart[i]; it ends at its separator, one before m_CellStart[i + 1]
     // (the last entry is a sentinel past the end of the text). One int per cell keeps a large table
-    // small, and the arrays are reused by the next table parsed on the same thread.
+    // small, and the arrays are reused by the next table parsed.
     private int[] m_CellStart = Array.Empty<int>();
     private int m_CellCount;
 
@@ -32,9 +32,11 @@ public sealed class TxtReader
     private int[] m_LineCells = Array.Empty<int>();
     private int m_LineCount;
 
-    [ThreadStatic] private static int[]? t_SpareCells;
-    [ThreadStatic] private static int[]? t_SpareLineFirst;
-    [ThreadStatic] private static int[]? t_SpareLineCells;
+    // Spare split buffers shared by every thread: each table batch reads on a fresh thread, so
+    // per-thread spares would be lost with it and every batch would grow its buffers from nothing.
+    private static int[]? s_SpareCells;
+    private static int[]? s_SpareLineFirst;
+    private static int[]? s_SpareLineCells;
 
     public string? fileData => m_FileData;
 
@@ -57,9 +59,9 @@ public sealed class TxtReader
         var span = fileData.AsSpan();
         int lfs = span.Count('\n');
         int cells = span.Count('\t') + lfs + 2;
-        m_CellStart = Rent(ref t_SpareCells, m_CellStart, cells);
-        m_LineFirst = Rent(ref t_SpareLineFirst, m_LineFirst, lfs + 1);
-        m_LineCells = Rent(ref t_SpareLineCells, m_LineCells, lfs + 1);
+        m_CellStart = Rent(ref s_SpareCells, m_CellStart, cells);
+        m_LineFirst = Rent(ref s_SpareLineFirst, m_LineFirst, lfs + 1);
+        m_LineCells = Rent(ref s_SpareLineCells, m_LineCells, lfs + 1);
 
         var starts = m_CellStart;
         int cellCount = 0;
@@ -97,21 +99,31 @@ public sealed class TxtReader
     private static int[] Rent(ref int[]? spare, int[] current, int size)
     {
         if (current.Length >= size) return current;
-        var s = spare;
-        if (s != null && s.Length >= size)
-        {
-            spare = null;
-            return s;
-        }
+        var s = Interlocked.Exchange(ref spare, null);
+        if (s != null && s.Length >= size) return s;
+        // Too small for this table: leave it for a smaller one.
+        if (s != null) GiveBack(ref spare, s);
         return new int[Math.Max(size, 16)];
     }
 
-    /// <summary>Hands the split buffers to the next table parsed on this thread; the reader is empty afterwards.</summary>
+    /// <summary>Keeps the larger of the buffer and the spare already kept (another thread may be returning one too).</summary>
+    private static void GiveBack(ref int[]? spare, int[] buffer)
+    {
+        if (buffer.Length == 0) return;
+        var seen = Volatile.Read(ref spare);
+        while (seen == null || seen.Length < buffer.Length)
+        {
+            var was = Interlocked.CompareExchange(ref spare, buffer, seen);
+            if (ReferenceEquals(was, seen)) return;
+            seen = was;
+        }
+    }
+
     public void Recycle()
     {
-        if (m_CellStart.Length > (t_SpareCells?.Length ?? 0)) t_SpareCells = m_CellStart;
-        if (m_LineFirst.Length > (t_SpareLineFirst?.Length ?? 0)) t_SpareLineFirst = m_LineFirst;
-        if (m_LineCells.Length > (t_SpareLineCells?.Length ?? 0)) t_SpareLineCells = m_LineCells;
+        GiveBack(ref s_SpareCells, m_CellStart);
+        GiveBack(ref s_SpareLineFirst, m_LineFirst);
+        GiveBack(ref s_SpareLineCells, m_LineCells);
         m_CellStart = Array.Empty<int>();
         m_LineFirst = Array.Empty<int>();
         m_LineCells = Array.Empty<int>();

@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Game.WordGame;
+using Platform.Engine;
+using Platform.Hosting;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
+
+namespace Benchmark;
+
+/// <summary>
+/// The window's frame (run with --window): first a bare Raylib scene of about a level's shape count
+/// (rounded rectangles and texts) drawn by this program itself, then each game scene in the same
+/// size of window, every scene in its own process with "--stats", so the figures sit side by side:
+/// frame rate, frame times, the process's CPU (all threads, so a software GL driver's rasteriser
+/// threads count) and the renderer's draw calls.
+/// </summary>
+public static partial class WindowBench
+{
+    public const int BaselineRects = 300;
+    public const int BaselineTexts = 50;
+
+    /// <summary>The game scenes measured, by name.</summary>
+    public static readonly string[] Scenes = ["level", "drag", "complete", "building"];
+
+    private static readonly string[] s_SceneText =
+    [
+        "level 1 idle, taking input",
+        "level 1, finger held and circling inside the wheel",
+        "level-complete screen, multiplier sweeping",
+        "building screen",
+    ];
+
+    private sealed record Figures(double Fps, double MeanMs, double P95Ms, double CpuPercent, string Extra)
+    {
+        /// <summary>CPU time of every thread of the process per frame shown.</summary>
+        public double CpuMsPerFrame => Fps > 0 ? CpuPercent * 10.0 / Fps : 0;
+    }
+
+    public static int Run(int frames)
+    {
+        var baseline = Baseline(frames);
+        Console.WriteLine($"{"window scene",-14} {"fps",6} {"mean ms",8} {"p95 ms",8} {"cpu %",6} {"cpu ms/frame",12}  notes");
+        Print("raylib-bare", baseline);
+        Console.WriteLine($"    bare Raylib: {BaselineRects} rounded rectangles and {BaselineTexts} texts per frame, no multisampling");
+        bool ok = true;
+        for (int i = 0; i < Scenes.Length; i++)
+        {
+            var f = RunChild(Scenes[i], frames);
+            if (f == null)
+            {
+                Console.WriteLine($"{Scenes[i],-14} failed to run");
+                ok = false;
+                continue;
+            }
+            Print(Scenes[i], f);
+            // Per frame, since the two may not run at the same rate on a loaded machine.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {s_SceneText[i]}; cpu per frame {f.CpuMsPerFrame / Math.Max(1e-6, baseline.CpuMsPerFrame):0.00}x bare Raylib"));
+        }
+        return ok ? 0 : 1;
+    }
+
+    private static void Print(string name, Figures f) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{name,-14} {f.Fps,6:0.0} {f.MeanMs,8:0.00} {f.P95Ms,8:0.00} {f.CpuPercent,6:0} {f.CpuMsPerFrame,12:0.00}  {f.Extra}"));
+
+    // ---- the bare Raylib scene ----
+
+    private static Figures Baseline(int frames)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(540, 960, "raylib baseline");
+        RL.SetTargetFPS(60);
+        var rng = new Random(7);
+        var rects = new (Rectangle r, Color c)[BaselineRects];
+        for (int i = 0; i < rects.Length; i++)
+        {
+            float w = rng.Next(30, 160), h = rng.Next(30, 120);
+            rects[i] = (new Rectangle(rng.Next(0, 540 - (int)w), rng.Next(0, 960 - (int)h), w, h),
+                new Color(rng.Next(60, 255), rng.Next(60, 255), rng.Next(60, 255), rng.Next(160, 255)));
+        }
+        var texts = new (Vector2 p, string s)[BaselineTexts];
+        for (int i = 0; i < texts.Length; i++) texts[i] = (new Vector2(rng.Next(0, 440), rng.Next(0, 920)), "WORD " + i);
+        var process = Process.GetCurrentProcess();
+        var times = new double[frames];
+        long last = 0, start = 0;
+        TimeSpan cpu0 = default;
+        int warm = 60;
+        for (int f = 0; f < frames + warm && !RL.WindowShouldClose(); f++)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(new Color(90, 100, 220, 255));
+            foreach (var (r, c) in rects) RL.DrawRectangleRounded(r, 0.3f, 8, c);
+            foreach (var (p, s) in texts) RL.DrawText(s, (int)p.X, (int)p.Y, 28, Color.White);
+            RL.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            if (f == warm)
+            {
+                start = now;
+                process.Refresh();
+                cpu0 = process.TotalProcessorTime;
+            }
+            else if (f > warm) times[f - warm - 1] = (now - last) * 1000.0 / Stopwatch.Frequency;
+            last = now;
+        }
+        process.Refresh();
+        double wall = (last - start) * 1000.0 / Stopwatch.Frequency;
+        double cpu = (process.TotalProcessorTime - cpu0).TotalMilliseconds / Math.Max(1, wall) * 100;
+        RL.CloseWindow();
+        int n = frames - 1;
+        double sum = 0;
+        for (int i = 0; i < n; i++) sum += times[i];
+        Array.Sort(times, 0, n);
+        double mean = sum / Math.Max(1, n);
+        return new Figures(1000 / mean, mean, times[Math.Min(n - 1, (int)(n * 0.95))], cpu, "");
+    }
+
+    // ---- game scenes, one process each ----
+
+    [GeneratedRegex(@"summary over \d+ frames: (?<fps>[\d.]+) fps, mean (?<mean>[\d.]+) ms, p95 (?<p95>[\d.]+) ms, .*cpu (?<cpu>\d+)%, (?<rest>.*)$")]
+    private static partial Regex SummaryLine();
+
+    private static Figures? RunChild(string scene, int frames)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var exe = Environment.ProcessPath ?? "dotnet";
+        psi.FileName = exe;
+        // Run as "dotnet Quenmora.Benchmark.dll" the program path is the dotnet host: name the assembly.
+        if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            psi.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
+        psi.ArgumentList.Add("--window-scene");
+        psi.ArgumentList.Add(scene);
+        psi.ArgumentList.Add("--frames");
+        psi.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+        using var child = Process.Start(psi);
+        if (child == null) return null;
+        child.ErrorDataReceived += static (_, _) => { };
+        child.BeginErrorReadLine();
+        Figures? found = null;
+        string? line, first = null, up = null;
+        while ((line = child.StandardOutput.ReadLine()) != null)
+        {
+            if (line.StartsWith("[start] first frame ", StringComparison.Ordinal)) first = line[20..];
+            if (line.StartsWith("[start] scene up ", StringComparison.Ordinal)) up = line[17..];
+            var m = SummaryLine().Match(line);
+            if (!m.Success) continue;
+            double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+            found = new Figures(D("fps"), D("mean"), D("p95"), D("cpu"), m.Groups["rest"].Value);
+        }
+        child.WaitForExit();
+        // Fresh install each time: the level scene's start is the player's launch to a playable level 1.
+        if (scene == "level" && first != null && up != null)
+            Console.WriteLine($"window start, fresh install: first frame after {first} (target 500 ms), level 1 playable after {up} (the splash shows for at least 1 s)");
+        return found;
+    }
+
+    /// <summary>The child side: one game scene in the window, measured from the frame it is up.</summary>
+    public static int RunScene(string scene, int frames)
+    {
+        Action setUp = scene switch
+        {
+            "level" or "drag" => ScreenBoot.Level,
+            "complete" => ScreenBoot.LevelComplete,
+            "building" => () => ScreenBoot.Building(),
+            _ => throw new ArgumentException("unknown window scene " + scene),
+        };
+        EngineLog.Sink = static (kind, msg) =>
+        {
+            if (kind == LogKind.Error || kind == LogKind.Exception) Console.Error.WriteLine($"[{kind}] {msg}");
+        };
+        int ready = -1;
+        Vector2 centre = default;
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        const int settle = 30;
+        bool Hook(WindowHost w)
+        {
+            // The hook runs at the start of a frame: at frame 1 the first frame has been presented.
+            if (w.FramesRun == 1)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] first frame {(DateTime.UtcNow - started).TotalMilliseconds:0} ms"));
+            if (ready < 0)
+            {
+                bool up = scene is "level" or "drag" ? LevelBoot.LevelTakesInput : ScreenBoot.Opened != null;
+                if (!up)
+                {
+                    if (w.FramesRun > 3000) Engine.RequestQuit();
+                    return false;
+                }
+                ready = w.FramesRun;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] scene up {(DateTime.UtcNow - started).TotalMilliseconds:0} ms"));
+                if (scene == "drag")
+                {
+                    var panel = WordGameMgr.S!.gamingPanel!;
+                    var first = panel.m_PanWordItemsLst[0].transform.position;
+                    var c = panel.centerPoint!.position;
+                    centre = new Vector2(c.X, c.Y);
+                    Input.SetPointer(Screen.DesignToScreen(new Vector2(first.X, first.Y)), true);
+                    return true;
+                }
+            }
+            int since = w.FramesRun - ready;
+            if (since == settle) w.Stats?.Restart();
+            if (since >= settle + frames) Engine.RequestQuit();
+            if (scene != "drag") return false;
+            float a = since * 0.05f;
+            Input.SetPointer(Screen.DesignToScreen(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 60f), true);
+            return true;
+        }
+        var options = new HostOptions { Stats = true };
+        return HostRunner.Run(options, setUp, "Quenmora benchmark", null, Hook);
+    }
+}
