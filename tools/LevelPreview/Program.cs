@@ -14,14 +14,14 @@ namespace LevelPreview;
 /// Starts the game on a chosen level and plays words into the level screen on a schedule, so the screen's
 /// feedback (preview, star counter, flights, finish) can be looked at or captured at any frame.
 /// Usage: Quenmora.LevelPreview [--level N] [--words TO,BOT] [--at FRAME] [--gap FRAMES] [--hold WORD]
-///        [--all 1] [--slow N] [--coins N] [--screenshot PATH --frames N] [--data DIR]
+///        [--all 1] [--rows N] [--slow N] [--coins N] [--screenshot PATH --frames N] [--data DIR]
 ///        [--shots 0.2,0.8,1.5 --out PREFIX]   (pictures PREFIX-00.png ... at those real seconds after the last word)
 /// --words plays the listed words one after another --at frames after the level opens (default 60), --gap frames apart
-/// (default 40); --all 1 then plays every row left; --hold keeps a word selected (the finger still down).
+/// (default 40); --all 1 then plays every row left, --rows N the next N rows; --hold keeps a word selected (the finger still down).
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["level", "at", "gap", "all", "slow", "coins"];
+    private static readonly string[] s_Extra = ["level", "at", "gap", "all", "slow", "coins", "rows"];
 
     /// <summary>Takes a "--name TEXT" option out of the arguments (the host's own options are numbers only).</summary>
     private static string? TakeText(ref string[] args, string name)
@@ -46,6 +46,7 @@ public static class Program
         int slow = options.GetExtraInt("slow", 0);
         int coins = options.GetExtraInt("coins", 200);
         bool all = options.GetExtraInt("all", 0) != 0;
+        int rows = options.GetExtraInt("rows", 0);
         var words = string.IsNullOrEmpty(wordList) ? Array.Empty<string>() : wordList.Split(',');
 
         void SetUp()
@@ -67,7 +68,7 @@ public static class Program
                 UIMgr.S!.OpenPanel((int)UIID.BgPanel);
                 UIMgr.S.OpenPanel((int)UIID.GamingPanel, opened =>
                 {
-                    if (opened is GamingPanel lv) WordGameMgr.S!.StartRoutine(Play(lv, words, all, hold, at, gap, slow));
+                    if (opened is GamingPanel lv) WordGameMgr.S!.StartRoutine(Play(lv, words, all, rows, hold, at, gap, slow));
                 });
             };
             AppLoader.CreateScene();
@@ -97,18 +98,25 @@ public static class Program
         Platform.Engine.Engine.RequestQuit();
     }
 
-    private static System.Collections.IEnumerator Play(GamingPanel lv, string[] words, bool all, string? hold, int at, int gap, int slow)
+    private static System.Collections.IEnumerator Play(GamingPanel lv, string[] words, bool all, int rows, string? hold, int at, int gap, int slow)
     {
         Console.WriteLine($"[LevelPreview] level open at frame {Clock.frameCount}");
         // Frames are counted from the level's opening, so captures line up however long start-up took.
         for (int i = 0; i < at; i++) yield return null;
         if (slow > 1) Clock.timeScale = 1f / slow;
         var list = new List<string>(words);
-        if (all)
+        if (all || rows > 0)
         {
+            // The rows' answers are the level's own words, so this works in every language.
+            int added = 0;
             foreach (var row in lv.linesLst)
             {
-                if (!row.isShown && !list.Contains(row.answer)) list.Add(row.answer);
+                if (!all && added >= rows) break;
+                if (!row.isShown && !list.Contains(row.answer))
+                {
+                    list.Add(row.answer);
+                    added++;
+                }
             }
         }
         foreach (var word in list)

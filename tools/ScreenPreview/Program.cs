@@ -12,12 +12,12 @@ namespace ScreenPreview;
 /// <summary>
 /// Starts the game as usual and, at the gameplay hand-over, opens one screen of the level loop in a
 /// chosen state, so it can be looked at (or captured) on its own.
-/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500]
+/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--freeze T]
 ///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double"];
+    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "freeze"];
 
     public static int Main(string[] args)
     {
@@ -33,6 +33,8 @@ public static class Program
         bool lineHint = options.GetExtraInt("linehint", 0) != 0;
         int doubleAt = options.GetExtraInt("double", int.MinValue);
         if (doubleAt != int.MinValue) doubleAt -= 500;
+        // Stops game time T tenths of a second after the screen opened.
+        int freeze = options.GetExtraInt("freeze", -1);
 
         void SetUp()
         {
@@ -48,6 +50,8 @@ public static class Program
                 // Previews past the first level are of a player who has had the first level's guide.
                 if (level > 1) Prefs.SetInt(Game.WordGame.GamingPanel.NewPlayerGuideKey, 99);
                 Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                // The level screen sits on the theme's background, as it does in play.
+                if (panel == (int)UIID.GamingPanel) UIMgr.S!.OpenPanel((int)UIID.BgPanel);
                 UIMgr.S!.OpenPanel(panel, opened =>
                 {
                     if (pointer != int.MinValue && opened is RewardCashPanel cash) FreezePointer(cash, pointer);
@@ -65,6 +69,7 @@ public static class Program
                         opened.CallWithDelay(coins.OnBtnAdClick, 1f);
                     if (lineHint && opened is Game.WordGame.GamingPanel level)
                         opened.CallWithDelay(level.ExecuteLineHint, 1f);
+                    if (freeze >= 0) opened.gameObject.AddComponent<TimeFreeze>().after = freeze / 10f;
                 });
             };
             AppLoader.CreateScene();

@@ -5,6 +5,7 @@ using Framework.UI.Panels;
 using Platform.Engine;
 using Platform.Storage;
 using Sdk.Analytics;
+using Framework.Resources.Localisation;
 
 namespace Sdk.Ads;
 
@@ -15,10 +16,10 @@ namespace Sdk.Ads;
 /// </summary>
 public partial class AdsMgr : TSingleton<AdsMgr>
 {
-    public const string NotReadyMissingGroup = "Sorry, the video is not ready yet. code: -2";
-    public const string NotReadyTryLater = "Sorry, the video is not ready yet. \nPlease try again later.";
-    public const string NotReadyCheckNetwork = "Sorry, the video is not ready yet. \nPlease check your network.";
-    public const string NotReadyNoAdapter = "Sorry, the video is not ready yet. code: -1";
+    public const string NotReadyMissingGroup = "ShowMsg_Ad_Missing_Group";
+    public const string NotReadyTryLater = "ShowMsg_Ad_Try_Later";
+    public const string NotReadyCheckNetwork = "ShowMsg_Ad_Check_Network";
+    public const string NotReadyNoAdapter = "ShowMsg_Ad_No_Adapter";
 
     private bool m_IsInit;
     private bool m_IsDataInit;
@@ -288,10 +289,12 @@ public partial class AdsMgr : TSingleton<AdsMgr>
         DataAnalysisMgr.S?.CustomEvent(eventName, tag);
     }
 
-    internal static void ShowToast(string text)
+    /// <summary>Shows the text of a language key as a toast.</summary>
+    internal static void ShowToast(string key)
     {
         try
         {
+            var text = TDLanguageTable.Get(key);
             if (Toast != null) Toast.ShowMsg(text);
             else FloatMessage.S.ShowMsg(text);
         }

@@ -42,7 +42,7 @@ public sealed class AchievementTaskItem : TaskItemBase
     public void RefreshUI()
     {
         if (m_AchievementInfo == null) return;
-        if (m_TxtName != null) m_TxtName.text = GetTaskName(m_AchievementInfo.taskType);
+        m_TxtName.ShowKey(TaskArt.Key(m_AchievementInfo.taskType), m_AchievementInfo.GetCurrentStageTarget());
         UpdateProgressDisplay();
         UpdateProgressBar();
         UpdateRewardDisplay();

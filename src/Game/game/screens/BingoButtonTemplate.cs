@@ -22,8 +22,8 @@ public static class BingoButtonTemplate
                         ScreenKit.Sprite("ClickTip", "circle", Color.Hex("#FF3B30")).Anchor(1f, 1f).Size(44, 44).Position(-14, -14).Active(false)),
                 ScreenKit.Sprite("GuidePanel", "toast", new Color(1, 1, 1, 0.95f), true).Anchor(1f, 0.5f).Pivot(0f, 0.5f).Size(360, 130).Position(20, 0).Active(false)
                     .Children(
-                        ScreenKit.Label("Tip", "New: Bingo event!", 38, Color.white).Anchor(0.5f, 0.5f).Size(340, 60).Position(0, 24),
-                        ScreenKit.Button("BtnGuide", "button_green", "Open", 180, 60, 32).Anchor(0.5f, 0.5f).Position(0, -32)),
+                        ScreenKit.KeyLabel("Tip", "UI_Bingo_New", 38, Color.white).Anchor(0.5f, 0.5f).Size(340, 60).Position(0, 24),
+                        ScreenKit.KeyButton("BtnGuide", "button_green", "UI_Open", 180, 60, 32).Anchor(0.5f, 0.5f).Position(0, -32)),
                 UIBuilder.Node("GetCardEffect").Anchor(0.5f, 0.5f).Size(90, 110).Active(false).Children(
                     ScreenKit.Sprite("Card", "panel_card", Color.white).Stretch(),
                     ScreenKit.Icon("Ball", "icon_bingo_ball", 70)))

@@ -47,7 +47,7 @@ public sealed class BingoPanelTemplate : ITemplateBuilder
         var root = ScreenKit.PanelRoot<BingoPanel>("BingoPanel")
             .Child(ScreenKit.Sprite("Card", "panel_card", Color.Hex("#FFF7E8"), true).Anchor(0.5f, 0.5f).Size(980, 1560).Children(
                 ScreenKit.Sprite("Banner", "panel", Color.Hex("#7B5CD6")).Anchor(0.5f, 0.5f).Size(700, 130).Position(0, 760)
-                    .Child(ScreenKit.Label("Title", "Bingo Event", 70, Color.white).Stretch()
+                    .Child(ScreenKit.KeyLabel("Title", "UI_Bingo_Event", 70, Color.white).Stretch()
                         .With<Shadow>(s => { s.effectColor = new Color(0.2f, 0.1f, 0.4f, 0.6f); s.effectDistance = new Vector2(0, -5); })),
                 ScreenKit.Icon("Clock", "icon_calendar", 60).Anchor(0.5f, 0.5f).Position(-130, 650),
                 ScreenKit.Label("TxtBreakTime", "00:00:00", 54, ScreenKit.Ink).Anchor(0.5f, 0.5f).Size(320, 70).Position(40, 650),
@@ -75,11 +75,11 @@ public sealed class BingoPanelTemplate : ITemplateBuilder
                 Effect("SpineRow", BingoEffectSkeleton.LINE, grid + 30, CellSize + 30).Position(0, -60),
                 Effect("SpineCol", BingoEffectSkeleton.LINE, CellSize + 30, grid + 30).Position(0, -60),
                 ScreenKit.Icon("CardIcon", "icon_bingo_ball", 90).Anchor(0.5f, 0.5f).Position(-330, -560),
-                ScreenKit.Label("CardLabel", "Cards", 46, ScreenKit.Ink).Anchor(0.5f, 0.5f).Size(200, 70).Position(-190, -560),
+                ScreenKit.KeyLabel("CardLabel", "UI_Cards", 46, ScreenKit.Ink).Anchor(0.5f, 0.5f).Size(200, 70).Position(-190, -560),
                 ScreenKit.Label("TxtBingoCardNum", "0", 60, Color.Hex("#E08A00")).Anchor(0.5f, 0.5f).Size(120, 80).Position(-60, -560),
                 ScreenKit.Button("BtnReward", "button_round_orange", "", 130, 130).Anchor(0.5f, 0.5f).Position(330, -560)
                     .Child(ScreenKit.Icon("Gift", "icon_gift", 80)),
-                ScreenKit.Button("BtnPlay", "button_green", "Play", 440, 150, 58).Anchor(0.5f, 0.5f).Position(0, -690),
+                ScreenKit.KeyButton("BtnPlay", "button_green", "UI_Play", 440, 150, 58).Anchor(0.5f, 0.5f).Position(0, -690),
                 ScreenKit.CloseButton().Anchor(0.5f, 0.5f).Position(440, 760),
                 rewards))
             .Child(UIBuilder.Panel("WinLayer").Active(false).Children(
@@ -89,7 +89,7 @@ public sealed class BingoPanelTemplate : ITemplateBuilder
                     ScreenKit.Sprite("Ring", "ring", new Color(1f, 0.95f, 0.6f, 0.8f)).Anchor(0.5f, 0.5f).Size(640, 640)),
                 UIBuilder.Node("WinEffect").Anchor(0.5f, 0.5f).Size(900, 300).Position(0, 200).Active(false).Children(
                     ScreenKit.Sprite("Glow", "glow", new Color(1f, 0.85f, 0.3f, 0.9f)).Anchor(0.5f, 0.5f).Size(900, 420),
-                    ScreenKit.Label("Bingo", "BINGO!", 150, ScreenKit.Gold).Stretch()
+                    ScreenKit.KeyLabel("Bingo", "UI_Bingo_Win", 150, ScreenKit.Gold).Stretch()
                         .With<Shadow>(s => { s.effectColor = new Color(0.5f, 0.15f, 0.0f, 0.8f); s.effectDistance = new Vector2(0, -8); }))))
             .Child(CellTemplate())
             .Child(BallTemplate())

@@ -3,6 +3,7 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Resources.Localisation;
 
 namespace Game.Screens;
 
@@ -26,23 +27,21 @@ public sealed class BirdAdPanelTemplate : ITemplateBuilder
                     UIBuilder.Node("Text").Anchor(0.5f, 0.5f).Size(720, 160).Position(0, -10)
                         .With<Text>(t =>
                         {
-                            t.text = "Watch a short video for a free hint?";
                             t.fontSize = 48;
                             t.alignment = TextAnchor.MiddleCenter;
                             t.color = s_Ink;
                             t.raycastTarget = false;
-                        }),
+                        }).Translated("UI_Bird_Tip"),
                     UIBuilder.Node("BtnUse").Anchor(0.5f, 0f).Size(420, 140).Position(0, 130)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("button_green"); img.type = Image.Type.Sliced; })
                         .With<Button>()
                         .Child(UIBuilder.Panel("Text").With<Text>(t =>
                         {
-                            t.text = "Use";
                             t.fontSize = 60;
                             t.alignment = TextAnchor.MiddleCenter;
                             t.color = Color.white;
                             t.raycastTarget = false;
-                        })),
+                        }).Translated("UI_Use")),
                     ScreenKit.CloseButton().Anchor(1f, 1f).Position(-40, -40)))
             .With<BirdAdPanel>()
             .With<TweenAnimation>(a =>

@@ -58,6 +58,9 @@ public static class BuildArt
 
     public static string Name(int building) => Names[Wrap(building)];
 
+    /// <summary>The language key of a building's name ("Building_0"...), in the same order as <see cref="Names"/>.</summary>
+    public static string NameKey(int building) => "Building_" + Wrap(building).ToString(CultureInfo.InvariantCulture);
+
     private static int Wrap(int i) => ((i % MaxBuildings) + MaxBuildings) % MaxBuildings;
 
     /// <summary>

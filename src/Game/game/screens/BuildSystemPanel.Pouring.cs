@@ -136,7 +136,7 @@ public sealed partial class BuildSystemPanel
         if (_spendingRoutine != null) StopRoutine(_spendingRoutine);
         _spendingRoutine = null;
         _isUnlocking = false;
-        CustomDataAnalysisTools.S?.Reprot_game_restore("click_bulid", _dotSource);
+        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.click_bulid, _dotSource);
         if (_addUpGold > 0)
         {
             string reason = string.Format(CultureInfo.InvariantCulture, "bulid_{0}_{1}", RecordLevel + 1, _buildPartIndex + 1);
@@ -165,7 +165,7 @@ public sealed partial class BuildSystemPanel
         _isPlayingEffect = true;
         CurrentItem?.OnSetItemState(BuildPartItemState.Unlocked);
         yield return new WaitForSeconds(1f);
-        CustomDataAnalysisTools.S?.Reprot_game_restore("complete", _dotSource);
+        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.complete, _dotSource);
 
         var data = _buildSystemData;
         int partCount = _curBuildPartList.Count;

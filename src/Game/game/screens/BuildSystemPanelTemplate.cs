@@ -56,10 +56,10 @@ public sealed class BuildSystemPanelTemplate : ITemplateBuilder
             UIBuilder.Node("NextDotNode").Anchor(0.5f, 0f).Size(400, 40).Position(0, 430).Children(dots),
             UIBuilder.Node("BtnsNode").Anchor(0.5f, 0f).Size(900, 200).Position(0, 250).Children(
                 BuildButton(),
-                ScreenKit.Button("ContinueBtn", "button_orange", "Continue", 460, 160, 60)),
+                ScreenKit.KeyButton("ContinueBtn", "button_orange", "UI_Continue", 460, 160, 60)),
             UIBuilder.Node("Guide").Stretch().Active(false).Children(
                 ScreenKit.Sprite("Dim", "white", new Color(0.05f, 0.03f, 0.12f, 0.45f)).Stretch(),
-                ScreenKit.Label("Tip", "Hold the button to pour stars into the building!", 48, Color.white)
+                ScreenKit.KeyLabel("Tip", "Build_Hold_Tip", 48, Color.white)
                     .Anchor(0.5f, 0f).Size(900, 120).Position(0, 520)
                     .Do(go => go.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Wrap)),
             ScreenKit.Icon("GuideHand", "icon_hand", 150).Anchor(0.5f, 0f).Position(120, 180).Active(false))
@@ -116,7 +116,7 @@ public sealed class BuildSystemPanelTemplate : ITemplateBuilder
                 }),
                 ScreenKit.Sprite("Effect", "glow", new Color(1f, 0.9f, 0.4f, 0.7f)).Size(560, 260).Active(false),
                 ScreenKit.Icon("Star", "icon_star", 90).Position(-150, 4),
-                ScreenKit.Label("Text", "Build", 62, Color.white).Size(300, 120).Position(30, 0).With<Shadow>(s =>
+                ScreenKit.KeyLabel("Text", "UI_Build", 62, Color.white).Size(300, 120).Position(30, 0).With<Shadow>(s =>
                 {
                     s.effectColor = new Color(0, 0, 0, 0.3f);
                     s.effectDistance = new Vector2(0, -3);
@@ -158,9 +158,9 @@ public sealed class BuildSystemPanelTemplate : ITemplateBuilder
                 UIBuilder.Panel("Lock").Active(false).Children(
                     ScreenKit.Sprite("Shade", "panel_r48", Color.Hex("#4A4560")).Size(900, 860).Position(0, -520),
                     ScreenKit.Icon("LockIcon", "icon_lock", 220).Position(0, -470),
-                    ScreenKit.Label("LockText", "Finish the building before to unlock", 42, Color.white).Size(820, 80).Position(0, -640)),
+                    ScreenKit.KeyLabel("LockText", "Build_Lock_Tip", 42, Color.white).Size(820, 80).Position(0, -640)),
                 ScreenKit.Sprite("NamePlate", "panel_card", Color.white).Size(560, 120).Position(0, -20).Children(
-                    ScreenKit.Label("Name", BuildArt.Name(building), 60, ScreenKit.Ink).Stretch(10, 10, 10, 10)));
+                    ScreenKit.KeyLabel("Name", BuildArt.NameKey(building), 60, ScreenKit.Ink).Stretch(10, 10, 10, 10)));
     }
 }
 
@@ -258,7 +258,7 @@ public static class BuildSystemPrefabs
                 UIBuilder.Node("Parts").Anchor(0.5f, 0.5f).Size(10, 10).Children(parts.ToArray()),
                 ScreenKit.Sprite("Ribbon", "button_green", Color.white).Size(460, 100).Position(0, -800).Children(
                     ScreenKit.Icon("Check", "icon_check", 70).Position(-170, 0),
-                    ScreenKit.Label("Text", "Completed!", 50, Color.white).Size(340, 90).Position(30, 0)))
+                    ScreenKit.KeyLabel("Text", "UI_Completed", 50, Color.white).Size(340, 90).Position(30, 0)))
             .Build();
     }
 

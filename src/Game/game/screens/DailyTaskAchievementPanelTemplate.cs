@@ -25,7 +25,7 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
                 ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(980, CardHeight).Position(0, -70).Children(
                     ScreenKit.Sprite("Header", "button_orange", Color.white).Anchor(0.5f, 1f).Size(640, 130).Position(0, 10).Children(
                         ScreenKit.Icon("Icon", "icon_calendar", 90).Position(-230, 4),
-                        ScreenKit.Label("Title", "Tasks", 66, Color.white).Size(400, 110).Position(20, 0)),
+                        ScreenKit.KeyLabel("Title", "UI_Tasks", 66, Color.white).Size(400, 110).Position(20, 0)),
                     // The viewport itself takes the press, so a drag or the wheel anywhere over the list scrolls it.
                     UIBuilder.Node("Scroll").Stretch(30, 40, 30, 120).With<RaycastTarget>().With<RectMask2D>().With<ScrollRect>()
                         .Child(UIBuilder.Node("ItemsRoot").Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1f).Size(0, 1200)
@@ -41,9 +41,9 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
                             .With<ContentSizeFitter>(f => f.verticalFit = ContentSizeFitter.FitMode.PreferredSize)
                             .Children(
                                 LockBlock(),
-                                Title("-DailyTaskTitle", "Daily tasks", "icon_calendar")
+                                Title("-DailyTaskTitle", "UI_Daily_Tasks", "icon_calendar")
                                     .Child(ScreenKit.Icon("Open", "icon_check", 56).Anchor(1f, 0.5f).Position(-60, 0)),
-                                Title("-AchievementTitle", "Achievements", "icon_trophy"))),
+                                Title("-AchievementTitle", "UI_Achievements", "icon_trophy"))),
                     ScreenKit.CloseButton().Anchor(1f, 1f).Position(-20, -20)),
                 UIBuilder.Panel("TouchMask").Active(false).With<Image>(i => { i.color = new Color(0, 0, 0, 0.001f); i.raycastTarget = true; }),
                 UIBuilder.Node("Templates").Active(false).Children(DailyRow(), AchievementRow()))
@@ -69,12 +69,12 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
     private static UINode Title(string name, string text, string icon) =>
         UIBuilder.Node(name).Size(900, 90).Children(
             ScreenKit.Icon("Icon", icon, 70).Anchor(0f, 0.5f).Position(50, 0),
-            ScreenKit.Label("Text", text, 50, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(700, 80).Position(100, 0));
+            ScreenKit.KeyLabel("Text", text, 50, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(700, 80).Position(100, 0));
 
     private static UINode LockBlock() =>
         ScreenKit.Sprite("LockDailyTask", "panel_r32", new Color(0.93f, 0.9f, 1f)).Size(900, 220).Children(
             ScreenKit.Icon("Lock", "icon_lock", 110).Anchor(0f, 0.5f).Position(90, 0),
-            ScreenKit.Label("Text", "Daily tasks open tomorrow", 44, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(700, 70).Position(170, 30),
+            ScreenKit.KeyLabel("Text", "UI_Daily_Tasks_Locked", 44, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(700, 70).Position(170, 30),
             ScreenKit.Label("Time", "", 52, Color.Hex("#E08A00"), TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(700, 70).Position(170, -40));
 
     /// <summary>The children every row has, under "root": icon, title, bar with its number, claim button, marks and sparkle.</summary>
@@ -126,7 +126,7 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
             UIBuilder.Node("coin").Anchor(1f, 0.5f).Size(160, 60).Position(-130, 60).Children(
                 ScreenKit.Icon("icon", "icon_coin", 56).Position(-45, 0),
                 ScreenKit.Label("num", "0", 40, Color.Hex("#E08A00")).Size(100, 60).Position(30, 0)),
-            ScreenKit.Button("BtnGet", "button_green", "Claim", 200, 90, 40).Anchor(1f, 0.5f).Position(-130, -35),
+            ScreenKit.KeyButton("BtnGet", "button_green", "UI_Claim", 200, 90, 40).Anchor(1f, 0.5f).Position(-130, -35),
             ScreenKit.Icon("rewarded", "icon_check", 90).Anchor(1f, 0.5f).Position(-130, -20).Active(false),
         };
         return UIBuilder.Node("AchievementTaskItem").Size(900, RowHeight)

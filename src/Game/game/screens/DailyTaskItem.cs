@@ -47,7 +47,7 @@ public sealed class DailyTaskItem : TaskItemBase
     {
         var t = m_TaskInfo;
         if (t == null) return;
-        if (m_TxtName != null) m_TxtName.text = GetTaskName(t.taskType);
+        m_TxtName.ShowKey(TaskArt.Key(t.taskType), t.needNum);
         if (m_TxtProgress != null)
             m_TxtProgress.text = Math.Min(t.currentProgress, t.needNum).ToString(CultureInfo.InvariantCulture) + "/" + t.needNum.ToString(CultureInfo.InvariantCulture);
         if (m_FillProgress != null) m_FillProgress.fillAmount = t.needNum >= 1 ? Math.Clamp((float)t.currentProgress / t.needNum, 0f, 1f) : 0f;

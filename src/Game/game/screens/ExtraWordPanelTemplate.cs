@@ -4,6 +4,7 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Resources.Localisation;
 
 namespace Game.Screens;
 
@@ -33,7 +34,7 @@ public sealed class ExtraWordPanelTemplate : ITemplateBuilder
                 .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel_card"); img.type = Image.Type.Sliced; })
                 .Children(
                     UIBuilder.Node("Title").Anchor(0.5f, 1f).Size(760, 120).Position(0, -90)
-                        .Child(Label("Text", "Bonus Words", 72, s_Ink)),
+                        .Child(Label("Text", "", 72, s_Ink).Translated("UI_Bonus_Words")),
                     ScreenKit.CloseButton().Anchor(1f, 1f).Position(-40, -40),
                     UIBuilder.Node("Progress").Anchor(0.5f, 1f).Size(700, 64).Position(-50, -230)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel_dark"); img.type = Image.Type.Sliced; img.color = new Color(0.35f, 0.24f, 0.17f, 0.35f); img.raycastTarget = false; })
@@ -58,7 +59,7 @@ public sealed class ExtraWordPanelTemplate : ITemplateBuilder
                                 .Child(UIBuilder.Node("Num").Anchor(0.5f, 0f).Size(120, 50).Position(0, -10)
                                     .Child(Label("Text", "20", 40, s_Ink)))),
                     UIBuilder.Node("Hint").Anchor(0.5f, 1f).Size(860, 60).Position(0, -330)
-                        .Child(Label("Text", "Find words that are not in the grid", 36, new Color(0.35f, 0.24f, 0.17f, 0.8f))),
+                        .Child(Label("Text", "", 36, new Color(0.35f, 0.24f, 0.17f, 0.8f)).Translated("UI_Bonus_Words_Tip")),
                     UIBuilder.Node("Words").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(840, 640).Position(0, -390),
                     UIBuilder.Node("WordItem").Anchor(0f, 1f).Size(280, 92).Active(false)
                         .Child(UIBuilder.Panel("Text").Stretch(16, 0, 16, 0).With<Text>(t =>

@@ -156,7 +156,7 @@ public sealed class GuidePropItemPanel : AbstractPanel
             talk.localScale = Vector3.Zero;
             talk.TweenScale(1f, 0.3f);
         }
-        if (m_TextTalk != null) m_TextTalk.text = TDLanguageTable.Get(TalkKey(t));
+        m_TextTalk.ShowKey(TalkKey(t));
     }
 
     private void ListenToCopy(PropType t, Action onTap)

@@ -67,7 +67,7 @@ public sealed class HomePanel : AbstractPanel
         }
         var d = PlayerInfoMgr.profile;
         int level = d?.currentLevel ?? 1;
-        if (m_TxtLevel != null) m_TxtLevel.text = TDLanguageTable.GetFormat("Level_end_interface", level);
+        m_TxtLevel.ShowKey("Level_end_interface", level);
         if (m_TxtStarNum != null) m_TxtStarNum.text = (d?.starNum ?? 0).ToString(CultureInfo.InvariantCulture);
         m_BtnBuildSmall?.gameObject.SetActive(level >= BuildButtonLevel);
         if (m_Logo != null)

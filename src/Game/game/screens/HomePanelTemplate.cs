@@ -4,6 +4,7 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
 using Game.State;
+using Framework.Resources.Localisation;
 
 namespace Game.Screens;
 
@@ -13,21 +14,9 @@ public sealed class HomePanelTemplate : ITemplateBuilder
 {
     private const string TITLE = "QUENMORA";
     private static readonly Color s_Ink = Color.Hex("#5A3E2B");
-    private static readonly Color s_Shadow = new(0.1f, 0.05f, 0.2f, 0.35f);
 
     private static UINode Label(string name, string text, int size, Color color) =>
-        UIBuilder.Panel(name).With<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = size;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.color = color;
-            t.raycastTarget = false;
-        }).With<Shadow>(s =>
-        {
-            s.effectColor = s_Shadow;
-            s.effectDistance = new Vector2(0, -4);
-        });
+        Framework.UI.Panels.PanelTemplateKit.ShadowedLabel(name, text, size, color);
 
     private static UINode SideButton(string name, string sprite, string icon, float ax, float ay, float x, float y, string caption) =>
         UIBuilder.Node(name).Anchor(ax, ay).Size(150, 150).Position(x, y)
@@ -36,7 +25,7 @@ public sealed class HomePanelTemplate : ITemplateBuilder
             .With<ButtonClickCooling>()
             .Children(
                 UIBuilder.Panel("Icon").Stretch(34, 38, 34, 30).With<Image>(img => { img.sprite = SpriteLibrary.Get(icon); img.raycastTarget = false; }),
-                UIBuilder.Node("Caption").Anchor(0.5f, 0f).Size(240, 60).Position(0, -40).Child(Label("Text", caption, 40, Color.white)));
+                UIBuilder.Node("Caption").Anchor(0.5f, 0f).Size(240, 60).Position(0, -40).Child(Label("Text", "", 40, Color.white).Translated(caption)));
 
     private static UINode RedDot(string name) =>
         UIBuilder.Node(name).Anchor(1f, 1f).Size(46, 46).Position(-18, -18).Active(false)
@@ -58,7 +47,7 @@ public sealed class HomePanelTemplate : ITemplateBuilder
                 UIBuilder.Node("BtnBuildBig").Anchor(0.5f, 0f).Size(320, 110).Position(0, 10).Active(false)
                     .With<Image>(img => { img.sprite = SpriteLibrary.Get("button_blue"); img.type = Image.Type.Sliced; })
                     .With<Button>()
-                    .Child(Label("Text", "Build", 52, Color.white)));
+                    .Child(Label("Text", "", 52, Color.white).Translated("UI_Build")));
 
     public GameObject Build()
     {
@@ -104,20 +93,20 @@ public sealed class HomePanelTemplate : ITemplateBuilder
                     .Child(UIBuilder.Node("Crown").Anchor(0.5f, 1f).Size(110, 110).Position(0, 62)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_crown"); img.raycastTarget = false; })
                         .With<AutoTranslateImage>(a => a.m_Key = "logo")),
-                UIBuilder.Node("Tagline").Anchor(0.5f, 0.64f).Size(900, 80).Child(Label("Text", "Swipe letters, find words", 48, Color.white)),
+                UIBuilder.Node("Tagline").Anchor(0.5f, 0.64f).Size(900, 80).Child(Label("Text", "", 48, Color.white).Translated("UI_Tagline")),
                 UIBuilder.Node("LevelBtnPos").Anchor(0.5f, 0.36f).Size(10, 10),
                 UIBuilder.Node("BtnLevel").Anchor(0.5f, 0.36f).Size(560, 180)
                     .With<Image>(img => { img.sprite = SpriteLibrary.Get("button_green"); img.type = Image.Type.Sliced; })
                     .With<Button>()
                     .With<ThemeTranslate>(tt => { tt.skinUpdateType = SkinUpdateType.Image; tt.keyName = "btn_play"; })
                     .Children(
-                        UIBuilder.Node("Play").Anchor(0.5f, 0.62f).Size(560, 90).Child(Label("Text", "PLAY", 76, Color.white)),
-                        UIBuilder.Node("Level").Anchor(0.5f, 0.28f).Size(560, 60).Child(Label("Text", "Level 1", 44, Color.white))),
-                SideButton("BtnSkin", "button_round_purple", "icon_gift", 0.5f, 0.16f, -300, 0, "Themes"),
-                SideButton("BtnTask", "button_round_orange", "icon_calendar", 0.5f, 0.16f, 0, 0, "Tasks")
+                        UIBuilder.Node("Play").Anchor(0.5f, 0.62f).Size(560, 90).Child(Label("Text", "", 76, Color.white).Translated("UI_Play", TransTxtPostType.ToUpper)),
+                        UIBuilder.Node("Level").Anchor(0.5f, 0.28f).Size(560, 60).Child(Label("Text", "", 44, Color.white))),
+                SideButton("BtnSkin", "button_round_purple", "icon_gift", 0.5f, 0.16f, -300, 0, "Themes_title"),
+                SideButton("BtnTask", "button_round_orange", "icon_calendar", 0.5f, 0.16f, 0, 0, "UI_Tasks")
                     .Child(RedDot("dot"))
                     .With<TaskRedDotComponent>(),
-                SideButton("BtnBuildSmall", "button_round_blue", "icon_building", 0.5f, 0.16f, 300, 0, "Build")
+                SideButton("BtnBuildSmall", "button_round_blue", "icon_building", 0.5f, 0.16f, 300, 0, "UI_Build")
                     .Child(RedDot("Dot")),
                 BuildView(),
                 UIBuilder.Node("BtnCheat").Anchor(0f, 0f).Size(100, 100).Position(80, 80).Active(false)

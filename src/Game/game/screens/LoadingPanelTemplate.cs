@@ -4,27 +4,29 @@ using Platform.UI;
 
 namespace Game.Screens;
 
-/// <summary>The loading screen: the night backdrop and "LOADING" on letter tiles that hop in a wave.</summary>
+/// <summary>
+/// The loading screen: the night backdrop and the word for "loading" on letter tiles that hop in a
+/// wave. The tiles are laid out for the player's language each time the screen opens.
+/// </summary>
 [Template("UI/Panels/GamePanel/LoadingPanel/LoadingPanel")]
 public sealed class LoadingPanelTemplate : ITemplateBuilder
 {
-    private const string WORD = "LOADING";
+    /// <summary>Tiles made; a longer word is cut to this many letters.</summary>
+    public const int MaxTiles = 12;
 
     public GameObject Build()
     {
-        const float tile = 110f, gap = 12f;
-        float width = WORD.Length * tile + (WORD.Length - 1) * gap;
-        var tiles = new UINode[WORD.Length];
-        for (int i = 0; i < WORD.Length; i++)
+        var tiles = new UINode[MaxTiles];
+        for (int i = 0; i < MaxTiles; i++)
         {
-            tiles[i] = ScreenKit.Sprite("Tile" + i, "letter_tile", Color.white).Size(tile, tile)
-                .Position(-width / 2 + tile / 2 + i * (tile + gap), 0)
-                .Child(ScreenKit.Label("Letter", WORD[i].ToString(), 66, ScreenKit.Ink).Stretch());
+            tiles[i] = ScreenKit.Sprite("Tile" + i, "letter_tile", Color.white).Size(LoadingPanel.TileSize, LoadingPanel.TileSize)
+                .Child(ScreenKit.Label("Letter", "", 66, ScreenKit.Ink).Stretch())
+                .Active(false);
         }
         var root = ScreenKit.FullScreenRoot<LoadingPanel>("LoadingPanel", Color.Hex("#1E2146"))
             .Children(
                 ScreenKit.Sprite("Bg", "gradient_v", Color.Hex("#2E3360")).Stretch(),
-                UIBuilder.Node("RootTexts").Anchor(0.5f, 0.5f).Size(width, tile).Children(tiles))
+                UIBuilder.Node("RootTexts").Anchor(0.5f, 0.5f).Size(LoadingPanel.RowWidth, LoadingPanel.TileSize).Children(tiles))
             .Build();
         root.GetComponent<LoadingPanel>()!.m_TrsRootTexts = root.transform.Find("RootTexts");
         return root;

@@ -2,6 +2,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
+using Framework.Resources.Localisation;
 
 namespace Game.Screens;
 
@@ -48,12 +49,11 @@ public sealed class LogoPanelTemplate : ITemplateBuilder
                 UIBuilder.Node("Title").Anchor(0.5f, 0.62f).Size(rowWidth, tile).Children(tiles),
                 UIBuilder.Node("Subtitle").Anchor(0.5f, 0.55f).Size(900, 80).With<Text>(t =>
                 {
-                    t.text = "A word puzzle";
                     t.fontSize = 48;
                     t.alignment = TextAnchor.MiddleCenter;
                     t.color = Color.white;
                     t.raycastTarget = false;
-                }),
+                }).Translated("UI_Subtitle"),
                 UIBuilder.Node("SliderBg").Anchor(0.5f, 0.2f).Size(720, 36).With<Image>(img => img.color = s_BarBack)
                     .Child(UIBuilder.Panel("Slider").Stretch(6, 6, 6, 6).With<Image>(img =>
                     {
@@ -64,12 +64,11 @@ public sealed class LogoPanelTemplate : ITemplateBuilder
                     })),
                 UIBuilder.Node("Loading").Anchor(0.5f, 0.16f).Size(720, 60).With<Text>(t =>
                 {
-                    t.text = "Loading...";
                     t.fontSize = 36;
                     t.alignment = TextAnchor.MiddleCenter;
                     t.color = Color.white;
                     t.raycastTarget = false;
-                }))
+                }).Translated("UI_Loading"))
             .With<LogoPanel>()
             .Build();
 

@@ -2,6 +2,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
+using Framework.Resources.Localisation;
 
 namespace Game.Screens;
 
@@ -22,23 +23,14 @@ public sealed class PrivacyPanelTemplate : ITemplateBuilder
     /// <summary>A variant for the other publisher's build.</summary>
     public PrivacyPanelTemplate(PrivacyType type) => m_Type = type;
 
-    private const string HalvernText =
-        "HalvernPlay respects your privacy. We collect device and gameplay data to run the game, show ads and " +
-        "improve our service. You can reset your advertising identifier in your device settings at any time.";
-
-    private const string QuibbetText =
-        "Quibbet respects your privacy. This game uses device and gameplay data to run, to measure its ads and " +
-        "to get better. You can limit ad tracking in your device settings at any time.";
-
-    private static UINode Body(string name, string text) =>
+    private static UINode Body(string name, string key) =>
         UIBuilder.Node(name).Anchor(0.5f, 0.5f).Size(760, 560).Position(0, 40).With<Text>(t =>
         {
-            t.text = text;
             t.fontSize = 40;
             t.alignment = TextAnchor.UpperLeft;
             t.color = s_Ink;
             t.raycastTarget = false;
-        });
+        }).Translated(key);
 
     public GameObject Build()
     {
@@ -50,25 +42,23 @@ public sealed class PrivacyPanelTemplate : ITemplateBuilder
                 .Children(
                     UIBuilder.Node("Title").Anchor(0.5f, 1f).Size(760, 110).Position(0, -90).With<Text>(t =>
                     {
-                        t.text = "Privacy";
                         t.fontSize = 68;
                         t.alignment = TextAnchor.MiddleCenter;
                         t.color = s_Ink;
                         t.raycastTarget = false;
-                    }),
-                    Body("TxtHalvern", HalvernText),
-                    Body("TxtQuibbet", QuibbetText),
+                    }).Translated("UI_Privacy"),
+                    Body("TxtHalvern", "Privacy_Halvern"),
+                    Body("TxtQuibbet", "Privacy_Quibbet"),
                     UIBuilder.Node("BtnOk").Anchor(0.5f, 0f).Size(380, 130).Position(0, 110)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("button_green"); img.type = Image.Type.Sliced; })
                         .With<Button>()
                         .Child(UIBuilder.Panel("Text").With<Text>(t =>
                         {
-                            t.text = "OK";
                             t.fontSize = 60;
                             t.alignment = TextAnchor.MiddleCenter;
                             t.color = Color.white;
                             t.raycastTarget = false;
-                        }))))
+                        }).Translated("UI_OK"))))
             .With<PrivacyPanel>()
             .Build();
         var p = root.GetComponent<PrivacyPanel>()!;

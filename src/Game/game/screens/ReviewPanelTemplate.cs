@@ -14,11 +14,11 @@ public sealed class ReviewPanelTemplate : ITemplateBuilder
         for (int i = 0; i < 5; i++) stars[i] = ScreenKit.Icon("Star" + i, "icon_star", 120).Position(-280 + i * 140, i is 0 or 4 ? 0 : i == 2 ? 40 : 20);
         var root = ScreenKit.PanelRoot<ReviewPanel>("ReviewPanel")
             .Child(ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(860, 820).Children(
-                ScreenKit.Label("Title", "Enjoying Quenmora?", 66, ScreenKit.Ink).Size(760, 100).Position(0, 300),
+                ScreenKit.KeyLabel("Title", "UI_Rate_Title", 66, ScreenKit.Ink).Size(620, 100).Position(0, 300),
                 UIBuilder.Node("Stars").Size(760, 200).Position(0, 120).Children(stars),
-                ScreenKit.Label("Msg", "A quick rating helps other word lovers find us.", 40, ScreenKit.Ink).Size(720, 130).Position(0, -60)
+                ScreenKit.KeyLabel("Msg", "UI_Rate_Help", 40, ScreenKit.Ink).Size(720, 130).Position(0, -60)
                     .Do(go => go.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Wrap),
-                ScreenKit.Button("BtnGo", "button_green", "Rate now", 460, 150).Position(0, -250),
+                ScreenKit.KeyButton("BtnGo", "button_green", "UI_Rate_Now", 460, 150).Position(0, -250),
                 ScreenKit.CloseButton("CloseBtn").Position(385, 365)))
             .Build();
         var panel = root.GetComponent<ReviewPanel>()!;

@@ -43,12 +43,12 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
         => UIBuilder.Panel("Layout").Children(
             ScreenKit.Sprite("Glow", "glow", new Color(1f, 0.85f, 0.4f, 0.35f)).Anchor(0.5f, 0.5f).Size(900, 700).Position(0, 560),
             ScreenKit.Sprite("TitleRibbon", "button_orange", Color.white).Anchor(0.5f, 0.5f).Size(760, 170).Position(0, 640).Children(
-                ScreenKit.Label("Text", "Level Complete!", 70, Color.white).Stretch()),
+                ScreenKit.KeyLabel("Text", "UI_Level_Complete", 70, Color.white).Stretch()),
             UIBuilder.Node("TitleLevel").Anchor(0.5f, 0.5f).Size(600, 110).Position(0, 500).Children(
-                ScreenKit.Label("Word", "Level", 56, ScreenKit.Cream).Size(240, 100).Position(-70, 0),
+                ScreenKit.KeyLabel("Word", "UI_Level", 56, ScreenKit.Cream).Size(240, 100).Position(-70, 0),
                 ScreenKit.Label("TxtLevel", "1", 64, ScreenKit.Gold).Size(200, 100).Position(110, 0)),
             ScreenKit.Sprite("StarCard", "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 200).Position(0, 300).Children(
-                ScreenKit.Label("Caption", "Stars", 40, ScreenKit.Cream).Size(200, 60).Position(0, 62),
+                ScreenKit.KeyLabel("Caption", "UI_Stars", 40, ScreenKit.Cream).Size(200, 60).Position(0, 62),
                 // The stars of the level leave this group for the total; once it is empty it fades out as it slides away.
                 UIBuilder.Node("LevelStar").Anchor(0.5f, 0.5f).Size(300, 150).Position(150, -10).With<CanvasGroup>().Children(
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
@@ -58,15 +58,15 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
                     ScreenKit.Label("Plus", "+", 56, ScreenKit.Gold).Size(40, 100).Position(10, 0),
                     ScreenKit.Label("TxtTotalStarNum", "0", 60, ScreenKit.Gold).Size(150, 100).Position(85, 0))),
-            ProgressRow("ObjBox", "icon_box", "Next box").Position(0, 110).Active(false),
-            ProgressRow("ObjSkin", "background", "New theme").Position(0, 110).Active(false),
+            ProgressRow("ObjBox", "icon_box", "UI_Next_Box").Position(0, 110).Active(false),
+            ProgressRow("ObjSkin", "background", "UI_Next_Theme").Position(0, 110).Active(false),
             Turntable(),
             UIBuilder.Node("Turntable2").Anchor(0.5f, 0.5f).Size(500, 110).Position(0, -230).Active(false).Children(
                 ScreenKit.Icon("Coin", "icon_coin", 90).Position(-90, 0),
                 ScreenKit.Label("TextDoubleCoinNum", "+48", 72, ScreenKit.Gold).Size(260, 100).Position(60, 0)),
-            ScreenKit.Button("BtnDouble", "button_green", "   Watch", 560, 160, 58).Anchor(0.5f, 0.5f).Position(0, -420)
+            ScreenKit.KeyButton("BtnDouble", "button_green", "UI_Watch", 560, 160, 58, iconRoom: 130).Anchor(0.5f, 0.5f).Position(0, -420)
                 .Child(ScreenKit.Icon("Play", "icon_play", 80).Position(-190, 0)),
-            ScreenKit.Button("BtnContinue", "button_blue", "Claim", 440, 140).Anchor(0.5f, 0.5f).Position(0, -600)
+            ScreenKit.KeyButton("BtnContinue", "button_blue", "Level_end_button1", 440, 140).Anchor(0.5f, 0.5f).Position(0, -600)
                 .With<Game.State.TweenScale>(p => { p.minScale = 0.95f; p.maxScale = 1.05f; p.enabled = false; }),
             ScreenKit.Button("BtnBuild", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(BuildX, BuildY).Children(
                 ScreenKit.Icon("Icon", "icon_building", 110),
@@ -75,7 +75,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
     private static UINode ProgressRow(string name, string icon, string caption)
         => ScreenKit.Sprite(name, "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 140).Children(
             ScreenKit.Sprite("Thumb", icon, Color.white).Size(110, 110).Position(-330, 0),
-            ScreenKit.Label("Caption", caption, 38, ScreenKit.Cream, TextAnchor.MiddleLeft).Size(400, 50).Position(-30, 35),
+            ScreenKit.KeyLabel("Caption", caption, 38, ScreenKit.Cream, TextAnchor.MiddleLeft).Size(400, 50).Position(-30, 35),
             ScreenKit.Bar("Bar", 560, 44).Position(60, -22));
 
     private static UINode Turntable()
@@ -120,7 +120,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
             // The box page replaces the screen's content; it takes the taps but leaves the header (the coins) undimmed.
             UIBuilder.Panel("Dim").With<RaycastTarget>(),
             ScreenKit.Sprite("BoxTitle", "button_orange", Color.white).Anchor(0.5f, 0.5f).Size(700, 160).Position(0, 560)
-                .Child(ScreenKit.Label("Text", "Level Box!", 70, Color.white).Stretch()),
+                .Child(ScreenKit.KeyLabel("Text", "UI_Level_Box", 70, Color.white).Stretch()),
             ScreenKit.Sprite("Glow", "glow", new Color(1f, 0.85f, 0.4f, 0.7f)).Anchor(0.5f, 0.5f).Size(700, 700).Position(0, 220),
             ScreenKit.Icon("Box", "icon_box", 360).Anchor(0.5f, 0.5f).Position(0, 220),
             ScreenKit.Sprite("Rewards", "panel_card", Color.white).Anchor(0.5f, 0.5f).Size(700, 170).Position(0, -90).Children(
@@ -131,13 +131,13 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
             StarPill("BoxCurStar", "TxtBoxCurStarNum"),
             ScreenKit.Button("BtnBoxDouble", "button_green", "   ×5", 460, 160, 62).Anchor(0.5f, 0.5f).Position(0, -330)
                 .Child(ScreenKit.Icon("Play", "icon_play", 80).Position(-140, 0)),
-            ScreenKit.Button("BtnBoxContinue", "button_blue", "Take", 360, 130).Anchor(0.5f, 0.5f).Position(0, -520));
+            ScreenKit.KeyButton("BtnBoxContinue", "button_blue", "UI_Take", 360, 130).Anchor(0.5f, 0.5f).Position(0, -520));
 
     private static UINode SkinPage()
         => UIBuilder.Panel("SkinUnlockPanel").Active(false).With<CanvasGroup>().Children(
             ScreenKit.Sprite("Dim", "white", ScreenKit.Dim, true).Stretch(),
             ScreenKit.Sprite("Title", "button_purple", Color.white).Anchor(0.5f, 0.5f).Size(760, 160).Position(0, 560)
-                .Child(ScreenKit.Label("Text", "New theme unlocked!", 60, Color.white).Stretch()),
+                .Child(ScreenKit.KeyLabel("Text", "UI_Theme_Unlocked", 60, Color.white).Stretch()),
             ScreenKit.Sprite("Frame", "panel_card", Color.white).Anchor(0.5f, 0.5f).Size(560, 880).Position(0, -40)
                 .Child(ScreenKit.Sprite("ImgSkinNew", "background", Color.white).Stretch(24, 24, 24, 24)));
 
@@ -146,7 +146,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
             ScreenKit.Sprite("Dim", "white", ScreenKit.Dim, true).Stretch(),
             // The tip stands in a bubble above the build button, clear of the claim button beside it.
             ScreenKit.Sprite("Tip", "panel_card", Color.white).Anchor(0.5f, 0.5f).Size(600, 120).Position(BuildX + 210, BuildY + 165)
-                .Child(ScreenKit.Label("Text", "Use your stars to build!", 46, ScreenKit.Ink).Stretch(20, 10, 20, 10)),
+                .Child(ScreenKit.KeyLabel("Text", "Guide_Build", 46, ScreenKit.Ink).Stretch(20, 10, 20, 10)),
             ScreenKit.Button("BtnGuideBuildBtn", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(BuildX, BuildY)
                 .Child(ScreenKit.Icon("Icon", "icon_building", 110)),
             ScreenKit.Icon("Hand", "icon_hand", 130).Anchor(0.5f, 0.5f).Position(BuildX + 100, BuildY - 70));

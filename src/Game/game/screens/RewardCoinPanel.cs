@@ -56,25 +56,14 @@ public sealed class RewardCoinPanel : AbstractPanel
 
     public void OnUpdateShow()
     {
-        if (m_TextTip != null) m_TextTip.text = TDLanguageTable.GetFormat("Free_coin_description", m_CoinNum);
+        m_TextTip.ShowKey("Free_coin_description", m_CoinNum);
         if (m_TextCoinNum != null) m_TextCoinNum.text = "+" + m_CoinNum.ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnBtnAdClick()
     {
         if (adRequest.isPending) return;
-        if (m_AdClickFirst)
-        {
-            m_AdClickFirst = false;
-            CustomDataAnalysisTools.S?.Reprot_o_ad_click(m_FromScene);
-        }
-        if (!RewardOfferAds.isCheat && !RewardOfferAds.isReady(RewardOfferAds.GROUP))
-        {
-            RewardOfferAds.ShowNotReady();
-            return;
-        }
-        SetButtons(false);
-        adRequest.TryPlay(m_FromScene, OnAdPaid, () => SetButtons(true));
+        adRequest.PlayOffer(m_FromScene, ref m_AdClickFirst, OnAdPaid, SetButtons);
     }
 
     private void OnAdPaid()

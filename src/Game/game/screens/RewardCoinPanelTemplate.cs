@@ -12,13 +12,13 @@ public sealed class RewardCoinPanelTemplate : ITemplateBuilder
     {
         var root = ScreenKit.PanelRoot<RewardCoinPanel>("RewardCoinPanel")
             .Child(ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(860, 900).Children(
-                ScreenKit.Label("Title", "Free Coins", 72, ScreenKit.Ink).Size(700, 100).Position(0, 360),
+                ScreenKit.KeyLabel("Title", "UI_Free_Coins", 72, ScreenKit.Ink).Size(700, 100).Position(0, 360),
                 ScreenKit.Sprite("Glow", "glow", new Color(1f, 0.85f, 0.3f, 0.8f)).Size(420, 420).Position(0, 120),
                 ScreenKit.Icon("Coin", "icon_coin", 220).Position(0, 120),
                 ScreenKit.Label("TextCoinNum", "+50", 80, Color.Hex("#E08A00")).Size(400, 100).Position(0, -60),
                 ScreenKit.Label("TextTip", "", 40, ScreenKit.Ink).Size(720, 110).Position(0, -165)
                     .Do(go => go.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Wrap),
-                ScreenKit.Button("BtnGet", "button_green", "  Watch", 460, 150).Position(0, -320)
+                ScreenKit.KeyButton("BtnGet", "button_green", "UI_Watch", 460, 150, iconRoom: 110).Position(0, -320)
                     .Child(ScreenKit.Icon("Play", "icon_play", 70).Position(-150, 0)),
                 ScreenKit.CloseButton().Position(385, 405)))
             .Build();

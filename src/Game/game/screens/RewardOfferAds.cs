@@ -1,6 +1,7 @@
 using Framework.UI.Panels;
 using Game.WordGame;
 using Sdk.Ads;
+using Framework.Resources.Localisation;
 
 namespace Game.Screens;
 
@@ -13,7 +14,7 @@ public static class RewardOfferAds
     /// <summary>Group of every rewarded offer on these screens.</summary>
     public const int GROUP = 1;
 
-    public const string NOT_READY_TOAST = "Sorry, the video is not ready yet.";
+    public const string NOT_READY_TOAST = "ShowMsg_Video_Not_Ready";
 
     /// <summary>Developer switch: offers pay at once without an ad.</summary>
     public static bool isCheat
@@ -43,5 +44,5 @@ public static class RewardOfferAds
         play = DefaultPlay;
     }
 
-    internal static void ShowNotReady() => FloatMessage.S?.ShowMsg(NOT_READY_TOAST);
+    internal static void ShowNotReady() => FloatMessage.S?.ShowMsg(TDLanguageTable.Get(NOT_READY_TOAST));
 }

@@ -2,6 +2,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
+using Framework.Resources.Localisation;
 using Framework.UI;
 using Framework.UI.Panels;
 
@@ -50,6 +51,17 @@ public static class ScreenKit
     /// <summary>Screen labels keep to one line and overflow their box rather than wrap.</summary>
     public static UINode Label(string name, string text, int size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter)
         => PanelTemplateKit.Label(name, text, size, color, anchor, HorizontalWrapMode.Overflow);
+
+    /// <summary>A screen label showing the text of a language key in the player's language.</summary>
+    public static UINode KeyLabel(string name, string key, int size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter,
+        TransTxtPostType type = TransTxtPostType.None)
+        => Label(name, string.Empty, size, color, anchor).Translated(key, type);
+
+    /// <summary>A <see cref="Button"/> whose label shows the text of a language key; <paramref name="iconRoom"/> keeps the label clear of an icon on its left.</summary>
+    public static UINode KeyButton(string name, string sprite, string key, float width = 380, float height = 140, int fontSize = 52, float iconRoom = 0)
+        => Button(name, sprite, string.Empty, width, height, fontSize)
+            .TranslatedChild(key)
+            .Then(go => { if (iconRoom > 0) ((RectTransform)go.transform.Find("Text")!).offsetMin = new System.Numerics.Vector2(10 + iconRoom, 10); });
 
     /// <summary>A rounded game button with a white label child named "Text".</summary>
     public static UINode Button(string name, string sprite, string label, float width = 380, float height = 140, int fontSize = 52)

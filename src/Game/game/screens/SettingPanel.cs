@@ -8,6 +8,7 @@ using Platform.Android;
 using Platform.Engine;
 using Platform.UI;
 using EventSystem = Framework.Core.EventSystem;
+using Framework.Resources.Localisation;
 
 namespace Game.Screens;
 
@@ -17,7 +18,7 @@ namespace Game.Screens;
 /// </summary>
 public sealed class SettingPanel : AbstractPanel
 {
-    public const string MAIL_COPIED = "The email has been copied";
+    public const string MAIL_COPIED = "ShowMsg_Mail_Copied";
 
     public Toggle? m_TogBtnSound;
     public Button? m_BtnClose;
@@ -86,7 +87,7 @@ public sealed class SettingPanel : AbstractPanel
 
     private void ShowSoundState(bool isOn)
     {
-        if (m_TxtSoundState != null) m_TxtSoundState.text = isOn ? "ON" : "OFF";
+        m_TxtSoundState.ShowKey(isOn ? "UI_On" : "UI_Off");
     }
 
     public void OnClickClose()
@@ -116,7 +117,7 @@ public sealed class SettingPanel : AbstractPanel
     private static void CopyMail()
     {
         Clipboard.SetText(SupportMail);
-        FloatMessage.S.ShowMsg(MAIL_COPIED);
+        FloatMessage.S.ShowMsg(TDLanguageTable.Get(MAIL_COPIED));
     }
 
     public void OnClickMailPopClose() => m_MailPop?.SetActive(false);

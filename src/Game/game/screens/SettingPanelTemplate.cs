@@ -14,24 +14,24 @@ public sealed class SettingPanelTemplate : ITemplateBuilder
         var root = ScreenKit.PanelRoot<SettingPanel>("SettingPanel")
             .Child(ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(860, 1160).Children(
                 ScreenKit.Sprite("Banner", "panel", Color.Hex("#6C8CFF")).Anchor(0.5f, 0.5f).Size(620, 120).Position(0, 560)
-                    .Child(ScreenKit.Label("Title", "Settings", 68, Color.white).Stretch()),
+                    .Child(ScreenKit.KeyLabel("Title", "UI_Settings", 68, Color.white).Stretch()),
                 ScreenKit.CloseButton().Anchor(0.5f, 0.5f).Position(370, 540),
-                Row("SoundRow", 370, "icon_sound_on", "Sound & Music")
+                Row("SoundRow", 370, "icon_sound_on", "UI_Sound_Music")
                     .Child(SoundToggle().Anchor(1f, 0.5f).Position(-130, 0)),
-                Row("PrivacyRow", 200, "icon_info", "Privacy policy")
-                    .Child(ScreenKit.Button("BtnPrivacy", "button_blue", "Open", 220, 100, 42).Anchor(1f, 0.5f).Position(-130, 0)),
-                Row("SupportRow", 30, "icon_question", "Contact us")
-                    .Child(ScreenKit.Button("BtnGo", "button_blue", "Copy", 220, 100, 42).Anchor(1f, 0.5f).Position(-130, 0)),
+                Row("PrivacyRow", 200, "icon_info", "UI_Privacy_Policy")
+                    .Child(ScreenKit.KeyButton("BtnPrivacy", "button_blue", "UI_Open", 220, 100, 42).Anchor(1f, 0.5f).Position(-130, 0)),
+                Row("SupportRow", 30, "icon_question", "UI_Contact")
+                    .Child(ScreenKit.KeyButton("BtnGo", "button_blue", "UI_Copy", 220, 100, 42).Anchor(1f, 0.5f).Position(-130, 0)),
                 ScreenKit.Button("BtnMail", "button_white", "", 640, 80, 34).Anchor(0.5f, 0.5f).Position(0, -80)
                     .Then(go => go.transform.Find("Text")!.gameObject.GetComponent<Text>()!.color = ScreenKit.Ink)
                     .Then(go => go.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text = SettingPanel.SupportMail),
-                ScreenKit.Button("BtnHome", "button_green", "  Home", 440, 150, 56).Anchor(0.5f, 0.5f).Position(0, -300)
+                ScreenKit.KeyButton("BtnHome", "button_green", "UI_Home", 440, 150, 56, iconRoom: 100).Anchor(0.5f, 0.5f).Position(0, -300)
                     .Child(ScreenKit.Icon("Home", "icon_home", 70).Position(-140, 0)),
                 ScreenKit.Label("TxtVersion", "V1.0.0", 36, new Color(0.29f, 0.23f, 0.42f, 0.6f)).Anchor(0.5f, 0.5f).Size(400, 60).Position(0, -500),
                 ScreenKit.Sprite("MailPop", "panel_dark", new Color(1, 1, 1, 0.96f), true).Anchor(0.5f, 0.5f).Size(700, 360).Active(false).Children(
-                    ScreenKit.Label("Tip", "Write to us at", 42, Color.white).Anchor(0.5f, 0.5f).Size(640, 70).Position(0, 90),
+                    ScreenKit.KeyLabel("Tip", "UI_Write_Us", 42, Color.white).Anchor(0.5f, 0.5f).Size(640, 70).Position(0, 90),
                     ScreenKit.Label("Mail", SettingPanel.SupportMail, 40, ScreenKit.Gold).Anchor(0.5f, 0.5f).Size(640, 70).Position(0, 20),
-                    ScreenKit.Button("BtnMailPopClose", "button_orange", "OK", 220, 100, 44).Anchor(0.5f, 0.5f).Position(0, -100))))
+                    ScreenKit.KeyButton("BtnMailPopClose", "button_orange", "UI_OK", 220, 100, 44).Anchor(0.5f, 0.5f).Position(0, -100))))
             .Build();
         var p = root.GetComponent<SettingPanel>()!;
         p.m_Card = root.transform.Find("Card");
@@ -51,13 +51,13 @@ public sealed class SettingPanelTemplate : ITemplateBuilder
     private static UINode Row(string name, float y, string icon, string label) =>
         ScreenKit.Sprite(name, "panel", Color.Hex("#F1EAFB")).Anchor(0.5f, 0.5f).Size(760, 140).Position(0, y).Children(
             ScreenKit.Icon("Icon", icon, 84).Anchor(0f, 0.5f).Position(70, 0),
-            ScreenKit.Label("Label", label, 44, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(380, 80).Position(130, 0));
+            ScreenKit.KeyLabel("Label", label, 44, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(380, 80).Position(130, 0));
 
     /// <summary>A pill switch: grey "OFF" underneath, the green "ON" pill is the toggle's graphic.</summary>
     private static UINode SoundToggle() =>
         ScreenKit.Sprite("TogSound", "button_grey", Color.white, true).Size(220, 100)
             .Child(ScreenKit.Sprite("On", "button_green", Color.white).Stretch())
-            .Child(ScreenKit.Label("State", "ON", 42, Color.white).Stretch())
+            .Child(ScreenKit.KeyLabel("State", "UI_On", 42, Color.white).Stretch())
             .With<Toggle>()
             .Then(go =>
             {

@@ -15,7 +15,7 @@ public sealed class ShowRewardPanelTemplate : ITemplateBuilder
         var root = ScreenKit.PanelRoot<ShowRewardPanel>("ShowRewardPanel")
             .Child(ScreenKit.Sprite("Dim", "white", new Color(0.04f, 0.02f, 0.1f, 0.78f), true).Stretch())
             .Child(UIBuilder.Node("Content").Anchor(0.5f, 0.5f).Size(1000, 1400).Children(
-                ScreenKit.Label("Title", "Bingo reward!", 84, ScreenKit.Gold).Size(900, 120).Position(0, 560)
+                ScreenKit.KeyLabel("Title", "UI_Bingo_Reward", 84, ScreenKit.Gold).Size(900, 120).Position(0, 560)
                     .With<Shadow>(s => { s.effectColor = new Color(0.3f, 0.1f, 0.0f, 0.6f); s.effectDistance = new System.Numerics.Vector2(0, -5); }),
                 UIBuilder.Node("OpenEffect").Anchor(0.5f, 0.5f).Size(1000, 1000).Position(0, 230).Children(
                     ScreenKit.Sprite("Rays", "glow", new Color(1f, 0.85f, 0.35f, 0.85f)).Anchor(0.5f, 0.5f).Size(900, 900),
@@ -34,7 +34,7 @@ public sealed class ShowRewardPanelTemplate : ITemplateBuilder
                         h.childForceExpandHeight = false;
                     }).Children(
                     Slot("Slot0", -300), Slot("Slot1", 0), Slot("Slot2", 300)),
-                ScreenKit.Button("OnlyGetBtn", "button_green", "Collect", 460, 160, 60).Anchor(0.5f, 0.5f).Position(0, -560),
+                ScreenKit.KeyButton("OnlyGetBtn", "button_green", "UI_Collect", 460, 160, 60).Anchor(0.5f, 0.5f).Position(0, -560),
                 UIBuilder.Node("ExpBubble").Anchor(0.5f, 0.5f).Size(200, 200).Position(330, 420).Active(false)
                     .With<SkeletonGraphic>(g => { g.skeletonDataName = RewardChestSkeleton.NAME; g.unscaledTime = true; })
                     .Child(ScreenKit.Label("ExpCount", "x1", 54, Color.white).Stretch())))

@@ -52,8 +52,8 @@ public sealed class SkinItem : Behaviour
         m_LockPanel?.gameObject.SetActive(false);
         m_UnLockPanel?.gameObject.SetActive(false);
         int unlock = UnlockOf(skinIndex);
-        if (m_TxtLock != null) m_TxtLock.text = TDLanguageTable.GetFormat("Themes_unlcok_level", unlock);
-        if (m_TxtTile != null) m_TxtTile.text = TDLanguageTable.Get("picture" + skinIndex.ToString(CultureInfo.InvariantCulture));
+        m_TxtLock.ShowKey("Themes_unlcok_level", unlock);
+        m_TxtTile.ShowKey("picture" + skinIndex.ToString(CultureInfo.InvariantCulture));
         if (unlock > CompletedLevels) OnEventLock();
         else OnEventUnLock();
     }

@@ -20,7 +20,7 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
             .Child(ScreenKit.Sprite("Shade", "white", new Color(0.05f, 0.03f, 0.12f, 0.35f)).Stretch())
             .Child(ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(980, 1240).Position(0, -40).Children(
                 ScreenKit.Sprite("Banner", "panel", Color.Hex("#B07CFF")).Anchor(0.5f, 0.5f).Size(640, 120).Position(0, 600)
-                    .Child(ScreenKit.Label("TxtTitle", "Themes", 68, Color.white).Stretch()),
+                    .Child(ScreenKit.KeyLabel("TxtTitle", "Themes_title", 68, Color.white).Stretch()),
                 ScreenKit.CloseButton().Anchor(0.5f, 0.5f).Position(430, 580),
                 UIBuilder.Node("Scroll").Stretch(30, 40, 30, 110).With<RaycastTarget>().With<RectMask2D>().With<ScrollRect>()
                     .Child(UIBuilder.Node("Content").Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1f).Size(0, 1100)

@@ -3,6 +3,7 @@ using Framework.Core;
 using Framework.UI.Panels;
 using Sdk;
 using Sdk.RemoteConfig;
+using Framework.Resources.Localisation;
 
 namespace Game.State;
 
@@ -61,7 +62,7 @@ public sealed class BuildSystemMgr : TMonoSingleton<BuildSystemMgr>
         if (parts.Count < 2)
         {
             Log.w("[BuildSystemMgr] no building costs, keeping the previous ones");
-            FloatMessage.S.ShowMsg("Please check your network");
+            FloatMessage.S.ShowMsg(TDLanguageTable.Get("ShowMsg_Network"));
             return;
         }
         var buildings = parts[1].Split(';');

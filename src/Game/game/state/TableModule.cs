@@ -88,6 +88,8 @@ public sealed class TableModule : AbstractModule
         work.ApplyCommits();
         if (m_GaveUp) Log.w("Table pre-read finished late; its tables are in use from now on");
         m_IsTableLoadFinish = true;
+        // The splash was built before the language table existed; its labels translate now.
+        AutoTranslation.ReTranslationAll();
     }
 
     private TDTableMetaData Track(TDTableMetaData table)
@@ -127,6 +129,7 @@ public sealed class TableModule : AbstractModule
     {
         m_IsTableLoadFinish = true;
         Log.i("OnLanguageSwitchLoadFinish.");
+        AutoTranslation.ReTranslationAll();
         EventSystem.S.Send((int)EngineEventID.OnLanguageTableSwitchFinish, Array.Empty<object>());
     }
 }

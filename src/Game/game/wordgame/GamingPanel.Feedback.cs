@@ -6,12 +6,13 @@ using Game.State;
 using Platform.Engine;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Resources.Localisation;
 
 namespace Game.WordGame;
 
 public sealed partial class GamingPanel
 {
-    private static readonly string[] s_ComboWords = { "Good!", "Great!", "Excellent!", "Amazing!" };
+    private static readonly string[] s_ComboWords = { "Combo_Good", "Combo_Great", "Combo_Excellent", "Combo_Amazing" };
 
     /// <summary>Shows the selected letters above the wheel, in the theme's selected-letter colour.</summary>
     public void ShowPreview()
@@ -82,7 +83,7 @@ public sealed partial class GamingPanel
         var fx = m_TransFxComboRoot.GetChild(i);
         for (int k = 0; k < m_TransFxComboRoot.childCount; k++) m_TransFxComboRoot.GetChild(k).gameObject.SetActive(k == i);
         var text = fx.gameObject.GetComponentInChildren<Text>();
-        if (text != null) text.text = s_ComboWords[Math.Min(i, s_ComboWords.Length - 1)];
+        text.ShowKey(s_ComboWords[Math.Min(i, s_ComboWords.Length - 1)]);
         Tweens.Kill(fx);
         fx.localScale = Vector3.Zero;
         fx.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).OnComplete(() =>

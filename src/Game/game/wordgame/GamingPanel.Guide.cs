@@ -8,6 +8,7 @@ using Platform.Resources;
 using Platform.Storage;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Resources.Localisation;
 
 namespace Game.WordGame;
 
@@ -175,8 +176,8 @@ public sealed partial class GamingPanel
         if (m_ObjGuide == null)
         {
             var layer = UIBuilder.Panel("Guide").Children(
-                Bubble("Talk_1", "Swipe the letters to make a word!"),
-                Bubble("Talk_2", "Well done! Now find the next word.").Active(false)).Build(rt ?? transform);
+                Bubble("Talk_1", "Guide_Swipe"),
+                Bubble("Talk_2", "Guide_Next").Active(false)).Build(rt ?? transform);
             m_ObjGuide = layer;
             m_ObjTalk_1 = layer.transform.Find("Talk_1")?.gameObject;
             m_ObjTalk_2 = layer.transform.Find("Talk_2")?.gameObject;
@@ -194,7 +195,7 @@ public sealed partial class GamingPanel
 
     // The bubble lies exactly under the preview pill (same place, same size): while the player swipes, the
     // pill covers it whole instead of leaving its ends sticking out.
-    private static UINode Bubble(string name, string text)
+    private static UINode Bubble(string name, string key)
         => UIBuilder.Node(name).Anchor(0.5f, 0.5f).Size(560, 112)
             .Position(0, GamingPanelTemplate.PreviewY - (LevelScreenMetrics.GridAreaBottom + LevelScreenMetrics.GridAreaHeight / 2)).With<Image>(i =>
             {
@@ -204,7 +205,6 @@ public sealed partial class GamingPanel
             })
             .Child(UIBuilder.Panel(name + "Text").Stretch(20, 10, 20, 10).With<Text>(t =>
             {
-                t.text = text;
                 t.fontSize = 40;
                 t.resizeTextForBestFit = true;
                 t.resizeTextMinSize = 24;
@@ -213,5 +213,5 @@ public sealed partial class GamingPanel
                 t.alignment = TextAnchor.MiddleCenter;
                 t.color = Color.Hex("#4A3B6B");
                 t.raycastTarget = false;
-            }));
+            }).Translated(key));
 }

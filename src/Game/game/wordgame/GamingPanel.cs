@@ -7,6 +7,7 @@ using Platform.Engine;
 using Platform.Storage;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Resources.Localisation;
 
 namespace Game.WordGame;
 
@@ -237,7 +238,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
 
     public void InitUIShow()
     {
-        if (m_TextLv != null) m_TextLv.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", PlayerInfoMgr.profile?.currentLevel ?? 1);
+        m_TextLv.ShowKey("Level_end_interface", PlayerInfoMgr.profile?.currentLevel ?? 1);
         if (m_TxtAddStar != null) m_TxtAddStar.color = m_TxtAddStar.color.WithAlpha(0f);
         InitPropItems();
         if (m_WordMaskAnim != null)

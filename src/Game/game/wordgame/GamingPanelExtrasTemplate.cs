@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
+using Framework.Resources.Localisation;
 using M = Game.WordGame.LevelScreenMetrics;
 
 namespace Game.WordGame;
@@ -80,7 +81,7 @@ public static class GamingPanelExtrasTemplate
             .With<Game.State.TweenScale>(s => { s.minScale = 0.9f; s.maxScale = 1.1f; })
             .Build(guideBtn.transform);
         var talk = Bubble("TalkExtraWord",
-            "Bonus word! Words that are not in the grid fill this plane. Fill it up and it flies to reveal a letter.",
+            "Guide_ExtraWord",
             ButtonX + 330, ButtonY + 230).Active(false).Build(guide.transform);
 
         // First challenge row: the row is copied over a dimmed screen; a tap anywhere closes it after a moment.
@@ -88,7 +89,7 @@ public static class GamingPanelExtrasTemplate
             .With<Canvas>(c => c.overrideSorting = true).With<GraphicRaycaster>()
             .With<Image>(img => img.color = s_Dim)
             .With<Button>()
-            .Child(Bubble("Talk", "Challenge word! Find the word on the coins to win 2 coins for every letter.", 0, 920, 150))
+            .Child(Bubble("Talk", "Guide_ChallengeWord", 0, 920, 150))
             .Build(t);
 
         p.m_BtnExtraWord = btn.GetComponent<Button>();
@@ -100,15 +101,14 @@ public static class GamingPanelExtrasTemplate
         p.m_GuideBtnChallengeWord = challenge.GetComponent<Button>();
     }
 
-    private static UINode Bubble(string name, string text, float x, float y, float height = 200f) =>
+    private static UINode Bubble(string name, string key, float x, float y, float height = 200f) =>
         UIBuilder.Node(name).Anchor(0.5f, 0f).Size(640, height).Position(x, y)
             .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel"); img.type = Image.Type.Sliced; img.raycastTarget = false; })
             .Child(UIBuilder.Panel("Text").Stretch(30, 20, 30, 20).With<Text>(x =>
             {
-                x.text = text;
                 x.fontSize = 38;
                 x.alignment = TextAnchor.MiddleCenter;
                 x.color = WordGamePrefabs.Ink;
                 x.raycastTarget = false;
-            }));
+            }).Translated(key));
 }

@@ -15,7 +15,6 @@ namespace Game.WordGame;
 [Template("UI/Panels/GamePanel/GamingPanel/GamingPanel")]
 public sealed class GamingPanelTemplate : ITemplateBuilder
 {
-    private static readonly Color s_Shadow = new(0.1f, 0.05f, 0.2f, 0.35f);
 
     /// <summary>The star counter's pill, and the gap it keeps from the screen's right edge when shown.</summary>
     public const float StarWidth = 250f;
@@ -25,18 +24,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
     public const float PreviewY = 905f;
 
     private static UINode Label(string name, string text, int size, Color color) =>
-        UIBuilder.Panel(name).With<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = size;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.color = color;
-            t.raycastTarget = false;
-        }).With<Shadow>(s =>
-        {
-            s.effectColor = s_Shadow;
-            s.effectDistance = new Vector2(0, -4);
-        });
+        Framework.UI.Panels.PanelTemplateKit.ShadowedLabel(name, text, size, color);
 
     private static UINode RoundButton(string name, string sprite, string icon, float x, float y, float size) =>
         UIBuilder.Node(name).Anchor(0.5f, 0f).Size(size, size).Position(x, y)
@@ -65,7 +53,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                     .Child(UIBuilder.Panel("Icon").Stretch(26, 28, 26, 24)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_settings"); img.raycastTarget = false; })),
                 // The title rises off the top at the finish, so it is its own node.
-                Label("TextLv", "Level 1", 72, Color.white).Anchor(0.5f, 1f).Size(560, 110).Position(0, -110),
+                Label("TextLv", "", 72, Color.white).Anchor(0.5f, 1f).Size(560, 110).Position(0, -110),
                 // The coin balance the props spend; challenge coins fly into it.
                 Game.Screens.CoinCounterKit.Node("CoinContent").Anchor(1f, 1f).Position(-190, -110),
                 // The stars earned on this level: off the right edge until a gain slides it in.

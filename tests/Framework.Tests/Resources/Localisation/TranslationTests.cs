@@ -44,6 +44,22 @@ public class TranslationTests : ResFixture
         Assert.True(Logged("Not Find Text Componment On:bare"));
     }
 
+    [Fact]
+    public void A_label_made_before_the_table_is_read_keeps_its_text_until_the_read()
+    {
+        TDLanguageTable.Parse(null);
+        var go = new GameObject("splash", rect: true);
+        var text = go.AddComponent<Text>();
+        text.text = "";
+        go.AddComponent<AutoTranslation>().SetKey("Title");
+        Assert.Equal("", text.text);
+        Assert.False(Logged("Can't find key Title in TDLanguage"));
+
+        TDLanguageTable.Parse(Encoding.UTF8.GetBytes("k\tv\nstring\tstring\nId\tValue\nTitle\tébène\n"));
+        AutoTranslation.ReTranslationAll();
+        Assert.Equal("ébène", text.text);
+    }
+
     [Theory]
     [InlineData(3600, true, true, "1h")]
     [InlineData(3661, true, false, "1H1M")]

@@ -30,4 +30,25 @@ public class LoadingPanelTests : LevelLoopFixture
         Assert.Null(Open<LoadingPanel>(UIID.LoadingPanel));
         Assert.Equal(-1, loading.m_TimerId);
     }
+
+    [Theory]
+    [InlineData("CHARGEMENT")]
+    [InlineData("Wird geladen...")]
+    [InlineData("LADEN")]
+    public void TheWordOfEachLanguageFitsTheRowOneLetterPerTile(string word)
+    {
+        var template = Platform.Resources.TemplateRegistry.Get("UI/Panels/GamePanel/LoadingPanel/LoadingPanel")!;
+        var loading = Platform.Engine.EngineObject.Instantiate(template).GetComponent<LoadingPanel>()!;
+        loading.LayOutWord(word);
+
+        string shown = string.Concat(loading.m_LoadingTexts.Select(t => t.text));
+        Assert.Equal(word.Replace(" ", "").Trim('.').ToUpperInvariant(), shown);
+        var tiles = loading.m_LoadingTexts.Select(t => (Platform.Engine.RectTransform)t.transform.parent!).ToList();
+        Assert.All(tiles, t => Assert.InRange(MathF.Abs(t.localPosition.X) + t.sizeDelta.X / 2, 0f, LoadingPanel.RowWidth / 2 + 0.01f));
+        // The row is centred and the tiles left over from a longer word are hidden.
+        Assert.Equal(0f, tiles[0].localPosition.X + tiles[^1].localPosition.X, 2);
+        var root = loading.m_TrsRootTexts!;
+        Assert.Equal(tiles.Count, Enumerable.Range(0, root.childCount).Count(i => root.GetChild(i).gameObject.activeSelf));
+        Assert.Equal(tiles.Count * 0.1f + 0.3f, loading.m_TotalDelay, 3);
+    }
 }

@@ -95,7 +95,7 @@ public class MaxFullScreenTests : MaxFixture
         max.PlayAd("t", _ => Assert.Fail("not ready"), () => failed++, "MaxReward");
         max.PlayInterAd("t", _ => Assert.Fail("not ready"), () => failed++, "MaxInter");
         Assert.Equal(2, failed);
-        Assert.Equal(new[] { "Sorry, the video is not ready yet. \nPlease try again later." }, toasts);
+        Assert.Equal(new[] { AdsMgr.NotReadyTryLater }, toasts);
         Assert.DoesNotContain(MaxSdk.Calls, c => c.StartsWith("Show", StringComparison.Ordinal));
         AdsMgr.Toast = null;
     }

@@ -16,21 +16,37 @@ public abstract class AbstractTranslation : Behaviour
     {
     }
 
+    // Bumped each time every active label is translated again; a label that was hidden then
+    // (a closed page of a panel) catches up when it is shown.
+    private static int s_Generation;
+    private int m_Generation = -1;
+
     public string sKey => m_Key;
 
-    protected override void Awake() => Translate();
+    protected override void Awake() => TranslateNow();
+
+    protected override void OnEnable()
+    {
+        if (m_Generation != s_Generation) TranslateNow();
+    }
+
+    private void TranslateNow()
+    {
+        m_Generation = s_Generation;
+        Translate();
+    }
 
     public void SetKey(string key)
     {
         m_Key = key;
-        Translate();
+        TranslateNow();
     }
 
     public void SetKeyValue(string key, params object?[] value)
     {
         m_Key = key;
         m_Value = value;
-        Translate();
+        TranslateNow();
     }
 
     public abstract void Translate();
@@ -41,8 +57,9 @@ public abstract class AbstractTranslation : Behaviour
     /// <summary>Translates every active component of one kind under the UI root, through the kind's own scratch list.</summary>
     private protected static void TranslateAll<T>(List<T> scratch) where T : AbstractTranslation
     {
+        s_Generation++;
         TranslationRoot.Collect(scratch);
-        for (int i = 0; i < scratch.Count; i++) scratch[i].Translate();
+        for (int i = 0; i < scratch.Count; i++) scratch[i].TranslateNow();
         scratch.Clear();
     }
 }

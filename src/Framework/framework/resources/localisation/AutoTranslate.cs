@@ -14,7 +14,7 @@ public class AutoTranslate : AbstractTranslation
         m_Text = GetComponent<Text>();
         if (m_Text != null)
         {
-            m_Text.text = KeyText();
+            if (TDLanguageTable.count > 0) m_Text.text = KeyText();
             return;
         }
         m_Image = GetComponent<Image>();

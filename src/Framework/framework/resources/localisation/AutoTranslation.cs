@@ -17,6 +17,9 @@ public class AutoTranslation : AbstractTranslation
             Log.e("Not Find Text Componment On:" + name);
             return;
         }
+        // Labels made before the language table is read (the splash opens first) keep their
+        // template text; the game translates them again once the read is done.
+        if (TDLanguageTable.count == 0) return;
         var text = KeyText();
         m_Text.text = PostProcess(text, m_Type);
     }

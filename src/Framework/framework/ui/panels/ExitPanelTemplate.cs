@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Resources;
 using Platform.UI;
+using Framework.Resources.Localisation;
 
 namespace Framework.UI.Panels;
 
@@ -12,9 +13,9 @@ public sealed class ExitPanelTemplate : ITemplateBuilder
     {
         var root = PanelTemplateKit.PanelRoot<ExitPanel>("ExitPanel")
             .Child(PanelTemplateKit.Sprite("Box", "panel_card", Color.white).Size(860, 560).Children(
-                PanelTemplateKit.Label("Title", "Leave the game?", 60, PanelTemplateKit.TextDark).Size(780, 120).Position(0, 140),
-                PanelTemplateKit.Button("OkButton", "button_red", "Quit").Position(180, -150),
-                PanelTemplateKit.Button("CancelButton", "button_green", "Stay").Position(-180, -150)))
+                PanelTemplateKit.Label("Title", "", 60, PanelTemplateKit.TextDark).Translated("UI_Exit_Title").Size(780, 120).Position(0, 140),
+                PanelTemplateKit.Button("OkButton", "button_red", "").TranslatedChild("UI_Quit").Position(180, -150),
+                PanelTemplateKit.Button("CancelButton", "button_green", "").TranslatedChild("UI_Stay").Position(-180, -150)))
             .Build();
         var panel = root.GetComponent<ExitPanel>()!;
         panel.m_OkButton = PanelTemplateKit.Find<Button>(root, "Box/OkButton");

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace ScreenTour;
+
+/// <summary>
+/// Writes a picture of every screen of the game in its main states, for one language, into a
+/// folder, so a reviewer sees the whole game at a glance. Each picture is taken by the game or a
+/// preview tool in a window of its own with a fresh data folder; several run at once.
+/// Usage: Quenmora.ScreenTour [--lang en|fr|de|pt...] [--out DIR] [--only TEXT] [--jobs N] [--list]
+/// Needs a display; without one it runs each picture under xvfb-run when that is installed.
+/// </summary>
+public static class Program
+{
+    private const int TimeoutSeconds = 90;
+
+    public static int Main(string[] args)
+    {
+        string lang = "en", only = "";
+        string? outDir = null;
+        int jobs = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
+        bool list = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--lang": lang = Next() ?? lang; break;
+                case "--out": outDir = Next(); break;
+                case "--only": only = Next() ?? ""; break;
+                case "--jobs":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1) return Usage("--jobs needs a positive whole number");
+                    break;
+                case "--list": list = true; break;
+                case "--help" or "-h": return Usage(null);
+                default: return Usage("unknown option " + a);
+            }
+        }
+
+        var shots = Shot.All.Where(s => only.Length == 0 || s.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToArray();
+        if (list)
+        {
+            foreach (var s in shots) Console.WriteLine($"{s.Name}: {s.Tool} {s.Args} --frames {s.Frames}");
+            return 0;
+        }
+        if (!ToolPaths.TryLocate(out var paths, out var problem))
+        {
+            Console.Error.WriteLine("ScreenTour: " + problem);
+            return 1;
+        }
+        outDir = Path.GetFullPath(outDir ?? Path.Combine(paths.RepoRoot, "artifacts", "tour", lang));
+        Directory.CreateDirectory(outDir);
+        bool wrap = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+                    string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && ToolPaths.OnPath("xvfb-run");
+
+        Console.WriteLine($"Screen tour: {shots.Length} pictures in '{lang}' to {outDir} ({jobs} at a time{(wrap ? ", each under xvfb-run" : "")})");
+        var clock = Stopwatch.StartNew();
+        var failed = new List<string>();
+        var gate = new object();
+        Parallel.ForEach(shots, new ParallelOptions { MaxDegreeOfParallelism = jobs }, shot =>
+        {
+            var png = Path.Combine(outDir, shot.Name + ".png");
+            var (ok, note) = Take(paths, shot, lang, png, wrap);
+            lock (gate)
+            {
+                Console.WriteLine($"  {(ok ? "ok  " : "FAIL")} {shot.Name}{(note.Length > 0 ? " (" + note + ")" : "")}");
+                if (!ok) failed.Add(shot.Name);
+            }
+        });
+        Console.WriteLine($"Screen tour done in {clock.Elapsed.TotalSeconds:F0} s: {shots.Length - failed.Count} of {shots.Length} pictures in {outDir}");
+        if (failed.Count > 0) Console.WriteLine("Missing: " + string.Join(", ", failed));
+        return failed.Count == 0 ? 0 : 1;
+    }
+
+    private static (bool ok, string note) Take(ToolPaths paths, Shot shot, string lang, string png, bool wrap)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "quenmora-tour-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            if (File.Exists(png)) File.Delete(png);
+            var dll = paths.Dll(shot.Tool);
+            // The level preview saves its own pictures, at real times after the last word it plays
+            // ("--shots"), as PREFIX-00.png; everything else captures the frame asked for.
+            bool timed = shot.Tool == "LevelPreview";
+            var prefix = Path.Combine(Path.GetDirectoryName(png)!, shot.Name);
+            var capture = timed ? $"--out \"{prefix}\"" : $"--screenshot \"{png}\"";
+            var gameArgs = $"\"{dll}\" {shot.Args} {capture} --frames {shot.Frames} --data \"{data}\"";
+            var psi = wrap
+                ? new ProcessStartInfo("xvfb-run", "-a -s \"-screen 0 1280x1024x24\" dotnet " + gameArgs)
+                : new ProcessStartInfo("dotnet", gameArgs);
+            psi.RedirectStandardOutput = true;
+            psi.RedirectStandardError = true;
+            psi.UseShellExecute = false;
+            // The language the game starts in when no choice has been saved (a fresh data folder has none).
+            psi.Environment["QUENMORA_LANGUAGE"] = lang;
+            psi.Environment["QUENMORA_DATA_DIR"] = data;
+            using var p = Process.Start(psi);
+            if (p == null) return (false, "could not start " + shot.Tool);
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeoutSeconds * 1000))
+            {
+                p.Kill(entireProcessTree: true);
+                return (false, $"no picture after {TimeoutSeconds} s");
+            }
+            File.WriteAllText(Path.ChangeExtension(png, ".log"), stdout.Result + stderr.Result);
+            if (timed && File.Exists(prefix + "-00.png")) File.Move(prefix + "-00.png", png, overwrite: true);
+            if (!File.Exists(png)) return (false, "exit code " + p.ExitCode.ToString(CultureInfo.InvariantCulture) + ", see " + Path.GetFileName(Path.ChangeExtension(png, ".log")));
+            return (true, "");
+        }
+        catch (Exception ex)
+        {
+            return (false, ex.Message);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static int Usage(string? error)
+    {
+        if (error != null) Console.Error.WriteLine("ScreenTour: " + error);
+        Console.WriteLine("Usage: Quenmora.ScreenTour [--lang en|fr|de|pt...] [--out DIR] [--only TEXT] [--jobs N] [--list]");
+        Console.WriteLine("  --lang L    the language the game starts in (default en)");
+        Console.WriteLine("  --out DIR   where the pictures go (default artifacts/tour/L in the repository)");
+        Console.WriteLine("  --only T    only the pictures whose name contains T");
+        Console.WriteLine("  --jobs N    pictures taken at the same time");
+        Console.WriteLine("  --list      print the pictures and how each is taken, then quit");
+        return error == null ? 0 : 2;
+    }
+}
