@@ -20,6 +20,9 @@ public sealed partial class BuildSystemPanel
 {
     public const float PourInterval = 0.08f;
 
+    // A wait holds only its length, so every pour of every hold shares one.
+    private static readonly WaitForSeconds s_PourWait = new(PourInterval);
+
     private int CurrentCost()
     {
         var mgr = BuildSystemMgr.S;
@@ -113,7 +116,7 @@ public sealed partial class BuildSystemPanel
             _addUpGold += n;
             SpendAccumulatedGold(n);
             if (IsTargetUnlocked()) break;
-            yield return new WaitForSeconds(PourInterval);
+            yield return s_PourWait;
         }
         _spendingRoutine = null;
     }
