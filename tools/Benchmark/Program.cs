@@ -7,9 +7,12 @@ namespace Benchmark;
 /// start, the profile save, memory, every frame case headless (CPU time and bytes allocated per
 /// steady frame, beside an empty frame), table parsing (beside a bare read and split) and, when a
 /// display is there (or with --window), the window's frame beside a bare Raylib scene.
-/// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check] | --tables | --window
-/// (--check exits 1 when a frame case allocates or a table parse passes 1.3x its baseline; frame
-/// times are printed against their 1 ms target but not gated, as they swing on a loaded machine).
+/// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations]
+/// [--ungated NAME,NAME] | --tables | --window
+/// (--check exits 1 when a frame case allocates or a table parse passes 1.3x its baseline;
+/// --check-allocations gates the bytes per frame only, which the fixed clock makes exact, while the
+/// table ratios swing with the machine's load; cases named in --ungated are measured and printed but
+/// not gated. Frame times are printed against their 1 ms target but never gated.)
 /// </summary>
 public static class Program
 {
@@ -19,7 +22,8 @@ public static class Program
     {
         int frames = 3000, warmup = 1500;
         string? only = null;
-        bool check = false, window = false;
+        bool check = false, checkAllocations = false, window = false;
+        var ungated = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -32,6 +36,11 @@ public static class Program
                     only = args[++i]; break;
                 case "--check":
                     check = true; break;
+                case "--check-allocations":
+                    checkAllocations = true; break;
+                case "--ungated" when i + 1 < args.Length:
+                    foreach (var name in args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) ungated.Add(name);
+                    break;
                 case "--tables":
                     return TableBench.Run();
                 case "--window":
@@ -40,7 +49,7 @@ public static class Program
                     return WindowBench.RunScene(args[i + 1], frames == 3000 && FramesAfter(args, i) is int n ? n : frames == 3000 ? 600 : frames);
                 default:
                     Console.Error.WriteLine($"unknown argument '{args[i]}'");
-                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check] | --tables");
+                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--ungated NAME,NAME] | --tables");
                     return 2;
             }
         }
@@ -69,16 +78,17 @@ public static class Program
             Console.WriteLine($"    {c.Description}");
             if (r.BytesPerFrame != 0)
             {
-                ok = false;
-                Console.WriteLine($"    MISSED target: allocates ({r.AllocatingFrames} of {r.Frames} frames)");
+                bool gated = !ungated.Contains(c.Name);
+                if (gated) ok = false;
+                Console.WriteLine($"    MISSED target: allocates ({r.AllocatingFrames} of {r.Frames} frames){(gated ? "" : " (not gated)")}");
             }
             if (r.MeanMs >= TargetMs) Console.WriteLine($"    MISSED time target (< {TargetMs} ms)");
         }
         // Last: the table bench swaps the list of tables to pre-read for its own.
-        if (only == null && TableBench.Run() != 0) ok = false;
+        if (only == null && TableBench.Run() != 0 && check) ok = false;
         // The window's figures need a display (CI runs this part under xvfb-run only with --window).
         if (only == null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) WindowBench.Run(600);
-        return check && !ok ? 1 : 0;
+        return (check || checkAllocations) && !ok ? 1 : 0;
     }
 
     /// <summary>A "--frames N" given after position <paramref name="i"/> (options are read left to right).</summary>

@@ -185,15 +185,26 @@ public static class NotificationStore
 
     private static void Put(StoredNotification n)
     {
-        Mutate(s =>
+        // Written out rather than through Mutate: the inactive-player plan stores one a frame, and
+        // the two closures per call were its garbage.
+        lock (s_Lock)
         {
+            var list = Load().Notifications;
             // A day-range series stores one message id for several days; each day is its own entry.
-            int at = s.Notifications.FindIndex(x => x.Id == n.Id
-                && (n.Kind != NotificationKind.DayRange || (x.Kind == NotificationKind.DayRange && x.DayStart == n.DayStart)));
-            if (at >= 0) s.Notifications[at] = n;
-            else s.Notifications.Add(n);
-            return true;
-        });
+            int at = -1;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var x = list[i];
+                if (x.Id == n.Id && (n.Kind != NotificationKind.DayRange || (x.Kind == NotificationKind.DayRange && x.DayStart == n.DayStart)))
+                {
+                    at = i;
+                    break;
+                }
+            }
+            if (at >= 0) list[at] = n;
+            else list.Add(n);
+            Save();
+        }
     }
 
     private static bool Mutate(Func<State, bool> change)

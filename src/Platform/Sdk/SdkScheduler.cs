@@ -24,10 +24,28 @@ public static class SdkScheduler
         }
     }
 
+    // Runs ahead of the main-thread drain: what the worker posted for the main thread is in the queue
+    // by the time the frame drains it.
+    private sealed class WorkerSettleSystem : IEngineSystem
+    {
+        public void RunFrame(FramePhase phase)
+        {
+            if (phase == FramePhase.Input) WaitForWorker(WorkerSettleMs);
+        }
+    }
+
+    /// <summary>
+    /// How long a frame waits for worker callbacks handed over in earlier frames. They are short, so
+    /// this only matters on a busy machine, where without it the frame a callback lands in would
+    /// depend on the thread scheduler rather than on the clock.
+    /// </summary>
+    private const int WorkerSettleMs = 5000;
+
     private static readonly object s_Lock = new();
     private static readonly List<Item> s_Items = new();
     private static readonly List<Item> s_Due = new();
     private static readonly FrameSystem s_System = new();
+    private static readonly WorkerSettleSystem s_SettleSystem = new();
     private static bool s_Installed;
     private static Task s_WorkerChain = Task.CompletedTask;
     // Work handed to the worker before a test reset belongs to a world that no longer exists.
@@ -42,6 +60,7 @@ public static class SdkScheduler
         if (s_Installed) return;
         s_Installed = true;
         Platform.Engine.Engine.AddSystem(s_System, -900);
+        Platform.Engine.Engine.AddSystem(s_SettleSystem, Platform.Threading.MainThread.SystemOrder - 1);
         Platform.Engine.Engine.RegisterReset(static () =>
         {
             lock (s_Lock)
@@ -49,7 +68,24 @@ public static class SdkScheduler
                 s_Items.Clear();
                 s_Epoch++;
             }
+            // Queued callbacks of the old world are skipped by the epoch; one already running must end
+            // here, or it would post into (or touch) the world the next test builds.
+            WaitForWorker(WorkerSettleMs);
         });
+    }
+
+    /// <summary>Blocks until every worker callback handed over so far has finished, or the time is up.</summary>
+    public static bool WaitForWorker(int timeoutMs)
+    {
+        if (Volatile.Read(ref s_WorkerPending) == 0) return true;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var spin = new SpinWait();
+        while (Volatile.Read(ref s_WorkerPending) > 0)
+        {
+            if (clock.ElapsedMilliseconds >= timeoutMs) return false;
+            spin.SpinOnce(sleep1Threshold: 20);
+        }
+        return true;
     }
 
     /// <summary>Runs <paramref name="action"/> once <paramref name="delay"/> seconds of unscaled time have passed.</summary>

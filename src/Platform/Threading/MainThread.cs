@@ -18,6 +18,7 @@ public static class MainThread
     private static readonly DrainSystem s_System = new();
     private static bool s_Installed;
     private static bool s_Draining;
+    private static int s_Generation;
 
     /// <summary>The engine system order of the drain: early in the input phase, before pointer dispatch.</summary>
     public const int SystemOrder = -1000;
@@ -47,6 +48,15 @@ public static class MainThread
     /// <summary>Makes the calling thread the main thread (a host that starts the engine on a thread of its own).</summary>
     public static void MarkCurrentAsMain() => s_MainThreadId = Environment.CurrentManagedThreadId;
 
+    /// <summary>
+    /// Counts the engine's test resets. Work that starts on another thread takes it along and posts
+    /// with it, so an answer that outlives its test cannot run in the next one.
+    /// </summary>
+    public static int Generation
+    {
+        get { lock (s_Lock) return s_Generation; }
+    }
+
     /// <summary>Queues an action for the main thread. Safe from any thread; a null action is ignored.</summary>
     public static void Post(Action action)
     {
@@ -55,6 +65,22 @@ public static class MainThread
         {
             s_Pending.Add(action);
             s_PendingCount = s_Pending.Count;
+        }
+    }
+
+    /// <summary>
+    /// Queues an action for the main thread unless the engine was reset since <paramref name="generation"/>
+    /// was read (see <see cref="Generation"/>); false when it is dropped.
+    /// </summary>
+    public static bool Post(Action action, int generation)
+    {
+        if (action == null) return false;
+        lock (s_Lock)
+        {
+            if (generation != s_Generation) return false;
+            s_Pending.Add(action);
+            s_PendingCount = s_Pending.Count;
+            return true;
         }
     }
 
@@ -100,6 +126,7 @@ public static class MainThread
         {
             s_Pending.Clear();
             s_PendingCount = 0;
+            s_Generation++;
         }
         s_MainThreadId = Environment.CurrentManagedThreadId;
     }

@@ -56,6 +56,28 @@ public class Text : Graphic
         }
     }
 
+    [NonCloned] private string? m_OwnChars;
+
+    /// <summary>
+    /// Sets the text from characters. A text that changes often at the same length (a clock ticking
+    /// every second) rewrites its own string in place instead of leaving a new one behind each tick,
+    /// so a screen showing a countdown stays allocation-free. The string read back through
+    /// <see cref="text"/> after this call is rewritten by the next one: copy it to keep it.
+    /// </summary>
+    public unsafe void SetCharacters(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(m_Text.AsSpan())) return;
+        if (chars.Length == 0) m_OwnChars = string.Empty;
+        else if (m_OwnChars == null || m_OwnChars.Length != chars.Length) m_OwnChars = new string(chars);
+        else
+        {
+            // Only this text ever made the string, so no one else relies on its old content.
+            fixed (char* p = m_OwnChars) chars.CopyTo(new Span<char>(p, chars.Length));
+        }
+        m_Text = m_OwnChars;
+        Invalidate();
+    }
+
     public int fontSize
     {
         get => m_FontSize;

@@ -28,6 +28,8 @@ public sealed class WebRequest
 
     private readonly CancellationTokenSource m_Abort = new();
     private readonly string? m_FilePath;
+    // The engine run the request belongs to: its answer is not delivered into a later one.
+    private readonly int m_Generation = MainThread.Generation;
     private Action<WebRequest>? m_Completed;
     private long m_Received;
     private long m_Expected = -1;
@@ -293,7 +295,7 @@ public sealed class WebRequest
             linked?.Dispose();
             timeoutCts.Dispose();
             bytes ??= m_FilePath == null ? Array.Empty<byte>() : null;
-            MainThread.Post(Complete);
+            MainThread.Post(Complete, m_Generation);
         }
     }
 
@@ -352,7 +354,7 @@ public sealed class WebRequest
         Fail(kind, message);
         bytes = Array.Empty<byte>();
         EngineLog.Warning($"WebRequest {method} {url}: {message}");
-        MainThread.Post(Complete);
+        MainThread.Post(Complete, m_Generation);
     }
 
     private void Complete()

@@ -33,12 +33,14 @@ public class FirebaseDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
     {
         m_LstWhiteList = (adapterConfig as FirebaseDataConfig)?.eventFilterList;
         ThreadMgr.S.Init();
+        // The queue of the run that asked: an answer that outlives it must not land in a later one.
+        var main = ThreadMgr.S.mainThread;
         FirebaseApp.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
             // The check answers on a pool thread; everything after it touches main-thread state.
-            ThreadMgr.S.mainThread.PostAction(() => OnDependencies(status));
-        }, TaskScheduler.Default);
+            main.PostAction(() => OnDependencies(status));
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         EventSystem.S.Register(SDKEventID.OnSDKConfSuccFetched, OnSdkConfFetched);
         return true;
     }

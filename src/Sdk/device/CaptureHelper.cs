@@ -86,10 +86,34 @@ public static class CaptureHelper
         catch (Exception ex) { Log.e(ex); }
     }
 
+    /// <summary>
+    /// Announces the start of a capture and runs <see cref="CaptureScreenTexture"/> over the screen
+    /// rectangle between two UI objects (their positions seen through the UI camera), e.g. the corners
+    /// of a card to share.
+    /// </summary>
+    public static IEnumerator CaptureAsUITransform(string prefix, Transform leftBottom, Transform topRight, Action<bool, string>? callBack, bool sendEvent)
+    {
+        if (sendEvent) EventSystem.S.Send(EngineEventID.OnShareCaptureBegin);
+        var a = ToScreen(leftBottom.position);
+        var b = ToScreen(topRight.position);
+        return Rect(prefix, a.X, a.Y, b.X, b.Y, callBack, sendEvent);
+    }
+
+    private static System.Numerics.Vector3 ToScreen(System.Numerics.Vector3 world)
+    {
+        var ui = Platform.UI.UICamera.main;
+        return ui != null ? ui.WorldToScreenPoint(world) : new System.Numerics.Vector3(Screen.DesignToScreen(new System.Numerics.Vector2(world.X, world.Y)), world.Z);
+    }
+
     /// <summary>Announces the start of a capture and runs <see cref="CaptureScreenTexture"/> over the rectangle between two screen points.</summary>
     public static IEnumerator CaptureAsScreenRect(string prefix, float leftBottomX, float leftBottomY, float topRightX, float topRightY, Action<bool, string>? callBack, bool sendEvent)
     {
         if (sendEvent) EventSystem.S.Send(EngineEventID.OnShareCaptureBegin);
+        return Rect(prefix, leftBottomX, leftBottomY, topRightX, topRightY, callBack, sendEvent);
+    }
+
+    private static IEnumerator Rect(string prefix, float leftBottomX, float leftBottomY, float topRightX, float topRightY, Action<bool, string>? callBack, bool sendEvent)
+    {
         int x = (int)MathF.Min(leftBottomX, topRightX);
         int y = (int)MathF.Min(leftBottomY, topRightY);
         int w = (int)MathF.Abs(topRightX - leftBottomX);

@@ -88,7 +88,9 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
     public void StoreDayRangeNotificationData(string title, string message, int msg_id, string? image_url, int dayStart, int level)
     {
         NotificationStore.storeDayRangeNotificationData(title, message, level, msg_id, image_url, dayStart);
-        SdkDebugLogTool.S.LogInfo(Tag + "Stored day range notification: " + title);
+        // The plan stores one day a frame: build the line only when it is written.
+        var log = SdkDebugLogTool.S;
+        if (log.m_ShowLog) log.LogInfo(Tag + "Stored day range notification: " + title);
     }
 
     public void ClearStoredDayRangeNotifications()

@@ -86,8 +86,12 @@ public class RemoteConfigMgr : TSingleton<RemoteConfigMgr>
     public Task FetchDataAsync()
     {
         SdkDebugLogTool.S.LogInfo("firebase Fetching data...");
+        // The queue of the run that asked: an answer that outlives it must not land in a later one.
+        var main = ThreadMgr.S.mainThread;
         var fetch = FirebaseRemoteConfig.DefaultInstance.FetchAsync(TimeSpan.Zero);
-        return fetch.ContinueWith(t => ThreadMgr.S.mainThread.PostAction(() => FetchComplete(t)), TaskScheduler.Default);
+        // Only a hand-over: it runs on the thread the answer comes in on.
+        return fetch.ContinueWith(t => main.PostAction(() => FetchComplete(t)), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void OnAdsFallback()

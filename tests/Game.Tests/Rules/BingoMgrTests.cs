@@ -112,6 +112,23 @@ public class BingoMgrTests : RulesFixture
     }
 
     [Fact]
+    public void A_pinned_generator_replays_the_whole_event()
+    {
+        for (int seed = 0; seed < 10; seed++)
+        {
+            var runs = new List<string>();
+            for (int run = 0; run < 2; run++)
+            {
+                StartEvent(cards: 40, seed);
+                var drawn = new List<int>();
+                while (!Data.isActivityFinished) drawn.Add(Mgr.OnBingoCardUsed());
+                runs.Add(string.Join(",", Data.AllBingoList.Select(c => c.Num)) + " / " + string.Join(",", drawn));
+            }
+            Assert.Equal(runs[0], runs[1]);
+        }
+    }
+
+    [Fact]
     public void With_a_first_threshold_of_5_draws_3_and_4_miss_and_draw_5_is_a_neighbour()
     {
         for (int seed = 0; seed < 20; seed++)

@@ -59,10 +59,11 @@ public class AnalyticsVocabularyTests : GameStateFixture
     {
         var p = NewProfile();
         p.buildSystemData!.BuilddSystem_Level = 2;
-        Tools.Reprot_game_restore("show", "home");
+        Tools.Reprot_game_restore(E_GameRestoreType.show, "home");
         Assert.Equal(3, m_Events[^1].args["picture_id"]);
+        Assert.Equal("show", m_Events[^1].args["type"]);
         p.buildSystemData.IsBuildSystemAllFinish = true;
-        Tools.Reprot_game_restore("show", "home");
+        Tools.Reprot_game_restore(E_GameRestoreType.show, "home");
         Assert.Equal(2, m_Events[^1].args["picture_id"]);
 
         var bingo = p.bingoData!;

@@ -61,12 +61,18 @@ public class MainThreadTests : EngineTestBase
     }
 
     [Fact]
-    public void Reset_drops_pending_work()
+    public void Reset_drops_pending_work_and_answers_that_arrive_after_it()
     {
         int ran = 0;
         MainThread.Post(() => ran++);
+        int before = MainThread.Generation;
         Platform.Engine.Engine.ResetForTests();
+        // Work started before the reset answers late, from a worker thread.
+        var late = new Thread(() => Assert.False(MainThread.Post(() => ran++, before)));
+        late.Start();
+        Assert.True(late.Join(TimeSpan.FromSeconds(10)));
+        Assert.True(MainThread.Post(() => ran += 10, MainThread.Generation));
         Frames(1);
-        Assert.Equal(0, ran);
+        Assert.Equal(10, ran);
     }
 }

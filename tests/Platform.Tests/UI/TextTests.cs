@@ -92,4 +92,36 @@ public sealed class TextTests : UITestBase
         }
         finally { TextMetrics.Current = m_Saved; }
     }
+
+    [Fact]
+    public void Characters_rewrite_the_text_in_place_and_lay_it_out_again()
+    {
+        try
+        {
+            var t = Label("start", 1000, 1000);
+            t.SetCharacters("12:00:05");
+            Assert.Equal("12:00:05", t.text);
+            Assert.Equal("12:00:05", t.lines[0]);
+            var written = t.text;
+
+            // A tick at the same length reuses the string: no garbage, and the lines follow it.
+            t.SetCharacters("12:00:04");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            t.SetCharacters("12:00:03");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Same(written, t.text);
+            Assert.Equal("12:00:03", t.lines[0]);
+
+            // A plain string set in between is never written over; other lengths and empty work too.
+            t.text = "plain";
+            var plain = t.text;
+            t.SetCharacters("9:59:59");
+            Assert.Equal("plain", plain);
+            Assert.Equal("9:59:59", string.Join("|", t.lines));
+            t.SetCharacters("");
+            Assert.Equal("", t.text);
+            Assert.Empty(t.lines);
+        }
+        finally { TextMetrics.Current = m_Saved; }
+    }
 }

@@ -68,6 +68,19 @@ public class DeviceHelperTests : SdkFixture
             Assert.Equal((true, a), answer);
             Assert.Equal((10, 20, 100, 50), grabbed);
             Assert.True(File.Exists(a));
+
+            // Two UI objects mark the corners; the rectangle between them on screen is grabbed.
+            Platform.Engine.Screen.SetSize(540, 960);
+            var lb = new GameObject("lb");
+            lb.transform.position = new System.Numerics.Vector3(100, 200, 0);
+            var tr = new GameObject("tr");
+            tr.transform.position = new System.Numerics.Vector3(500, 600, 0);
+            grabbed = null;
+            host.StartRoutine(CaptureHelper.CaptureAsUITransform("share", lb.transform, tr.transform, null, false));
+            Frames(3);
+            var p0 = Platform.Engine.Screen.DesignToScreen(new System.Numerics.Vector2(100, 200));
+            var p1 = Platform.Engine.Screen.DesignToScreen(new System.Numerics.Vector2(500, 600));
+            Assert.Equal(((int)p0.X, (int)p1.Y, (int)(p1.X - p0.X), (int)(p0.Y - p1.Y)), grabbed);
         }
         finally
         {

@@ -495,9 +495,11 @@ public static partial class CustomExtensions
 
     // ---- Lists ----
 
-    public static void ShuffleList<T>(IList<T> list)
+    public static void ShuffleList<T>(IList<T> list) => ShuffleList(list, new Random());
+
+    /// <summary>Shuffles with the caller's generator, so a seeded caller gets the same order every time.</summary>
+    public static void ShuffleList<T>(IList<T> list, Random random)
     {
-        var random = new Random();
         for (int n = list.Count; n > 1; --n)
         {
             int k = random.Next(n);

@@ -102,7 +102,11 @@ public sealed class BingoPanel : AbstractPanel
             m_ShownCardNum = data.bingoCardNum + 1;
             txtBingoCardNum.text = data.bingoCardNum.ToString(CultureInfo.InvariantCulture);
         }
-        if (txtBreakTime != null) txtBreakTime.text = FormatTimeLeft(Clock.Now, data.activityEndTime);
+        if (txtBreakTime != null)
+        {
+            Span<char> clock = stackalloc char[24];
+            txtBreakTime.SetCharacters(clock[..FormatTimeLeft(Clock.Now, data.activityEndTime, clock)]);
+        }
     }
 
     /// <summary>The midnight that closes the event's last day (a day of the local year).</summary>
@@ -112,9 +116,17 @@ public sealed class BingoPanel : AbstractPanel
     /// <summary>Time left as whole hours (not cut at a day), minutes and seconds: "26:05:09".</summary>
     public static string FormatTimeLeft(DateTime now, int activityEndDay)
     {
+        Span<char> clock = stackalloc char[24];
+        return new string(clock[..FormatTimeLeft(now, activityEndDay, clock)]);
+    }
+
+    /// <summary>The same clock written into a buffer (24 characters are always enough); returns its length.</summary>
+    public static int FormatTimeLeft(DateTime now, int activityEndDay, Span<char> into)
+    {
         var left = EventEnd(now, activityEndDay) - now;
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
+        into.TryWrite(CultureInfo.InvariantCulture, $"{(int)left.TotalHours:D2}:{left.Minutes:D2}:{left.Seconds:D2}", out int written);
+        return written;
     }
 
     public void InitBingoGrid()

@@ -177,12 +177,26 @@ public class BuildPartItem : Behaviour
         float r = cost > 0 ? (float)(_buildSystemData?.BuilddSystem_BuildPart_HasCoin ?? 0) / cost : 0f;
         if (m_IconImg != null) m_IconImg.fillAmount = r;
         if (m_IconGhost != null) m_IconGhost.fillAmount = 1f - Math.Clamp(r, 0f, 1f);
-        if (m_LockProgressText != null) m_LockProgressText.text = (r * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+        if (m_LockProgressText != null) m_LockProgressText.text = PercentText(r * 100f);
         if (r >= 1f && !m_IsCompleted)
         {
             _buildSystemPanel?.AutoUnlockIfNeeded();
             m_IsCompleted = true;
         }
+    }
+
+    // "0%" to "100%", made once each: the progress text changes on every pour of a hold.
+    private static readonly string?[] s_Percents = new string?[101];
+
+    /// <summary>A share as whole percent ("37%"), rounded as the number format rounds it.</summary>
+    public static string PercentText(float percent)
+    {
+        Span<char> digits = stackalloc char[48];
+        if (!percent.TryFormat(digits, out int n, "F0", CultureInfo.InvariantCulture))
+            return percent.ToString("F0", CultureInfo.InvariantCulture) + "%";
+        if (int.TryParse(digits[..n], NumberStyles.None, CultureInfo.InvariantCulture, out int whole) && whole <= 100)
+            return s_Percents[whole] ??= string.Concat(digits[..n], "%");
+        return string.Concat(digits[..n], "%");
     }
 
     public void OnRefreshItemState()

@@ -20,6 +20,9 @@ public sealed partial class BuildSystemPanel
 {
     public const float PourInterval = 0.08f;
 
+    // A wait holds only its length, so every pour of every hold shares one.
+    private static readonly WaitForSeconds s_PourWait = new(PourInterval);
+
     private int CurrentCost()
     {
         var mgr = BuildSystemMgr.S;
@@ -113,7 +116,7 @@ public sealed partial class BuildSystemPanel
             _addUpGold += n;
             SpendAccumulatedGold(n);
             if (IsTargetUnlocked()) break;
-            yield return new WaitForSeconds(PourInterval);
+            yield return s_PourWait;
         }
         _spendingRoutine = null;
     }
@@ -133,7 +136,7 @@ public sealed partial class BuildSystemPanel
         if (_spendingRoutine != null) StopRoutine(_spendingRoutine);
         _spendingRoutine = null;
         _isUnlocking = false;
-        CustomDataAnalysisTools.S?.Reprot_game_restore("click_bulid", _dotSource);
+        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.click_bulid, _dotSource);
         if (_addUpGold > 0)
         {
             string reason = string.Format(CultureInfo.InvariantCulture, "bulid_{0}_{1}", RecordLevel + 1, _buildPartIndex + 1);
@@ -162,7 +165,7 @@ public sealed partial class BuildSystemPanel
         _isPlayingEffect = true;
         CurrentItem?.OnSetItemState(BuildPartItemState.Unlocked);
         yield return new WaitForSeconds(1f);
-        CustomDataAnalysisTools.S?.Reprot_game_restore("complete", _dotSource);
+        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.complete, _dotSource);
 
         var data = _buildSystemData;
         int partCount = _curBuildPartList.Count;

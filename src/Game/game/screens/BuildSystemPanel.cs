@@ -125,7 +125,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
             CustomDataAnalysisTools.S?.Report_c_guide(20);
         }
         if (args != null && args.Length >= 2) _dotSource = args[1] as string ?? "";
-        CustomDataAnalysisTools.S?.Reprot_game_restore("show", _dotSource);
+        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.show, _dotSource);
 
         for (int i = 0; i < BuildMaxLevel; i++)
         {
@@ -414,7 +414,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
             CloseSelfPanel();
         }
         PlayUIBtnsOutAnim();
-        CustomDataAnalysisTools.S?.Reprot_game_restore("close", _dotSource);
+        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.close, _dotSource);
     }
 
     public void PlayUIBtnsOutAnim()
@@ -469,7 +469,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
                 ui.ClosePanelAsUIID((int)UIID.RewardCashPanel);
             }
         }
-        CustomDataAnalysisTools.S?.Reprot_game_restore("click_play", _dotSource);
+        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.click_play, _dotSource);
         CloseSelfPanel();
     }
 

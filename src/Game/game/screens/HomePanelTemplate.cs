@@ -14,21 +14,9 @@ public sealed class HomePanelTemplate : ITemplateBuilder
 {
     private const string TITLE = "QUENMORA";
     private static readonly Color s_Ink = Color.Hex("#5A3E2B");
-    private static readonly Color s_Shadow = new(0.1f, 0.05f, 0.2f, 0.35f);
 
     private static UINode Label(string name, string text, int size, Color color) =>
-        UIBuilder.Panel(name).With<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = size;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.color = color;
-            t.raycastTarget = false;
-        }).With<Shadow>(s =>
-        {
-            s.effectColor = s_Shadow;
-            s.effectDistance = new Vector2(0, -4);
-        });
+        Framework.UI.Panels.PanelTemplateKit.ShadowedLabel(name, text, size, color);
 
     private static UINode SideButton(string name, string sprite, string icon, float ax, float ay, float x, float y, string caption) =>
         UIBuilder.Node(name).Anchor(ax, ay).Size(150, 150).Position(x, y)

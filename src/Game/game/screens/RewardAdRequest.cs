@@ -60,6 +60,28 @@ public sealed class RewardAdRequest
         return true;
     }
 
+    /// <summary>
+    /// The ad button of a free-reward card: the card's first tap reports the ad click; with no ad ready
+    /// the not-ready toast shows and nothing locks; otherwise <paramref name="setButtons"/> locks the card
+    /// until the ad layer answers, and an ad that does not pay unlocks it again.
+    /// </summary>
+    public void PlayOffer(string fromScene, ref bool firstClick, Action onPaid, Action<bool> setButtons)
+    {
+        if (m_Pending) return;
+        if (firstClick)
+        {
+            firstClick = false;
+            Game.State.CustomDataAnalysisTools.S?.Reprot_o_ad_click(fromScene);
+        }
+        if (!RewardOfferAds.isCheat && !RewardOfferAds.isReady(RewardOfferAds.GROUP))
+        {
+            RewardOfferAds.ShowNotReady();
+            return;
+        }
+        setButtons(false);
+        TryPlay(fromScene, onPaid, () => setButtons(true));
+    }
+
     /// <summary>Forgets a pending request (the screen is closing): no callback of it will run.</summary>
     public void Cancel()
     {

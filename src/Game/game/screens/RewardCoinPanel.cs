@@ -63,18 +63,7 @@ public sealed class RewardCoinPanel : AbstractPanel
     public void OnBtnAdClick()
     {
         if (adRequest.isPending) return;
-        if (m_AdClickFirst)
-        {
-            m_AdClickFirst = false;
-            CustomDataAnalysisTools.S?.Reprot_o_ad_click(m_FromScene);
-        }
-        if (!RewardOfferAds.isCheat && !RewardOfferAds.isReady(RewardOfferAds.GROUP))
-        {
-            RewardOfferAds.ShowNotReady();
-            return;
-        }
-        SetButtons(false);
-        adRequest.TryPlay(m_FromScene, OnAdPaid, () => SetButtons(true));
+        adRequest.PlayOffer(m_FromScene, ref m_AdClickFirst, OnAdPaid, SetButtons);
     }
 
     private void OnAdPaid()

@@ -57,18 +57,7 @@ public sealed class RewardStarPanel : AbstractPanel
     {
         if (adRequest.isPending) return;
         CustomDataAnalysisTools.S?.Reprot_free_star_panel("clickad");
-        if (m_AdClickFirst)
-        {
-            m_AdClickFirst = false;
-            CustomDataAnalysisTools.S?.Reprot_o_ad_click(m_FromScene);
-        }
-        if (!RewardOfferAds.isCheat && !RewardOfferAds.isReady(RewardOfferAds.GROUP))
-        {
-            RewardOfferAds.ShowNotReady();
-            return;
-        }
-        SetButtons(false);
-        adRequest.TryPlay(m_FromScene, OnAdPaid, () => SetButtons(true));
+        adRequest.PlayOffer(m_FromScene, ref m_AdClickFirst, OnAdPaid, SetButtons);
     }
 
     private void OnAdPaid()

@@ -304,7 +304,8 @@ public sealed class BingoMgr : TMonoSingleton<BingoMgr>
         var open = OpenCells(data, EBingo_NumType.RightNum);
         if (open.Count > 0)
         {
-            CustomExtensions.ShuffleList(open);
+            // The draw's own generator: a pinned generator replays the whole draw, this pick included.
+            CustomExtensions.ShuffleList(open, random);
             if (CheckBingoComplete()) return open[0].Num;
             foreach (var cell in open)
                 if (!WouldCompleteWithTemporaryNumber(cell.Num)) return cell.Num;

@@ -277,11 +277,11 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     public void Reprot_AchievementTask_Panel(string type, string tasktype, string item_id) =>
         SendTexts("AchievementTask_Panel", true, ("type", type), ("days", Text(Analysis.achievementTaskDays)), ("tasktype", tasktype), ("item_id", item_id));
 
-    public void Reprot_game_restore(string type, string source)
+    public void Reprot_game_restore(E_GameRestoreType type, string source)
     {
         var build = Profile.buildSystemData ?? new BuildSystemData();
         var m = P();
-        m["type"] = type;
+        m["type"] = type.ToString();
         m["source"] = source;
         m["picture_id"] = build.BuilddSystem_Level + (build.IsBuildSystemAllFinish ? 0 : 1);
         m["component_id"] = build.BuilddSystem_BuildPart_Index + 1;

@@ -113,6 +113,11 @@ public sealed partial class RedDotMgr : TMonoSingleton<RedDotMgr>
     /// <summary>Where the current level is read; the profile by default.</summary>
     public static Func<int> CurrentLevelSource { get; set; } = DefaultLevel;
 
+    static RedDotMgr()
+    {
+        SingletonRegistry.RegisterStaticReset(static () => CurrentLevelSource = DefaultLevel);
+    }
+
     private static int DefaultLevel() => PlayerInfoMgr.profile?.currentLevel ?? 1;
 
     public bool CalculateTaskButtonRedDot()

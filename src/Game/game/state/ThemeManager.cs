@@ -68,6 +68,13 @@ public sealed class ThemeManager : AbstractModuleMgr, ISingleton
 
     public string GetBgNameByIndex(int i) => "Bg_" + i.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The built-in picture of the current background ("Bgs/" + its name); none when the build ships none.</summary>
+    public Platform.Rendering.Sprite? GetCurBgSprite()
+    {
+        string path = "Bgs/" + GetCurBgName();
+        return Platform.Resources.BuiltinResources.Exists(path) ? Platform.Resources.BuiltinResources.Load<Platform.Rendering.Sprite>(path) : null;
+    }
+
     /// <summary>Unlock level of a skin; a skin missing from the table (or a broken cell) unlocks at 1.</summary>
     public int GetLockBySkin(int skin)
     {

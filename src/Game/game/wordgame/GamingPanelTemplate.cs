@@ -15,7 +15,6 @@ namespace Game.WordGame;
 [Template("UI/Panels/GamePanel/GamingPanel/GamingPanel")]
 public sealed class GamingPanelTemplate : ITemplateBuilder
 {
-    private static readonly Color s_Shadow = new(0.1f, 0.05f, 0.2f, 0.35f);
 
     /// <summary>The star counter's pill, and the gap it keeps from the screen's right edge when shown.</summary>
     public const float StarWidth = 250f;
@@ -25,18 +24,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
     public const float PreviewY = 905f;
 
     private static UINode Label(string name, string text, int size, Color color) =>
-        UIBuilder.Panel(name).With<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = size;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.color = color;
-            t.raycastTarget = false;
-        }).With<Shadow>(s =>
-        {
-            s.effectColor = s_Shadow;
-            s.effectDistance = new Vector2(0, -4);
-        });
+        Framework.UI.Panels.PanelTemplateKit.ShadowedLabel(name, text, size, color);
 
     private static UINode RoundButton(string name, string sprite, string icon, float x, float y, float size) =>
         UIBuilder.Node(name).Anchor(0.5f, 0f).Size(size, size).Position(x, y)

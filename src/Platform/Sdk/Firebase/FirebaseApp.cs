@@ -22,13 +22,16 @@ public static class FirebaseApp
         set => s_Settings = value ?? new FirebaseSettings();
     }
 
-    /// <summary>Answers after a short delay; the continuation runs on a pool thread, as the real task's does.</summary>
+    /// <summary>
+    /// Answers after a short delay on the scheduler's worker, off the main thread as the real task
+    /// does; a continuation that runs synchronously runs there, and is over before the next frame.
+    /// </summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
-        var tcs = new TaskCompletionSource<DependencyStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var tcs = new TaskCompletionSource<DependencyStatus>();
         var s = s_Settings;
         SdkScheduler.After(s.DependencyCheckLatency, () =>
-            tcs.TrySetResult(s.DependenciesUnavailable ? DependencyStatus.UnavailableOther : DependencyStatus.Available));
+            tcs.TrySetResult(s.DependenciesUnavailable ? DependencyStatus.UnavailableOther : DependencyStatus.Available), onWorkerThread: true);
         return tcs.Task;
     }
 }

@@ -49,12 +49,15 @@ public sealed class FirebaseRemoteConfig
         _ => value.ToString() ?? "",
     };
 
-    /// <summary>Completes after the configured delay with the configured status; continuations run on a pool thread.</summary>
+    /// <summary>
+    /// Completes after the configured delay with the configured status, on the scheduler's worker (off
+    /// the main thread, as the real task does); a continuation that runs synchronously is over before the next frame.
+    /// </summary>
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
         Interlocked.Increment(ref m_FetchCalls);
         var settings = FirebaseApp.Settings;
-        var tcs = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var tcs = new TaskCompletionSource();
         SdkScheduler.After(settings.FetchDelay, () =>
         {
             lock (m_Lock)
@@ -62,8 +65,11 @@ public sealed class FirebaseRemoteConfig
                 m_LastStatus = settings.FetchStatus;
                 m_Fetched = settings.FetchStatus == LastFetchStatus.Success ? ReadSource() : null;
             }
-            if (settings.FetchStatus == LastFetchStatus.Failure) tcs.TrySetException(new IOException("Simulated fetch failure."));
-            else tcs.TrySetResult();
+            SdkScheduler.OnWorker(() =>
+            {
+                if (settings.FetchStatus == LastFetchStatus.Failure) tcs.TrySetException(new IOException("Simulated fetch failure."));
+                else tcs.TrySetResult();
+            });
         });
         return tcs.Task;
     }

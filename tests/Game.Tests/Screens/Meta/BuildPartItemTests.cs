@@ -84,4 +84,17 @@ public sealed class BuildPartItemTests : LevelLoopFixture
         Assert.Equal(1f, earlier.m_IconImg!.fillAmount);
         Assert.False(earlier.m_PartAnim!.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(37.4f)]
+    [InlineData(12.5f)]
+    [InlineData(99.6f)]
+    [InlineData(150f)]
+    [InlineData(-0.2f)]
+    public void Progress_percent_reads_as_the_number_format_rounds_it(float percent)
+    {
+        string expected = percent.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%";
+        Assert.Equal(expected, BuildPartItem.PercentText(percent));
+    }
 }

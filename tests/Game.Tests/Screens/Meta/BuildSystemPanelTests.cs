@@ -15,8 +15,6 @@ public sealed class BuildSystemPanelTests : LevelLoopFixture
     private BuildSystemPanel OpenScreen(int stars, int building = 0, int part = 0, int paid = 0, int firstCost = -1, params object[] args)
     {
         Boot();
-        // The remote values re-read the building costs when they arrive; let them land before a cost is set here.
-        StepUntil(() => ClientRemoteConfigMgr.S.getRemoteSuccess);
         var mgr = BuildSystemMgr.S!;
         if (firstCost >= 0) ((List<int>)mgr.BuildSystem_Cost_List[building])[part] = firstCost;
         Record.BuilddSystem_Level = building;

@@ -27,6 +27,10 @@ public abstract class ExtrasLevelFixture : GameStateFixture
         if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new Game.Screens.HomePanelTemplate());
         AppLoader.CreateScene();
         StepUntil(() => Level != null && !Level.isBlockMask);
+        // The remote values re-read rule sets, costs and event levels when they arrive, and the tables
+        // are read in real time, so they may come before or after the level opens: let them land
+        // before a test sets any of those values.
+        StepUntil(() => ClientRemoteConfigMgr.S.getRemoteSuccess);
     }
 
     protected void StepUntil(Func<bool> done, int maxFrames = 1200)

@@ -26,13 +26,25 @@ public sealed class TableReadThreadWork
     // Rows the last parse on this thread produced, as reported by the table's store; -1 when not reported.
     [ThreadStatic] private static int t_ParsedRows;
 
+    // Batches whose thread is still reading; a test reset waits for them.
+    private static readonly List<TableReadThreadWork> s_Running = new();
+
     private readonly Queue<ReadParams> m_RequestFilePathQueue = new();
     private readonly List<Action> m_Commits = new();
     private Thread? m_Thread;
+    // The file manager and main-thread queue of the run that started the batch: a batch still reading
+    // across a test reset must not reach (or create) the next run's.
+    private FileMgr? m_Files;
+    private IThreadHandler? m_MainThread;
     private volatile bool m_IsDone;
     private int m_FinishedCount;
     private int m_ReadMaxCount;
     private bool m_CommitOnMainQueue;
+
+    static TableReadThreadWork()
+    {
+        SingletonRegistry.RegisterStaticReset(WaitForRunning);
+    }
 
     /// <summary>Set (with release order) after the last job; every table of the batch is parsed by then.</summary>
     public bool IsDone => m_IsDone;
@@ -56,18 +68,33 @@ public sealed class TableReadThreadWork
     /// </summary>
     public void Start(bool commitOnMainQueue = false)
     {
-        FileMgr.S.InitStreamingAssetPath();
+        m_Files = FileMgr.S;
+        m_Files.InitStreamingAssetPath();
+        m_MainThread = ThreadMgr.S.mainThread;
         m_CommitOnMainQueue = commitOnMainQueue;
         m_IsDone = false;
         m_FinishedCount = 0;
         m_ReadMaxCount = m_RequestFilePathQueue.Count;
         m_Thread = new Thread(Work) { IsBackground = true, Name = "TableRead" };
+        lock (s_Running) s_Running.Add(this);
         m_Thread.Start();
+    }
+
+    // A test reset: a batch still reading would parse into, and publish to, the next test's world.
+    private static void WaitForRunning()
+    {
+        TableReadThreadWork[] running;
+        lock (s_Running) running = s_Running.ToArray();
+        foreach (var work in running)
+        {
+            if (work.m_Thread != null && !work.m_Thread.Join(10000)) Log.w("[Table] a table batch is still reading after 10 s");
+        }
     }
 
     private void Work()
     {
         t_Current = this;
+        var files = m_Files!;
         try
         {
             while (m_RequestFilePathQueue.Count > 0)
@@ -76,7 +103,7 @@ public sealed class TableReadThreadWork
                 try
                 {
                     job = m_RequestFilePathQueue.Dequeue();
-                    job.fileData = FileMgr.S.ReadSync(job.filePath);
+                    job.fileData = files.ReadSync(job.filePath);
                     if (job.fileData == null) Log.e("Table file missing for TD" + job.tableInfo.fileName + ": " + job.filePath);
                 }
                 catch (Exception ex)
@@ -84,7 +111,7 @@ public sealed class TableReadThreadWork
                     Log.e(ex.Message);
                     continue;
                 }
-                ReadTable(job.tableInfo, job.fileData, job.filePath);
+                ReadTable(files, job.tableInfo, job.fileData, job.filePath);
                 Interlocked.Increment(ref m_FinishedCount);
             }
         }
@@ -92,8 +119,9 @@ public sealed class TableReadThreadWork
         {
             t_Current = null;
             // Posted before the done flag, so whoever sees the batch done finds the swap queued.
-            if (m_CommitOnMainQueue) ThreadMgr.S.mainThread.PostAction(() => ApplyCommits());
+            if (m_CommitOnMainQueue) m_MainThread!.PostAction(() => ApplyCommits());
             m_IsDone = true;
+            lock (s_Running) s_Running.Remove(this);
         }
     }
 
@@ -103,10 +131,10 @@ public sealed class TableReadThreadWork
     /// leave the game without that table: it gets one log line naming the file and the reason, and
     /// the shipped copy is read in its place.
     /// </summary>
-    private static void ReadTable(TableInfo? tableInfo, byte[]? data, string filePath)
+    private static void ReadTable(FileMgr files, TableInfo? tableInfo, byte[]? data, string filePath)
     {
         if (tableInfo == null) return;
-        string? replacement = data == null ? null : FileMgr.S.FindOverride(filePath);
+        string? replacement = data == null ? null : files.FindOverride(filePath);
         if (replacement == null)
         {
             ParseLogged(tableInfo, data);
@@ -114,7 +142,7 @@ public sealed class TableReadThreadWork
         }
         string? reason = TryParse(tableInfo, data!, out int rows);
         if (reason == null && rows != 0) return;
-        byte[]? shipped = FileMgr.S.ReadShippedSync(filePath);
+        byte[]? shipped = files.ReadShippedSync(filePath);
         if (reason == null)
         {
             // An empty replacement of a table that ships empty (or not at all) is what it says.
@@ -182,9 +210,10 @@ public sealed class TableReadThreadWork
     public static void ReadSync(DTableOnParse onParse, string fileName)
     {
         var path = TableHelper.GetTableFilePath(fileName);
-        var data = FileMgr.S.ReadSync(path);
+        var files = FileMgr.S;
+        var data = files.ReadSync(path);
         if (data == null) Log.e("Table file missing for TD" + fileName + ": " + path);
-        ReadTable(new TableInfo(onParse, fileName), data, path);
+        ReadTable(files, new TableInfo(onParse, fileName), data, path);
     }
 
     /// <summary>

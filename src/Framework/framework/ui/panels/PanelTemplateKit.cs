@@ -38,6 +38,24 @@ public static class PanelTemplateKit
             t.horizontalOverflow = wrap;
         });
 
+    /// <summary>
+    /// A centred label that fills its parent, with a soft drop shadow: the look of the captions that sit
+    /// straight on a screen's background (the heads-up bar, home's title area) rather than on a card.
+    /// </summary>
+    public static UINode ShadowedLabel(string name, string text, int size, Color color)
+        => UIBuilder.Panel(name).With<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = size;
+            t.alignment = TextAnchor.MiddleCenter;
+            t.color = color;
+            t.raycastTarget = false;
+        }).With<Shadow>(s =>
+        {
+            s.effectColor = new Color(0.1f, 0.05f, 0.2f, 0.35f);
+            s.effectDistance = new System.Numerics.Vector2(0, -4);
+        });
+
     /// <summary>A rounded game button with a white label child named "Text".</summary>
     public static UINode Button(string name, string sprite, string label, float width = 340, float height = 130)
         => Sprite(name, sprite, Color.white).Size(width, height)
