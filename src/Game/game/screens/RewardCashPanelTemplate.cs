@@ -17,6 +17,12 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
     /// <summary>The build button stands beside the claim button, above the banner ad.</summary>
     public const float BuildX = -390f, BuildY = -600f;
 
+    /// <summary>The claim button's height under the offer, and without it (it then closes up under the rows above).</summary>
+    public const float ClaimY = -600f, ClaimAloneY = -230f;
+
+    /// <summary>Where the stars total moves once the level's own counter has left, so its star and number stand centred.</summary>
+    public const float TotalCentredX = 6f;
+
     private static readonly Color s_Zone2 = Color.Hex("#5B6BD8");
     private static readonly Color s_Zone3 = Color.Hex("#3FB57A");
     private static readonly Color s_Zone5 = Color.Hex("#FFB23F");
@@ -76,7 +82,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
                 ScreenKit.Label("TextDoubleCoinNum", "+48", 72, ScreenKit.Gold).Size(260, 100).Position(60, 0)),
             ScreenKit.KeyButton("BtnDouble", "button_green", "UI_Watch", 560, 160, 58, iconRoom: 130).Anchor(0.5f, 0.5f).Position(0, -420)
                 .Child(ScreenKit.Icon("Play", "icon_play", 80).Position(-190, 0)),
-            ScreenKit.KeyButton("BtnContinue", "button_blue", "Level_end_button1", 440, 140).Anchor(0.5f, 0.5f).Position(0, -600)
+            ScreenKit.KeyButton("BtnContinue", "button_blue", "Level_end_button1", 440, 140).Anchor(0.5f, 0.5f).Position(0, ClaimY)
                 .With<Game.State.TweenScale>(p => { p.minScale = 0.95f; p.maxScale = 1.05f; p.enabled = false; }),
             ScreenKit.Button("BtnBuild", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(BuildX, BuildY).Children(
                 ScreenKit.Icon("Icon", "icon_building", 110),

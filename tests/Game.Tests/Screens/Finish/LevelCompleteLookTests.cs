@@ -86,6 +86,21 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
         var group = cash.m_TransLevelStar!.gameObject.GetComponent<CanvasGroup>()!;
         Assert.Equal(0f, group.alpha, 3);
         Assert.Equal(250f, ((RectTransform)cash.m_TransLevelStar).anchoredPosition.X, 1f);
+        // Left alone in the row, the total stands in its middle.
+        var row = R(cash.m_TxtTotalStarNum.transform.parent!.Find("Icon")!);
+        var card = HeadlessHost.DesignRect(cash.m_TxtTotalStarNum.transform.parent!.parent!.gameObject);
+        float centre = (row.xMin + R(cash.m_TxtTotalStarNum).xMax) / 2f;
+        Assert.True(MathF.Abs(centre - card.center.X) < 60f, $"the total's centre {centre} is off the card's {card.center.X}");
+    }
+
+    [Fact]
+    public void WithoutTheOfferTheClaimButtonClosesUpUnderTheRows()
+    {
+        var cash = OpenAt(4);
+        Assert.False(cash.m_BtnDouble!.gameObject.activeSelf);
+        var rows = R(cash.m_ObjBox!.transform);
+        var claim = R(cash.m_BtnContinue!);
+        Assert.True(claim.yMax < rows.yMin && rows.yMin - claim.yMax < 250f, $"claim {claim} stands far below the rows {rows}");
     }
 
     [Fact]
