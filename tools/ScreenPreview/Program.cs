@@ -12,7 +12,7 @@ namespace ScreenPreview;
 /// <summary>
 /// Starts the game as usual and, at the gameplay hand-over, opens one screen of the level loop in a
 /// chosen state, so it can be looked at (or captured) on its own.
-/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--freeze T]
+/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--freeze T] [--toast T]
 ///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
@@ -35,7 +35,7 @@ public static class Program
         if (doubleAt != int.MinValue) doubleAt -= 500;
         // Stops game time T tenths of a second after the screen opened.
         int freeze = options.GetExtraInt("freeze", -1);
-        // Shows a toast T tenths of a second after the screen opened.
+        // Shows a toast (the longest one, the ad's "try later") T tenths of a second after the screen opened.
         int toast = options.GetExtraInt("toast", -1);
 
         void SetUp()
@@ -73,7 +73,7 @@ public static class Program
                         opened.CallWithDelay(level.ExecuteLineHint, 1f);
                     if (toast >= 0)
                         opened.CallWithDelay(() => Framework.UI.Panels.FloatMessage.S.ShowMsg(
-                            Framework.Resources.Localisation.TDLanguageTable.GetFormat("Themes_unlcok_level", 40)), toast / 10f);
+                            Framework.Resources.Localisation.TDLanguageTable.Get(Sdk.Ads.AdsMgr.NotReadyTryLater)), toast / 10f);
                     if (freeze >= 0) opened.gameObject.AddComponent<TimeFreeze>().after = freeze / 10f;
                 });
             };
