@@ -137,6 +137,27 @@ public class ToneSynthTests : IDisposable
     }
 
     [Fact]
+    public void PreparedClip_IsTheOneLoadsGet_AndAResetDropsAStaleOne()
+    {
+        AudioClips.Prepare("BGM_main");
+        var music = AudioClips.Load("BGM_main");
+        Assert.True(music.IsSynthesised);
+        Assert.True(music.length > 10f);
+        Assert.Same(music, AudioClips.Load("bgm_main"));
+        AudioClips.Prepare("BGM_main");
+        Assert.Same(music, AudioClips.Load("BGM_main"));
+
+        // Made ahead for the old assets, then the assets move: the file in the new ones wins.
+        AudioClips.Prepare("ding");
+        Directory.CreateDirectory(Path.Combine(m_Temp, "sounds"));
+        File.WriteAllBytes(Path.Combine(m_Temp, "sounds", "ding.wav"), Wav(22050, 0.5f));
+        Paths.OverrideAssetsPath(m_Temp);
+        AudioClips.Reset();
+        Thread.Sleep(50);
+        Assert.False(AudioClips.Load("ding").IsSynthesised);
+    }
+
+    [Fact]
     public void ResourceLoads_GiveClips_OnceTheDecoderIsInstalled()
     {
         var dir = Path.Combine(m_Temp, "Resources", "Sounds");
