@@ -85,6 +85,21 @@ public class SpecialTweenTests : EngineTestBase
     }
 
     [Fact]
+    public void Path_keeps_its_own_waypoints_and_a_relative_path_moves_them_once()
+    {
+        var tr = new GameObject("p").transform;
+        tr.position = new Vector3(10, 0, 0);
+        var points = new[] { new Vector3(100, 0, 0) };
+        var tw = tr.TweenPath(points, 1f).SetRelative().SetAutoKill(false);
+        points[0] = new Vector3(-500, -500, 0); // the caller reuses its buffer for the next flight
+        Seconds(1.1f);
+        Assert.Equal(new Vector3(110, 0, 0), tr.position);
+        tw.Restart();
+        Seconds(1.1f);
+        Assert.Equal(new Vector3(110, 0, 0), tr.position);
+    }
+
+    [Fact]
     public void Path_orientation_turns_along_the_way()
     {
         var tr = new GameObject("p").transform;
