@@ -130,4 +130,34 @@ public class SmallComponentsTests : GameStateFixture
         bare.SetKey("x");
         Assert.Contains(LogLines(), l => l == "Not Find Text Or Image Componment On:bare");
     }
+
+    [Fact]
+    public void A_replayed_clear_burst_swells_and_fades_like_its_first_play()
+    {
+        var root = new GameObject("burst");
+        var burst = root.AddComponent<Game.WordGame.ClearBurst>();
+        burst.m_Ring = new GameObject("ring", root.transform).AddComponent<Image>();
+        burst.m_Glow = new GameObject("glow", root.transform).AddComponent<Image>();
+        var ring = burst.m_Ring;
+        (float scale, float alpha) PlayAndSample()
+        {
+            burst.Play();
+            for (int i = 0; i < 10; i++) Engine.Step(0.02f);
+            var mid = (ring.transform.localScale.X, ring.color.a);
+            for (int i = 0; i < 30; i++) Engine.Step(0.02f);
+            Assert.Equal(1.6f, ring.transform.localScale.X, 4);
+            Assert.Equal(0f, ring.color.a, 4);
+            return mid;
+        }
+
+        var first = PlayAndSample();
+        Assert.InRange(first.scale, 0.7f, 1.55f);
+        Assert.Equal(first, PlayAndSample());
+        // A play cut short and played again starts over; tweens killed from outside come back.
+        burst.Play();
+        Engine.Step(0.1f);
+        Assert.Equal(first, PlayAndSample());
+        Platform.Tweening.Tweens.Kill(ring.transform);
+        Assert.Equal(first, PlayAndSample());
+    }
 }
