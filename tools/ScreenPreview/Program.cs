@@ -12,12 +12,12 @@ namespace ScreenPreview;
 /// <summary>
 /// Starts the game as usual and, at the gameplay hand-over, opens one screen of the level loop in a
 /// chosen state, so it can be looked at (or captured) on its own.
-/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--freeze T]
+/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--freeze T] [--toast T]
 ///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "freeze"];
+    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "freeze", "toast"];
 
     public static int Main(string[] args)
     {
@@ -35,6 +35,8 @@ public static class Program
         if (doubleAt != int.MinValue) doubleAt -= 500;
         // Stops game time T tenths of a second after the screen opened.
         int freeze = options.GetExtraInt("freeze", -1);
+        // Shows a toast (the longest one, the ad's "try later") T tenths of a second after the screen opened.
+        int toast = options.GetExtraInt("toast", -1);
 
         void SetUp()
         {
@@ -69,6 +71,9 @@ public static class Program
                         opened.CallWithDelay(coins.OnBtnAdClick, 1f);
                     if (lineHint && opened is Game.WordGame.GamingPanel level)
                         opened.CallWithDelay(level.ExecuteLineHint, 1f);
+                    if (toast >= 0)
+                        opened.CallWithDelay(() => Framework.UI.Panels.FloatMessage.S.ShowMsg(
+                            Framework.Resources.Localisation.TDLanguageTable.Get(Sdk.Ads.AdsMgr.NotReadyTryLater)), toast / 10f);
                     if (freeze >= 0) opened.gameObject.AddComponent<TimeFreeze>().after = freeze / 10f;
                 });
             };

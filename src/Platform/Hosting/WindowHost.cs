@@ -64,6 +64,8 @@ public sealed class WindowHost
     {
         // The glyph atlas is CPU work: rasterise it while the window and its GL context come up.
         if (m_BackendFactory == null) FontAtlasBuild.Start();
+        // Real-time frames: an SDK answer lands on whichever frame it is ready for.
+        Platform.Sdk.SdkScheduler.SettleWorkerEachFrame = false;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the sprites carry their own smooth edges (drawn from distance fields) and
         // lines and joins fade over a one-pixel rim, while 4x samples would cost every pixel four

@@ -61,10 +61,13 @@ public static class SpriteStyles
             c.Fill(Box(56, 53, 56, 53, 26), Color.white, Color.Hex("#F6F3FF"), 0, 106);
         });
         Add("panel_dark", 96, 96, new Vector4(32), c => c.Fill(Box(48, 48, 48, 48, 24), Color.Hex("#2E2A4A"), Color.Hex("#24203D"), 0, 96, 0.92f));
+        // Toasts float over anything, dark dims included, so the pill is nearly opaque and has a
+        // light rim all round: its whole shape stays readable around the text.
         Add("toast", 96, 96, new Vector4(34), c =>
         {
-            c.Fill(Box(48, 48, 48, 48, 30), new Color(0.1f, 0.09f, 0.18f, 0.86f));
-            c.Fill(Subtract(Box(48, 48, 47, 47, 29), Box(48, 49.5f, 47, 46.5f, 29)), new Color(1, 1, 1, 0.12f));
+            c.Fill(Box(48, 48, 48, 48, 30), new Color(0.42f, 0.4f, 0.58f, 0.9f));
+            c.Fill(Box(48, 48, 45.5f, 45.5f, 27.5f), new Color(0.13f, 0.12f, 0.23f, 0.97f));
+            c.Fill(Subtract(Box(48, 48, 45, 45, 27), Box(48, 49.5f, 45, 43.5f, 27)), new Color(1, 1, 1, 0.14f));
         });
         Add("shadow", 128, 128, new Vector4(56), c => c.Soft(Box(64, 64, 40, 40, 20), new Color(0, 0, 0.08f, 0.45f), 12));
         Add("shadow_circle", 128, 128, default, c => c.Soft(Circle(64, 64, 42), new Color(0, 0, 0.08f, 0.45f), 14));

@@ -30,9 +30,17 @@ public static class SdkScheduler
     {
         public void RunFrame(FramePhase phase)
         {
-            if (phase == FramePhase.Input) WaitForWorker(WorkerSettleMs);
+            if (phase == FramePhase.Input && SettleWorkerEachFrame) WaitForWorker(WorkerSettleMs);
         }
     }
+
+    /// <summary>
+    /// Whether each frame waits for the worker callbacks of earlier frames. On (the default) for the
+    /// headless host, whose frames follow a fixed clock and must see an answer on the same frame however
+    /// busy the machine is; the window turns it off, since its frames follow real time and must never
+    /// stall on a background callback.
+    /// </summary>
+    public static bool SettleWorkerEachFrame { get; set; } = true;
 
     /// <summary>
     /// How long a frame waits for worker callbacks handed over in earlier frames. They are short, so

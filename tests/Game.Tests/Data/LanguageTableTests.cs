@@ -20,6 +20,8 @@ public partial class LanguageTableTests
         "Tool_magnifier_tips", "Tool_magnifier_tips3", "Tool_magnifier_tips4", "Guide_Task",
         "Task_Word", "Task_ExtraWord", "Task_Combo2", "Task_Combo3", "Task_Combo4", "Task_Combo5",
         "Task_ChallengeWord", "Task_AD", "Task_Win", "Task_UseProp",
+        "Task_Word_One", "Task_ExtraWord_One", "Task_Combo2_One", "Task_Combo3_One", "Task_Combo4_One", "Task_Combo5_One",
+        "Task_ChallengeWord_One", "Task_AD_One", "Task_Win_One", "Task_UseProp_One",
     };
 
     // Keys formatted with one argument by the code.

@@ -42,7 +42,7 @@ public sealed class AchievementTaskItem : TaskItemBase
     public void RefreshUI()
     {
         if (m_AchievementInfo == null) return;
-        m_TxtName.ShowKey(TaskArt.Key(m_AchievementInfo.taskType), m_AchievementInfo.GetCurrentStageTarget());
+        m_TxtName.ShowKey(TaskArt.TitleKey(m_AchievementInfo.taskType, m_AchievementInfo.GetCurrentStageTarget()), m_AchievementInfo.GetCurrentStageTarget());
         UpdateProgressDisplay();
         UpdateProgressBar();
         UpdateRewardDisplay();
@@ -51,7 +51,7 @@ public sealed class AchievementTaskItem : TaskItemBase
     }
 
     public string GetTaskName(TaskType taskType) =>
-        TDLanguageTable.GetFormat(TaskArt.Key(taskType), m_AchievementInfo?.GetCurrentStageTarget() ?? 0);
+        TaskArt.Title(taskType, m_AchievementInfo?.GetCurrentStageTarget() ?? 0);
 
     public void UpdateProgressDisplay()
     {

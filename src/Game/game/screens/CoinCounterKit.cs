@@ -16,6 +16,15 @@ public static class CoinCounterKit
             .With<CoinContentCrl>()
             .Then(go => Wire(go, showUI));
 
+    /// <summary>
+    /// The counter in the level screen's top-right coin slot. Screens opened over the level use the
+    /// same slot, so their counter covers the dimmed one behind instead of sitting beside it.
+    /// </summary>
+    public static UINode NodeInHudSlot(string name = "CoinContent") => Node(name).Anchor(1f, 1f).Position(HudSlotX, HudSlotY);
+
+    /// <summary>The heads-up bar's coin slot, from the top-right corner.</summary>
+    public const float HudSlotX = -190f, HudSlotY = -110f;
+
     private static void Wire(GameObject go, bool showUI)
     {
         var c = go.GetComponent<CoinContentCrl>()!;

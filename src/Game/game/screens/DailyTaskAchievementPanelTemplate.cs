@@ -21,7 +21,8 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
     {
         TaskArt.EnsureBoxSkeleton();
         var root = ScreenKit.PanelRoot<DailyTaskAchievementPanel>("DailyTaskAchievementPanel").Children(
-                CoinCounterKit.Node().Anchor(0.5f, 1f).Position(0, -100),
+                // In the heads-up bar's own coin slot, so it covers the dimmed pill behind instead of sitting beside it.
+                CoinCounterKit.NodeInHudSlot(),
                 ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(980, CardHeight).Position(0, -70).Children(
                     ScreenKit.Sprite("Header", "button_orange", Color.white).Anchor(0.5f, 1f).Size(640, 130).Position(0, 10).Children(
                         ScreenKit.Icon("Icon", "icon_calendar", 90).Position(-230, 4),

@@ -47,7 +47,7 @@ public sealed class DailyTaskItem : TaskItemBase
     {
         var t = m_TaskInfo;
         if (t == null) return;
-        m_TxtName.ShowKey(TaskArt.Key(t.taskType), t.needNum);
+        m_TxtName.ShowKey(TaskArt.TitleKey(t.taskType, t.needNum), t.needNum);
         if (m_TxtProgress != null)
             m_TxtProgress.text = Math.Min(t.currentProgress, t.needNum).ToString(CultureInfo.InvariantCulture) + "/" + t.needNum.ToString(CultureInfo.InvariantCulture);
         if (m_FillProgress != null) m_FillProgress.fillAmount = t.needNum >= 1 ? Math.Clamp((float)t.currentProgress / t.needNum, 0f, 1f) : 0f;
@@ -56,7 +56,7 @@ public sealed class DailyTaskItem : TaskItemBase
         UpdateIcon();
     }
 
-    public string GetTaskName(TaskType taskType) => TDLanguageTable.GetFormat(TaskArt.Key(taskType), m_TaskInfo?.needNum ?? 0);
+    public string GetTaskName(TaskType taskType) => TaskArt.Title(taskType, m_TaskInfo?.needNum ?? 0);
 
     public void UpdateIcon()
     {

@@ -21,6 +21,8 @@ public sealed class ExtraWordPanel : AbstractPanel
     public Button? m_BtnClose;
     public Transform? m_WordRoot;
     public GameObject? m_WordItemPrefab;
+    /// <summary>Shown in the list's place while the level has no bonus words yet.</summary>
+    public GameObject? m_ObjEmpty;
     public Image? m_FillProgress;
     public Text? m_TextProgress;
     public GameObject? m_ObjPlane;
@@ -74,6 +76,7 @@ public sealed class ExtraWordPanel : AbstractPanel
             m_TextProgress.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress, target);
         ClearItems();
         var words = d?.extraWords;
+        m_ObjEmpty?.SetActive(words == null || words.Count == 0);
         if (words == null || m_WordItemPrefab == null || m_WordRoot == null) return;
         float width = m_WordRoot is RectTransform rt ? rt.rect.width : 900f;
         float colWidth = width / 3f;

@@ -61,6 +61,12 @@ public sealed class ExtraWordPanelTemplate : ITemplateBuilder
                     UIBuilder.Node("Hint").Anchor(0.5f, 1f).Size(860, 60).Position(0, -330)
                         .Child(Label("Text", "", 36, new Color(0.35f, 0.24f, 0.17f, 0.8f)).Translated("UI_Bonus_Words_Tip")),
                     UIBuilder.Node("Words").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(840, 640).Position(0, -390),
+                    // Until the first bonus word the list area shows a quiet placeholder rather than a blank card.
+                    UIBuilder.Node("Empty").Anchor(0.5f, 1f).Size(840, 400).Position(0, -690).Active(false).Children(
+                        UIBuilder.Node("Icon").Anchor(0.5f, 0.5f).Size(220, 220).Position(0, 60)
+                            .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_magnifier"); img.color = new Color(1, 1, 1, 0.35f); img.raycastTarget = false; }),
+                        UIBuilder.Node("Text").Anchor(0.5f, 0.5f).Size(800, 70).Position(0, -110)
+                            .Child(Label("Text", "", 44, new Color(0.35f, 0.24f, 0.17f, 0.55f)).Translated("UI_Bonus_Words_Empty"))),
                     UIBuilder.Node("WordItem").Anchor(0f, 1f).Size(280, 92).Active(false)
                         .Child(UIBuilder.Panel("Text").Stretch(16, 0, 16, 0).With<Text>(t =>
                         {
@@ -89,6 +95,7 @@ public sealed class ExtraWordPanelTemplate : ITemplateBuilder
         p.m_ObjCoin = card.Find("Reward/Coin")!.gameObject;
         p.m_WordRoot = card.Find("Words");
         p.m_WordItemPrefab = card.Find("WordItem")!.gameObject;
+        p.m_ObjEmpty = card.Find("Empty")!.gameObject;
         p.m_Cg = root.GetComponent<CanvasGroup>();
         var anim = root.GetComponent<TweenAnimation>()!;
         anim.target = card;

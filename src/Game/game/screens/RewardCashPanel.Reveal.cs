@@ -46,6 +46,9 @@ public sealed partial class RewardCashPanel
         if (offer) pointerRotateAnim = StartRoutine(PointerRotateAnim());
         m_BtnDouble?.gameObject.SetActive(offer);
         m_BtnContinue?.gameObject.SetActive(true);
+        // Alone, the claim button closes up under the rows instead of leaving the offer's gap above it.
+        if (m_BtnContinue?.transform is RectTransform claim)
+            claim.anchoredPosition = new Vector2(claim.anchoredPosition.X, offer ? RewardCashPanelTemplate.ClaimY : RewardCashPanelTemplate.ClaimAloneY);
         m_BtnBuild?.gameObject.SetActive(curLevel > 10);
         UpdateBuildBtnDotShow();
 
@@ -160,6 +163,9 @@ public sealed partial class RewardCashPanel
                     var group = rt.gameObject.GetComponent<CanvasGroup>();
                     if (group != null) Track(Tweens.To(() => group.alpha, a => group.alpha = a, 0f, 0.2f));
                 }
+                // The total is then the only count in the row, so it moves to the middle.
+                if (m_TxtTotalStarNum?.transform.parent is RectTransform total)
+                    Track(Tweens.To(() => total.anchoredPosition.X, x => total.anchoredPosition = new Vector2(x, total.anchoredPosition.Y), RewardCashPanelTemplate.TotalCentredX, 0.2f));
             }));
         }
     }

@@ -17,6 +17,12 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
     /// <summary>The build button stands beside the claim button, above the banner ad.</summary>
     public const float BuildX = -390f, BuildY = -600f;
 
+    /// <summary>The claim button's height under the offer, and without it (it then closes up under the rows above).</summary>
+    public const float ClaimY = -600f, ClaimAloneY = -230f;
+
+    /// <summary>Where the stars total moves once the level's own counter has left, so its star and number stand centred.</summary>
+    public const float TotalCentredX = 6f;
+
     private static readonly Color s_Zone2 = Color.Hex("#5B6BD8");
     private static readonly Color s_Zone3 = Color.Hex("#3FB57A");
     private static readonly Color s_Zone5 = Color.Hex("#FFB23F");
@@ -44,7 +50,17 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
             ScreenKit.Sprite("Glow", "glow", new Color(1f, 0.85f, 0.4f, 0.35f)).Anchor(0.5f, 0.5f).Size(900, 700).Position(0, 560),
             ScreenKit.Sprite("TitleRibbon", "button_orange", Color.white).Anchor(0.5f, 0.5f).Size(760, 170).Position(0, 640).Children(
                 ScreenKit.KeyLabel("Text", "UI_Level_Complete", 70, Color.white).Stretch()),
-            UIBuilder.Node("TitleLevel").Anchor(0.5f, 0.5f).Size(600, 110).Position(0, 500).Children(
+            // "Level" and its number read as one centred title whatever the language's word length.
+            UIBuilder.Node("TitleLevel").Anchor(0.5f, 0.5f).Size(600, 110).Position(0, 500)
+                .With<HorizontalLayoutGroup>(h =>
+                {
+                    h.spacing = 24;
+                    h.childAlignment = TextAnchor.MiddleCenter;
+                    h.childControlWidth = true;
+                    h.childControlHeight = false;
+                    h.childForceExpandWidth = false;
+                    h.childForceExpandHeight = false;
+                }).Children(
                 ScreenKit.KeyLabel("Word", "UI_Level", 56, ScreenKit.Cream).Size(240, 100).Position(-70, 0),
                 ScreenKit.Label("TxtLevel", "1", 64, ScreenKit.Gold).Size(200, 100).Position(110, 0)),
             ScreenKit.Sprite("StarCard", "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 200).Position(0, 300).Children(
@@ -66,7 +82,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
                 ScreenKit.Label("TextDoubleCoinNum", "+48", 72, ScreenKit.Gold).Size(260, 100).Position(60, 0)),
             ScreenKit.KeyButton("BtnDouble", "button_green", "UI_Watch", 560, 160, 58, iconRoom: 130).Anchor(0.5f, 0.5f).Position(0, -420)
                 .Child(ScreenKit.Icon("Play", "icon_play", 80).Position(-190, 0)),
-            ScreenKit.KeyButton("BtnContinue", "button_blue", "Level_end_button1", 440, 140).Anchor(0.5f, 0.5f).Position(0, -600)
+            ScreenKit.KeyButton("BtnContinue", "button_blue", "Level_end_button1", 440, 140).Anchor(0.5f, 0.5f).Position(0, ClaimY)
                 .With<Game.State.TweenScale>(p => { p.minScale = 0.95f; p.maxScale = 1.05f; p.enabled = false; }),
             ScreenKit.Button("BtnBuild", "button_purple", "", 170, 170).Anchor(0.5f, 0.5f).Position(BuildX, BuildY).Children(
                 ScreenKit.Icon("Icon", "icon_building", 110),
@@ -136,10 +152,11 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
     private static UINode SkinPage()
         => UIBuilder.Panel("SkinUnlockPanel").Active(false).With<CanvasGroup>().Children(
             ScreenKit.Sprite("Dim", "white", ScreenKit.Dim, true).Stretch(),
-            ScreenKit.Sprite("Title", "button_purple", Color.white).Anchor(0.5f, 0.5f).Size(760, 160).Position(0, 560)
+            // In the level-complete ribbon's own place, so the dimmed ribbon does not peek out behind it.
+            ScreenKit.Sprite("Title", "button_purple", Color.white).Anchor(0.5f, 0.5f).Size(760, 170).Position(0, 640)
                 .Child(ScreenKit.KeyLabel("Text", "UI_Theme_Unlocked", 60, Color.white).Stretch()),
             ScreenKit.Sprite("Frame", "panel_card", Color.white).Anchor(0.5f, 0.5f).Size(560, 880).Position(0, -40)
-                .Child(ScreenKit.Sprite("ImgSkinNew", "background", Color.white).Stretch(24, 24, 24, 24)));
+                .Child(ThemePreviewKit.Node("ImgSkinNew", 2.4f).Stretch(24, 24, 24, 24).With<ThemeUnlockPreview>()));
 
     private static UINode GuidePage()
         => UIBuilder.Panel("GuideBuildBtnPage").Active(false).Children(

@@ -58,10 +58,28 @@ public static class ScreenKit
         => Label(name, string.Empty, size, color, anchor).Translated(key, type);
 
     /// <summary>A <see cref="Button"/> whose label shows the text of a language key; <paramref name="iconRoom"/> keeps the label clear of an icon on its left.</summary>
+    /// <remarks>
+    /// Translations differ in length, so the label keeps clear of the pill's rounded ends and shrinks
+    /// (to no less than <see cref="KeyButtonMinScale"/> of its size) where a word would overflow the button.
+    /// </remarks>
     public static UINode KeyButton(string name, string sprite, string key, float width = 380, float height = 140, int fontSize = 52, float iconRoom = 0)
         => Button(name, sprite, string.Empty, width, height, fontSize)
             .TranslatedChild(key)
-            .Then(go => { if (iconRoom > 0) ((RectTransform)go.transform.Find("Text")!).offsetMin = new System.Numerics.Vector2(10 + iconRoom, 10); });
+            .Then(go =>
+            {
+                var label = (RectTransform)go.transform.Find("Text")!;
+                float pad = MathF.Max(10f, height * 0.2f);
+                // The full height: the fit then only ever narrows the text for its width.
+                label.offsetMin = new System.Numerics.Vector2(pad + iconRoom, 0);
+                label.offsetMax = new System.Numerics.Vector2(-pad, 0);
+                var text = label.gameObject.GetComponent<Text>()!;
+                text.resizeTextForBestFit = true;
+                text.resizeTextMaxSize = fontSize;
+                text.resizeTextMinSize = (int)MathF.Ceiling(fontSize * KeyButtonMinScale);
+            });
+
+    /// <summary>The smallest a translated button label shrinks to, as a share of its size.</summary>
+    public const float KeyButtonMinScale = 0.6f;
 
     /// <summary>A rounded game button with a white label child named "Text".</summary>
     public static UINode Button(string name, string sprite, string label, float width = 380, float height = 140, int fontSize = 52)

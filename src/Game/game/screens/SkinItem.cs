@@ -21,14 +21,9 @@ public sealed class SkinItem : Behaviour
     public Image? m_ImgSkin;
     public Text? m_TxtTile;
     public Button? m_BtnSkin;
-    /// <summary>The wheel of the small level screen in the preview, drawn as that theme draws it.</summary>
-    public Image? m_ImgWheel;
     /// <summary>Takes taps on a locked entry, which only say what unlocks it.</summary>
     public Button? m_BtnLocked;
     public int skinIndex = 1;
-
-    private static readonly Color s_DarkWheel = new(0.22f, 0.16f, 0.45f, 0.55f);
-    private static readonly Color s_LightWheel = new(1f, 1f, 1f, 0.85f);
 
     private bool m_Registered;
 
@@ -91,11 +86,7 @@ public sealed class SkinItem : Behaviour
     }
 
     /// <summary>The theme's background and, on it, the wheel as the level screen draws it for that theme.</summary>
-    private void ShowPreview()
-    {
-        ThemeBackgrounds.Apply(m_ImgSkin, ThemeBackgrounds.PathOf(skinIndex));
-        if (m_ImgWheel != null) m_ImgWheel.color = (TDThemesConfigTable.GetData(skinIndex)?.bgStyle ?? 1) == 2 ? s_LightWheel : s_DarkWheel;
-    }
+    private void ShowPreview() => ThemePreviewKit.Show(m_ImgSkin, skinIndex);
 
     /// <summary>A locked theme cannot be chosen; a tap on it says which level opens it and nudges the entry.</summary>
     public void OnClickLocked()

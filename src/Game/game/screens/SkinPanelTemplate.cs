@@ -64,17 +64,13 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
     /// </summary>
     private static UINode Entry()
     {
-        var tiles = new UINode[3];
-        for (int i = 0; i < tiles.Length; i++)
-            tiles[i] = ScreenKit.Sprite("Tile" + i, "letter_tile", new Color(1, 1, 1, 0.9f)).Size(52, 52).Position((i - 1) * 60, 0);
         return UIBuilder.Node("SkinItem").Anchor(0.5f, 1f).Size(EntryWidth, EntryHeight).Active(false).Children(
                 ScreenKit.Sprite("Frame", "panel", Color.Hex("#F6F3FB"), true).Stretch()
                     .With<Button>(b => b.transition = SelectionTransition.ColorTintAndScale)
                     .Do(go => go.GetComponent<Button>()!.targetGraphic = go.GetComponent<Image>()),
                 ScreenKit.Sprite("FxLight", "panel_outline", ScreenKit.Gold).Stretch(-12, -12, -12, -12).Active(false),
-                Background("ImgSkin", Color.Hex("#C9C2D9"), Color.Hex("#DDD8E8")).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(210, 290).Position(20, 0).Children(
-                    UIBuilder.Node("Tiles").Anchor(0.5f, 0.5f).Size(180, 52).Position(0, 70).Children(tiles),
-                    ScreenKit.Sprite("Wheel", "circle", new Color(0.22f, 0.16f, 0.45f, 0.55f)).Anchor(0.5f, 0.5f).Size(140, 140).Position(0, -60)),
+                ThemePreviewKit.Node("ImgSkin", 1f).Anchor(0f, 0.5f).Pivot(0f, 0.5f)
+                    .Size(ThemePreviewKit.BaseWidth, ThemePreviewKit.BaseHeight).Position(20, 0),
                 ScreenKit.Icon("Icon", "icon_star", 64).Anchor(0f, 0.5f).Position(290, 70),
                 ScreenKit.Label("TxtTile", "", 48, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(560, 70).Position(335, 70),
                 UIBuilder.Node("UnLock").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(560, 90).Position(270, -50).Active(false)
@@ -95,7 +91,6 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
                 item.fxLight = t.Find("FxLight")!.gameObject;
                 item.m_BtnSkin = t.Find("Frame")!.gameObject.GetComponent<Button>();
                 item.m_ImgSkin = t.Find("ImgSkin")!.gameObject.GetComponent<Image>();
-                item.m_ImgWheel = t.Find("ImgSkin/Wheel")!.gameObject.GetComponent<Image>();
                 item.m_ObjIcon = t.Find("Icon");
                 item.m_TxtTile = t.Find("TxtTile")!.gameObject.GetComponent<Text>();
                 item.m_UnLockPanel = t.Find("UnLock");

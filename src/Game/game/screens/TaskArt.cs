@@ -1,3 +1,4 @@
+using Framework.Resources.Localisation;
 using Game.State;
 using Platform.Rendering;
 
@@ -13,6 +14,22 @@ public static class TaskArt
     public static Sprite? Icon(string name) => SpriteHandler.S?.GetSprite(ATLAS, name);
 
     public static string Key(TaskType type) => "Task_" + type;
+
+    /// <summary>
+    /// A task's title for a target count: a count of one reads from the singular text ("Use 1 hint",
+    /// not "Use 1 hints") when the language has one.
+    /// </summary>
+    public static string Title(TaskType type, int count) => TDLanguageTable.GetFormat(TitleKey(type, count), count);
+
+    /// <summary>The language key of a task's title for a target count (see <see cref="Title"/>).</summary>
+    public static string TitleKey(TaskType type, int count)
+    {
+        string key = Key(type);
+        return count == 1 && TDLanguageTable.TryGet(key + SINGULAR, out _) ? key + SINGULAR : key;
+    }
+
+    /// <summary>Suffix of a task text's singular form.</summary>
+    public const string SINGULAR = "_One";
 
     /// <summary>The reward box: resting, glowing when its task is done, opened once collected, and the one-shot open.</summary>
     public static Platform.Animation.SkeletonData BoxSkeleton()

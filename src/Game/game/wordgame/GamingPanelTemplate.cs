@@ -55,7 +55,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                 // The title rises off the top at the finish, so it is its own node.
                 Label("TextLv", "", 72, Color.white).Anchor(0.5f, 1f).Size(560, 110).Position(0, -110),
                 // The coin balance the props spend; challenge coins fly into it.
-                Game.Screens.CoinCounterKit.Node("CoinContent").Anchor(1f, 1f).Position(-190, -110),
+                Game.Screens.CoinCounterKit.NodeInHudSlot(),
                 // The stars earned on this level: off the right edge until a gain slides it in.
                 UIBuilder.Node("Star").Anchor(1f, 1f).Pivot(1f, 0.5f).Size(StarWidth + StarEdgeGap, 88).Position(GamingPanel.StarHiddenX, -226)
                     .Children(

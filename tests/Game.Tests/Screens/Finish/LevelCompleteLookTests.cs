@@ -14,13 +14,18 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
 {
     private RewardCashPanel OpenAt(int nextLevel, int earned = 6)
     {
+        Open(nextLevel, earned);
+        return WaitForLevelComplete();
+    }
+
+    private void Open(int nextLevel, int earned = 6)
+    {
         Boot();
         UseScriptedAds();
         Profile.currentLevel = nextLevel;
         Profile.analysisData.level_get_star = earned;
         UIMgr.S!.ClosePanelAsUIID((int)UIID.GamingPanel);
         UIMgr.S.OpenPanel((int)UIID.RewardCashPanel);
-        return WaitForLevelComplete();
     }
 
     private static Rect R(Component c) => HeadlessHost.DesignRect(c.gameObject);
@@ -49,6 +54,31 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
     }
 
     [Fact]
+    public void TheThemeUnlockPagePreviewsTheReachedThemeOverTheRibbon()
+    {
+        Open(41);
+        StepUntil(() => Cash?.m_SkinUnlockPanel?.activeSelf == true, 600);
+        // Past the page's 0.4 s appearance, before the sequence moves on.
+        m_Host.Step(36);
+        var cash = Cash!;
+        var page = cash.m_SkinUnlockPanel!;
+        int skin = cash.unlockSkin;
+        Assert.True(skin > 1);
+        // Painted as the themes screen paints that theme: its background colours and its wheel.
+        var preview = cash.m_ImgSkinNew!;
+        var (top, bottom) = ThemePalette.BackgroundOf(skin);
+        Assert.Equal((bottom, top), (preview.color, preview.transform.Find("Top")!.gameObject.GetComponent<Image>()!.color));
+        Assert.Equal(ThemePreviewKit.WheelOf(skin), preview.transform.Find("Wheel")!.gameObject.GetComponent<Image>()!.color);
+        Assert.Equal(3, preview.transform.Find("Tiles")!.childCount);
+        // The page's title lies over the level-complete ribbon, which would otherwise peek out behind it.
+        var title = HeadlessHost.DesignRect(page.transform.Find("Title")!.gameObject);
+        var ribbon = HeadlessHost.DesignRect(cash.m_TitleAnim2!.gameObject);
+        const float e = 4f; // the ribbon breathes a little
+        Assert.True(title.xMin <= ribbon.xMin + e && title.xMax >= ribbon.xMax - e && title.yMin <= ribbon.yMin + e && title.yMax >= ribbon.yMax - e,
+            $"title {title} does not cover ribbon {ribbon}");
+    }
+
+    [Fact]
     public void TheEarnedStarsEndAsTheTotalAndTheEmptiedCounterLeaves()
     {
         var cash = OpenAt(9, earned: 6);
@@ -56,6 +86,21 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
         var group = cash.m_TransLevelStar!.gameObject.GetComponent<CanvasGroup>()!;
         Assert.Equal(0f, group.alpha, 3);
         Assert.Equal(250f, ((RectTransform)cash.m_TransLevelStar).anchoredPosition.X, 1f);
+        // Left alone in the row, the total stands in its middle.
+        var row = R(cash.m_TxtTotalStarNum.transform.parent!.Find("Icon")!);
+        var card = HeadlessHost.DesignRect(cash.m_TxtTotalStarNum.transform.parent!.parent!.gameObject);
+        float centre = (row.xMin + R(cash.m_TxtTotalStarNum).xMax) / 2f;
+        Assert.True(MathF.Abs(centre - card.center.X) < 60f, $"the total's centre {centre} is off the card's {card.center.X}");
+    }
+
+    [Fact]
+    public void WithoutTheOfferTheClaimButtonClosesUpUnderTheRows()
+    {
+        var cash = OpenAt(4);
+        Assert.False(cash.m_BtnDouble!.gameObject.activeSelf);
+        var rows = R(cash.m_ObjBox!.transform);
+        var claim = R(cash.m_BtnContinue!);
+        Assert.True(claim.yMax < rows.yMin && rows.yMin - claim.yMax < 250f, $"claim {claim} stands far below the rows {rows}");
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Game.State;
 using Game.Tests.Screens.LevelLoop;
 using Platform.Engine;
 using Platform.Hosting;
+using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
 
@@ -92,6 +93,44 @@ public sealed class TasksListTests : LevelLoopFixture
             Assert.False(banner.Overlaps(r), hud.gameObject.name + " lies under the title banner");
         }
         Assert.True(card.yMin >= Platform.Sdk.Ads.BannerView.StripHeight, "the card ends above the banner ad");
+    }
+
+    [Fact]
+    public void InGermanTheClaimButtonsLabelsStayInsideTheirButtons()
+    {
+        Framework.Resources.Localisation.SystemLanguage.overrideLanguage = 15; // German: "Einsammeln" is wider than the claim button's label room at full size
+        try
+        {
+            var s = OpenTasks();
+            var labels = new List<Text>();
+            s.m_TransItemsRoot!.gameObject.GetComponentsInChildren(false, labels);
+            int checkedButtons = 0;
+            foreach (var label in labels)
+            {
+                var button = label.transform.parent?.gameObject.GetComponent<Button>();
+                if (button == null || label.text.Length == 0) continue;
+                checkedButtons++;
+                float width = TextMetrics.Current.MeasureWidth(label.text, label.drawnFontSize);
+                var room = HeadlessHost.DesignRect(button.gameObject);
+                Assert.True(width <= room.width - 2 * 10f, $"'{label.text}' ({width}) overflows its {room.width}-wide button");
+                Assert.True(label.drawnFontSize >= label.fontSize * ScreenKit.KeyButtonMinScale - 1);
+            }
+            Assert.True(checkedButtons > 0);
+            Assert.Contains(labels, l => l.text == "Einsammeln");
+        }
+        finally
+        {
+            Framework.Resources.Localisation.SystemLanguage.overrideLanguage = null;
+        }
+    }
+
+    [Fact]
+    public void TheScreensCoinCounterCoversTheHeadsUpBarsOneInsteadOfSittingBesideIt()
+    {
+        var s = OpenTasks();
+        var own = HeadlessHost.DesignRect(s.m_CoinContent!.gameObject);
+        var behind = HeadlessHost.DesignRect(Level!.m_TransCoinContent!.gameObject);
+        Assert.Equal((behind.x, behind.y, behind.width, behind.height), (own.x, own.y, own.width, own.height));
     }
 
     [Fact]
