@@ -38,6 +38,22 @@ public sealed class PathTweener : Vector3Tweener
 
     private readonly Vector3[] m_Nodes;
 
+    /// <summary>
+    /// Flies the path again through new waypoints (as many as before) from where the object is at
+    /// the next step, over a new duration; see <see cref="Tweener{T}.Replay"/>. False when the count
+    /// differs or the tween cannot be replayed.
+    /// </summary>
+    public bool Replay(ReadOnlySpan<Vector3> waypoints, float duration)
+    {
+        if (waypoints.Length != m_Nodes.Length - 1 || waypoints.Length == 0) return false;
+        if (!base.Replay(waypoints[^1], duration)) return false;
+        waypoints.CopyTo(m_Nodes.AsSpan(1));
+        return true;
+    }
+
+    /// <summary>A path replays through its waypoints only (the overload above); this one refuses.</summary>
+    public override bool Replay(Vector3 endValue, float duration) => false;
+
     internal Action<float>? RotationSetter { set => m_RotationSetter = value; }
 
     public float PathLength => m_Total;

@@ -160,4 +160,39 @@ public class SmallComponentsTests : GameStateFixture
         Platform.Tweening.Tweens.Kill(ring.transform);
         Assert.Equal(first, PlayAndSample());
     }
+
+    [Fact]
+    public void A_pooled_star_flies_each_pour_to_its_own_target_and_a_cut_flight_stops()
+    {
+        var star = new GameObject("star").transform;
+        var flight = star.gameObject.AddComponent<Game.Screens.FlyStarFlight>();
+        void Fly(Vector3 from, Vector3 to, float d, float endScale)
+        {
+            star.position = from;
+            star.localScale = Vector3.One;
+            flight.Fly(new[] { from, (from + to) * 0.5f + new Vector3(0, 200, 0), to }, d, endScale);
+        }
+
+        Fly(Vector3.Zero, new Vector3(300, 0, 0), 0.3f, 0.5f);
+        for (int i = 0; i < 20; i++) Engine.Step(0.02f);
+        Assert.Equal(new Vector3(300, 0, 0), star.position);
+        Assert.Equal(0.5f, star.localScale.X, 4);
+        Assert.Equal(360f, star.localEulerAngles.Z, 2);
+
+        Fly(new Vector3(50, 50, 0), new Vector3(-100, 400, 0), 0.5f, 0.4f);
+        for (int i = 0; i < 30; i++) Engine.Step(0.02f);
+        Assert.Equal(new Vector3(-100, 400, 0), star.position);
+        Assert.Equal(0.4f, star.localScale.X, 4);
+
+        // Recycled half way: the star stays where it was left.
+        Fly(Vector3.Zero, new Vector3(300, 0, 0), 0.5f, 0.5f);
+        for (int i = 0; i < 10; i++) Engine.Step(0.02f);
+        Game.Screens.FlyStars.Recycle(star);
+        var left = star.position;
+        for (int i = 0; i < 20; i++) Engine.Step(0.02f);
+        Assert.Equal(left, star.position);
+        Fly(Vector3.Zero, new Vector3(0, 300, 0), 0.3f, 0.5f);
+        for (int i = 0; i < 20; i++) Engine.Step(0.02f);
+        Assert.Equal(new Vector3(0, 300, 0), star.position);
+    }
 }

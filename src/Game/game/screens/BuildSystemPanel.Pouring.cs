@@ -268,9 +268,8 @@ public sealed partial class BuildSystemPanel
             s_FlightPath[0] = from;
             s_FlightPath[1] = mid;
             s_FlightPath[2] = to;
-            t.TweenPath(s_FlightPath, d, PathType.CatmullRom, 10).SetEase(Ease.OutQuad).SetTarget(t);
-            t.TweenRotate(new Vector3(0, 0, 360), d, RotateMode.FastBeyond360).SetTarget(t);
-            t.TweenScale(s * 0.5f, d).SetEase(Ease.InBack).SetTarget(t);
+            var flight = star.GetComponent<FlyStarFlight>() ?? star.gameObject.AddComponent<FlyStarFlight>();
+            flight.Fly(s_FlightPath, d, s * 0.5f);
             this.CallWithDelay(() =>
             {
                 AudioMgr.S?.PlaySoundShoot("BuildCoinFly");

@@ -52,6 +52,7 @@ public static class FlyStars
     {
         if (!t.IsAlive()) return;
         Tweens.Kill(t!);
+        t!.GetComponent<FlyStarFlight>()?.Stop();
         var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
         if (mgr?.m_FlyStarPool != null && mgr.m_FlyStarPool.Owns(t!.gameObject))
         {
