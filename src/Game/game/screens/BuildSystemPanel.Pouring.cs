@@ -264,18 +264,12 @@ public sealed partial class BuildSystemPanel
             var to = targetRec.position;
             var mid = (from + to) * 0.5f + new Vector3(0, 2f * FlyStars.WorldUnit, 0);
             float d = RandomHelper.Range(0.3f, 0.6f);
-            var t = star;
             s_FlightPath[0] = from;
             s_FlightPath[1] = mid;
             s_FlightPath[2] = to;
             var flight = star.GetComponent<FlyStarFlight>() ?? star.gameObject.AddComponent<FlyStarFlight>();
             flight.Fly(s_FlightPath, d, s * 0.5f);
-            this.CallWithDelay(() =>
-            {
-                AudioMgr.S?.PlaySoundShoot("BuildCoinFly");
-                FlyStars.Recycle(t);
-                PlayBuildcoinShineEffect(targetRec);
-            }, d);
+            this.CallWithDelay(flight.Landing(this, targetRec), d);
         }
     }
 

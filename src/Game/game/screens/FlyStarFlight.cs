@@ -20,7 +20,31 @@ public sealed class FlyStarFlight : Behaviour
     [NonCloned] private RotateTweener? m_Turn;
     [NonCloned] private Vector3Tweener? m_Shrink;
 
+    [NonCloned] private BuildSystemPanel? m_Panel;
+    [NonCloned] private Transform? m_LandAt;
+    [NonCloned] private Action? m_Land;
+
     private static readonly Vector3 s_FullTurn = new(0, 0, 360);
+
+    /// <summary>
+    /// What the panel calls when the star arrives (the flight's length later): the landing sound, the
+    /// star back to its pool and a shine on <paramref name="target"/>. One delegate per star, reused.
+    /// </summary>
+    public Action Landing(BuildSystemPanel panel, Transform target)
+    {
+        m_Panel = panel;
+        m_LandAt = target;
+        return m_Land ??= Land;
+    }
+
+    private void Land()
+    {
+        var panel = m_Panel;
+        var target = m_LandAt;
+        Framework.Resources.Audio.AudioMgr.S?.PlaySoundShoot("BuildCoinFly");
+        FlyStars.Recycle(transform);
+        if (panel != null && target != null) panel.PlayBuildcoinShineEffect(target);
+    }
 
     /// <summary>Flies through <paramref name="waypoints"/> (three: start, top of the arc, target) in <paramref name="duration"/> s.</summary>
     public void Fly(Vector3[] waypoints, float duration, float endScale)
