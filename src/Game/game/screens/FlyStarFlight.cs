@@ -10,9 +10,9 @@ namespace Game.Screens;
 /// and replays them with each flight's path, length and scale instead of making new ones.
 /// </summary>
 /// <remarks>
-/// The tweens target this component, not the star's transform, so they outlive the kill of the
-/// transform's tweens that recycling does; <see cref="Stop"/> (called by recycling) stops a flight
-/// cut short. A star destroyed with the screen ends them quietly.
+/// The tweens target the star's transform like any other, so whoever kills its tweens (another
+/// screen taking the star from the pool, recycling a star still in flight) stops them; the next
+/// flight then makes new ones. A finished flight is not playing, so recycling leaves it ready.
 /// </remarks>
 public sealed class FlyStarFlight : Behaviour
 {
@@ -59,17 +59,11 @@ public sealed class FlyStarFlight : Behaviour
             m_Shrink.Replay(end, duration);
             return;
         }
-        Stop();
-        m_Path = t.TweenPath(waypoints, duration, PathType.CatmullRom, 10).SetEase(Ease.OutQuad).SetTarget(this).SetAutoKill(false);
-        m_Turn = t.TweenRotate(s_FullTurn, duration, RotateMode.FastBeyond360).SetTarget(this).SetAutoKill(false);
-        m_Shrink = t.TweenScale(end, duration).SetEase(Ease.InBack).SetTarget(this).SetAutoKill(false);
-    }
-
-    /// <summary>Stops a flight still under way (a finished one stays ready for the next).</summary>
-    public void Stop()
-    {
-        if (m_Path != null && !m_Path.IsComplete()) m_Path.Kill();
-        if (m_Turn != null && !m_Turn.IsComplete()) m_Turn.Kill();
-        if (m_Shrink != null && !m_Shrink.IsComplete()) m_Shrink.Kill();
+        m_Path?.Kill();
+        m_Turn?.Kill();
+        m_Shrink?.Kill();
+        m_Path = t.TweenPath(waypoints, duration, PathType.CatmullRom, 10).SetEase(Ease.OutQuad).SetAutoKill(false);
+        m_Turn = t.TweenRotate(s_FullTurn, duration, RotateMode.FastBeyond360).SetAutoKill(false);
+        m_Shrink = t.TweenScale(end, duration).SetEase(Ease.InBack).SetAutoKill(false);
     }
 }
