@@ -51,7 +51,8 @@ public static class FlyStars
     public static void Recycle(Transform? t)
     {
         if (!t.IsAlive()) return;
-        Tweens.Kill(t!);
+        // Only a star still moving has tweens to stop; a finished pour flight stays for the next pour.
+        if (Tweens.IsTweening(t!, alsoCheckIfPlaying: true)) Tweens.Kill(t!);
         var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
         if (mgr?.m_FlyStarPool != null && mgr.m_FlyStarPool.Owns(t!.gameObject))
         {
