@@ -40,12 +40,15 @@ public static class FlyStars
             t.gameObject.SetActive(true);
             return t;
         }
-        return UIBuilder.Node("FlyStar").Size(80, 80).With<Image>(img =>
+        var made = UIBuilder.Node("FlyStar").Size(80, 80).With<Image>(img =>
         {
             img.sprite = SpriteLibrary.Get("icon_star");
             img.preserveAspect = true;
             img.raycastTarget = false;
-        }).Build(parent).transform;
+        }).Build(parent);
+        // Like the pool's stars, these fly above every screen, whichever screen sent them.
+        Game.WordGame.WordGamePrefabs.SetFlying(made, true);
+        return made.transform;
     }
 
     public static void Recycle(Transform? t)
