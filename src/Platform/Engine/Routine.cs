@@ -8,7 +8,9 @@ namespace Platform.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> m_Stack = new(2);
+    // The body, and the routines it nests (made only when it nests one: most routines never do).
+    private IEnumerator? m_Body;
+    private Stack<IEnumerator>? m_Nested;
     private object? m_Wait;
     private float m_WaitUntil;
     private bool m_WaitRealtime;
@@ -17,7 +19,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        m_Stack.Push(body);
+        m_Body = body;
     }
 
     public Behaviour Owner { get; }
@@ -29,7 +31,8 @@ public sealed class Routine
     {
         if (IsDone) return;
         IsDone = true;
-        m_Stack.Clear();
+        m_Body = null;
+        m_Nested?.Clear();
         m_Wait = null;
         Owner.ForgetRoutine(this);
     }
@@ -78,7 +81,7 @@ public sealed class Routine
                 Finish();
                 return;
             }
-            var top = m_Stack.Peek();
+            var top = m_Nested is { Count: > 0 } ? m_Nested.Peek() : m_Body!;
             bool more;
             try
             {
@@ -93,8 +96,8 @@ public sealed class Routine
             if (IsDone) return;
             if (!more)
             {
-                m_Stack.Pop();
-                if (m_Stack.Count == 0)
+                if (m_Nested is { Count: > 0 }) m_Nested.Pop();
+                else
                 {
                     Finish();
                     return;
@@ -109,7 +112,7 @@ public sealed class Routine
                     m_ResumeFrame = Clock.frameCount + 1;
                     return;
                 case IEnumerator nested:
-                    m_Stack.Push(nested);
+                    (m_Nested ??= new Stack<IEnumerator>(2)).Push(nested);
                     continue;
                 case WaitForSeconds ws:
                     m_Wait = ws;

@@ -10,7 +10,6 @@ namespace Platform.Tweening;
 /// </summary>
 public sealed class PathTweener : Vector3Tweener
 {
-    private readonly Vector3[] m_Waypoints;
     private readonly PathType m_Type;
     private readonly int m_Resolution;
     private readonly Vector3[] m_Points;
@@ -24,19 +23,36 @@ public sealed class PathTweener : Vector3Tweener
     public PathTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float duration, PathType type, int resolution)
         : base(getter, setter, waypoints.Length > 0 ? waypoints[^1] : Vector3.Zero, duration)
     {
-        m_Waypoints = (Vector3[])waypoints.Clone();
         m_Type = type;
         m_Resolution = Math.Clamp(resolution, 1, 100);
         // Sized now, filled at start: a delayed path (a flight that leaves later) then makes no
-        // garbage in the frame it sets off, only in the frame it was made.
-        m_Nodes = new Vector3[m_Waypoints.Length + 1];
-        int segments = m_Waypoints.Length;
+        // garbage in the frame it sets off, only in the frame it was made. The waypoints are kept
+        // behind the start node, so the caller may reuse its array for the next flight.
+        m_Nodes = new Vector3[waypoints.Length + 1];
+        Array.Copy(waypoints, 0, m_Nodes, 1, waypoints.Length);
+        int segments = waypoints.Length;
         int samples = segments <= 0 ? 1 : segments * (m_Type == PathType.Linear ? 1 : m_Resolution) + 1;
         m_Points = new Vector3[samples];
         m_Lengths = new float[samples];
     }
 
     private readonly Vector3[] m_Nodes;
+
+    /// <summary>
+    /// Flies the path again through new waypoints (as many as before) from where the object is at
+    /// the next step, over a new duration; see <see cref="Tweener{T}.Replay"/>. False when the count
+    /// differs or the tween cannot be replayed.
+    /// </summary>
+    public bool Replay(ReadOnlySpan<Vector3> waypoints, float duration)
+    {
+        if (waypoints.Length != m_Nodes.Length - 1 || waypoints.Length == 0) return false;
+        if (!base.Replay(waypoints[^1], duration)) return false;
+        waypoints.CopyTo(m_Nodes.AsSpan(1));
+        return true;
+    }
+
+    /// <summary>A path replays through its waypoints only (the overload above); this one refuses.</summary>
+    public override bool Replay(Vector3 endValue, float duration) => false;
 
     internal Action<float>? RotationSetter { set => m_RotationSetter = value; }
 
@@ -66,7 +82,8 @@ public sealed class PathTweener : Vector3Tweener
     {
         var nodes = m_Nodes;
         nodes[0] = m_StartValue;
-        for (int i = 0; i < m_Waypoints.Length; i++) nodes[i + 1] = m_Relative ? m_StartValue + m_Waypoints[i] : m_Waypoints[i];
+        // Runs once per tween (the start values are kept on restarts), so relative waypoints move once.
+        if (m_Relative) for (int i = 1; i < nodes.Length; i++) nodes[i] += m_StartValue;
         int segments = nodes.Length - 1;
         if (segments <= 0)
         {

@@ -134,6 +134,23 @@ public abstract class Tween
         m_OnPlay?.Invoke();
     }
 
+    /// <summary>
+    /// Puts a live top-level tween back to before its first step with a new length, so its next step
+    /// reads the start values afresh, exactly as a new tween would. Its settings (ease, delay, loops,
+    /// target, callbacks) stay. False when the tween was killed or sits in a sequence.
+    /// </summary>
+    private protected bool Rearm(float duration)
+    {
+        if (m_Killed || m_Parent != null) return false;
+        m_Duration = duration > 0f && !float.IsNaN(duration) ? duration : 0f;
+        m_Time = 0f;
+        m_CompletedLoops = 0;
+        m_Complete = false;
+        m_Started = false;
+        m_Playing = true;
+        return true;
+    }
+
     /// <summary>Back to the start and paused.</summary>
     public void Rewind(bool includeDelay = true)
     {

@@ -71,6 +71,20 @@ public abstract class Tweener<T> : Tween where T : struct
         return this;
     }
 
+    /// <summary>
+    /// Plays a live tween again, from the value at its next step to a new end over a new duration, as
+    /// a new tween made now would: a pooled object that repeats one kind of motion keeps its tween
+    /// instead of making one per play. False (and nothing changes) when the tween was killed or sits
+    /// in a sequence; make a new one then.
+    /// </summary>
+    public virtual bool Replay(T endValue, float duration)
+    {
+        if (!Rearm(duration)) return false;
+        m_EndInput = endValue;
+        m_IsFrom = false;
+        return true;
+    }
+
     private protected override void Startup()
     {
         if (m_IsFrom) return;

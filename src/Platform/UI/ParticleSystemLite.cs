@@ -26,6 +26,7 @@ public sealed class ParticleSystemLite : SortedRenderer
 
     [NonCloned] private Particle[]? m_Particles;
     [NonCloned] private int m_Alive;
+    [NonCloned] private int m_Capacity;
     [NonCloned] private bool m_Playing;
     [NonCloned] private float m_PlayTime;
     [NonCloned] private float m_EmitAccumulator;
@@ -178,15 +179,34 @@ public sealed class ParticleSystemLite : SortedRenderer
         return family;
     }
 
+    // The buffer starts at what one play normally has alive (its burst plus a lifetime of emission)
+    // and grows up to maxParticles only when more are emitted: a 20-star burst keeps 20 slots, not 200.
     private void EnsureBuffer()
     {
         int cap = Math.Max(1, maxParticles);
-        if (m_Particles == null || m_Particles.Length != cap)
+        if (m_Particles == null || m_Capacity != cap)
         {
-            m_Particles = new Particle[cap];
+            m_Capacity = cap;
+            m_Particles = new Particle[Math.Min(cap, TypicalAlive())];
             m_Alive = 0;
         }
         m_Random ??= new Random();
+    }
+
+    private int TypicalAlive()
+    {
+        double emitted = Math.Max(0, burstCount) + Math.Ceiling(Math.Max(0f, emissionRate) * Math.Max(0f, lifetime) * (1f + Math.Abs(lifetimeVariance)));
+        return (int)Math.Clamp(emitted, 1, int.MaxValue);
+    }
+
+    // Room for one more particle; false once maxParticles are alive.
+    private bool HasRoom()
+    {
+        var buffer = m_Particles!;
+        if (m_Alive < buffer.Length) return true;
+        if (buffer.Length >= m_Capacity) return false;
+        Array.Resize(ref m_Particles, (int)Math.Min(m_Capacity, buffer.Length * 2L));
+        return true;
     }
 
     public void Emit(int count)
@@ -194,11 +214,11 @@ public sealed class ParticleSystemLite : SortedRenderer
         EnsureBuffer();
         var origin = transform.position;
         var rnd = m_Random!;
-        for (int i = 0; i < count && m_Alive < m_Particles!.Length; i++)
+        for (int i = 0; i < count && HasRoom(); i++)
         {
             float angle = (direction + ((float)rnd.NextDouble() - 0.5f) * spreadAngle) * (MathF.PI / 180f);
             float speed = startSpeedMin + (startSpeedMax - startSpeedMin) * (float)rnd.NextDouble();
-            ref var p = ref m_Particles[m_Alive++];
+            ref var p = ref m_Particles![m_Alive++];
             p.Position = new Vector2(origin.X, origin.Y);
             p.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
             p.Age = 0;

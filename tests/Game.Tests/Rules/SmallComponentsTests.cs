@@ -130,4 +130,69 @@ public class SmallComponentsTests : GameStateFixture
         bare.SetKey("x");
         Assert.Contains(LogLines(), l => l == "Not Find Text Or Image Componment On:bare");
     }
+
+    [Fact]
+    public void A_replayed_clear_burst_swells_and_fades_like_its_first_play()
+    {
+        var root = new GameObject("burst");
+        var burst = root.AddComponent<Game.WordGame.ClearBurst>();
+        burst.m_Ring = new GameObject("ring", root.transform).AddComponent<Image>();
+        burst.m_Glow = new GameObject("glow", root.transform).AddComponent<Image>();
+        var ring = burst.m_Ring;
+        (float scale, float alpha) PlayAndSample()
+        {
+            burst.Play();
+            for (int i = 0; i < 10; i++) Engine.Step(0.02f);
+            var mid = (ring.transform.localScale.X, ring.color.a);
+            for (int i = 0; i < 30; i++) Engine.Step(0.02f);
+            Assert.Equal(1.6f, ring.transform.localScale.X, 4);
+            Assert.Equal(0f, ring.color.a, 4);
+            return mid;
+        }
+
+        var first = PlayAndSample();
+        Assert.InRange(first.scale, 0.7f, 1.55f);
+        Assert.Equal(first, PlayAndSample());
+        // A play cut short and played again starts over; tweens killed from outside come back.
+        burst.Play();
+        Engine.Step(0.1f);
+        Assert.Equal(first, PlayAndSample());
+        Platform.Tweening.Tweens.Kill(ring.transform);
+        Assert.Equal(first, PlayAndSample());
+    }
+
+    [Fact]
+    public void A_pooled_star_flies_each_pour_to_its_own_target_and_a_cut_flight_stops()
+    {
+        var star = new GameObject("star").transform;
+        var flight = star.gameObject.AddComponent<Game.Screens.FlyStarFlight>();
+        void Fly(Vector3 from, Vector3 to, float d, float endScale)
+        {
+            star.position = from;
+            star.localScale = Vector3.One;
+            flight.Fly(new[] { from, (from + to) * 0.5f + new Vector3(0, 200, 0), to }, d, endScale);
+        }
+
+        Fly(Vector3.Zero, new Vector3(300, 0, 0), 0.3f, 0.5f);
+        for (int i = 0; i < 20; i++) Engine.Step(0.02f);
+        Assert.Equal(new Vector3(300, 0, 0), star.position);
+        Assert.Equal(0.5f, star.localScale.X, 4);
+        Assert.Equal(360f, star.localEulerAngles.Z, 2);
+
+        Fly(new Vector3(50, 50, 0), new Vector3(-100, 400, 0), 0.5f, 0.4f);
+        for (int i = 0; i < 30; i++) Engine.Step(0.02f);
+        Assert.Equal(new Vector3(-100, 400, 0), star.position);
+        Assert.Equal(0.4f, star.localScale.X, 4);
+
+        // Recycled half way: the star stays where it was left.
+        Fly(Vector3.Zero, new Vector3(300, 0, 0), 0.5f, 0.5f);
+        for (int i = 0; i < 10; i++) Engine.Step(0.02f);
+        Game.Screens.FlyStars.Recycle(star);
+        var left = star.position;
+        for (int i = 0; i < 20; i++) Engine.Step(0.02f);
+        Assert.Equal(left, star.position);
+        Fly(Vector3.Zero, new Vector3(0, 300, 0), 0.3f, 0.5f);
+        for (int i = 0; i < 20; i++) Engine.Step(0.02f);
+        Assert.Equal(new Vector3(0, 300, 0), star.position);
+    }
 }

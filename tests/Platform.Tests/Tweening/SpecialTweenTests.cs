@@ -85,6 +85,56 @@ public class SpecialTweenTests : EngineTestBase
     }
 
     [Fact]
+    public void Path_keeps_its_own_waypoints_and_a_relative_path_moves_them_once()
+    {
+        var tr = new GameObject("p").transform;
+        tr.position = new Vector3(10, 0, 0);
+        var points = new[] { new Vector3(100, 0, 0) };
+        var tw = tr.TweenPath(points, 1f).SetRelative().SetAutoKill(false);
+        points[0] = new Vector3(-500, -500, 0); // the caller reuses its buffer for the next flight
+        Seconds(1.1f);
+        Assert.Equal(new Vector3(110, 0, 0), tr.position);
+        tw.Restart();
+        Seconds(1.1f);
+        Assert.Equal(new Vector3(110, 0, 0), tr.position);
+    }
+
+    [Fact]
+    public void A_replayed_tween_moves_like_a_new_one_from_where_the_value_is()
+    {
+        var tr = new GameObject("r").transform;
+        var fresh = new GameObject("f").transform;
+        var scale = tr.TweenScale(2f, 1f).SetEase(Ease.InQuad).SetAutoKill(false);
+        Seconds(1.1f);
+        Assert.True(scale.IsComplete());
+
+        // Played again from elsewhere, beside a new tween with the same settings.
+        tr.localScale = fresh.localScale = new Vector3(4f);
+        Assert.True(scale.Replay(new Vector3(0.5f), 0.5f));
+        fresh.TweenScale(0.5f, 0.5f).SetEase(Ease.InQuad);
+        for (int i = 0; i < 12; i++)
+        {
+            Frames(1, 0.05f);
+            Assert.Equal(fresh.localScale, tr.localScale);
+        }
+        Assert.Equal(new Vector3(0.5f), tr.localScale);
+
+        // A path flies new waypoints of the same count; anything else is refused and changes nothing.
+        var path = tr.TweenPath(new[] { new Vector3(10, 10, 0), new Vector3(20, 0, 0) }, 0.5f, PathType.CatmullRom).SetAutoKill(false);
+        Seconds(0.6f);
+        Assert.True(path.Replay(new[] { new Vector3(20, -10, 0), new Vector3(0, 0, 0) }, 0.5f));
+        Seconds(0.6f);
+        Assert.Equal(Vector3.Zero, tr.position);
+        Assert.False(path.Replay(new[] { new Vector3(1, 1, 1) }, 1f));
+        Assert.False(path.Replay(new Vector3(5, 5, 5), 1f));
+        scale.Kill();
+        Assert.False(scale.Replay(Vector3.One, 1f));
+        var nested = tr.TweenScale(3f, 1f);
+        Tweens.Sequence().Append(nested);
+        Assert.False(nested.Replay(Vector3.One, 1f)); // its sequence drives it
+    }
+
+    [Fact]
     public void Path_orientation_turns_along_the_way()
     {
         var tr = new GameObject("p").transform;

@@ -211,6 +211,35 @@ public sealed class WidgetTests : UITestBase
     }
 
     [Fact]
+    public void Particles_beyond_the_first_burst_are_kept_up_to_the_maximum()
+    {
+        var c = RootCanvas();
+        var fx = new GameObject("fx", c.transform).AddComponent<ParticleSystemLite>();
+        fx.SetSeed(3);
+        fx.burstCount = 4;
+        fx.maxParticles = 50;
+        fx.lifetime = 10;
+        fx.Play();
+        Assert.Equal(4, fx.particleCount);
+        fx.Emit(30);
+        Assert.Equal(34, fx.particleCount);
+        fx.Emit(30);
+        Assert.Equal(50, fx.particleCount); // capped, never past the maximum
+
+        // A loop that bursts again while the first burst lives keeps both.
+        fx.Stop(clear: true);
+        fx.loop = true;
+        fx.duration = 0.5f;
+        fx.Play();
+        fx.Simulate(0.6f);
+        Assert.Equal(8, fx.particleCount);
+
+        fx.maxParticles = 2; // a new maximum starts over
+        fx.Play();
+        Assert.Equal(2, fx.particleCount);
+    }
+
+    [Fact]
     public void Line_renderer_converts_local_points_and_fades_with_its_group()
     {
         var c = RootCanvas();

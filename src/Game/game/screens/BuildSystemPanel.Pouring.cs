@@ -22,6 +22,11 @@ public sealed partial class BuildSystemPanel
 
     // A wait holds only its length, so every pour of every hold shares one.
     private static readonly WaitForSeconds s_PourWait = new(PourInterval);
+    private static readonly WaitForSeconds s_OneSecond = new(1f);
+    private static readonly WaitForSeconds s_FinishWait = new(2.5f);
+
+    // The waypoints of one star's flight; the path tween copies them, so every flight fills the same three.
+    private static readonly Vector3[] s_FlightPath = new Vector3[3];
 
     private int CurrentCost()
     {
@@ -164,7 +169,7 @@ public sealed partial class BuildSystemPanel
     {
         _isPlayingEffect = true;
         CurrentItem?.OnSetItemState(BuildPartItemState.Unlocked);
-        yield return new WaitForSeconds(1f);
+        yield return s_OneSecond;
         CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.complete, _dotSource);
 
         var data = _buildSystemData;
@@ -176,7 +181,7 @@ public sealed partial class BuildSystemPanel
             _tempCoinTotalCount = StarNum;
             OnRefreshCoinCount();
             CurrentItem?.OnSetItemState(BuildPartItemState.Unlocking);
-            yield return new WaitForSeconds(1f);
+            yield return s_OneSecond;
             _isPlayingEffect = false;
             yield break;
         }
@@ -188,7 +193,7 @@ public sealed partial class BuildSystemPanel
             if (_curBuildPartList[i].IsAlive()) EngineObject.Destroy(_curBuildPartList[i].gameObject);
         }
         _curBuildPartList.Clear();
-        yield return new WaitForSeconds(2.5f);
+        yield return s_FinishWait;
 
         PayBuildingRewards(building);
         OnRefreshCoinCount();
@@ -207,7 +212,7 @@ public sealed partial class BuildSystemPanel
             _buildPartIndex = data.BuilddSystem_BuildPart_Index;
             _tempCoinTotalCount = StarNum;
             OnClickMovePageBtn(false);
-            yield return new WaitForSeconds(1f);
+            yield return s_OneSecond;
         }
         else
         {
@@ -259,16 +264,12 @@ public sealed partial class BuildSystemPanel
             var to = targetRec.position;
             var mid = (from + to) * 0.5f + new Vector3(0, 2f * FlyStars.WorldUnit, 0);
             float d = RandomHelper.Range(0.3f, 0.6f);
-            var t = star;
-            t.TweenPath(new[] { from, mid, to }, d, PathType.CatmullRom, 10).SetEase(Ease.OutQuad).SetTarget(t);
-            t.TweenRotate(new Vector3(0, 0, 360), d, RotateMode.FastBeyond360).SetTarget(t);
-            t.TweenScale(s * 0.5f, d).SetEase(Ease.InBack).SetTarget(t);
-            this.CallWithDelay(() =>
-            {
-                AudioMgr.S?.PlaySoundShoot("BuildCoinFly");
-                FlyStars.Recycle(t);
-                PlayBuildcoinShineEffect(targetRec);
-            }, d);
+            s_FlightPath[0] = from;
+            s_FlightPath[1] = mid;
+            s_FlightPath[2] = to;
+            var flight = star.GetComponent<FlyStarFlight>() ?? star.gameObject.AddComponent<FlyStarFlight>();
+            flight.Fly(s_FlightPath, d, s * 0.5f);
+            this.CallWithDelay(flight.Landing(this, targetRec), d);
         }
     }
 

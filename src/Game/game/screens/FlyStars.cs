@@ -40,18 +40,22 @@ public static class FlyStars
             t.gameObject.SetActive(true);
             return t;
         }
-        return UIBuilder.Node("FlyStar").Size(80, 80).With<Image>(img =>
+        var made = UIBuilder.Node("FlyStar").Size(80, 80).With<Image>(img =>
         {
             img.sprite = SpriteLibrary.Get("icon_star");
             img.preserveAspect = true;
             img.raycastTarget = false;
-        }).Build(parent).transform;
+        }).Build(parent);
+        // Like the pool's stars, these fly above every screen, whichever screen sent them.
+        Game.WordGame.WordGamePrefabs.SetFlying(made, true);
+        return made.transform;
     }
 
     public static void Recycle(Transform? t)
     {
         if (!t.IsAlive()) return;
-        Tweens.Kill(t!);
+        // Only a star still moving has tweens to stop; a finished pour flight stays for the next pour.
+        if (Tweens.IsTweening(t!, alsoCheckIfPlaying: true)) Tweens.Kill(t!);
         var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
         if (mgr?.m_FlyStarPool != null && mgr.m_FlyStarPool.Owns(t!.gameObject))
         {

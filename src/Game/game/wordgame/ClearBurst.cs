@@ -6,26 +6,43 @@ using Platform.UI;
 namespace Game.WordGame;
 
 /// <summary>The burst over a solved cell: a ring that swells and fades.</summary>
+/// <remarks>
+/// The burst is pooled and every play starts from the same scale and alpha, so it keeps its four
+/// tweens and replays them (a replay looks exactly like a new tween); a found word then makes no
+/// garbage for its bursts. Tweens killed from outside are made again on the next play.
+/// </remarks>
 public sealed class ClearBurst : Behaviour
 {
     public Image? m_Ring;
     public Image? m_Glow;
 
+    [NonCloned] private Tween? m_RingGrow, m_RingFade, m_GlowGrow, m_GlowFade;
+
     public void Play()
     {
-        Pop(m_Ring, 1.6f, 0.45f);
-        Pop(m_Glow, 1.3f, 0.35f);
+        Pop(m_Ring, 1.6f, 0.45f, ref m_RingGrow, ref m_RingFade);
+        Pop(m_Glow, 1.3f, 0.35f, ref m_GlowGrow, ref m_GlowFade);
     }
 
-    private static void Pop(Image? img, float scale, float duration)
+    private static void Pop(Image? img, float scale, float duration, ref Tween? grow, ref Tween? fade)
     {
         if (img == null) return;
         var t = img.transform;
-        Tweens.Kill(t);
-        Tweens.Kill(img);
+        bool replay = grow != null && grow.IsActive() && fade != null && fade.IsActive();
+        if (!replay)
+        {
+            Tweens.Kill(t);
+            Tweens.Kill(img);
+        }
         t.localScale = Vector3.One * 0.6f;
         img.color = img.color.WithAlpha(0.9f);
-        t.TweenScale(scale, duration).SetEase(Ease.OutQuad);
-        Tweens.ToAlpha(() => img.color, c => img.color = c, 0f, duration).SetEase(Ease.InQuad).SetTarget(img);
+        if (replay)
+        {
+            grow!.Restart();
+            fade!.Restart();
+            return;
+        }
+        grow = t.TweenScale(scale, duration).SetEase(Ease.OutQuad).SetAutoKill(false);
+        fade = Tweens.ToAlpha(() => img.color, c => img.color = c, 0f, duration).SetEase(Ease.InQuad).SetTarget(img).SetAutoKill(false);
     }
 }

@@ -83,10 +83,13 @@ public sealed partial class GamingPanel
         m_LineHintLine = null;
     }
 
+    private static readonly WaitForSeconds s_GuideShowWait = new(0.1f);
+    private static readonly WaitForSeconds s_GuideBubbleWait = new(0.5f);
+
     public IEnumerator IENewPlayerGuide()
     {
         m_TransGuidetHand?.gameObject.SetActive(false);
-        yield return new WaitForSeconds(0.1f);
+        yield return s_GuideShowWait;
         int n = GuideCount;
         m_ObjGuide?.SetActive(true);
         GameObject? bubble = null;
@@ -111,7 +114,7 @@ public sealed partial class GamingPanel
                 bubble.transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack);
             }
             CustomDataAnalysisTools.S?.Report_c_guide(report);
-            yield return new WaitForSeconds(0.5f);
+            yield return s_GuideBubbleWait;
         }
 
         m_LineHintLine = FirstUnsolvedRow();

@@ -34,6 +34,12 @@ public sealed partial class GamingPanel
     [NonCloned] public Tween? m_StarTween;
     [NonCloned] private Action? m_HideStar;
     [NonCloned] private Action<int>? m_WriteStarNum;
+    [NonCloned] private Func<int>? m_ReadStarShown;
+    [NonCloned] private int m_StarShown;
+    [NonCloned] private Action? m_StarIconRest;
+
+    // "+1".."+10": the pop over the counter shows one of these on every gain.
+    private static readonly string?[] s_AddStarTexts = new string?[MaxFlyStars + 1];
 
     private static int LevelStars => PlayerInfoMgr.profile?.analysisData.level_get_star ?? 0;
 
@@ -83,9 +89,15 @@ public sealed partial class GamingPanel
         int target = LevelStars;
         int start = int.TryParse(num.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : 0;
         if (m_StarTween != null && m_StarTween.IsActive()) m_StarTween.Kill();
-        m_WriteStarNum ??= v => { if (m_TextStarNum != null) m_TextStarNum.text = v.ToString(CultureInfo.InvariantCulture); };
-        int current = start;
-        m_StarTween = Tweens.To(() => current, v => { current = v; m_WriteStarNum(v); }, target, 0.3f).SetTarget(num);
+        // One count-up runs at a time (the previous one is killed above), so it keeps the shown value in a field.
+        m_WriteStarNum ??= v =>
+        {
+            m_StarShown = v;
+            if (m_TextStarNum != null) m_TextStarNum.text = v.ToString(CultureInfo.InvariantCulture);
+        };
+        m_ReadStarShown ??= () => m_StarShown;
+        m_StarShown = start;
+        m_StarTween = Tweens.To(m_ReadStarShown, m_WriteStarNum, target, 0.3f).SetTarget(num);
         if (addNum <= 0) return;
 
         var label = m_TxtAddStar;
@@ -95,7 +107,7 @@ public sealed partial class GamingPanel
         Tweens.Kill(t);
         t.localScale = Vector3.Zero;
         label.color = label.color.WithAlpha(0f);
-        label.text = string.Format(CultureInfo.InvariantCulture, "+{0}", addNum);
+        label.text = AddStarText(addNum);
         t.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetTarget(t);
         label.TweenFade(1f, 0.2f).SetTarget(label);
         label.TweenFade(0f, 0.2f).SetDelay(0.5f).SetTarget(label);
@@ -138,6 +150,12 @@ public sealed partial class GamingPanel
         }
     }
 
+    private static string AddStarText(int addNum)
+    {
+        if (addNum < 0 || addNum >= s_AddStarTexts.Length) return string.Format(CultureInfo.InvariantCulture, "+{0}", addNum);
+        return s_AddStarTexts[addNum] ??= string.Format(CultureInfo.InvariantCulture, "+{0}", addNum);
+    }
+
     private void PunchStarIcon()
     {
         var icon = m_TransStarIcon;
@@ -145,8 +163,8 @@ public sealed partial class GamingPanel
         {
             Tweens.Kill(icon);
             icon.localScale = Vector3.One;
-            icon.TweenPunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.3f, 10, 1f).SetTarget(icon)
-                .OnComplete(() => { if (icon.IsAlive()) icon.localScale = Vector3.One; });
+            m_StarIconRest ??= () => { if (m_TransStarIcon.IsAlive()) m_TransStarIcon!.localScale = Vector3.One; };
+            icon.TweenPunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.3f, 10, 1f).SetTarget(icon).OnComplete(m_StarIconRest);
         }
         m_FxStar?.Play();
     }

@@ -153,13 +153,16 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
         return PlaySingle(name);
     }
 
+    // Made once: every first play of a shot sound hands it to its player.
+    private Run<int>? m_OnSingleAudioFinish;
+
     private int PlaySingle(string? name)
     {
         int id = PlaySound(name, false, null, -1);
         if (id < 0) return id;
         var unit = AudioUnit.GetAudioUnitByID(id);
         if (unit == null) return id;
-        unit.SetOnStopListener(OnSingleAudioFinish);
+        unit.SetOnStopListener(m_OnSingleAudioFinish ??= OnSingleAudioFinish);
         m_SingletonSoundMap[name!] = unit;
         return id;
     }
