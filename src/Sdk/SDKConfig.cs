@@ -46,13 +46,18 @@ public class SDKConfig
     /// <summary>Replaces the settings (tests and tools).</summary>
     public static void SetInstance(SDKConfig? config) => s_Instance = config;
 
-    /// <summary>A copy of the asset, so run-time changes never reach it; the bare defaults when it is missing.</summary>
+    /// <summary>
+    /// A record of its own built from the asset (its class's values under the optional JSON file), so
+    /// run-time changes never reach the asset; the bare defaults when it is missing. It is built
+    /// afresh rather than deep-copied through JSON from the kept asset: the round trip cost more
+    /// than a tenth of a second at start.
+    /// </summary>
     public static SDKConfig LoadInstance()
     {
         SDKConfig? asset = null;
         try
         {
-            asset = ConfigAssetRegistry.Get(AssetPath) as SDKConfig;
+            asset = ConfigAssetRegistry.CreateUnshared(AssetPath) as SDKConfig;
         }
         catch (Exception ex)
         {
@@ -63,8 +68,7 @@ public class SDKConfig
             SdkDebugLogTool.S.LogError("Not Find SDK Config, Will Use Default App Config.");
             return new SDKConfig().Normalised();
         }
-        var copy = SerializeHelper.FromJson<SDKConfig>(SerializeHelper.ToJson(asset)) ?? new SDKConfig();
-        return copy.Normalised();
+        return asset.Normalised();
     }
 
     /// <summary>A JSON override may null out records; every reader expects them present.</summary>

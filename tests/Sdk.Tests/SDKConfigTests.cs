@@ -8,13 +8,14 @@ public class SDKConfigTests : SdkFixture
     public void The_settings_are_a_copy_of_the_shipped_asset_with_placeholder_ids_only()
     {
         var a = SDKConfig.S;
-        Assert.IsNotType<SDKConfigAsset>(a);
+        Assert.NotSame(Platform.Resources.ConfigAssetRegistry.Get(SDKConfig.AssetPath), a);
         Assert.Equal(4, a.remoteConfig.stirngConfigs.Count);
         Assert.StartsWith("sim-", a.adsConfig.admobConfig.sdk_key);
         Assert.All(a.remoteConfig.adsRemoteConfigList!.data!, r => Assert.StartsWith("sim-", r.adUnitId));
         a.AppCode = "changed";
         SDKConfig.SetInstance(null);
         Assert.Equal("quenmora", SDKConfig.S.AppCode);
+        Assert.Equal("quenmora", ((SDKConfig)Platform.Resources.ConfigAssetRegistry.Get(SDKConfig.AssetPath)!).AppCode);
     }
 
     [Fact]

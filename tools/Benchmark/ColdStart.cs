@@ -9,17 +9,27 @@ public static class ColdStart
 {
     public const double TargetMs = 300;
 
-    public static void Run()
+    /// <param name="trace">
+    /// Prints a timeline instead of keeping quiet: every engine log line and every slow frame with the
+    /// milliseconds since process start and the methods the JIT compiled since the previous line, to
+    /// find which step of the start-up chain costs what.
+    /// </param>
+    public static void Run(bool trace = false)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         double atMain = (DateTime.UtcNow - started).TotalMilliseconds;
+        var timeline = trace ? new StartTimeline(started) : null;
+        timeline?.Mark("benchmark main");
         var host = new HeadlessHost();
         LevelBoot.Start(host);
         double booted = (DateTime.UtcNow - started).TotalMilliseconds;
+        timeline?.Mark("game set up");
         host.Step();
         double firstFrame = (DateTime.UtcNow - started).TotalMilliseconds;
-        bool reached = LevelBoot.RunToLevel(host);
+        timeline?.Mark("first frame");
+        bool reached = timeline != null ? timeline.RunToLevel(host) : LevelBoot.RunToLevel(host);
         double ms = (DateTime.UtcNow - started).TotalMilliseconds;
+        timeline?.Stop();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"cold start phases: runtime up to the benchmark's first line {atMain:0} ms, game set-up {booted - atMain:0} ms, first frame {firstFrame - booted:0} ms, frames to level 1 {ms - firstFrame:0} ms"));
         Console.WriteLine(reached

@@ -8,11 +8,12 @@ namespace Benchmark;
 /// steady frame, beside an empty frame), table parsing (beside a bare read and split) and, when a
 /// display is there (or with --window), the window's frame beside a bare Raylib scene.
 /// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations]
-/// [--ungated NAME,NAME] | --tables | --window
+/// [--ungated NAME,NAME] | --tables | --window | --trace-start
 /// (--check exits 1 when a frame case allocates or a table parse passes 1.3x its baseline;
 /// --check-allocations gates the bytes per frame only, which the fixed clock makes exact, while the
 /// table ratios swing with the machine's load; cases named in --ungated are measured and printed but
-/// not gated. Frame times are printed against their 1 ms target but never gated.)
+/// not gated. Frame times are printed against their 1 ms target but never gated. --trace-start prints
+/// the cold start's timeline, step by step, and stops there.)
 /// </summary>
 public static class Program
 {
@@ -22,7 +23,7 @@ public static class Program
     {
         int frames = 3000, warmup = 1500;
         string? only = null;
-        bool check = false, checkAllocations = false, window = false;
+        bool check = false, checkAllocations = false, window = false, traceStart = false;
         var ungated = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < args.Length; i++)
         {
@@ -45,6 +46,8 @@ public static class Program
                     return TableBench.Run();
                 case "--window":
                     window = true; break;
+                case "--trace-start":
+                    traceStart = true; only ??= "cold-start"; break;
                 case "--window-scene" when i + 1 < args.Length:
                     return WindowBench.RunScene(args[i + 1], frames == 3000 && FramesAfter(args, i) is int n ? n : frames == 3000 ? 600 : frames);
                 default:
@@ -62,7 +65,8 @@ public static class Program
             if (kind != Platform.Engine.LogKind.Info) Console.Error.WriteLine($"[{kind}] {msg}");
         };
 
-        if (only == null || string.Equals(only, "cold-start", StringComparison.OrdinalIgnoreCase)) ColdStart.Run();
+        if (only == null || string.Equals(only, "cold-start", StringComparison.OrdinalIgnoreCase)) ColdStart.Run(traceStart);
+        if (traceStart) return 0;
 
         var cases = BenchmarkCases.All();
         var empty = BenchmarkRunner.Run(new EmptyFrameCase(), warmup, frames);

@@ -15,19 +15,76 @@ public static class AudioClips
     private static readonly string[] s_Extensions = { ".wav", ".ogg", ".mp3" };
     private static readonly object s_Lock = new();
     private static readonly Dictionary<string, AudioClip> s_Cache = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Task<AudioClip>> s_Pending = new(StringComparer.OrdinalIgnoreCase);
+    private static int s_Generation;
 
-    /// <summary>The clip for a name (cached).</summary>
+    /// <summary>The clip for a name (cached). Waits for it when <see cref="Prepare"/> is still making it.</summary>
     public static AudioClip Load(string name)
     {
         name ??= "";
+        Task<AudioClip>? pending;
+        lock (s_Lock)
+        {
+            if (s_Cache.TryGetValue(name, out var cached)) return cached;
+            s_Pending.TryGetValue(name, out pending);
+        }
+        if (pending != null)
+        {
+            try
+            {
+                return pending.GetAwaiter().GetResult();
+            }
+            catch (Exception ex)
+            {
+                EngineLog.Warning($"Sound {name} could not be prepared ahead ({ex.Message}); making it now");
+            }
+        }
         lock (s_Lock)
         {
             if (s_Cache.TryGetValue(name, out var c)) return c;
-            c = LoadFile(name) ?? ToneSynth.Make(BaseName(name));
+            c = Make(name);
             s_Cache[name] = c;
             return c;
         }
     }
+
+    /// <summary>
+    /// Starts making a clip on a worker thread, for one that is long to make (the synthesised music
+    /// is about half a million samples) and asked for later: the <see cref="Load"/> that comes then
+    /// finds it made, or waits for it. Does nothing for a clip already made or on its way.
+    /// </summary>
+    public static void Prepare(string name)
+    {
+        name ??= "";
+        lock (s_Lock)
+        {
+            if (s_Cache.ContainsKey(name) || s_Pending.ContainsKey(name)) return;
+            int generation = s_Generation;
+            s_Pending[name] = Task.Run(() =>
+            {
+                try
+                {
+                    var clip = Make(name);
+                    lock (s_Lock)
+                    {
+                        // A reset meanwhile (the assets moved) makes this clip stale: hand it to
+                        // the waiting load only, never to the cache.
+                        if (generation == s_Generation) s_Cache.TryAdd(name, clip);
+                    }
+                    return clip;
+                }
+                finally
+                {
+                    lock (s_Lock)
+                    {
+                        if (generation == s_Generation) s_Pending.Remove(name);
+                    }
+                }
+            });
+        }
+    }
+
+    private static AudioClip Make(string name) => LoadFile(name) ?? ToneSynth.Make(BaseName(name));
 
     private static AudioClip? LoadFile(string name)
     {
@@ -109,6 +166,11 @@ public static class AudioClips
     /// <summary>Forgets cached clips (after the assets folder moved, or between tests).</summary>
     public static void Reset()
     {
-        lock (s_Lock) s_Cache.Clear();
+        lock (s_Lock)
+        {
+            s_Cache.Clear();
+            s_Pending.Clear();
+            s_Generation++;
+        }
     }
 }

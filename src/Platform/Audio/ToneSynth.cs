@@ -72,10 +72,10 @@ public static class ToneSynth
     private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
 
     /// <summary>A soft plucked tone: fundamental with a quiet octave, fast attack, smooth decay.</summary>
-    public static float[] Tone(float freq, float seconds, float gain = 0.5f)
+    public static float[] Tone(float freq, float seconds, float gain = 0.5f, float decay = 5f)
     {
         var b = Buffer(seconds);
-        AddTone(b, 0, freq, seconds, gain, 5f);
+        AddTone(b, 0, freq, seconds, gain, decay);
         return b;
     }
 
@@ -85,13 +85,20 @@ public static class ToneSynth
         int attack = (int)(0.006f * SampleRate);
         int release = (int)(0.02f * SampleRate);
         double w = 2 * Math.PI * freq / SampleRate;
+        // Oscillator and decay step by recurrence (one rotation and one product a sample) rather than
+        // a sine and an exponential each: the music alone is half a million samples, made at start.
+        var osc = new Oscillator(w, 0);
+        double decayStep = Math.Exp(-decay / (double)SampleRate), envelope = 1;
         for (int i = 0; i < n; i++)
         {
-            float env = MathF.Exp(-decay * i / SampleRate);
+            float env = (float)envelope;
             if (i < attack) env *= (float)i / attack;
             if (i > n - release) env *= (float)(n - i) / release;
+            double sin = osc.Sin, cos = osc.Cos;
             // The octave stays below a third of the fundamental, which keeps the waveform's zero crossings clean.
-            b[start + i] += gain * env * (float)(Math.Sin(w * i) + 0.25 * Math.Sin(2 * w * i));
+            b[start + i] += gain * env * (float)(sin + 0.25 * (2 * sin * cos));
+            osc.Advance();
+            envelope *= decayStep;
         }
     }
 
@@ -206,12 +213,53 @@ public static class ToneSynth
     {
         int n = (int)(seconds * SampleRate);
         int fade = (int)(0.35f * SampleRate);
+        double w = 2 * Math.PI * freq / SampleRate;
+        var main = new Oscillator(w, 0);
+        var detuned = new Oscillator(w * 1.003, 1.0);
         for (int i = 0; i < n; i++)
         {
             float env = MathF.Min(1f, (float)i / fade) * MathF.Min(1f, (float)(n - i) / fade);
-            double t = (double)i / SampleRate;
-            double s = Math.Sin(2 * Math.PI * freq * t) + 0.3 * Math.Sin(2 * Math.PI * freq * 1.003 * t + 1.0);
+            double s = main.Sin + 0.3 * detuned.Sin;
             b[(start + i) % b.Length] += (float)(gain * env * s);
+            main.Advance();
+            detuned.Advance();
+        }
+    }
+
+    /// <summary>
+    /// A sine wave stepped by rotating its phasor one sample at a time. Each step's rounding is
+    /// corrected every few thousand samples from the exact phase, so long notes never drift.
+    /// </summary>
+    private struct Oscillator
+    {
+        private readonly double m_StepCos, m_StepSin, m_Omega, m_Phase0;
+        private int m_Index;
+
+        public Oscillator(double omega, double phase)
+        {
+            m_Omega = omega;
+            m_Phase0 = phase;
+            (m_StepSin, m_StepCos) = Math.SinCos(omega);
+            (Sin, Cos) = Math.SinCos(phase);
+            m_Index = 0;
+        }
+
+        public double Sin { get; private set; }
+        public double Cos { get; private set; }
+
+        public void Advance()
+        {
+            m_Index++;
+            if ((m_Index & 4095) == 0)
+            {
+                (double s, double c) = Math.SinCos(m_Phase0 + m_Omega * m_Index);
+                Sin = s;
+                Cos = c;
+                return;
+            }
+            double sin = Sin * m_StepCos + Cos * m_StepSin;
+            Cos = Cos * m_StepCos - Sin * m_StepSin;
+            Sin = sin;
         }
     }
 }

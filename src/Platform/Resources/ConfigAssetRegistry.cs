@@ -78,6 +78,25 @@ public static class ConfigAssetRegistry
         return made;
     }
 
+    /// <summary>
+    /// A new instance built as <see cref="Get"/> builds the kept one (the file over the class's
+    /// defaults) but not kept, for a reader that changes its settings at run time: cheaper than a
+    /// deep copy of the kept one, which would serialise and read back the whole record. Null when no
+    /// class is registered at the path.
+    /// </summary>
+    public static object? CreateUnshared(string path)
+    {
+        var key = ResourcePath.Normalise(path);
+        if (key == null) return null;
+        EnsureScanned();
+        Type? type;
+        lock (s_Lock)
+        {
+            if (!s_Types.TryGetValue(key, out type)) return null;
+        }
+        return Create(key, type);
+    }
+
     /// <summary>Forgets the kept instance so the next load reads the file again. False when it was not kept.</summary>
     public static bool Unload(object asset)
     {

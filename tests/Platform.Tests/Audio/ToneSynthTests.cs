@@ -98,6 +98,24 @@ public class ToneSynthTests : IDisposable
     }
 
     [Fact]
+    public void LongTone_StaysOnTheExactWaveform_WithoutDrift()
+    {
+        // As long as the music loop: a stepped oscillator that drifted would show by the end.
+        const float freq = 523.25f, seconds = 13f, gain = 0.5f, decay = 0.1f;
+        var b = ToneSynth.Tone(freq, seconds, gain, decay);
+        int n = b.Length, attack = (int)(0.006f * ToneSynth.SampleRate), release = (int)(0.02f * ToneSynth.SampleRate);
+        double w = 2 * Math.PI * freq / ToneSynth.SampleRate;
+        for (int i = 0; i < n; i += 997)
+        {
+            double env = Math.Exp(-decay * i / (double)ToneSynth.SampleRate);
+            if (i < attack) env *= (double)i / attack;
+            if (i > n - release) env *= (double)(n - i) / release;
+            double expected = gain * env * (Math.Sin(w * i) + 0.25 * Math.Sin(2 * w * i));
+            Assert.True(Math.Abs(b[i] - expected) < 1e-4, $"sample {i}: {b[i]} vs {expected}");
+        }
+    }
+
+    [Fact]
     public void SoundFile_ReplacesTheSynth_AndABrokenOneFallsBack()
     {
         Directory.CreateDirectory(Path.Combine(m_Temp, "sounds"));
@@ -116,6 +134,27 @@ public class ToneSynthTests : IDisposable
         var tile = AudioClips.Load("tile_1");
         Assert.True(tile.IsSynthesised);
         Assert.Contains(m_Log, l => l.Contains("tile_1.ogg"));
+    }
+
+    [Fact]
+    public void PreparedClip_IsTheOneLoadsGet_AndAResetDropsAStaleOne()
+    {
+        AudioClips.Prepare("BGM_main");
+        var music = AudioClips.Load("BGM_main");
+        Assert.True(music.IsSynthesised);
+        Assert.True(music.length > 10f);
+        Assert.Same(music, AudioClips.Load("bgm_main"));
+        AudioClips.Prepare("BGM_main");
+        Assert.Same(music, AudioClips.Load("BGM_main"));
+
+        // Made ahead for the old assets, then the assets move: the file in the new ones wins.
+        AudioClips.Prepare("ding");
+        Directory.CreateDirectory(Path.Combine(m_Temp, "sounds"));
+        File.WriteAllBytes(Path.Combine(m_Temp, "sounds", "ding.wav"), Wav(22050, 0.5f));
+        Paths.OverrideAssetsPath(m_Temp);
+        AudioClips.Reset();
+        Thread.Sleep(50);
+        Assert.False(AudioClips.Load("ding").IsSynthesised);
     }
 
     [Fact]

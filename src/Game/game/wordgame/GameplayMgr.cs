@@ -36,9 +36,15 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
     public bool hasStarted => m_Once;
 
     /// <summary>Makes the start-up chain hand over to this manager once the logo and the start process are done.</summary>
+    /// <summary>The background music's clip name.</summary>
+    public const string BgmName = "BGM";
+
     public static void Install()
     {
         GameMgr.gameplayEntry = static () => S?.InitGameplay();
+        // The music is made from nothing and takes a while: a worker makes it during the splash,
+        // so the frame that starts play does not.
+        Platform.Audio.AudioClips.Prepare(BgmName);
     }
 
     public void InitGameplay()
@@ -85,7 +91,7 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
         }
     }
 
-    public void InitAudio() => PlayBGM("BGM", 1f);
+    public void InitAudio() => PlayBGM(BgmName, 1f);
 
     public void PlayBGM(string name, float volume)
     {
