@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Framework.Core;
 using Framework.UI.Panels;
 using Platform.Engine;

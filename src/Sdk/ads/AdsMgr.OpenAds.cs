@@ -1,5 +1,4 @@
 using System.Globalization;
-using Framework.Core;
 using Platform.Engine;
 using Sdk.Analytics;
 

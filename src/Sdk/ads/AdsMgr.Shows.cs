@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Text.Json;
 using Framework.Core;
-using Framework.UI.Panels;
 using Platform.Engine;
 using Platform.Storage;
 using Sdk.Analytics;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Framework.Core;
-using Framework.Resources;
 using Platform.Engine;
 using EventSystem = Framework.Core.EventSystem;
 

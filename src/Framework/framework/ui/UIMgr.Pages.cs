@@ -1,8 +1,6 @@
-using System.Numerics;
 using Framework.Core;
 using Framework.Resources;
 using Platform.Engine;
-using EventSystem = Framework.Core.EventSystem;
 
 namespace Framework.UI;
 

@@ -1,17 +1,13 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Framework.Core;
 using Framework.Resources.Audio;
-using Framework.Resources.Localisation;
 using Framework.UI;
 using Game.State;
 using Platform.Engine;
-using Platform.Rendering;
 using Platform.Resources;
 using Platform.Tweening;
 using Platform.UI;
-using EventSystem = Framework.Core.EventSystem;
 
 namespace Game.Screens;
 

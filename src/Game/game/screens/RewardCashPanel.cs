@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Framework.Core;
-using Framework.Resources.Audio;
 using Framework.Resources.Localisation;
 using Framework.UI;
 using Game.State;
@@ -11,7 +9,6 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.Tweening;
 using Platform.UI;
-using EventSystem = Framework.Core.EventSystem;
 
 namespace Game.Screens;
 

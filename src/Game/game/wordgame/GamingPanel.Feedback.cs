@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Framework.Core;
 using Framework.UI;

@@ -4,7 +4,6 @@ using Framework.UI;
 using Game.State;
 using Platform.Engine;
 using Platform.Tweening;
-using Platform.UI;
 
 namespace Game.WordGame;
 

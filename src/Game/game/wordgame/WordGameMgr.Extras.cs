@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Framework.Core;
 using Framework.UI;
 using Game.State;
 using Platform.Engine;

@@ -2,14 +2,11 @@ using System.Globalization;
 using System.Text;
 using Framework.Core;
 using Framework.Resources.Audio;
-using Framework.UI;
 using Framework.UI.Panels;
 using Game.State;
 using Platform.Engine;
-using Platform.Resources;
 using Platform.UI;
 using EventSystem = Framework.Core.EventSystem;
-using Sdk.Analytics;
 
 namespace Game.WordGame;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform.Engine;
 using Raylib_cs;
 using EColor = Platform.Engine.Color;
 using RColor = Raylib_cs.Color;

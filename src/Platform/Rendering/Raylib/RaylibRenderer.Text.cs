@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Engine;
 using Raylib_cs;
 using EColor = Platform.Engine.Color;
-using RColor = Raylib_cs.Color;
 using ERect = Platform.Engine.Rect;
 
 namespace Platform.Rendering.RaylibBackend;

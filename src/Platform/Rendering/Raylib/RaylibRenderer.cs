@@ -1,11 +1,8 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Platform.Engine;
-using Platform.Storage;
 using Raylib_cs;
 using EColor = Platform.Engine.Color;
 using RColor = Raylib_cs.Color;
-using ERect = Platform.Engine.Rect;
 
 namespace Platform.Rendering.RaylibBackend;
 
