@@ -252,13 +252,7 @@ public class PlayThroughTests : GameStateFixture
         var bingo = "{\"type\":\"bingo_test\",\"tr\":{\"l\":" + BingoOpenLevel + ",\"r\":0,\"c\":\"3|" + BingoOpenLevel + "|3|15|25|30|2:1|1:3|0:200\"}}";
         File.WriteAllText(Path.Combine(m_DataDir, Platform.Sdk.Firebase.FirebaseRemoteConfig.SourceFileName),
             JsonSerializer.Serialize(new Dictionary<string, string> { ["BingoConfigAll"] = bingo }));
-        FontLibrary.Init();
-        UISystems.Install();
-        m_Host = new HeadlessHost(540, 960);
-        GameplayMgr.Install();
-        const string home = "UI/Panels/GamePanel/HomePanel/HomePanel";
-        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new HomePanelTemplate());
-        AppLoader.CreateScene();
+        m_Host = StartGame();
         m_Overseer = new GameObject("AdOverseer").AddComponent<AdOverseer>();
     }
 

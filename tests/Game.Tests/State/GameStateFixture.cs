@@ -38,6 +38,23 @@ public abstract class GameStateFixture : IDisposable
         PlayerInfoMgr.dataDirtyRecorder.SetIsDirty(false);
     }
 
+    /// <summary>
+    /// Starts the real game on a 540x960 headless host from this fixture's data folder: the same calls as
+    /// the executable, up to the scene's creation. The caller steps the host from there.
+    /// </summary>
+    protected static Platform.Hosting.HeadlessHost StartGame()
+    {
+        Platform.Rendering.FontLibrary.Init();
+        Platform.UI.UISystems.Install();
+        var host = new Platform.Hosting.HeadlessHost(540, 960);
+        Game.WordGame.GameplayMgr.Install();
+        // A start-up test swaps in a probe for home and takes the path away afterwards; put the real one back.
+        const string home = "UI/Panels/GamePanel/HomePanel/HomePanel";
+        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new Game.Screens.HomePanelTemplate());
+        AppLoader.CreateScene();
+        return host;
+    }
+
     /// <summary>A new profile loaded the way the modules start node loads it.</summary>
     protected static GameData NewProfile()
     {

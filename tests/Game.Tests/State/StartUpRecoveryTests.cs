@@ -17,13 +17,7 @@ public class StartUpRecoveryTests : GameStateFixture
 
     private void BootToLevel()
     {
-        FontLibrary.Init();
-        UISystems.Install();
-        m_Host = new HeadlessHost(540, 960);
-        GameplayMgr.Install();
-        const string home = "UI/Panels/GamePanel/HomePanel/HomePanel";
-        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new Game.Screens.HomePanelTemplate());
-        AppLoader.CreateScene();
+        m_Host = StartGame();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         // The tables are read on a real thread: frames alone may outrun it, so wait in real time too.
         for (int i = 0; !(Level != null && !Level.isBlockMask) && clock.ElapsedMilliseconds < 20000; i++)

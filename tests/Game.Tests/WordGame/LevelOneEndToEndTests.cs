@@ -17,14 +17,7 @@ public class LevelOneEndToEndTests : GameStateFixture
 
     private void Boot()
     {
-        FontLibrary.Init();
-        UISystems.Install();
-        m_Host = new HeadlessHost(540, 960);
-        GameplayMgr.Install();
-        // A start-up test swaps in a probe for home and takes the path away afterwards; put the real one back.
-        const string home = "UI/Panels/GamePanel/HomePanel/HomePanel";
-        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new Game.Screens.HomePanelTemplate());
-        AppLoader.CreateScene();
+        m_Host = StartGame();
     }
 
     private void StepUntil(Func<bool> done, int maxFrames = 1200)

@@ -21,14 +21,7 @@ public abstract class LevelLoopFixture : GameStateFixture
         // The player watches every ad to its end and closes it.
         SimulatedAdNetwork.Settings.AdSeconds = 1f;
         SimulatedAdNetwork.Settings.AutoCloseSeconds = 1.5f;
-        FontLibrary.Init();
-        UISystems.Install();
-        m_Host = new HeadlessHost(540, 960);
-        GameplayMgr.Install();
-        // A start-up test swaps in a probe for home and takes the path away afterwards; put the real one back.
-        const string home = "UI/Panels/GamePanel/HomePanel/HomePanel";
-        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new HomePanelTemplate());
-        AppLoader.CreateScene();
+        m_Host = StartGame();
         StepUntil(() => Level != null && !Level.isBlockMask);
         // The remote values re-read rule sets, costs and event levels when they arrive, and the tables
         // are read in real time, so they may come before or after the level opens: let them land

@@ -19,13 +19,7 @@ public abstract class ExtrasLevelFixture : GameStateFixture
 
     protected void Boot()
     {
-        FontLibrary.Init();
-        UISystems.Install();
-        m_Host = new HeadlessHost(540, 960);
-        GameplayMgr.Install();
-        const string home = "UI/Panels/GamePanel/HomePanel/HomePanel";
-        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new Game.Screens.HomePanelTemplate());
-        AppLoader.CreateScene();
+        m_Host = StartGame();
         StepUntil(() => Level != null && !Level.isBlockMask);
         // The remote values re-read rule sets, costs and event levels when they arrive, and the tables
         // are read in real time, so they may come before or after the level opens: let them land
