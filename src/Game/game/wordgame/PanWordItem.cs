@@ -51,7 +51,13 @@ public sealed class PanWordItem : Behaviour, IPointerEnterHandler, IPointerExitH
         if (m_HitArea != null) m_HitArea.raycastTarget = true;
         if (!m_Listening) m_Listening = EventSystem.S.Register((int)EventID.SkinUpdate, OnThemeUpdate);
         DoStartAnim();
-        if (m_TextInfo != null && m_TextGrow == null) MakeTextPop(m_TextInfo.transform).Park();
+        if (m_TextInfo != null && m_TextGrow == null)
+        {
+            var t = m_TextInfo.transform;
+            MakeTextPop(t).Park();
+            m_TextShrink = t.TweenScale(1f, 0.2f).SetEase(Ease.OutQuad).SetKeep();
+            m_TextShrink.Park();
+        }
     }
 
     private static bool Blocked => WordGameMgr.S?.gamingPanel is not { } p || p.isBlockMask;

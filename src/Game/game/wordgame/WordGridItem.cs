@@ -54,7 +54,12 @@ public sealed class WordGridItem : Behaviour
         var bg = m_TransBg;
         if (bg == null) return;
         if (m_Fly == null) MakeFly(bg, bg.position).Park();
-        if (m_Pop == null) MakePop(bg, originBgScale).Park();
+        if (m_Pop == null)
+        {
+            MakePop(bg, originBgScale).Park();
+            m_Settle = bg.TweenScale(originBgScale, 0.1f).SetEase(Ease.InOutSine).SetKeep();
+            m_Settle.Park();
+        }
     }
 
     private FloatTweener MakeFade(CanvasGroup cg) => m_Fade = cg.TweenFade(1f, 0.1f).SetKeep();
