@@ -190,21 +190,7 @@ public sealed partial class GamingPanel
             star.localScale = Vector3.Zero;
             star.localRotationZ = 0f;
             star.localPosition = addNum > 1 ? RandomInDisc(200f) : Vector3.Zero;
-            var s = star;
-            Tweens.Sequence()
-                .Append(s.TweenScale(1f, 0.2f).SetEase(Ease.OutBack))
-                .AppendCallback(() =>
-                {
-                    if (!s.IsAlive()) return;
-                    if (!icon.IsAlive())
-                    {
-                        WordGameMgr.S?.RecycleFlyStar(s.gameObject, 0f);
-                        return;
-                    }
-                    s.TweenMove(icon.position, 0.6f).SetEase(Ease.InQuad).SetTarget(s)
-                        .OnKill(() => { if (s.IsAlive()) WordGameMgr.S?.RecycleFlyStar(s.gameObject, 0f); });
-                })
-                .SetTarget(s);
+            (go.GetComponent<LevelStarHop>() ?? go.AddComponent<LevelStarHop>()).Hop(icon);
             this.CallWithDelay(m_PunchStarIcon ??= PunchStarIcon, 0.8f);
         }
     }
