@@ -156,7 +156,16 @@ public static class NotificationStore
     // ---- the plug-in's calls ----
 
     /// <summary>Clears the notifications already shown in the system tray: there are none on a desktop.</summary>
-    public static void clearAllFCMNotifications() => AndroidStandIn.Record(Service, "clearAllFCMNotifications");
+    /// <remarks>
+    /// This is the plug-in's first call as the game starts, so the store is opened (read from its
+    /// file) here, as the plug-in does when it starts, rather than at the first notification stored,
+    /// which falls in the frames where a level ends.
+    /// </remarks>
+    public static void clearAllFCMNotifications()
+    {
+        AndroidStandIn.Record(Service, "clearAllFCMNotifications");
+        lock (s_Lock) Load();
+    }
 
     public static void setConfigValue(int value)
     {
