@@ -81,8 +81,6 @@ public sealed class BgPanelTemplate : ITemplateBuilder
         p.m_CompleteHideObjects.Add(t.Find("Glow")!.gameObject);
         p.m_ObjComboFx = t.Find("ComboFx")!.gameObject;
         p.m_CompleteEffect = t.Find("CompleteFx")!.gameObject;
-        // The level-complete stars make their buffers now rather than in the frame a level ends.
-        foreach (var fx in p.m_CompleteEffect.GetComponentsInChildren<ParticleSystemLite>(true)) fx.Prepare();
         return root;
     }
 }
