@@ -85,10 +85,44 @@ public sealed partial class GamingPanel
         text.ShowKey(s_ComboWords[Math.Min(i, s_ComboWords.Length - 1)]);
         Tweens.Kill(fx);
         fx.localScale = Vector3.Zero;
-        fx.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).OnComplete(() =>
+        var pops = ComboPops(i);
+        if (pops.up == null || !pops.up.Replay(Vector3.One, 0.3f)) MakeComboPop(fx, i);
+    }
+
+    // Each combo word's pop (up, then away after a moment), made as the level opens and replayed.
+    [NonCloned] private (Vector3Tweener? up, Vector3Tweener? down, Action? upDone)[]? m_ComboPops;
+
+    private ref (Vector3Tweener? up, Vector3Tweener? down, Action? upDone) ComboPops(int i)
+    {
+        int n = m_TransFxComboRoot?.childCount ?? 0;
+        if (m_ComboPops == null || m_ComboPops.Length < n) Array.Resize(ref m_ComboPops, Math.Max(n, i + 1));
+        return ref m_ComboPops[i];
+    }
+
+    private void PrepareComboPops()
+    {
+        if (m_TransFxComboRoot == null) return;
+        for (int i = 0; i < m_TransFxComboRoot.childCount; i++)
         {
-            if (fx.IsAlive()) fx.TweenScale(0f, 0.2f).SetDelay(0.5f).SetEase(Ease.InQuad);
-        });
+            if (ComboPops(i).up != null) continue;
+            var fx = m_TransFxComboRoot.GetChild(i);
+            MakeComboPop(fx, i).Park();
+            ref var pops = ref ComboPops(i);
+            pops.down = fx.TweenScale(0f, 0.2f).SetDelay(0.5f).SetEase(Ease.InQuad).SetKeep();
+            pops.down.Park();
+        }
+    }
+
+    private Vector3Tweener MakeComboPop(Transform fx, int i)
+    {
+        ref var pops = ref ComboPops(i);
+        pops.upDone ??= () =>
+        {
+            if (!fx.IsAlive()) return;
+            ref var p = ref ComboPops(i);
+            if (p.down == null || !p.down.Replay(Vector3.Zero, 0.2f)) p.down = fx.TweenScale(0f, 0.2f).SetDelay(0.5f).SetEase(Ease.InQuad).SetKeep();
+        };
+        return pops.up = fx.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetKeep().OnComplete(pops.upDone);
     }
 
     /// <summary>Seconds of the finish animation; the level screen closes 0.4 s after it ends.</summary>

@@ -110,6 +110,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         UpdateStarNumShow();
         PrepareStarTweens();
         PrepareFinishAnim();
+        PrepareComboPops();
         CheckShowReviewPanel();
         InitNewPlayerGuide();
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
