@@ -75,7 +75,8 @@ public abstract class Behaviour : Component
         if (!m_Awoken)
         {
             m_Awoken = true;
-            Engine.SafeCall(this, Awake);
+            try { Awake(); }
+            catch (Exception ex) { Engine.ReportException(ex); }
             if (IsDestroyed || !gameObject.activeInHierarchy) return;
         }
         if (m_Enabled) TryEnable();
@@ -112,14 +113,18 @@ public abstract class Behaviour : Component
         if (m_DestroyHookRun) return;
         m_DestroyHookRun = true;
         if (m_Routines != null) StopAllRoutines();
-        if (m_Awoken) Engine.SafeCall(this, OnDestroy);
+        if (!m_Awoken) return;
+        try { OnDestroy(); }
+        catch (Exception ex) { Engine.ReportException(ex); }
     }
 
     internal void RunStart()
     {
         if (m_Started) return;
         m_Started = true;
-        Engine.SafeCall(this, Start);
+        // Called directly, as the hooks above: a pooled effect wakes and starts in the frame it first shows.
+        try { Start(); }
+        catch (Exception ex) { Engine.ReportException(ex); }
     }
 
     protected virtual void Awake() { }
