@@ -65,6 +65,9 @@ public sealed partial class GamingPanel
             m_AddStarOut!.Park();
         }
         if (m_TransStarIcon != null && m_StarPunch == null) MakeStarPunch(m_TransStarIcon).Park();
+        // The number and the "+N" are laid out once now; later texts reuse their line list.
+        _ = m_TextStarNum?.lines;
+        _ = m_TxtAddStar?.lines;
         // Every star of a word punches the icon and plays its sparkle at the same moment.
         m_FxStar?.Prepare(MaxFlyStars);
     }

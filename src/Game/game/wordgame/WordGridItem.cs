@@ -50,6 +50,8 @@ public sealed class WordGridItem : Behaviour
 
     private void PrepareTweens()
     {
+        // Laid out now too: the letter is drawn first when the cell is found.
+        _ = m_TextInfo?.lines;
         if (m_Fade == null && m_CanvasGroup != null) MakeFade(m_CanvasGroup).Park();
         var bg = m_TransBg;
         if (bg == null) return;
