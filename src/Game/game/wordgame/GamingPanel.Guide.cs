@@ -165,6 +165,12 @@ public sealed partial class GamingPanel
     {
         if (m_ObjTalk_1 != null && m_Talk1Pop == null) (m_Talk1Pop = MakeBubblePop(m_ObjTalk_1)).Park();
         if (m_ObjTalk_2 != null && m_Talk2Pop == null) (m_Talk2Pop = MakeBubblePop(m_ObjTalk_2)).Park();
+        // The second bubble first shows after the first word: its words are put in and laid out now.
+        if (m_ObjTalk_2 != null)
+        {
+            foreach (var tr in m_ObjTalk_2.GetComponentsInChildren<AutoTranslation>(true)) tr.Translate();
+            foreach (var text in m_ObjTalk_2.GetComponentsInChildren<Text>(true)) _ = text.lines;
+        }
         var hand = m_TransGuidetHand;
         if (hand == null) return;
         if (m_HandPop == null) MakeHandPop(hand).Park();
