@@ -6,7 +6,7 @@ namespace Game.State;
 public static class TDAchievementTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "Achievement");
-    private static readonly TDTableStore<int, TDAchievement> s_Store = new("TDAchievement", static r => r.id, TDAchievement.GetFieldHeadIndex);
+    private static readonly TDTableStore<int, TDAchievement> s_Store = new("TDAchievement", static r => r.id, TDAchievement.GetFieldHeadIndex, create: static () => new TDAchievement());
 
     public static TDTableMetaData metaData => m_MetaData;
 

@@ -64,11 +64,11 @@ public sealed class DataStreamReader
         for (int i = 0; i < m_Col; i++)
         {
             // By position: a repeated column name must not borrow another column's type.
-            m_FieldTypes[i] = ParseFieldType(m_TxtReader!.GetField(TxtReader.FILETYPE_ROW, i) ?? string.Empty);
+            m_FieldTypes[i] = m_TxtReader!.TryGetSpan(TxtReader.FILETYPE_ROW, i, out var type) ? ParseFieldType(type) : FieldType.Unkown;
         }
     }
 
-    internal static FieldType ParseFieldType(string name) => name switch
+    internal static FieldType ParseFieldType(ReadOnlySpan<char> name) => name switch
     {
         "int" => FieldType.Int,
         "float" => FieldType.Float,

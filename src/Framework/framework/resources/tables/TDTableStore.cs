@@ -33,15 +33,23 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
     private readonly Func<TRow, TKey> m_KeyOf;
     private readonly Func<Dictionary<string, int>> m_FieldHeadIndex;
     private readonly IEqualityComparer<TKey>? m_Comparer;
+    private readonly Func<TRow>? m_Create;
+    private readonly string m_ParsedMessage;
+    // The row class's column map never changes: asked for once, then only read (two threads asking
+    // at once both build the same map, and either may be kept).
+    private Dictionary<string, int>? m_HeadMap;
     private volatile Snapshot m_Data;
 
     /// <param name="rowClassName">the row class's name, used in the log lines ("TDConst")</param>
     /// <param name="keyOf">the row's key field</param>
     /// <param name="fieldHeadIndex">the row class's column name → field number map</param>
     /// <param name="tableClassName">defaults to the row class's name + "Table"</param>
+    /// <param name="create">makes an empty row; a shared generic <c>new TRow()</c> costs a type lookup per row, which a large table feels</param>
     public TDTableStore(string rowClassName, Func<TRow, TKey> keyOf, Func<Dictionary<string, int>> fieldHeadIndex,
-        string? tableClassName = null, IEqualityComparer<TKey>? comparer = null)
+        string? tableClassName = null, IEqualityComparer<TKey>? comparer = null, Func<TRow>? create = null)
     {
+        m_Create = create;
+        m_ParsedMessage = "Parse Success " + rowClassName;
         m_RowClassName = rowClassName;
         m_TableClassName = tableClassName ?? rowClassName + "Table";
         m_KeyOf = keyOf;
@@ -83,14 +91,15 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
         var snapshot = new Snapshot(map, list);
         TableReadThreadWork.Publish(() => m_Data = snapshot);
         TableReadThreadWork.ReportParsedRows(list.Count);
-        if (fileData != null) Log.i("Parse Success " + m_RowClassName);
+        if (fileData != null) Log.i(m_ParsedMessage);
     }
 
     private void ReadRows(DataStreamReader reader, Dictionary<TKey, TRow> map, List<TRow> list)
     {
         int rowCount = reader.GetRowCount();
         if (rowCount <= 0) return;
-        var fieldIndex = reader.GetFieldIndex(m_FieldHeadIndex());
+        var fieldIndex = reader.GetFieldIndex(m_HeadMap ??= m_FieldHeadIndex());
+        var create = m_Create;
         list.Capacity = rowCount;
         map.EnsureCapacity(rowCount);
         for (int r = 0; r < rowCount; r++)
@@ -102,7 +111,7 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
                       " cells, " + reader.colCount + " expected; row skipped");
                 continue;
             }
-            var row = new TRow();
+            var row = create != null ? create() : new TRow();
             row.ReadRow(reader, fieldIndex);
             OnAddRow(map, list, row);
         }
