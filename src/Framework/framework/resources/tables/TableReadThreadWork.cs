@@ -196,7 +196,10 @@ public sealed class TableReadThreadWork
     {
         try
         {
-            return new DataStreamReader(data).GetRowCount() > 0;
+            var reader = new DataStreamReader(data);
+            bool rows = reader.GetRowCount() > 0;
+            reader.Recycle();
+            return rows;
         }
         catch (Exception)
         {
