@@ -24,8 +24,12 @@ public static class TableBench
 {
     public const double TargetRatio = 1.3;
     private const int Rows = 100_000;
-    private const int Warmup = 40;
-    private const int Rounds = 21;
+    // Warm-up: at least this many rounds and this long, so the parse's own methods (called a few
+    // times a round, where the baseline's string splitting is called thousands of times) reach
+    // their final compiled form too; 40 rounds left them short and the parse read 1.5x instead of 1.25x.
+    private const int WarmupRounds = 40;
+    private const double WarmupMs = 1500;
+    private const int Rounds = 41;
 
     private sealed class NumberRow : ITDRow
     {
@@ -190,11 +194,19 @@ public static class TableBench
             var routine = TableMgr.S.PreReadAll(null);
             while (routine.MoveNext()) Thread.Yield();
         });
-        double threadAlone = Pair(static () => OnOwnThread(static () => { }), static () => { }).baseline;
+        double threadAlone = ThreadStartAlone();
         ok &= Report($"pre-read of {tables.Length} shipped tables on the table worker", preRead,
             string.Create(CultureInfo.InvariantCulture,
                 $"both timed from the request to the rows (the baseline's cells) on the main thread, each on a thread it starts, the main thread polling; a thread start and join alone: {threadAlone:0.00} ms"));
         return ok;
+    }
+
+    private static double ThreadStartAlone()
+    {
+        for (int i = 0; i < WarmupRounds; i++) OnOwnThread(static () => { });
+        var times = new double[Rounds];
+        for (int i = 0; i < Rounds; i++) times[i] = Time(static () => OnOwnThread(static () => { }));
+        return Median(times);
     }
 
     /// <summary>Runs the work on a thread started for it, the caller polling for the end as the pre-read routine's caller does.</summary>
@@ -228,7 +240,8 @@ public static class TableBench
     private static Paired Pair(Action baseline, Action measured)
     {
         // Let the tiered JIT settle (it recompiles hot methods in the background) before timing.
-        for (int i = 0; i < Warmup; i++)
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < WarmupRounds || warm.Elapsed.TotalMilliseconds < WarmupMs; i++)
         {
             baseline();
             measured();
