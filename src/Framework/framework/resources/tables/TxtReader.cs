@@ -1,4 +1,7 @@
-using System.Buffers;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Text;
 using Framework.Core;
 
@@ -16,8 +19,6 @@ public sealed class TxtReader
     public const int FILETYPE_ROW = 1;
     public const int FIELDNAME_ROW = 2;
     public const int SCHEME_ROW_LEN = 3;
-
-    private static readonly SearchValues<char> s_Separators = SearchValues.Create("\t\n");
 
     // The text being split: m_Text[0 .. m_TextLength); none before a parse and after Recycle.
     private char[]? m_Text;
@@ -132,36 +133,76 @@ public sealed class TxtReader
         m_LineCells = Rent(ref s_SpareLineCells, m_LineCells, lfs + 1);
 
         var starts = m_CellStart;
-        int cellCount = 0;
-        int lineFirstCell = 0;
-        int pos = 0;
         int len = span.Length;
-        starts[cellCount++] = 0;
-        while (true)
+        int found = FindCellStarts(span, starts);
+
+        // Lines from the separators: a cell that starts right after an LF starts a new line.
+        int lineFirstCell = 0;
+        for (int k = 1; k < found; k++)
         {
-            int rel = span.Slice(pos).IndexOfAny(s_Separators);
-            if (rel < 0)
-            {
-                // The text ends without a line end: what is left, if anything, is the last line.
-                if (pos < len || cellCount - 1 > lineFirstCell)
-                {
-                    starts[cellCount] = len + 1;
-                    m_CellCount = cellCount;
-                    EndLine(lineFirstCell, cellCount, colNameLine);
-                }
-                break;
-            }
-            int at = pos + rel;
-            starts[cellCount++] = at + 1;
-            if (span[at] == '\n')
-            {
-                m_CellCount = cellCount - 1;
-                EndLine(lineFirstCell, cellCount - 1, colNameLine);
-                lineFirstCell = cellCount - 1;
-            }
-            pos = at + 1;
+            if (text[starts[k] - 1] != '\n') continue;
+            m_CellCount = k;
+            EndLine(lineFirstCell, k, colNameLine);
+            lineFirstCell = k;
+        }
+        // The text ends without a line end: what is left, if anything, is the last line.
+        if (starts[found - 1] < len || found - 1 > lineFirstCell)
+        {
+            starts[found] = len + 1;
+            m_CellCount = found;
+            EndLine(lineFirstCell, found, colNameLine);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Writes where each cell starts (0, then one past every TAB and LF, in order) and gives their
+    /// number. The text is compared many characters at a time: a call per cell to find the next
+    /// separator cost more than the comparing itself on tables of short cells.
+    /// </summary>
+    private static int FindCellStarts(ReadOnlySpan<char> span, int[] starts)
+    {
+        int n = 0;
+        starts[n++] = 0;
+        int len = span.Length;
+        ref ushort chars = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(span));
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var tab = Vector256.Create((ushort)'\t');
+            var lf = Vector256.Create((ushort)'\n');
+            for (; i + Vector256<ushort>.Count <= len; i += Vector256<ushort>.Count)
+            {
+                var v = Vector256.LoadUnsafe(ref chars, (nuint)i);
+                uint bits = (Vector256.Equals(v, tab) | Vector256.Equals(v, lf)).ExtractMostSignificantBits();
+                while (bits != 0)
+                {
+                    starts[n++] = i + BitOperations.TrailingZeroCount(bits) + 1;
+                    bits &= bits - 1;
+                }
+            }
+        }
+        else if (Vector128.IsHardwareAccelerated)
+        {
+            var tab = Vector128.Create((ushort)'\t');
+            var lf = Vector128.Create((ushort)'\n');
+            for (; i + Vector128<ushort>.Count <= len; i += Vector128<ushort>.Count)
+            {
+                var v = Vector128.LoadUnsafe(ref chars, (nuint)i);
+                uint bits = (Vector128.Equals(v, tab) | Vector128.Equals(v, lf)).ExtractMostSignificantBits();
+                while (bits != 0)
+                {
+                    starts[n++] = i + BitOperations.TrailingZeroCount(bits) + 1;
+                    bits &= bits - 1;
+                }
+            }
+        }
+        for (; i < len; i++)
+        {
+            char c = span[i];
+            if (c == '\t' || c == '\n') starts[n++] = i + 1;
+        }
+        return n;
     }
 
     private static int[] Rent(ref int[]? spare, int[] current, int size)
