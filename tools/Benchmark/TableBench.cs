@@ -29,7 +29,7 @@ public static class TableBench
     // their final compiled form too; 40 rounds left them short and the parse read 1.5x instead of 1.25x.
     private const int WarmupRounds = 40;
     private const double WarmupMs = 1500;
-    private const int Rounds = 41;
+    private const int Rounds = 61;
 
     private sealed class NumberRow : ITDRow
     {
