@@ -91,7 +91,8 @@ public static class Program
             }
             if (r.MeanMs >= TargetMs) Console.WriteLine($"    MISSED time target (< {TargetMs} ms)");
         }
-        // Last: the table bench swaps the list of tables to pre-read for its own.
+        // Last: the table bench swaps the list of tables to pre-read for its own and re-reads the
+        // game's tables from every shipped file (the last language read stays in them).
         bool tablesOk = only != null || TableBench.Run() == 0;
         // The window's figures need a display (CI runs this part under xvfb-run only with --window).
         if (only == null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) WindowBench.Run(600);
