@@ -121,7 +121,8 @@ public class AudioSource : Behaviour
     {
         if (oneShot == null || !isActiveAndEnabled) return;
         var b = AudioBackend.Current;
-        m_OneShots ??= new List<int>(4);
+        // Room for the overlapping shots of a quick series (stars landing one after another).
+        m_OneShots ??= new List<int>(32);
         // Forget voices that have ended so the list stays short.
         for (int i = m_OneShots.Count - 1; i >= 0; i--)
             if (!b.IsAlive(m_OneShots[i])) m_OneShots.RemoveAt(i);

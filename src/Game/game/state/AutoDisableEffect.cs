@@ -7,6 +7,8 @@ namespace Game.State;
 /// <summary>
 /// Destroys a one-shot effect once its particles are done, or after a fixed delay when it cannot
 /// tell (looping systems, none found). Templates carry it; its fields are template settings.
+/// A screen that plays the same effect again and again sets <see cref="hideWhenDone"/>: the effect
+/// then hides instead, and times itself afresh each time it is shown again.
 /// </summary>
 public sealed class AutoDisableEffect : Behaviour
 {
@@ -14,10 +16,18 @@ public sealed class AutoDisableEffect : Behaviour
     public float destroyDelay = 3f;
     public bool includeInactiveChildren = true;
 
+    /// <summary>Hide the effect when done (kept for its next play) rather than destroy it.</summary>
+    public bool hideWhenDone;
+
     private readonly List<ParticleSystemLite> m_Systems = new();
     private float m_LongestDuration;
     private bool m_Finished;
     private Action? m_OnFinish;
+    [NonCloned] private bool m_Started;
+
+    // Real time since start-up at which the effect goes, once set; the earliest of the deadlines set wins.
+    [NonCloned] private bool m_Ends;
+    [NonCloned] private float m_EndAt;
 
     /// <summary>Runs when the effect is judged done.</summary>
     public void SetFinishCallback(Action? onFinish) => m_OnFinish = onFinish;
@@ -28,6 +38,20 @@ public sealed class AutoDisableEffect : Behaviour
 
     protected override void Start()
     {
+        m_Started = true;
+        Arm();
+    }
+
+    protected override void OnEnable()
+    {
+        if (m_Started && hideWhenDone) Arm();
+    }
+
+    private void Arm()
+    {
+        m_Finished = false;
+        m_Ends = false;
+        m_Systems.Clear();
         GetComponentsInChildren(includeInactiveChildren, m_Systems);
         if (m_Systems.Count == 0) Log.w("AutoDestroyEffect没有找到任何粒子系统或动画组件 " + gameObject.name);
         if (autoDetect)
@@ -41,24 +65,29 @@ public sealed class AutoDisableEffect : Behaviour
             }
             float delay = m_LongestDuration > 0f ? m_LongestDuration + 0.5f : destroyDelay;
             if (m_LongestDuration <= 0f) m_LongestDuration = destroyDelay;
-            DestroyAfter(delay);
+            EndAfter(delay);
         }
         else
         {
-            DestroyAfter(destroyDelay);
+            EndAfter(destroyDelay);
         }
         RunFinish();
     }
 
     protected override void Update()
     {
+        if (m_Ends && Clock.realtimeSinceStartup >= m_EndAt)
+        {
+            End();
+            return;
+        }
         if (!autoDetect || m_Finished) return;
         foreach (var ps in m_Systems)
         {
             if (ps.IsAlive() && ps.isPlaying) return;
         }
         m_Finished = true;
-        DestroyAfter(0.5f);
+        EndAfter(0.5f);
         RunFinish();
     }
 
@@ -76,9 +105,18 @@ public sealed class AutoDisableEffect : Behaviour
         }
     }
 
-    private void DestroyAfter(float seconds)
+    // Counted in real time from now, checked from the next frame on (as a delayed call would be).
+    private void EndAfter(float seconds)
     {
-        var go = gameObject;
-        this.CallWithDelay(() => EngineObject.Destroy(go), seconds);
+        float at = Clock.realtimeSinceStartup + seconds;
+        m_EndAt = m_Ends ? MathF.Min(m_EndAt, at) : at;
+        m_Ends = true;
+    }
+
+    private void End()
+    {
+        m_Ends = false;
+        if (hideWhenDone) gameObject.SetActive(false);
+        else EngineObject.Destroy(gameObject);
     }
 }
