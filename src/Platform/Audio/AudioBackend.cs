@@ -61,7 +61,17 @@ public abstract class AudioBackend
     private readonly Dictionary<int, Voice> m_Voices = new(32);
 
     // Ended voices, kept for the next plays: sounds fired many times a second (landing stars) make none.
-    private readonly Stack<Voice> m_FreeVoices = new(32);
+    private readonly Stack<Voice> m_FreeVoices = MakeVoices(VoiceStock);
+
+    /// <summary>Voices made with the backend: a quick series of overlapping shots needs about this many.</summary>
+    public const int VoiceStock = 32;
+
+    private static Stack<Voice> MakeVoices(int count)
+    {
+        var stack = new Stack<Voice>(count);
+        for (int i = 0; i < count; i++) stack.Push(new Voice());
+        return stack;
+    }
     private readonly List<int> m_Finished = new(32);
     private int m_NextId = 1;
 

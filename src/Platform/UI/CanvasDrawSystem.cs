@@ -46,6 +46,18 @@ public sealed class CanvasDrawSystem : IEngineSystem
         m_Walker.Emit(list);
     }
 
+    /// <summary>
+    /// A screen about to show many objects that sort themselves (stars flying above every screen, each
+    /// with its own canvas) has the draw and the pointer walk make room for <paramref name="extra"/> more
+    /// than the last frame drew, so the first time that many show at once makes nothing.
+    /// </summary>
+    public static void ReserveSlots(int extra)
+    {
+        int count = Instance.m_Walker.Slots.Count + Math.Max(0, extra);
+        Instance.m_Walker.Reserve(count);
+        EventSystem.current.ReserveWalkerSlots(count);
+    }
+
     internal void Reset()
     {
         m_Walker.Release();

@@ -47,6 +47,12 @@ internal sealed class UITreeWalker
 
     public List<Slot> Slots => m_Slots;
 
+    /// <summary>Makes slots ahead so that walks finding up to <paramref name="count"/> of them make none.</summary>
+    public void Reserve(int count)
+    {
+        while (m_Pool.Count < count) m_Pool.Add(new Slot());
+    }
+
     /// <summary>Builds the sorted slots: for drawing (skips the hidden layer and invisible graphics) or for raycasts.</summary>
     public void Build(bool forRaycast)
     {

@@ -178,16 +178,28 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
         for (int i = 0; i < m_Adapters.Count; i++) Guard(m_Adapters[i], a => a.CustomEvent(eventID, label));
     }
 
+    // Events come many a minute (a building part paid for sends two): the event log line is made only
+    // when the event log is on, and the adapters are called without a closure per event.
     public void CustomEventDic(string eventID, Dictionary<string, string>? dic)
     {
-        SdkDebugLogTool.S.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
-        for (int i = 0; i < m_Adapters.Count; i++) Guard(m_Adapters[i], a => a.CustomEventDic(eventID, dic));
+        var debug = SdkDebugLogTool.S;
+        if (debug.m_ShowEventLog) debug.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
+        for (int i = 0; i < m_Adapters.Count; i++)
+        {
+            try { m_Adapters[i].CustomEventDic(eventID, dic); }
+            catch (Exception ex) { Log.e(ex); }
+        }
     }
 
     public void CustomEventDic(string eventID, Dictionary<string, object>? dic)
     {
-        SdkDebugLogTool.S.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
-        for (int i = 0; i < m_Adapters.Count; i++) Guard(m_Adapters[i], a => a.CustomEventDic(eventID, dic));
+        var debug = SdkDebugLogTool.S;
+        if (debug.m_ShowEventLog) debug.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
+        for (int i = 0; i < m_Adapters.Count; i++)
+        {
+            try { m_Adapters[i].CustomEventDic(eventID, dic); }
+            catch (Exception ex) { Log.e(ex); }
+        }
     }
 
     public void CustomAdRevenue(string source, double revenue, string revenueNetwork, string revenueUnit, string revenuePlacement, string currencyCode)
@@ -307,6 +319,12 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
 
     /// <summary>A copy: changing it changes nothing here.</summary>
     public Dictionary<string, object> dicCommonData => new(m_DicCommonData, StringComparer.Ordinal);
+
+    /// <summary>Adds every common parameter <paramref name="map"/> lacks (an event's own value wins), without a copy.</summary>
+    public void MergeCommonDataInto(Dictionary<string, object> map)
+    {
+        foreach (var kv in m_DicCommonData) map.TryAdd(kv.Key, kv.Value);
+    }
 
     public void SetOnlyId(string id)
     {

@@ -126,7 +126,8 @@ public class BuildPartItem : Behaviour
         if (m_PartAnim == null) return null;
         m_PartAnim.skeletonData = BuildArt.LoadPartSkeleton(_td?.spineName, partNumber, IconPos);
         m_PartAnim.Initialize(true);
-        m_PartAnim.AnimationState?.SetAnimation(0, IdleName, false);
+        // Kept: the first idle loop after a hold plays this entry again.
+        m_PartAnim.AnimationState?.SetAnimation(0, IdleName, false, ref m_IdleEntry);
         var rig = m_PartAnim.gameObject.GetComponent<BoneFollowerRig>() ?? m_PartAnim.gameObject.AddComponent<BoneFollowerRig>();
         rig.BuildFollowers();
         return rig;

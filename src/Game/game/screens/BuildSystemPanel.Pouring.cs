@@ -350,6 +350,8 @@ public sealed partial class BuildSystemPanel
             FlyStars.Recycle(star);
         }
         s_Warming.Clear();
+        // Each flying star sorts itself above every screen, so the draw walks one slot per star, and a burst or two.
+        CanvasDrawSystem.ReserveSlots(MaxStarsInFlight + 4);
     }
 
     // ---- the screen's bursts ----
@@ -369,7 +371,10 @@ public sealed partial class BuildSystemPanel
     {
         if (FindBurst(name, false) >= 0) return;
         int at = MakeBurst(name);
-        if (at >= 0) m_Bursts[at].go.SetActive(false);
+        if (at < 0) return;
+        var go = m_Bursts[at].go;
+        go.GetComponent<BurstFx>()?.Prime();
+        go.SetActive(false);
     }
 
     // Index of a live clone of the effect (a hidden one, when free is asked), or -1.

@@ -330,6 +330,20 @@ public sealed class BurstFx : Behaviour
         }
     }
 
+    /// <summary>Makes the two tweens ahead of the first play (they sit finished until then).</summary>
+    public void Prime()
+    {
+        var t = transform;
+        var s = t.localScale;
+        var img = GetComponent<Image>();
+        var colour = img?.color;
+        Play();
+        m_Grow?.Complete(false);
+        m_Fade?.Complete(false);
+        t.localScale = s;
+        if (img != null && colour is { } c) img.color = c;
+    }
+
     // Kept tweens outlive their play: they go with the burst.
     protected override void OnDestroy()
     {

@@ -19,7 +19,8 @@ public sealed class AutoDisableEffect : Behaviour
     /// <summary>Hide the effect when done (kept for its next play) rather than destroy it.</summary>
     public bool hideWhenDone;
 
-    private readonly List<ParticleSystemLite> m_Systems = new();
+    // Made when the effect is made, so starting it (again) finds its systems without growing a list.
+    [NonCloned] private List<ParticleSystemLite>? m_Systems;
     private float m_LongestDuration;
     private bool m_Finished;
     private Action? m_OnFinish;
@@ -36,6 +37,8 @@ public sealed class AutoDisableEffect : Behaviour
 
     public bool isFinished => m_Finished;
 
+    protected override void Awake() => m_Systems ??= new List<ParticleSystemLite>(4);
+
     protected override void Start()
     {
         m_Started = true;
@@ -51,13 +54,14 @@ public sealed class AutoDisableEffect : Behaviour
     {
         m_Finished = false;
         m_Ends = false;
-        m_Systems.Clear();
-        GetComponentsInChildren(includeInactiveChildren, m_Systems);
-        if (m_Systems.Count == 0) Log.w("AutoDestroyEffect没有找到任何粒子系统或动画组件 " + gameObject.name);
+        var systems = m_Systems ??= new List<ParticleSystemLite>(4);
+        systems.Clear();
+        GetComponentsInChildren(includeInactiveChildren, systems);
+        if (systems.Count == 0) Log.w("AutoDestroyEffect没有找到任何粒子系统或动画组件 " + gameObject.name);
         if (autoDetect)
         {
             m_LongestDuration = 0f;
-            foreach (var ps in m_Systems)
+            foreach (var ps in systems)
             {
                 if (ps.loop) continue;
                 float life = ps.duration + ps.lifetime * (1f + MathF.Abs(ps.lifetimeVariance));
@@ -81,7 +85,7 @@ public sealed class AutoDisableEffect : Behaviour
             End();
             return;
         }
-        if (!autoDetect || m_Finished) return;
+        if (!autoDetect || m_Finished || m_Systems == null) return;
         foreach (var ps in m_Systems)
         {
             if (ps.IsAlive() && ps.isPlaying) return;

@@ -25,9 +25,14 @@ public sealed class AppLogJson
     private AppLogJson Put(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        int at = m_Entries.FindIndex(kv => kv.Key == key);
-        if (at >= 0) m_Entries[at] = new(key, value);
-        else m_Entries.Add(new(key, value));
+        // A plain search: a predicate capturing the key would be made anew for every value put.
+        for (int i = 0; i < m_Entries.Count; i++)
+        {
+            if (m_Entries[i].Key != key) continue;
+            m_Entries[i] = new(key, value);
+            return this;
+        }
+        m_Entries.Add(new(key, value));
         return this;
     }
 }
