@@ -97,6 +97,29 @@ public class SmallComponentsTests : GameStateFixture
     }
 
     [Fact]
+    public void A_kept_effect_hides_when_done_and_times_itself_again_each_time_it_shows()
+    {
+        var go = new GameObject("kept");
+        var ps = go.AddComponent<ParticleSystemLite>();
+        ps.duration = 0.2f;
+        ps.lifetime = 0.2f;
+        ps.Play();
+        var effect = go.AddComponent<AutoDisableEffect>();
+        effect.hideWhenDone = true;
+        for (int play = 0; play < 2; play++)
+        {
+            Frames(3, 0.1f);
+            Assert.True(go.activeSelf);
+            Frames(8, 0.1f);
+            Assert.True(effect.isFinished);
+            Assert.True(go.IsAlive());
+            Assert.False(go.activeSelf);
+            go.SetActive(true);
+            ps.Play();
+        }
+    }
+
+    [Fact]
     public void Effect_timer_waits_end_once_and_die_with_their_target()
     {
         var timer = Game.State.Brandel.Timer.S!;
