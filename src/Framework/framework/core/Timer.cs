@@ -28,7 +28,7 @@ public class Timer : TMonoSingleton<Timer>
     public const int SweepThreshold = 64;
 
     /// <summary>Timer records made ahead, at start-up.</summary>
-    public const int TimerStock = 64;
+    public const int TimerStock = 128;
 
     public float currentScaleTime => m_CurrentScaleTime;
     public float currentUnScaleTime => m_CurrentUnScaleTime;
@@ -221,7 +221,8 @@ public class Timer : TMonoSingleton<Timer>
     public sealed class TimeItem : IBinaryHeapElement, ICacheAble, ICacheType
     {
         private static int s_NextID;
-        private static readonly Dictionary<int, TimeItem> s_TimeItemMap = new();
+        // Room for the stock and more: a cancelled timer stays listed until its time is up.
+        private static readonly Dictionary<int, TimeItem> s_TimeItemMap = new(2 * TimerStock);
 
         private float m_DelayTime;
         private bool m_IsEnable = true;

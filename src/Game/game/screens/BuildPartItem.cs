@@ -219,6 +219,12 @@ public class BuildPartItem : Behaviour
     // "0%" to "100%", made once each: the progress text changes on every pour of a hold.
     private static readonly string?[] s_Percents = new string?[101];
 
+    /// <summary>Makes the 101 progress texts ahead (the building screen opening), so no pour makes one.</summary>
+    public static void WarmPercentTexts()
+    {
+        for (int i = 0; i < s_Percents.Length; i++) s_Percents[i] ??= i.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
     /// <summary>A share as whole percent ("37%"), rounded as the number format rounds it.</summary>
     public static string PercentText(float percent)
     {

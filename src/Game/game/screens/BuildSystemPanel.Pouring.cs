@@ -32,6 +32,9 @@ public sealed partial class BuildSystemPanel
     /// </summary>
     public const int MaxStarsInFlight = 18;
 
+    /// <summary>Landing shines showing at most: one per star landed in the last 0.4 s.</summary>
+    public const int MaxShines = 16;
+
     // The waypoints of one star's flight; the path tween copies them, so every flight fills the same three.
     private static readonly Vector3[] s_FlightPath = new Vector3[3];
 
@@ -306,19 +309,7 @@ public sealed partial class BuildSystemPanel
         var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
         var go = mgr?.CreateFxStarShine(transform);
         if (go == null) return;
-        var shine = go.transform;
-        var img = go.GetComponent<Image>();
-        Tweens.Kill(shine);
-        shine.position = startRec.position;
-        shine.localScale = new Vector3(1.3f, 1.3f, 1.3f);
-        shine.TweenScale(0.4f, 0.35f).SetEase(Ease.InQuad);
-        if (img != null)
-        {
-            Tweens.Kill(img);
-            img.color = img.color.WithAlpha(0.9f);
-            img.TweenFade(0f, 0.35f);
-        }
-        mgr!.RecycleFxStarShine(go, 0.4f);
+        (go.GetComponent<StarShineFlash>() ?? go.AddComponent<StarShineFlash>()).Flash(startRec.position);
     }
 
     public void PlayBuildFinishEffect(Vector3 pos, Action? callback)
@@ -334,6 +325,10 @@ public sealed partial class BuildSystemPanel
         PlayBurst(BuildArt.VFX_UNLOCK, startPos, startScale);
 
     private static readonly List<Transform> s_Warming = new();
+    private int m_DrawRoom;
+    private Action? m_ReserveDraw;
+
+    private void ReserveDrawRoom() => CanvasDrawSystem.ReserveSlots(m_DrawRoom, m_DrawRoom);
 
     /// <summary>
     /// Readies the stars a hold sends (made, their flight tweens too, and put back), when the screen
@@ -341,6 +336,7 @@ public sealed partial class BuildSystemPanel
     /// </summary>
     private void WarmStars()
     {
+        BuildPartItem.WarmPercentTexts();
         var top = UIMgr.S?.uiRoot?.m_TopRoot ?? transform;
         for (int i = 0; i < MaxStarsInFlight; i++) s_Warming.Add(FlyStars.Create(top));
         for (int i = 0; i < s_Warming.Count; i++)
@@ -350,8 +346,26 @@ public sealed partial class BuildSystemPanel
             FlyStars.Recycle(star);
         }
         s_Warming.Clear();
-        // Each flying star sorts itself above every screen, so the draw walks one slot per star, and a burst or two.
-        CanvasDrawSystem.ReserveSlots(MaxStarsInFlight + 4);
+        // Once gameplay has started, each landing flashes a shine from the word game's pool.
+        var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
+        int shines = 0;
+        if (mgr != null)
+        {
+            for (int i = 0; i < MaxShines; i++)
+            {
+                var go = mgr.CreateFxStarShine(transform);
+                if (go == null) break;
+                (go.GetComponent<StarShineFlash>() ?? go.AddComponent<StarShineFlash>()).Prime();
+                s_Warming.Add(go.transform);
+            }
+            shines = s_Warming.Count;
+            for (int i = 0; i < s_Warming.Count; i++) mgr.RecycleFxStarShine(s_Warming[i].gameObject, 0f);
+            s_Warming.Clear();
+        }
+        // Each flying star sorts itself above every screen, so the draw walks one slot per star, and the
+        // shines and bursts join the screen's own canvas: the draw makes room once the screen has been drawn.
+        m_DrawRoom = MaxStarsInFlight + shines + 4;
+        this.CallWithDelay(m_ReserveDraw ??= ReserveDrawRoom, 0f);
     }
 
     // ---- the screen's bursts ----

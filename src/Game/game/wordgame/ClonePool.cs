@@ -68,7 +68,7 @@ public sealed class ClonePool : Behaviour
         if (!go.IsAlive()) return;
         if (delay > 0f)
         {
-            this.CallWithDelay(() => Give(go, 0f), delay);
+            GiveLater(go!, delay);
             return;
         }
         if (!m_Out.Remove(go!)) return;
@@ -76,6 +76,9 @@ public sealed class ClonePool : Behaviour
         go.transform.SetParent(transform, false);
         m_Free.Push(go);
     }
+
+    // Apart, so that only a delayed give makes the closure: a capture in Give itself is made at every call.
+    private void GiveLater(GameObject go, float delay) => this.CallWithDelay(() => Give(go, 0f), delay);
 
     public void GiveAll()
     {
