@@ -193,6 +193,10 @@ public sealed class BuildSystemPanelTests : LevelLoopFixture
         .SelectMany(r => r.GetComponentsInChildren<FlyStarFlight>(false))
         .Count(f => f.gameObject.activeInHierarchy);
 
+    private static int ShinesShowing() => Platform.Engine.Engine.Scene.Roots
+        .SelectMany(r => r.GetComponentsInChildren<StarShineFlash>(false))
+        .Count(f => f.gameObject.activeInHierarchy);
+
     private static List<Platform.Engine.GameObject> Bursts(BuildSystemPanel screen, string name) => Enumerable.Range(0, screen.transform.childCount)
         .Select(i => screen.transform.GetChild(i).gameObject).Where(g => g.name.StartsWith(name, StringComparison.Ordinal)).ToList();
 
@@ -207,7 +211,13 @@ public sealed class BuildSystemPanelTests : LevelLoopFixture
         for (int part = 0; part < 2; part++)
         {
             screen.OnPointerDown();
-            StepUntil(() => screen._isPlayingEffect, 200);
+            int shines = 0;
+            StepUntil(() =>
+            {
+                shines = Math.Max(shines, ShinesShowing());
+                return screen._isPlayingEffect;
+            }, 200);
+            Assert.True(shines > 0, "landing stars shine");
             Assert.True(unlock[0].activeSelf, "the paid part shows its burst");
             StepUntil(() => !screen._isPlayingEffect, 200);
             m_Host.Step(90);
@@ -215,6 +225,7 @@ public sealed class BuildSystemPanelTests : LevelLoopFixture
             Assert.Equal(unlock, Bursts(screen, BuildArt.VFX_UNLOCK));
             Assert.False(unlock[0].activeSelf, "the burst hides once done");
             Assert.Equal(0, StarsInFlight());
+            Assert.Equal(0, ShinesShowing());
         }
     }
 
