@@ -68,7 +68,7 @@ public class RangersAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
     {
         try
         {
-            DataAnalysisMgr.S?.MergeCommonDataInto(map);
+            DataAnalysisMgr.S?.AddCommonDataTo(map);
         }
         catch (Exception)
         {
