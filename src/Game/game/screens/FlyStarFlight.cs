@@ -75,12 +75,7 @@ public sealed class FlyStarFlight : Behaviour
     {
         if (m_Path != null && m_Path.IsActive() && m_Turn != null && m_Turn.IsActive() && m_Shrink != null && m_Shrink.IsActive()) return;
         var at = transform.position;
-        Span<Vector3> path = stackalloc Vector3[3];
-        path[0] = at;
-        path[1] = at + Vector3.UnitX;
-        path[2] = at + 2f * Vector3.UnitX;
-        var points = path.ToArray();
-        Fly(points, 0.01f, 1f);
+        Fly(new[] { at, at + Vector3.UnitX, at + 2f * Vector3.UnitX }, 0.01f, 1f);
         m_Path!.Complete(false);
         m_Turn!.Complete(false);
         m_Shrink!.Complete(false);
