@@ -19,6 +19,12 @@ public sealed class LevelStarHop : Behaviour
     public void Prepare()
     {
         var t = transform;
+        // The spin it shows in flight is made now too, and rests paused.
+        if (GetComponent<FlyLoop>() is { } loop)
+        {
+            loop.Play();
+            loop.Stop();
+        }
         if (m_Pop == null) MakePop(t).Park();
         if (m_Fly == null) MakeFly(t, t.position).Park();
     }
