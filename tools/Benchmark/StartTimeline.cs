@@ -23,6 +23,8 @@ public sealed class StartTimeline
     {
         m_Started = started;
         m_PreviousSink = EngineLog.Sink;
+        m_PreviousLeast = EngineLog.SinkLeast;
+        EngineLog.SinkLeast = LogKind.Info;
         EngineLog.Sink = (kind, msg) => Mark((kind == LogKind.Info ? "log " : "[" + kind + "] ") + msg);
     }
 
@@ -55,7 +57,13 @@ public sealed class StartTimeline
         return true;
     }
 
-    public void Stop() => EngineLog.Sink = m_PreviousSink;
+    public void Stop()
+    {
+        EngineLog.Sink = m_PreviousSink;
+        EngineLog.SinkLeast = m_PreviousLeast;
+    }
+
+    private readonly LogKind m_PreviousLeast;
 
     private static string Shorten(string s) => s.Length > 110 ? s[..110] + "…" : s.Replace('\n', ' ');
 }

@@ -81,7 +81,7 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         if (!log || Log.Level < LogLevel.Normal) return;
         s_LogLine.Begin();
         s_LogLine.WriteMap(map);
-        Log.i(s_LogLine.Compose("[打点] 事件名: ", eventName, ", 参数: "));
+        Log.i($"[打点] 事件名: {eventName}, 参数: {s_LogLine.WrittenChars}");
     }
 
     private Dictionary<string, object> P()
