@@ -46,20 +46,48 @@ public ref struct LogLine
         m_Length += value.Length;
     }
 
-    public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
+    // Numbers and enums each have their own call, so no value is boxed, even before the runtime
+    // optimises this code; any other value is formatted as an object.
+    public void AppendFormatted(int value, string? format = null) => AppendSpanFormattable(value, format);
 
-    public void AppendFormatted<T>(T value, string? format)
+    public void AppendFormatted(long value, string? format = null) => AppendSpanFormattable(value, format);
+
+    public void AppendFormatted(float value, string? format = null) => AppendSpanFormattable(value, format);
+
+    public void AppendFormatted(double value, string? format = null) => AppendSpanFormattable(value, format);
+
+    // Without these a char, uint or ulong would take a wider number's call (a char would print as its code).
+    public void AppendFormatted(uint value, string? format = null) => AppendSpanFormattable(value, format);
+
+    public void AppendFormatted(ulong value, string? format = null) => AppendSpanFormattable(value, format);
+
+    public void AppendFormatted(char value)
     {
-        if (value is ISpanFormattable)
-        {
-            int written;
-            // Value types take this path without boxing; the buffer doubles until the value fits.
-            while (!((ISpanFormattable)value).TryFormat(m_Buffer.AsSpan(m_Length), out written, format, m_Provider)) Grow(m_Buffer.Length);
-            m_Length += written;
-            return;
-        }
+        Reserve(1);
+        m_Buffer[m_Length++] = value;
+    }
+
+    public void AppendFormatted(bool value) => AppendFormatted(value ? bool.TrueString : bool.FalseString);
+
+    public void AppendFormatted<TEnum>(TEnum value, string? format = null) where TEnum : struct, Enum
+    {
+        int written;
+        while (!Enum.TryFormat(value, m_Buffer.AsSpan(m_Length), out written, format)) Grow(m_Buffer.Length);
+        m_Length += written;
+    }
+
+    public void AppendFormatted(object? value, string? format = null)
+    {
         string? text = value is IFormattable f ? f.ToString(format, m_Provider) : value?.ToString();
         AppendFormatted(text.AsSpan());
+    }
+
+    private void AppendSpanFormattable<T>(T value, string? format) where T : ISpanFormattable
+    {
+        int written;
+        // The buffer doubles until the value fits.
+        while (!value.TryFormat(m_Buffer.AsSpan(m_Length), out written, format, m_Provider)) Grow(m_Buffer.Length);
+        m_Length += written;
     }
 
     private void Reserve(int more)

@@ -132,8 +132,12 @@ public class ERunnerTests
             var kind = LogKind.Warning;
             float f = 1.5f;
             var longText = new string('x', 700);
-            Log.i($"[T] kind: {kind}, f: {f}, n: {-42}, span: {"abc".AsSpan(1)}, long: {longText}");
-            Assert.Equal($"[T] kind: {kind}, f: {f}, n: {-42}, span: bc, long: {longText}", log.Lines[0].Text);
+            char c = 'q';
+            ulong big = ulong.MaxValue;
+            decimal money = 2.25m;
+            bool yes = true;
+            Log.i($"[T] kind: {kind}, f: {f}, n: {-42}, hex: {255:X}, c: {c}, big: {big}, money: {money}, yes: {yes}, none: {null}, span: {"abc".AsSpan(1)}, long: {longText}");
+            Assert.Equal($"[T] kind: {kind}, f: {f}, n: {-42}, hex: {255:X}, c: {c}, big: {big}, money: {money}, yes: {yes}, none: {null}, span: bc, long: {longText}", log.Lines[0].Text);
             Assert.Contains("f: 1,5", log.Lines[0].Text);
 
             // A line logged while another is formatted gets a buffer of its own: both read whole.

@@ -28,9 +28,25 @@ public ref struct LogInfoLine
 
     public void AppendFormatted(ReadOnlySpan<char> value) => m_Line.AppendFormatted(value);
 
-    public void AppendFormatted<T>(T value) => m_Line.AppendFormatted(value);
+    public void AppendFormatted(int value, string? format = null) => m_Line.AppendFormatted(value, format);
 
-    public void AppendFormatted<T>(T value, string? format) => m_Line.AppendFormatted(value, format);
+    public void AppendFormatted(long value, string? format = null) => m_Line.AppendFormatted(value, format);
+
+    public void AppendFormatted(float value, string? format = null) => m_Line.AppendFormatted(value, format);
+
+    public void AppendFormatted(double value, string? format = null) => m_Line.AppendFormatted(value, format);
+
+    public void AppendFormatted(uint value, string? format = null) => m_Line.AppendFormatted(value, format);
+
+    public void AppendFormatted(ulong value, string? format = null) => m_Line.AppendFormatted(value, format);
+
+    public void AppendFormatted(char value) => m_Line.AppendFormatted(value);
+
+    public void AppendFormatted(bool value) => m_Line.AppendFormatted(value);
+
+    public void AppendFormatted<TEnum>(TEnum value, string? format = null) where TEnum : struct, Enum => m_Line.AppendFormatted(value, format);
+
+    public void AppendFormatted(object? value, string? format = null) => m_Line.AppendFormatted(value, format);
 
     internal readonly ReadOnlySpan<char> Text => m_Line.Text;
 

@@ -131,7 +131,8 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
             m_WordBuilder.Append(items[i].letter);
         }
         if (items.Count > 1) PlayerInfoMgr.profile?.analysisData.AddLevelStep(1);
-        CheckAnswer(m_WordBuilder.ToString());
+        var w = m_WordBuilder.ToString();
+        CheckAnswer(w);
         m_CurSelectWordList.Clear();
         EventSystem.S.Send((int)EventID.OnUpdateWordLineShow, WordLineStateId.Leave);
     }
