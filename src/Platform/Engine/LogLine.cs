@@ -71,9 +71,35 @@ public ref struct LogLine
 
     public void AppendFormatted<TEnum>(TEnum value, string? format = null) where TEnum : struct, Enum
     {
+        if (format == null)
+        {
+            AppendFormatted(EnumText<TEnum>.Of(value).AsSpan());
+            return;
+        }
         int written;
         while (!Enum.TryFormat(value, m_Buffer.AsSpan(m_Length), out written, format)) Grow(m_Buffer.Length);
         m_Length += written;
+    }
+
+    /// <summary>
+    /// The names of one enum's values, kept here: the runtime's own name cache may be let go at a
+    /// collection and rebuilt (with garbage) at the next format. Flag combinations beyond a few
+    /// hundred are formatted each time instead of kept.
+    /// </summary>
+    private static class EnumText<TEnum> where TEnum : struct, Enum
+    {
+        private static readonly Dictionary<TEnum, string> s_Names = new();
+
+        public static string Of(TEnum value)
+        {
+            lock (s_Names)
+            {
+                if (s_Names.TryGetValue(value, out var name)) return name;
+                name = value.ToString();
+                if (s_Names.Count < 256) s_Names[value] = name;
+                return name;
+            }
+        }
     }
 
     public void AppendFormatted(object? value, string? format = null)
