@@ -203,6 +203,7 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
         if (debug.m_ShowEventLog) debug.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
         for (int i = 0; i < m_Adapters.Count; i++)
         {
+            try { m_Adapters[i].CustomEventDic(eventID, dic); }
             catch (Exception ex) { Log.e(ex); }
         }
     }
