@@ -55,6 +55,19 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
 
     public static void ResetUserRevenueInfo() => SdkLayer.ResetUserRevenueInfo();
 
+    /// <summary>
+    /// Writes a sample log line's parameters once, off the main thread (<see cref="StartupContracts"/>):
+    /// the first line otherwise builds the contracts of the map and of each value kind it holds.
+    /// </summary>
+    internal static void PrepareLogJson()
+    {
+        var sample = new Dictionary<string, object>(StringComparer.Ordinal)
+        {
+            ["s"] = "s", ["i"] = 1, ["l"] = 1L, ["f"] = 1f, ["d"] = 1d, ["b"] = true,
+        };
+        JsonSerializer.Serialize(sample, s_LogJson);
+    }
+
     private static void Send(string eventName, Dictionary<string, object> map, bool log)
     {
         SdkLayer.CustomEventDic(eventName, map);
