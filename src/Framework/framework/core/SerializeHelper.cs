@@ -60,7 +60,9 @@ public static class SerializeHelper
     {
         var jobs = new Preparation[types.Count];
         for (int i = 0; i < jobs.Length; i++) jobs[i] = s_Preparing.GetOrAdd(types[i], static _ => new Preparation());
-        return Task.Run(() =>
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // A thread of its own: the pool's first worker takes several milliseconds to start at launch.
+        var thread = new Thread(() =>
         {
             // As the first read or write would: contracts of options still open to changes are not kept.
             JsonOptions.MakeReadOnly(populateMissingResolver: true);
@@ -79,7 +81,11 @@ public static class SerializeHelper
             }
             try { then?.Invoke(); }
             catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException) { }
-        });
+            done.SetResult();
+        })
+        { IsBackground = true, Name = "JsonContracts" };
+        thread.Start();
+        return done.Task;
     }
 
     // A contract's members get their own contracts on first use; built here too, so that use finds them.

@@ -56,7 +56,7 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     public static void ResetUserRevenueInfo() => SdkLayer.ResetUserRevenueInfo();
 
     /// <summary>
-    /// Writes a sample log line's parameters once, off the main thread (<see cref="StartupContracts"/>):
+    /// Writes a sample log line's parameters once, off the main thread (<see cref="StartupWarmup"/>):
     /// the first line otherwise builds the contracts of the map and of each value kind it holds.
     /// </summary>
     internal static void PrepareLogJson()
