@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Platform.Engine;
 using Platform.Storage;
 
@@ -118,7 +117,7 @@ public static class AppLog
             {
                 var path = FilePath;
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var line = JsonSerializer.Serialize(new { ts = DateTime.UtcNow.ToString("O"), name, @params = parameters });
+                var line = EventLine.Format(name, parameters);
                 File.AppendAllText(path, line + "\n");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

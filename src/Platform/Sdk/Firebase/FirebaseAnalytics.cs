@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Platform.Storage;
 
 namespace Platform.Sdk.Firebase;
@@ -74,7 +73,7 @@ public static class FirebaseAnalytics
             {
                 var path = FilePath;
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var line = JsonSerializer.Serialize(new { ts = DateTime.UtcNow.ToString("O"), name, @params = parameters });
+                var line = EventLine.Format(name, parameters);
                 File.AppendAllText(path, line + "\n");
             }
             catch (IOException ex)
