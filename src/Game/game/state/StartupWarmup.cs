@@ -20,8 +20,11 @@ public static class StartupWarmup
     private static readonly Type[] s_Types =
     {
         typeof(ProjectPathConfig), typeof(LimitRuleRuleWrapper), typeof(BingoRulerConfig), typeof(AppConfig),
-        typeof(AdsRemoteConfigList), typeof(AdsRevenueSaveInfo), typeof(PushData), typeof(GameData),
+        typeof(AdsRemoteConfigList), typeof(AdsRevenueSaveInfo), typeof(PushData),
     };
+
+    // Needed only at the first save, after level 1 has opened: last, so it does not hold up the rest.
+    private static readonly Type[] s_Later = { typeof(GameData) };
 
     private static Task? s_Started;
 
@@ -41,10 +44,11 @@ public static class StartupWarmup
 
     private static Task Start() => SerializeHelper.PrepareContracts(s_Types, () =>
     {
-        CustomDataAnalysisTools.PrepareLogJson();
-        // The analytics stand-ins' event lines (written with the default options).
+        // In the order they are first needed: the analytics stand-ins' event lines (the SDK's first
+        // events), the culture (translated texts are upper-cased with it; its tables are kept per
+        // culture), the game's analytics log line (the first coins given).
         Platform.Sdk.EventLine.Prepare();
-        // Translated texts are upper-cased with the current culture (the tables are kept per culture).
         CultureInfo.CurrentCulture.TextInfo.ToUpper("a");
-    });
+        CustomDataAnalysisTools.PrepareLogJson();
+    }).ContinueWith(_ => SerializeHelper.PrepareContracts(s_Later), TaskScheduler.Default).Unwrap();
 }
