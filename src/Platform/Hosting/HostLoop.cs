@@ -53,6 +53,7 @@ public static class HostLoop
         {
             Engine.Engine.ReportException(ex);
         }
-        if (!Prefs.Save()) EngineLog.Error("Preferences could not be written at quit");
+        Prefs.Save();
+        if (!Prefs.Flush()) EngineLog.Error("Preferences could not be written at quit");
     }
 }

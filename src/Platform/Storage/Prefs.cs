@@ -9,6 +9,11 @@ namespace Platform.Storage;
 /// floats and texts live in separate maps, so reading a key with the wrong kind gives the default.
 /// Changes are written atomically: at the latest a second after they are made, on
 /// <see cref="Save"/>, and when the application quits. Safe from any thread.
+/// A save takes the file's bytes and hands them to a writer on a pool thread, so the caller pays for
+/// the JSON but not for the disk's flush (tens of milliseconds on a busy disk, several times during a
+/// first start). Writes keep their order and only the newest waiting content is written;
+/// <see cref="Flush"/> waits for them, and a reload, a change of data folder, the quit path and an
+/// engine reset flush first, so a read of the file or the end of the process never misses a save.
 /// </summary>
 public static class Prefs
 {
@@ -30,6 +35,19 @@ public static class Prefs
     }
 
     private static string FilePath => Paths.persistentDataPath + FileName;
+
+    // The writer's side, all under s_Lock: the newest bytes waiting, whether a writer runs, how the
+    // last write went, and its error message until a caller logs it (logging stays on the callers).
+    private static byte[]? s_PendingBytes;
+    private static string? s_PendingPath;
+    private static bool s_Writing;
+    private static bool s_LastWriteFailed;
+    private static string? s_WriteError;
+
+    static Prefs()
+    {
+        Engine.Engine.RegisterReset(() => Flush());
+    }
 
     private static void EnsureLoaded()
     {
@@ -61,9 +79,40 @@ public static class Prefs
     {
         lock (s_Lock)
         {
+            WaitForWriter();
             s_Loaded = false;
             s_Dirty = false;
         }
+        ReportWriteError();
+    }
+
+    /// <summary>Waits until every save handed to the writer is on disk. False when the last write failed.</summary>
+    public static bool Flush()
+    {
+        bool ok;
+        lock (s_Lock)
+        {
+            WaitForWriter();
+            ok = !s_LastWriteFailed;
+        }
+        ReportWriteError();
+        return ok;
+    }
+
+    private static void WaitForWriter()
+    {
+        while (s_Writing) Monitor.Wait(s_Lock);
+    }
+
+    private static void ReportWriteError()
+    {
+        string? error;
+        lock (s_Lock)
+        {
+            error = s_WriteError;
+            s_WriteError = null;
+        }
+        if (error != null) EngineLog.Error($"Cannot write preferences: {error}");
     }
 
     private static void Touch()
@@ -175,25 +224,64 @@ public static class Prefs
         get { lock (s_Lock) return s_Dirty; }
     }
 
-    /// <summary>Writes the file now if anything changed. A failed write keeps the changes pending.</summary>
+    /// <summary>
+    /// Hands the file to the writer if anything changed (true: handed over, or nothing to write).
+    /// A failed write keeps the changes pending (the auto-save tries again a second later) and is
+    /// logged by the next save, flush or frame; <see cref="Flush"/> says whether the last write worked.
+    /// </summary>
     public static bool Save()
     {
-        byte[] bytes;
         lock (s_Lock)
         {
             if (!s_Loaded || !s_Dirty) return true;
             var model = new FileModel { ints = s_Ints, floats = s_Floats, strings = s_Strings };
-            bytes = JsonSerializer.SerializeToUtf8Bytes(model);
+            s_PendingBytes = JsonSerializer.SerializeToUtf8Bytes(model);
+            s_PendingPath = FilePath;
+            s_Dirty = false;
+            if (!s_Writing)
+            {
+                s_Writing = true;
+                ThreadPool.UnsafeQueueUserWorkItem(static _ => WriteLoop(), null);
+            }
+        }
+        ReportWriteError();
+        return true;
+    }
+
+    private static void WriteLoop()
+    {
+        while (true)
+        {
+            byte[] bytes;
+            string path;
+            lock (s_Lock)
+            {
+                if (s_PendingBytes == null)
+                {
+                    s_Writing = false;
+                    Monitor.PulseAll(s_Lock);
+                    return;
+                }
+                bytes = s_PendingBytes;
+                path = s_PendingPath!;
+                s_PendingBytes = null;
+            }
+            string? error = null;
             try
             {
-                AtomicFile.WriteAllBytes(FilePath, bytes);
-                s_Dirty = false;
-                return true;
+                AtomicFile.WriteAllBytes(path, bytes);
             }
             catch (Exception ex)
             {
-                EngineLog.Error($"Cannot write preferences: {ex.Message}");
-                return false;
+                error = ex.Message;
+            }
+            lock (s_Lock)
+            {
+                s_LastWriteFailed = error != null;
+                if (error == null) continue;
+                s_WriteError = error;
+                // Nothing newer waits: the changes stay pending for the auto-save.
+                if (s_PendingBytes == null && s_Loaded && path == FilePath) Touch();
             }
         }
     }
@@ -201,6 +289,7 @@ public static class Prefs
     /// <summary>Called once per frame by the host: writes changes that have waited a second.</summary>
     public static void AutoSave()
     {
+        if (Volatile.Read(ref s_WriteError) != null) ReportWriteError();
         if (!s_Dirty) return;
         if (Clock.realtimeSinceStartup - s_DirtySince < 1f) return;
         Save();
