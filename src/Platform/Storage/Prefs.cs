@@ -74,6 +74,9 @@ public static class Prefs
         }
     }
 
+    /// <summary>Builds the file's JSON contract ahead (a start-up warm-up does, on a worker); the first save otherwise does.</summary>
+    public static void PrepareContract() => JsonSerializerOptions.Default.GetTypeInfo(typeof(FileModel));
+
     /// <summary>Forgets the in-memory copy; the next read loads the file of the current data folder.</summary>
     public static void Reload()
     {

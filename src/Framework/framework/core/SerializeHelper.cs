@@ -49,14 +49,14 @@ public static class SerializeHelper
     /// <summary>
     /// Builds the JSON contracts of <paramref name="types"/> for <see cref="JsonOptions"/> (the
     /// per-type reading and writing plans, made by reflection and generated code: milliseconds per
-    /// type, tens for the first) on a worker thread, in the given order, then runs
-    /// <paramref name="then"/> there. Started while the main thread is still setting the game up, the
+    /// type, tens for the first) on a worker thread, in the given order, after <paramref name="first"/>
+    /// and before <paramref name="then"/>, which run there too. Started while the main thread is still setting the game up, the
     /// first read or write of each type finds its contract ready; one that arrives while the worker
     /// builds it waits for that instead of building it a second time, and one that arrives first
     /// builds it itself (the worker then skips it). A type that cannot be prepared is skipped: its own
     /// first read reports the problem as before.
     /// </summary>
-    public static Task PrepareContracts(IReadOnlyList<Type> types, Action? then = null)
+    public static Task PrepareContracts(IReadOnlyList<Type> types, Action? then = null, Action? first = null)
     {
         var jobs = new Preparation[types.Count];
         for (int i = 0; i < jobs.Length; i++) jobs[i] = s_Preparing.GetOrAdd(types[i], static _ => new Preparation());
@@ -64,15 +64,19 @@ public static class SerializeHelper
         // A thread of its own: the pool's first worker takes several milliseconds to start at launch.
         var thread = new Thread(() =>
         {
+            // Only caches are filled here: whatever fails is left for the real use to report.
+            try { first?.Invoke(); }
+            catch (Exception) { }
             // As the first read or write would: contracts of options still open to changes are not kept.
-            JsonOptions.MakeReadOnly(populateMissingResolver: true);
+            try { JsonOptions.MakeReadOnly(populateMissingResolver: true); }
+            catch (Exception) { }
             var seen = new HashSet<Type>();
             for (int i = 0; i < jobs.Length; i++)
             {
                 var job = jobs[i];
                 if (Interlocked.CompareExchange(ref job.State, 1, 0) != 0) continue;
                 try { PrepareContract(types[i], seen); }
-                catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException) { }
+                catch (Exception) { }
                 finally
                 {
                     Volatile.Write(ref job.State, 2);
@@ -80,7 +84,7 @@ public static class SerializeHelper
                 }
             }
             try { then?.Invoke(); }
-            catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException) { }
+            catch (Exception) { }
             done.SetResult();
         })
         { IsBackground = true, Name = "JsonContracts" };

@@ -10,7 +10,8 @@ namespace Game.State;
 /// First-use work of the start-up chain done on a worker as soon as the application starts: the JSON
 /// contracts it needs before level 1 takes input (the config assets, the remote rule sets, the ads
 /// and revenue records, the push data, the profile for its first save, the analytics log line and
-/// event-file lines; in the order the chain asks for them) and the current culture's casing tables. Building a contract is
+/// event-file lines; in the order the chain asks for them), the current culture's casing tables and
+/// the thread pool's start. Building a contract is
 /// most of what reading those small files costs, and the first culture-aware upper-casing loads
 /// the culture's data; the main thread would otherwise do both in the frames before level 1. Only
 /// caches are filled: nothing of the game's state is touched.
@@ -42,13 +43,36 @@ public static class StartupWarmup
         return task.Task;
     }
 
-    private static Task Start() => SerializeHelper.PrepareContracts(s_Types, () =>
+    // Two threads: the contracts the start-up chain waits for on one, the rest beside it.
+    private static Task Start() => Task.WhenAll(
+        SerializeHelper.PrepareContracts(s_Types,
+            // The thread pool starts its threads on first use (milliseconds): here rather than in the
+            // frame that first hands it work.
+            first: static () => ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null))
+            .ContinueWith(_ => SerializeHelper.PrepareContracts(s_Later), TaskScheduler.Default).Unwrap(),
+        OnOwnThread(static () =>
+        {
+            // In the order they are first needed: the analytics stand-ins' event lines (the SDK's
+            // first events), the preferences file (the first save), the culture (translated texts are
+            // upper-cased with it; its tables are kept per culture), the game's analytics log line
+            // (the first coins given).
+            Platform.Sdk.EventLine.Prepare();
+            Platform.Storage.Prefs.PrepareContract();
+            CultureInfo.CurrentCulture.TextInfo.ToUpper("a");
+            CustomDataAnalysisTools.PrepareLogJson();
+        }));
+
+    private static Task OnOwnThread(Action work)
     {
-        // In the order they are first needed: the analytics stand-ins' event lines (the SDK's first
-        // events), the culture (translated texts are upper-cased with it; its tables are kept per
-        // culture), the game's analytics log line (the first coins given).
-        Platform.Sdk.EventLine.Prepare();
-        CultureInfo.CurrentCulture.TextInfo.ToUpper("a");
-        CustomDataAnalysisTools.PrepareLogJson();
-    }).ContinueWith(_ => SerializeHelper.PrepareContracts(s_Later), TaskScheduler.Default).Unwrap();
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            // Only caches are filled: a failure here changes nothing, the real use reports it.
+            try { work(); }
+            catch (Exception) { }
+            done.SetResult();
+        })
+        { IsBackground = true, Name = "StartupWarmup" }.Start();
+        return done.Task;
+    }
 }
