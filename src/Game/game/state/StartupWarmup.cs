@@ -45,17 +45,16 @@ public static class StartupWarmup
 
     // Two threads: the contracts the start-up chain waits for on one, the rest beside it.
     private static Task Start() => Task.WhenAll(
-        SerializeHelper.PrepareContracts(s_Types,
-            // The thread pool starts its threads on first use (milliseconds): here rather than in the
-            // frame that first hands it work.
-            first: static () => ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null))
+        SerializeHelper.PrepareContracts(s_Types)
             .ContinueWith(_ => SerializeHelper.PrepareContracts(s_Later), TaskScheduler.Default).Unwrap(),
         OnOwnThread(static () =>
         {
-            // In the order they are first needed: the analytics stand-ins' event lines (the SDK's
-            // first events), the preferences file (the first save), the culture (translated texts are
-            // upper-cased with it; its tables are kept per culture), the game's analytics log line
-            // (the first coins given).
+            // The thread pool starts its threads on first use (milliseconds): here rather than in the
+            // frame that first hands it work. Then in the order they are first needed: the analytics
+            // stand-ins' event lines (the SDK's first events), the preferences file (the first save),
+            // the culture (translated texts are upper-cased with it; its tables are kept per culture),
+            // the game's analytics log line (the first coins given).
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
             Platform.Sdk.EventLine.Prepare();
             Platform.Storage.Prefs.PrepareContract();
             CultureInfo.CurrentCulture.TextInfo.ToUpper("a");
