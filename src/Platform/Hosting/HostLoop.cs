@@ -55,5 +55,6 @@ public static class HostLoop
         }
         Prefs.Save();
         if (!Prefs.Flush()) EngineLog.Error("Preferences could not be written at quit");
+        Platform.Sdk.EventLine.Flush();
     }
 }

@@ -113,17 +113,7 @@ public static class AppLog
             if (s_Sent.Count >= MaxKept) s_Sent.RemoveAt(0);
             s_Sent.Add((name, parameters));
             if (!s_Settings.WriteFile) return;
-            try
-            {
-                var path = FilePath;
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var line = EventLine.Format(name, parameters);
-                File.AppendAllText(path, line + "\n");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Warning("applog.jsonl not written: " + ex.Message);
-            }
+            EventLine.Append(FilePath, name, parameters);
         }
     }
 }

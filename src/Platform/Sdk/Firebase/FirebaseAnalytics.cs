@@ -69,21 +69,7 @@ public static class FirebaseAnalytics
             if (s_Logged.Count >= MaxKept) s_Logged.RemoveAt(0);
             s_Logged.Add((name, parameters));
             if (!FirebaseApp.Settings.WriteAnalyticsFile) return;
-            try
-            {
-                var path = FilePath;
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var line = EventLine.Format(name, parameters);
-                File.AppendAllText(path, line + "\n");
-            }
-            catch (IOException ex)
-            {
-                Platform.Engine.EngineLog.Warning("firebase.jsonl not written: " + ex.Message);
-            }
-            catch (UnauthorizedAccessException ex)
-            {
-                Platform.Engine.EngineLog.Warning("firebase.jsonl not written: " + ex.Message);
-            }
+            EventLine.Append(FilePath, name, parameters);
         }
     }
 }
