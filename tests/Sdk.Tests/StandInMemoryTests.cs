@@ -25,8 +25,6 @@ public class StandInMemoryTests : SdkFixture
             var names = kept();
             Assert.True(names.Count == max, $"{name} keeps {names.Count} events");
             Assert.Equal(("e7", "e" + (total - 1)), (names[0], names[^1]));
-            // The event-file lines are appended by a writer thread; the flush waits for it.
-            Platform.Sdk.EventLine.Flush();
             Assert.Equal(total, File.ReadAllLines(file).Length);
         }
     }

@@ -111,14 +111,16 @@ public abstract class Behaviour : Component
         if (m_DestroyHookRun) return;
         m_DestroyHookRun = true;
         if (m_Routines != null) StopAllRoutines();
-        if (m_Awoken) Engine.SafeCall(this, OnDestroy);
+        if (!m_Awoken) return;
+        try { OnDestroy(); }
+        catch (Exception ex) { Engine.ReportException(ex); }
     }
 
     internal void RunStart()
     {
         if (m_Started) return;
         m_Started = true;
-        // Called directly: a delegate per start would be garbage for every object that starts.
+        // Called directly, as the hooks above: a pooled effect wakes and starts in the frame it first shows.
         try { Start(); }
         catch (Exception ex) { Engine.ReportException(ex); }
     }

@@ -31,6 +31,9 @@ public static class HostLoop
     {
         try
         {
+            // The headless host's frames follow a fixed clock: what an earlier frame handed to the
+            // background write is on disk before this one goes on, however busy the machine is.
+            if (Platform.Sdk.SdkScheduler.SettleWorkerEachFrame) Prefs.WaitForPendingWrite(5000);
             Prefs.AutoSave();
         }
         catch (Exception ex)
@@ -53,8 +56,6 @@ public static class HostLoop
         {
             Engine.Engine.ReportException(ex);
         }
-        Prefs.Save();
-        if (!Prefs.Flush()) EngineLog.Error("Preferences could not be written at quit");
-        Platform.Sdk.EventLine.Flush();
+        if (!Prefs.Save()) EngineLog.Error("Preferences could not be written at quit");
     }
 }

@@ -9,11 +9,6 @@ namespace Platform.Storage;
 /// floats and texts live in separate maps, so reading a key with the wrong kind gives the default.
 /// Changes are written atomically: at the latest a second after they are made, on
 /// <see cref="Save"/>, and when the application quits. Safe from any thread.
-/// A save takes the file's bytes and hands them to a writer on a pool thread, so the caller pays for
-/// the JSON but not for the disk's flush (tens of milliseconds on a busy disk, several times during a
-/// first start). Writes keep their order and only the newest waiting content is written;
-/// <see cref="Flush"/> waits for them, and a reload, a change of data folder, the quit path and an
-/// engine reset flush first, so a read of the file or the end of the process never misses a save.
 /// </summary>
 public static class Prefs
 {
@@ -35,19 +30,6 @@ public static class Prefs
     }
 
     private static string FilePath => Paths.persistentDataPath + FileName;
-
-    // The writer's side, all under s_Lock: the newest bytes waiting, whether a writer runs, how the
-    // last write went, and its error message until a caller logs it (logging stays on the callers).
-    private static byte[]? s_PendingBytes;
-    private static string? s_PendingPath;
-    private static bool s_Writing;
-    private static bool s_LastWriteFailed;
-    private static string? s_WriteError;
-
-    static Prefs()
-    {
-        Engine.Engine.RegisterReset(() => Flush());
-    }
 
     private static void EnsureLoaded()
     {
@@ -74,48 +56,16 @@ public static class Prefs
         }
     }
 
-    /// <summary>Builds the file's JSON contract ahead (a start-up warm-up does, on a worker); the first save otherwise does.</summary>
-    public static void PrepareContract() => JsonSerializerOptions.Default.GetTypeInfo(typeof(FileModel));
-
     /// <summary>Forgets the in-memory copy; the next read loads the file of the current data folder.</summary>
     public static void Reload()
     {
+        // A change already handed to the background write belongs to the folder it was made in.
+        WritePending();
         lock (s_Lock)
         {
-            WaitForWriter();
             s_Loaded = false;
             s_Dirty = false;
         }
-        ReportWriteError();
-    }
-
-    /// <summary>Waits until every save handed to the writer is on disk. False when the last write failed.</summary>
-    public static bool Flush()
-    {
-        bool ok;
-        lock (s_Lock)
-        {
-            WaitForWriter();
-            ok = !s_LastWriteFailed;
-        }
-        ReportWriteError();
-        return ok;
-    }
-
-    private static void WaitForWriter()
-    {
-        while (s_Writing) Monitor.Wait(s_Lock);
-    }
-
-    private static void ReportWriteError()
-    {
-        string? error;
-        lock (s_Lock)
-        {
-            error = s_WriteError;
-            s_WriteError = null;
-        }
-        if (error != null) EngineLog.Error($"Cannot write preferences: {error}");
     }
 
     private static void Touch()
@@ -227,74 +177,147 @@ public static class Prefs
         get { lock (s_Lock) return s_Dirty; }
     }
 
-    /// <summary>
-    /// Hands the file to the writer if anything changed (true: handed over, or nothing to write).
-    /// A failed write keeps the changes pending (the auto-save tries again a second later) and is
-    /// logged by the next save, flush or frame; <see cref="Flush"/> says whether the last write worked.
-    /// </summary>
+    /// <summary>Writes the file now if anything changed. A failed write keeps the changes pending.</summary>
     public static bool Save()
     {
-        lock (s_Lock)
+        lock (s_WriteLock)
         {
-            if (!s_Loaded || !s_Dirty) return true;
-            var model = new FileModel { ints = s_Ints, floats = s_Floats, strings = s_Strings };
-            s_PendingBytes = JsonSerializer.SerializeToUtf8Bytes(model);
-            s_PendingPath = FilePath;
-            s_Dirty = false;
-            if (!s_Writing)
-            {
-                s_Writing = true;
-                ThreadPool.UnsafeQueueUserWorkItem(static _ => WriteLoop(), null);
-            }
-        }
-        ReportWriteError();
-        return true;
-    }
-
-    private static void WriteLoop()
-    {
-        while (true)
-        {
-            byte[] bytes;
-            string path;
             lock (s_Lock)
             {
-                if (s_PendingBytes == null)
+                if (!s_Loaded || !s_Dirty) return true;
+                try
                 {
-                    s_Writing = false;
-                    Monitor.PulseAll(s_Lock);
-                    return;
+                    AtomicFile.WriteAllBytes(FilePath, Serialize());
+                    s_Dirty = false;
+                    return true;
                 }
-                bytes = s_PendingBytes;
-                path = s_PendingPath!;
-                s_PendingBytes = null;
-            }
-            string? error = null;
-            try
-            {
-                AtomicFile.WriteAllBytes(path, bytes);
-            }
-            catch (Exception ex)
-            {
-                error = ex.Message;
-            }
-            lock (s_Lock)
-            {
-                s_LastWriteFailed = error != null;
-                if (error == null) continue;
-                s_WriteError = error;
-                // Nothing newer waits: the changes stay pending for the auto-save.
-                if (s_PendingBytes == null && s_Loaded && path == FilePath) Touch();
+                catch (Exception ex)
+                {
+                    EngineLog.Error($"Cannot write preferences: {ex.Message}");
+                    return false;
+                }
             }
         }
     }
 
-    /// <summary>Called once per frame by the host: writes changes that have waited a second.</summary>
+    /// <summary>
+    /// Called once per frame by the host: hands changes that have waited a second to a pool thread,
+    /// which writes them. The frame neither waits on the disk nor makes garbage for it.
+    /// </summary>
     public static void AutoSave()
     {
-        if (Volatile.Read(ref s_WriteError) != null) ReportWriteError();
         if (!s_Dirty) return;
         if (Clock.realtimeSinceStartup - s_DirtySince < 1f) return;
-        Save();
+        if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(s_WriteBehind, preferLocal: false);
+    }
+
+    /// <summary>Writes now a change that <see cref="AutoSave"/> handed over and the pool has not written yet.</summary>
+    public static void WritePending()
+    {
+        if (Volatile.Read(ref s_WriteQueued) == 0) return;
+        WriteBehind.Run();
+    }
+
+    /// <summary>
+    /// Waits until a write that <see cref="AutoSave"/> handed over is on disk (after
+    /// <paramref name="timeoutMs"/>, writes it here). The headless host calls this each frame, so
+    /// what an earlier frame's chores wrote is there by the next frame however busy the machine is.
+    /// </summary>
+    public static void WaitForPendingWrite(int timeoutMs)
+    {
+        if (Volatile.Read(ref s_WriteQueued) == 0 && !s_Writing) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (Volatile.Read(ref s_WriteQueued) != 0)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > timeoutMs)
+            {
+                WriteBehind.Run();
+                break;
+            }
+            Thread.Sleep(0);
+        }
+        // A write the pool has started ends under the write lock.
+        lock (s_WriteLock) { }
+    }
+
+    private static volatile bool s_Writing;
+
+    private static readonly object s_WriteLock = new();
+    private static int s_WriteQueued;
+    private static readonly WriteBehind s_WriteBehind = new();
+
+    private sealed class WriteBehind : IThreadPoolWorkItem
+    {
+        public void Execute() => Run();
+
+        // Serialised under the preferences' lock, written outside it, one write at a time.
+        internal static void Run()
+        {
+            lock (s_WriteLock)
+            {
+                s_Writing = true;
+                try { WriteQueued(); }
+                finally { s_Writing = false; }
+            }
+        }
+
+        private static void WriteQueued()
+        {
+            if (Interlocked.Exchange(ref s_WriteQueued, 0) == 0) return;
+            string path;
+            ReadOnlySpan<byte> bytes;
+            lock (s_Lock)
+            {
+                if (!s_Loaded || !s_Dirty) return;
+                try { bytes = Serialize(); }
+                catch (Exception ex)
+                {
+                    // A value JSON cannot hold (a float NaN): the changes stay pending, as a direct save leaves them.
+                    EngineLog.Error($"Cannot write preferences: {ex.Message}");
+                    return;
+                }
+                path = FilePath;
+                s_Dirty = false;
+            }
+            try { AtomicFile.WriteAllBytes(path, bytes); }
+            catch (Exception ex)
+            {
+                // Pending again, unless the folder changed meanwhile; the next frame's chores try again.
+                lock (s_Lock)
+                {
+                    if (s_Loaded && path == FilePath && !s_Dirty)
+                    {
+                        s_Dirty = true;
+                        s_DirtySince = Clock.realtimeSinceStartup;
+                    }
+                }
+                EngineLog.Error($"Cannot write preferences: {ex.Message}");
+            }
+        }
+    }
+
+    // The file's text, written through one reused writer (callers hold the write lock): the same
+    // JSON the serializer gives for the file model, which the loader reads.
+    private static readonly System.Buffers.ArrayBufferWriter<byte> s_Out = new(4096);
+    private static readonly Utf8JsonWriter s_Writer = new(s_Out);
+
+    private static ReadOnlySpan<byte> Serialize()
+    {
+        s_Out.ResetWrittenCount();
+        var w = s_Writer;
+        w.Reset(s_Out);
+        w.WriteStartObject();
+        w.WriteStartObject("ints"u8);
+        foreach (var kv in s_Ints) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("floats"u8);
+        foreach (var kv in s_Floats) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("strings"u8);
+        foreach (var kv in s_Strings) w.WriteString(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        return s_Out.WrittenSpan;
     }
 }

@@ -285,38 +285,6 @@ public class HeadlessHostTests : EngineTestBase
         }
 
         [Fact]
-        public void A_failed_preferences_write_is_reported_and_kept_pending_until_a_write_works()
-        {
-            var errors = new List<string>();
-            EngineLog.Sink = (kind, msg) => { if (kind == LogKind.Error) lock (errors) errors.Add(msg); };
-            try
-            {
-                // The data folder's place is taken by a file: the writer cannot create the folder.
-                Directory.CreateDirectory(m_Dir);
-                string blocked = Path.Combine(m_Dir, "blocked");
-                File.WriteAllText(blocked, "not a folder");
-                Paths.OverrideDataPath(Path.Combine(blocked, "data"));
-                Prefs.SetInt("coins", 7);
-                Assert.True(Prefs.Save());
-                Assert.False(Prefs.Flush());
-                Assert.Single(errors, e => e.StartsWith("Cannot write preferences", StringComparison.Ordinal));
-                Assert.True(Prefs.IsDirty);
-
-                // Once the folder can be made, the pending change is written.
-                File.Delete(blocked);
-                Assert.True(Prefs.Save());
-                Assert.True(Prefs.Flush());
-                Assert.False(Prefs.IsDirty);
-                Assert.Contains("coins", File.ReadAllText(Path.Combine(blocked, "data", Prefs.FileName)));
-                Assert.Single(errors);
-            }
-            finally
-            {
-                EngineLog.Sink = null;
-            }
-        }
-
-        [Fact]
         public void Changed_preferences_are_written_a_second_later_by_the_frame_chores()
         {
             var host = new HeadlessHost();
@@ -326,9 +294,28 @@ public class HeadlessHostTests : EngineTestBase
             Assert.True(Prefs.IsDirty);
             host.Step(40);
             Assert.False(Prefs.IsDirty);
-            // The frame hands the file to the writer; the flush waits for it to reach the disk.
-            Assert.True(Prefs.Flush());
             Assert.Contains("coins", File.ReadAllText(Path.Combine(m_Dir, Prefs.FileName)));
+        }
+
+        [Fact]
+        public void What_the_frame_chores_write_reads_back_the_same_after_a_restart()
+        {
+            var host = new HeadlessHost();
+            host.Step();
+            var texts = new[] { ("quote\"key", "a \"b\" \\ c"), ("打点", "é 🙂 <&>"), ("empty", "") };
+            foreach (var (k, v) in texts) Prefs.SetString(k, v);
+            Prefs.SetInt("min", int.MinValue);
+            Prefs.SetFloat("tiny", -3.5e-7f);
+            Prefs.SetFloat("tenth", 0.1f);
+            host.Step(70);
+            Assert.False(Prefs.IsDirty);
+
+            // No quit: only the background write of the chores can have put these on disk.
+            Platform.Engine.Engine.ResetForTests();
+            Paths.OverrideDataPath(m_Dir);
+            new HeadlessHost().Step();
+            foreach (var (k, v) in texts) Assert.Equal(v, Prefs.GetString(k, "missing"));
+            Assert.Equal((int.MinValue, -3.5e-7f, 0.1f), (Prefs.GetInt("min"), Prefs.GetFloat("tiny"), Prefs.GetFloat("tenth")));
         }
     }
 }

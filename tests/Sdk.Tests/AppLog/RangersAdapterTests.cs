@@ -42,7 +42,6 @@ public class RangersAdapterTests : SdkFixture
         var first = AppLogSdk.Sent[0];
         Assert.Equal("c_loading_start", first.name);
         Assert.Equal(new Dictionary<string, object> { ["null"] = "null", ["lvl"] = 3, ["openudid"] = "u-1" }, first.parameters);
-        Platform.Sdk.EventLine.Flush();
         Assert.True(File.Exists(AppLogSdk.FilePath));
     }
 

@@ -143,7 +143,6 @@ public class DataAnalysisMgrTests : SdkFixture
         Assert.Equal(new[] { "w_ad_imp", "w_prop" }, logged.Select(e => e.name));
         Assert.Equal(new object[] { "1", 0.01 }, logged[0].parameters.Values.ToArray());
         Assert.Equal(3L, logged[1].parameters["label"]);
-        Platform.Sdk.EventLine.Flush();
         var lines = File.ReadAllLines(FirebaseAnalytics.FilePath);
         Assert.Contains(lines, l => l.Contains("\"w_ad_imp\"", StringComparison.Ordinal));
     }

@@ -120,9 +120,7 @@ public static class SerializeHelper
         if (!CheckTarget(path, obj, "SerializeJson")) return false;
         try
         {
-            string text = ToJson(obj);
-            if (encry) text = EncryptUtil.AesStr(text, SaveCipherSetting.key, SaveCipherSetting.iv);
-            WriteAllBytesAtomic(path, Encoding.UTF8.GetBytes(text));
+            lock (s_SaveLock) WriteAllBytesAtomic(path, SaveBytes(obj, encry));
             return true;
         }
         catch (Exception ex)
@@ -148,15 +146,59 @@ public static class SerializeHelper
         return true;
     }
 
-    /// <summary>Writes to a temporary file, flushes it to disk and renames it over <paramref name="path"/>.</summary>
-    public static void WriteAllBytesAtomic(string path, byte[] bytes)
+    // The save's text is made in buffers kept from one save to the next (the profile is saved when a
+    // level ends, in that frame): the same bytes as the JSON text, enciphered and in Base64, would be.
+    private static readonly object s_SaveLock = new();
+    private static readonly System.Buffers.ArrayBufferWriter<byte> s_SaveJson = new(4096);
+    private static Utf8JsonWriter? s_SaveWriter;
+    private static byte[] s_SaveCipher = Array.Empty<byte>(), s_SaveText = Array.Empty<byte>();
+    private static (string key, string iv, System.Security.Cryptography.Aes aes, byte[] ivBytes)? s_SaveAes;
+    private static TempName? s_SaveTemp;
+
+    private sealed record TempName(string Path, string Temp);
+
+    private static ReadOnlySpan<byte> SaveBytes(object obj, bool encry)
     {
-        string temp = path + ".tmp";
+        s_SaveJson.ResetWrittenCount();
+        var w = s_SaveWriter ??= new Utf8JsonWriter(s_SaveJson, new JsonWriterOptions { Encoder = JsonOptions.Encoder, Indented = JsonOptions.WriteIndented });
+        w.Reset(s_SaveJson);
+        JsonSerializer.Serialize(w, obj, obj.GetType(), JsonOptions);
+        w.Flush();
+        var json = s_SaveJson.WrittenSpan;
+        if (!encry) return json;
+        string key = SaveCipherSetting.key, iv = SaveCipherSetting.iv;
+        if (s_SaveAes is not { } c || !ReferenceEquals(c.key, key) || !ReferenceEquals(c.iv, iv))
+        {
+            s_SaveAes?.aes.Dispose();
+            var aes = System.Security.Cryptography.Aes.Create();
+            aes.Key = EncryptUtil.FormatByte(key, Encoding.UTF8);
+            c = (key, iv, aes, EncryptUtil.FormatByte(iv, Encoding.UTF8));
+            s_SaveAes = c;
+        }
+        int cipherLength = c.aes.GetCiphertextLengthCbc(json.Length, System.Security.Cryptography.PaddingMode.PKCS7);
+        if (s_SaveCipher.Length < cipherLength) s_SaveCipher = new byte[cipherLength + cipherLength / 2];
+        c.aes.TryEncryptCbc(json, c.ivBytes, s_SaveCipher, out int written, System.Security.Cryptography.PaddingMode.PKCS7);
+        int textLength = System.Buffers.Text.Base64.GetMaxEncodedToUtf8Length(written);
+        if (s_SaveText.Length < textLength) s_SaveText = new byte[textLength + textLength / 2];
+        System.Buffers.Text.Base64.EncodeToUtf8(s_SaveCipher.AsSpan(0, written), s_SaveText, out _, out int textWritten);
+        return s_SaveText.AsSpan(0, textWritten);
+    }
+
+    /// <summary>Writes to a temporary file, flushes it to disk and renames it over <paramref name="path"/>.</summary>
+    public static void WriteAllBytesAtomic(string path, byte[] bytes) => WriteAllBytesAtomic(path, (ReadOnlySpan<byte>)bytes);
+
+    /// <inheritdoc cref="WriteAllBytesAtomic(string, byte[])"/>
+    public static void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes)
+    {
+        // The temporary name of the file saved last is kept: the profile is saved to one path again and again.
+        var named = s_SaveTemp;
+        if (named == null || !string.Equals(named.Path, path, StringComparison.Ordinal)) s_SaveTemp = named = new TempName(path, path + ".tmp");
+        string temp = named.Temp;
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes, 0, bytes.Length);
+                stream.Write(bytes);
                 stream.Flush(true);
             }
             File.Move(temp, path, true);

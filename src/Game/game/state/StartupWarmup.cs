@@ -7,14 +7,13 @@ using Sdk.Notifications;
 namespace Game.State;
 
 /// <summary>
-/// First-use work of the start-up chain done on a worker as soon as the application starts: the JSON
+/// First-use work of the start-up chain done on workers as soon as the application starts: the JSON
 /// contracts it needs before level 1 takes input (the config assets, the remote rule sets, the ads
-/// and revenue records, the push data, the profile for its first save, the analytics log line and
-/// event-file lines; in the order the chain asks for them), the current culture's casing tables and
-/// the thread pool's start. Building a contract is
-/// most of what reading those small files costs, and the first culture-aware upper-casing loads
-/// the culture's data; the main thread would otherwise do both in the frames before level 1. Only
-/// caches are filled: nothing of the game's state is touched.
+/// and revenue records, the push data, then the profile for its first save; in the order the chain
+/// asks for them), the current culture's casing tables and the thread pool's start. Building a
+/// contract is most of what reading those small files costs, and the first culture-aware
+/// upper-casing loads the culture's data; the main thread would otherwise do both in the frames
+/// before level 1. Only caches are filled: nothing of the game's state is touched.
 /// </summary>
 public static class StartupWarmup
 {
@@ -50,15 +49,10 @@ public static class StartupWarmup
         OnOwnThread(static () =>
         {
             // The thread pool starts its threads on first use (milliseconds): here rather than in the
-            // frame that first hands it work. Then in the order they are first needed: the analytics
-            // stand-ins' event lines (the SDK's first events), the preferences file (the first save),
-            // the culture (translated texts are upper-cased with it; its tables are kept per culture),
-            // the game's analytics log line (the first coins given).
+            // frame that first hands it work. Then the culture: translated texts are upper-cased with
+            // it, and its casing tables are loaded on first use and kept per culture.
             ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
-            Platform.Sdk.EventLine.Prepare();
-            Platform.Storage.Prefs.PrepareContract();
             CultureInfo.CurrentCulture.TextInfo.ToUpper("a");
-            CustomDataAnalysisTools.PrepareLogJson();
         }));
 
     private static Task OnOwnThread(Action work)
