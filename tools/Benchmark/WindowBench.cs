@@ -157,6 +157,37 @@ public static partial class WindowBench
         return found;
     }
 
+    /// <summary>
+    /// Prints the last frame's draw list (QUENMORA_DUMP_DRAWS=1): each command's kind, what it draws,
+    /// its area in window pixels and its alpha, to see where a scene's fill and draw calls go.
+    /// </summary>
+    private static void DumpDrawList()
+    {
+        var items = Platform.Rendering.FrameOutput.DrawList.Items;
+        float scale = Screen.Scale;
+        double total = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            var m = c.Matrix;
+            var a = Vector2.Transform(new Vector2(c.Rect.xMin, c.Rect.yMin), m);
+            var b = Vector2.Transform(new Vector2(c.Rect.xMax, c.Rect.yMax), m);
+            double area = c.Kind is Platform.Rendering.DrawKind.Sprite or Platform.Rendering.DrawKind.Quad or Platform.Rendering.DrawKind.Texture
+                ? Math.Abs((b.X - a.X) * (b.Y - a.Y)) * scale * scale : 0;
+            total += area;
+            string what = c.Ref switch
+            {
+                Platform.Rendering.Sprite s => s.name + ":" + s.Style,
+                string t => "\"" + t + "\"",
+                null => "-",
+                var o => o.GetType().Name,
+            };
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"[draw] {i,3} {c.Kind,-8} {c.ImageType,-7} {what,-40} px {area,9:0} a {c.Color.a:0.00} {c.Material?.shader?.name}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[draw] total quad area {total:0} px ({total / Math.Max(1, Screen.width * Screen.height):0.00} screens)"));
+    }
+
     /// <summary>The child side: one game scene in the window, measured from the frame it is up.</summary>
     public static int RunScene(string scene, int frames)
     {
@@ -202,6 +233,7 @@ public static partial class WindowBench
             }
             int since = w.FramesRun - ready;
             if (since == settle) w.Stats?.Restart();
+            if (since == settle + frames / 2 && Environment.GetEnvironmentVariable("QUENMORA_DUMP_DRAWS") == "1") DumpDrawList();
             if (since >= settle + frames) Engine.RequestQuit();
             if (scene != "drag") return false;
             float a = since * 0.05f;

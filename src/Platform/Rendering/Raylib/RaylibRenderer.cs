@@ -190,10 +190,14 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         m_ClipOverflow = 0;
         m_Clips[m_ClipDepth++] = area;
         Scissor(area.X, area.Y, area.W, area.H);
-        FlatRect(area.X, area.Y, area.W, area.H, clearColor);
-
         var items = list.Items;
-        for (int i = 0; i < items.Length; i++)
+        int start = CoverStart(items, in area);
+        if (start < 0)
+        {
+            FlatRect(area.X, area.Y, area.W, area.H, clearColor);
+            start = 0;
+        }
+        for (int i = start; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
             bool shaded = c.Material?.shader != null && (c.Kind is DrawKind.Sprite or DrawKind.Quad or DrawKind.Texture) && m_Shaders.Begin(in c);
