@@ -188,6 +188,40 @@ public static partial class WindowBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[draw] total quad area {total:0} px ({total / Math.Max(1, Screen.width * Screen.height):0.00} screens)"));
     }
 
+    /// <summary>
+    /// Paints the last frame's list twice off screen, as the window does and with every command in
+    /// list order (nothing skipped, nothing batched), and prints how many pixels differ (none is
+    /// right) and the draw calls of each.
+    /// </summary>
+    private static unsafe void VerifyFrame(Platform.Rendering.RaylibBackend.RaylibRenderer renderer)
+    {
+        int width = Math.Max(1, RL.GetScreenWidth()), height = Math.Max(1, RL.GetScreenHeight());
+        (Image image, int calls) Paint(bool everything)
+        {
+            var target = RL.LoadRenderTexture(width, height);
+            renderer.PaintEverything = everything;
+            RL.BeginTextureMode(target);
+            renderer.Render(Platform.Rendering.FrameOutput.DrawList, Platform.Rendering.FrameOutput.ClearColor);
+            RL.EndTextureMode();
+            renderer.PaintEverything = false;
+            var image = RL.LoadImageFromTexture(target.Texture);
+            RL.UnloadRenderTexture(target);
+            return (image, renderer.DrawCalls);
+        }
+        var (all, allCalls) = Paint(true);
+        var (shown, shownCalls) = Paint(false);
+        var a = new ReadOnlySpan<byte>(all.Data, width * height * 4);
+        var b = new ReadOnlySpan<byte>(shown.Data, width * height * 4);
+        int differ = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            if (!a.Slice(i, 4).SequenceEqual(b.Slice(i, 4))) differ++;
+        }
+        RL.UnloadImage(all);
+        RL.UnloadImage(shown);
+        Console.WriteLine($"[verify] {differ} of {width * height} pixels differ from painting every command in order; draw calls {allCalls} in order, {shownCalls} as drawn");
+    }
+
     /// <summary>The child side: one game scene in the window, measured from the frame it is up.</summary>
     public static int RunScene(string scene, int frames)
     {
@@ -233,7 +267,11 @@ public static partial class WindowBench
             }
             int since = w.FramesRun - ready;
             if (since == settle) w.Stats?.Restart();
-            if (since == settle + frames / 2 && Environment.GetEnvironmentVariable("QUENMORA_DUMP_DRAWS") == "1") DumpDrawList();
+            if (since == settle + frames / 2)
+            {
+                if (Environment.GetEnvironmentVariable("QUENMORA_DUMP_DRAWS") == "1") DumpDrawList();
+                if (w.Backend is Platform.Rendering.RaylibBackend.RaylibRenderer renderer) VerifyFrame(renderer);
+            }
             if (since >= settle + frames) Engine.RequestQuit();
             if (scene != "drag") return false;
             float a = since * 0.05f;

@@ -93,7 +93,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         // A plain white sprite samples to the tint alone wherever it is read: the renderer's own
         // white texture gives the same pixels, joins the batch of flat quads and samples cheaper.
-        if (entry.Texels == TexelKind.White && c.Material?.shader == null) tex = m_White;
+        if (entry.Texels == TexelKind.White && c.Material?.shader == null && !PaintEverything) tex = m_White;
         var rect = c.Rect;
         if (c.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) rect = FitAspect(rect, sprite.Size.X / sprite.Size.Y);
         switch (c.ImageType)
@@ -211,7 +211,7 @@ public sealed unsafe partial class RaylibRenderer
     private void Quad(uint texId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, RColor col)
     {
         // Nothing of it shows: a zero alpha blends to what is there, and the clip cuts away the rest.
-        if (col.A == 0 || OutsideClip(tl, bl, br, tr)) return;
+        if (!PaintEverything && (col.A == 0 || OutsideClip(tl, bl, br, tr))) return;
         float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Z, v1 = uv.Y + uv.W;
         Rlgl.CheckRenderBatchLimit(4);
         Bind(texId);

@@ -84,6 +84,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         m_BoundTexture = 0;
     }
 
+    /// <summary>
+    /// Paints every command in list order, hidden or not, each sprite with its own texture: the
+    /// reference a check compares the normal frame against (which skips what never shows and
+    /// batches by texture, for the same pixels).
+    /// </summary>
+    public bool PaintEverything { get; set; }
+
     /// <summary>True once <see cref="Init"/> has run with a window.</summary>
     public bool IsReady => m_Initialised;
 
@@ -191,15 +198,17 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         m_Clips[m_ClipDepth++] = area;
         Scissor(area.X, area.Y, area.W, area.H);
         var items = list.Items;
-        int start = CoverStart(items, in area);
+        int start = PaintEverything ? -1 : CoverStart(items, in area);
         if (start < 0)
         {
             FlatRect(area.X, area.Y, area.W, area.H, clearColor);
             start = 0;
         }
-        for (int i = start; i < items.Length; i++)
+        var order = PaintEverything ? default : Plan(items[start..]);
+        int count = items.Length - start;
+        for (int j = 0; j < count; j++)
         {
-            ref readonly var c = ref items[i];
+            ref readonly var c = ref items[start + (PaintEverything ? j : order[j])];
             bool shaded = c.Material?.shader != null && (c.Kind is DrawKind.Sprite or DrawKind.Quad or DrawKind.Texture) && m_Shaders.Begin(in c);
             switch (c.Kind)
             {
