@@ -36,6 +36,12 @@ public static partial class WindowBench
 
     private sealed record Figures(double Fps, double MeanMs, double P95Ms, double CpuPercent, string Extra)
     {
+        /// <summary>The scene's "[verify]" line: its frame painted as drawn against every command in order.</summary>
+        public string? Verify { get; init; }
+
+        /// <summary>False when the frame as drawn differs from painting every command in order.</summary>
+        public bool Same => Verify == null || Verify.StartsWith("0 of ", StringComparison.Ordinal);
+
         /// <summary>CPU time of every thread of the process per frame shown.</summary>
         public double CpuMsPerFrame => Fps > 0 ? CpuPercent * 10.0 / Fps : 0;
     }
@@ -57,6 +63,12 @@ public static partial class WindowBench
                 continue;
             }
             Print(Scenes[i], f);
+            if (f.Verify != null) Console.WriteLine($"    {f.Verify}");
+            if (!f.Same)
+            {
+                Console.WriteLine("    FAILED: the frame as drawn is not the frame the list paints");
+                ok = false;
+            }
             // Per frame, since the two may not run at the same rate on a loaded machine.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {s_SceneText[i]}; cpu per frame {f.CpuMsPerFrame / Math.Max(1e-6, baseline.CpuMsPerFrame):0.00}x bare Raylib"));
         }
@@ -140,17 +152,19 @@ public static partial class WindowBench
         child.ErrorDataReceived += static (_, _) => { };
         child.BeginErrorReadLine();
         Figures? found = null;
-        string? line, first = null, up = null;
+        string? line, first = null, up = null, verify = null;
         while ((line = child.StandardOutput.ReadLine()) != null)
         {
             if (line.StartsWith("[start] first frame ", StringComparison.Ordinal)) first = line[20..];
             if (line.StartsWith("[start] scene up ", StringComparison.Ordinal)) up = line[17..];
+            if (line.StartsWith("[verify] ", StringComparison.Ordinal)) verify = line[9..];
             var m = SummaryLine().Match(line);
             if (!m.Success) continue;
             double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
             found = new Figures(D("fps"), D("mean"), D("p95"), D("cpu"), m.Groups["rest"].Value);
         }
         child.WaitForExit();
+        if (found != null) found = found with { Verify = verify };
         // Fresh install each time: the level scene's start is the player's launch to a playable level 1.
         if (scene == "level" && first != null && up != null)
             Console.WriteLine($"window start, fresh install: first frame after {first} (target 500 ms), level 1 playable after {up} (the splash shows for at least 1 s)");
@@ -267,11 +281,9 @@ public static partial class WindowBench
             }
             int since = w.FramesRun - ready;
             if (since == settle) w.Stats?.Restart();
-            if (since == settle + frames / 2)
-            {
-                if (Environment.GetEnvironmentVariable("QUENMORA_DUMP_DRAWS") == "1") DumpDrawList();
-                if (w.Backend is Platform.Rendering.RaylibBackend.RaylibRenderer renderer) VerifyFrame(renderer);
-            }
+            // Checked just before the measured frames, so the check's own painting is not counted.
+            if (since == settle - 1 && w.Backend is Platform.Rendering.RaylibBackend.RaylibRenderer renderer) VerifyFrame(renderer);
+            if (since == settle + frames / 2 && Environment.GetEnvironmentVariable("QUENMORA_DUMP_DRAWS") == "1") DumpDrawList();
             if (since >= settle + frames) Engine.RequestQuit();
             if (scene != "drag") return false;
             float a = since * 0.05f;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Platform.Engine;
-using ERect = Platform.Engine.Rect;
 
 namespace Platform.Rendering.RaylibBackend;
 
@@ -8,52 +6,13 @@ public sealed unsafe partial class RaylibRenderer
 {
     // ---- what the frame never shows ----
 
-    /// <summary>
-    /// The last command that paints the whole design area with opaque pixels (a screen's own solid
-    /// backdrop), or -1. Everything before it, the clear colour included, is hidden under it, so the
-    /// frame starts there: the same pixels for one to three fewer full-screen blends.
-    /// Only a command outside every clip counts, so the clips skipped with it are all closed again.
-    /// </summary>
+    private Func<Sprite, TexelKind>? m_TexelsOf;
+
+    /// <summary>The last command that hides the whole design area, or -1 (see <see cref="CoverScan"/>).</summary>
     private int CoverStart(ReadOnlySpan<DrawCommand> items, in ScissorRect area)
     {
-        int start = -1, depth = 0;
-        for (int i = 0; i < items.Length; i++)
-        {
-            ref readonly var c = ref items[i];
-            switch (c.Kind)
-            {
-                case DrawKind.PushClip: depth++; break;
-                case DrawKind.PopClip: if (depth > 0) depth--; break;
-                case DrawKind.Sprite or DrawKind.Quad:
-                    if (depth == 0 && Covers(in c, in area)) start = i;
-                    break;
-            }
-        }
-        return start;
-    }
-
-    private bool Covers(in DrawCommand c, in ScissorRect area)
-    {
-        if (ToRl(c.Color, 1f).A != 255 || c.Material?.shader != null || c.PreserveAspect) return false;
-        if (c.Kind == DrawKind.Sprite)
-        {
-            if (c.ImageType == ImageType.Filled) return false;
-            // A sprite without a texture draws as a white quad.
-            if (c.Ref is Sprite sprite)
-            {
-                var entry = EntryOf(sprite);
-                if (entry.Valid && entry.Texels == TexelKind.Mixed) return false;
-            }
-        }
-        // Only a rectangle kept square to the screen can be checked by its corners.
-        var m = c.Matrix * m_DesignToScreen;
-        if (m.M12 != 0f || m.M21 != 0f) return false;
-        ERect r = c.Rect;
-        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
-        var b = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
-        const float slack = 0.01f;
-        return MathF.Min(a.X, b.X) <= area.X + slack && MathF.Max(a.X, b.X) >= area.X + area.W - slack
-            && MathF.Min(a.Y, b.Y) <= area.Y + slack && MathF.Max(a.Y, b.Y) >= area.Y + area.H - slack;
+        m_TexelsOf ??= s => EntryOf(s) is { Valid: true } e ? e.Texels : TexelKind.Opaque;
+        return CoverScan.Find(items, m_DesignToScreen, area.X, area.Y, area.W, area.H, m_TexelsOf);
     }
 
     /// <summary>True when a quad (window pixels) lies wholly outside the clip in force.</summary>
