@@ -231,6 +231,14 @@ public static partial class WindowBench
         {
             if (!a.Slice(i, 4).SequenceEqual(b.Slice(i, 4))) differ++;
         }
+        if (differ > 0 && Environment.GetEnvironmentVariable("QUENMORA_VERIFY_DIR") is { Length: > 0 } dir)
+        {
+            // Render targets are stored bottom row first.
+            RL.ImageFlipVertical(ref all);
+            RL.ImageFlipVertical(ref shown);
+            RL.ExportImage(all, Path.Combine(dir, "in-order.png"));
+            RL.ExportImage(shown, Path.Combine(dir, "as-drawn.png"));
+        }
         RL.UnloadImage(all);
         RL.UnloadImage(shown);
         Console.WriteLine($"[verify] {differ} of {width * height} pixels differ from painting every command in order; draw calls {allCalls} in order, {shownCalls} as drawn");

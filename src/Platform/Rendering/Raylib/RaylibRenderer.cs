@@ -129,6 +129,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         m_RepeatTextures.Clear();
         m_Shaders.Unload();
         m_PixelTextures.Unload();
+        UnloadBackdrop();
+        ForgetBackdrop();
         if (m_FontLoaded) Raylib.UnloadFont(m_Font);
         m_FontLoaded = false;
         Raylib.UnloadTexture(m_White);
@@ -201,9 +203,11 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         int start = PaintEverything ? -1 : CoverStart(items, in area);
         if (start < 0)
         {
+            if (!PaintEverything) ForgetBackdrop();
             FlatRect(area.X, area.Y, area.W, area.H, clearColor);
             start = 0;
         }
+        else start += DrawKeptBackdrop(items, start, in area);
         var order = PaintEverything ? default : Plan(items[start..]);
         int count = items.Length - start;
         for (int j = 0; j < count; j++)
