@@ -261,7 +261,8 @@ public static partial class WindowBench
         int ready = -1;
         Vector2 centre = default;
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        const int settle = 30;
+        // Long enough for a screen's opening animation to end, so the steady frame is what is checked and measured.
+        const int settle = 240;
         bool Hook(WindowHost w)
         {
             // The hook runs at the start of a frame: at frame 1 the first frame has been presented.
