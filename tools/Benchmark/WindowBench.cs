@@ -55,7 +55,10 @@ public static partial class WindowBench
         bool ok = true;
         for (int i = 0; i < Scenes.Length; i++)
         {
-            var f = RunChild(Scenes[i], frames);
+            var f = RunChild(Scenes[i], frames, verify: false);
+            // The pixel check runs in a process of its own: its off-screen paintings would add to the figures.
+            var check = f != null ? RunChild(Scenes[i], frames, verify: true) : null;
+            if (f != null) f = f with { Verify = check?.Verify ?? "no pixel check (the check's run failed)" };
             if (f == null)
             {
                 Console.WriteLine($"{Scenes[i],-14} failed to run");
@@ -135,7 +138,7 @@ public static partial class WindowBench
     [GeneratedRegex(@"summary over \d+ frames: (?<fps>[\d.]+) fps, mean (?<mean>[\d.]+) ms, p95 (?<p95>[\d.]+) ms, .*cpu (?<cpu>\d+)%, (?<rest>.*)$")]
     private static partial Regex SummaryLine();
 
-    private static Figures? RunChild(string scene, int frames)
+    private static Figures? RunChild(string scene, int frames, bool verify)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var exe = Environment.ProcessPath ?? "dotnet";
@@ -147,26 +150,28 @@ public static partial class WindowBench
         psi.ArgumentList.Add(scene);
         psi.ArgumentList.Add("--frames");
         psi.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+        if (verify) psi.ArgumentList.Add("--verify");
         using var child = Process.Start(psi);
         if (child == null) return null;
         child.ErrorDataReceived += static (_, _) => { };
         child.BeginErrorReadLine();
         Figures? found = null;
-        string? line, first = null, up = null, verify = null;
+        string? line, first = null, up = null, verifyLine = null;
         while ((line = child.StandardOutput.ReadLine()) != null)
         {
             if (line.StartsWith("[start] first frame ", StringComparison.Ordinal)) first = line[20..];
             if (line.StartsWith("[start] scene up ", StringComparison.Ordinal)) up = line[17..];
-            if (line.StartsWith("[verify] ", StringComparison.Ordinal)) verify = line[9..];
+            if (line.StartsWith("[verify] ", StringComparison.Ordinal)) verifyLine = line[9..];
             var m = SummaryLine().Match(line);
             if (!m.Success) continue;
             double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
             found = new Figures(D("fps"), D("mean"), D("p95"), D("cpu"), m.Groups["rest"].Value);
         }
         child.WaitForExit();
-        if (found != null) found = found with { Verify = verify };
+        // A check run prints no summary, only its verdict.
+        if (verify) return verifyLine == null ? null : new Figures(0, 0, 0, 0, "") { Verify = verifyLine };
         // Fresh install each time: the level scene's start is the player's launch to a playable level 1.
-        if (scene == "level" && first != null && up != null)
+        if (scene == "level" && !verify && first != null && up != null)
             Console.WriteLine($"window start, fresh install: first frame after {first} (target 500 ms), level 1 playable after {up} (the splash shows for at least 1 s)");
         return found;
     }
@@ -245,7 +250,8 @@ public static partial class WindowBench
     }
 
     /// <summary>The child side: one game scene in the window, measured from the frame it is up.</summary>
-    public static int RunScene(string scene, int frames)
+    /// <param name="verify">Only check the steady frame pixel by pixel (see <see cref="VerifyFrame"/>), then quit.</param>
+    public static int RunScene(string scene, int frames, bool verify = false)
     {
         Action setUp = scene switch
         {
@@ -290,8 +296,11 @@ public static partial class WindowBench
             }
             int since = w.FramesRun - ready;
             if (since == settle) w.Stats?.Restart();
-            // Checked just before the measured frames, so the check's own painting is not counted.
-            if (since == settle - 1 && w.Backend is Platform.Rendering.RaylibBackend.RaylibRenderer renderer) VerifyFrame(renderer);
+            if (verify && since == settle - 1)
+            {
+                if (w.Backend is Platform.Rendering.RaylibBackend.RaylibRenderer renderer) VerifyFrame(renderer);
+                Engine.RequestQuit();
+            }
             if (since == settle + frames / 2 && Environment.GetEnvironmentVariable("QUENMORA_DUMP_DRAWS") == "1") DumpDrawList();
             if (since >= settle + frames) Engine.RequestQuit();
             if (scene != "drag") return false;
