@@ -266,14 +266,21 @@ public static partial class WindowBench
         };
         int ready = -1;
         Vector2 centre = default;
-        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        // Read when first needed, after the first frame: reading it costs about 12 ms of the benchmark's own.
+        DateTime? started = null;
+        double SinceStart()
+        {
+            var now = DateTime.UtcNow;
+            started ??= Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            return (now - started.Value).TotalMilliseconds;
+        }
         // Long enough for a screen's opening animation to end, so the steady frame is what is checked and measured.
         const int settle = 240;
         bool Hook(WindowHost w)
         {
             // The hook runs at the start of a frame: at frame 1 the first frame has been presented.
             if (w.FramesRun == 1)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] first frame {(DateTime.UtcNow - started).TotalMilliseconds:0} ms"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] first frame {SinceStart():0} ms"));
             if (ready < 0)
             {
                 bool up = scene is "level" or "drag" ? LevelBoot.LevelTakesInput : ScreenBoot.Opened != null;
@@ -283,7 +290,7 @@ public static partial class WindowBench
                     return false;
                 }
                 ready = w.FramesRun;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] scene up {(DateTime.UtcNow - started).TotalMilliseconds:0} ms"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] scene up {SinceStart():0} ms"));
                 if (scene == "drag")
                 {
                     var panel = WordGameMgr.S!.gamingPanel!;
