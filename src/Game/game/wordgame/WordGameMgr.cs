@@ -167,7 +167,7 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
                 {
                     // A failed star payment must not stop the judgement.
                 }
-                this.CallWithDelay(() => { if (row.IsAlive()) row.ShowClearFx(); }, 0.5f);
+                this.CallLater(row.clearFxLater, 0.5f);
                 CheckGameComplete(false);
                 for (int i = 0; i < items.Count; i++) items[i].DoTextScaleAnim();
                 panel.HidePreview(true);
