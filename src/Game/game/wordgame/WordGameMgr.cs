@@ -131,8 +131,7 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
             m_WordBuilder.Append(items[i].letter);
         }
         if (items.Count > 1) PlayerInfoMgr.profile?.analysisData.AddLevelStep(1);
-        var w = m_WordBuilder.ToString();
-        CheckAnswer(w);
+        CheckAnswer(m_WordBuilder.ToString());
         m_CurSelectWordList.Clear();
         EventSystem.S.Send((int)EventID.OnUpdateWordLineShow, WordLineStateId.Leave);
     }
