@@ -23,6 +23,7 @@ public sealed class SoakWindow : IDisposable
     /// <summary>Opens the window at the host's size and paints each frame the host steps; null when no window opens.</summary>
     public static SoakWindow? Open(HeadlessHost host)
     {
+        NativeHeap.Tune();
         FontAtlasBuild.Start();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(host.Width, host.Height, "Quenmora soak");
