@@ -8,12 +8,13 @@ namespace Benchmark;
 /// steady frame, beside an empty frame), table parsing (beside a bare read and split) and, when a
 /// display is there (or with --window), the window's frame beside a bare Raylib scene.
 /// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations]
-/// [--ungated NAME,NAME] | --tables | --window | --trace-start
+/// [--check-tables] [--ungated NAME,NAME] | --tables | --window | --trace-start
 /// (--check exits 1 when a frame case allocates or a table parse passes 1.3x its baseline;
-/// --check-allocations gates the bytes per frame only, which the fixed clock makes exact, while the
-/// table ratios swing with the machine's load; cases named in --ungated are measured and printed but
-/// not gated. Frame times are printed against their 1 ms target but never gated. --trace-start prints
-/// the cold start's timeline, step by step, and stops there.)
+/// --check-allocations gates the bytes per frame only, which the fixed clock makes exact;
+/// --check-tables gates the table ratios (each side warmed up, the rounds paired, so a loaded
+/// machine moves both sides); cases named in --ungated are measured and printed but not gated.
+/// Frame times are printed against their 1 ms target but never gated. --tables alone exits 1 when a
+/// table ratio misses. --trace-start prints the cold start's timeline, step by step, and stops there.)
 /// </summary>
 public static class Program
 {
@@ -23,7 +24,7 @@ public static class Program
     {
         int frames = 3000, warmup = 1500;
         string? only = null;
-        bool check = false, checkAllocations = false, window = false, traceStart = false;
+        bool check = false, checkAllocations = false, checkTables = false, window = false, traceStart = false;
         var ungated = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < args.Length; i++)
         {
@@ -39,6 +40,8 @@ public static class Program
                     check = true; break;
                 case "--check-allocations":
                     checkAllocations = true; break;
+                case "--check-tables":
+                    checkTables = true; break;
                 case "--ungated" when i + 1 < args.Length:
                     foreach (var name in args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) ungated.Add(name);
                     break;
@@ -52,7 +55,7 @@ public static class Program
                     return WindowBench.RunScene(args[i + 1], frames == 3000 && FramesAfter(args, i) is int n ? n : frames == 3000 ? 600 : frames);
                 default:
                     Console.Error.WriteLine($"unknown argument '{args[i]}'");
-                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--ungated NAME,NAME] | --tables");
+                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--check-tables] [--ungated NAME,NAME] | --tables");
                     return 2;
             }
         }
@@ -88,11 +91,13 @@ public static class Program
             }
             if (r.MeanMs >= TargetMs) Console.WriteLine($"    MISSED time target (< {TargetMs} ms)");
         }
-        // Last: the table bench swaps the list of tables to pre-read for its own.
-        if (only == null && TableBench.Run() != 0 && check) ok = false;
+        // Last: the table bench swaps the list of tables to pre-read for its own and re-reads the
+        // game's tables from every shipped file (the last language read stays in them).
+        bool tablesOk = only != null || TableBench.Run() == 0;
         // The window's figures need a display (CI runs this part under xvfb-run only with --window).
         if (only == null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) WindowBench.Run(600);
-        return (check || checkAllocations) && !ok ? 1 : 0;
+        if ((check || checkAllocations) && !ok) return 1;
+        return (check || checkTables) && !tablesOk ? 1 : 0;
     }
 
     /// <summary>A "--frames N" given after position <paramref name="i"/> (options are read left to right).</summary>

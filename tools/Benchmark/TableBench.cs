@@ -1,20 +1,35 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Framework.Core;
+using Framework.Resources.Localisation;
 using Framework.Resources.Tables;
+using Game.State;
 
 namespace Benchmark;
 
 /// <summary>
-/// Table parsing speed (run with --tables): a generated 100,000-row two-column table, and the
-/// pre-read of every shipped table on the table worker, each next to a baseline measured in the
-/// same run that only reads the file and splits it on TAB and LF. Target: within 1.3x of the baseline.
+/// Table parsing speed (run with --tables): a generated 100,000-row two-column table, every shipped
+/// table read by the game's own table class on the calling thread, and the same tables pre-read by a
+/// table batch on its worker, each next to a baseline that only reads the files and splits them on
+/// LF and TAB. Target: within 1.3x of the baseline.
+/// Fair by construction: both sides read the same files and decode the same UTF-8, both are warmed
+/// up before timing (no first-use JIT on either side), and the rounds alternate between the two
+/// sides so a change in the machine's load hits both; the ratio is the median of the rounds' own
+/// ratios. A batch must start a thread of its own, so the pre-read's baseline starts one too and the
+/// main thread waits for it the same way; both are timed from the request to having the result on
+/// the main thread, which is what a player waits for.
 /// </summary>
 public static class TableBench
 {
     public const double TargetRatio = 1.3;
     private const int Rows = 100_000;
-    private const int Rounds = 15;
+    // Warm-up: at least this many rounds and this long, so the parse's own methods (called a few
+    // times a round, where the baseline's string splitting is called thousands of times) reach
+    // their final compiled form too; 40 rounds left them short and the parse read 1.5x instead of 1.25x.
+    private const int WarmupRounds = 40;
+    private const double WarmupMs = 1500;
+    private const int Rounds = 61;
 
     private sealed class NumberRow : ITDRow
     {
@@ -57,63 +72,6 @@ public static class TableBench
         public void Reset() { }
     }
 
-    /// <summary>
-    /// Stands in for the game's table classes over the shipped files: each column is read as its
-    /// declared type, numbers into number fields and texts into text fields, as a hand-written row does.
-    /// </summary>
-    private sealed class TypedRow : ITDRow
-    {
-        public int intKey;
-        public string stringKey = string.Empty;
-        public long numbers;
-        public string? s0, s1, s2;
-        public string[]? more;
-
-        public void ReadRow(DataStreamReader dataR, int[] filedIndex)
-        {
-            var types = dataR.fieldTypes;
-            int c, texts = 0;
-            while ((c = dataR.MoreFieldOnRow()) != -1)
-            {
-                switch (types[c])
-                {
-                    case FieldType.Int:
-                        int v = dataR.ReadInt();
-                        if (c == 0) intKey = v;
-                        numbers += v;
-                        break;
-                    case FieldType.Float:
-                        numbers += (long)dataR.ReadFloat();
-                        break;
-                    default:
-                        var t = dataR.ReadString();
-                        if (c == 0) stringKey = t;
-                        else Keep(texts++, t);
-                        break;
-                }
-            }
-        }
-
-        private void Keep(int i, string t)
-        {
-            switch (i)
-            {
-                case 0: s0 = t; break;
-                case 1: s1 = t; break;
-                case 2: s2 = t; break;
-                default:
-                    // Wide rows keep their further texts in one array, as a row class with many text fields would.
-                    more ??= new string[7];
-                    if (i - 3 < more.Length) more[i - 3] = t;
-                    break;
-            }
-        }
-
-        public void Reset() { }
-    }
-
-    private delegate void DTableOnParseAdapter(byte[]? data);
-
     public static int Run()
     {
         Framework.Core.Log.Level = Framework.Core.LogLevel.Error;
@@ -142,10 +100,10 @@ public static class TableBench
         File.WriteAllText(path, sb.ToString(), new UTF8Encoding(false));
 
         var store = new TDTableStore<int, NumberRow>("TDBench", r => r.id, NumberRow.Head);
-        double baseline = Median(() => Baseline(path));
-        double parse = Median(() => store.Parse(File.ReadAllBytes(path)));
+        var m = Pair(() => Baseline(path), () => store.Parse(File.ReadAllBytes(path)));
         if (store.count != Rows) throw new InvalidOperationException("parsed " + store.count + " rows");
-        return Report($"{Rows:N0}-row table", baseline, parse);
+        return Report($"{Rows:N0}-row table", m,
+            "parse: read the bytes, decode, split, an int and a text per row into rows and the key map; baseline: File.ReadAllText, string.Split on LF then on TAB; both on the calling thread");
     }
 
     private static bool NumberCellsAllocateNothing(string dir)
@@ -177,6 +135,26 @@ public static class TableBench
         return true;
     }
 
+    // The game's table classes; a file named after one, or after one plus "_" and a language
+    // ("language_fr", "ExtraConfig_de"), is read by that class, as the game reads it.
+    private static readonly TDTableMetaData[] s_GameTables =
+    {
+        TDLanguageTable.metaData, TDExtraConfigTable.metaData, TDLevelConfigTable.metaData,
+        TDPushMsgTable.metaData, TDInactivePushMsgTable.metaData, TDActivePushMsgTable.metaData,
+        Sdk.Analytics.TDEventTokenTable.metaData, TDThemesConfigTable.metaData, TDDailyTaskTable.metaData,
+        TDAchievementTable.metaData, TDNutBuildEffectConfigTable.metaData, TDLevelBoxTable.metaData,
+        TDConstTable.metaData,
+    };
+
+    private static DTableOnParse? TableClassOf(string fileName)
+    {
+        foreach (var t in s_GameTables)
+        {
+            if (fileName == t.tableName || fileName.StartsWith(t.tableName + "_", StringComparison.Ordinal)) return t.onParse;
+        }
+        return null;
+    }
+
     private static bool ShippedPreRead()
     {
         var root = Platform.Storage.Paths.assetsRoot + "config/";
@@ -185,41 +163,63 @@ public static class TableBench
             Console.WriteLine("shipped tables: no assets/config folder found; skipped");
             return true;
         }
-        var files = Directory.GetFiles(root, "*.txt");
-        Array.Sort(files, StringComparer.Ordinal);
+        var all = Directory.GetFiles(root, "*.txt");
+        Array.Sort(all, StringComparer.Ordinal);
+        var files = new List<string>();
         var metas = new List<TDTableMetaData>();
-        foreach (var f in files)
+        foreach (var f in all)
         {
             var name = Path.GetFileNameWithoutExtension(f);
-            using var head = new StreamReader(f);
-            head.ReadLine();
-            bool intKey = (head.ReadLine() ?? string.Empty).StartsWith("int", StringComparison.Ordinal);
-            DTableOnParseAdapter parse = intKey
-                ? new TDTableStore<int, TypedRow>("TD" + name, r => r.intKey, static () => new Dictionary<string, int>()).Parse
-                : new TDTableStore<string, TypedRow>("TD" + name, r => r.stringKey, static () => new Dictionary<string, int>()).Parse;
-            metas.Add(new TDTableMetaData(d => parse(d), name));
+            var parse = TableClassOf(name);
+            if (parse == null)
+            {
+                Console.WriteLine($"shipped table {name}: no table class of the game reads it; not timed");
+                continue;
+            }
+            files.Add(f);
+            metas.Add(new TDTableMetaData(parse, name));
         }
-        TableConfig.preLoadTableArray = metas.ToArray();
-        double baseline = Median(() =>
-        {
-            foreach (var f in files) Baseline(f);
-        });
-        double preRead = Median(() =>
+        var tables = metas.ToArray();
+        TableConfig.preLoadTableArray = tables;
+        long bytes = 0;
+        foreach (var f in files) bytes += new FileInfo(f).Length;
+
+        var onCaller = Pair(() => { foreach (var f in files) Baseline(f); },
+            () => { foreach (var t in tables) TableReadThreadWork.ReadSync(t.onParse, t.tableName); });
+        bool ok = Report($"shipped tables parsed on the calling thread ({tables.Length}, {bytes / 1024} KB)", onCaller,
+            "parse: the game's file reader (a data-folder copy first, else the shipped file) and the game's table classes; same files");
+
+        var preRead = Pair(() => OnOwnThread(() => { foreach (var f in files) Baseline(f); }), () =>
         {
             var routine = TableMgr.S.PreReadAll(null);
             while (routine.MoveNext()) Thread.Yield();
         });
-        // The same tables parsed on the calling thread: separates the parse from the worker's start-up and hand-over.
-        var tables = TableConfig.preLoadTableArray;
-        double onCaller = Median(() =>
+        double threadAlone = ThreadStartAlone();
+        ok &= Report($"pre-read of {tables.Length} shipped tables on the table worker", preRead,
+            string.Create(CultureInfo.InvariantCulture,
+                $"both timed from the request to the rows (the baseline's cells) on the main thread, each on a thread it starts, the main thread polling; a thread start and join alone: {threadAlone:0.00} ms"));
+        return ok;
+    }
+
+    private static double ThreadStartAlone()
+    {
+        for (int i = 0; i < WarmupRounds; i++) OnOwnThread(static () => { });
+        var times = new double[Rounds];
+        for (int i = 0; i < Rounds; i++) times[i] = Time(static () => OnOwnThread(static () => { }));
+        return Median(times);
+    }
+
+    /// <summary>Runs the work on a thread started for it, the caller polling for the end as the pre-read routine's caller does.</summary>
+    private static void OnOwnThread(Action work)
+    {
+        bool done = false;
+        var thread = new Thread(() =>
         {
-            foreach (var t in tables) TableReadThreadWork.ReadSync(t.onParse, t.tableName);
-        });
-        long bytes = 0;
-        foreach (var f in files) bytes += new FileInfo(f).Length;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"shipped tables parsed on the calling thread: {onCaller:0.00} ms, {(baseline > 0 ? onCaller / baseline : 0):0.00}x baseline"));
-        return Report($"pre-read of {files.Length} shipped tables ({bytes / 1024} KB)", baseline, preRead);
+            work();
+            Volatile.Write(ref done, true);
+        }) { IsBackground = true };
+        thread.Start();
+        while (!Volatile.Read(ref done)) Thread.Yield();
     }
 
     /// <summary>The floor: read the text and split it into cells, nothing else.</summary>
@@ -231,34 +231,65 @@ public static class TableBench
         return cells;
     }
 
-    private static double Median(Action run)
+    private readonly record struct Paired(double baseline, double measured, double ratio);
+
+    /// <summary>
+    /// Times both sides in alternating rounds after warming both up; gives each side's median and the
+    /// median of the rounds' own ratios (a load change between rounds moves both sides of a round).
+    /// </summary>
+    private static Paired Pair(Action baseline, Action measured)
     {
         // Let the tiered JIT settle (it recompiles hot methods in the background) before timing.
-        for (int i = 0; i < 40; i++) run();
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < WarmupRounds || warm.Elapsed.TotalMilliseconds < WarmupMs; i++)
+        {
+            baseline();
+            measured();
+        }
         Thread.Sleep(300);
-        run();
-        var times = new double[Rounds];
+        var b = new double[Rounds];
+        var m = new double[Rounds];
+        var r = new double[Rounds];
         for (int i = 0; i < Rounds; i++)
         {
-            // Each round starts from a collected heap, so one side does not pay for the other's garbage.
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            var sw = Stopwatch.StartNew();
-            run();
-            times[i] = sw.Elapsed.TotalMilliseconds;
+            // Which side goes first alternates, so neither always runs in the other's wake.
+            if ((i & 1) == 0)
+            {
+                b[i] = Time(baseline);
+                m[i] = Time(measured);
+            }
+            else
+            {
+                m[i] = Time(measured);
+                b[i] = Time(baseline);
+            }
+            r[i] = b[i] > 0 ? m[i] / b[i] : 0;
         }
-        Array.Sort(times);
-        return times[Rounds / 2];
+        return new Paired(Median(b), Median(m), Median(r));
     }
 
-    private static double Median(Func<int> run) => Median(() => { run(); });
-
-    private static bool Report(string what, double baseline, double measured)
+    private static double Time(Action run)
     {
-        double ratio = baseline > 0 ? measured / baseline : 0;
+        // Each run starts from a collected heap, so one side does not pay for the other's garbage.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var sw = Stopwatch.StartNew();
+        run();
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+
+    private static bool Report(string what, Paired p, string includes)
+    {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: parse {measured:0.00} ms, baseline read+split {baseline:0.00} ms, {ratio:0.00}x baseline"));
-        if (ratio <= TargetRatio) return true;
+            $"{what}: parse {p.measured:0.00} ms, baseline read+split {p.baseline:0.00} ms, {p.ratio:0.00}x baseline"));
+        Console.WriteLine("    " + includes);
+        if (p.ratio <= TargetRatio) return true;
         Console.WriteLine($"    MISSED target (within {TargetRatio}x of the baseline)");
         return false;
     }

@@ -50,9 +50,30 @@ public sealed class AnimationState
     public TrackEntry? SetAnimation(int trackIndex, AnimationData animation, bool loop)
     {
         if (!ValidTrack(trackIndex)) return null;
-        var entry = new TrackEntry(animation, trackIndex, loop);
+        var entry = new TrackEntry(animation, trackIndex, loop) { m_State = this };
         Replace(trackIndex, entry);
         return entry;
+    }
+
+    /// <summary>
+    /// <see cref="SetAnimation(int, string, bool)"/> for a view that switches between a few animations
+    /// over and over: <paramref name="kept"/> is the caller's entry from an earlier play of the same
+    /// animation on the same track. When it was made by this state and has ended (replaced or cleared),
+    /// it plays again from its start as a new entry would, so the switch makes nothing; otherwise a new
+    /// entry is made and kept. Only the caller's own kept entry is ever reused.
+    /// </summary>
+    public TrackEntry? SetAnimation(int trackIndex, string animationName, bool loop, ref TrackEntry? kept)
+    {
+        var e = kept;
+        if (e != null && ReferenceEquals(e.m_State, this) && e.m_Ended && !e.IsEmptyAnimation && e.Next == null
+            && e.TrackIndex == trackIndex && string.Equals(e.Animation.Name, animationName, StringComparison.Ordinal))
+        {
+            e.Restart(loop);
+            Replace(trackIndex, e);
+            return e;
+        }
+        kept = SetAnimation(trackIndex, animationName, loop);
+        return kept;
     }
 
     /// <summary>

@@ -60,6 +60,9 @@ public sealed class TrackEntry
     /// <summary>True for the empty animation that lets a track fall back to the rest pose.</summary>
     public bool IsEmptyAnimation { get; internal set; }
 
+    // The state that made the entry (an entry is only played again on its own state).
+    internal AnimationState? m_State;
+
     internal bool m_Started;
     internal bool m_Ended;
     internal int m_CompletedCycles;
@@ -91,6 +94,21 @@ public sealed class TrackEntry
         if (h == null) return;
         try { h(this); }
         catch (Exception ex) { Platform.Engine.Engine.ReportException(ex); }
+    }
+
+    // Back to how a new entry of the same animation starts.
+    internal void Restart(bool loop)
+    {
+        Loop = loop;
+        TimeScale = 1f;
+        MixDuration = 0f;
+        Delay = 0f;
+        TrackTime = 0f;
+        Next = null;
+        m_Started = false;
+        m_Ended = false;
+        m_CompletedCycles = 0;
+        m_EventIndex = 0;
     }
 
     public override string ToString() => Animation.Name;

@@ -58,8 +58,21 @@ public abstract class AudioBackend
         public object? DeviceData;
     }
 
-    private readonly Dictionary<int, Voice> m_Voices = new();
-    private readonly List<int> m_Finished = new();
+    private readonly Dictionary<int, Voice> m_Voices = new(32);
+
+    // Ended voices, kept for the next plays: sounds fired many times a second (landing stars) make none.
+    private readonly Stack<Voice> m_FreeVoices = MakeVoices(VoiceStock);
+
+    /// <summary>Voices made with the backend: a quick series of overlapping shots needs about this many.</summary>
+    public const int VoiceStock = 32;
+
+    private static Stack<Voice> MakeVoices(int count)
+    {
+        var stack = new Stack<Voice>(count);
+        for (int i = 0; i < count; i++) stack.Push(new Voice());
+        return stack;
+    }
+    private readonly List<int> m_Finished = new(32);
     private int m_NextId = 1;
 
     /// <summary>The clock voices are timed by (unscaled engine time, so pausing the game's time scale doesn't stop sound).</summary>
@@ -71,11 +84,16 @@ public abstract class AudioBackend
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         Sweep();
-        var v = new Voice
-        {
-            Id = m_NextId++, Clip = clip, Volume = Math.Clamp(volume, 0f, 1f), Pitch = ClampPitch(pitch),
-            Loop = loop, SegmentStart = Now,
-        };
+        var v = m_FreeVoices.Count > 0 ? m_FreeVoices.Pop() : new Voice();
+        v.Id = m_NextId++;
+        v.Clip = clip;
+        v.Volume = Math.Clamp(volume, 0f, 1f);
+        v.Pitch = ClampPitch(pitch);
+        v.Loop = loop;
+        v.Paused = false;
+        v.SegmentStart = Now;
+        v.Offset = 0;
+        v.DeviceData = null;
         m_Voices[v.Id] = v;
         OnStart(v);
         return v.Id;
@@ -84,7 +102,15 @@ public abstract class AudioBackend
     public void Stop(int id)
     {
         if (!m_Voices.Remove(id, out var v)) return;
+        End(v);
+    }
+
+    // A voice taken off the list: the device lets it go, and it waits for the next play.
+    private void End(Voice v)
+    {
         OnStop(v);
+        v.DeviceData = null;
+        m_FreeVoices.Push(v);
     }
 
     public void Pause(int id)
@@ -188,7 +214,7 @@ public abstract class AudioBackend
         if (!m_Voices.TryGetValue(id, out v!)) return false;
         if (!Ended(v)) return true;
         m_Voices.Remove(id);
-        OnStop(v);
+        End(v);
         return false;
     }
 
@@ -199,7 +225,7 @@ public abstract class AudioBackend
             if (Ended(v)) m_Finished.Add(v.Id);
         foreach (var id in m_Finished)
         {
-            if (m_Voices.Remove(id, out var v)) OnStop(v);
+            if (m_Voices.Remove(id, out var v)) End(v);
         }
     }
 

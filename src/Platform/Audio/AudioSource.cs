@@ -101,6 +101,9 @@ public class AudioSource : Behaviour
 
     protected override void Awake()
     {
+        // Room for the overlapping shots of a quick series (stars landing one after another), made
+        // with the source rather than at its first shot.
+        m_OneShots ??= new List<int>(32);
         if (m_PlayOnAwake && m_Clip != null) Play();
     }
 
@@ -121,7 +124,7 @@ public class AudioSource : Behaviour
     {
         if (oneShot == null || !isActiveAndEnabled) return;
         var b = AudioBackend.Current;
-        m_OneShots ??= new List<int>(4);
+        m_OneShots ??= new List<int>(32);
         // Forget voices that have ended so the list stays short.
         for (int i = m_OneShots.Count - 1; i >= 0; i--)
             if (!b.IsAlive(m_OneShots[i])) m_OneShots.RemoveAt(i);

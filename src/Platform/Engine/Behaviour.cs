@@ -75,7 +75,8 @@ public abstract class Behaviour : Component
         if (!m_Awoken)
         {
             m_Awoken = true;
-            Engine.SafeCall(this, Awake);
+            try { Awake(); }
+            catch (Exception ex) { Engine.ReportException(ex); }
             if (IsDestroyed || !gameObject.activeInHierarchy) return;
         }
         if (m_Enabled) TryEnable();
@@ -119,7 +120,9 @@ public abstract class Behaviour : Component
     {
         if (m_Started) return;
         m_Started = true;
-        Engine.SafeCall(this, Start);
+        // Called directly: a delegate per start would be garbage for every object that starts.
+        try { Start(); }
+        catch (Exception ex) { Engine.ReportException(ex); }
     }
 
     protected virtual void Awake() { }

@@ -17,6 +17,15 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Items => new(m_Items, 0, Count);
 
+    /// <summary>Room for <paramref name="capacity"/> commands, so a frame drawing that many grows nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity <= m_Items.Length) return;
+        int size = m_Items.Length;
+        while (size < capacity) size *= 2;
+        Array.Resize(ref m_Items, size);
+    }
+
     public void Clear()
     {
         // Drop references so sprites and strings of destroyed objects can be collected.

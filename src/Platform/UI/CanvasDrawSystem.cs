@@ -46,6 +46,23 @@ public sealed class CanvasDrawSystem : IEngineSystem
         m_Walker.Emit(list);
     }
 
+    /// <summary>
+    /// A screen about to show many objects that sort themselves (stars flying above every screen, each
+    /// with its own canvas) has the draw and the pointer walk make room for <paramref name="extra"/> more
+    /// than the last frame drew (and the draw list room for their commands), so the first time that
+    /// many show at once makes nothing.
+    /// </summary>
+    /// <param name="extraInScreen">Graphics to come inside a canvas already drawn (effects under the screen).</param>
+    public static void ReserveSlots(int extra, int extraInScreen = 0)
+    {
+        extra = Math.Max(0, extra);
+        int count = Instance.m_Walker.Slots.Count + extra;
+        Instance.m_Walker.Reserve(count, Math.Max(0, extraInScreen));
+        EventSystem.current.ReserveWalkerSlots(count);
+        // A few commands each (a sprite, a glow, a spray of particles).
+        Instance.Target.Reserve(Instance.Target.Count + extra * 4);
+    }
+
     internal void Reset()
     {
         m_Walker.Release();

@@ -288,6 +288,8 @@ public sealed class EventSystem : IEngineSystem
     /// <summary>Only pointer 0 exists (the mouse is the finger); any id asks about it.</summary>
     public bool IsPointerOverGameObject(int pointerId) => IsPointerOverGameObject();
 
+    internal void ReserveWalkerSlots(int count) => m_Walker.Reserve(count);
+
     internal void ResetState()
     {
         m_Data.Reset();

@@ -47,6 +47,18 @@ internal sealed class UITreeWalker
 
     public List<Slot> Slots => m_Slots;
 
+    /// <summary>
+    /// Makes slots ahead so that walks finding up to <paramref name="count"/> of them make none, and
+    /// room in each slot of the last walk for <paramref name="extraEntries"/> more entries than it had
+    /// (slots with room to spare already grow nothing).
+    /// </summary>
+    public void Reserve(int count, int extraEntries = 0)
+    {
+        while (m_Pool.Count < count) m_Pool.Add(new Slot());
+        if (extraEntries <= 0) return;
+        for (int i = 0; i < m_Slots.Count; i++) m_Slots[i].Entries.EnsureCapacity(m_Slots[i].Entries.Count + extraEntries);
+    }
+
     /// <summary>Builds the sorted slots: for drawing (skips the hidden layer and invisible graphics) or for raycasts.</summary>
     public void Build(bool forRaycast)
     {

@@ -172,22 +172,40 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
 
     // ---- Fan-out ----
 
+    // Events are sent from the frames of play: the debug line is built only when it is shown, and
+    // the adapters are called in plain loops rather than through a closure per adapter.
+
     public void CustomEvent(string eventID, object? label)
     {
-        SdkDebugLogTool.S.LogEvent(MaskIds(string.Format(CultureInfo.InvariantCulture, "[DataAnalysis] CustomEvent: key:{0} value:{1}", eventID, label)));
-        for (int i = 0; i < m_Adapters.Count; i++) Guard(m_Adapters[i], a => a.CustomEvent(eventID, label));
+        var debug = SdkDebugLogTool.S;
+        if (debug.m_ShowEventLog) debug.LogEvent(MaskIds(string.Format(CultureInfo.InvariantCulture, "[DataAnalysis] CustomEvent: key:{0} value:{1}", eventID, label)));
+        for (int i = 0; i < m_Adapters.Count; i++)
+        {
+            try { m_Adapters[i].CustomEvent(eventID, label); }
+            catch (Exception ex) { Log.e(ex); }
+        }
     }
 
     public void CustomEventDic(string eventID, Dictionary<string, string>? dic)
     {
-        SdkDebugLogTool.S.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
-        for (int i = 0; i < m_Adapters.Count; i++) Guard(m_Adapters[i], a => a.CustomEventDic(eventID, dic));
+        var debug = SdkDebugLogTool.S;
+        if (debug.m_ShowEventLog) debug.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
+        for (int i = 0; i < m_Adapters.Count; i++)
+        {
+            try { m_Adapters[i].CustomEventDic(eventID, dic); }
+            catch (Exception ex) { Log.e(ex); }
+        }
     }
 
     public void CustomEventDic(string eventID, Dictionary<string, object>? dic)
     {
-        SdkDebugLogTool.S.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
-        for (int i = 0; i < m_Adapters.Count; i++) Guard(m_Adapters[i], a => a.CustomEventDic(eventID, dic));
+        var debug = SdkDebugLogTool.S;
+        if (debug.m_ShowEventLog) debug.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
+        for (int i = 0; i < m_Adapters.Count; i++)
+        {
+            try { m_Adapters[i].CustomEventDic(eventID, dic); }
+            catch (Exception ex) { Log.e(ex); }
+        }
     }
 
     public void CustomAdRevenue(string source, double revenue, string revenueNetwork, string revenueUnit, string revenuePlacement, string currencyCode)
@@ -307,6 +325,15 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
 
     /// <summary>A copy: changing it changes nothing here.</summary>
     public Dictionary<string, object> dicCommonData => new(m_DicCommonData, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Adds each common parameter that <paramref name="map"/> does not have yet (the event's own
+    /// values win), without the copy <see cref="dicCommonData"/> makes: every event sent goes through here.
+    /// </summary>
+    public void AddCommonDataTo(Dictionary<string, object> map)
+    {
+        foreach (var kv in m_DicCommonData) map.TryAdd(kv.Key, kv.Value);
+    }
 
     public void SetOnlyId(string id)
     {

@@ -135,22 +135,25 @@ public class FirebaseDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
     public void CustomEventDic(string eventId, Dictionary<string, object>? dic)
     {
         if (!m_isInit || !IsWhiteEvt(eventId)) return;
-        var ps = new List<Parameter>();
+        // Straight into an array of the event's size (values of other types are left out, so it may end shorter).
+        var ps = dic == null || dic.Count == 0 ? Array.Empty<Parameter>() : new Parameter[dic.Count];
+        int n = 0;
         if (dic != null)
         {
             foreach (var kv in dic)
             {
                 switch (kv.Value)
                 {
-                    case string s: ps.Add(new Parameter(kv.Key, s)); break;
-                    case double d: ps.Add(new Parameter(kv.Key, d)); break;
-                    case float f: ps.Add(new Parameter(kv.Key, (double)f)); break;
-                    case long l: ps.Add(new Parameter(kv.Key, l)); break;
-                    case int i: ps.Add(new Parameter(kv.Key, (long)i)); break;
+                    case string s: ps[n++] = new Parameter(kv.Key, s); break;
+                    case double d: ps[n++] = new Parameter(kv.Key, d); break;
+                    case float f: ps[n++] = new Parameter(kv.Key, (double)f); break;
+                    case long l: ps[n++] = new Parameter(kv.Key, l); break;
+                    case int i: ps[n++] = new Parameter(kv.Key, (long)i); break;
                 }
             }
         }
-        FirebaseAnalytics.LogEvent(eventId, ps.ToArray());
+        if (n < ps.Length) Array.Resize(ref ps, n);
+        FirebaseAnalytics.LogEvent(eventId, ps);
     }
 
     public void AddIgnoreEvent(string adapterClassName, List<string> eventIDs) { }

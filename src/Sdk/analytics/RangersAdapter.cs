@@ -68,9 +68,7 @@ public class RangersAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
     {
         try
         {
-            var common = DataAnalysisMgr.S?.dicCommonData;
-            if (common == null) return;
-            foreach (var kv in common) map.TryAdd(kv.Key, kv.Value);
+            DataAnalysisMgr.S?.AddCommonDataTo(map);
         }
         catch (Exception)
         {

@@ -7,7 +7,7 @@ public static class TDEventTokenTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "eventToken");
     private static readonly TDTableStore<string, TDEventToken> s_Store =
-        new("TDEventToken", static r => r.eventID, TDEventToken.GetFieldHeadIndex, null, StringComparer.Ordinal);
+        new("TDEventToken", static r => r.eventID, TDEventToken.GetFieldHeadIndex, null, StringComparer.Ordinal, readRow: static (d, f) => { var r = new TDEventToken(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

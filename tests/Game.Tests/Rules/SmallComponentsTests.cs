@@ -97,6 +97,53 @@ public class SmallComponentsTests : GameStateFixture
     }
 
     [Fact]
+    public void A_kept_effect_hides_when_done_and_times_itself_again_each_time_it_shows()
+    {
+        var go = new GameObject("kept");
+        var ps = go.AddComponent<ParticleSystemLite>();
+        ps.duration = 0.2f;
+        ps.lifetime = 0.2f;
+        ps.Play();
+        var effect = go.AddComponent<AutoDisableEffect>();
+        effect.hideWhenDone = true;
+        for (int play = 0; play < 2; play++)
+        {
+            Frames(3, 0.1f);
+            Assert.True(go.activeSelf);
+            Frames(8, 0.1f);
+            Assert.True(effect.isFinished);
+            Assert.True(go.IsAlive());
+            Assert.False(go.activeSelf);
+            go.SetActive(true);
+            ps.Play();
+        }
+    }
+
+    [Fact]
+    public void A_fly_loop_rests_while_hidden_and_turns_again_from_rest_on_its_kept_tween()
+    {
+        var go = new GameObject("star");
+        var body = new GameObject("body", go.transform);
+        var loop = go.AddComponent<Game.WordGame.FlyLoop>();
+        loop.m_Body = body.transform;
+        loop.Play();
+        Frames(3, 0.1f);
+        Assert.NotEqual(0f, body.transform.localRotationZ);
+        int tweens = Platform.Tweening.Tweens.ActiveCount();
+        go.SetActive(false);
+        Assert.Equal(0f, body.transform.localRotationZ);
+        go.SetActive(true);
+        loop.Play();
+        Assert.Equal(0f, body.transform.localRotationZ, 3);
+        Frames(3, 0.1f);
+        Assert.NotEqual(0f, body.transform.localRotationZ);
+        Assert.Equal(tweens, Platform.Tweening.Tweens.ActiveCount());
+        EngineObject.DestroyImmediate(go);
+        Frames(1, 0.1f);
+        Assert.Equal(tweens - 1, Platform.Tweening.Tweens.ActiveCount());
+    }
+
+    [Fact]
     public void Effect_timer_waits_end_once_and_die_with_their_target()
     {
         var timer = Game.State.Brandel.Timer.S!;

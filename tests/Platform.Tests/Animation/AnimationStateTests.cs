@@ -181,4 +181,36 @@ public class AnimationStateTests : EngineTestBase
         s.Apply(sk);
         Assert.Equal(new Vector2(10, 20), sk.FindBone("1b")!.SkeletonPosition);
     }
+
+    [Fact]
+    public void A_kept_entry_plays_again_from_its_start_only_once_it_has_ended()
+    {
+        var s = new AnimationState(Building());
+        var log = Record(s);
+        TrackEntry? idle = null, shake = null;
+        var first = s.SetAnimation(0, "idle1", true, ref idle)!;
+        Assert.Same(first, idle);
+        Step(s, 0.3f);
+        first.TimeScale = 2f;
+        // Still playing: the caller's live entry is never restarted behind its back.
+        var live = s.SetAnimation(0, "idle1", true, ref idle)!;
+        Assert.NotSame(first, live);
+        Assert.True(first.m_Ended);
+        s.SetAnimation(0, "shake1", true, ref shake);
+        log.Clear();
+        var again = s.SetAnimation(0, "idle1", false, ref idle)!;
+        Assert.Same(live, again);
+        Assert.Equal((0f, 1f, false, false), (again.TrackTime, again.TimeScale, again.Loop, again.IsComplete));
+        Assert.Same(again, s.GetCurrent(0));
+        Step(s, 0.6f);
+        Assert.Equal(new[] { "end shake1", "start idle1", "event tick@0.0", "complete idle1" }, log);
+        // Another state, another track or another animation makes a new entry.
+        s.SetAnimation(0, "shake1", true, ref shake);
+        Assert.NotSame(again, new AnimationState(Building()).SetAnimation(0, "idle1", true, ref idle));
+        TrackEntry? kept = shake;
+        s.SetAnimation(0, "appear1", false);
+        Assert.NotSame(shake, s.SetAnimation(1, "shake1", true, ref kept));
+        kept = shake;
+        Assert.NotSame(shake, s.SetAnimation(0, "idle1", true, ref kept));
+    }
 }

@@ -136,4 +136,29 @@ public class AudioSourceTests : EngineTestBase
         s.volume = 3f;
         Assert.Equal(1f, s.volume);
     }
+
+    [Fact]
+    public void Ended_voices_are_reused_without_their_old_handle_or_state()
+    {
+        var b = AudioBackend.Current;
+        int paused = b.Play(Clip(1f), 0.5f, 2f, true);
+        b.Pause(paused);
+        b.Stop(paused);
+        int ended = b.Play(Clip(0.1f), 1f, 1f, false);
+        Frames(4, Dt);
+        Assert.False(b.IsAlive(ended));
+        var fresh = new HashSet<int>();
+        for (int i = 0; i < 3; i++) fresh.Add(b.Play(Clip(1f), 1f, 1f, false));
+        Assert.Equal(3, fresh.Count);
+        Assert.DoesNotContain(paused, fresh);
+        Assert.DoesNotContain(ended, fresh);
+        foreach (int id in fresh)
+        {
+            Assert.True(b.IsPlaying(id)); // not paused, as the voice it took over was
+            Assert.Equal(0f, b.GetTime(id), 3);
+        }
+        b.Stop(paused); // an old handle reaches nothing
+        b.Stop(ended);
+        Assert.Equal(3, b.ActiveVoices);
+    }
 }

@@ -7,7 +7,7 @@ namespace Framework.Core;
 /// <summary>
 /// The one reader of files by relative path: the writable search folders (the persistent "Res/"
 /// folder, where downloaded or replaced files live) first, then the application package's
-/// "assets/" entries. <see cref="ReadSync"/> is called from the table worker while the main thread
+/// "assets/" entries. <see cref="ReadSync(string)"/> is called from the table worker while the main thread
 /// uses the manager too; after set-up the fields are only read, and package reads are thread-safe.
 /// </summary>
 public class FileMgr : TSingleton<FileMgr>
@@ -58,13 +58,26 @@ public class FileMgr : TSingleton<FileMgr>
     /// The file's bytes, or none (logged) when it is missing, cannot be read, or the path could
     /// leave its folder. Never throws: a failed read on the table worker must not kill the batch.
     /// </summary>
-    public byte[]? ReadSync(string? relativePath)
+    public byte[]? ReadSync(string? relativePath) => ReadSync(relativePath, out _);
+
+    /// <summary>
+    /// <see cref="ReadSync(string)"/>, also giving the search-folder copy it read (as
+    /// <see cref="FindOverride"/> would name it), or none when it read the shipped file: a caller
+    /// that treats a replacement apart needs no second look for it.
+    /// </summary>
+    public byte[]? ReadSync(string? relativePath, out string? replacement)
     {
+        replacement = null;
         if (relativePath == null || !PathHelper.CheckRelativePath(relativePath)) return null;
         try
         {
             string? found = FindInSearchDirs(relativePath);
-            if (found != null) return File.ReadAllBytes(found);
+            if (found != null)
+            {
+                var data = File.ReadAllBytes(found);
+                replacement = Path.GetFullPath(found);
+                return data;
+            }
             if (!m_PackageOpen)
             {
                 Log.e("can't open apk");
@@ -83,7 +96,7 @@ public class FileMgr : TSingleton<FileMgr>
 
     /// <summary>
     /// The downloaded or hand-placed copy of a file (in the writable search folders) that
-    /// <see cref="ReadSync"/> would prefer to the shipped one; none when the file only ships.
+    /// <see cref="ReadSync(string)"/> would prefer to the shipped one; none when the file only ships.
     /// </summary>
     public string? FindOverride(string? relativePath)
     {

@@ -114,7 +114,7 @@ public static class SerializeHelper
         }, encry);
     }
 
-    /// <summary>Reads through <see cref="FileMgr.ReadSync"/>: the persistent Res folder first, then the package.</summary>
+    /// <summary>Reads through <see cref="FileMgr.ReadSync(string)"/>: the persistent Res folder first, then the package.</summary>
     public static T? DeserializeJsonRelativePath<T>(string? relativePath, bool encry) where T : class
     {
         if (string.IsNullOrEmpty(relativePath))

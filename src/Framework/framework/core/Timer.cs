@@ -27,6 +27,9 @@ public class Timer : TMonoSingleton<Timer>
     /// <summary>Cancelled timers that may wait in the heaps before they are swept out all at once.</summary>
     public const int SweepThreshold = 64;
 
+    /// <summary>Timer records made ahead, at start-up.</summary>
+    public const int TimerStock = 128;
+
     public float currentScaleTime => m_CurrentScaleTime;
     public float currentUnScaleTime => m_CurrentUnScaleTime;
     public float currentUnStopTime => m_CurrentUnStopTime;
@@ -42,6 +45,9 @@ public class Timer : TMonoSingleton<Timer>
         m_UnScaleTimeHeap.Clear();
         m_ScaleTimeHeap.Clear();
         m_UnStopTimeHeap.Clear();
+        // Sounds and delays post and cancel timers all the time (a sound played again cancels its
+        // last end timer, which goes back to the pool once it is due): have a stock ready.
+        if (ObjectPool<TimeItem>.S.currentCount < TimerStock) ObjectPool<TimeItem>.S.Init(0, TimerStock);
         UpdateTime();
         m_LastDay4Year = Clock.Now.DayOfYear;
         Post2Really(OnPassDayEvent, 60, -1);
@@ -215,7 +221,8 @@ public class Timer : TMonoSingleton<Timer>
     public sealed class TimeItem : IBinaryHeapElement, ICacheAble, ICacheType
     {
         private static int s_NextID;
-        private static readonly Dictionary<int, TimeItem> s_TimeItemMap = new();
+        // Room for the stock and more: a cancelled timer stays listed until its time is up.
+        private static readonly Dictionary<int, TimeItem> s_TimeItemMap = new(2 * TimerStock);
 
         private float m_DelayTime;
         private bool m_IsEnable = true;

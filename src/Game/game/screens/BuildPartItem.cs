@@ -33,6 +33,15 @@ public class BuildPartItem : Behaviour
     // The state heard: re-initialising the view from new data gives it a new one.
     private AnimationState? m_SubscribedState;
 
+    // Read once per part from its table row and number: a hold plays these over and over.
+    [NonCloned] private Vector3 m_IconPos, m_AppearPos, m_AppearScale, m_UnlockedPos, m_UnlockedScale;
+    [NonCloned] private string? m_IdleName, m_ShakeName, m_AppearName, m_BoneName;
+    [NonCloned] private TrackEntry? m_IdleEntry, m_ShakeEntry;
+
+    // Real time at which the shake or the idle loop starts, while one waits.
+    [NonCloned] private bool m_ShakeWaits, m_IdleWaits;
+    [NonCloned] private float m_ShakeAt, m_IdleAt;
+
     /// <summary>Views of a building parent that come before its parts.</summary>
     public const int FixedViews = 2;
 
@@ -49,6 +58,7 @@ public class BuildPartItem : Behaviour
         _buildSystemData = PlayerInfoMgr.profile?.buildSystemData;
         int level = _buildSystemData?.BuilddSystem_Level ?? 0;
         _td = TDNutBuildEffectConfigTable.GetTdData(level, index);
+        ReadRow();
 
         if (m_IconImg != null)
         {
@@ -81,7 +91,22 @@ public class BuildPartItem : Behaviour
         if (bubble != null) bubble.localPosition = BuildArt.Vec(_td?.bubblePos);
     }
 
-    private Vector3 IconPos => BuildArt.Vec(_td?.iconPos);
+    private Vector3 IconPos => m_IconPos;
+
+    private void ReadRow()
+    {
+        m_IconPos = BuildArt.Vec(_td?.iconPos);
+        m_AppearPos = BuildArt.Vec(_td?.appearEffectPos);
+        m_AppearScale = BuildArt.Vec(_td?.appearEffectScale);
+        m_UnlockedPos = BuildArt.Vec(_td?.unlockedEffectPos);
+        m_UnlockedScale = BuildArt.Vec(_td?.unlockedEffectScale);
+        string n = partNumber.ToString(CultureInfo.InvariantCulture);
+        m_IdleName = "idle" + n;
+        m_ShakeName = "shake" + n;
+        m_AppearName = "appear" + n;
+        m_BoneName = n + "b";
+        m_IdleEntry = m_ShakeEntry = null;
+    }
 
     private int Cost()
     {
@@ -101,13 +126,19 @@ public class BuildPartItem : Behaviour
         if (m_PartAnim == null) return null;
         m_PartAnim.skeletonData = BuildArt.LoadPartSkeleton(_td?.spineName, partNumber, IconPos);
         m_PartAnim.Initialize(true);
-        m_PartAnim.AnimationState?.SetAnimation(0, "idle" + partNumber.ToString(CultureInfo.InvariantCulture), false);
+        // Kept: the first idle loop after a hold plays this entry again.
+        m_PartAnim.AnimationState?.SetAnimation(0, IdleName, false, ref m_IdleEntry);
         var rig = m_PartAnim.gameObject.GetComponent<BoneFollowerRig>() ?? m_PartAnim.gameObject.AddComponent<BoneFollowerRig>();
         rig.BuildFollowers();
         return rig;
     }
 
-    private string BoneName => partNumber.ToString(CultureInfo.InvariantCulture) + "b";
+    private string BoneName => m_BoneName ?? partNumber.ToString(CultureInfo.InvariantCulture) + "b";
+
+    // The part's animation names ("idle1"...), made when the part is set up.
+    private string IdleName => m_IdleName ?? "idle" + partNumber.ToString(CultureInfo.InvariantCulture);
+    private string ShakeName => m_ShakeName ?? "shake" + partNumber.ToString(CultureInfo.InvariantCulture);
+    private string AppearName => m_AppearName ?? "appear" + partNumber.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Set-up when the screen opens: the icon waits 0.1 s under the item before it rides its bone.</summary>
     public void InitSetAnimInfo()
@@ -163,7 +194,7 @@ public class BuildPartItem : Behaviour
         if (e.Data.Name == "start") ShowAppearEffect();
         if (e.Data.Name == "end" && !entry.AnimationName.Contains("idle", StringComparison.Ordinal))
         {
-            m_PartAnim?.AnimationState?.SetAnimation(0, "idle" + partNumber.ToString(CultureInfo.InvariantCulture), false);
+            m_PartAnim?.AnimationState?.SetAnimation(0, IdleName, false);
             bubble?.gameObject.SetActive(true);
             UnsubscribeAnim();
         }
@@ -187,6 +218,12 @@ public class BuildPartItem : Behaviour
 
     // "0%" to "100%", made once each: the progress text changes on every pour of a hold.
     private static readonly string?[] s_Percents = new string?[101];
+
+    /// <summary>Makes the 101 progress texts ahead (the building screen opening), so no pour makes one.</summary>
+    public static void WarmPercentTexts()
+    {
+        for (int i = 0; i < s_Percents.Length; i++) s_Percents[i] ??= i.ToString(CultureInfo.InvariantCulture) + "%";
+    }
 
     /// <summary>A share as whole percent ("37%"), rounded as the number format rounds it.</summary>
     public static string PercentText(float percent)
@@ -244,7 +281,7 @@ public class BuildPartItem : Behaviour
                 m_IconImg?.gameObject.SetActive(true);
                 OnRefreshUnLockingView();
                 SetAnimInfo();
-                m_PartAnim?.AnimationState?.SetAnimation(0, "appear" + partNumber.ToString(CultureInfo.InvariantCulture), false);
+                m_PartAnim?.AnimationState?.SetAnimation(0, AppearName, false);
                 break;
             case BuildPartItemState.Unlocked:
                 if (m_IconImg != null)
@@ -267,24 +304,61 @@ public class BuildPartItem : Behaviour
     public void ShowAppearEffect()
     {
         if (_buildSystemPanel == null) return;
-        var pos = transform.TransformPoint(BuildArt.Vec(_td?.appearEffectPos));
-        _buildSystemPanel.PlayBuildPartAppearEffect(pos, BuildArt.Vec(_td?.appearEffectScale), null);
+        var pos = transform.TransformPoint(m_AppearPos);
+        _buildSystemPanel.PlayBuildPartAppearEffect(pos, m_AppearScale, null);
     }
 
     public void ShowUnlockedEffect()
     {
         if (_buildSystemPanel == null) return;
-        var pos = transform.TransformPoint(BuildArt.Vec(_td?.unlockedEffectPos));
-        _buildSystemPanel.PlayBuildUnlockedEffect(pos, BuildArt.Vec(_td?.unlockedEffectScale), null);
+        var pos = transform.TransformPoint(m_UnlockedPos);
+        _buildSystemPanel.PlayBuildUnlockedEffect(pos, m_UnlockedScale, null);
     }
 
-    public void OnPlayShake() => this.CallWithDelay(() => PlayLoop("shake", 1.5f), 0.25f);
-
-    public void OnPlayIdle() => this.CallWithDelay(() => PlayLoop("idle", 1f), 0.35f);
-
-    private void PlayLoop(string stem, float speed)
+    /// <summary>The shake loop, 0.25 s of real time from now (while stars pour in).</summary>
+    public void OnPlayShake()
     {
-        var entry = m_PartAnim?.AnimationState?.SetAnimation(0, stem + partNumber.ToString(CultureInfo.InvariantCulture), true);
+        m_ShakeAt = Clock.realtimeSinceStartup + 0.25f;
+        m_ShakeWaits = true;
+    }
+
+    /// <summary>The idle loop, 0.35 s of real time from now (the hold ended).</summary>
+    public void OnPlayIdle()
+    {
+        m_IdleAt = Clock.realtimeSinceStartup + 0.35f;
+        m_IdleWaits = true;
+    }
+
+    // The item times its two loops itself (a hold starts and ends them often): each starts on the first
+    // frame its time has come, the earlier first, and a hidden item drops them.
+    protected override void Update()
+    {
+        float now = Clock.realtimeSinceStartup;
+        bool shake = m_ShakeWaits && now >= m_ShakeAt, idle = m_IdleWaits && now >= m_IdleAt;
+        if (!shake && !idle) return;
+        if (shake && idle && m_IdleAt < m_ShakeAt)
+        {
+            PlayLoop(ref m_IdleEntry, IdleName, 1f);
+            PlayLoop(ref m_ShakeEntry, ShakeName, 1.5f);
+        }
+        else
+        {
+            if (shake) PlayLoop(ref m_ShakeEntry, ShakeName, 1.5f);
+            if (idle) PlayLoop(ref m_IdleEntry, IdleName, 1f);
+        }
+        if (shake) m_ShakeWaits = false;
+        if (idle) m_IdleWaits = false;
+    }
+
+    protected override void OnDisable()
+    {
+        m_ShakeWaits = m_IdleWaits = false;
+        base.OnDisable();
+    }
+
+    private void PlayLoop(ref TrackEntry? kept, string name, float speed)
+    {
+        var entry = m_PartAnim?.AnimationState?.SetAnimation(0, name, true, ref kept);
         if (entry != null) entry.TimeScale = speed;
     }
 

@@ -8,6 +8,7 @@ using Framework.UI;
 using Framework.UI.Panels;
 using Platform.Resources;
 using Game.State;
+using Platform.Animation;
 using Platform.Engine;
 using Platform.Tweening;
 using Platform.UI;
@@ -25,6 +26,15 @@ public sealed partial class BuildSystemPanel
     private static readonly WaitForSeconds s_OneSecond = new(1f);
     private static readonly WaitForSeconds s_FinishWait = new(2.5f);
 
+    /// <summary>
+    /// Stars in the air at most during a hold: a pour sends one or two, and a flight lasts up to 0.6 s,
+    /// so up to nine pours' stars fly at once.
+    /// </summary>
+    public const int MaxStarsInFlight = 18;
+
+    /// <summary>Landing shines showing at most: one per star landed in the last 0.4 s.</summary>
+    public const int MaxShines = 16;
+
     // The waypoints of one star's flight; the path tween copies them, so every flight fills the same three.
     private static readonly Vector3[] s_FlightPath = new Vector3[3];
 
@@ -41,6 +51,27 @@ public sealed partial class BuildSystemPanel
 
     private int Paid => _buildSystemData?.BuilddSystem_BuildPart_HasCoin ?? 0;
 
+    // The build button's two animations, played again at every hold.
+    private TrackEntry? m_ClickStart, m_ClickEnd;
+
+    // "bulid_{building}_{part}" (both from 1), the reason the stars of a hold are spent for: made once
+    // per part, when the screen lays out its building.
+    private static readonly Dictionary<int, string> s_SpendReasons = new();
+
+    /// <summary>The reason text of spending stars on a part (0-based building and part).</summary>
+    public static string SpendReason(int building, int part)
+    {
+        int key = building * 1000 + part;
+        if (building < 0 || part < 0 || part >= 1000)
+            return string.Format(CultureInfo.InvariantCulture, "bulid_{0}_{1}", building + 1, part + 1);
+        if (!s_SpendReasons.TryGetValue(key, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, "bulid_{0}_{1}", building + 1, part + 1);
+            s_SpendReasons[key] = text;
+        }
+        return text;
+    }
+
     private BuildPartItem? CurrentItem =>
         _buildPartIndex >= 0 && _buildPartIndex < _curBuildPartList.Count ? _curBuildPartList[_buildPartIndex] : null;
 
@@ -56,7 +87,7 @@ public sealed partial class BuildSystemPanel
             StartUnlocking();
             if (!IsTargetUnlocked())
             {
-                m_BtnAnim?.AnimationState?.SetAnimation(0, "click_start", false);
+                m_BtnAnim?.AnimationState?.SetAnimation(0, "click_start", false, ref m_ClickStart);
                 m_BtnEffect?.SetActive(true);
             }
         }
@@ -144,11 +175,10 @@ public sealed partial class BuildSystemPanel
         CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.click_bulid, _dotSource);
         if (_addUpGold > 0)
         {
-            string reason = string.Format(CultureInfo.InvariantCulture, "bulid_{0}_{1}", RecordLevel + 1, _buildPartIndex + 1);
-            Profile?.UseStar(_addUpGold, reason);
+            Profile?.UseStar(_addUpGold, SpendReason(RecordLevel, _buildPartIndex));
             _addUpGold = 0;
         }
-        m_BtnAnim?.AnimationState?.SetAnimation(0, "click_end", false);
+        m_BtnAnim?.AnimationState?.SetAnimation(0, "click_end", false, ref m_ClickEnd);
         m_BtnEffect?.SetActive(false);
         if (_buildPartIndex < _curBuildPartList.Count) _curBuildPartList[_buildPartIndex].OnPlayIdle();
     }
@@ -269,7 +299,7 @@ public sealed partial class BuildSystemPanel
             s_FlightPath[2] = to;
             var flight = star.GetComponent<FlyStarFlight>() ?? star.gameObject.AddComponent<FlyStarFlight>();
             flight.Fly(s_FlightPath, d, s * 0.5f);
-            this.CallWithDelay(flight.Landing(this, targetRec), d);
+            flight.LandAfter(this, targetRec, d);
         }
     }
 
@@ -279,42 +309,131 @@ public sealed partial class BuildSystemPanel
         var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
         var go = mgr?.CreateFxStarShine(transform);
         if (go == null) return;
-        var shine = go.transform;
-        var img = go.GetComponent<Image>();
-        Tweens.Kill(shine);
-        shine.position = startRec.position;
-        shine.localScale = new Vector3(1.3f, 1.3f, 1.3f);
-        shine.TweenScale(0.4f, 0.35f).SetEase(Ease.InQuad);
-        if (img != null)
-        {
-            Tweens.Kill(img);
-            img.color = img.color.WithAlpha(0.9f);
-            img.TweenFade(0f, 0.35f);
-        }
-        mgr!.RecycleFxStarShine(go, 0.4f);
+        (go.GetComponent<StarShineFlash>() ?? go.AddComponent<StarShineFlash>()).Flash(startRec.position);
     }
 
     public void PlayBuildFinishEffect(Vector3 pos, Action? callback)
     {
-        if (_resLoader?.LoadSync(BuildArt.VFX_FINISH) is GameObject template)
-        {
-            var go = EngineObject.Instantiate(template, transform, false);
-            go.transform.position = pos;
-        }
+        PlayBurst(BuildArt.VFX_FINISH, pos, null);
         AudioMgr.S?.PlaySound("NewBulid");
     }
 
     public void PlayBuildPartAppearEffect(Vector3 startPos, Vector3 startScale, Action? callback) =>
-        SpawnEffect(BuildArt.VFX_APPEAR, startPos, startScale);
+        PlayBurst(BuildArt.VFX_APPEAR, startPos, startScale);
 
     public void PlayBuildUnlockedEffect(Vector3 startPos, Vector3 startScale, Action? callback) =>
-        SpawnEffect(BuildArt.VFX_UNLOCK, startPos, startScale);
+        PlayBurst(BuildArt.VFX_UNLOCK, startPos, startScale);
 
-    private void SpawnEffect(string name, Vector3 pos, Vector3 scale)
+    private static readonly List<Transform> s_Warming = new();
+    private int m_DrawRoom;
+    private Action? m_ReserveDraw;
+
+    private void ReserveDrawRoom() => CanvasDrawSystem.ReserveSlots(m_DrawRoom, m_DrawRoom);
+
+    /// <summary>
+    /// Readies the stars a hold sends (made, their flight tweens too, and put back), when the screen
+    /// opens: the pour then makes none while the player holds.
+    /// </summary>
+    private void WarmStars()
     {
-        if (_resLoader?.LoadSync(name) is not GameObject template) return;
+        BuildPartItem.WarmPercentTexts();
+        var top = UIMgr.S?.uiRoot?.m_TopRoot ?? transform;
+        for (int i = 0; i < MaxStarsInFlight; i++) s_Warming.Add(FlyStars.Create(top));
+        for (int i = 0; i < s_Warming.Count; i++)
+        {
+            var star = s_Warming[i];
+            (star.GetComponent<FlyStarFlight>() ?? star.gameObject.AddComponent<FlyStarFlight>()).Prime();
+            FlyStars.Recycle(star);
+        }
+        s_Warming.Clear();
+        // Once gameplay has started, each landing flashes a shine from the word game's pool.
+        var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;
+        int shines = 0;
+        if (mgr != null)
+        {
+            for (int i = 0; i < MaxShines; i++)
+            {
+                var go = mgr.CreateFxStarShine(transform);
+                if (go == null) break;
+                (go.GetComponent<StarShineFlash>() ?? go.AddComponent<StarShineFlash>()).Prime();
+                s_Warming.Add(go.transform);
+            }
+            shines = s_Warming.Count;
+            for (int i = 0; i < s_Warming.Count; i++) mgr.RecycleFxStarShine(s_Warming[i].gameObject, 0f);
+            s_Warming.Clear();
+        }
+        // Each flying star sorts itself above every screen, so the draw walks one slot per star, and the
+        // shines and bursts join the screen's own canvas: the draw makes room once the screen has been drawn.
+        m_DrawRoom = MaxStarsInFlight + shines + 4;
+        this.CallWithDelay(m_ReserveDraw ??= ReserveDrawRoom, 0f);
+    }
+
+    // ---- the screen's bursts ----
+
+    // A part's appear and unlock bursts and a building's finish burst: each clone hides itself when
+    // done and waits under the screen to play again, so unlocking part after part builds none anew.
+    private readonly List<(string name, GameObject go, Vector3 scale)> m_Bursts = new();
+
+    /// <summary>Makes one of each part burst ahead of the first unlock (the screen opening).</summary>
+    private void WarmBursts()
+    {
+        WarmBurst(BuildArt.VFX_UNLOCK);
+        WarmBurst(BuildArt.VFX_APPEAR);
+    }
+
+    private void WarmBurst(string name)
+    {
+        if (FindBurst(name, false) >= 0) return;
+        int at = MakeBurst(name);
+        if (at < 0) return;
+        var go = m_Bursts[at].go;
+        go.GetComponent<BurstFx>()?.Prime();
+        go.SetActive(false);
+    }
+
+    // Index of a live clone of the effect (a hidden one, when free is asked), or -1.
+    private int FindBurst(string name, bool free)
+    {
+        for (int i = m_Bursts.Count - 1; i >= 0; i--)
+        {
+            var (n, go, _) = m_Bursts[i];
+            if (!go.IsAlive())
+            {
+                m_Bursts.RemoveAt(i);
+                continue;
+            }
+            if (string.Equals(n, name, StringComparison.Ordinal) && (!free || !go.activeSelf)) return i;
+        }
+        return -1;
+    }
+
+    private int MakeBurst(string name)
+    {
+        if (_resLoader?.LoadSync(name) is not GameObject template) return -1;
         var go = EngineObject.Instantiate(template, transform, false);
-        go.transform.position = pos;
-        go.transform.localScale = scale;
+        var auto = go.GetComponent<Game.State.AutoDisableEffect>();
+        if (auto != null) auto.hideWhenDone = true;
+        m_Bursts.Add((name, go, go.transform.localScale));
+        return m_Bursts.Count - 1;
+    }
+
+    /// <summary>Plays the named burst at a world position, at <paramref name="scale"/> or its template's own.</summary>
+    private void PlayBurst(string name, Vector3 pos, Vector3? scale)
+    {
+        int at = FindBurst(name, true);
+        bool fresh = at < 0;
+        if (fresh) at = MakeBurst(name);
+        if (at < 0) return;
+        var (_, go, own) = m_Bursts[at];
+        var t = go.transform;
+        t.position = pos;
+        t.localScale = scale ?? own;
+        if (fresh) return; // a new clone plays by itself
+        // Drawn over what the screen made since, as a new clone would be.
+        t.SetAsLastSibling();
+        go.SetActive(true);
+        ParticleSystemLite.StopAll(go, clear: true);
+        ParticleSystemLite.PlayAll(go);
+        go.GetComponent<BurstFx>()?.Play();
     }
 }

@@ -105,6 +105,8 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         RegisterEvent((int)EngineEventID.OnApplicationQuit, OnAppLeaving);
         BuildArt.RegisterAliases();
         _resLoader ??= ResLoader.Allocate("BuildSystemPanel", null);
+        WarmStars();
+        WarmBursts();
 
         _curBuildPageIndex = RecordLevel - (AllFinished ? 1 : 0);
         SetStripX(PageX(_curBuildPageIndex));
@@ -186,6 +188,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
             }
             item.OnInit(i, this);
             _curBuildPartList.Add(item);
+            SpendReason(level, i);
         }
     }
 
@@ -223,7 +226,13 @@ public sealed partial class BuildSystemPanel : AbstractPanel
 
     public void OnRefreshCoinCount()
     {
-        if (m_StarCountText != null) m_StarCountText.text = (StarNum - _addUpGold).ToString(CultureInfo.InvariantCulture);
+        if (m_StarCountText != null)
+        {
+            // Rewritten at every pour of a hold: formatted into the text's own characters.
+            Span<char> digits = stackalloc char[12];
+            if ((StarNum - _addUpGold).TryFormat(digits, out int n, default, CultureInfo.InvariantCulture)) m_StarCountText.SetCharacters(digits[..n]);
+            else m_StarCountText.text = (StarNum - _addUpGold).ToString(CultureInfo.InvariantCulture);
+        }
         UpdateBuildBtnState();
         if (OnCurrentPage && !AllFinished && StarNum <= 0 && _initialHasCoin)
             UIMgr.S?.OpenPanel((int)UIID.RewardStarPanel);

@@ -22,28 +22,63 @@ public sealed class FlyStarFlight : Behaviour
 
     [NonCloned] private BuildSystemPanel? m_Panel;
     [NonCloned] private Transform? m_LandAt;
-    [NonCloned] private Action? m_Land;
+    [NonCloned] private float m_LandTime;
+    [NonCloned] private bool m_Landing;
 
     private static readonly Vector3 s_FullTurn = new(0, 0, 360);
 
     /// <summary>
-    /// What the panel calls when the star arrives (the flight's length later): the landing sound, the
-    /// star back to its pool and a shine on <paramref name="target"/>. One delegate per star, reused.
+    /// The star arrives <paramref name="delay"/> s of real time from now (the flight's length): the
+    /// landing sound, the star back to its pool and a shine on <paramref name="target"/>. The star
+    /// counts the time itself, so a long hold makes no timer per flight. A star taken back to its pool
+    /// early (hidden) forgets its landing.
     /// </summary>
-    public Action Landing(BuildSystemPanel panel, Transform target)
+    public void LandAfter(BuildSystemPanel panel, Transform target, float delay)
     {
         m_Panel = panel;
         m_LandAt = target;
-        return m_Land ??= Land;
+        m_LandTime = Clock.realtimeSinceStartup + delay;
+        m_Landing = true;
     }
+
+    protected override void Update()
+    {
+        if (m_Landing && Clock.realtimeSinceStartup >= m_LandTime) Land();
+    }
+
+    protected override void OnDisable() => m_Landing = false;
 
     private void Land()
     {
+        m_Landing = false;
         var panel = m_Panel;
         var target = m_LandAt;
-        Framework.Resources.Audio.AudioMgr.S?.PlaySoundShoot("BuildCoinFly");
+        m_Panel = null;
+        m_LandAt = null;
+        // The flight's time is up: one that has not quite reached its last step (clock rounding) ends
+        // there, so the star goes back with its tweens kept for the next flight.
+        if (m_Path is { } path && path.IsPlaying()) path.Complete(false);
+        if (m_Turn is { } turn && turn.IsPlaying()) turn.Complete(false);
+        if (m_Shrink is { } shrink && shrink.IsPlaying()) shrink.Complete(false);
         FlyStars.Recycle(transform);
-        if (panel != null && target != null) panel.PlayBuildcoinShineEffect(target);
+        // A screen closed meanwhile still gets its star back, without the sound and shine.
+        if (panel == null || !panel.IsAlive() || !panel.gameObject.activeInHierarchy) return;
+        Framework.Resources.Audio.AudioMgr.S?.PlaySoundShoot("BuildCoinFly");
+        if (target != null) panel.PlayBuildcoinShineEffect(target);
+    }
+
+    /// <summary>
+    /// Makes the flight's tweens ahead of the first flight (they sit finished until then), so a screen
+    /// that readies its stars when it opens makes none while they fly.
+    /// </summary>
+    public void Prime()
+    {
+        if (m_Path != null && m_Path.IsActive() && m_Turn != null && m_Turn.IsActive() && m_Shrink != null && m_Shrink.IsActive()) return;
+        var at = transform.position;
+        Fly(new[] { at, at + Vector3.UnitX, at + 2f * Vector3.UnitX }, 0.01f, 1f);
+        m_Path!.Complete(false);
+        m_Turn!.Complete(false);
+        m_Shrink!.Complete(false);
     }
 
     /// <summary>Flies through <paramref name="waypoints"/> (three: start, top of the arc, target) in <paramref name="duration"/> s.</summary>

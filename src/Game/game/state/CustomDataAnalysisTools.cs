@@ -15,7 +15,8 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
 {
     public const string LAST_LEVEL_FILE_NAME_KEY = "LastLevelFileName";
 
-    private readonly Dictionary<string, object> m_EvtParamDict = new(StringComparer.Ordinal);
+    // Sized for the largest event with the common parameters the analytics adapter adds to it.
+    private readonly Dictionary<string, object> m_EvtParamDict = new(48, StringComparer.Ordinal);
     private readonly Dictionary<string, object> m_EvtParam_SDD_Dict = new(StringComparer.Ordinal);
 
     private static readonly JsonSerializerOptions s_LogJson = new()
@@ -44,6 +45,21 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     // ---- the hub ----
 
     /// <summary>Sets analytics common parameters, kept by the hub and attached to later events.</summary>
+    // Both readers of common data copy what they are given, so the three-value form fills one dictionary.
+    private static readonly Dictionary<string, object> s_Common3 = new(3, StringComparer.Ordinal);
+
+    /// <summary>Three common parameters at once (the coin and star balances), with no array or dictionary made.</summary>
+    public static void SetCommonData((string key, string value) a, (string key, string value) b, (string key, string value) c)
+    {
+        var dic = s_Common3;
+        dic.Clear();
+        dic[a.key] = a.value;
+        dic[b.key] = b.value;
+        dic[c.key] = c.value;
+        SdkLayer.SetCommonData(dic);
+        dic.Clear();
+    }
+
     public static void SetCommonData(params (string key, string value)[] entries)
     {
         var dic = new Dictionary<string, object>(entries.Length, StringComparer.Ordinal);
@@ -277,14 +293,29 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     public void Reprot_AchievementTask_Panel(string type, string tasktype, string item_id) =>
         SendTexts("AchievementTask_Panel", true, ("type", type), ("days", Text(Analysis.achievementTaskDays)), ("tasktype", tasktype), ("item_id", item_id));
 
+    // Building and part numbers, boxed once each: the building screen reports them at every hold.
+    private static readonly object[] s_SmallBoxes = new object[64];
+
+    private static object BoxedSmall(int n) => n >= 0 && n < s_SmallBoxes.Length ? s_SmallBoxes[n] ??= n : n;
+
+    // The restore types by value, as their names read (the enum's own text is made anew at every call).
+    private static readonly string[] s_RestoreTypes =
+    {
+        nameof(E_GameRestoreType.show), nameof(E_GameRestoreType.close), nameof(E_GameRestoreType.click_bulid),
+        nameof(E_GameRestoreType.click_play), nameof(E_GameRestoreType.complete),
+    };
+
+    private static string RestoreTypeText(E_GameRestoreType type) =>
+        (uint)type < (uint)s_RestoreTypes.Length ? s_RestoreTypes[(int)type] : type.ToString();
+
     public void Reprot_game_restore(E_GameRestoreType type, string source)
     {
         var build = Profile.buildSystemData ?? new BuildSystemData();
         var m = P();
-        m["type"] = type.ToString();
+        m["type"] = RestoreTypeText(type);
         m["source"] = source;
-        m["picture_id"] = build.BuilddSystem_Level + (build.IsBuildSystemAllFinish ? 0 : 1);
-        m["component_id"] = build.BuilddSystem_BuildPart_Index + 1;
+        m["picture_id"] = BoxedSmall(build.BuilddSystem_Level + (build.IsBuildSystemAllFinish ? 0 : 1));
+        m["component_id"] = BoxedSmall(build.BuilddSystem_BuildPart_Index + 1);
         Send("c_game_restore", m, true);
     }
 

@@ -6,7 +6,7 @@ namespace Game.State;
 public static class TDAchievementTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "Achievement");
-    private static readonly TDTableStore<int, TDAchievement> s_Store = new("TDAchievement", static r => r.id, TDAchievement.GetFieldHeadIndex);
+    private static readonly TDTableStore<int, TDAchievement> s_Store = new("TDAchievement", static r => r.id, TDAchievement.GetFieldHeadIndex, readRow: static (d, f) => { var r = new TDAchievement(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

@@ -6,7 +6,7 @@ namespace Game.State;
 public static class TDActivePushMsgTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "ActivePushMsg");
-    private static readonly TDTableStore<int, TDActivePushMsg> s_Store = new("TDActivePushMsg", static r => r.m_Id, TDActivePushMsg.GetFieldHeadIndex);
+    private static readonly TDTableStore<int, TDActivePushMsg> s_Store = new("TDActivePushMsg", static r => r.m_Id, TDActivePushMsg.GetFieldHeadIndex, readRow: static (d, f) => { var r = new TDActivePushMsg(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

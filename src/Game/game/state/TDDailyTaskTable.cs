@@ -6,7 +6,7 @@ namespace Game.State;
 public static class TDDailyTaskTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "DailyTask");
-    private static readonly TDTableStore<int, TDDailyTask> s_Store = new("TDDailyTask", static r => r.id, TDDailyTask.GetFieldHeadIndex);
+    private static readonly TDTableStore<int, TDDailyTask> s_Store = new("TDDailyTask", static r => r.id, TDDailyTask.GetFieldHeadIndex, readRow: static (d, f) => { var r = new TDDailyTask(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

@@ -11,7 +11,7 @@ public static class TDExtraConfigTable
 
     private static readonly TDTableMetaData m_MetaData = new(Parse, DEFAULT_FILE_NAME);
     private static readonly TDTableStore<string, TDExtraConfig> s_Store =
-        new("TDExtraConfig", static r => r.id, TDExtraConfig.GetFieldHeadIndex, null, StringComparer.Ordinal);
+        new("TDExtraConfig", static r => r.id, TDExtraConfig.GetFieldHeadIndex, null, StringComparer.Ordinal, readRow: static (d, f) => { var r = new TDExtraConfig(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

@@ -6,7 +6,7 @@ namespace Game.State;
 public static class TDInactivePushMsgTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "InactivePushMsg");
-    private static readonly TDTableStore<int, TDInactivePushMsg> s_Store = new("TDInactivePushMsg", static r => r.m_Id, TDInactivePushMsg.GetFieldHeadIndex);
+    private static readonly TDTableStore<int, TDInactivePushMsg> s_Store = new("TDInactivePushMsg", static r => r.m_Id, TDInactivePushMsg.GetFieldHeadIndex, readRow: static (d, f) => { var r = new TDInactivePushMsg(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

@@ -6,7 +6,7 @@ namespace Game.State;
 public static class TDLevelBoxTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "LevelBox");
-    private static readonly TDTableStore<int, TDLevelBox> s_Store = new("TDLevelBox", static r => r.id, TDLevelBox.GetFieldHeadIndex);
+    private static readonly TDTableStore<int, TDLevelBox> s_Store = new("TDLevelBox", static r => r.id, TDLevelBox.GetFieldHeadIndex, readRow: static (d, f) => { var r = new TDLevelBox(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

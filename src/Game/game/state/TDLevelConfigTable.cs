@@ -14,7 +14,7 @@ public static class TDLevelConfigTable
 
     private static readonly TDTableMetaData m_MetaData = new(Parse, DEFAULT_FILE_NAME);
     private static readonly TDTableStore<int, TDLevelConfig> s_Store =
-        new("TDLevelConfig", static r => r.id, TDLevelConfig.GetFieldHeadIndex);
+        new("TDLevelConfig", static r => r.id, TDLevelConfig.GetFieldHeadIndex, readRow: static (d, f) => { var r = new TDLevelConfig(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

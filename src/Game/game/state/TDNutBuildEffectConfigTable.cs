@@ -6,7 +6,7 @@ namespace Game.State;
 public static class TDNutBuildEffectConfigTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "NutBuildEffectConfig");
-    private static readonly TDTableStore<int, TDNutBuildEffectConfig> s_Store = new("TDNutBuildEffectConfig", static r => r.id, TDNutBuildEffectConfig.GetFieldHeadIndex);
+    private static readonly TDTableStore<int, TDNutBuildEffectConfig> s_Store = new("TDNutBuildEffectConfig", static r => r.id, TDNutBuildEffectConfig.GetFieldHeadIndex, readRow: static (d, f) => { var r = new TDNutBuildEffectConfig(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

@@ -6,7 +6,7 @@ namespace Game.State;
 public static class TDPushMsgTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "PushMsg");
-    private static readonly TDTableStore<int, TDPushMsg> s_Store = new("TDPushMsg", static r => r.id, TDPushMsg.GetFieldHeadIndex);
+    private static readonly TDTableStore<int, TDPushMsg> s_Store = new("TDPushMsg", static r => r.id, TDPushMsg.GetFieldHeadIndex, readRow: static (d, f) => { var r = new TDPushMsg(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

@@ -6,7 +6,7 @@ namespace Game.State;
 public static class TDThemesConfigTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "ThemesConfig");
-    private static readonly TDTableStore<int, TDThemesConfig> s_Store = new("TDThemesConfig", static r => r.id, TDThemesConfig.GetFieldHeadIndex);
+    private static readonly TDTableStore<int, TDThemesConfig> s_Store = new("TDThemesConfig", static r => r.id, TDThemesConfig.GetFieldHeadIndex, readRow: static (d, f) => { var r = new TDThemesConfig(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

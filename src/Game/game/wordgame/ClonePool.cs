@@ -13,6 +13,9 @@ public sealed class ClonePool : Behaviour
     private readonly List<GameObject> m_Out = new();
     private GameObject? m_Template;
     private string m_Name = string.Empty;
+    // Clones given back with a delay and when they come back: kept here rather than in a routine and
+    // closure each, since a found word gives back every burst of its cells.
+    private readonly List<(GameObject go, float due)> m_Later = new();
 
     public GameObject? template => m_Template;
     public string poolName => m_Name;
@@ -68,13 +71,37 @@ public sealed class ClonePool : Behaviour
         if (!go.IsAlive()) return;
         if (delay > 0f)
         {
-            this.CallWithDelay(() => Give(go, 0f), delay);
+            m_Later.Add((go!, Clock.realtimeSinceStartup + delay));
             return;
         }
         if (!m_Out.Remove(go!)) return;
         go!.SetActive(false);
         go.transform.SetParent(transform, false);
         m_Free.Push(go);
+    }
+
+    protected override void Update()
+    {
+        if (m_Later.Count == 0) return;
+        float now = Clock.realtimeSinceStartup;
+        for (int i = 0; i < m_Later.Count;)
+        {
+            var (go, due) = m_Later[i];
+            if (now < due)
+            {
+                i++;
+                continue;
+            }
+            m_Later.RemoveAt(i);
+            Give(go, 0f);
+        }
+    }
+
+    /// <summary>Lets each free clone's <typeparamref name="T"/> make what its first use would (tweens, buffers).</summary>
+    public void PrepareFree<T>(Action<T> prepare) where T : class
+    {
+        foreach (var go in m_Free)
+            if (go.IsAlive() && go.GetComponent<T>() is { } c) prepare(c);
     }
 
     public void GiveAll()

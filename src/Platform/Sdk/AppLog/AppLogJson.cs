@@ -13,11 +13,18 @@ public sealed class AppLogJson
 
     public AppLogJson put(string key, string value) => Put(key, value ?? "");
 
+    /// <summary>Empties the object, so a sender can fill the same one for its next event.</summary>
+    public AppLogJson clear()
+    {
+        m_Entries.Clear();
+        return this;
+    }
+
     /// <summary>The value under a key, or none.</summary>
     public object? Get(string key)
     {
-        foreach (var kv in m_Entries)
-            if (kv.Key == key) return kv.Value;
+        for (int i = 0; i < m_Entries.Count; i++)
+            if (m_Entries[i].Key == key) return m_Entries[i].Value;
         return null;
     }
 
@@ -25,7 +32,15 @@ public sealed class AppLogJson
     private AppLogJson Put(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        int at = m_Entries.FindIndex(kv => kv.Key == key);
+        int at = -1;
+        for (int i = 0; i < m_Entries.Count; i++)
+        {
+            if (m_Entries[i].Key == key)
+            {
+                at = i;
+                break;
+            }
+        }
         if (at >= 0) m_Entries[at] = new(key, value);
         else m_Entries.Add(new(key, value));
         return this;

@@ -40,6 +40,36 @@ public class TableFormatTests : ResFixture
         Assert.Equal(expected, Lines(Split(text)));
     }
 
+    // The splitter compares many characters at a time: separators on either side of its block
+    // edges, multi-byte UTF-8 and a kept byte-order mark must split as a plain reading would.
+    [Fact]
+    public void Long_texts_split_from_text_and_from_utf8_bytes_like_a_plain_split()
+    {
+        var rnd = new Random(16);
+        string[] pieces = { "a", "b", "é", "\t", "\n", "\r", "\r\n", "\U0001D11E", "wordword" };
+        for (int t = 0; t < 300; t++)
+        {
+            var sb = new StringBuilder(t % 7 == 0 ? "\uFEFF" : "");
+            int length = rnd.Next(0, 90);
+            while (sb.Length < length) sb.Append(pieces[rnd.Next(pieces.Length)]);
+            string text = sb.ToString();
+            var expected = PlainSplit(text);
+            Assert.Equal(expected, Lines(Split(text)));
+            var fromBytes = new TxtReader();
+            Assert.True(fromBytes.ParseData(Encoding.UTF8.GetBytes(text), 0, 2));
+            Assert.Equal(expected, Lines(fromBytes));
+            fromBytes.Recycle();
+        }
+    }
+
+    private static string[][] PlainSplit(string text)
+    {
+        if (text.Length == 0) return Array.Empty<string[]>();
+        var lines = text.Split('\n').ToList();
+        if (text.EndsWith('\n')) lines.RemoveAt(lines.Count - 1);
+        return lines.Select(l => (l.EndsWith('\r') ? l[..^1] : l).Split('\t')).ToArray();
+    }
+
     [Fact]
     public void Header_lines_fix_columns_types_and_names()
     {

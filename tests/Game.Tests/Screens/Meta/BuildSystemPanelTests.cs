@@ -188,4 +188,56 @@ public sealed class BuildSystemPanelTests : LevelLoopFixture
         Assert.Equal(1, Record.BuilddSystem_BuildPart_Index);
         Assert.Equal(10, Profile.starNum);
     }
+
+    private static int StarsInFlight() => Platform.Engine.Engine.Scene.Roots
+        .SelectMany(r => r.GetComponentsInChildren<FlyStarFlight>(false))
+        .Count(f => f.gameObject.activeInHierarchy);
+
+    private static int ShinesShowing() => Platform.Engine.Engine.Scene.Roots
+        .SelectMany(r => r.GetComponentsInChildren<StarShineFlash>(false))
+        .Count(f => f.gameObject.activeInHierarchy);
+
+    private static List<Platform.Engine.GameObject> Bursts(BuildSystemPanel screen, string name) => Enumerable.Range(0, screen.transform.childCount)
+        .Select(i => screen.transform.GetChild(i).gameObject).Where(g => g.name.StartsWith(name, StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void PartAfterPartPlaysTheSameBurstAgainAndEveryStarComesBack()
+    {
+        var screen = OpenScreen(stars: 1000, firstCost: 50);
+        ((List<int>)BuildSystemMgr.S!.BuildSystem_Cost_List[0])[1] = 50;
+        var unlock = Bursts(screen, BuildArt.VFX_UNLOCK);
+        Assert.Single(unlock);
+        Assert.False(unlock[0].activeSelf); // made with the screen, waiting
+        for (int part = 0; part < 2; part++)
+        {
+            screen.OnPointerDown();
+            int shines = 0;
+            StepUntil(() =>
+            {
+                shines = Math.Max(shines, ShinesShowing());
+                return screen._isPlayingEffect;
+            }, 200);
+            Assert.True(shines > 0, "landing stars shine");
+            Assert.True(unlock[0].activeSelf, "the paid part shows its burst");
+            StepUntil(() => !screen._isPlayingEffect, 200);
+            m_Host.Step(90);
+            Assert.Equal(part + 1, Record.BuilddSystem_BuildPart_Index);
+            Assert.Equal(unlock, Bursts(screen, BuildArt.VFX_UNLOCK));
+            Assert.False(unlock[0].activeSelf, "the burst hides once done");
+            Assert.Equal(0, StarsInFlight());
+            Assert.Equal(0, ShinesShowing());
+        }
+    }
+
+    [Fact]
+    public void StarsInTheAirWhenTheScreenClosesStillGoBack()
+    {
+        var screen = OpenScreen(stars: 1000, firstCost: 100);
+        screen.OnPointerDown();
+        m_Host.Step(6);
+        Assert.True(StarsInFlight() > 0);
+        UIMgr.S!.ClosePanelAsUIID((int)UIID.BuildSystemPanel);
+        m_Host.Step(60);
+        Assert.Equal(0, StarsInFlight());
+    }
 }

@@ -11,7 +11,7 @@ public static class TDLanguageTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "language");
     private static readonly TDTableStore<string, TDLanguage> s_Store =
-        new("TDLanguage", static r => r.id, TDLanguage.GetFieldHeadIndex, "TDLanguageTable", StringComparer.Ordinal);
+        new("TDLanguage", static r => r.id, TDLanguage.GetFieldHeadIndex, "TDLanguageTable", StringComparer.Ordinal, readRow: static (d, f) => { var r = new TDLanguage(); r.ReadRow(d, f); r.Reset(); return r; });
 
     public static TDTableMetaData metaData => m_MetaData;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Framework.Core;
 
 namespace Framework.Resources.Tables;
@@ -31,15 +30,21 @@ public sealed class DataStreamReader
         m_CurRow = TxtReader.SCHEME_ROW_LEN;
         if (data == null) return;
         m_TxtReader = new TxtReader();
-        m_TxtReader.ParseData(Encoding.UTF8.GetString(data), 0, TxtReader.FIELDNAME_ROW);
+        m_TxtReader.ParseData(data, 0, TxtReader.FIELDNAME_ROW);
         int lines = m_TxtReader.GetRows();
         if (lines == 0) return;
         if (lines < TxtReader.SCHEME_ROW_LEN)
+        {
+            m_TxtReader.Recycle();
             throw new InvalidDataException($"table text has {lines} line(s); the header needs {TxtReader.SCHEME_ROW_LEN}");
+        }
         m_Col = m_TxtReader.GetCols();
         m_SchemeNames = m_TxtReader.GetColName() ?? Array.Empty<string>();
         if (m_SchemeNames.Length < m_Col)
+        {
+            m_TxtReader.Recycle();
             throw new InvalidDataException($"name line has {m_SchemeNames.Length} cells, line 0 has {m_Col}");
+        }
         m_ColIndex = new int[m_Col];
         for (int i = 0; i < m_Col; i++) m_ColIndex[i] = m_TxtReader.GetColIndex(m_SchemeNames[i]);
         m_FieldTypes = new FieldType[m_Col];
@@ -64,11 +69,11 @@ public sealed class DataStreamReader
         for (int i = 0; i < m_Col; i++)
         {
             // By position: a repeated column name must not borrow another column's type.
-            m_FieldTypes[i] = ParseFieldType(m_TxtReader!.GetField(TxtReader.FILETYPE_ROW, i) ?? string.Empty);
+            m_FieldTypes[i] = m_TxtReader!.TryGetSpan(TxtReader.FILETYPE_ROW, i, out var type) ? ParseFieldType(type) : FieldType.Unkown;
         }
     }
 
-    internal static FieldType ParseFieldType(string name) => name switch
+    internal static FieldType ParseFieldType(ReadOnlySpan<char> name) => name switch
     {
         "int" => FieldType.Int,
         "float" => FieldType.Float,
@@ -153,7 +158,10 @@ public sealed class DataStreamReader
         return result;
     }
 
-    /// <summary>The current cell as a span of the file's text (empty when missing); consumes the column.</summary>
+    /// <summary>
+    /// The current cell as a span of the file's text (empty when missing); consumes the column. The
+    /// span is good until the reader is recycled: the text's buffer then goes to the next table parsed.
+    /// </summary>
     public ReadOnlySpan<char> ReadSpan()
     {
         TryCurrentSpan(out var cell);

@@ -10,7 +10,7 @@ public static class TDConstTable
 {
     private static readonly TDTableMetaData m_MetaData = new(Parse, "const");
     private static readonly TDTableStore<string, TDConst> s_Store =
-        new("TDConst", static r => r.key, TDConst.GetFieldHeadIndex, "TDConstTable", StringComparer.Ordinal);
+        new("TDConst", static r => r.key, TDConst.GetFieldHeadIndex, "TDConstTable", StringComparer.Ordinal, readRow: static (d, f) => { var r = new TDConst(); r.ReadRow(d, f); r.Reset(); return r; });
     private static TDConst?[]? m_DataArray;
 
     public static TDTableMetaData metaData => m_MetaData;

@@ -33,15 +33,28 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
     private readonly Func<TRow, TKey> m_KeyOf;
     private readonly Func<Dictionary<string, int>> m_FieldHeadIndex;
     private readonly IEqualityComparer<TKey>? m_Comparer;
+    private readonly Func<DataStreamReader, int[], TRow>? m_ReadRow;
+    private readonly string m_ParsedMessage;
+    // The row class's column map never changes: asked for once, then only read (two threads asking
+    // at once both build the same map, and either may be kept).
+    private Dictionary<string, int>? m_HeadMap;
     private volatile Snapshot m_Data;
 
     /// <param name="rowClassName">the row class's name, used in the log lines ("TDConst")</param>
     /// <param name="keyOf">the row's key field</param>
     /// <param name="fieldHeadIndex">the row class's column name → field number map</param>
     /// <param name="tableClassName">defaults to the row class's name + "Table"</param>
+    /// <param name="readRow">
+    /// reads the current row into a new row object: <c>new</c>, <c>ReadRow</c>, then <c>Reset</c>.
+    /// Written in the table class, where the row's type is exact, so the calls bind directly; this
+    /// store's code is shared by every row class, where each of the three costs a lookup per row.
+    /// Without it the store makes the calls itself.
+    /// </param>
     public TDTableStore(string rowClassName, Func<TRow, TKey> keyOf, Func<Dictionary<string, int>> fieldHeadIndex,
-        string? tableClassName = null, IEqualityComparer<TKey>? comparer = null)
+        string? tableClassName = null, IEqualityComparer<TKey>? comparer = null, Func<DataStreamReader, int[], TRow>? readRow = null)
     {
+        m_ReadRow = readRow;
+        m_ParsedMessage = "Parse Success " + rowClassName;
         m_RowClassName = rowClassName;
         m_TableClassName = tableClassName ?? rowClassName + "Table";
         m_KeyOf = keyOf;
@@ -83,14 +96,15 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
         var snapshot = new Snapshot(map, list);
         TableReadThreadWork.Publish(() => m_Data = snapshot);
         TableReadThreadWork.ReportParsedRows(list.Count);
-        if (fileData != null) Log.i("Parse Success " + m_RowClassName);
+        if (fileData != null) Log.i(m_ParsedMessage);
     }
 
     private void ReadRows(DataStreamReader reader, Dictionary<TKey, TRow> map, List<TRow> list)
     {
         int rowCount = reader.GetRowCount();
         if (rowCount <= 0) return;
-        var fieldIndex = reader.GetFieldIndex(m_FieldHeadIndex());
+        var fieldIndex = reader.GetFieldIndex(m_HeadMap ??= m_FieldHeadIndex());
+        var readRow = m_ReadRow;
         list.Capacity = rowCount;
         map.EnsureCapacity(rowCount);
         for (int r = 0; r < rowCount; r++)
@@ -102,15 +116,24 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
                       " cells, " + reader.colCount + " expected; row skipped");
                 continue;
             }
-            var row = new TRow();
-            row.ReadRow(reader, fieldIndex);
+            TRow row;
+            if (readRow != null)
+            {
+                row = readRow(reader, fieldIndex);
+            }
+            else
+            {
+                row = new TRow();
+                row.ReadRow(reader, fieldIndex);
+                row.Reset();
+            }
             OnAddRow(map, list, row);
         }
     }
 
+    // The row has been read and reset.
     private void OnAddRow(Dictionary<TKey, TRow> map, List<TRow> list, TRow row)
     {
-        row.Reset();
         var key = m_KeyOf(row);
         if (!map.TryAdd(key, row))
         {

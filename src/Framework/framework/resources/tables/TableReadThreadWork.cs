@@ -100,10 +100,11 @@ public sealed class TableReadThreadWork
             while (m_RequestFilePathQueue.Count > 0)
             {
                 ReadParams job;
+                string? replacement;
                 try
                 {
                     job = m_RequestFilePathQueue.Dequeue();
-                    job.fileData = files.ReadSync(job.filePath);
+                    job.fileData = files.ReadSync(job.filePath, out replacement);
                     if (job.fileData == null) Log.e("Table file missing for TD" + job.tableInfo.fileName + ": " + job.filePath);
                 }
                 catch (Exception ex)
@@ -111,7 +112,7 @@ public sealed class TableReadThreadWork
                     Log.e(ex.Message);
                     continue;
                 }
-                ReadTable(files, job.tableInfo, job.fileData, job.filePath);
+                ReadTable(files, job.tableInfo, job.fileData, job.filePath, replacement);
                 Interlocked.Increment(ref m_FinishedCount);
             }
         }
@@ -131,16 +132,16 @@ public sealed class TableReadThreadWork
     /// leave the game without that table: it gets one log line naming the file and the reason, and
     /// the shipped copy is read in its place.
     /// </summary>
-    private static void ReadTable(FileMgr files, TableInfo? tableInfo, byte[]? data, string filePath)
+    /// <param name="replacement">the data-folder copy the data was read from, none for the shipped file</param>
+    private static void ReadTable(FileMgr files, TableInfo? tableInfo, byte[]? data, string filePath, string? replacement)
     {
         if (tableInfo == null) return;
-        string? replacement = data == null ? null : files.FindOverride(filePath);
-        if (replacement == null)
+        if (data == null || replacement == null)
         {
             ParseLogged(tableInfo, data);
             return;
         }
-        string? reason = TryParse(tableInfo, data!, out int rows);
+        string? reason = TryParse(tableInfo, data, out int rows);
         if (reason == null && rows != 0) return;
         byte[]? shipped = files.ReadShippedSync(filePath);
         if (reason == null)
@@ -195,7 +196,10 @@ public sealed class TableReadThreadWork
     {
         try
         {
-            return new DataStreamReader(data).GetRowCount() > 0;
+            var reader = new DataStreamReader(data);
+            bool rows = reader.GetRowCount() > 0;
+            reader.Recycle();
+            return rows;
         }
         catch (Exception)
         {
@@ -211,9 +215,9 @@ public sealed class TableReadThreadWork
     {
         var path = TableHelper.GetTableFilePath(fileName);
         var files = FileMgr.S;
-        var data = files.ReadSync(path);
+        var data = files.ReadSync(path, out var replacement);
         if (data == null) Log.e("Table file missing for TD" + fileName + ": " + path);
-        ReadTable(files, new TableInfo(onParse, fileName), data, path);
+        ReadTable(files, new TableInfo(onParse, fileName), data, path, replacement);
     }
 
     /// <summary>

@@ -1,4 +1,8 @@
-using System.Buffers;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Text;
 using Framework.Core;
 
 namespace Framework.Resources.Tables;
@@ -6,7 +10,9 @@ namespace Framework.Resources.Tables;
 /// <summary>
 /// Splits a table text into lines and TAB-separated cells. Cells are kept as offsets into the one
 /// decoded text, so a number cell is parsed straight from the text and only the cells that are read
-/// as texts become strings.
+/// as texts become strings. The text itself is decoded into a buffer that the next table parsed
+/// reuses: a table's text is only needed while its rows are read, and a fresh copy of every file's
+/// text per parse cost more than the decoding.
 /// </summary>
 public sealed class TxtReader
 {
@@ -14,9 +20,9 @@ public sealed class TxtReader
     public const int FIELDNAME_ROW = 2;
     public const int SCHEME_ROW_LEN = 3;
 
-    private static readonly SearchValues<char> s_Separators = SearchValues.Create("\t\n");
-
-    private string? m_FileData;
+    // The text being split: m_Text[0 .. m_TextLength); none before a parse and after Recycle.
+    private char[]? m_Text;
+    private int m_TextLength;
     private int m_ColCount;
     private string[]? m_ColName;
     private int m_FirstLine;
@@ -37,8 +43,14 @@ public sealed class TxtReader
     private static int[]? s_SpareCells;
     private static int[]? s_SpareLineFirst;
     private static int[]? s_SpareLineCells;
+    private static char[]? s_SpareText;
 
-    public string? fileData => m_FileData;
+    // A spare text buffer above this many characters is not kept: one unusually large file must not
+    // hold its buffer for the rest of the run (the shipped tables are far below it).
+    private const int MaxSpareTextLength = 1 << 20;
+
+    /// <summary>The text being split, as a new string; none when nothing is.</summary>
+    public string? fileData => m_Text == null ? null : new string(m_Text, 0, m_TextLength);
 
     /// <summary>
     /// Splits <paramref name="fileData"/>. Lines before <paramref name="start_line"/> are not rows;
@@ -47,16 +59,73 @@ public sealed class TxtReader
     /// </summary>
     public bool ParseData(string? fileData, int start_line, int colNameLine)
     {
-        m_FileData = fileData;
+        if (fileData == null)
+        {
+            Clear(start_line);
+            return false;
+        }
+        var text = RentText(fileData.Length);
+        fileData.CopyTo(0, text, 0, fileData.Length);
+        return Split(text, fileData.Length, start_line, colNameLine);
+    }
+
+    /// <summary>
+    /// <see cref="ParseData(string, int, int)"/> over UTF-8 bytes, decoded as <c>Encoding.UTF8.GetString</c>
+    /// would (a byte-order mark stays, an invalid sequence becomes U+FFFD), into the reused buffer.
+    /// </summary>
+    public bool ParseData(byte[]? utf8, int start_line, int colNameLine)
+    {
+        if (utf8 == null)
+        {
+            Clear(start_line);
+            return false;
+        }
+        // UTF-8 never gives more characters than it has bytes.
+        var text = RentText(utf8.Length);
+        int length = Encoding.UTF8.GetChars(utf8, 0, utf8.Length, text, 0);
+        return Split(text, length, start_line, colNameLine);
+    }
+
+    private void Clear(int start_line)
+    {
+        GiveBackText();
         m_ColCount = 0;
         m_ColName = null;
         m_CellCount = 0;
         m_LineCount = 0;
         m_FirstLine = start_line < 0 ? 0 : start_line;
-        if (fileData == null) return false;
+    }
+
+    private char[] RentText(int length)
+    {
+        if (m_Text != null && m_Text.Length >= length) return m_Text;
+        GiveBackText();
+        var spare = Interlocked.Exchange(ref s_SpareText, null);
+        if (spare != null && spare.Length >= length) return spare;
+        if (spare != null) GiveBack(ref s_SpareText, spare);
+        return new char[Math.Max(length, 256)];
+    }
+
+    private void GiveBackText()
+    {
+        var text = m_Text;
+        m_Text = null;
+        m_TextLength = 0;
+        if (text != null && text.Length <= MaxSpareTextLength) GiveBack(ref s_SpareText, text);
+    }
+
+    private bool Split(char[] text, int length, int start_line, int colNameLine)
+    {
+        m_Text = text;
+        m_TextLength = length;
+        m_ColCount = 0;
+        m_ColName = null;
+        m_CellCount = 0;
+        m_LineCount = 0;
+        m_FirstLine = start_line < 0 ? 0 : start_line;
 
         // One cell per TAB or LF, plus the last one and the sentinel: a cheap bound avoids regrowing.
-        var span = fileData.AsSpan();
+        var span = new ReadOnlySpan<char>(text, 0, length);
         int lfs = span.Count('\n');
         int cells = span.Count('\t') + lfs + 2;
         m_CellStart = Rent(ref s_SpareCells, m_CellStart, cells);
@@ -64,36 +133,76 @@ public sealed class TxtReader
         m_LineCells = Rent(ref s_SpareLineCells, m_LineCells, lfs + 1);
 
         var starts = m_CellStart;
-        int cellCount = 0;
-        int lineFirstCell = 0;
-        int pos = 0;
         int len = span.Length;
-        starts[cellCount++] = 0;
-        while (true)
+        int found = FindCellStarts(span, starts);
+
+        // Lines from the separators: a cell that starts right after an LF starts a new line.
+        int lineFirstCell = 0;
+        for (int k = 1; k < found; k++)
         {
-            int rel = span.Slice(pos).IndexOfAny(s_Separators);
-            if (rel < 0)
-            {
-                // The text ends without a line end: what is left, if anything, is the last line.
-                if (pos < len || cellCount - 1 > lineFirstCell)
-                {
-                    starts[cellCount] = len + 1;
-                    m_CellCount = cellCount;
-                    EndLine(lineFirstCell, cellCount, colNameLine);
-                }
-                break;
-            }
-            int at = pos + rel;
-            starts[cellCount++] = at + 1;
-            if (span[at] == '\n')
-            {
-                m_CellCount = cellCount - 1;
-                EndLine(lineFirstCell, cellCount - 1, colNameLine);
-                lineFirstCell = cellCount - 1;
-            }
-            pos = at + 1;
+            if (text[starts[k] - 1] != '\n') continue;
+            m_CellCount = k;
+            EndLine(lineFirstCell, k, colNameLine);
+            lineFirstCell = k;
+        }
+        // The text ends without a line end: what is left, if anything, is the last line.
+        if (starts[found - 1] < len || found - 1 > lineFirstCell)
+        {
+            starts[found] = len + 1;
+            m_CellCount = found;
+            EndLine(lineFirstCell, found, colNameLine);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Writes where each cell starts (0, then one past every TAB and LF, in order) and gives their
+    /// number. The text is compared many characters at a time: a call per cell to find the next
+    /// separator cost more than the comparing itself on tables of short cells.
+    /// </summary>
+    private static int FindCellStarts(ReadOnlySpan<char> span, int[] starts)
+    {
+        int n = 0;
+        starts[n++] = 0;
+        int len = span.Length;
+        ref ushort chars = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(span));
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var tab = Vector256.Create((ushort)'\t');
+            var lf = Vector256.Create((ushort)'\n');
+            for (; i + Vector256<ushort>.Count <= len; i += Vector256<ushort>.Count)
+            {
+                var v = Vector256.LoadUnsafe(ref chars, (nuint)i);
+                uint bits = (Vector256.Equals(v, tab) | Vector256.Equals(v, lf)).ExtractMostSignificantBits();
+                while (bits != 0)
+                {
+                    starts[n++] = i + BitOperations.TrailingZeroCount(bits) + 1;
+                    bits &= bits - 1;
+                }
+            }
+        }
+        else if (Vector128.IsHardwareAccelerated)
+        {
+            var tab = Vector128.Create((ushort)'\t');
+            var lf = Vector128.Create((ushort)'\n');
+            for (; i + Vector128<ushort>.Count <= len; i += Vector128<ushort>.Count)
+            {
+                var v = Vector128.LoadUnsafe(ref chars, (nuint)i);
+                uint bits = (Vector128.Equals(v, tab) | Vector128.Equals(v, lf)).ExtractMostSignificantBits();
+                while (bits != 0)
+                {
+                    starts[n++] = i + BitOperations.TrailingZeroCount(bits) + 1;
+                    bits &= bits - 1;
+                }
+            }
+        }
+        for (; i < len; i++)
+        {
+            char c = span[i];
+            if (c == '\t' || c == '\n') starts[n++] = i + 1;
+        }
+        return n;
     }
 
     private static int[] Rent(ref int[]? spare, int[] current, int size)
@@ -107,7 +216,7 @@ public sealed class TxtReader
     }
 
     /// <summary>Keeps the larger of the buffer and the spare already kept (another thread may be returning one too).</summary>
-    private static void GiveBack(ref int[]? spare, int[] buffer)
+    private static void GiveBack<T>(ref T[]? spare, T[] buffer)
     {
         if (buffer.Length == 0) return;
         var seen = Volatile.Read(ref spare);
@@ -129,7 +238,7 @@ public sealed class TxtReader
         m_LineCells = Array.Empty<int>();
         m_CellCount = 0;
         m_LineCount = 0;
-        m_FileData = null;
+        GiveBackText();
     }
 
     private void EndLine(int firstCell, int endCell, int colNameLine)
@@ -148,7 +257,7 @@ public sealed class TxtReader
         int sep = m_CellStart[cell + 1] - 1;
         length = sep - start;
         // A CR right before the line end belongs to the line end (also at the end of the text).
-        if (length > 0 && (sep >= m_FileData!.Length || m_FileData[sep] == '\n') && m_FileData[sep - 1] == '\r') length--;
+        if (length > 0 && (sep >= m_TextLength || m_Text![sep] == '\n') && m_Text![sep - 1] == '\r') length--;
     }
 
     private string[] MakeRow(int line)
@@ -163,7 +272,7 @@ public sealed class TxtReader
     private string CellString(int cell)
     {
         CellRange(cell, out int start, out int l);
-        return l == 0 ? string.Empty : m_FileData!.Substring(start, l);
+        return l == 0 ? string.Empty : new string(m_Text!, start, l);
     }
 
     public int GetRows() => Math.Max(0, m_LineCount - m_FirstLine);
@@ -186,7 +295,7 @@ public sealed class TxtReader
         return CellString(m_LineFirst[line] + colomu);
     }
 
-    /// <summary>The cell as a span of the text; false when the line or the cell does not exist.</summary>
+    /// <summary>The cell as a span of the text (good until <see cref="Recycle"/> or the next parse); false when the line or the cell does not exist.</summary>
     public bool TryGetSpan(int row, int colomu, out ReadOnlySpan<char> cell)
     {
         int line = row + m_FirstLine;
@@ -196,7 +305,7 @@ public sealed class TxtReader
             return false;
         }
         CellRange(m_LineFirst[line] + colomu, out int start, out int length);
-        cell = m_FileData.AsSpan(start, length);
+        cell = new ReadOnlySpan<char>(m_Text, start, length);
         return true;
     }
 
