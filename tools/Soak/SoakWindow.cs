@@ -36,6 +36,8 @@ public sealed class SoakWindow : IDisposable
         var w = new SoakWindow(host);
         w.m_Renderer.Init();
         host.FrameStepped = w.Paint;
+        // The game's own captures read this window, as they do in the player's.
+        ScreenGrab.UseWindow(w.m_Renderer);
         return w;
     }
 
