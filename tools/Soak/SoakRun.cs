@@ -63,7 +63,9 @@ public sealed class SoakRun
             if (played == 20 || played % m_Every == 0 || played == m_Levels)
             {
                 Console.WriteLine(MemoryLine.Take(played, m_Log).ToString());
-                if (painter != null) Console.WriteLine($"          window: {painter.Textures} textures on the GPU");
+                if (painter != null)
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"          window: {painter.Textures} textures on the GPU, managed heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MB"));
                 if (m_Detail) LeakDetail.Print();
             }
             if (m_Log.exceptions > 0) break;
