@@ -48,6 +48,9 @@ public sealed unsafe partial class RaylibRenderer
             var pixels = SpriteLibrary.Rasterize(sprite);
             if (pixels != null)
             {
+                // Four float planes on the canvas and the bytes handed over here, all garbage once uploaded.
+                m_RasterGarbage += (long)pixels.Width * pixels.Height * (4 * sizeof(float) + 4);
+                m_RasterisedThisFrame = true;
                 fixed (byte* p = pixels.Rgba)
                 {
                     var img = new Image
