@@ -32,6 +32,8 @@ public static class Program
     // =====================================================================================
     private static void SetUpGame()
     {
+        // First-use work of the start-up chain (JSON contracts, culture tables) starts on a worker now.
+        Game.State.StartupWarmup.Prepare();
         // Real glyph metrics headless too, so layout is the same with and without a window.
         FontLibrary.Init();
         // Sound files load as playable clips, and a missing one is synthesised, so every named clip plays.

@@ -11,18 +11,18 @@ public static class BenchmarkCases
         new TransformTreeCase(),
         new UISceneCase(),
         new LevelDragCase(),
-        new MomentCase("word-found", "level 1, the frames after \"TO\" is found: letter flights into the grid, star flights to the counter", host =>
+        new MomentCase("word-found", "level 1, the frame \"TO\" is checked in and the ones after: letter flights into the grid, star flights to the counter", host =>
         {
             ToLevel(host);
             LevelBoot.Swipe(host, "TO");
-        }, frames: 90),
-        new MomentCase("level-finish", "level 1, the frames after the last word: the finish animation up to the level-complete screen", host =>
+        }, frames: 92, skip: 0),
+        new MomentCase("level-finish", "level 1, the frame the last word ends the level in and the ones after: the finish animation up to the level-complete screen", host =>
         {
             ToLevel(host);
             LevelBoot.Swipe(host, "TO");
             host.Step(90);
             LevelBoot.Swipe(host, "BOT");
-        }, frames: 90),
+        }, frames: 92, skip: 0),
         new ScreenCase("level-complete", "level-complete screen after level 12, the multiplier pointer sweeping", ScreenBoot.LevelComplete),
         new ScreenCase("home", "home screen of a player at level 12", ScreenBoot.Home),
         new MomentCase("building-pour", "building screen, build button held: stars pouring into the part", host =>

@@ -16,20 +16,26 @@ public static class ColdStart
     /// </param>
     public static void Run(bool trace = false)
     {
-        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        double atMain = (DateTime.UtcNow - started).TotalMilliseconds;
-        var timeline = trace ? new StartTimeline(started) : null;
+        // Stamps now, the process's start time later: reading it (System.Diagnostics.Process and
+        // /proc) costs about 12 ms, which is the benchmark's own work and no part of the game's start.
+        var atMainUtc = DateTime.UtcNow;
+        var timeline = trace ? new StartTimeline() : null;
         timeline?.Mark("benchmark main");
         var host = new HeadlessHost();
         LevelBoot.Start(host);
-        double booted = (DateTime.UtcNow - started).TotalMilliseconds;
+        var bootedUtc = DateTime.UtcNow;
         timeline?.Mark("game set up");
         host.Step();
-        double firstFrame = (DateTime.UtcNow - started).TotalMilliseconds;
+        var firstFrameUtc = DateTime.UtcNow;
         timeline?.Mark("first frame");
         bool reached = timeline != null ? timeline.RunToLevel(host) : LevelBoot.RunToLevel(host);
-        double ms = (DateTime.UtcNow - started).TotalMilliseconds;
-        timeline?.Stop();
+        var levelUtc = DateTime.UtcNow;
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        timeline?.Stop(started);
+        double atMain = (atMainUtc - started).TotalMilliseconds;
+        double booted = (bootedUtc - started).TotalMilliseconds;
+        double firstFrame = (firstFrameUtc - started).TotalMilliseconds;
+        double ms = (levelUtc - started).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"cold start phases: runtime up to the benchmark's first line {atMain:0} ms, game set-up {booted - atMain:0} ms, first frame {firstFrame - booted:0} ms, frames to level 1 {ms - firstFrame:0} ms"));
         Console.WriteLine(reached

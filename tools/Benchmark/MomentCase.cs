@@ -3,10 +3,11 @@ using Platform.Hosting;
 namespace Benchmark;
 
 /// <summary>
-/// The frames of one animation that a moment of play starts (a word found, the level finished, the
-/// building pour): the moment itself may allocate (it makes its tweens), the frames that follow must
-/// not. The whole script runs once as a rehearsal first, so first-use costs (compiling, caches) are
-/// not counted; then again from a fresh start, and the frames after the moment are timed.
+/// The frames of one moment of play and the animation it starts (a word found, the level finished,
+/// the building pour). The whole script runs once as a rehearsal first, so first-use costs
+/// (compiling, caches) are not counted; then again from a fresh start, and the frames after the
+/// script are timed. With no frames skipped the moment's own frame (the word checked, the level
+/// ended) is among them, and counts like any other.
 /// </summary>
 public sealed class MomentCase(string name, string description, Action<HeadlessHost> script, int frames, int skip = 2) : IBenchmarkCase
 {

@@ -52,7 +52,8 @@ public static class Program
                 case "--trace-start":
                     traceStart = true; only ??= "cold-start"; break;
                 case "--window-scene" when i + 1 < args.Length:
-                    return WindowBench.RunScene(args[i + 1], frames == 3000 && FramesAfter(args, i) is int n ? n : frames == 3000 ? 600 : frames);
+                    return WindowBench.RunScene(args[i + 1], frames == 3000 && FramesAfter(args, i) is int n ? n : frames == 3000 ? 600 : frames,
+                        Array.IndexOf(args, "--verify", i + 1) > i);
                 default:
                     Console.Error.WriteLine($"unknown argument '{args[i]}'");
                     Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--check-tables] [--ungated NAME,NAME] | --tables");

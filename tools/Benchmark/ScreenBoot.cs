@@ -74,6 +74,8 @@ public static class ScreenBoot
     private static void Start(Run<UIMgr>? open)
     {
         Opened = null;
+        // As the game's program does first.
+        StartupWarmup.Prepare();
         string dir = Path.Combine(Path.GetTempPath(), "quenmora-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         Paths.OverrideDataPath(dir);

@@ -12,32 +12,24 @@ namespace Benchmark;
 /// </summary>
 public sealed class StartTimeline
 {
-    private readonly DateTime m_Started;
     private readonly Action<LogKind, string>? m_PreviousSink;
-    private double m_LastMs;
-    private long m_LastMethods;
-    private TimeSpan m_LastJit;
-    private int m_LastGcs;
+    private readonly List<(DateTime at, long methods, TimeSpan jit, int gcs, int thread, string what)> m_Marks = new();
+    private readonly object m_Lock = new();
 
-    public StartTimeline(DateTime started)
+    public StartTimeline()
     {
-        m_Started = started;
         m_PreviousSink = EngineLog.Sink;
         EngineLog.Sink = (kind, msg) => Mark((kind == LogKind.Info ? "log " : "[" + kind + "] ") + msg);
     }
 
+    /// <summary>Notes the moment; the lines are printed by <see cref="Stop"/>, once the process's start time is read.</summary>
     public void Mark(string what)
     {
-        double ms = (DateTime.UtcNow - m_Started).TotalMilliseconds;
-        long methods = JitInfo.GetCompiledMethodCount();
-        var jit = JitInfo.GetCompilationTime();
-        int gcs = GC.CollectionCount(0);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{ms,8:0.0} ms  +{ms - m_LastMs,6:0.0}  jit +{methods - m_LastMethods,5} methods {(jit - m_LastJit).TotalMilliseconds,6:0.0} ms  gc0 +{gcs - m_LastGcs}  [{Environment.CurrentManagedThreadId}] {Shorten(what)}"));
-        m_LastMs = ms;
-        m_LastMethods = methods;
-        m_LastJit = jit;
-        m_LastGcs = gcs;
+        var at = DateTime.UtcNow;
+        lock (m_Lock)
+        {
+            m_Marks.Add((at, JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime(), GC.CollectionCount(0), Environment.CurrentManagedThreadId, what));
+        }
     }
 
     /// <summary>As <see cref="LevelBoot.RunToLevel"/>, marking every frame slower than a millisecond.</summary>
@@ -55,7 +47,28 @@ public sealed class StartTimeline
         return true;
     }
 
-    public void Stop() => EngineLog.Sink = m_PreviousSink;
+    /// <summary>Restores the log sink and prints the marks against <paramref name="started"/>.</summary>
+    public void Stop(DateTime started)
+    {
+        EngineLog.Sink = m_PreviousSink;
+        double lastMs = 0;
+        long lastMethods = 0;
+        var lastJit = TimeSpan.Zero;
+        int lastGcs = 0;
+        lock (m_Lock)
+        {
+            foreach (var (at, methods, jit, gcs, thread, what) in m_Marks)
+            {
+                double ms = (at - started).TotalMilliseconds;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{ms,8:0.0} ms  +{ms - lastMs,6:0.0}  jit +{methods - lastMethods,5} methods {(jit - lastJit).TotalMilliseconds,6:0.0} ms  gc0 +{gcs - lastGcs}  [{thread}] {Shorten(what)}"));
+                lastMs = ms;
+                lastMethods = methods;
+                lastJit = jit;
+                lastGcs = gcs;
+            }
+        }
+    }
 
     private static string Shorten(string s) => s.Length > 110 ? s[..110] + "…" : s.Replace('\n', ' ');
 }

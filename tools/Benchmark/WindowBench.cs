@@ -39,6 +39,12 @@ public static partial class WindowBench
 
     private sealed record Figures(double Fps, double MeanMs, double P95Ms, double CpuPercent, string Extra)
     {
+        /// <summary>The scene's "[verify]" line: its frame painted as drawn against every command in order.</summary>
+        public string? Verify { get; init; }
+
+        /// <summary>False when the frame as drawn differs from painting every command in order.</summary>
+        public bool Same => Verify == null || Verify.StartsWith("0 of ", StringComparison.Ordinal);
+
         /// <summary>CPU time of every thread of the process per frame shown.</summary>
         public double CpuMsPerFrame => Fps > 0 ? CpuPercent * 10.0 / Fps : 0;
     }
@@ -54,7 +60,10 @@ public static partial class WindowBench
         bool ok = true;
         for (int i = 0; i < Scenes.Length; i++)
         {
-            var f = RunChild(Scenes[i], frames);
+            var f = RunChild(Scenes[i], frames, verify: false);
+            // The pixel check runs in a process of its own: its off-screen paintings would add to the figures.
+            var check = f != null ? RunChild(Scenes[i], frames, verify: true) : null;
+            if (f != null) f = f with { Verify = check?.Verify ?? "no pixel check (the check's run failed)" };
             if (f == null)
             {
                 Console.WriteLine($"{Scenes[i],-14} failed to run");
@@ -62,6 +71,12 @@ public static partial class WindowBench
                 continue;
             }
             Print(Scenes[i], f);
+            if (f.Verify != null) Console.WriteLine($"    {f.Verify}");
+            if (!f.Same)
+            {
+                Console.WriteLine("    FAILED: the frame as drawn is not the frame the list paints");
+                ok = false;
+            }
             // Per frame, since the two may not run at the same rate on a loaded machine.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {s_SceneText[i]}; cpu per frame {f.CpuMsPerFrame / Math.Max(1e-6, baseline.CpuMsPerFrame):0.00}x bare Raylib"));
         }
@@ -131,7 +146,7 @@ public static partial class WindowBench
     [GeneratedRegex(@"summary over \d+ frames: (?<fps>[\d.]+) fps, mean (?<mean>[\d.]+) ms, p95 (?<p95>[\d.]+) ms, .*cpu (?<cpu>\d+)%, (?<rest>.*)$")]
     private static partial Regex SummaryLine();
 
-    private static Figures? RunChild(string scene, int frames)
+    private static Figures? RunChild(string scene, int frames, bool verify)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var exe = Environment.ProcessPath ?? "dotnet";
@@ -143,30 +158,108 @@ public static partial class WindowBench
         psi.ArgumentList.Add(scene);
         psi.ArgumentList.Add("--frames");
         psi.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+        if (verify) psi.ArgumentList.Add("--verify");
         using var child = Process.Start(psi);
         if (child == null) return null;
         child.ErrorDataReceived += static (_, _) => { };
         child.BeginErrorReadLine();
         Figures? found = null;
-        string? line, first = null, up = null;
+        string? line, first = null, up = null, verifyLine = null;
         while ((line = child.StandardOutput.ReadLine()) != null)
         {
             if (line.StartsWith("[start] first frame ", StringComparison.Ordinal)) first = line[20..];
             if (line.StartsWith("[start] scene up ", StringComparison.Ordinal)) up = line[17..];
+            if (line.StartsWith("[verify] ", StringComparison.Ordinal)) verifyLine = line[9..];
             var m = SummaryLine().Match(line);
             if (!m.Success) continue;
             double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
             found = new Figures(D("fps"), D("mean"), D("p95"), D("cpu"), m.Groups["rest"].Value);
         }
         child.WaitForExit();
+        // A check run prints no summary, only its verdict.
+        if (verify) return verifyLine == null ? null : new Figures(0, 0, 0, 0, "") { Verify = verifyLine };
         // Fresh install each time: the level scene's start is the player's launch to a playable level 1.
-        if (scene == "level" && first != null && up != null)
+        if (scene == "level" && !verify && first != null && up != null)
             Console.WriteLine($"window start, fresh install: first frame after {first} (target 500 ms), level 1 playable after {up} (the splash shows for at least 1 s)");
         return found;
     }
 
+    /// <summary>
+    /// Prints the last frame's draw list (QUENMORA_DUMP_DRAWS=1): each command's kind, what it draws,
+    /// its area in window pixels and its alpha, to see where a scene's fill and draw calls go.
+    /// </summary>
+    private static void DumpDrawList()
+    {
+        var items = Platform.Rendering.FrameOutput.DrawList.Items;
+        float scale = Screen.Scale;
+        double total = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            var m = c.Matrix;
+            var a = Vector2.Transform(new Vector2(c.Rect.xMin, c.Rect.yMin), m);
+            var b = Vector2.Transform(new Vector2(c.Rect.xMax, c.Rect.yMax), m);
+            double area = c.Kind is Platform.Rendering.DrawKind.Sprite or Platform.Rendering.DrawKind.Quad or Platform.Rendering.DrawKind.Texture
+                ? Math.Abs((b.X - a.X) * (b.Y - a.Y)) * scale * scale : 0;
+            total += area;
+            string what = c.Ref switch
+            {
+                Platform.Rendering.Sprite s => s.name + ":" + s.Style,
+                string t => "\"" + t + "\"",
+                null => "-",
+                var o => o.GetType().Name,
+            };
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"[draw] {i,3} {c.Kind,-8} {c.ImageType,-7} {what,-40} px {area,9:0} a {c.Color.a:0.00} {c.Material?.shader?.name}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[draw] total quad area {total:0} px ({total / Math.Max(1, Screen.width * Screen.height):0.00} screens)"));
+    }
+
+    /// <summary>
+    /// Paints the last frame's list twice off screen, as the window does and with every command in
+    /// list order (nothing skipped, nothing batched), and prints how many pixels differ (none is
+    /// right) and the draw calls of each.
+    /// </summary>
+    private static unsafe void VerifyFrame(Platform.Rendering.RaylibBackend.RaylibRenderer renderer)
+    {
+        int width = Math.Max(1, RL.GetScreenWidth()), height = Math.Max(1, RL.GetScreenHeight());
+        (Image image, int calls) Paint(bool everything)
+        {
+            var target = RL.LoadRenderTexture(width, height);
+            renderer.PaintEverything = everything;
+            RL.BeginTextureMode(target);
+            renderer.Render(Platform.Rendering.FrameOutput.DrawList, Platform.Rendering.FrameOutput.ClearColor);
+            RL.EndTextureMode();
+            renderer.PaintEverything = false;
+            var image = RL.LoadImageFromTexture(target.Texture);
+            RL.UnloadRenderTexture(target);
+            return (image, renderer.DrawCalls);
+        }
+        var (all, allCalls) = Paint(true);
+        var (shown, shownCalls) = Paint(false);
+        var a = new ReadOnlySpan<byte>(all.Data, width * height * 4);
+        var b = new ReadOnlySpan<byte>(shown.Data, width * height * 4);
+        int differ = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            if (!a.Slice(i, 4).SequenceEqual(b.Slice(i, 4))) differ++;
+        }
+        if (differ > 0 && Environment.GetEnvironmentVariable("QUENMORA_VERIFY_DIR") is { Length: > 0 } dir)
+        {
+            // Render targets are stored bottom row first.
+            RL.ImageFlipVertical(ref all);
+            RL.ImageFlipVertical(ref shown);
+            RL.ExportImage(all, Path.Combine(dir, "in-order.png"));
+            RL.ExportImage(shown, Path.Combine(dir, "as-drawn.png"));
+        }
+        RL.UnloadImage(all);
+        RL.UnloadImage(shown);
+        Console.WriteLine($"[verify] {differ} of {width * height} pixels differ from painting every command in order; draw calls {allCalls} in order, {shownCalls} as drawn");
+    }
+
     /// <summary>The child side: one game scene in the window, measured from the frame it is up.</summary>
-    public static int RunScene(string scene, int frames)
+    /// <param name="verify">Only check the steady frame pixel by pixel (see <see cref="VerifyFrame"/>), then quit.</param>
+    public static int RunScene(string scene, int frames, bool verify = false)
     {
         if (scene == BareScene)
         {
@@ -188,13 +281,21 @@ public static partial class WindowBench
         };
         int ready = -1;
         Vector2 centre = default;
-        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        const int settle = 30;
+        // Read when first needed, after the first frame: reading it costs about 12 ms of the benchmark's own.
+        DateTime? started = null;
+        double SinceStart()
+        {
+            var now = DateTime.UtcNow;
+            started ??= Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            return (now - started.Value).TotalMilliseconds;
+        }
+        // Long enough for a screen's opening animation to end, so the steady frame is what is checked and measured.
+        const int settle = 240;
         bool Hook(WindowHost w)
         {
             // The hook runs at the start of a frame: at frame 1 the first frame has been presented.
             if (w.FramesRun == 1)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] first frame {(DateTime.UtcNow - started).TotalMilliseconds:0} ms"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] first frame {SinceStart():0} ms"));
             if (ready < 0)
             {
                 bool up = scene is "level" or "drag" ? LevelBoot.LevelTakesInput : ScreenBoot.Opened != null;
@@ -204,7 +305,7 @@ public static partial class WindowBench
                     return false;
                 }
                 ready = w.FramesRun;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] scene up {(DateTime.UtcNow - started).TotalMilliseconds:0} ms"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] scene up {SinceStart():0} ms"));
                 if (scene == "drag")
                 {
                     var panel = WordGameMgr.S!.gamingPanel!;
@@ -217,6 +318,12 @@ public static partial class WindowBench
             }
             int since = w.FramesRun - ready;
             if (since == settle) w.Stats?.Restart();
+            if (verify && since == settle - 1)
+            {
+                if (w.Backend is Platform.Rendering.RaylibBackend.RaylibRenderer renderer) VerifyFrame(renderer);
+                Engine.RequestQuit();
+            }
+            if (since == settle + frames / 2 && Environment.GetEnvironmentVariable("QUENMORA_DUMP_DRAWS") == "1") DumpDrawList();
             if (since >= settle + frames) Engine.RequestQuit();
             if (scene != "drag") return false;
             float a = since * 0.05f;

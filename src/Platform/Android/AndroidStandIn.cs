@@ -11,7 +11,47 @@ public readonly record struct StandInCall(string Service, string Method, string 
 public static class AndroidStandIn
 {
     private static readonly object s_Lock = new();
-    private static readonly List<StandInCall> s_Calls = new();
+    private static readonly List<Pending> s_Calls = new(MaxRecordedCalls);
+
+    // A call as recorded: the notification plan stores one a frame, so the numbers of its calls are
+    // kept as they came and written into the call's text only when someone reads the record.
+    private readonly struct Pending
+    {
+        private readonly string m_Service, m_Method;
+        private readonly string? m_Text;
+        private readonly long m_A, m_B, m_C, m_D;
+        private readonly int m_Numbers; // numbers after the text: 0 when the arguments are m_Text alone
+
+        public Pending(string service, string method, string arguments)
+        {
+            m_Service = service;
+            m_Method = method;
+            m_Text = arguments;
+            m_A = m_B = m_C = m_D = 0;
+            m_Numbers = 0;
+        }
+
+        public Pending(string service, string method, long a, long b, string? text, long c, long d, int after)
+        {
+            m_Service = service;
+            m_Method = method;
+            m_A = a;
+            m_B = b;
+            m_Text = text;
+            m_C = c;
+            m_D = d;
+            m_Numbers = after;
+        }
+
+        public string Service => m_Service;
+
+        public StandInCall ToCall() => new(m_Service, m_Method, m_Numbers switch
+        {
+            0 => m_Text ?? "",
+            1 => $"{m_A},{m_B},{m_Text},{m_C}",
+            _ => $"{m_A},{m_B},{m_Text},{m_C},{m_D}",
+        });
+    }
 
     static AndroidStandIn()
     {
@@ -37,13 +77,27 @@ public static class AndroidStandIn
     /// <summary>A copy of the calls recorded so far, oldest first.</summary>
     public static IReadOnlyList<StandInCall> Calls
     {
-        get { lock (s_Lock) return s_Calls.ToArray(); }
+        get
+        {
+            lock (s_Lock)
+            {
+                var calls = new StandInCall[s_Calls.Count];
+                for (int i = 0; i < calls.Length; i++) calls[i] = s_Calls[i].ToCall();
+                return calls;
+            }
+        }
     }
 
     /// <summary>The recorded calls of one service.</summary>
     public static IReadOnlyList<StandInCall> CallsOf(string service)
     {
-        lock (s_Lock) return s_Calls.Where(c => c.Service == service).ToArray();
+        lock (s_Lock)
+        {
+            var calls = new List<StandInCall>();
+            foreach (var c in s_Calls)
+                if (c.Service == service) calls.Add(c.ToCall());
+            return calls;
+        }
     }
 
     public static void ClearCalls()
@@ -59,7 +113,22 @@ public static class AndroidStandIn
         lock (s_Lock)
         {
             if (s_Calls.Count >= MaxRecordedCalls) s_Calls.RemoveAt(0);
-            s_Calls.Add(new StandInCall(service, method, arguments));
+            s_Calls.Add(new Pending(service, method, arguments));
+        }
+    }
+
+    /// <summary>Records a call whose arguments read "a,b,text,c".</summary>
+    internal static void Record(string service, string method, long a, long b, string? text, long c) => Add(new Pending(service, method, a, b, text, c, 0, 1));
+
+    /// <summary>Records a call whose arguments read "a,b,text,c,d".</summary>
+    internal static void Record(string service, string method, long a, long b, string? text, long c, long d) => Add(new Pending(service, method, a, b, text, c, d, 2));
+
+    private static void Add(in Pending call)
+    {
+        lock (s_Lock)
+        {
+            if (s_Calls.Count >= MaxRecordedCalls) s_Calls.RemoveAt(0);
+            s_Calls.Add(call);
         }
     }
 

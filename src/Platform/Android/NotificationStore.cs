@@ -17,7 +17,7 @@ public static class NotificationStore
     public const string FileName = "notifications.json";
 
     private static readonly object s_Lock = new();
-    private static State? s_State;
+    private static Live? s_State;
     private static string? s_LoadedFrom;
 
     private static readonly JsonSerializerOptions s_Json = new()
@@ -26,6 +26,7 @@ public static class NotificationStore
         Converters = { new JsonStringEnumConverter() },
     };
 
+    // The file's form.
     private sealed class State
     {
         [JsonPropertyName("configValue")] public int ConfigValue { get; set; }
@@ -33,8 +34,53 @@ public static class NotificationStore
         [JsonPropertyName("notifications")] public List<StoredNotification> Notifications { get; set; } = new();
     }
 
+    // What memory holds: the entries are values, so storing one (the inactive-player plan stores one
+    // a frame) makes no object; the file's form is built from them when it is written.
+    private sealed class Live
+    {
+        public int ConfigValue;
+        public int NearbyResets;
+        public readonly List<Entry> Notifications = new(64);
+    }
+
+    private struct Entry
+    {
+        public int Id, Level, DayStart;
+        public string Title, Body;
+        public string? ImageUrl;
+        public NotificationKind Kind;
+        public DateTime? FireAtUtc;
+        public long StartTime, EndTime;
+
+        public static Entry From(StoredNotification n) => new()
+        {
+            Id = n.Id, Title = n.Title ?? "", Body = n.Body ?? "", Level = n.Level, ImageUrl = n.ImageUrl, Kind = n.Kind,
+            FireAtUtc = n.FireAtUtc, StartTime = n.StartTime, EndTime = n.EndTime, DayStart = n.DayStart,
+        };
+
+        public readonly StoredNotification ToStored() => new()
+        {
+            Id = Id, Title = Title, Body = Body, Level = Level, ImageUrl = ImageUrl, Kind = Kind,
+            FireAtUtc = FireAtUtc, StartTime = StartTime, EndTime = EndTime, DayStart = DayStart,
+        };
+    }
+
     /// <summary>The file the store lives in (in the current data folder).</summary>
-    public static string FilePath => Paths.persistentDataPath + FileName;
+    public static string FilePath
+    {
+        get
+        {
+            // Kept per data folder: every store call asks for it.
+            var folder = Paths.persistentDataPath;
+            var cached = s_Path;
+            if (cached.folder == folder && cached.path != null) return cached.path;
+            var path = folder + FileName;
+            s_Path = (folder, path);
+            return path;
+        }
+    }
+
+    private static (string? folder, string? path) s_Path;
 
     // ---- general calls ----
 
@@ -46,7 +92,7 @@ public static class NotificationStore
     public static void ScheduleAt(int id, string title, string body, DateTime fireAtUtc)
     {
         AndroidStandIn.Record(Service, "schedule", $"{id},{title}");
-        Put(new StoredNotification
+        Put(new Entry
         {
             Id = id, Title = title ?? string.Empty, Body = body ?? string.Empty, Kind = NotificationKind.Scheduled,
             FireAtUtc = DateTime.SpecifyKind(fireAtUtc.ToUniversalTime(), DateTimeKind.Utc),
@@ -57,7 +103,7 @@ public static class NotificationStore
     public static bool Cancel(int id)
     {
         AndroidStandIn.Record(Service, "cancel", id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return Mutate(s => s.Notifications.RemoveAll(n => n.Id == id) > 0);
+        return RemoveWhere(Match.Id, id);
     }
 
     public static void CancelAll()
@@ -71,8 +117,10 @@ public static class NotificationStore
     {
         lock (s_Lock)
         {
-            var state = Load();
-            return state.Notifications.Select(Copy).ToArray();
+            var list = Load().Notifications;
+            var copies = new StoredNotification[list.Count];
+            for (int i = 0; i < copies.Length; i++) copies[i] = list[i].ToStored();
+            return copies;
         }
     }
 
@@ -81,7 +129,10 @@ public static class NotificationStore
     {
         lock (s_Lock)
         {
-            return Load().Notifications.Where(n => n.FireAtUtc != null && n.FireAtUtc <= utcNow).Select(Copy).ToArray();
+            var due = new List<StoredNotification>();
+            foreach (var n in Load().Notifications)
+                if (n.FireAtUtc != null && n.FireAtUtc <= utcNow) due.Add(n.ToStored());
+            return due;
         }
     }
 
@@ -105,7 +156,16 @@ public static class NotificationStore
     // ---- the plug-in's calls ----
 
     /// <summary>Clears the notifications already shown in the system tray: there are none on a desktop.</summary>
-    public static void clearAllFCMNotifications() => AndroidStandIn.Record(Service, "clearAllFCMNotifications");
+    /// <remarks>
+    /// This is the plug-in's first call as the game starts, so the store is opened (read from its
+    /// file) here, as the plug-in does when it starts, rather than at the first notification stored,
+    /// which falls in the frames where a level ends.
+    /// </remarks>
+    public static void clearAllFCMNotifications()
+    {
+        AndroidStandIn.Record(Service, "clearAllFCMNotifications");
+        lock (s_Lock) Load();
+    }
 
     public static void setConfigValue(int value)
     {
@@ -116,13 +176,13 @@ public static class NotificationStore
     public static void storeNotificationData(string title, string message, int level, int msgId, string? imageUrl)
     {
         AndroidStandIn.Record(Service, "storeNotificationData", $"{msgId},{level},{title}");
-        Put(new StoredNotification { Id = msgId, Title = title ?? "", Body = message ?? "", Level = level, ImageUrl = imageUrl, Kind = NotificationKind.Plain });
+        Put(new Entry { Id = msgId, Title = title ?? "", Body = message ?? "", Level = level, ImageUrl = imageUrl, Kind = NotificationKind.Plain });
     }
 
     public static void storeTimeRangeNotificationData(string title, string message, int level, int msgId, string? imageUrl, long startTime, long endTime)
     {
-        AndroidStandIn.Record(Service, "storeTimeRangeNotificationData", $"{msgId},{level},{title},{startTime},{endTime}");
-        Put(new StoredNotification
+        AndroidStandIn.Record(Service, "storeTimeRangeNotificationData", msgId, level, title, startTime, endTime);
+        Put(new Entry
         {
             Id = msgId, Title = title ?? "", Body = message ?? "", Level = level, ImageUrl = imageUrl,
             Kind = NotificationKind.TimeRange, StartTime = startTime, EndTime = endTime,
@@ -131,8 +191,8 @@ public static class NotificationStore
 
     public static void storeDayRangeNotificationData(string title, string message, int level, int msgId, string? imageUrl, int dayStart)
     {
-        AndroidStandIn.Record(Service, "storeDayRangeNotificationData", $"{msgId},{level},{title},{dayStart}");
-        Put(new StoredNotification
+        AndroidStandIn.Record(Service, "storeDayRangeNotificationData", msgId, level, title, dayStart);
+        Put(new Entry
         {
             Id = msgId, Title = title ?? "", Body = message ?? "", Level = level, ImageUrl = imageUrl,
             Kind = NotificationKind.DayRange, DayStart = dayStart,
@@ -142,19 +202,19 @@ public static class NotificationStore
     public static void clearStoredNotifications()
     {
         AndroidStandIn.Record(Service, "clearStoredNotifications");
-        Mutate(s => s.Notifications.RemoveAll(n => n.Kind is NotificationKind.Plain or NotificationKind.Scheduled) > 0);
+        RemoveWhere(Match.PlainOrScheduled, 0);
     }
 
     public static void clearStoredDayRangeNotifications()
     {
         AndroidStandIn.Record(Service, "clearStoredDayRangeNotifications");
-        Mutate(s => s.Notifications.RemoveAll(n => n.Kind == NotificationKind.DayRange) > 0);
+        RemoveWhere(Match.Kind, (int)NotificationKind.DayRange);
     }
 
     public static void clearStoredTimeRangeNotifications()
     {
         AndroidStandIn.Record(Service, "clearStoredTimeRangeNotifications");
-        Mutate(s => s.Notifications.RemoveAll(n => n.Kind == NotificationKind.TimeRange) > 0);
+        RemoveWhere(Match.Kind, (int)NotificationKind.TimeRange);
     }
 
     /// <summary>Counts the resets (the plug-in answers with an int).</summary>
@@ -170,20 +230,20 @@ public static class NotificationStore
     public static bool removeNotificationByLevel(int level)
     {
         AndroidStandIn.Record(Service, "removeNotificationByLevel", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return Mutate(s => s.Notifications.RemoveAll(n => n.Level == level) > 0);
+        return RemoveWhere(Match.Level, level);
     }
 
     public static void removeNotificationByMsgId(int msgId)
     {
         AndroidStandIn.Record(Service, "removeNotificationByMsgId", msgId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Mutate(s => s.Notifications.RemoveAll(n => n.Id == msgId) > 0);
+        RemoveWhere(Match.Id, msgId);
     }
 
     public static void resetTimeRangeNotificationCooldown() => AndroidStandIn.Record(Service, "resetTimeRangeNotificationCooldown");
 
     // ---- storage ----
 
-    private static void Put(StoredNotification n)
+    private static void Put(in Entry n)
     {
         // Written out rather than through Mutate: the inactive-player plan stores one a frame, and
         // the two closures per call were its garbage.
@@ -207,7 +267,35 @@ public static class NotificationStore
         }
     }
 
-    private static bool Mutate(Func<State, bool> change)
+    private enum Match { Id, Level, Kind, PlainOrScheduled }
+
+    // Written out rather than through a predicate: the plan clears and refills its entries each time.
+    private static bool RemoveWhere(Match match, int value)
+    {
+        lock (s_Lock)
+        {
+            var list = Load().Notifications;
+            int w = 0;
+            for (int r = 0; r < list.Count; r++)
+            {
+                var n = list[r];
+                bool hit = match switch
+                {
+                    Match.Id => n.Id == value,
+                    Match.Level => n.Level == value,
+                    Match.Kind => (int)n.Kind == value,
+                    _ => n.Kind is NotificationKind.Plain or NotificationKind.Scheduled,
+                };
+                if (!hit) list[w++] = n;
+            }
+            if (w == list.Count) return false;
+            list.RemoveRange(w, list.Count - w);
+            Save();
+            return true;
+        }
+    }
+
+    private static bool Mutate(Func<Live, bool> change)
     {
         lock (s_Lock)
         {
@@ -218,7 +306,7 @@ public static class NotificationStore
         }
     }
 
-    private static State Load()
+    private static Live Load()
     {
         var path = FilePath;
         if (s_State != null && s_LoadedFrom == path) return s_State;
@@ -226,23 +314,25 @@ public static class NotificationStore
         if (s_Dirty && s_State != null && s_LoadedFrom != null)
         {
             s_Dirty = false;
-            try { AtomicFile.WriteAllText(s_LoadedFrom, JsonSerializer.Serialize(s_State, s_Json)); }
+            try { AtomicFile.WriteAllText(s_LoadedFrom, JsonSerializer.Serialize(ToFile(s_State), s_Json)); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 EngineLog.Error($"Cannot save the notification store: {ex.Message}");
             }
         }
         s_LoadedFrom = path;
-        s_State = new State();
+        s_State = new Live();
         if (!File.Exists(path)) return s_State;
         try
         {
             var loaded = JsonSerializer.Deserialize<State>(File.ReadAllText(path), s_Json);
             if (loaded != null)
             {
-                loaded.Notifications ??= new();
-                loaded.Notifications.RemoveAll(n => n == null);
-                s_State = loaded;
+                s_State.ConfigValue = loaded.ConfigValue;
+                s_State.NearbyResets = loaded.NearbyResets;
+                if (loaded.Notifications != null)
+                    foreach (var n in loaded.Notifications)
+                        if (n != null) s_State.Notifications.Add(Entry.From(n));
             }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
@@ -293,7 +383,7 @@ public static class NotificationStore
             {
                 if (!s_Dirty || s_State == null) return;
                 s_Dirty = false;
-                text = JsonSerializer.Serialize(s_State, s_Json);
+                text = JsonSerializer.Serialize(ToFile(s_State), s_Json);
                 path = s_LoadedFrom ?? FilePath;
             }
             try { AtomicFile.WriteAllText(path, text); }
@@ -304,11 +394,12 @@ public static class NotificationStore
         }
     }
 
-    private static StoredNotification Copy(StoredNotification n) => new()
+    private static State ToFile(Live live)
     {
-        Id = n.Id, Title = n.Title, Body = n.Body, Level = n.Level, ImageUrl = n.ImageUrl, Kind = n.Kind,
-        FireAtUtc = n.FireAtUtc, StartTime = n.StartTime, EndTime = n.EndTime, DayStart = n.DayStart,
-    };
+        var file = new State { ConfigValue = live.ConfigValue, NearbyResets = live.NearbyResets };
+        foreach (var n in live.Notifications) file.Notifications.Add(n.ToStored());
+        return file;
+    }
 
     internal static void ResetForTests() => Reload();
 }

@@ -105,7 +105,7 @@ public static class SkeletonDataLibrary
         return name.Trim();
     }
 
-    private static void EnsureScanned() => Platform.Resources.AssemblyScan.SubscribeOnce(ref s_Scanned, Visit);
+    private static void EnsureScanned() => Platform.Resources.AssemblyScan.SubscribeOnce(ref s_Scanned, typeof(SkeletonDataSourceAttribute), Visit);
 
     private static void Visit(Type t)
     {

@@ -33,24 +33,22 @@ public abstract class Behaviour : Component
         m_HasStart = info.start;
     }
 
-    private static (int order, bool upd, bool late, bool start) GetTypeInfo(Type t)
+    private (int order, bool upd, bool late, bool start) GetTypeInfo(Type t)
     {
         lock (s_TypeInfo)
         {
             if (s_TypeInfo.TryGetValue(t, out var info)) return info;
             var attr = t.GetCustomAttribute<ExecutionOrderAttribute>(true);
-            info = (attr?.Order ?? ExecutionOrders.Default,
-                Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(Start)));
+            info = (attr?.Order ?? ExecutionOrders.Default, Overrides(Update), Overrides(LateUpdate), Overrides(Start));
             s_TypeInfo[t] = info;
             return info;
         }
     }
 
-    private static bool Overrides(Type t, string method)
-    {
-        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Behaviour);
-    }
+    // A delegate to a hook binds to its most derived override: one method is looked at, where asking
+    // the class for the method by name made reflection list the methods of every class up the chain
+    // (three times for each new behaviour class, a good share of the start-up).
+    private static bool Overrides(Action hook) => hook.Method.DeclaringType != typeof(Behaviour);
 
     /// <summary>The update-order value this behaviour runs at.</summary>
     public int ExecutionOrder => m_Order;
@@ -113,14 +111,16 @@ public abstract class Behaviour : Component
         if (m_DestroyHookRun) return;
         m_DestroyHookRun = true;
         if (m_Routines != null) StopAllRoutines();
-        if (m_Awoken) Engine.SafeCall(this, OnDestroy);
+        if (!m_Awoken) return;
+        try { OnDestroy(); }
+        catch (Exception ex) { Engine.ReportException(ex); }
     }
 
     internal void RunStart()
     {
         if (m_Started) return;
         m_Started = true;
-        // Called directly: a delegate per start would be garbage for every object that starts.
+        // Called directly, as the hooks above: a pooled effect wakes and starts in the frame it first shows.
         try { Start(); }
         catch (Exception ex) { Engine.ReportException(ex); }
     }

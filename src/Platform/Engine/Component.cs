@@ -5,6 +5,9 @@ public abstract class Component : EngineObject
 {
     private GameObject? m_GameObject;
 
+    /// <summary>The tween library's accessors of this component's animated properties, made on first use (never cloned).</summary>
+    internal object? m_TweenAccess;
+
     public GameObject gameObject => m_GameObject ?? throw new InvalidOperationException("Component is not attached");
 
     public Transform transform => gameObject.transform;

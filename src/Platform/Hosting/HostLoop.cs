@@ -31,6 +31,9 @@ public static class HostLoop
     {
         try
         {
+            // The headless host's frames follow a fixed clock: what an earlier frame handed to the
+            // background write is on disk before this one goes on, however busy the machine is.
+            if (Platform.Sdk.SdkScheduler.SettleWorkerEachFrame) Prefs.WaitForPendingWrite(5000);
             Prefs.AutoSave();
         }
         catch (Exception ex)

@@ -50,6 +50,9 @@ public sealed class WindowHost
     /// <summary>The frame statistics of a "--stats" run, else null.</summary>
     public FrameStats? Stats { get; private set; }
 
+    /// <summary>The renderer painting the window (once it is open).</summary>
+    public IRenderBackend? Backend => m_Backend;
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 

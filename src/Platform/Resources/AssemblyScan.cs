@@ -1,26 +1,33 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 
 namespace Platform.Resources;
 
 /// <summary>
 /// Finds classes marked with an attribute in the game's assemblies. Scans what is loaded when first
 /// asked and then every assembly loaded later, so a registry filled before the game assembly was
-/// touched still learns its classes.
+/// touched still learns its classes. The scan reads the assembly's attribute table from its loaded
+/// metadata and loads only the marked classes: loading every type of every game assembly to look at
+/// its attributes was a large part of the start-up.
 /// </summary>
 internal static class AssemblyScan
 {
     private static readonly object s_Lock = new();
-    private static readonly List<Action<Type>> s_Visitors = new();
+    private static readonly List<(Type attribute, Action<Type> visitor)> s_Visitors = new();
     private static readonly HashSet<Assembly> s_Seen = new();
     private static bool s_Hooked;
 
-    /// <summary>Calls <paramref name="visitor"/> for every type of every loaded and future assembly.</summary>
-    public static void Subscribe(Action<Type> visitor)
+    /// <summary>
+    /// Calls <paramref name="visitor"/> for every concrete class of every loaded and future assembly
+    /// that carries <paramref name="attribute"/> itself (not through a base class).
+    /// </summary>
+    public static void Subscribe(Type attribute, Action<Type> visitor)
     {
         Assembly[] current;
         lock (s_Lock)
         {
-            s_Visitors.Add(visitor);
+            s_Visitors.Add((attribute, visitor));
             if (!s_Hooked)
             {
                 s_Hooked = true;
@@ -28,22 +35,22 @@ internal static class AssemblyScan
             }
             current = AppDomain.CurrentDomain.GetAssemblies();
         }
-        foreach (var a in current) Visit(a, visitor);
+        foreach (var a in current) Visit(a, (attribute, visitor));
     }
 
     /// <summary>
     /// <see cref="Subscribe"/> for a registry that scans on first use: only the first call with a
     /// given flag (0, then set to 1) subscribes; any later or concurrent call does nothing.
     /// </summary>
-    public static void SubscribeOnce(ref int subscribed, Action<Type> visitor)
+    public static void SubscribeOnce(ref int subscribed, Type attribute, Action<Type> visitor)
     {
-        if (Interlocked.Exchange(ref subscribed, 1) == 0) Subscribe(visitor);
+        if (Interlocked.Exchange(ref subscribed, 1) == 0) Subscribe(attribute, visitor);
     }
 
-    private static void Visit(Assembly assembly, Action<Type>? only)
+    private static void Visit(Assembly assembly, (Type attribute, Action<Type> visitor)? only)
     {
         if (IsFrameworkAssembly(assembly)) return;
-        Action<Type>[] visitors;
+        (Type attribute, Action<Type> visitor)[] visitors;
         lock (s_Lock)
         {
             if (only == null)
@@ -54,30 +61,100 @@ internal static class AssemblyScan
             else
             {
                 s_Seen.Add(assembly);
-                visitors = new[] { only };
+                visitors = new[] { only.Value };
             }
         }
-        Type?[] types;
-        try { types = assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException ex) { types = ex.Types; }
-        catch (Exception) { return; }
-        foreach (var t in types)
+        foreach (var (attribute, visitor) in visitors)
         {
-            if (t == null || !t.IsClass || t.IsAbstract) continue;
-            foreach (var v in visitors)
+            foreach (var t in MarkedTypes(assembly, attribute))
             {
-                try { v(t); }
+                if (!t.IsClass || t.IsAbstract) continue;
+                try { visitor(t); }
                 catch (Exception ex) { Platform.Engine.EngineLog.Error($"Resource registration of {t.FullName} failed: {ex.Message}"); }
             }
         }
     }
 
+    /// <summary>The types of <paramref name="assembly"/> that carry <paramref name="attribute"/> directly.</summary>
+    internal static List<Type> MarkedTypes(Assembly assembly, Type attribute)
+    {
+        var found = new List<Type>();
+        MetadataReader? reader = Reader(assembly);
+        if (reader == null)
+        {
+            // No readable metadata in memory (not expected for a loaded game assembly): look at every type.
+            Type?[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException ex) { types = ex.Types; }
+            catch (Exception) { return found; }
+            foreach (var t in types)
+            {
+                if (t != null && t.IsDefined(attribute, false)) found.Add(t);
+            }
+            return found;
+        }
+        var module = assembly.ManifestModule;
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var ca = reader.GetCustomAttribute(handle);
+            if (ca.Parent.Kind != HandleKind.TypeDefinition || !IsConstructorOf(reader, ca.Constructor, attribute)) continue;
+            Type? type;
+            try { type = module.ResolveType(MetadataTokens.GetToken(ca.Parent)); }
+            catch (Exception) { continue; }
+            // The name matched; the type itself settles it (an attribute of the same name from elsewhere does not count).
+            if (type.IsDefined(attribute, false)) found.Add(type);
+        }
+        return found;
+    }
+
+    private static unsafe MetadataReader? Reader(Assembly assembly)
+    {
+        try
+        {
+            return assembly.TryGetRawMetadata(out byte* blob, out int length) ? new MetadataReader(blob, length) : null;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsConstructorOf(MetadataReader reader, EntityHandle constructor, Type attribute)
+    {
+        StringHandle name, ns;
+        switch (constructor.Kind)
+        {
+            case HandleKind.MethodDefinition:
+            {
+                var declaring = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
+                name = declaring.Name;
+                ns = declaring.Namespace;
+                break;
+            }
+            case HandleKind.MemberReference:
+            {
+                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
+                if (parent.Kind != HandleKind.TypeReference) return false;
+                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
+                name = reference.Name;
+                ns = reference.Namespace;
+                break;
+            }
+            default:
+                return false;
+        }
+        return reader.StringComparer.Equals(name, attribute.Name) && reader.StringComparer.Equals(ns, attribute.Namespace ?? string.Empty);
+    }
+
     private static bool IsFrameworkAssembly(Assembly a)
     {
         if (a.IsDynamic) return true;
-        var n = a.GetName().Name ?? string.Empty;
+        // The simple name leads the full name, which the runtime keeps (GetName() builds a new object each call).
+        string full = a.FullName ?? string.Empty;
+        int comma = full.IndexOf(',');
+        var n = comma < 0 ? full.AsSpan() : full.AsSpan(0, comma);
         return n.StartsWith("System", StringComparison.Ordinal) || n.StartsWith("Microsoft", StringComparison.Ordinal)
             || n.StartsWith("xunit", StringComparison.Ordinal) || n.StartsWith("Raylib", StringComparison.Ordinal)
-            || n == "mscorlib" || n == "netstandard" || n.StartsWith("testhost", StringComparison.Ordinal);
+            || n.SequenceEqual("mscorlib") || n.SequenceEqual("netstandard") || n.StartsWith("testhost", StringComparison.Ordinal);
     }
 }

@@ -139,7 +139,7 @@ public static class ConfigAssetRegistry
         return FromJson(type, json, key);
     }
 
-    private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, OnType);
+    private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, typeof(ConfigAssetAttribute), OnType);
 
     private static void OnType(Type t)
     {

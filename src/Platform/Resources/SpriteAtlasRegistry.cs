@@ -118,7 +118,7 @@ public static class SpriteAtlasRegistry
         return name.Trim();
     }
 
-    private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, Visit);
+    private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, typeof(SpriteAtlasSourceAttribute), Visit);
 
     private static void Visit(Type t)
     {

@@ -121,7 +121,7 @@ public static class TemplateRegistry
         lock (s_Lock) s_Built.Clear();
     }
 
-    private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, OnType);
+    private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, typeof(TemplateAttribute), OnType);
 
     private static void OnType(Type t)
     {

@@ -59,6 +59,8 @@ public static class Prefs
     /// <summary>Forgets the in-memory copy; the next read loads the file of the current data folder.</summary>
     public static void Reload()
     {
+        // A change already handed to the background write belongs to the folder it was made in.
+        WritePending();
         lock (s_Lock)
         {
             s_Loaded = false;
@@ -178,31 +180,144 @@ public static class Prefs
     /// <summary>Writes the file now if anything changed. A failed write keeps the changes pending.</summary>
     public static bool Save()
     {
-        byte[] bytes;
-        lock (s_Lock)
+        lock (s_WriteLock)
         {
-            if (!s_Loaded || !s_Dirty) return true;
-            var model = new FileModel { ints = s_Ints, floats = s_Floats, strings = s_Strings };
-            bytes = JsonSerializer.SerializeToUtf8Bytes(model);
-            try
+            lock (s_Lock)
             {
-                AtomicFile.WriteAllBytes(FilePath, bytes);
-                s_Dirty = false;
-                return true;
-            }
-            catch (Exception ex)
-            {
-                EngineLog.Error($"Cannot write preferences: {ex.Message}");
-                return false;
+                if (!s_Loaded || !s_Dirty) return true;
+                try
+                {
+                    AtomicFile.WriteAllBytes(FilePath, Serialize());
+                    s_Dirty = false;
+                    return true;
+                }
+                catch (Exception ex)
+                {
+                    EngineLog.Error($"Cannot write preferences: {ex.Message}");
+                    return false;
+                }
             }
         }
     }
 
-    /// <summary>Called once per frame by the host: writes changes that have waited a second.</summary>
+    /// <summary>
+    /// Called once per frame by the host: hands changes that have waited a second to a pool thread,
+    /// which writes them. The frame neither waits on the disk nor makes garbage for it.
+    /// </summary>
     public static void AutoSave()
     {
         if (!s_Dirty) return;
         if (Clock.realtimeSinceStartup - s_DirtySince < 1f) return;
-        Save();
+        if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(s_WriteBehind, preferLocal: false);
+    }
+
+    /// <summary>Writes now a change that <see cref="AutoSave"/> handed over and the pool has not written yet.</summary>
+    public static void WritePending()
+    {
+        if (Volatile.Read(ref s_WriteQueued) == 0) return;
+        WriteBehind.Run();
+    }
+
+    /// <summary>
+    /// Waits until a write that <see cref="AutoSave"/> handed over is on disk (after
+    /// <paramref name="timeoutMs"/>, writes it here). The headless host calls this each frame, so
+    /// what an earlier frame's chores wrote is there by the next frame however busy the machine is.
+    /// </summary>
+    public static void WaitForPendingWrite(int timeoutMs)
+    {
+        if (Volatile.Read(ref s_WriteQueued) == 0 && !s_Writing) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (Volatile.Read(ref s_WriteQueued) != 0)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > timeoutMs)
+            {
+                WriteBehind.Run();
+                break;
+            }
+            Thread.Sleep(0);
+        }
+        // A write the pool has started ends under the write lock.
+        lock (s_WriteLock) { }
+    }
+
+    private static volatile bool s_Writing;
+
+    private static readonly object s_WriteLock = new();
+    private static int s_WriteQueued;
+    private static readonly WriteBehind s_WriteBehind = new();
+
+    private sealed class WriteBehind : IThreadPoolWorkItem
+    {
+        public void Execute() => Run();
+
+        // Serialised under the preferences' lock, written outside it, one write at a time.
+        internal static void Run()
+        {
+            lock (s_WriteLock)
+            {
+                s_Writing = true;
+                try { WriteQueued(); }
+                finally { s_Writing = false; }
+            }
+        }
+
+        private static void WriteQueued()
+        {
+            if (Interlocked.Exchange(ref s_WriteQueued, 0) == 0) return;
+            string path;
+            ReadOnlySpan<byte> bytes;
+            lock (s_Lock)
+            {
+                if (!s_Loaded || !s_Dirty) return;
+                try { bytes = Serialize(); }
+                catch (Exception ex)
+                {
+                    // A value JSON cannot hold (a float NaN): the changes stay pending, as a direct save leaves them.
+                    EngineLog.Error($"Cannot write preferences: {ex.Message}");
+                    return;
+                }
+                path = FilePath;
+                s_Dirty = false;
+            }
+            try { AtomicFile.WriteAllBytes(path, bytes); }
+            catch (Exception ex)
+            {
+                // Pending again, unless the folder changed meanwhile; the next frame's chores try again.
+                lock (s_Lock)
+                {
+                    if (s_Loaded && path == FilePath && !s_Dirty)
+                    {
+                        s_Dirty = true;
+                        s_DirtySince = Clock.realtimeSinceStartup;
+                    }
+                }
+                EngineLog.Error($"Cannot write preferences: {ex.Message}");
+            }
+        }
+    }
+
+    // The file's text, written through one reused writer (callers hold the write lock): the same
+    // JSON the serializer gives for the file model, which the loader reads.
+    private static readonly System.Buffers.ArrayBufferWriter<byte> s_Out = new(4096);
+    private static readonly Utf8JsonWriter s_Writer = new(s_Out);
+
+    private static ReadOnlySpan<byte> Serialize()
+    {
+        s_Out.ResetWrittenCount();
+        var w = s_Writer;
+        w.Reset(s_Out);
+        w.WriteStartObject();
+        w.WriteStartObject("ints"u8);
+        foreach (var kv in s_Ints) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("floats"u8);
+        foreach (var kv in s_Floats) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("strings"u8);
+        foreach (var kv in s_Strings) w.WriteString(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        return s_Out.WrittenSpan;
     }
 }

@@ -159,6 +159,8 @@ public sealed class Sequence : Tween
             Tweens.Warn("A tween can join one sequence only, before it has started");
             return false;
         }
+        // The sequence owns it from now on: it ends with the sequence rather than being kept.
+        tween.m_Keep = false;
         return true;
     }
 

@@ -10,7 +10,10 @@ namespace Platform.Tweening;
 public static class TransformTweens
 {
     public static Vector3Tweener TweenMove(this Transform t, Vector3 endValue, float duration)
-        => Tweens.To(() => t.position, v => t.position = v, endValue, duration).SetTarget(t);
+    {
+        var a = TweenAccess.Of(t);
+        return Tweens.To(a.Position, a.SetPosition, endValue, duration).SetTarget(t);
+    }
 
     public static FloatTweener TweenMoveX(this Transform t, float endValue, float duration)
         => Tweens.To(() => t.position.X, x => { var p = t.position; p.X = x; t.position = p; }, endValue, duration).SetTarget(t);
@@ -19,7 +22,10 @@ public static class TransformTweens
         => Tweens.To(() => t.position.Y, y => { var p = t.position; p.Y = y; t.position = p; }, endValue, duration).SetTarget(t);
 
     public static Vector3Tweener TweenLocalMove(this Transform t, Vector3 endValue, float duration)
-        => Tweens.To(() => t.localPosition, v => t.localPosition = v, endValue, duration).SetTarget(t);
+    {
+        var a = TweenAccess.Of(t);
+        return Tweens.To(a.LocalPosition, a.SetLocalPosition, endValue, duration).SetTarget(t);
+    }
 
     public static FloatTweener TweenLocalMoveX(this Transform t, float endValue, float duration)
         => Tweens.To(() => t.localPosition.X, x => { var p = t.localPosition; p.X = x; t.localPosition = p; }, endValue, duration).SetTarget(t);
@@ -28,7 +34,10 @@ public static class TransformTweens
         => Tweens.To(() => t.localPosition.Y, y => { var p = t.localPosition; p.Y = y; t.localPosition = p; }, endValue, duration).SetTarget(t);
 
     public static Vector3Tweener TweenScale(this Transform t, Vector3 endValue, float duration)
-        => Tweens.To(() => t.localScale, v => t.localScale = v, endValue, duration).SetTarget(t);
+    {
+        var a = TweenAccess.Of(t);
+        return Tweens.To(a.LocalScale, a.SetLocalScale, endValue, duration).SetTarget(t);
+    }
 
     /// <summary>Uniform scale on all three axes.</summary>
     public static Vector3Tweener TweenScale(this Transform t, float endValue, float duration)
@@ -52,7 +61,10 @@ public static class TransformTweens
 
     /// <summary>A punch of the local scale; ends exactly at the scale it started from.</summary>
     public static PunchTweener TweenPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-        => Tweens.Punch(() => t.localScale, v => t.localScale = v, punch, duration, vibrato, elasticity).SetTarget(t);
+    {
+        var a = TweenAccess.Of(t);
+        return Tweens.Punch(a.LocalScale, a.SetLocalScale, punch, duration, vibrato, elasticity).SetTarget(t);
+    }
 
     public static PunchTweener TweenPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
         => Tweens.Punch(() => t.localPosition, v => t.localPosition = v, punch, duration, vibrato, elasticity).SetTarget(t);
@@ -112,13 +124,22 @@ public static class TransformTweens
     }
 
     public static Vector2Tweener TweenAnchorPos(this RectTransform t, Vector2 endValue, float duration)
-        => Tweens.To(() => t.anchoredPosition, v => t.anchoredPosition = v, endValue, duration).SetTarget(t);
+    {
+        var a = TweenAccess.Of(t);
+        return Tweens.To(a.Anchor, a.SetAnchor, endValue, duration).SetTarget(t);
+    }
 
     public static FloatTweener TweenAnchorPosX(this RectTransform t, float endValue, float duration)
-        => Tweens.To(() => t.anchoredPosition.X, x => { var p = t.anchoredPosition; p.X = x; t.anchoredPosition = p; }, endValue, duration).SetTarget(t);
+    {
+        var a = TweenAccess.Of(t);
+        return Tweens.To(a.AnchorX, a.SetAnchorX, endValue, duration).SetTarget(t);
+    }
 
     public static FloatTweener TweenAnchorPosY(this RectTransform t, float endValue, float duration)
-        => Tweens.To(() => t.anchoredPosition.Y, y => { var p = t.anchoredPosition; p.Y = y; t.anchoredPosition = p; }, endValue, duration).SetTarget(t);
+    {
+        var a = TweenAccess.Of(t);
+        return Tweens.To(a.AnchorY, a.SetAnchorY, endValue, duration).SetTarget(t);
+    }
 
     public static Vector3Tweener TweenAnchorPos3D(this RectTransform t, Vector3 endValue, float duration)
         => Tweens.To(() => t.anchoredPosition3D, v => t.anchoredPosition3D = v, endValue, duration).SetTarget(t);

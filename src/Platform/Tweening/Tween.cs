@@ -16,6 +16,9 @@ public abstract class Tween
 {
     internal Sequence? m_Parent;
     internal bool m_Killed;
+    internal bool m_Keep;     // its owner replays it: a kill parks it instead of ending it
+    internal bool m_Parked;   // killed to everyone else, waiting for its owner's next play
+    internal bool m_InRunner; // in the runner's list (a parked tween leaves it at the end of the frame)
     internal bool m_Playing = true;
     internal bool m_Started;
     internal bool m_Complete;
@@ -127,7 +130,7 @@ public abstract class Tween
     /// <summary>Back to the start and playing again; the captured start values stay.</summary>
     public void Restart(bool includeDelay = true)
     {
-        if (m_Killed || !CheckRoot(nameof(Restart))) return;
+        if ((m_Killed && !Revive()) || !CheckRoot(nameof(Restart))) return;
         GotoTime(includeDelay ? 0f : m_Delay, true);
         m_Complete = false;
         m_Playing = true;
@@ -141,7 +144,7 @@ public abstract class Tween
     /// </summary>
     private protected bool Rearm(float duration)
     {
-        if (m_Killed || m_Parent != null) return false;
+        if (m_Parent != null || (m_Killed && !Revive())) return false;
         m_Duration = duration > 0f && !float.IsNaN(duration) ? duration : 0f;
         m_Time = 0f;
         m_CompletedLoops = 0;
@@ -193,13 +196,41 @@ public abstract class Tween
         KillNow(true);
     }
 
-    internal void KillNow(bool callbacks)
+    internal void KillNow(bool callbacks, bool forGood = false)
     {
         if (m_Killed) return;
         m_Killed = true;
         m_Playing = false;
+        if (m_Keep && !forGood)
+        {
+            m_Parked = true;
+            if (callbacks) Invoke(m_OnKill);
+            return;
+        }
+        m_Parked = false;
         if (callbacks) Invoke(m_OnKill);
         OnKilled();
+    }
+
+    /// <summary>
+    /// Parks a kept tween (see <see cref="TweenSettings.SetKeep{T}"/>) now, without its callbacks:
+    /// an owner that makes its tweens ahead (a screen opening) parks them until their first play.
+    /// Any other tween is killed without callbacks.
+    /// </summary>
+    public void Park()
+    {
+        if (m_Parent != null) return;
+        KillNow(false);
+    }
+
+    /// <summary>A parked tween comes back to life, untouched, for its owner's next play.</summary>
+    private bool Revive()
+    {
+        if (!m_Parked) return false;
+        m_Parked = false;
+        m_Killed = false;
+        if (!m_InRunner) TweenRunner.Register(this);
+        return true;
     }
 
     private protected virtual void OnKilled() { }
@@ -223,7 +254,7 @@ public abstract class Tween
         if (TargetGone)
         {
             // The object went away with its tween still running: stop quietly, as if it never was.
-            KillNow(false);
+            KillNow(false, forGood: true);
             return;
         }
         GotoTime(m_Time + dt * m_TimeScale, true);

@@ -32,6 +32,7 @@ internal sealed class TweenRunner : IEngineSystem
             s_Added = true;
             Platform.Engine.Engine.AddSystem(s_Instance, SystemOrder);
         }
+        tween.m_InRunner = true;
         s_Tweens.Add(tween);
     }
 
@@ -65,7 +66,11 @@ internal sealed class TweenRunner : IEngineSystem
         for (int r = 0; r < s_Tweens.Count; r++)
         {
             var t = s_Tweens[r];
-            if (t.m_Killed || t.m_Parent != null) continue;
+            if (t.m_Killed || t.m_Parent != null)
+            {
+                t.m_InRunner = false;
+                continue;
+            }
             s_Tweens[w++] = t;
         }
         if (w < s_Tweens.Count) s_Tweens.RemoveRange(w, s_Tweens.Count - w);
@@ -73,6 +78,7 @@ internal sealed class TweenRunner : IEngineSystem
 
     private static void Reset()
     {
+        foreach (var t in s_Tweens) t.m_InRunner = false;
         s_Tweens.Clear();
         s_Added = false;
         s_Stepping = false;

@@ -96,6 +96,20 @@ public static class TweenSettings
     }
 
     /// <summary>Off: the tween stays alive (and can be restarted) after completing.</summary>
+    /// <summary>
+    /// Marks a tween its owner keeps and plays again and again (a grid cell's pop, a counter's slide):
+    /// when it completes or is killed (by itself, its target or its id) it is parked instead of ended.
+    /// To everything else a parked tween is exactly a killed one (its kill callback runs, no query
+    /// finds it, nothing steps it), but its owner's <c>Replay</c> or <see cref="Tween.Restart"/> plays
+    /// it again, so each play makes no new tween. A target that is destroyed still ends it for good.
+    /// Not for sequences, nor for tweens inside one.
+    /// </summary>
+    public static T SetKeep<T>(this T t, bool keep = true) where T : Tween
+    {
+        if (!t.m_Killed && t.m_Parent == null && t is not Sequence) t.m_Keep = keep;
+        return t;
+    }
+
     public static T SetAutoKill<T>(this T t, bool autoKill = true) where T : Tween
     {
         if (!t.m_Killed) t.m_AutoKill = autoKill;

@@ -13,13 +13,19 @@ public static class UITweens
 {
     /// <summary>Fades the graphic's alpha; its other channels are read fresh at every step.</summary>
     public static FloatTweener TweenFade(this Graphic g, float endAlpha, float duration)
-        => Tweens.To(() => g.color.a, a => g.color = g.color.WithAlpha(a), endAlpha, duration).SetTarget(g);
+    {
+        var a = TweenAccess.Of(g);
+        return Tweens.To(a.Alpha, a.SetAlpha, endAlpha, duration).SetTarget(g);
+    }
 
     public static ColorTweener TweenColor(this Graphic g, Color endValue, float duration)
         => Tweens.To(() => g.color, c => g.color = c, endValue, duration).SetTarget(g);
 
     public static FloatTweener TweenFade(this CanvasGroup group, float endAlpha, float duration)
-        => Tweens.To(() => group.alpha, a => group.alpha = a, endAlpha, duration).SetTarget(group);
+    {
+        var a = TweenAccess.Of(group);
+        return Tweens.To(a.Alpha, a.SetAlpha, endAlpha, duration).SetTarget(group);
+    }
 
     public static FloatTweener TweenFillAmount(this Image image, float endValue, float duration)
         => Tweens.To(() => image.fillAmount, f => image.fillAmount = f, Math.Clamp(endValue, 0f, 1f), duration).SetTarget(image);

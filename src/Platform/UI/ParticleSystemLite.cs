@@ -181,6 +181,17 @@ public sealed class ParticleSystemLite : SortedRenderer
 
     // The buffer starts at what one play normally has alive (its burst plus a lifetime of emission)
     // and grows up to maxParticles only when more are emitted: a 20-star burst keeps 20 slots, not 200.
+    /// <summary>
+    /// Makes the particle buffer now, with room for <paramref name="plays"/> plays alive at once (never
+    /// past <c>maxParticles</c>): a screen that opens prepares its effects so their first plays make no garbage.
+    /// </summary>
+    public void Prepare(int plays = 1)
+    {
+        EnsureBuffer();
+        long want = Math.Min(m_Capacity, (long)TypicalAlive() * Math.Max(1, plays));
+        if (m_Particles!.Length < want) Array.Resize(ref m_Particles, (int)want);
+    }
+
     private void EnsureBuffer()
     {
         int cap = Math.Max(1, maxParticles);

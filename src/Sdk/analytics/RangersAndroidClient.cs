@@ -13,6 +13,7 @@ public class RangersAndroidClient : IRangersClient
 {
     private InitConfig? mRangersInitConf;
     private bool mInited;
+    private readonly AppLogJson m_Params = new();
 
     public bool inited => mInited;
 
@@ -42,19 +43,23 @@ public class RangersAndroidClient : IRangersClient
             AppLogSdk.onEventV3(label);
             return;
         }
-        var json = new AppLogJson();
-        foreach (var kv in dictParams)
+        lock (m_Params)
         {
-            switch (kv.Value)
+            // One parameter object for every event: the SDK copies what it keeps before the call returns.
+            var json = m_Params.clear();
+            foreach (var kv in dictParams)
             {
-                case null: break;
-                case int i: json = json.put(kv.Key, i); break;
-                case float f: json = json.put(kv.Key, (double)f); break;
-                case double d: json = json.put(kv.Key, d); break;
-                default: json = json.put(kv.Key, Convert.ToString(kv.Value, CultureInfo.InvariantCulture) ?? ""); break;
+                switch (kv.Value)
+                {
+                    case null: break;
+                    case int i: json = json.put(kv.Key, i); break;
+                    case float f: json = json.put(kv.Key, (double)f); break;
+                    case double d: json = json.put(kv.Key, d); break;
+                    default: json = json.put(kv.Key, Convert.ToString(kv.Value, CultureInfo.InvariantCulture) ?? ""); break;
+                }
             }
+            AppLogSdk.onEventV3(label, json);
         }
-        AppLogSdk.onEventV3(label, json);
     }
 
     public int GetABIntValue(string key, int defaultVal) => mInited ? AppLogSdk.getAbConfig(key, defaultVal) : defaultVal;

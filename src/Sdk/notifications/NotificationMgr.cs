@@ -88,10 +88,19 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
     public void StoreDayRangeNotificationData(string title, string message, int msg_id, string? image_url, int dayStart, int level)
     {
         NotificationStore.storeDayRangeNotificationData(title, message, level, msg_id, image_url, dayStart);
-        // The plan stores one day a frame: build the line only when it is written.
+        // The plan stores one day a frame, each day of a row under the same title: the line is built
+        // only when it is written, and once per title.
         var log = SdkDebugLogTool.S;
-        if (log.m_ShowLog) log.LogInfo(Tag + "Stored day range notification: " + title);
+        if (!log.m_ShowLog) return;
+        if (!ReferenceEquals(title, m_StoredDayTitle) || m_StoredDayLine == null)
+        {
+            m_StoredDayTitle = title;
+            m_StoredDayLine = Tag + "Stored day range notification: " + title;
+        }
+        log.LogInfo(m_StoredDayLine);
     }
+
+    private string? m_StoredDayTitle, m_StoredDayLine;
 
     public void ClearStoredDayRangeNotifications()
     {

@@ -143,6 +143,29 @@ public class DataClassHandlerTests : EngineFixture
         Assert.False(File.Exists(path + ".tmp"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_file_holds_exactly_the_records_JSON_text_enciphered_as_the_cipher_does(bool encry)
+    {
+        string path = Path.Combine(m_DataDir, "exact.json");
+        var records = new object[]
+        {
+            new { a = 1, s = "é \"q\" <b>", f = 0.1f, d = double.NaN, n = (string?)null },
+            new { list = Enumerable.Range(0, 300).ToArray(), text = new string('z', 5000) },
+            new { a = 2 },
+        };
+        // Saved one after another through the kept buffers, shrinking and growing.
+        foreach (var record in records)
+        {
+            Assert.True(SerializeHelper.SerializeJson(path, record, encry));
+            string json = SerializeHelper.ToJson(record);
+            string expected = encry ? EncryptUtil.AesStr(json, SaveCipherSetting.key, SaveCipherSetting.iv) : json;
+            Assert.Equal(expected, File.ReadAllText(path));
+            if (encry) Assert.Equal(json, EncryptUtil.UnAesStr(File.ReadAllText(path), SaveCipherSetting.key, SaveCipherSetting.iv));
+        }
+    }
+
     [Fact]
     public void A_corrupt_save_is_moved_aside_before_the_fresh_profile_is_saved()
     {

@@ -17,6 +17,9 @@ public class NotificationStoreTests : AndroidTestBase
             NotificationStore.storeDayRangeNotificationData("Day", "Day 3", 1, 21, null, 3);
             NotificationStore.storeTimeRangeNotificationData("Time", "Evening", 1, 31, null, 100, 200);
             NotificationStore.setConfigValue(60);
+            // The plug-in calls are recorded with their arguments as text.
+            var args = AndroidStandIn.CallsOf(NotificationStore.Service).Where(c => c.Method.EndsWith("RangeNotificationData")).Select(c => c.Arguments);
+            Assert.Equal(new[] { "21,1,Day,3", "31,1,Time,100,200" }, args);
 
             NotificationStore.Reload();
             var list = NotificationStore.List();

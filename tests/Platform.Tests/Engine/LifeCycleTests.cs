@@ -193,4 +193,30 @@ public class LifeCycleTests : EngineTestBase
         Assert.Equal(new[] { "t:Awake", "t:OnEnable" }, Log);
         Assert.Same(inst, GameObject.Find("tpl"));
     }
+
+    private class UpdateOnly : Behaviour
+    {
+        protected override void Update() => Log.Add("u:Update");
+    }
+
+    // Overrides nothing itself: the parent's Update still runs for it.
+    private sealed class InheritsUpdate : UpdateOnly
+    {
+        protected override void LateUpdate() => Log.Add("u:LateUpdate");
+    }
+
+    private sealed class NoHooks : Behaviour { }
+
+    [Fact]
+    public void Frame_hooks_run_for_the_classes_that_override_them_directly_or_through_a_parent()
+    {
+        var parent = new GameObject("a").AddComponent<UpdateOnly>();
+        var child = new GameObject("b").AddComponent<InheritsUpdate>();
+        var plain = new GameObject("c").AddComponent<NoHooks>();
+        Assert.Equal((true, false, false), (parent.m_HasUpdate, parent.m_HasLateUpdate, parent.m_HasStart));
+        Assert.Equal((true, true, false), (child.m_HasUpdate, child.m_HasLateUpdate, child.m_HasStart));
+        Assert.Equal((false, false, false), (plain.m_HasUpdate, plain.m_HasLateUpdate, plain.m_HasStart));
+        Frames(1);
+        Assert.Equal(new[] { "u:Update", "u:Update", "u:LateUpdate" }, Log);
+    }
 }

@@ -296,5 +296,26 @@ public class HeadlessHostTests : EngineTestBase
             Assert.False(Prefs.IsDirty);
             Assert.Contains("coins", File.ReadAllText(Path.Combine(m_Dir, Prefs.FileName)));
         }
+
+        [Fact]
+        public void What_the_frame_chores_write_reads_back_the_same_after_a_restart()
+        {
+            var host = new HeadlessHost();
+            host.Step();
+            var texts = new[] { ("quote\"key", "a \"b\" \\ c"), ("打点", "é 🙂 <&>"), ("empty", "") };
+            foreach (var (k, v) in texts) Prefs.SetString(k, v);
+            Prefs.SetInt("min", int.MinValue);
+            Prefs.SetFloat("tiny", -3.5e-7f);
+            Prefs.SetFloat("tenth", 0.1f);
+            host.Step(70);
+            Assert.False(Prefs.IsDirty);
+
+            // No quit: only the background write of the chores can have put these on disk.
+            Platform.Engine.Engine.ResetForTests();
+            Paths.OverrideDataPath(m_Dir);
+            new HeadlessHost().Step();
+            foreach (var (k, v) in texts) Assert.Equal(v, Prefs.GetString(k, "missing"));
+            Assert.Equal((int.MinValue, -3.5e-7f, 0.1f), (Prefs.GetInt("min"), Prefs.GetFloat("tiny"), Prefs.GetFloat("tenth")));
+        }
     }
 }

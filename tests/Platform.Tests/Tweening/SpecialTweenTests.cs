@@ -134,6 +134,76 @@ public class SpecialTweenTests : EngineTestBase
         Assert.False(nested.Replay(Vector3.One, 1f)); // its sequence drives it
     }
 
+    [Theory]
+    [InlineData("completes")]
+    [InlineData("killed by target")]
+    [InlineData("killed by id")]
+    [InlineData("killed itself")]
+    public void A_kept_tween_looks_killed_when_it_ends_and_plays_again_as_the_same_tween(string ending)
+    {
+        var tr = new GameObject("k").transform;
+        int completes = 0, kills = 0;
+        var tw = tr.TweenScale(2f, 0.5f).SetId("pop").SetKeep().OnComplete(() => completes++).OnKill(() => kills++);
+        Frames(2, 0.05f);
+        switch (ending)
+        {
+            case "completes": Seconds(0.6f); break;
+            case "killed by target": Assert.Equal(1, Tweens.Kill(tr)); break;
+            case "killed by id": Assert.Equal(1, Tweens.Kill("pop")); break;
+            default: tw.Kill(); break;
+        }
+        // To everyone but its owner it is gone: no query finds it, nothing moves the value.
+        Assert.Equal((ending == "completes" ? 1 : 0, 1), (completes, kills));
+        Assert.False(tw.IsActive());
+        Assert.False(Tweens.IsTweening(tr));
+        Assert.Equal(0, Tweens.Kill(tr));
+        Frames(1, 0.05f);
+        Assert.Equal(0, Tweens.ActiveCount());
+        var parked = tr.localScale;
+        Seconds(0.3f);
+        Assert.Equal(parked, tr.localScale);
+
+        // Played again (in the frame it ended too) it runs exactly like a new tween from where the value is.
+        var fresh = new GameObject("f").transform;
+        tr.localScale = fresh.localScale = new Vector3(3f);
+        Assert.True(tw.Replay(new Vector3(1f), 0.5f));
+        fresh.TweenScale(1f, 0.5f);
+        for (int i = 0; i < 12; i++)
+        {
+            Frames(1, 0.05f);
+            Assert.Equal(fresh.localScale, tr.localScale);
+        }
+        Assert.Equal((ending == "completes" ? 2 : 1, 2), (completes, kills));
+        tw.Restart();
+        Assert.True(tw.IsActive());
+
+        // Destroying the target ends it for good.
+        EngineObject.Destroy(tr.gameObject);
+        Frames(2, 0.05f);
+        Assert.False(tw.Replay(Vector3.One, 1f));
+    }
+
+    [Fact]
+    public void A_kept_tween_made_ahead_and_parked_waits_silently_for_its_first_play()
+    {
+        var tr = new GameObject("k").transform;
+        int calls = 0;
+        var tw = tr.TweenLocalMove(new Vector3(10, 0, 0), 0.5f).SetKeep().OnStart(() => calls++).OnKill(() => calls++);
+        tw.Park();
+        Seconds(0.3f);
+        Assert.Equal((0, Vector3.Zero), (calls, tr.localPosition));
+        tr.localPosition = new Vector3(-10, 0, 0);
+        Assert.True(tw.Replay(new Vector3(10, 0, 0), 0.5f));
+        Seconds(0.25f);
+        Assert.Equal(0f, tr.localPosition.X, 3);
+        Assert.Equal(1, calls);
+        // In a sequence a tween is the sequence's, never kept.
+        var nested = tr.TweenScale(2f, 0.2f).SetKeep();
+        Tweens.Sequence().Append(nested);
+        Seconds(0.3f);
+        Assert.False(nested.Replay(Vector3.One, 0.2f));
+    }
+
     [Fact]
     public void Path_orientation_turns_along_the_way()
     {

@@ -32,6 +32,7 @@ public static class ConfigAssetLoader
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
+            SerializeHelper.AwaitContract(typeof(T));
             return JsonSerializer.Deserialize<T>(text, SerializeHelper.JsonOptions);
         }
         catch (JsonException ex)

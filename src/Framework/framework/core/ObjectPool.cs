@@ -79,7 +79,8 @@ public class ObjectPool<T> : TSingleton<ObjectPool<T>>, CountObserverAble where 
             t.OnCacheReset();
             return false;
         }
-        m_CacheStack ??= new Stack<T>();
+        // Room for a screenful of returns, so the first few do not grow it again and again.
+        m_CacheStack ??= new Stack<T>(16);
         t.cacheFlag = true;
         t.OnCacheReset();
         m_CacheStack.Push(t);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
@@ -24,9 +25,91 @@ public static class SerializeHelper
 
     private const string BinaryMagic = "QBIN1";
 
-    public static string ToJson(object obj) => JsonSerializer.Serialize(obj, obj.GetType(), JsonOptions);
+    public static string ToJson(object obj)
+    {
+        AwaitContract(obj.GetType());
+        return JsonSerializer.Serialize(obj, obj.GetType(), JsonOptions);
+    }
 
-    public static T? FromJson<T>(string text) where T : class => JsonSerializer.Deserialize<T>(text, JsonOptions);
+    public static T? FromJson<T>(string text) where T : class
+    {
+        AwaitContract(typeof(T));
+        return JsonSerializer.Deserialize<T>(text, JsonOptions);
+    }
+
+    /// <summary>One type's contract being prepared: 0 waiting, 1 being built, 2 done.</summary>
+    private sealed class Preparation
+    {
+        public int State;
+        public readonly ManualResetEventSlim Done = new(false);
+    }
+
+    private static readonly ConcurrentDictionary<Type, Preparation> s_Preparing = new();
+
+    /// <summary>
+    /// Builds the JSON contracts of <paramref name="types"/> for <see cref="JsonOptions"/> (the
+    /// per-type reading and writing plans, made by reflection and generated code: milliseconds per
+    /// type, tens for the first) on a worker thread, in the given order, after <paramref name="first"/>
+    /// and before <paramref name="then"/>, which run there too. Started while the main thread is still setting the game up, the
+    /// first read or write of each type finds its contract ready; one that arrives while the worker
+    /// builds it waits for that instead of building it a second time, and one that arrives first
+    /// builds it itself (the worker then skips it). A type that cannot be prepared is skipped: its own
+    /// first read reports the problem as before.
+    /// </summary>
+    public static Task PrepareContracts(IReadOnlyList<Type> types, Action? then = null, Action? first = null)
+    {
+        var jobs = new Preparation[types.Count];
+        for (int i = 0; i < jobs.Length; i++) jobs[i] = s_Preparing.GetOrAdd(types[i], static _ => new Preparation());
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // A thread of its own: the pool's first worker takes several milliseconds to start at launch.
+        var thread = new Thread(() =>
+        {
+            // Only caches are filled here: whatever fails is left for the real use to report.
+            try { first?.Invoke(); }
+            catch (Exception) { }
+            // As the first read or write would: contracts of options still open to changes are not kept.
+            try { JsonOptions.MakeReadOnly(populateMissingResolver: true); }
+            catch (Exception) { }
+            var seen = new HashSet<Type>();
+            for (int i = 0; i < jobs.Length; i++)
+            {
+                var job = jobs[i];
+                if (Interlocked.CompareExchange(ref job.State, 1, 0) != 0) continue;
+                try { PrepareContract(types[i], seen); }
+                catch (Exception) { }
+                finally
+                {
+                    Volatile.Write(ref job.State, 2);
+                    job.Done.Set();
+                }
+            }
+            try { then?.Invoke(); }
+            catch (Exception) { }
+            done.SetResult();
+        })
+        { IsBackground = true, Name = "JsonContracts" };
+        thread.Start();
+        return done.Task;
+    }
+
+    // A contract's members get their own contracts on first use; built here too, so that use finds them.
+    private static void PrepareContract(Type type, HashSet<Type> seen)
+    {
+        if (!seen.Add(type)) return;
+        var info = JsonOptions.GetTypeInfo(type);
+        foreach (var property in info.Properties) PrepareContract(property.PropertyType, seen);
+        if (info.ElementType != null) PrepareContract(info.ElementType, seen);
+        if (info.KeyType != null) PrepareContract(info.KeyType, seen);
+    }
+
+    /// <summary>Before a read or write of <paramref name="type"/>: waits while a worker builds its contract.</summary>
+    internal static void AwaitContract(Type type)
+    {
+        if (!s_Preparing.TryGetValue(type, out var job)) return;
+        if (Interlocked.CompareExchange(ref job.State, 2, 0) == 0) return;
+        // Bounded, so a worker stuck behind this thread can never stop the game; the read then builds its own.
+        if (Volatile.Read(ref job.State) == 1) job.Done.Wait(TimeSpan.FromSeconds(5));
+    }
 
     /// <summary>
     /// Replaces the file atomically: the text goes to a temporary file beside it, is flushed to disk
@@ -37,9 +120,7 @@ public static class SerializeHelper
         if (!CheckTarget(path, obj, "SerializeJson")) return false;
         try
         {
-            string text = ToJson(obj);
-            if (encry) text = EncryptUtil.AesStr(text, SaveCipherSetting.key, SaveCipherSetting.iv);
-            WriteAllBytesAtomic(path, Encoding.UTF8.GetBytes(text));
+            lock (s_SaveLock) WriteAllBytesAtomic(path, SaveBytes(obj, encry));
             return true;
         }
         catch (Exception ex)
@@ -65,15 +146,59 @@ public static class SerializeHelper
         return true;
     }
 
-    /// <summary>Writes to a temporary file, flushes it to disk and renames it over <paramref name="path"/>.</summary>
-    public static void WriteAllBytesAtomic(string path, byte[] bytes)
+    // The save's text is made in buffers kept from one save to the next (the profile is saved when a
+    // level ends, in that frame): the same bytes as the JSON text, enciphered and in Base64, would be.
+    private static readonly object s_SaveLock = new();
+    private static readonly System.Buffers.ArrayBufferWriter<byte> s_SaveJson = new(4096);
+    private static Utf8JsonWriter? s_SaveWriter;
+    private static byte[] s_SaveCipher = Array.Empty<byte>(), s_SaveText = Array.Empty<byte>();
+    private static (string key, string iv, System.Security.Cryptography.Aes aes, byte[] ivBytes)? s_SaveAes;
+    private static TempName? s_SaveTemp;
+
+    private sealed record TempName(string Path, string Temp);
+
+    private static ReadOnlySpan<byte> SaveBytes(object obj, bool encry)
     {
-        string temp = path + ".tmp";
+        s_SaveJson.ResetWrittenCount();
+        var w = s_SaveWriter ??= new Utf8JsonWriter(s_SaveJson, new JsonWriterOptions { Encoder = JsonOptions.Encoder, Indented = JsonOptions.WriteIndented });
+        w.Reset(s_SaveJson);
+        JsonSerializer.Serialize(w, obj, obj.GetType(), JsonOptions);
+        w.Flush();
+        var json = s_SaveJson.WrittenSpan;
+        if (!encry) return json;
+        string key = SaveCipherSetting.key, iv = SaveCipherSetting.iv;
+        if (s_SaveAes is not { } c || !ReferenceEquals(c.key, key) || !ReferenceEquals(c.iv, iv))
+        {
+            s_SaveAes?.aes.Dispose();
+            var aes = System.Security.Cryptography.Aes.Create();
+            aes.Key = EncryptUtil.FormatByte(key, Encoding.UTF8);
+            c = (key, iv, aes, EncryptUtil.FormatByte(iv, Encoding.UTF8));
+            s_SaveAes = c;
+        }
+        int cipherLength = c.aes.GetCiphertextLengthCbc(json.Length, System.Security.Cryptography.PaddingMode.PKCS7);
+        if (s_SaveCipher.Length < cipherLength) s_SaveCipher = new byte[cipherLength + cipherLength / 2];
+        c.aes.TryEncryptCbc(json, c.ivBytes, s_SaveCipher, out int written, System.Security.Cryptography.PaddingMode.PKCS7);
+        int textLength = System.Buffers.Text.Base64.GetMaxEncodedToUtf8Length(written);
+        if (s_SaveText.Length < textLength) s_SaveText = new byte[textLength + textLength / 2];
+        System.Buffers.Text.Base64.EncodeToUtf8(s_SaveCipher.AsSpan(0, written), s_SaveText, out _, out int textWritten);
+        return s_SaveText.AsSpan(0, textWritten);
+    }
+
+    /// <summary>Writes to a temporary file, flushes it to disk and renames it over <paramref name="path"/>.</summary>
+    public static void WriteAllBytesAtomic(string path, byte[] bytes) => WriteAllBytesAtomic(path, (ReadOnlySpan<byte>)bytes);
+
+    /// <inheritdoc cref="WriteAllBytesAtomic(string, byte[])"/>
+    public static void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes)
+    {
+        // The temporary name of the file saved last is kept: the profile is saved to one path again and again.
+        var named = s_SaveTemp;
+        if (named == null || !string.Equals(named.Path, path, StringComparison.Ordinal)) s_SaveTemp = named = new TempName(path, path + ".tmp");
+        string temp = named.Temp;
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes, 0, bytes.Length);
+                stream.Write(bytes);
                 stream.Flush(true);
             }
             File.Move(temp, path, true);
@@ -148,6 +273,7 @@ public static class SerializeHelper
         string text = Encoding.UTF8.GetString(bytes);
         if (text.Length == 0) return null;
         if (encry) text = EncryptUtil.UnAesStr(text, SaveCipherSetting.key, SaveCipherSetting.iv);
+        AwaitContract(typeof(T));
         return JsonSerializer.Deserialize<T>(text, JsonOptions);
     }
 

@@ -8,6 +8,7 @@ public sealed class AppLoader : Behaviour
 {
     protected override void Awake()
     {
+        StartupWarmup.Prepare();
         var app = ApplicationMgr.S;
         Log.i("Init[" + (app?.GetType().Name ?? nameof(ApplicationMgr)) + "]");
         app?.StartApp();

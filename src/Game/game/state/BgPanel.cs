@@ -22,6 +22,9 @@ public sealed class BgPanel : AbstractPanel
     public GameObject? m_ObjComboFx;
     public GameObject? m_CompleteEffect;
 
+    // The level-complete effect's swell, made when the panel opens and replayed at every level's end.
+    [NonCloned] private Vector3Tweener? m_CompleteSwell;
+
     protected override void OnPanelOpen(object[]? args)
     {
         base.OnPanelOpen(args);
@@ -31,7 +34,19 @@ public sealed class BgPanel : AbstractPanel
         RegisterEvent((int)EventID.OnAnswerFalse, (_, _) => OnAnswerFalse());
         RegisterEvent((int)EventID.OnResetCombo, (_, _) => OnResetCombo());
         RegisterEvent((int)EventID.OnLevelComplete, (_, _) => OnLevelComplete());
+        PrepareCompleteEffect();
     }
+
+    /// <summary>Makes the level-complete effect's tween and particle buffers ahead, so a level's end makes none.</summary>
+    private void PrepareCompleteEffect()
+    {
+        if (m_CompleteEffect == null) return;
+        var t = m_CompleteEffect.transform;
+        if (m_CompleteSwell == null) MakeCompleteSwell(t).Park();
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.GetComponent<ParticleSystemLite>()?.Prepare();
+    }
+
+    private Vector3Tweener MakeCompleteSwell(Transform t) => m_CompleteSwell = t.TweenScale(1.4f, 0.8f).SetEase(Ease.OutQuad).SetKeep();
 
     /// <summary>Paints the current skin's background.</summary>
     public void UpdateShow()
@@ -109,7 +124,7 @@ public sealed class BgPanel : AbstractPanel
         var t = m_CompleteEffect.transform;
         Tweens.Kill(t);
         t.localScale = System.Numerics.Vector3.One * 0.4f;
-        t.TweenScale(1.4f, 0.8f).SetEase(Ease.OutQuad);
+        if (m_CompleteSwell == null || !m_CompleteSwell.Replay(new System.Numerics.Vector3(1.4f), 0.8f)) MakeCompleteSwell(t);
         // Its stars play from the start each time (the object may have been shown before).
         for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.GetComponent<ParticleSystemLite>()?.Play();
     }

@@ -212,9 +212,9 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
         long install = GetOrCreateInstallTimeMs();
         foreach (var row in m_TimeConfigs)
         {
-            EngineLog.Info(string.Format(CultureInfo.InvariantCulture,
-                "[NotificationManager] Time Push Msg Check: value={0}, config.id={1}, trigger={2}, ending={3}, titleValue={4}",
-                value, row.id, row.trigger, row.ending, row.titleValue));
+            // Formatted straight into the line (no boxed numbers, no argument array): one row a frame.
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+                $"[NotificationManager] Time Push Msg Check: value={value}, config.id={row.id}, trigger={row.trigger}, ending={row.ending}, titleValue={row.titleValue}"));
             if (value < row.titleValue)
             {
                 StoreTimeNotificationData(value, row, install + row.trigger * DAY_MS, install + row.ending * DAY_MS);

@@ -71,10 +71,17 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
 
     public static void ResetUserRevenueInfo() => SdkLayer.ResetUserRevenueInfo();
 
+    // The log line's JSON is written through one reused writer: reports are sent in the frames of
+    // play (a word found, a level ended), and the serializer's own buffers were most of their garbage.
+    private static readonly Platform.Sdk.ParamJson s_LogLine = new(s_LogJson);
+
     private static void Send(string eventName, Dictionary<string, object> map, bool log)
     {
         SdkLayer.CustomEventDic(eventName, map);
-        if (log) Log.i("[打点] 事件名: " + eventName + ", 参数: " + JsonSerializer.Serialize(map, s_LogJson));
+        if (!log || Log.Level < LogLevel.Normal) return;
+        s_LogLine.Begin();
+        s_LogLine.WriteMap(map);
+        Log.i(s_LogLine.Compose("[打点] 事件名: ", eventName, ", 参数: "));
     }
 
     private Dictionary<string, object> P()

@@ -24,6 +24,24 @@ public sealed class ClearBurst : Behaviour
         Pop(m_Glow, 1.3f, 0.35f, ref m_GlowGrow, ref m_GlowFade);
     }
 
+    /// <summary>Makes the tweens ahead, paused, so the burst's first play makes none (the pool prepares its clones).</summary>
+    public void Prepare()
+    {
+        if (m_Ring != null && m_RingGrow == null) Make(m_Ring, 1.6f, 0.45f, out m_RingGrow, out m_RingFade);
+        if (m_Glow != null && m_GlowGrow == null) Make(m_Glow, 1.3f, 0.35f, out m_GlowGrow, out m_GlowFade);
+        m_RingGrow?.Pause();
+        m_RingFade?.Pause();
+        m_GlowGrow?.Pause();
+        m_GlowFade?.Pause();
+    }
+
+    private static void Make(Image img, float scale, float duration, out Tween grow, out Tween fade)
+    {
+        var t = img.transform;
+        grow = t.TweenScale(scale, duration).SetEase(Ease.OutQuad).SetAutoKill(false);
+        fade = Tweens.ToAlpha(() => img.color, c => img.color = c, 0f, duration).SetEase(Ease.InQuad).SetTarget(img).SetAutoKill(false);
+    }
+
     private static void Pop(Image? img, float scale, float duration, ref Tween? grow, ref Tween? fade)
     {
         if (img == null) return;
@@ -42,7 +60,8 @@ public sealed class ClearBurst : Behaviour
             fade!.Restart();
             return;
         }
-        grow = t.TweenScale(scale, duration).SetEase(Ease.OutQuad).SetAutoKill(false);
-        fade = Tweens.ToAlpha(() => img.color, c => img.color = c, 0f, duration).SetEase(Ease.InQuad).SetTarget(img).SetAutoKill(false);
+        Make(img, scale, duration, out var g, out var f);
+        grow = g;
+        fade = f;
     }
 }

@@ -15,7 +15,7 @@ public sealed class ClonePool : Behaviour
     private string m_Name = string.Empty;
     // Clones given back with a delay and when they come back: kept here rather than in a routine and
     // closure each, since a found word gives back every burst of its cells.
-    private readonly List<(GameObject go, float due)> m_Later = new();
+    private readonly List<(GameObject go, float due)> m_Later = new(16);
 
     public GameObject? template => m_Template;
     public string poolName => m_Name;

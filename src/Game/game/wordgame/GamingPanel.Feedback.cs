@@ -85,10 +85,44 @@ public sealed partial class GamingPanel
         text.ShowKey(s_ComboWords[Math.Min(i, s_ComboWords.Length - 1)]);
         Tweens.Kill(fx);
         fx.localScale = Vector3.Zero;
-        fx.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).OnComplete(() =>
+        var pops = ComboPops(i);
+        if (pops.up == null || !pops.up.Replay(Vector3.One, 0.3f)) MakeComboPop(fx, i);
+    }
+
+    // Each combo word's pop (up, then away after a moment), made as the level opens and replayed.
+    [NonCloned] private (Vector3Tweener? up, Vector3Tweener? down, Action? upDone)[]? m_ComboPops;
+
+    private ref (Vector3Tweener? up, Vector3Tweener? down, Action? upDone) ComboPops(int i)
+    {
+        int n = m_TransFxComboRoot?.childCount ?? 0;
+        if (m_ComboPops == null || m_ComboPops.Length < n) Array.Resize(ref m_ComboPops, Math.Max(n, i + 1));
+        return ref m_ComboPops[i];
+    }
+
+    private void PrepareComboPops()
+    {
+        if (m_TransFxComboRoot == null) return;
+        for (int i = 0; i < m_TransFxComboRoot.childCount; i++)
         {
-            if (fx.IsAlive()) fx.TweenScale(0f, 0.2f).SetDelay(0.5f).SetEase(Ease.InQuad);
-        });
+            if (ComboPops(i).up != null) continue;
+            var fx = m_TransFxComboRoot.GetChild(i);
+            MakeComboPop(fx, i).Park();
+            ref var pops = ref ComboPops(i);
+            pops.down = fx.TweenScale(0f, 0.2f).SetDelay(0.5f).SetEase(Ease.InQuad).SetKeep();
+            pops.down.Park();
+        }
+    }
+
+    private Vector3Tweener MakeComboPop(Transform fx, int i)
+    {
+        ref var pops = ref ComboPops(i);
+        pops.upDone ??= () =>
+        {
+            if (!fx.IsAlive()) return;
+            ref var p = ref ComboPops(i);
+            if (p.down == null || !p.down.Replay(Vector3.Zero, 0.2f)) p.down = fx.TweenScale(0f, 0.2f).SetDelay(0.5f).SetEase(Ease.InQuad).SetKeep();
+        };
+        return pops.up = fx.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetKeep().OnComplete(pops.upDone);
     }
 
     /// <summary>Seconds of the finish animation; the level screen closes 0.4 s after it ends.</summary>
@@ -98,36 +132,70 @@ public sealed partial class GamingPanel
     /// The finish: the wheel shrinks away, the buttons slide off the sides, the title rises off the top and
     /// every cell shrinks, while the background plays its level-complete effect.
     /// </summary>
-    public void DoFinishAnim()
+    public void DoFinishAnim() => FinishMotions(play: true);
+
+    /// <summary>Makes the finish's tweens as the level opens (parked), so the level's end makes none.</summary>
+    private void PrepareFinishAnim() => FinishMotions(play: false);
+
+    // Every object of the finish keeps its one motion, made ahead and replayed at each level's end.
+    [NonCloned] private Dictionary<Transform, Tween>? m_FinishTweens;
+
+    private enum FinishMotion { Shrink, SlideX, SlideY }
+
+    private void FinishMotions(bool play)
     {
-        if (centerPoint?.parent is { } wheel) InBack(Stopped(wheel).TweenScale(0f, FinishAnimTime));
-        if (m_WheelRoot != null) InBack(Stopped(m_WheelRoot).TweenScale(0f, FinishAnimTime));
+        if (centerPoint?.parent is { } wheel) Finish(wheel, FinishMotion.Shrink, 0f, play);
+        if (m_WheelRoot != null) Finish(m_WheelRoot, FinishMotion.Shrink, 0f, play);
         for (int i = 0; i < m_PropItems.Count; i++)
         {
             // The shuffle's and the line hint's columns leave by the sides they came in from.
             var item = m_PropItems[i];
-            if (item.m_TransMove is RectTransform move)
-                InBack(Stopped(move).TweenAnchorPosX(PropCatalog.EnterStartX(item.m_PropType), FinishAnimTime));
+            if (item.m_TransMove is RectTransform move) Finish(move, FinishMotion.SlideX, PropCatalog.EnterStartX(item.m_PropType), play);
         }
-        if (m_BtnSetting?.transform is RectTransform setting) InBack(Stopped(setting).TweenAnchorPosX(-200f, FinishAnimTime));
-        if (m_BtnExtraWord?.transform is RectTransform extra) InBack(Stopped(extra).TweenAnchorPosX(-320f, FinishAnimTime));
-        if (m_TextLv?.transform is RectTransform title) InBack(Stopped(title).TweenAnchorPosY(160f, FinishAnimTime));
-        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(true);
-        if (m_GridCard != null) InBack(Stopped(m_GridCard).TweenScale(0f, FinishAnimTime));
+        if (m_BtnSetting?.transform is RectTransform setting) Finish(setting, FinishMotion.SlideX, -200f, play);
+        if (m_BtnExtraWord?.transform is RectTransform extra) Finish(extra, FinishMotion.SlideX, -320f, play);
+        if (m_TextLv?.transform is RectTransform title) Finish(title, FinishMotion.SlideY, 160f, play);
+        if (play) (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(true);
+        if (m_GridCard != null) Finish(m_GridCard, FinishMotion.Shrink, 0f, play);
         for (int i = 0; i < linesLst.Count; i++)
         {
             var cells = linesLst[i].lineWordGridsLst;
-            for (int k = 0; k < cells.Count; k++) InBack(Stopped(cells[k].transform).TweenScale(0f, FinishAnimTime));
+            for (int k = 0; k < cells.Count; k++) Finish(cells[k].transform, FinishMotion.Shrink, 0f, play);
         }
     }
 
-    private static T Stopped<T>(T target) where T : Transform
+    private void Finish(Transform t, FinishMotion motion, float to, bool play)
     {
-        Tweens.Kill(target);
-        return target;
+        m_FinishTweens ??= new Dictionary<Transform, Tween>();
+        m_FinishTweens.TryGetValue(t, out var kept);
+        if (!play)
+        {
+            if (kept == null) Make(t, motion, to).Park();
+            return;
+        }
+        Tweens.Kill(t);
+        bool replayed = kept switch
+        {
+            Vector3Tweener v => v.Replay(new Vector3(to), FinishAnimTime),
+            FloatTweener f => f.Replay(to, FinishAnimTime),
+            _ => false,
+        };
+        if (!replayed) Make(t, motion, to);
     }
 
-    private static void InBack(Tween tween) => tween.SetEase(Ease.InBack);
+    private Tween Make(Transform t, FinishMotion motion, float to)
+    {
+        Tween tween = motion switch
+        {
+            FinishMotion.Shrink => t.TweenScale(to, FinishAnimTime),
+            FinishMotion.SlideX when t is RectTransform rt => rt.TweenAnchorPosX(to, FinishAnimTime),
+            FinishMotion.SlideY when t is RectTransform rt => rt.TweenAnchorPosY(to, FinishAnimTime),
+            _ => t.TweenScale(to, FinishAnimTime),
+        };
+        tween.SetEase(Ease.InBack).SetKeep();
+        (m_FinishTweens ??= new Dictionary<Transform, Tween>())[t] = tween;
+        return tween;
+    }
 
     /// <summary>Moves the letters to new slots and stores the order, so a reopened level keeps it.</summary>
     public void ShuffleWheel()

@@ -32,6 +32,15 @@ public sealed partial class GamingPanel
 
     public bool isGuideRunning => ieNewPlayerGuide != null;
 
+    // The guide's motions, made as the first level opens and replayed for every row it shows: the
+    // bubbles' pop, the hand's pop and, per length of word, its glide and the wait of one round.
+    private const int GuideMaxLetters = 16;
+    [NonCloned] private Vector3Tweener? m_Talk1Pop, m_Talk2Pop, m_HandPop;
+    [NonCloned] private PathTweener?[]? m_HandGlides;
+    [NonCloned] private WaitForSeconds?[]? m_GuideRounds;
+    [NonCloned] private Func<Vector3>? m_HandGet;
+    [NonCloned] private Action<Vector3>? m_HandSet;
+
     private static int GuideCount => Prefs.GetInt(NewPlayerGuideKey, 0);
 
     /// <summary>Called as the screen opens: hides the guide and starts it on a first level never guided before.</summary>
@@ -43,6 +52,7 @@ public sealed partial class GamingPanel
         m_ObjTalk_1?.SetActive(false);
         m_ObjTalk_2?.SetActive(false);
         if (GuideCount != 0) return;
+        PrepareGuide();
         m_OnGuideEvent ??= OnNewPlayerGuideEvent;
         RegisterEvent((int)EventID.OnNewPlayerGuideEvent, m_OnGuideEvent);
         StartNewPlayerGuide();
@@ -111,7 +121,7 @@ public sealed partial class GamingPanel
             {
                 bubble.SetActive(true);
                 bubble.transform.localScale = Vector3.Zero;
-                bubble.transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack);
+                PopBubble(bubble);
             }
             CustomDataAnalysisTools.S?.Report_c_guide(report);
             yield return s_GuideBubbleWait;
@@ -136,32 +146,97 @@ public sealed partial class GamingPanel
         var hand = m_TransGuidetHand;
         if (hand == null || m_GuidePoints.Count == 0) yield break;
         hand.gameObject.SetActive(true);
-        var waypoints = m_GuidePoints.ToArray();
-        float stroke = (waypoints.Length - 1) * 0.6f;
-        // The hand's pop and glide are made once and replayed each round (they keep their start
-        // values: scale 0 and the first letter), so the endless demonstration makes no garbage.
-        var round = new WaitForSeconds(stroke + 0.5f);
-        Tween? pop = null, glide = null;
+        int letters = m_GuidePoints.Count;
+        var round = GuideRound(letters);
+        Tweens.Kill(hand);
+        // Each round the hand pops up on the first letter and glides along the word, from the same
+        // start values (scale 0, the first letter), with the tweens kept for the whole guide.
         while (true)
         {
-            hand.localPosition = waypoints[0];
+            hand.localPosition = m_GuidePoints[0];
             hand.localScale = Vector3.Zero;
-            if (pop != null && pop.IsActive() && (glide == null || glide.IsActive()))
-            {
-                pop.Restart();
-                glide?.Restart();
-            }
-            else
-            {
-                Tweens.Kill(hand);
-                pop = hand.TweenScale(1f, 0.2f).SetEase(Ease.OutBack).SetTarget(hand).SetAutoKill(false);
-                glide = waypoints.Length > 1
-                    ? Tweens.Path(() => hand.localPosition, v => hand.localPosition = v, waypoints, stroke, PathType.CatmullRom, 50)
-                        .SetEase(Ease.Linear).SetDelay(0.3f).SetTarget(hand).SetAutoKill(false)
-                    : null;
-            }
+            PlayHand(hand, letters);
             yield return round;
         }
+    }
+
+    /// <summary>Makes what the guide plays ahead, as the level opens, so its rounds make no garbage.</summary>
+    private void PrepareGuide()
+    {
+        if (m_ObjTalk_1 != null && m_Talk1Pop == null) (m_Talk1Pop = MakeBubblePop(m_ObjTalk_1)).Park();
+        if (m_ObjTalk_2 != null && m_Talk2Pop == null) (m_Talk2Pop = MakeBubblePop(m_ObjTalk_2)).Park();
+        // The second bubble first shows after the first word: its words are put in and laid out now.
+        if (m_ObjTalk_2 != null)
+        {
+            foreach (var tr in m_ObjTalk_2.GetComponentsInChildren<AutoTranslation>(true)) tr.Translate();
+            foreach (var text in m_ObjTalk_2.GetComponentsInChildren<Text>(true)) _ = text.lines;
+        }
+        var hand = m_TransGuidetHand;
+        if (hand == null) return;
+        if (m_HandPop == null) MakeHandPop(hand).Park();
+        int most = 0;
+        for (int i = 0; i < linesLst.Count; i++)
+        {
+            int n = linesLst[i].answer?.Length ?? 0;
+            if (n < 2 || n > GuideMaxLetters) continue;
+            most = Math.Max(most, n);
+            GuideRound(n);
+            if ((m_HandGlides ??= new PathTweener?[GuideMaxLetters + 1])[n] == null)
+            {
+                var at = hand.localPosition;
+                m_GuidePoints.Clear();
+                for (int k = 0; k < n; k++) m_GuidePoints.Add(at);
+                MakeGlide(hand, n).Park();
+            }
+        }
+        m_GuidePoints.Clear();
+        EnsureLineHintParts();
+        if (m_LineHintRenderer is { } path && path.positionCount < most)
+        {
+            path.positionCount = most;
+            path.positionCount = 0;
+        }
+    }
+
+    private static Vector3Tweener MakeBubblePop(GameObject bubble) => bubble.transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack).SetKeep();
+
+    private void PopBubble(GameObject bubble)
+    {
+        ref var pop = ref bubble == m_ObjTalk_1 ? ref m_Talk1Pop : ref m_Talk2Pop;
+        if (bubble != m_ObjTalk_1 && bubble != m_ObjTalk_2)
+        {
+            bubble.transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack);
+            return;
+        }
+        if (pop == null || !pop.Replay(Vector3.One, 0.5f)) pop = MakeBubblePop(bubble);
+    }
+
+    private WaitForSeconds GuideRound(int n)
+    {
+        float stroke = (n - 1) * 0.6f;
+        if (n > GuideMaxLetters) return new WaitForSeconds(stroke + 0.5f);
+        return (m_GuideRounds ??= new WaitForSeconds?[GuideMaxLetters + 1])[n] ??= new WaitForSeconds(stroke + 0.5f);
+    }
+
+    private Vector3Tweener MakeHandPop(Transform hand) => m_HandPop = hand.TweenScale(1f, 0.2f).SetEase(Ease.OutBack).SetTarget(hand).SetKeep();
+
+    // The glide through the guide points now; kept per word length when the length is one a level can have.
+    private PathTweener MakeGlide(Transform hand, int n)
+    {
+        m_HandGet ??= () => m_TransGuidetHand != null ? m_TransGuidetHand.localPosition : Vector3.Zero;
+        m_HandSet ??= v => { if (m_TransGuidetHand != null) m_TransGuidetHand.localPosition = v; };
+        var glide = Tweens.Path(m_HandGet, m_HandSet, m_GuidePoints.ToArray(), (n - 1) * 0.6f, PathType.CatmullRom, 50)
+            .SetEase(Ease.Linear).SetDelay(0.3f).SetTarget(hand).SetKeep();
+        if (n <= GuideMaxLetters) (m_HandGlides ??= new PathTweener?[GuideMaxLetters + 1])[n] = glide;
+        return glide;
+    }
+
+    private void PlayHand(Transform hand, int n)
+    {
+        if (m_HandPop == null || !m_HandPop.Replay(Vector3.One, 0.2f)) MakeHandPop(hand);
+        if (n < 2) return;
+        var glide = n <= GuideMaxLetters ? m_HandGlides?[n] : null;
+        if (glide == null || !glide.Replay(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_GuidePoints), (n - 1) * 0.6f)) MakeGlide(hand, n);
     }
 
     private LineWord? FirstUnsolvedRow()

@@ -37,6 +37,68 @@ public sealed partial class GamingPanel
     [NonCloned] private Func<int>? m_ReadStarShown;
     [NonCloned] private int m_StarShown;
     [NonCloned] private Action? m_StarIconRest;
+    [NonCloned] private Action? m_PunchStarIcon;
+
+    // The counter's motions, made when the level opens and replayed on every gain.
+    [NonCloned] private FloatTweener? m_StarSlide;
+    [NonCloned] private IntTweener? m_StarCount;
+    [NonCloned] private Vector3Tweener? m_AddStarPop;
+    [NonCloned] private FloatTweener? m_AddStarIn, m_AddStarOut;
+    [NonCloned] private PunchTweener? m_StarPunch;
+
+    // The counter's numbers, made once each: it counts up on every gain.
+    private static readonly string?[] s_StarNumbers = new string?[1000];
+
+    private static string StarNumberText(int v) =>
+        v >= 0 && v < s_StarNumbers.Length ? s_StarNumbers[v] ??= v.ToString(CultureInfo.InvariantCulture) : v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Makes the counter's tweens ahead (parked), so the first gain of the level makes none.</summary>
+    private void PrepareStarTweens()
+    {
+        if (m_TransStar != null && m_StarSlide == null) MakeStarSlide(m_TransStar, StarHiddenX).Park();
+        if (m_TextStarNum != null && m_StarCount == null) MakeStarCount(m_TextStarNum, 0).Park();
+        if (m_TxtAddStar is { } label && m_AddStarPop == null)
+        {
+            MakeAddStarTweens(label);
+            m_AddStarPop!.Park();
+            m_AddStarIn!.Park();
+            m_AddStarOut!.Park();
+        }
+        if (m_TransStarIcon != null && m_StarPunch == null) MakeStarPunch(m_TransStarIcon).Park();
+        // The number and the "+N" are laid out once now; later texts reuse their line list.
+        _ = m_TextStarNum?.lines;
+        _ = m_TxtAddStar?.lines;
+        // Every star of a word punches the icon and plays its sparkle at the same moment.
+        m_FxStar?.Prepare(MaxFlyStars);
+    }
+
+    private FloatTweener MakeStarSlide(RectTransform star, float x) => m_StarSlide = star.TweenAnchorPosX(x, 0.25f).SetTarget(star).SetKeep();
+
+    private IntTweener MakeStarCount(Text num, int target)
+    {
+        // One count-up runs at a time (the previous one is killed first), so it keeps the shown value in a field.
+        m_WriteStarNum ??= v =>
+        {
+            m_StarShown = v;
+            if (m_TextStarNum != null) m_TextStarNum.text = StarNumberText(v);
+        };
+        m_ReadStarShown ??= () => m_StarShown;
+        return m_StarCount = Tweens.To(m_ReadStarShown, m_WriteStarNum, target, 0.3f).SetTarget(num).SetKeep();
+    }
+
+    private void MakeAddStarTweens(Text label)
+    {
+        var t = label.transform;
+        m_AddStarPop = t.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetTarget(t).SetKeep();
+        m_AddStarIn = label.TweenFade(1f, 0.2f).SetTarget(label).SetKeep();
+        m_AddStarOut = label.TweenFade(0f, 0.2f).SetDelay(0.5f).SetTarget(label).SetKeep();
+    }
+
+    private PunchTweener MakeStarPunch(Transform icon)
+    {
+        m_StarIconRest ??= () => { if (m_TransStarIcon.IsAlive()) m_TransStarIcon!.localScale = Vector3.One; };
+        return m_StarPunch = icon.TweenPunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.3f, 10, 1f).SetTarget(icon).SetKeep().OnComplete(m_StarIconRest);
+    }
 
     // "+1".."+10": the pop over the counter shows one of these on every gain.
     private static readonly string?[] s_AddStarTexts = new string?[MaxFlyStars + 1];
@@ -69,7 +131,8 @@ public sealed partial class GamingPanel
             StopRoutine(m_StarAutoHide);
             m_StarAutoHide = null;
         }
-        star.TweenAnchorPosX(show ? StarShownX : StarHiddenX, 0.25f).SetTarget(star);
+        float x = show ? StarShownX : StarHiddenX;
+        if (m_StarSlide == null || !m_StarSlide.Replay(x, 0.25f)) MakeStarSlide(star, x);
         if (!show) return;
         m_HideStar ??= () =>
         {
@@ -89,15 +152,9 @@ public sealed partial class GamingPanel
         int target = LevelStars;
         int start = int.TryParse(num.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : 0;
         if (m_StarTween != null && m_StarTween.IsActive()) m_StarTween.Kill();
-        // One count-up runs at a time (the previous one is killed above), so it keeps the shown value in a field.
-        m_WriteStarNum ??= v =>
-        {
-            m_StarShown = v;
-            if (m_TextStarNum != null) m_TextStarNum.text = v.ToString(CultureInfo.InvariantCulture);
-        };
-        m_ReadStarShown ??= () => m_StarShown;
         m_StarShown = start;
-        m_StarTween = Tweens.To(m_ReadStarShown, m_WriteStarNum, target, 0.3f).SetTarget(num);
+        if (m_StarCount == null || !m_StarCount.Replay(target, 0.3f)) MakeStarCount(num, target);
+        m_StarTween = m_StarCount;
         if (addNum <= 0) return;
 
         var label = m_TxtAddStar;
@@ -108,9 +165,14 @@ public sealed partial class GamingPanel
         t.localScale = Vector3.Zero;
         label.color = label.color.WithAlpha(0f);
         label.text = AddStarText(addNum);
-        t.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetTarget(t);
-        label.TweenFade(1f, 0.2f).SetTarget(label);
-        label.TweenFade(0f, 0.2f).SetDelay(0.5f).SetTarget(label);
+        if (m_AddStarPop == null || m_AddStarIn == null || m_AddStarOut == null
+            || !m_AddStarPop.Replay(Vector3.One, 0.3f) || !m_AddStarIn.Replay(1f, 0.2f) || !m_AddStarOut.Replay(0f, 0.2f))
+        {
+            m_AddStarPop?.Park();
+            m_AddStarIn?.Park();
+            m_AddStarOut?.Park();
+            MakeAddStarTweens(label);
+        }
     }
 
     /// <summary>Up to ten stars pop up (around the centre when more than one) and fly into the counter's icon.</summary>
@@ -131,22 +193,8 @@ public sealed partial class GamingPanel
             star.localScale = Vector3.Zero;
             star.localRotationZ = 0f;
             star.localPosition = addNum > 1 ? RandomInDisc(200f) : Vector3.Zero;
-            var s = star;
-            Tweens.Sequence()
-                .Append(s.TweenScale(1f, 0.2f).SetEase(Ease.OutBack))
-                .AppendCallback(() =>
-                {
-                    if (!s.IsAlive()) return;
-                    if (!icon.IsAlive())
-                    {
-                        WordGameMgr.S?.RecycleFlyStar(s.gameObject, 0f);
-                        return;
-                    }
-                    s.TweenMove(icon.position, 0.6f).SetEase(Ease.InQuad).SetTarget(s)
-                        .OnKill(() => { if (s.IsAlive()) WordGameMgr.S?.RecycleFlyStar(s.gameObject, 0f); });
-                })
-                .SetTarget(s);
-            this.CallWithDelay(PunchStarIcon, 0.8f);
+            (go.GetComponent<LevelStarHop>() ?? go.AddComponent<LevelStarHop>()).Hop(icon);
+            this.CallWithDelay(m_PunchStarIcon ??= PunchStarIcon, 0.8f);
         }
     }
 
@@ -163,8 +211,7 @@ public sealed partial class GamingPanel
         {
             Tweens.Kill(icon);
             icon.localScale = Vector3.One;
-            m_StarIconRest ??= () => { if (m_TransStarIcon.IsAlive()) m_TransStarIcon!.localScale = Vector3.One; };
-            icon.TweenPunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.3f, 10, 1f).SetTarget(icon).OnComplete(m_StarIconRest);
+            if (m_StarPunch == null || !m_StarPunch.Replay(Vector3.Zero, 0.3f)) MakeStarPunch(icon);
         }
         m_FxStar?.Play();
     }

@@ -108,6 +108,9 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         }
         else tools?.Report_c_game_continue(level);
         UpdateStarNumShow();
+        PrepareStarTweens();
+        PrepareFinishAnim();
+        PrepareComboPops();
         CheckShowReviewPanel();
         InitNewPlayerGuide();
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);

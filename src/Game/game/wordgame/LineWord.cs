@@ -56,12 +56,15 @@ public sealed partial class LineWord : Behaviour
         ScheduleMarkerFlights();
     }
 
+    // One wait for every letter of every row: a wait is only read, never changed.
+    private static readonly WaitForSeconds s_LetterGap = new(0.1f);
+
     private IEnumerator IEShowAnswer()
     {
         for (int i = 0; i < lineWordGridsLst.Count; i++)
         {
             lineWordGridsLst[i].ShowWordWithFlyAnim();
-            yield return new WaitForSeconds(0.1f);
+            yield return s_LetterGap;
         }
         m_Reveal = null;
     }

@@ -29,6 +29,10 @@ public sealed class PanWordItem : Behaviour, IPointerEnterHandler, IPointerExitH
     private bool m_Listening;
     private Vector3 m_InitScale = Vector3.One;
 
+    // The letter's pop on every word found: made when the letter is laid out and replayed.
+    [NonCloned] private Vector3Tweener? m_TextGrow, m_TextShrink;
+    [NonCloned] private Action? m_TextShrinkStart;
+
     private static readonly object[] s_InWordArgs = { WordLineStateId.InWord };
     private static readonly object[] s_OutOfWordArgs = { WordLineStateId.OutOfWord };
 
@@ -47,6 +51,13 @@ public sealed class PanWordItem : Behaviour, IPointerEnterHandler, IPointerExitH
         if (m_HitArea != null) m_HitArea.raycastTarget = true;
         if (!m_Listening) m_Listening = EventSystem.S.Register((int)EventID.SkinUpdate, OnThemeUpdate);
         DoStartAnim();
+        if (m_TextInfo != null && m_TextGrow == null)
+        {
+            var t = m_TextInfo.transform;
+            MakeTextPop(t).Park();
+            m_TextShrink = t.TweenScale(1f, 0.2f).SetEase(Ease.OutQuad).SetKeep();
+            m_TextShrink.Park();
+        }
     }
 
     private static bool Blocked => WordGameMgr.S?.gamingPanel is not { } p || p.isBlockMask;
@@ -142,8 +153,18 @@ public sealed class PanWordItem : Behaviour, IPointerEnterHandler, IPointerExitH
         var t = m_TextInfo.transform;
         Tweens.Kill(t);
         t.localScale = Vector3.One;
-        t.TweenScale(1.3f, 0.2f).SetEase(Ease.OutQuad)
-            .OnComplete(() => { if (t.IsAlive()) t.TweenScale(1f, 0.2f).SetEase(Ease.OutQuad); });
+        if (m_TextGrow == null || !m_TextGrow.Replay(new Vector3(1.3f), 0.2f)) MakeTextPop(t);
+    }
+
+    private Vector3Tweener MakeTextPop(Transform t)
+    {
+        m_TextShrinkStart ??= () =>
+        {
+            var tt = m_TextInfo?.transform;
+            if (!tt.IsAlive()) return;
+            if (m_TextShrink == null || !m_TextShrink.Replay(Vector3.One, 0.2f)) m_TextShrink = tt!.TweenScale(1f, 0.2f).SetEase(Ease.OutQuad).SetKeep();
+        };
+        return m_TextGrow = t.TweenScale(1.3f, 0.2f).SetEase(Ease.OutQuad).SetKeep().OnComplete(m_TextShrinkStart);
     }
 
     public void DoTextShakePosAnim()

@@ -55,6 +55,8 @@ public sealed partial class WordGameMgr
         m_BingoStarPool = pools[11];
         m_FlyStarPool = pools[12];
         m_FxStarShinePool = pools[13];
+        m_FxClearPool.PrepareFree<ClearBurst>(static b => b.Prepare());
+        m_FlyStarPool.PrepareFree<Transform>(static t => (t.GetComponent<LevelStarHop>() ?? t.gameObject.AddComponent<LevelStarHop>()).Prepare());
     }
 
     private static ClonePool MakePool(GameObject host, string name, int preload)

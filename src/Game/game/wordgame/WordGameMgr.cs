@@ -239,7 +239,10 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
 
     public void UpdateTaskProgress(TaskType taskType, int count)
     {
-        Log.i("[WordGameMgr] UpdateTaskProgress - TaskType: {0}, Count: {1}", taskType, count);
+        // Built only when info lines are written, straight into the line (no argument array, no boxes):
+        // every word found reports its progress.
+        if (Log.Level >= LogLevel.Normal)
+            Log.i((object)string.Create(System.Globalization.CultureInfo.CurrentCulture, $"[WordGameMgr] UpdateTaskProgress - TaskType: {taskType}, Count: {count}"));
         TaskEventMgr.S?.BatchUpdateTaskProgress(taskType, count);
     }
 

@@ -18,6 +18,15 @@ public sealed class WordGridItem : Behaviour
     public bool isShown;
     public Vector3 originBgScale = Vector3.One;
 
+    // A cell's fade-in, flight and pop, made when the cell is laid out and replayed: the whole grid
+    // shows during a level, so finding a word makes no tweens.
+    [NonCloned] private FloatTweener? m_Fade;
+    [NonCloned] private Vector3Tweener? m_Fly, m_Pop, m_Settle;
+    [NonCloned] private Action? m_FlyDone, m_FlyEnd, m_SettleStart;
+    [NonCloned] private GamingPanel? m_FlightPanel;
+    [NonCloned] private bool m_FlightCounted;
+    [NonCloned] private Vector3 m_PopOrigin;
+
     public void InitShow(string l, float size)
     {
         letter = l;
@@ -36,6 +45,54 @@ public sealed class WordGridItem : Behaviour
             m_TextInfo.color = WordGameMgr.S?.GetThemeTextChoosedColor() ?? Color.white;
         }
         originBgScale = m_TransBg?.localScale ?? Vector3.One;
+        PrepareTweens();
+    }
+
+    private void PrepareTweens()
+    {
+        // Laid out now too: the letter is drawn first when the cell is found.
+        _ = m_TextInfo?.lines;
+        if (m_Fade == null && m_CanvasGroup != null) MakeFade(m_CanvasGroup).Park();
+        var bg = m_TransBg;
+        if (bg == null) return;
+        if (m_Fly == null) MakeFly(bg, bg.position).Park();
+        if (m_Pop == null)
+        {
+            MakePop(bg, originBgScale).Park();
+            m_Settle = bg.TweenScale(originBgScale, 0.1f).SetEase(Ease.InOutSine).SetKeep();
+            m_Settle.Park();
+        }
+    }
+
+    private FloatTweener MakeFade(CanvasGroup cg) => m_Fade = cg.TweenFade(1f, 0.1f).SetKeep();
+
+    private Vector3Tweener MakeFly(RectTransform bg, Vector3 target)
+    {
+        m_FlyDone ??= () =>
+        {
+            if (m_BgCanvas != null) m_BgCanvas.overrideSorting = false;
+            ScaleShowWord();
+        };
+        m_FlyEnd ??= () =>
+        {
+            if (!m_FlightCounted) return;
+            m_FlightCounted = false;
+            var panel = m_FlightPanel;
+            m_FlightPanel = null;
+            if (panel.IsAlive()) panel!.EndLetterFlyAnimation();
+        };
+        return m_Fly = bg.TweenMove(target, 0.2f).SetEase(Ease.InOutSine).SetKeep().OnComplete(m_FlyDone).OnKill(m_FlyEnd);
+    }
+
+    private Vector3Tweener MakePop(RectTransform bg, Vector3 origin)
+    {
+        m_SettleStart ??= () =>
+        {
+            var b = m_TransBg;
+            if (!b.IsAlive()) return;
+            if (m_Settle == null || !m_Settle.Replay(m_PopOrigin, 0.1f)) m_Settle = b!.TweenScale(m_PopOrigin, 0.1f).SetEase(Ease.InOutSine).SetKeep();
+        };
+        return m_Pop = bg.TweenScale(origin * 1.3f, 0.1f).SetEase(Ease.InOutSine).SetKeep().OnComplete(m_SettleStart);
     }
 
     public void Show()
@@ -66,7 +123,7 @@ public sealed class WordGridItem : Behaviour
         if (cg != null)
         {
             Tweens.Kill(cg);
-            Tweens.To(() => cg.alpha, v => cg.alpha = v, 1f, 0.1f).SetTarget(cg);
+            if (m_Fade == null || !m_Fade.Replay(1f, 0.1f)) MakeFade(cg);
         }
         var bg = m_TransBg;
         if (bg == null) return;
@@ -89,17 +146,9 @@ public sealed class WordGridItem : Behaviour
         panel?.StartLetterFlyAnimation();
         // The flight may be cut short (a repeated word shakes the row and stops it): its count ends
         // however the tween ends, or the settings button would stay locked for the rest of the level.
-        bool counted = true;
-        bg.TweenMove(target, 0.2f).SetEase(Ease.InOutSine).OnComplete(() =>
-        {
-            if (m_BgCanvas != null) m_BgCanvas.overrideSorting = false;
-            ScaleShowWord();
-        }).OnKill(() =>
-        {
-            if (!counted) return;
-            counted = false;
-            if (panel.IsAlive()) panel!.EndLetterFlyAnimation();
-        });
+        m_FlightPanel = panel;
+        m_FlightCounted = true;
+        if (m_Fly == null || !m_Fly.Replay(target, 0.2f)) MakeFly(bg, target);
     }
 
     public void ScaleShowWord()
@@ -108,10 +157,8 @@ public sealed class WordGridItem : Behaviour
         if (bg == null) return;
         Tweens.Kill(bg);
         var origin = originBgScale;
-        bg.TweenScale(origin * 1.3f, 0.1f).SetEase(Ease.InOutSine).OnComplete(() =>
-        {
-            if (bg.IsAlive()) bg.TweenScale(origin, 0.1f).SetEase(Ease.InOutSine);
-        });
+        m_PopOrigin = origin;
+        if (m_Pop == null || !m_Pop.Replay(origin * 1.3f, 0.1f)) MakePop(bg, origin);
     }
 
     public void ShowHint()

@@ -12,17 +12,22 @@ public sealed unsafe partial class RaylibRenderer
 {
     // ---- sprites ----
 
-    private Texture2D TextureOf(Sprite sprite)
+    private Texture2D TextureOf(Sprite sprite) => EntryOf(sprite).Texture;
+
+    /// <summary>The sprite's texture and what its pixels are, made on first use.</summary>
+    private SpriteTexture EntryOf(Sprite sprite)
     {
-        if (sprite.RendererData is SpriteTexture st) return st.Texture;
-        var made = MakeTexture(sprite);
-        sprite.RendererData = new SpriteTexture(made);
+        if (sprite.RendererData is SpriteTexture st) return st;
+        var made = MakeTexture(sprite, out var texels);
+        var entry = new SpriteTexture(made, texels);
+        sprite.RendererData = entry;
         m_TexturedSprites.Add(sprite);
-        return made;
+        return entry;
     }
 
-    private Texture2D MakeTexture(Sprite sprite)
+    private Texture2D MakeTexture(Sprite sprite, out TexelKind texels)
     {
+        texels = TexelKind.Mixed;
         Texture2D tex = default;
         if (sprite.Style == SpriteLibrary.PngStyle && sprite.StyleData is string or byte[])
         {
@@ -37,6 +42,7 @@ public sealed unsafe partial class RaylibRenderer
                 if (img.Data != null)
                 {
                     Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+                    texels = Texels.Classify(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4));
                     tex = Raylib.LoadTextureFromImage(img);
                     Raylib.UnloadImage(img);
                 }
@@ -51,6 +57,7 @@ public sealed unsafe partial class RaylibRenderer
                 // Four float planes on the canvas and the bytes handed over here, all garbage once uploaded.
                 m_RasterGarbage += (long)pixels.Width * pixels.Height * (4 * sizeof(float) + 4);
                 m_RasterisedThisFrame = true;
+                texels = Texels.Classify(pixels.Rgba);
                 fixed (byte* p = pixels.Rgba)
                 {
                     var img = new Image
@@ -80,12 +87,16 @@ public sealed unsafe partial class RaylibRenderer
             DrawQuad(in c, m_White, new Vector4(0, 0, 1, 1));
             return;
         }
-        var tex = TextureOf(sprite);
+        var entry = EntryOf(sprite);
+        var tex = entry.Texture;
         if (tex.Id == 0)
         {
             DrawQuad(in c, m_White, new Vector4(0, 0, 1, 1));
             return;
         }
+        // A plain white sprite samples to the tint alone wherever it is read: the renderer's own
+        // white texture gives the same pixels, joins the batch of flat quads and samples cheaper.
+        if (entry.Texels == TexelKind.White && c.Material?.shader == null && !PaintEverything) tex = m_White;
         var rect = c.Rect;
         if (c.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) rect = FitAspect(rect, sprite.Size.X / sprite.Size.Y);
         switch (c.ImageType)
@@ -202,6 +213,8 @@ public sealed unsafe partial class RaylibRenderer
 
     private void Quad(uint texId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, RColor col)
     {
+        // Nothing of it shows: a zero alpha blends to what is there, and the clip cuts away the rest.
+        if (!PaintEverything && (col.A == 0 || OutsideClip(tl, bl, br, tr))) return;
         float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Z, v1 = uv.Y + uv.W;
         Rlgl.CheckRenderBatchLimit(4);
         Bind(texId);

@@ -96,17 +96,8 @@ public sealed unsafe partial class RaylibRenderer
     private void DrawText(in DrawCommand c)
     {
         if (!m_FontLoaded || c.Ref is not string text || text.Length == 0 || c.Size <= 0) return;
-        var metrics = FontLibrary.Metrics;
-        if (metrics == null) return;
+        if (!TextOrigin(in c, text, out float x, out float boxTop, out _)) return;
         float size = c.Size;
-        float width = metrics.Measure(text, size);
-        float lineH = size * metrics.LineHeightRatio;
-        var r = c.Rect;
-        int h = (int)c.Alignment % 3, v = (int)c.Alignment / 3;
-        float x = h == 0 ? r.xMin : h == 1 ? r.center.X - width * 0.5f : r.xMax - width;
-        float lineTop = v == 0 ? r.yMax : v == 1 ? r.center.Y + lineH * 0.5f : r.yMin + lineH;
-        // Raylib's glyph offsets are measured from the top of a font-size box; centre that box in the line.
-        float boxTop = lineTop - (lineH - size) * 0.5f;
         if (c.Outline)
         {
             var oc = c.Color2.a > 0 ? c.Color2 : new EColor(0.16f, 0.1f, 0.3f, 1f);
@@ -126,6 +117,24 @@ public sealed unsafe partial class RaylibRenderer
             Glyphs(text, x + o * 0.4f, boxTop - o, size, in c.Matrix, sc.WithAlpha(sc.a * c.Color.a));
         }
         Glyphs(text, x, boxTop, size, in c.Matrix, c.Color);
+    }
+
+    /// <summary>Where a text command's line starts (x) and the top of its font-size box, in its local units.</summary>
+    private static bool TextOrigin(in DrawCommand c, string text, out float x, out float boxTop, out float width)
+    {
+        x = boxTop = width = 0;
+        var metrics = FontLibrary.Metrics;
+        if (metrics == null) return false;
+        float size = c.Size;
+        width = metrics.Measure(text, size);
+        float lineH = size * metrics.LineHeightRatio;
+        var r = c.Rect;
+        int h = (int)c.Alignment % 3, v = (int)c.Alignment / 3;
+        x = h == 0 ? r.xMin : h == 1 ? r.center.X - width * 0.5f : r.xMax - width;
+        float lineTop = v == 0 ? r.yMax : v == 1 ? r.center.Y + lineH * 0.5f : r.yMin + lineH;
+        // Raylib's glyph offsets are measured from the top of a font-size box; centre that box in the line.
+        boxTop = lineTop - (lineH - size) * 0.5f;
+        return true;
     }
 
     private int GlyphIndex(int cp)

@@ -84,6 +84,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         m_BoundTexture = 0;
     }
 
+    /// <summary>
+    /// Paints every command in list order, hidden or not, each sprite with its own texture: the
+    /// reference a check compares the normal frame against (which skips what never shows and
+    /// batches by texture, for the same pixels).
+    /// </summary>
+    public bool PaintEverything { get; set; }
+
     /// <summary>True once <see cref="Init"/> has run with a window.</summary>
     public bool IsReady => m_Initialised;
 
@@ -122,6 +129,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         m_RepeatTextures.Clear();
         m_Shaders.Unload();
         m_PixelTextures.Unload();
+        UnloadBackdrop();
+        ForgetBackdrop();
         if (m_FontLoaded) Raylib.UnloadFont(m_Font);
         m_FontLoaded = false;
         Raylib.UnloadTexture(m_White);
@@ -190,12 +199,20 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         m_ClipOverflow = 0;
         m_Clips[m_ClipDepth++] = area;
         Scissor(area.X, area.Y, area.W, area.H);
-        FlatRect(area.X, area.Y, area.W, area.H, clearColor);
-
         var items = list.Items;
-        for (int i = 0; i < items.Length; i++)
+        int start = PaintEverything ? -1 : CoverStart(items, in area);
+        if (start < 0)
         {
-            ref readonly var c = ref items[i];
+            if (!PaintEverything) ForgetBackdrop();
+            FlatRect(area.X, area.Y, area.W, area.H, clearColor);
+            start = 0;
+        }
+        else start += DrawKeptBackdrop(items, start, in area);
+        var order = PaintEverything ? default : Plan(items[start..]);
+        int count = items.Length - start;
+        for (int j = 0; j < count; j++)
+        {
+            ref readonly var c = ref items[start + (PaintEverything ? j : order[j])];
             bool shaded = c.Material?.shader != null && (c.Kind is DrawKind.Sprite or DrawKind.Quad or DrawKind.Texture) && m_Shaders.Begin(in c);
             switch (c.Kind)
             {

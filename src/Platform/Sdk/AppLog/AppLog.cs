@@ -28,6 +28,7 @@ public static class AppLog
                 s_UserUniqueId = null;
                 s_Sent.Clear();
                 s_Headers.Clear();
+                CloseFile();
             }
         });
     }
@@ -84,8 +85,10 @@ public static class AppLog
     public static void onEventV3(string name, AppLogJson parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
-        var map = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var kv in parameters.Entries) map[kv.Key] = kv.Value;
+        // The kept copy, made at its final size in one go.
+        var entries = parameters.Entries;
+        var map = new Dictionary<string, object>(entries.Count, StringComparer.Ordinal);
+        for (int i = 0; i < entries.Count; i++) map[entries[i].Key] = entries[i].Value;
         Write(name, map);
     }
 
@@ -105,6 +108,13 @@ public static class AppLog
     private static T Ab<T>(string key, T defaultValue) =>
         s_Settings.AbValues.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
 
+    // Each line is written through one reused JSON writer into a file kept open for appending (and
+    // flushed per line, so a reader sees every event at once): events are sent in the frames of play,
+    // and serialising and opening the file per event were their garbage.
+    private static readonly ParamJson s_Line = new();
+    private static FileStream? s_File;
+    private static string? s_FileFolder;
+
     private static void Write(string name, Dictionary<string, object> parameters)
     {
         if (s_Settings.SendFails) throw new InvalidOperationException("event-log SDK failed to send");
@@ -116,15 +126,46 @@ public static class AppLog
             if (!s_Settings.WriteFile) return;
             try
             {
-                var path = FilePath;
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var line = JsonSerializer.Serialize(new { ts = DateTime.UtcNow.ToString("O"), name, @params = parameters });
-                File.AppendAllText(path, line + "\n");
+                var file = OpenFile();
+                var w = s_Line.Begin();
+                w.WriteStartObject();
+                Span<char> ts = stackalloc char[40];
+                DateTime.UtcNow.TryFormat(ts, out int n, "O", System.Globalization.CultureInfo.InvariantCulture);
+                w.WriteString("ts"u8, ts[..n]);
+                w.WriteString("name"u8, name);
+                w.WritePropertyName("params"u8);
+                s_Line.WriteMap(parameters);
+                w.WriteEndObject();
+                file.Write(s_Line.Written);
+                file.WriteByte((byte)'\n');
+                file.Flush();
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
+                CloseFile();
                 EngineLog.Warning("applog.jsonl not written: " + ex.Message);
             }
         }
+    }
+
+    // The file of the data folder in use; reopened when the folder changes (a test's fresh folder).
+    private static FileStream OpenFile()
+    {
+        var folder = Paths.persistentDataPath;
+        if (s_File != null && string.Equals(folder, s_FileFolder, StringComparison.Ordinal)) return s_File;
+        CloseFile();
+        var path = FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        s_File = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        s_FileFolder = folder;
+        return s_File;
+    }
+
+    private static void CloseFile()
+    {
+        try { s_File?.Dispose(); }
+        catch (IOException) { }
+        s_File = null;
+        s_FileFolder = null;
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Platform.Storage;
 
 namespace Platform.Sdk.Firebase;
@@ -37,6 +36,7 @@ public static class FirebaseAnalytics
         {
             s_Logged.Clear();
             s_UserProperties.Clear();
+            CloseFile();
         }
     }
 
@@ -50,11 +50,14 @@ public static class FirebaseAnalytics
 
     public static void LogEvent(string name, string parameterName, int value) => Write(name, new() { [parameterName] = (long)value });
 
-    public static void LogEvent(string name, params Parameter[] parameters)
+    public static void LogEvent(string name, params Parameter[] parameters) => LogEvent(name, (ReadOnlySpan<Parameter>)parameters);
+
+    /// <summary>The same for parameters a sender keeps in a reused buffer (the kept copy is made here, at its final size).</summary>
+    public static void LogEvent(string name, ReadOnlySpan<Parameter> parameters)
     {
-        var map = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (parameters != null)
-            foreach (var p in parameters) map[p.Name] = p.Value;
+        var map = new Dictionary<string, object>(parameters.Length, StringComparer.Ordinal);
+        foreach (var p in parameters)
+            if (p != null) map[p.Name] = p.Value;
         Write(name, map);
     }
 
@@ -72,19 +75,57 @@ public static class FirebaseAnalytics
             if (!FirebaseApp.Settings.WriteAnalyticsFile) return;
             try
             {
-                var path = FilePath;
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var line = JsonSerializer.Serialize(new { ts = DateTime.UtcNow.ToString("O"), name, @params = parameters });
-                File.AppendAllText(path, line + "\n");
+                // One reused JSON writer and the file kept open for appending (flushed per line):
+                // events are logged in the frames of play.
+                var file = OpenFile();
+                var w = s_Line.Begin();
+                w.WriteStartObject();
+                Span<char> ts = stackalloc char[40];
+                DateTime.UtcNow.TryFormat(ts, out int n, "O", System.Globalization.CultureInfo.InvariantCulture);
+                w.WriteString("ts"u8, ts[..n]);
+                w.WriteString("name"u8, name);
+                w.WritePropertyName("params"u8);
+                s_Line.WriteMap(parameters);
+                w.WriteEndObject();
+                file.Write(s_Line.Written);
+                file.WriteByte((byte)'\n');
+                file.Flush();
             }
             catch (IOException ex)
             {
+                CloseFile();
                 Platform.Engine.EngineLog.Warning("firebase.jsonl not written: " + ex.Message);
             }
             catch (UnauthorizedAccessException ex)
             {
+                CloseFile();
                 Platform.Engine.EngineLog.Warning("firebase.jsonl not written: " + ex.Message);
             }
         }
+    }
+
+    private static readonly ParamJson s_Line = new();
+    private static FileStream? s_File;
+    private static string? s_FileFolder;
+
+    // The file of the data folder in use; reopened when the folder changes (a test's fresh folder).
+    private static FileStream OpenFile()
+    {
+        var folder = Paths.persistentDataPath;
+        if (s_File != null && string.Equals(folder, s_FileFolder, StringComparison.Ordinal)) return s_File;
+        CloseFile();
+        var path = FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        s_File = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        s_FileFolder = folder;
+        return s_File;
+    }
+
+    private static void CloseFile()
+    {
+        try { s_File?.Dispose(); }
+        catch (IOException) { }
+        s_File = null;
+        s_FileFolder = null;
     }
 }

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Framework.Core;
+using Sdk.Ads;
+using Sdk.Analytics;
+using Sdk.Notifications;
+
+namespace Game.State;
+
+/// <summary>
+/// First-use work of the start-up chain done on workers as soon as the application starts: the JSON
+/// contracts it needs before level 1 takes input (the config assets, the remote rule sets, the ads
+/// and revenue records, the push data, then the profile for its first save; in the order the chain
+/// asks for them), the current culture's casing tables and the thread pool's start. Building a
+/// contract is most of what reading those small files costs, and the first culture-aware
+/// upper-casing loads the culture's data; the main thread would otherwise do both in the frames
+/// before level 1. Only caches are filled: nothing of the game's state is touched.
+/// </summary>
+public static class StartupWarmup
+{
+    private static readonly Type[] s_Types =
+    {
+        typeof(ProjectPathConfig), typeof(LimitRuleRuleWrapper), typeof(BingoRulerConfig), typeof(AppConfig),
+        typeof(AdsRemoteConfigList), typeof(AdsRevenueSaveInfo), typeof(PushData),
+    };
+
+    // Needed only at the first save, after level 1 has opened: last, so it does not hold up the rest.
+    private static readonly Type[] s_Later = { typeof(GameData) };
+
+    private static Task? s_Started;
+
+    /// <summary>
+    /// Starts the worker once per process and returns at once (later calls return the same task).
+    /// The program calls it first thing; the application's entry calls it too, for hosts that do not.
+    /// </summary>
+    public static Task Prepare()
+    {
+        var started = Volatile.Read(ref s_Started);
+        if (started != null) return started;
+        var task = new TaskCompletionSource();
+        if (Interlocked.CompareExchange(ref s_Started, task.Task, null) != null) return s_Started!;
+        Start().ContinueWith(t => task.SetResult(), TaskScheduler.Default);
+        return task.Task;
+    }
+
+    // Two threads: the contracts the start-up chain waits for on one, the rest beside it.
+    private static Task Start() => Task.WhenAll(
+        SerializeHelper.PrepareContracts(s_Types)
+            .ContinueWith(_ => SerializeHelper.PrepareContracts(s_Later), TaskScheduler.Default).Unwrap(),
+        OnOwnThread(static () =>
+        {
+            // The thread pool starts its threads on first use (milliseconds): here rather than in the
+            // frame that first hands it work. Then the culture: translated texts are upper-cased with
+            // it, and its casing tables are loaded on first use and kept per culture.
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
+            CultureInfo.CurrentCulture.TextInfo.ToUpper("a");
+        }));
+
+    private static Task OnOwnThread(Action work)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            // Only caches are filled: a failure here changes nothing, the real use reports it.
+            try { work(); }
+            catch (Exception) { }
+            done.SetResult();
+        })
+        { IsBackground = true, Name = "StartupWarmup" }.Start();
+        return done.Task;
+    }
+}

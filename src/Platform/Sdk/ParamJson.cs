@@ -1,0 +1,96 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+
+namespace Platform.Sdk;
+
+/// <summary>
+/// Writes an event's parameter map as JSON through one reused writer and buffer, with the same text
+/// the serializer gives for a string-to-object map (numbers as numbers, texts escaped by the given
+/// encoder). Events are sent in the frames where the player plays, so this makes no garbage beyond
+/// the final text a caller asks for. One instance serves one thread at a time.
+/// </summary>
+public sealed class ParamJson
+{
+    private readonly ArrayBufferWriter<byte> m_Buffer = new(1024);
+    private readonly Utf8JsonWriter m_Writer;
+    private readonly JsonSerializerOptions m_Options;
+
+    private static readonly SpanAction<char, (ParamJson json, string head, string name, string mid)> s_Fill = static (span, s) =>
+    {
+        s.head.AsSpan().CopyTo(span);
+        int at = s.head.Length;
+        s.name.AsSpan().CopyTo(span[at..]);
+        at += s.name.Length;
+        s.mid.AsSpan().CopyTo(span[at..]);
+        at += s.mid.Length;
+        Encoding.UTF8.GetChars(s.json.m_Buffer.WrittenSpan, span[at..]);
+    };
+
+    /// <param name="options">The serializer options whose encoder the text follows; other value kinds are written by the serializer with them.</param>
+    public ParamJson(JsonSerializerOptions? options = null)
+    {
+        m_Options = options ?? JsonSerializerOptions.Default;
+        m_Writer = new Utf8JsonWriter(m_Buffer, new JsonWriterOptions { Encoder = m_Options.Encoder, SkipValidation = false });
+    }
+
+    /// <summary>Starts a new text: the writer, emptied.</summary>
+    public Utf8JsonWriter Begin()
+    {
+        m_Buffer.ResetWrittenCount();
+        m_Writer.Reset(m_Buffer);
+        return m_Writer;
+    }
+
+    /// <summary>The UTF-8 bytes written since <see cref="Begin"/>.</summary>
+    public ReadOnlySpan<byte> Written
+    {
+        get
+        {
+            m_Writer.Flush();
+            return m_Buffer.WrittenSpan;
+        }
+    }
+
+    /// <summary>Writes <paramref name="map"/> as one JSON object (null as JSON null).</summary>
+    public void WriteMap(Dictionary<string, object>? map)
+    {
+        var w = m_Writer;
+        if (map == null)
+        {
+            w.WriteNullValue();
+            return;
+        }
+        w.WriteStartObject();
+        foreach (var kv in map)
+        {
+            w.WritePropertyName(kv.Key);
+            WriteValue(kv.Value);
+        }
+        w.WriteEndObject();
+    }
+
+    private void WriteValue(object? value)
+    {
+        var w = m_Writer;
+        switch (value)
+        {
+            case null: w.WriteNullValue(); break;
+            case string s: w.WriteStringValue(s); break;
+            case int i: w.WriteNumberValue(i); break;
+            case long l: w.WriteNumberValue(l); break;
+            case double d: w.WriteNumberValue(d); break;
+            case float f: w.WriteNumberValue(f); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            default: JsonSerializer.Serialize(w, value, value.GetType(), m_Options); break;
+        }
+    }
+
+    /// <summary>One text: <paramref name="head"/>, <paramref name="name"/>, <paramref name="mid"/> and then the JSON written.</summary>
+    public string Compose(string head, string name, string mid)
+    {
+        m_Writer.Flush();
+        int chars = Encoding.UTF8.GetCharCount(m_Buffer.WrittenSpan);
+        return string.Create(head.Length + name.Length + mid.Length + chars, (this, head, name, mid), s_Fill);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Text.Json;
+using Platform.Sdk;
+
+namespace Platform.Tests.Sdk;
+
+/// <summary>The reused event writer must give exactly the serializer's text, since log lines and event files are read by people and tools.</summary>
+public class ParamJsonTests
+{
+    private static readonly JsonSerializerOptions s_Relaxed = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static TheoryData<string> Encoders => new() { "default", "relaxed" };
+
+    [Theory]
+    [MemberData(nameof(Encoders))]
+    public void A_map_is_written_as_the_serializer_writes_it_and_the_writer_can_be_reused(string encoder)
+    {
+        var options = encoder == "relaxed" ? s_Relaxed : JsonSerializerOptions.Default;
+        var json = new ParamJson(options);
+        var maps = new[]
+        {
+            new Dictionary<string, object>(),
+            new Dictionary<string, object>
+            {
+                ["type"] = "Normal", ["level_id"] = "12", ["num_words"] = 4, ["big"] = long.MaxValue,
+                ["revenue"] = 0.01, ["whole"] = 2.0, ["f"] = 1.5f, ["b"] = true, ["n"] = null!,
+                ["quote \"<&>'"] = "a\\b\n\t\u0001 打点 é 🙂", ["date"] = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc),
+            },
+        };
+        foreach (var map in maps)
+        {
+            json.Begin();
+            json.WriteMap(map);
+            var expected = JsonSerializer.Serialize(map, options);
+            Assert.Equal(expected, System.Text.Encoding.UTF8.GetString(json.Written));
+            Assert.Equal("[x] c_guide: " + expected, json.Compose("[x] ", "c_guide", ": "));
+        }
+    }
+}
