@@ -53,7 +53,7 @@ public static partial class WindowBench
     {
         // In its own process like the game scenes, so its rss is the floor under theirs (this
         // process has run the headless cases by now).
-        var baseline = RunChild(BareScene, frames) ?? Baseline(frames);
+        var baseline = RunChild(BareScene, frames, verify: false) ?? Baseline(frames);
         Console.WriteLine($"{"window scene",-14} {"fps",6} {"mean ms",8} {"p95 ms",8} {"cpu %",6} {"cpu ms/frame",12}  notes");
         Print("raylib-bare", baseline);
         Console.WriteLine($"    bare Raylib: {BaselineRects} rounded rectangles and {BaselineTexts} texts per frame, no multisampling");
