@@ -23,6 +23,9 @@ public static partial class WindowBench
     public const int BaselineRects = 300;
     public const int BaselineTexts = 50;
 
+    /// <summary>The child scene name of the bare Raylib baseline.</summary>
+    private const string BareScene = "raylib-bare";
+
     /// <summary>The game scenes measured, by name.</summary>
     public static readonly string[] Scenes = ["level", "drag", "complete", "building"];
 
@@ -48,7 +51,9 @@ public static partial class WindowBench
 
     public static int Run(int frames)
     {
-        var baseline = Baseline(frames);
+        // In its own process like the game scenes, so its rss is the floor under theirs (this
+        // process has run the headless cases by now).
+        var baseline = RunChild(BareScene, frames, verify: false) ?? Baseline(frames);
         Console.WriteLine($"{"window scene",-14} {"fps",6} {"mean ms",8} {"p95 ms",8} {"cpu %",6} {"cpu ms/frame",12}  notes");
         Print("raylib-bare", baseline);
         Console.WriteLine($"    bare Raylib: {BaselineRects} rounded rectangles and {BaselineTexts} texts per frame, no multisampling");
@@ -124,13 +129,16 @@ public static partial class WindowBench
         process.Refresh();
         double wall = (last - start) * 1000.0 / Stopwatch.Frequency;
         double cpu = (process.TotalProcessorTime - cpu0).TotalMilliseconds / Math.Max(1, wall) * 100;
+        // What the runtime, Raylib and the GL driver take before the game loads anything: the floor
+        // under the game scenes' rss.
+        var rss = string.Create(CultureInfo.InvariantCulture, $"rss {process.WorkingSet64 / (1024.0 * 1024):0} MB");
         RL.CloseWindow();
         int n = frames - 1;
         double sum = 0;
         for (int i = 0; i < n; i++) sum += times[i];
         Array.Sort(times, 0, n);
         double mean = sum / Math.Max(1, n);
-        return new Figures(1000 / mean, mean, times[Math.Min(n - 1, (int)(n * 0.95))], cpu, "");
+        return new Figures(1000 / mean, mean, times[Math.Min(n - 1, (int)(n * 0.95))], cpu, rss);
     }
 
     // ---- game scenes, one process each ----
@@ -253,6 +261,13 @@ public static partial class WindowBench
     /// <param name="verify">Only check the steady frame pixel by pixel (see <see cref="VerifyFrame"/>), then quit.</param>
     public static int RunScene(string scene, int frames, bool verify = false)
     {
+        if (scene == BareScene)
+        {
+            var f = Baseline(frames);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"[stats] summary over {frames} frames: {f.Fps:0.0} fps, mean {f.MeanMs:0.00} ms, p95 {f.P95Ms:0.00} ms, cpu {f.CpuPercent:0}%, {f.Extra}"));
+            return 0;
+        }
         Action setUp = scene switch
         {
             "level" or "drag" => ScreenBoot.Level,

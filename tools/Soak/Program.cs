@@ -8,30 +8,37 @@ namespace Soak;
 /// across the wheel, taps on buttons), and watches the log, the live heap and the resident set.
 /// Exit codes: 0 every level played cleanly, 1 an exception, a stuck level, a play fault or an unexpected error
 /// line, 2 bad arguments.
-/// Usage: Quenmora.Soak [--levels N] [--every N] [--data DIR] [--detail]
+/// Usage: Quenmora.Soak [--levels N] [--every N] [--data DIR] [--detail] [--window]
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         int levels = 1500, every = 100;
-        bool detail = false;
+        bool detail = false, window = false;
         string? data = null;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
             if (a is "--help" or "-h")
             {
-                Console.WriteLine("Usage: Quenmora.Soak [--levels N] [--every N] [--data DIR] [--detail]");
+                Console.WriteLine("Usage: Quenmora.Soak [--levels N] [--every N] [--data DIR] [--detail] [--window]");
                 Console.WriteLine("  --levels N  levels to play (default 1500)");
                 Console.WriteLine("  --every N   memory report every N levels (default 100; level 20 is always reported)");
                 Console.WriteLine("  --data DIR  data folder (default: a new empty temporary folder, removed afterwards)");
                 Console.WriteLine("  --detail    with each memory line, what it is made of (kept records, event keys, objects, timers)");
+                Console.WriteLine("  --window    also paint every frame in a window (needs a display or xvfb-run), so the RSS");
+                Console.WriteLine("              includes the GL driver, the textures and the glyph atlas as a player's does");
                 return 0;
             }
             if (a == "--detail")
             {
                 detail = true;
+                continue;
+            }
+            if (a == "--window")
+            {
+                window = true;
                 continue;
             }
             if (i + 1 >= args.Length) return Bad($"{a} needs a value");
@@ -59,7 +66,7 @@ public static class Program
         Paths.OverrideDataPath(data);
         try
         {
-            var run = new SoakRun(levels, every, detail);
+            var run = new SoakRun(levels, every, detail, window);
             return run.Run();
         }
         finally

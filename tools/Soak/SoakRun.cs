@@ -20,11 +20,14 @@ public sealed class SoakRun
     private HeadlessHost m_Host = null!;
     private PlayerDriver m_Player = null!;
 
-    public SoakRun(int levels, int every, bool detail)
+    private readonly bool m_Window;
+
+    public SoakRun(int levels, int every, bool detail, bool window = false)
     {
         m_Levels = levels;
         m_Every = every;
         m_Detail = detail;
+        m_Window = window;
     }
 
     public int Run()
@@ -32,6 +35,8 @@ public sealed class SoakRun
         var wall = Stopwatch.StartNew();
         m_Log.Install();
         m_Host = new HeadlessHost(540, 960);
+        using var painter = m_Window ? SoakWindow.Open(m_Host) : null;
+        if (m_Window && painter == null) return 1;
         try
         {
             FontLibrary.Init();
@@ -58,6 +63,9 @@ public sealed class SoakRun
             if (played == 20 || played % m_Every == 0 || played == m_Levels)
             {
                 Console.WriteLine(MemoryLine.Take(played, m_Log).ToString());
+                if (painter != null)
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"          window: {painter.Textures} textures on the GPU, managed heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MB"));
                 if (m_Detail) LeakDetail.Print();
             }
             if (m_Log.exceptions > 0) break;

@@ -30,6 +30,12 @@ public sealed class HeadlessHost
     /// <summary>Seconds each frame advances both the game and the real-time clock.</summary>
     public float StepSeconds { get; set; }
 
+    /// <summary>
+    /// Called after every frame stepped: a tool that shows the scripted game in a real window (the
+    /// window soak) paints the frame's draw list there.
+    /// </summary>
+    public Action? FrameStepped { get; set; }
+
     /// <summary>Frames stepped by this host.</summary>
     public int FramesRun { get; private set; }
 
@@ -63,6 +69,7 @@ public sealed class HeadlessHost
             Screen.SetSize(Width, Height);
             HostLoop.StepFrame(StepSeconds, StepSeconds);
             FramesRun++;
+            FrameStepped?.Invoke();
         }
     }
 

@@ -33,6 +33,13 @@ public static class ScreenGrab
     }
 
     /// <summary>Window: renders the last frame again into an off-screen target and reads it back.</summary>
+    /// <summary>
+    /// Captures read the window <paramref name="backend"/> paints, as in the player's window: for a
+    /// tool that steps the game on the headless host but shows it in a real window (the window soak).
+    /// </summary>
+    public static void UseWindow(IRenderBackend backend) =>
+        Current = (path, x, y, w, h) => GrabWindow(backend, path, x, y, w, h);
+
     internal static bool GrabWindow(IRenderBackend backend, string path, int x, int y, int width, int height)
     {
         int w = Math.Max(1, RL.GetScreenWidth()), h = Math.Max(1, RL.GetScreenHeight());

@@ -71,8 +71,57 @@ public sealed unsafe class FontAtlasBuild
             Raylib.UnloadFontData(glyphs, cps.Length);
             return null;
         }
+        // The glyph images were only needed to pack the atlas; the font drawn from it never reads them.
+        for (int i = 0; i < cps.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        atlas = CoverageOnly(atlas);
         // Mip levels on the CPU too, so small text stays smooth without the GL driver making them.
         Raylib.ImageMipmaps(&atlas);
         return new FontAtlasBuild { Glyphs = glyphs, Recs = recs, Atlas = atlas, GlyphCount = cps.Length };
+    }
+
+    /// <summary>
+    /// The packed atlas is gray and alpha with the gray white everywhere: only the alpha (the glyph
+    /// coverage) says anything. One byte a pixel halves the atlas in memory and on the GPU; the
+    /// renderer shows it as white with that coverage as alpha. Takes ownership of <paramref name="atlas"/>.
+    /// </summary>
+    public static Image CoverageOnly(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || atlas.Data == null) return atlas;
+        int n = atlas.Width * atlas.Height;
+        var one = (byte*)Raylib.MemAlloc((uint)n);
+        if (one == null) return atlas;
+        var two = (byte*)atlas.Data;
+        for (int i = 0; i < n; i++) one[i] = two[2 * i + 1];
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = one;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+        return atlas;
+    }
+
+    /// <summary>
+    /// The other way, for a GL that can't show one channel as alpha: white with the coverage as alpha
+    /// (the top level only; the caller makes the mip levels again). Takes ownership of <paramref name="coverage"/>.
+    /// </summary>
+    public static Image WhiteWithAlpha(Image coverage)
+    {
+        if (coverage.Format != PixelFormat.UncompressedGrayscale || coverage.Data == null) return coverage;
+        int n = coverage.Width * coverage.Height;
+        var two = (byte*)Raylib.MemAlloc((uint)(2 * n));
+        if (two == null) return coverage;
+        var one = (byte*)coverage.Data;
+        for (int i = 0; i < n; i++)
+        {
+            two[2 * i] = 255;
+            two[2 * i + 1] = one[i];
+        }
+        Raylib.MemFree(coverage.Data);
+        coverage.Data = two;
+        coverage.Format = PixelFormat.UncompressedGrayAlpha;
+        coverage.Mipmaps = 1;
+        return coverage;
     }
 }

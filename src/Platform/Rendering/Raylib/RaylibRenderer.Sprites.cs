@@ -54,6 +54,9 @@ public sealed unsafe partial class RaylibRenderer
             var pixels = SpriteLibrary.Rasterize(sprite);
             if (pixels != null)
             {
+                // Four float planes on the canvas and the bytes handed over here, all garbage once uploaded.
+                m_RasterGarbage += (long)pixels.Width * pixels.Height * (4 * sizeof(float) + 4);
+                m_RasterisedThisFrame = true;
                 texels = Texels.Classify(pixels.Rgba);
                 fixed (byte* p = pixels.Rgba)
                 {

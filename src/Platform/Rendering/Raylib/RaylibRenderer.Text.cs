@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Engine;
 using Raylib_cs;
 using EColor = Platform.Engine.Color;
@@ -19,12 +20,17 @@ public sealed unsafe partial class RaylibRenderer
         if (ready != null)
         {
             // Rasterised ahead on a worker (with its mip levels): only the upload is left.
+            var atlas = ready.Atlas;
+            bool coverage = atlas.Format == PixelFormat.UncompressedGrayscale;
+            // Without texture swizzles (older GL) the one-channel atlas would draw as opaque boxes.
+            if (coverage && !CanSwizzle()) atlas = FontAtlasBuild.WhiteWithAlpha(atlas);
             m_Font = new Font
             {
                 BaseSize = FontLibrary.BaseSize, GlyphCount = ready.GlyphCount, GlyphPadding = FontAtlasBuild.GlyphPadding,
-                Glyphs = ready.Glyphs, Recs = ready.Recs, Texture = Raylib.LoadTextureFromImage(ready.Atlas),
+                Glyphs = ready.Glyphs, Recs = ready.Recs, Texture = Raylib.LoadTextureFromImage(atlas),
             };
-            Raylib.UnloadImage(ready.Atlas);
+            Raylib.UnloadImage(atlas);
+            if (m_Font.Texture.Id != 0 && m_Font.Texture.Format == PixelFormat.UncompressedGrayscale) ShowCoverageAsAlpha(m_Font.Texture.Id);
         }
         else
         {
@@ -54,6 +60,37 @@ public sealed unsafe partial class RaylibRenderer
         }
         m_FallbackGlyph = m_GlyphIndexLatin['?'];
         m_FontLoaded = true;
+    }
+
+    private const int GlTexture2D = 0x0DE1, GlSwizzleR = 0x8E42, GlSwizzleG = 0x8E43, GlSwizzleB = 0x8E44, GlSwizzleA = 0x8E45;
+    private const int GlOne = 1, GlRed = 0x1903;
+
+    /// <summary>Raylib's loaded pointer to glTexParameteri, or null where it isn't exported.</summary>
+    private static delegate* unmanaged<int, int, int, void> TexParameteri()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return null;
+        if (!NativeLibrary.TryGetExport(lib, "glad_glTexParameteri", out var slot) || slot == 0) return null;
+        return *(delegate* unmanaged<int, int, int, void>*)slot;
+    }
+
+    /// <summary>Swizzles are core from GL 3.3 (and GLES 3.0, which this desktop build doesn't use).</summary>
+    private static bool CanSwizzle() =>
+        Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43 && TexParameteri() != null;
+
+    /// <summary>
+    /// Raylib shows a one-channel texture as gray and opaque; the glyph atlas holds coverage, so it
+    /// is shown as white with the channel as alpha, which is what the gray-and-alpha atlas looked like.
+    /// </summary>
+    private static void ShowCoverageAsAlpha(uint textureId)
+    {
+        var set = TexParameteri();
+        if (set == null) return;
+        Rlgl.EnableTexture(textureId);
+        set(GlTexture2D, GlSwizzleR, GlOne);
+        set(GlTexture2D, GlSwizzleG, GlOne);
+        set(GlTexture2D, GlSwizzleB, GlOne);
+        set(GlTexture2D, GlSwizzleA, GlRed);
+        Rlgl.DisableTexture();
     }
 
     private void DrawText(in DrawCommand c)

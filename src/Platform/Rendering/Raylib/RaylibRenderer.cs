@@ -236,6 +236,30 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
             Capture(m_PendingScreenshot);
             m_PendingScreenshot = null;
         }
+        // Once a screen's sprites are made (the first frame that makes none after them).
+        if (!m_RasterisedThisFrame && m_RasterGarbage >= RasterGarbageToCollect) CollectRasterGarbage();
+        m_RasterisedThisFrame = false;
+    }
+
+    /// <summary>Bytes of sprite rasterising left behind since the last collection.</summary>
+    private long m_RasterGarbage;
+    private bool m_RasterisedThisFrame;
+
+    /// <summary>A few large sprites' worth (level 1 makes some 17 MB).</summary>
+    private const long RasterGarbageToCollect = 4L << 20;
+
+    /// <summary>
+    /// Sprite canvases are large arrays, so they die on the large-object heap, between the clips and
+    /// tables that stay. Steady frames allocate nothing, so no collection would come to free them and
+    /// they would stay resident (about 12 MB at level 1). Once a screen's sprites are made, one
+    /// compacting collection (a few milliseconds with the game's small heap, once per screen that
+    /// brings new sprites) gives the space back.
+    /// </summary>
+    private void CollectRasterGarbage()
+    {
+        m_RasterGarbage = 0;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static RColor ToRl(EColor c, float alpha) => new(
