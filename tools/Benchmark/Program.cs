@@ -63,11 +63,11 @@ public static class Program
 
         if (window) return WindowBench.Run(frames == 3000 ? 600 : frames);
 
-        // Engine log lines would distort the timings; keep only problems, on stderr.
-        Platform.Engine.EngineLog.Sink = static (kind, msg) =>
-        {
-            if (kind != Platform.Engine.LogKind.Info) Console.Error.WriteLine($"[{kind}] {msg}");
-        };
+        // Engine log lines would distort the timings; keep only problems, on stderr. Info lines are
+        // dropped before they reach the sink, so those the game writes from a kept buffer stay strings
+        // never made, as they are when the game writes to its console.
+        Platform.Engine.EngineLog.SinkLeast = Platform.Engine.LogKind.Warning;
+        Platform.Engine.EngineLog.Sink = static (kind, msg) => Console.Error.WriteLine($"[{kind}] {msg}");
 
         if (only == null || string.Equals(only, "cold-start", StringComparison.OrdinalIgnoreCase)) ColdStart.Run(traceStart);
         if (traceStart) return 0;

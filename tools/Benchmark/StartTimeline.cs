@@ -13,12 +13,15 @@ namespace Benchmark;
 public sealed class StartTimeline
 {
     private readonly Action<LogKind, string>? m_PreviousSink;
+    private readonly LogKind m_PreviousLeast;
     private readonly List<(DateTime at, long methods, TimeSpan jit, int gcs, int thread, string what)> m_Marks = new();
     private readonly object m_Lock = new();
 
     public StartTimeline()
     {
         m_PreviousSink = EngineLog.Sink;
+        m_PreviousLeast = EngineLog.SinkLeast;
+        EngineLog.SinkLeast = LogKind.Info;
         EngineLog.Sink = (kind, msg) => Mark((kind == LogKind.Info ? "log " : "[" + kind + "] ") + msg);
     }
 
@@ -51,6 +54,7 @@ public sealed class StartTimeline
     public void Stop(DateTime started)
     {
         EngineLog.Sink = m_PreviousSink;
+        EngineLog.SinkLeast = m_PreviousLeast;
         double lastMs = 0;
         long lastMethods = 0;
         var lastJit = TimeSpan.Zero;

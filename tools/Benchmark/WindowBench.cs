@@ -275,10 +275,8 @@ public static partial class WindowBench
             "building" => () => ScreenBoot.Building(),
             _ => throw new ArgumentException("unknown window scene " + scene),
         };
-        EngineLog.Sink = static (kind, msg) =>
-        {
-            if (kind == LogKind.Error || kind == LogKind.Exception) Console.Error.WriteLine($"[{kind}] {msg}");
-        };
+        EngineLog.SinkLeast = LogKind.Error;
+        EngineLog.Sink = static (kind, msg) => Console.Error.WriteLine($"[{kind}] {msg}");
         int ready = -1;
         Vector2 centre = default;
         // Read when first needed, after the first frame: reading it costs about 12 ms of the benchmark's own.

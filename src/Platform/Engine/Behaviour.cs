@@ -146,9 +146,25 @@ public abstract class Behaviour : Component
     internal void CallLateUpdate() => LateUpdate();
 
     /// <summary>Starts a frame-stepped routine owned by this behaviour; its first step runs now.</summary>
-    public Routine StartRoutine(IEnumerator routine)
+    public Routine StartRoutine(IEnumerator routine) => StartRoutine(routine, null);
+
+    /// <summary>
+    /// Starts a routine as above, on <paramref name="reuse"/> when that is a finished routine of this
+    /// behaviour the frame loop has let go of (a caller that runs one routine after another keeps its
+    /// handle instead of making a new one each time); otherwise on a new routine.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse)
     {
-        var r = new Routine(this, routine);
+        Routine r;
+        if (reuse != null && ReferenceEquals(reuse.Owner, this) && reuse.CanRestart)
+        {
+            r = reuse;
+            r.Restart(routine);
+        }
+        else
+        {
+            r = new Routine(this, routine);
+        }
         if (IsDestroyed || !gameObject.activeInHierarchy)
         {
             r.Finish();

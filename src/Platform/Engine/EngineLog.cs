@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Engine;
 
 /// <summary>Kinds of engine log lines.</summary>
@@ -14,7 +16,56 @@ public static class EngineLog
     /// <summary>Where lines go. Replace it to capture output; null restores the console.</summary>
     public static Action<LogKind, string>? Sink { get; set; }
 
+    /// <summary>
+    /// The least kind of line a <see cref="Sink"/> is given; lower kinds are dropped without being made
+    /// into strings (a sink that keeps only problems sets <see cref="LogKind.Warning"/>).
+    /// </summary>
+    public static LogKind SinkLeast { get; set; } = LogKind.Info;
+
     public static void Info(string message) => Write(LogKind.Info, message);
+
+    /// <summary>An info line formatted into a kept buffer: a string is made only for a sink that takes it.</summary>
+    public static void Info(ref LogLine line) => WriteLine(LogKind.Info, ref line);
+
+    /// <summary>As above, with values formatted by <paramref name="provider"/>.</summary>
+    public static void Info(IFormatProvider? provider, [InterpolatedStringHandlerArgument("provider")] ref LogLine line) =>
+        WriteLine(LogKind.Info, ref line);
+
+    /// <summary>Writes a built line and hands its buffer back.</summary>
+    public static void WriteLine(LogKind kind, ref LogLine line)
+    {
+        try
+        {
+            Write(kind, line.Text);
+        }
+        finally
+        {
+            line.Release();
+        }
+    }
+
+    /// <summary>Writes characters as a line: the console takes them as they are; a sink gets them as a string.</summary>
+    public static void Write(LogKind kind, ReadOnlySpan<char> message)
+    {
+        var sink = Sink;
+        if (sink != null)
+        {
+            if (kind >= SinkLeast) sink(kind, new string(message));
+            return;
+        }
+        lock (s_Lock)
+        {
+            var w = kind == LogKind.Info ? Console.Out : Console.Error;
+            switch (kind)
+            {
+                case LogKind.Info: break;
+                case LogKind.Warning: w.Write("[W] "); break;
+                case LogKind.Error: w.Write("[E] "); break;
+                default: w.Write("[X] "); break;
+            }
+            w.WriteLine(message);
+        }
+    }
     public static void Warning(string message) => Write(LogKind.Warning, message);
     public static void Error(string message) => Write(LogKind.Error, message);
 
@@ -26,7 +77,7 @@ public static class EngineLog
         var sink = Sink;
         if (sink != null)
         {
-            sink(kind, message);
+            if (kind >= SinkLeast) sink(kind, message);
             return;
         }
         lock (s_Lock)

@@ -27,6 +27,23 @@ public sealed class Routine
     /// <summary>True once the body ran to its end, or the routine was stopped.</summary>
     public bool IsDone { get; private set; }
 
+    // On the scene's list of routines to step (it leaves the list in the pass after it is done).
+    internal bool Listed { get; set; }
+
+    /// <summary>A finished routine off the scene's list can run a new body instead of a new routine being made.</summary>
+    internal bool CanRestart => IsDone && !Listed;
+
+    internal void Restart(IEnumerator body)
+    {
+        m_Body = body;
+        m_Nested?.Clear();
+        m_Wait = null;
+        m_WaitUntil = 0;
+        m_WaitRealtime = false;
+        m_ResumeFrame = 0;
+        IsDone = false;
+    }
+
     internal void Finish()
     {
         if (IsDone) return;

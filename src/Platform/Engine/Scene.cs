@@ -72,7 +72,11 @@ public sealed class Scene
         m_UpdatersDirty = true;
     }
 
-    internal void AddRoutine(Routine r) => m_Routines.Add(r);
+    internal void AddRoutine(Routine r)
+    {
+        r.Listed = true;
+        m_Routines.Add(r);
+    }
 
     internal void RunStarts()
     {
@@ -132,7 +136,12 @@ public sealed class Scene
         {
             m_Routines[i].Tick();
         }
-        m_Routines.RemoveAll(static r => r.IsDone);
+        m_Routines.RemoveAll(static r =>
+        {
+            if (!r.IsDone) return false;
+            r.Listed = false;
+            return true;
+        });
     }
 
     /// <summary>Active behaviours in tree order, for application-wide messages (focus, pause, quit).</summary>
@@ -223,6 +232,7 @@ public sealed class Scene
         m_Updaters.Clear();
         m_LateUpdaters.Clear();
         m_PendingStart.Clear();
+        for (int i = 0; i < m_Routines.Count; i++) m_Routines[i].Listed = false;
         m_Routines.Clear();
     }
 }

@@ -86,6 +86,22 @@ public sealed class ParamJson
         }
     }
 
+    private char[] m_Chars = new char[1024];
+
+    /// <summary>The JSON written since <see cref="Begin"/> as characters, in a buffer kept for the next text (valid until then).</summary>
+    public ReadOnlySpan<char> WrittenChars
+    {
+        get
+        {
+            m_Writer.Flush();
+            var bytes = m_Buffer.WrittenSpan;
+            int chars = Encoding.UTF8.GetCharCount(bytes);
+            if (m_Chars.Length < chars) m_Chars = new char[Math.Max(chars, m_Chars.Length * 2)];
+            int n = Encoding.UTF8.GetChars(bytes, m_Chars);
+            return m_Chars.AsSpan(0, n);
+        }
+    }
+
     /// <summary>One text: <paramref name="head"/>, <paramref name="name"/>, <paramref name="mid"/> and then the JSON written.</summary>
     public string Compose(string head, string name, string mid)
     {

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Framework.Core;
 using Framework.Resources.Localisation;
 using Platform.Android;
+using Platform.Engine;
 using Platform.Storage;
 using Sdk.Analytics;
 using Sdk.RemoteConfig;
@@ -88,19 +89,11 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
     public void StoreDayRangeNotificationData(string title, string message, int msg_id, string? image_url, int dayStart, int level)
     {
         NotificationStore.storeDayRangeNotificationData(title, message, level, msg_id, image_url, dayStart);
-        // The plan stores one day a frame, each day of a row under the same title: the line is built
-        // only when it is written, and once per title.
-        var log = SdkDebugLogTool.S;
-        if (!log.m_ShowLog) return;
-        if (!ReferenceEquals(title, m_StoredDayTitle) || m_StoredDayLine == null)
-        {
-            m_StoredDayTitle = title;
-            m_StoredDayLine = Tag + "Stored day range notification: " + title;
-        }
-        log.LogInfo(m_StoredDayLine);
+        // The plan stores one day a frame: the line is formatted only when it is written, into the
+        // log's kept buffer.
+        if (!SdkDebugLogTool.S.m_ShowLog) return;
+        EngineLog.Info($"{Tag}Stored day range notification: {title}");
     }
-
-    private string? m_StoredDayTitle, m_StoredDayLine;
 
     public void ClearStoredDayRangeNotifications()
     {

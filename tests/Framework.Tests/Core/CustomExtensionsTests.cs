@@ -60,6 +60,30 @@ public class CustomExtensionsTests : EngineFixture
     }
 
     [Fact]
+    public void Calls_without_handles_run_on_kept_routines_each_at_its_own_time()
+    {
+        var host = NewHost();
+        var order = new List<string>();
+        // A kept handle from an earlier call is never taken over by later calls.
+        var handle = host.CallWithDelay(() => order.Add("handle"), 0.2f);
+        Frames(20);
+        host.CallLater(() => order.Add("a"), 0.25f);
+        host.CallLater(() => order.Add("b"), 0.05f);
+        host.CallLater(() =>
+        {
+            order.Add("c");
+            // A call made from inside a call runs on the next frame at the earliest.
+            host.CallLater(() => order.Add("d"), 0f);
+        }, 0.05f);
+        Frames(20);
+        host.CallLater(() => order.Add("e"), 0f);
+        host.StopRoutine(handle);
+        Frames(3);
+        Assert.Equal(new[] { "handle", "b", "c", "d", "a", "e" }, order);
+        Assert.True(handle.IsDone);
+    }
+
+    [Fact]
     public void Stamps_and_day_checks_use_whole_local_dates()
     {
         var now = new DateTime(2027, 1, 1, 0, 30, 0, DateTimeKind.Local);

@@ -107,4 +107,75 @@ public class ERunnerTests
         Assert.True(ERunner.Run((int a, int b, int c) => sum = a + b + c, 1, 2, 3));
         Assert.Equal(6, sum);
     }
+
+    // A value that counts its formatting and can log a line of its own while it is formatted.
+    private sealed class Probe(bool logs)
+    {
+        public int Formatted;
+
+        public override string ToString()
+        {
+            Formatted++;
+            if (logs) Log.i($"inner {Formatted}");
+            return "probe";
+        }
+    }
+
+    [Fact]
+    public void Interpolated_info_lines_read_as_the_string_would_and_cost_nothing_when_info_is_off()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            using var log = new LogCapture();
+            var kind = LogKind.Warning;
+            float f = 1.5f;
+            var longText = new string('x', 700);
+            char c = 'q';
+            ulong big = ulong.MaxValue;
+            decimal money = 2.25m;
+            bool yes = true;
+            Log.i($"[T] kind: {kind}, f: {f}, n: {-42}, hex: {255:X}, c: {c}, big: {big}, money: {money}, yes: {yes}, none: {null}, span: {"abc".AsSpan(1)}, long: {longText}");
+            Assert.Equal($"[T] kind: {kind}, f: {f}, n: {-42}, hex: {255:X}, c: {c}, big: {big}, money: {money}, yes: {yes}, none: {null}, span: bc, long: {longText}", log.Lines[0].Text);
+            Assert.Contains("f: 1,5", log.Lines[0].Text);
+
+            // A line logged while another is formatted gets a buffer of its own: both read whole.
+            Log.i($"outer {new Probe(true)} end");
+            Assert.Equal(new[] { "inner 1", "outer probe end" }, log.Lines.Skip(1).Select(l => l.Text));
+
+            Log.Level = LogLevel.Warning;
+            var quiet = new Probe(false);
+            Log.i($"never {quiet}");
+            Assert.Equal(0, quiet.Formatted);
+            Assert.Equal(3, log.Lines.Count);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void A_sink_gets_built_lines_as_strings_and_only_from_its_least_kind_up()
+    {
+        var lines = new List<(LogKind, string)>();
+        var saved = (EngineLog.Sink, EngineLog.SinkLeast);
+        EngineLog.Sink = (k, t) => lines.Add((k, t));
+        try
+        {
+            EngineLog.Info(System.Globalization.CultureInfo.InvariantCulture, $"a {1.5}");
+            EngineLog.Info("b");
+            EngineLog.SinkLeast = LogKind.Warning;
+            EngineLog.Info($"c {2}");
+            EngineLog.Info("d");
+            EngineLog.Warning("e");
+            EngineLog.Write(LogKind.Error, "f".AsSpan());
+            Assert.Equal(new[] { (LogKind.Info, "a 1.5"), (LogKind.Info, "b"), (LogKind.Warning, "e"), (LogKind.Error, "f") }, lines);
+        }
+        finally
+        {
+            (EngineLog.Sink, EngineLog.SinkLeast) = saved;
+        }
+    }
 }

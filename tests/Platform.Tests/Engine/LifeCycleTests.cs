@@ -148,6 +148,36 @@ public class LifeCycleTests : EngineTestBase
         Assert.Equal(2, r.Steps);
     }
 
+    [Fact]
+    public void A_kept_routine_runs_again_only_once_it_ended_and_left_the_frame_loop()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        var other = new GameObject("o").AddComponent<Runner>();
+        var first = r.StartRoutine(r.Body());
+        // Still running: a new routine is made, and the first goes on.
+        var second = r.StartRoutine(r.Body(), first);
+        Assert.NotSame(first, second);
+        Frames(62);
+        Assert.True(first.IsDone && second.IsDone);
+        Assert.Equal(6, r.Steps);
+        // Another owner's routine is never taken over.
+        Assert.NotSame(first, other.StartRoutine(other.Body(), first));
+        var again = r.StartRoutine(r.Body(), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        Assert.Equal(7, r.Steps);
+        Frames(62);
+        Assert.True(again.IsDone);
+        Assert.Equal(9, r.Steps);
+        // Stopped, it can run again at once (it never stays listed).
+        var stopped = r.StartRoutine(r.Body(), again);
+        r.StopRoutine(stopped);
+        Frames(1);
+        Assert.Same(stopped, r.StartRoutine(r.Body(), stopped));
+        Frames(62);
+        Assert.Equal(13, r.Steps);
+    }
+
     private sealed class Holder : Behaviour
     {
         public Transform? Inner;

@@ -33,6 +33,7 @@ public class ParamJsonTests
             var expected = JsonSerializer.Serialize(map, options);
             Assert.Equal(expected, System.Text.Encoding.UTF8.GetString(json.Written));
             Assert.Equal("[x] c_guide: " + expected, json.Compose("[x] ", "c_guide", ": "));
+            Assert.Equal(expected, new string(json.WrittenChars));
         }
     }
 }

@@ -31,21 +31,78 @@ public static partial class CustomExtensions
     /// The routine belongs to <paramref name="host"/>: it is dropped silently when the host goes away.
     /// Stop it with <c>host.StopRoutine(handle)</c>.
     /// </summary>
-    public static Routine CallWithDelay(this Behaviour host, Action? call, float delay) =>
-        host.StartRoutine(DelayRoutine(call, delay));
-
-    private static IEnumerator DelayRoutine(Action? call, float delay)
+    public static Routine CallWithDelay(this Behaviour host, Action? call, float delay)
     {
-        if (delay <= 0)
+        var body = DelayCall.Take(call, delay);
+        // The handle is the caller's now: it is never run again for another call.
+        body.routine = null;
+        return host.StartRoutine(body);
+    }
+
+    /// <summary>
+    /// <see cref="CallWithDelay"/> for a caller that keeps no handle (it cannot stop the call): the
+    /// routine that ran an earlier such call of the same host runs this one, so calls made at every
+    /// word found make no garbage.
+    /// </summary>
+    public static void CallLater(this Behaviour host, Action? call, float delay)
+    {
+        var body = DelayCall.Take(call, delay);
+        body.routine = host.StartRoutine(body, body.routine);
+    }
+
+    /// <summary>
+    /// The waiting body of a delayed call. Bodies that ran to their end go back to a small stock for
+    /// the next call (calls are made at every word found); one whose routine was stopped is simply dropped.
+    /// </summary>
+    private sealed class DelayCall : IEnumerator
+    {
+        [ThreadStatic] private static Stack<DelayCall>? t_Stock;
+
+        private Action? m_Call;
+        private float m_Delay;
+
+        /// <summary>The routine of the last call without a handle that ran this body; none after a call with one.</summary>
+        public Routine? routine;
+        private float m_Start;
+        private int m_Step;
+
+        public static DelayCall Take(Action? call, float delay)
         {
-            yield return null;
+            var stock = t_Stock;
+            var body = stock is { Count: > 0 } ? stock.Pop() : new DelayCall();
+            body.m_Call = call;
+            body.m_Delay = delay;
+            body.m_Step = 0;
+            return body;
         }
-        else
+
+        public object? Current => null;
+
+        public bool MoveNext()
         {
-            float start = Clock.realtimeSinceStartup;
-            while (Clock.realtimeSinceStartup < start + delay) yield return null;
+            switch (m_Step)
+            {
+                case 0:
+                    // The first step runs when the routine starts: it waits at least until the next frame.
+                    m_Step = 1;
+                    m_Start = Clock.realtimeSinceStartup;
+                    return true;
+                case 1:
+                    if (m_Delay > 0 && Clock.realtimeSinceStartup < m_Start + m_Delay) return true;
+                    m_Step = 2;
+                    var call = m_Call;
+                    m_Call = null;
+                    // Back in stock before the call, which may itself ask for a delayed call.
+                    var stock = t_Stock ??= new Stack<DelayCall>();
+                    if (stock.Count < 32) stock.Push(this);
+                    call?.Invoke();
+                    return false;
+                default:
+                    return false;
+            }
         }
-        call?.Invoke();
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // ---- Time stamps ----

@@ -36,6 +36,22 @@ public static class Log
         if (m_LogLevel >= 4) Write(LogKind.Info, Format(format, args));
     }
 
+    /// <summary>An interpolated info line, formatted only when info lines are on and into a kept buffer.</summary>
+    public static void i(ref LogInfoLine line)
+    {
+        if (!line.enabled) return;
+        try
+        {
+            if (WriteToEngineLog) EngineLog.Write(LogKind.Info, line.Text);
+            // Listeners take strings: one is made only when someone listens.
+            MessageLogged?.Invoke(LogKind.Info, line.ToString());
+        }
+        finally
+        {
+            line.Release();
+        }
+    }
+
     public static void w(object? msg)
     {
         if (m_LogLevel >= 3) Write(LogKind.Warning, msg?.ToString() ?? string.Empty);

@@ -98,9 +98,9 @@ public abstract class AbstractRes : RefCounter, IRes
     // Each listener runs guarded on its own, so one failing user cannot keep the loaders from hearing.
     private void InvokeEach(Run<bool, IRes> listeners, bool result)
     {
-        foreach (var d in listeners.GetInvocationList())
+        foreach (var d in Delegate.EnumerateInvocationList(listeners))
         {
-            ERunner.Run((Run<bool, IRes>)d, result, (IRes)this);
+            ERunner.Run(d, result, (IRes)this);
         }
     }
 

@@ -26,7 +26,11 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
     private IResLoaderStrategy m_Strategy = defaultStrategy;
     private bool m_CacheFlag;
     private int m_LoadingCount;
-    private LinkedList<CallBackWrap>? m_CallbackRecardList;
+    private List<CallBackWrap>? m_CallbackRecardList;
+    // Nodes taken off the wait list, put on it again for the next resources (loaders are pooled).
+    // Nodes freed while the start walk runs join only after it, so the walk still sees them as removed.
+    private readonly Stack<LinkedListNode<IRes>> m_FreeNodes = new();
+    private readonly List<LinkedListNode<IRes>> m_FreedInWalk = new();
     private string m_LoaderName = string.Empty;
     private bool m_AsyncActive;
     private bool m_InStartStep;
@@ -90,8 +94,7 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
             if (held.resState == eResState.kWaiting && !m_LoadingSet.Contains(held) && !m_WaitLoadList.Contains(held))
             {
                 ++m_LoadingCount;
-                if (lastOrder) m_WaitLoadList.AddLast(held);
-                else m_WaitLoadList.AddFirst(held);
+                AddWaiting(held, lastOrder);
             }
             return true;
         }
@@ -132,7 +135,7 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
 
     private void AddResListenerRecord(IRes res, Run<bool, IRes> listener)
     {
-        (m_CallbackRecardList ??= new LinkedList<CallBackWrap>()).AddLast(new CallBackWrap(listener, res));
+        (m_CallbackRecardList ??= new List<CallBackWrap>()).Add(new CallBackWrap(listener, res));
         res.RegisteResListener(listener);
     }
 
@@ -143,8 +146,31 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
         m_ResArray.Add(res);
         if (res.resState == eResState.kReady) return;
         ++m_LoadingCount;
-        if (lastOrder) m_WaitLoadList.AddLast(res);
-        else m_WaitLoadList.AddFirst(res);
+        AddWaiting(res, lastOrder);
+    }
+
+    private void AddWaiting(IRes res, bool lastOrder)
+    {
+        if (m_FreeNodes.TryPop(out var node)) node.Value = res;
+        else node = new LinkedListNode<IRes>(res);
+        if (lastOrder) m_WaitLoadList.AddLast(node);
+        else m_WaitLoadList.AddFirst(node);
+    }
+
+    private void RemoveWaiting(LinkedListNode<IRes> node)
+    {
+        m_WaitLoadList.Remove(node);
+        node.Value = null!;
+        if (m_InStartStep) m_FreedInWalk.Add(node);
+        else m_FreeNodes.Push(node);
+    }
+
+    private bool RemoveWaiting(IRes res)
+    {
+        var node = m_WaitLoadList.Find(res);
+        if (node == null) return false;
+        RemoveWaiting(node);
+        return true;
     }
 
     /// <summary>Loads everything waiting now, in queue order; resources loading elsewhere are passed over.</summary>
@@ -152,8 +178,9 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
     {
         while (m_WaitLoadList.Count > 0)
         {
-            var res = m_WaitLoadList.First!.Value;
-            m_WaitLoadList.RemoveFirst();
+            var first = m_WaitLoadList.First!;
+            var res = first.Value;
+            RemoveWaiting(first);
             --m_LoadingCount;
             if (res.LoadSync()) res.AcceptLoaderStrategySync(this, m_Strategy);
         }
@@ -210,7 +237,7 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
                     var res = node.Value;
                     if (res.IsDependResLoadFinish())
                     {
-                        m_WaitLoadList.Remove(node);
+                        RemoveWaiting(node);
                         if (res.resState == eResState.kReady)
                         {
                             --m_LoadingCount;
@@ -225,7 +252,7 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
                     else if (DependencyFailed(res))
                     {
                         // Its dependency will never be ready: the resource fails instead of waiting for ever.
-                        m_WaitLoadList.Remove(node);
+                        RemoveWaiting(node);
                         --m_LoadingCount;
                         if (res.resState == eResState.kWaiting && res is AbstractRes failed) failed.OnResLoadFaild();
                     }
@@ -240,6 +267,8 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
         finally
         {
             m_InStartStep = false;
+            for (int i = 0; i < m_FreedInWalk.Count; ++i) m_FreeNodes.Push(m_FreedInWalk[i]);
+            m_FreedInWalk.Clear();
         }
         CheckAllFinished();
     }
@@ -302,7 +331,7 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
         var res = mgr?.GetRes(name, false);
         if (res == null) return;
         bool counted = false;
-        if (m_WaitLoadList.Remove(res))
+        if (RemoveWaiting(res))
         {
             --m_LoadingCount;
             counted = true;
@@ -333,7 +362,7 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
         m_Listener = null;
         m_AsyncActive = false;
         m_LoadingCount = 0;
-        m_WaitLoadList.Clear();
+        while (m_WaitLoadList.First is { } waiting) RemoveWaiting(waiting);
         m_LoadingSet.Clear();
         if (m_ResArray.Count > 0)
         {
@@ -347,7 +376,7 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
         }
         if (m_CallbackRecardList != null)
         {
-            for (var node = m_CallbackRecardList.Last; node != null; node = node.Previous) node.Value.Release();
+            for (int i = m_CallbackRecardList.Count - 1; i >= 0; --i) m_CallbackRecardList[i].Release();
             m_CallbackRecardList.Clear();
         }
     }
@@ -360,20 +389,15 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
         {
             var res = m_ResArray[i];
             if (!res.UnloadImage(flag)) continue;
-            if (m_WaitLoadList.Remove(res)) --m_LoadingCount;
+            if (RemoveWaiting(res)) --m_LoadingCount;
             if (m_LoadingSet.Remove(res)) --m_LoadingCount;
             if (m_CallbackRecardList != null)
             {
-                var node = m_CallbackRecardList.First;
-                while (node != null)
+                for (int k = 0; k < m_CallbackRecardList.Count; ++k)
                 {
-                    var next = node.Next;
-                    if (node.Value.IsRes(res))
-                    {
-                        node.Value.Release();
-                        m_CallbackRecardList.Remove(node);
-                    }
-                    node = next;
+                    if (!m_CallbackRecardList[k].IsRes(res)) continue;
+                    m_CallbackRecardList[k].Release();
+                    m_CallbackRecardList.RemoveAt(k--);
                 }
             }
             res.LoaderUnRegisteListener(m_OnResLoadFinish);
@@ -435,7 +459,7 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
     }
 
     /// <summary>A per-resource listener registered through this loader, so recycling can take it back.</summary>
-    private sealed class CallBackWrap(Run<bool, IRes> listener, IRes res)
+    private readonly struct CallBackWrap(Run<bool, IRes> listener, IRes res)
     {
         public readonly Run<bool, IRes> m_Listener = listener;
         public readonly IRes m_Res = res;

@@ -16,7 +16,10 @@ public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
 
     private readonly Dictionary<string, IRes> m_ResDictionary = new(StringComparer.Ordinal);
     private readonly List<IRes> m_ResList = new();
-    private readonly LinkedList<IEnumeratorTask> m_IEnumeratorTaskStack = new();
+    private readonly Queue<IEnumeratorTask> m_IEnumeratorTaskStack = new();
+    // Runners of finished tasks whose routines call their finish only inside their own steps; the
+    // next such task runs on one of them (a sound played again loads without new garbage).
+    private readonly Stack<GuardedTask> m_FreeRunners = new();
     private int m_CurrentCoroutineCount;
     private int m_MaxCoroutineCount = MaxCoroutineCount;
     private bool m_IsWorking = true;
@@ -143,7 +146,7 @@ public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
     public void PostIEnumeratorTask(IEnumeratorTask? task)
     {
         if (task == null) return;
-        m_IEnumeratorTaskStack.AddLast(task);
+        m_IEnumeratorTaskStack.Enqueue(task);
         TryStartNextIEnumeratorTask();
     }
 
@@ -162,11 +165,11 @@ public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
     private void TryStartNextIEnumeratorTask()
     {
         if (m_IEnumeratorTaskStack.Count == 0 || m_CurrentCoroutineCount >= m_MaxCoroutineCount) return;
-        var task = m_IEnumeratorTaskStack.First!.Value;
-        m_IEnumeratorTaskStack.RemoveFirst();
+        var task = m_IEnumeratorTaskStack.Dequeue();
         ++m_CurrentCoroutineCount;
-        var finish = new TaskFinish(this);
-        StartRoutine(new GuardedTask(task, finish));
+        var runner = task is IStepFinishedTask && m_FreeRunners.Count > 0 ? m_FreeRunners.Pop() : new GuardedTask(this);
+        runner.Arm(task);
+        runner.routine = StartRoutine(runner, runner.routine);
     }
 
     private void OnIEnumeratorTaskFinish()
@@ -208,53 +211,66 @@ public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
         Log.i(sb.ToString());
     }
 
-    /// <summary>Calls the queue's finish step once, however the task's routine ends.</summary>
-    private sealed class TaskFinish(ResMgr mgr)
-    {
-        private bool m_Done;
-
-        public void Invoke()
-        {
-            if (m_Done) return;
-            m_Done = true;
-            mgr.OnIEnumeratorTaskFinish();
-        }
-    }
-
     /// <summary>
-    /// Steps a task's routine and makes sure its queue slot is given back even when the routine
-    /// throws: the resource then ends failed instead of staying "loading" for ever.
+    /// Steps a task's routine and makes sure its queue slot is given back once, however the routine
+    /// ends, even when it throws: the resource then ends failed instead of staying "loading" for ever.
+    /// A runner whose task finishes only inside its steps goes back to the manager for the next one.
     /// </summary>
     private sealed class GuardedTask : IEnumerator
     {
-        private readonly IEnumeratorTask m_Task;
-        private readonly TaskFinish m_Finish;
+        private readonly ResMgr m_Mgr;
+        private readonly Run m_Finish;
+        private IEnumeratorTask? m_Task;
         private IEnumerator? m_Inner;
+        private bool m_Done;
 
-        public GuardedTask(IEnumeratorTask task, TaskFinish finish)
+        /// <summary>The routine this runner last ran on, started again for its next task once the frame loop let it go.</summary>
+        public Platform.Engine.Routine? routine;
+
+        public GuardedTask(ResMgr mgr)
+        {
+            m_Mgr = mgr;
+            m_Finish = Finish;
+        }
+
+        public void Arm(IEnumeratorTask task)
         {
             m_Task = task;
-            m_Finish = finish;
+            m_Inner = null;
+            m_Done = false;
+        }
+
+        private void Finish()
+        {
+            if (m_Done) return;
+            m_Done = true;
+            m_Mgr.OnIEnumeratorTaskFinish();
         }
 
         public object? Current => m_Inner?.Current;
 
         public bool MoveNext()
         {
+            var task = m_Task;
+            if (task == null) return false;
             try
             {
-                m_Inner ??= m_Task.StartIEnumeratorTask(m_Finish.Invoke);
+                m_Inner ??= task.StartIEnumeratorTask(m_Finish);
                 if (m_Inner.MoveNext()) return true;
             }
             catch (Exception ex)
             {
                 Log.e(ex);
-                if (m_Task is AbstractRes res && res.resState == eResState.kLoading) res.OnResLoadFaild();
+                if (task is AbstractRes res && res.resState == eResState.kLoading) res.OnResLoadFaild();
             }
-            m_Finish.Invoke();
+            m_Task = null;
+            m_Inner = null;
+            // Handed back before the finish step, which may start the next task on this very runner.
+            if (task is IStepFinishedTask) m_Mgr.m_FreeRunners.Push(this);
+            Finish();
             // A resource dropped by every holder while it loaded was skipped by the sweep; let the
             // next sweep take it now that its load is over.
-            if (m_Task is IRes { refCount: <= 0 }) ResMgr.S?.SetResMapDirty();
+            if (task is IRes { refCount: <= 0 }) ResMgr.S?.SetResMapDirty();
             return false;
         }
 

@@ -212,9 +212,9 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
         long install = GetOrCreateInstallTimeMs();
         foreach (var row in m_TimeConfigs)
         {
-            // Formatted straight into the line (no boxed numbers, no argument array): one row a frame.
-            EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-                $"[NotificationManager] Time Push Msg Check: value={value}, config.id={row.id}, trigger={row.trigger}, ending={row.ending}, titleValue={row.titleValue}"));
+            // Formatted into the log's kept buffer (no string, no boxed numbers): one row a frame.
+            EngineLog.Info(CultureInfo.InvariantCulture,
+                $"[NotificationManager] Time Push Msg Check: value={value}, config.id={row.id}, trigger={row.trigger}, ending={row.ending}, titleValue={row.titleValue}");
             if (value < row.titleValue)
             {
                 StoreTimeNotificationData(value, row, install + row.trigger * DAY_MS, install + row.ending * DAY_MS);

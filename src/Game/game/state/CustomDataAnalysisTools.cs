@@ -81,7 +81,7 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         if (!log || Log.Level < LogLevel.Normal) return;
         s_LogLine.Begin();
         s_LogLine.WriteMap(map);
-        Log.i(s_LogLine.Compose("[打点] 事件名: ", eventName, ", 参数: "));
+        Log.i($"[打点] 事件名: {eventName}, 参数: {s_LogLine.WrittenChars}");
     }
 
     private Dictionary<string, object> P()
@@ -102,10 +102,10 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         var m = P();
         m["type"] = "Normal";
         m["level_id"] = Text(level);
-        m["num_words"] = num_words;
-        m["num_alp"] = num_alp;
-        m["num_challengewords"] = num_challengewords;
-        m["original_coin"] = Analysis.level_original_coin;
+        m["num_words"] = BoxedSmall(num_words);
+        m["num_alp"] = BoxedSmall(num_alp);
+        m["num_challengewords"] = BoxedSmall(num_challengewords);
+        m["original_coin"] = BoxedSmall(Analysis.level_original_coin);
         return m;
     }
 
@@ -115,10 +115,10 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         var m = SDD();
         m["type"] = "Normal";
         m["item_id"] = Text(level);
-        m["extra_int_1"] = num_words;
-        m["extra_int_2"] = num_alp;
-        m["extra_int_3"] = num_challengewords;
-        m["extra_int_4"] = Analysis.level_original_coin;
+        m["extra_int_1"] = BoxedSmall(num_words);
+        m["extra_int_2"] = BoxedSmall(num_alp);
+        m["extra_int_3"] = BoxedSmall(num_challengewords);
+        m["extra_int_4"] = BoxedSmall(Analysis.level_original_coin);
         return m;
     }
 
@@ -187,18 +187,18 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     {
         var a = Analysis;
         var m = LevelC(level, num_words, num_alp, num_challengewords);
-        m["num_exwords"] = num_exwords;
-        m["prop_tips"] = a.level_propuse_hint_num;
-        m["prop_supertips"] = a.level_propuse_superhint_num;
-        m["prop_fingertips"] = a.level_propuse_linehint_num;
-        m["prop_reorder"] = a.level_propuse_shuffle_num;
-        m["prop_airplane"] = a.level_propuse_paperplane_num;
-        m["prop_bee"] = a.level_propuse_bee_num;
-        m["prop"] = a.level_propuse_all_num;
-        m["times"] = a.level_time;
-        m["step"] = a.level_step;
-        m["cost_coins"] = a.level_costCoin;
-        m["get_coin"] = a.level_getCoin;
+        m["num_exwords"] = BoxedSmall(num_exwords);
+        m["prop_tips"] = BoxedSmall(a.level_propuse_hint_num);
+        m["prop_supertips"] = BoxedSmall(a.level_propuse_superhint_num);
+        m["prop_fingertips"] = BoxedSmall(a.level_propuse_linehint_num);
+        m["prop_reorder"] = BoxedSmall(a.level_propuse_shuffle_num);
+        m["prop_airplane"] = BoxedSmall(a.level_propuse_paperplane_num);
+        m["prop_bee"] = BoxedSmall(a.level_propuse_bee_num);
+        m["prop"] = BoxedSmall(a.level_propuse_all_num);
+        m["times"] = BoxedSmall(a.level_time);
+        m["step"] = BoxedSmall(a.level_step);
+        m["cost_coins"] = BoxedSmall(a.level_costCoin);
+        m["get_coin"] = BoxedSmall(a.level_getCoin);
         m["result"] = "success";
         m["level_file"] = LastLevelFileName;
         Send("c_game_end", m, true);
@@ -208,18 +208,18 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     {
         var a = Analysis;
         var m = LevelW(level, num_words, num_alp, num_challengewords);
-        m["extra_int_5"] = num_exwords;
-        m["extra_int_7"] = a.level_propuse_hint_num;
-        m["extra_int_8"] = a.level_propuse_superhint_num;
-        m["extra_int_9"] = a.level_propuse_linehint_num;
-        m["extra_int_10"] = a.level_propuse_shuffle_num;
-        m["extra_int_11"] = a.level_propuse_paperplane_num;
-        m["extra_int_12"] = a.level_propuse_bee_num;
-        m["extra_int_6"] = a.level_propuse_all_num;
+        m["extra_int_5"] = BoxedSmall(num_exwords);
+        m["extra_int_7"] = BoxedSmall(a.level_propuse_hint_num);
+        m["extra_int_8"] = BoxedSmall(a.level_propuse_superhint_num);
+        m["extra_int_9"] = BoxedSmall(a.level_propuse_linehint_num);
+        m["extra_int_10"] = BoxedSmall(a.level_propuse_shuffle_num);
+        m["extra_int_11"] = BoxedSmall(a.level_propuse_paperplane_num);
+        m["extra_int_12"] = BoxedSmall(a.level_propuse_bee_num);
+        m["extra_int_6"] = BoxedSmall(a.level_propuse_all_num);
         m["time"] = Text(a.level_time);
         m["value"] = Text(a.level_step);
-        m["extra_int_13"] = a.level_costCoin;
-        m["extra_int_14"] = a.level_getCoin;
+        m["extra_int_13"] = BoxedSmall(a.level_costCoin);
+        m["extra_int_14"] = BoxedSmall(a.level_getCoin);
         m["result"] = "1";
         m["extra_str_5"] = LastLevelFileName;
         Send("w_game_end", m, true);
@@ -230,11 +230,11 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         var a = Analysis;
         var (name, count) = GetPropUseInfo(propType);
         var m = LevelC(level, num_words, num_alp, num_challengewords);
-        m["num_exwords"] = num_exwords;
-        m["times"] = a.level_time;
-        m["step"] = a.level_step;
+        m["num_exwords"] = BoxedSmall(num_exwords);
+        m["times"] = BoxedSmall(a.level_time);
+        m["step"] = BoxedSmall(a.level_step);
         m["item_id"] = name;
-        m["used_times"] = count;
+        m["used_times"] = BoxedSmall(count);
         m["level_file"] = LastLevelFileName;
         Send("c_game_propused", m, true);
     }
@@ -244,11 +244,11 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         var a = Analysis;
         var (name, count) = GetPropUseInfo(propType);
         var m = LevelW(level, num_words, num_alp, num_challengewords);
-        m["extra_int_5"] = num_exwords;
+        m["extra_int_5"] = BoxedSmall(num_exwords);
         m["time"] = Text(a.level_time);
         m["value"] = Text(a.level_step);
         m["extra_str_1"] = name;
-        m["extra_int_15"] = count;
+        m["extra_int_15"] = BoxedSmall(count);
         m["extra_str_5"] = LastLevelFileName;
         Send("w_game_propused", m, true);
     }
@@ -300,8 +300,9 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
     public void Reprot_AchievementTask_Panel(string type, string tasktype, string item_id) =>
         SendTexts("AchievementTask_Panel", true, ("type", type), ("days", Text(Analysis.achievementTaskDays)), ("tasktype", tasktype), ("item_id", item_id));
 
-    // Building and part numbers, boxed once each: the building screen reports them at every hold.
-    private static readonly object[] s_SmallBoxes = new object[64];
+    // Small counts (building and part numbers, a level's words, letters, props, steps and seconds),
+    // boxed once each: the building screen reports them at every hold, every level end a dozen.
+    private static readonly object[] s_SmallBoxes = new object[256];
 
     private static object BoxedSmall(int n) => n >= 0 && n < s_SmallBoxes.Length ? s_SmallBoxes[n] ??= n : n;
 

@@ -53,6 +53,19 @@ public sealed class GameData : IDataClass
 
     private static void Send(EventID id, params object[] args) => EventSystem.S.Send((int)id, args);
 
+    // A star gain's amount and delay, boxed once per value: every word found sends them.
+    private static readonly object[] s_SmallBoxes = new object[64];
+    private static object? s_DelayBox;
+
+    private static object Boxed(int n) => n >= 0 && n < s_SmallBoxes.Length ? s_SmallBoxes[n] ??= n : n;
+
+    private static object Boxed(float f)
+    {
+        var box = s_DelayBox;
+        if (box is float kept && kept.Equals(f)) return box;
+        return s_DelayBox = f;
+    }
+
     private static void Report(string item, string type, int amount, int balance, string? reason)
     {
         CustomDataAnalysisTools.S?.Reprot_w_asset_update(item, type, Text(amount), Text(balance), reason ?? string.Empty);
@@ -174,7 +187,7 @@ public sealed class GameData : IDataClass
         analysisData.level_get_star += count;
         SetDataDirty();
         SetStarCommonData();
-        Send(EventID.OnAddStarCustomAnim, count, delay);
+        Send(EventID.OnAddStarCustomAnim, Boxed(count), Boxed(delay));
         Report("star", "get", count, starNum, reason);
     }
 

@@ -143,7 +143,36 @@ public sealed partial class GamingPanel
     }
 
     /// <summary>After <paramref name="delay"/> s the number counts up to the level's stars and "+N" pops.</summary>
-    public void DoStarAddTextAnim(float delay, int addNum) => this.CallWithDelay(() => StarCountUp(addNum), delay);
+    public void DoStarAddTextAnim(float delay, int addNum)
+    {
+        var stock = m_FreeCountUps ??= new Stack<StarCountUpCall>(4);
+        var call = stock.Count > 0 ? stock.Pop() : new StarCountUpCall(this);
+        call.addNum = addNum;
+        this.CallLater(call.run, delay);
+    }
+
+    // Count-ups waiting out their delay, each a kept call with its amount: every star gain makes one.
+    [NonCloned] private Stack<StarCountUpCall>? m_FreeCountUps;
+
+    private sealed class StarCountUpCall
+    {
+        private readonly GamingPanel m_Panel;
+        public readonly Action run;
+        public int addNum;
+
+        public StarCountUpCall(GamingPanel panel)
+        {
+            m_Panel = panel;
+            run = Run;
+        }
+
+        private void Run()
+        {
+            int add = addNum;
+            m_Panel.m_FreeCountUps?.Push(this);
+            m_Panel.StarCountUp(add);
+        }
+    }
 
     private void StarCountUp(int addNum)
     {
@@ -194,7 +223,7 @@ public sealed partial class GamingPanel
             star.localRotationZ = 0f;
             star.localPosition = addNum > 1 ? RandomInDisc(200f) : Vector3.Zero;
             (go.GetComponent<LevelStarHop>() ?? go.AddComponent<LevelStarHop>()).Hop(icon);
-            this.CallWithDelay(m_PunchStarIcon ??= PunchStarIcon, 0.8f);
+            this.CallLater(m_PunchStarIcon ??= PunchStarIcon, 0.8f);
         }
     }
 

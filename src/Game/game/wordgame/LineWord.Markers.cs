@@ -26,12 +26,14 @@ public sealed partial class LineWord
     public bool hasChallengeCoins => m_ChallengeCoins.Count > 0;
     public bool hasBingoStars => m_BingoStars.Count > 0;
 
+    [NonCloned] private Action? m_StartMarkerFlights;
+
     /// <summary>A found answer: the markers leave 0.2 s after the last letter started its fly-in.</summary>
     private void ScheduleMarkerFlights()
     {
         if (m_ChallengeCoins.Count == 0 && m_BingoStars.Count == 0) return;
         float delay = (lineWordGridsLst.Count - 1) * 0.1f + 0.2f;
-        this.CallWithDelay(StartMarkerFlights, delay);
+        this.CallLater(m_StartMarkerFlights ??= StartMarkerFlights, delay);
     }
 
     /// <summary>Pays and starts both kinds of marker; a row without markers does nothing.</summary>

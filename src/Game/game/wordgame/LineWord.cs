@@ -74,6 +74,14 @@ public sealed partial class LineWord : Behaviour
         for (int i = 0; i < lineWordGridsLst.Count; i++) lineWordGridsLst[i].DoShakePosAnim();
     }
 
+    /// <summary>
+    /// <see cref="ShowClearFx"/> as a call kept for later (a found answer shows its burst after a
+    /// moment), skipped when the row is gone by then.
+    /// </summary>
+    public Action clearFxLater => m_ClearFxLater ??= () => { if (this.IsAlive()) ShowClearFx(); };
+
+    [NonCloned] private Action? m_ClearFxLater;
+
     public void ShowClearFx()
     {
         for (int i = 0; i < lineWordGridsLst.Count; i++) lineWordGridsLst[i].ShowClearFx();

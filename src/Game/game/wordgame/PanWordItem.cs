@@ -32,6 +32,9 @@ public sealed class PanWordItem : Behaviour, IPointerEnterHandler, IPointerExitH
     // The letter's pop on every word found: made when the letter is laid out and replayed.
     [NonCloned] private Vector3Tweener? m_TextGrow, m_TextShrink;
     [NonCloned] private Action? m_TextShrinkStart;
+    // The choose mark's fade and grow: made on first use and replayed at every press and release.
+    [NonCloned] private FloatTweener? m_ChooseFade;
+    [NonCloned] private Vector3Tweener? m_ChooseGrow;
 
     private static readonly object[] s_InWordArgs = { WordLineStateId.InWord };
     private static readonly object[] s_OutOfWordArgs = { WordLineStateId.OutOfWord };
@@ -112,11 +115,14 @@ public sealed class PanWordItem : Behaviour, IPointerEnterHandler, IPointerExitH
             var img = m_ImgChoose;
             Tweens.Kill(img);
             Tweens.Kill(img.transform);
-            Tweens.ToAlpha(() => img.color, c => img.color = c, m_IsChoosed ? 1f : 0f, 0.1f).SetTarget(img);
+            float alpha = m_IsChoosed ? 1f : 0f;
+            if (m_ChooseFade == null || !m_ChooseFade.Replay(alpha, 0.1f))
+                m_ChooseFade = Tweens.ToAlpha(() => img.color, c => img.color = c, alpha, 0.1f).SetTarget(img).SetKeep();
             if (m_IsChoosed)
             {
                 if (img.transform.localScale.X <= 0.001f) img.transform.localScale = Vector3.Zero;
-                img.transform.TweenScale(Vector3.One, 0.1f).SetEase(Ease.OutBack);
+                if (m_ChooseGrow == null || !m_ChooseGrow.Replay(Vector3.One, 0.1f))
+                    m_ChooseGrow = img.transform.TweenScale(Vector3.One, 0.1f).SetEase(Ease.OutBack).SetKeep();
             }
             else img.transform.localScale = Vector3.Zero;
         }

@@ -166,7 +166,7 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
                 {
                     // A failed star payment must not stop the judgement.
                 }
-                this.CallWithDelay(() => { if (row.IsAlive()) row.ShowClearFx(); }, 0.5f);
+                this.CallLater(row.clearFxLater, 0.5f);
                 CheckGameComplete(false);
                 for (int i = 0; i < items.Count; i++) items[i].DoTextScaleAnim();
                 panel.HidePreview(true);
@@ -239,10 +239,9 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
 
     public void UpdateTaskProgress(TaskType taskType, int count)
     {
-        // Built only when info lines are written, straight into the line (no argument array, no boxes):
+        // Formatted only when info lines are written, into the log's kept buffer (no string, no boxes):
         // every word found reports its progress.
-        if (Log.Level >= LogLevel.Normal)
-            Log.i((object)string.Create(System.Globalization.CultureInfo.CurrentCulture, $"[WordGameMgr] UpdateTaskProgress - TaskType: {taskType}, Count: {count}"));
+        Log.i($"[WordGameMgr] UpdateTaskProgress - TaskType: {taskType}, Count: {count}");
         TaskEventMgr.S?.BatchUpdateTaskProgress(taskType, count);
     }
 

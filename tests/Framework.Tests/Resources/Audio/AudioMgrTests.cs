@@ -198,4 +198,24 @@ public class AudioMgrTests : ResFixture
         Seconds(ClipEnd("click") + 0.3f);
         Assert.Equal(5, Mgr.gameObject.GetComponents<AudioSource>().Length);
     }
+
+    [Fact]
+    public void More_sounds_at_once_than_load_routines_all_play_and_end_and_play_again()
+    {
+        // Twelve clips load through a queue of eight routines, so the last four run on runners
+        // handed on by the first loads; the second round runs on the runners and routines kept.
+        var names = Enumerable.Range(0, 12).Select(i => "tone" + i).ToArray();
+        for (int round = 0; round < 2; round++)
+        {
+            var finished = new List<int>();
+            var ids = names.Select(n => Mgr.PlaySound(n, false, finished.Add)).ToArray();
+            Assert.All(ids, id => Assert.True(id > 0));
+            Frames(2, 0.01f);
+            Assert.Equal(0, ResMgr.S!.waitingTaskCount);
+            Assert.Equal(0, ResMgr.S.runningTaskCount);
+            Assert.All(ids, id => Assert.True(AudioMgr.AudioUnit.GetAudioUnitByID(id)!.audioSource!.isPlaying, "sound " + id + " is not playing"));
+            Seconds(names.Max(ClipEnd) + 0.1f);
+            Assert.Equal(ids.OrderBy(x => x), finished.OrderBy(x => x));
+        }
+    }
 }

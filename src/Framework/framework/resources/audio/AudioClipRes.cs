@@ -9,11 +9,19 @@ namespace Framework.Resources.Audio;
 /// made up when missing), not in bundles, so a sound the bundle index does not list loads through
 /// this kind; one the index lists loads from its bundle as usual.
 /// </summary>
-public sealed class AudioClipRes : AbstractRes
+public sealed class AudioClipRes : AbstractRes, IStepFinishedTask
 {
     public const string PREFIX_KEY = "Sound:";
 
     private static bool s_Registered;
+
+    // "Sound:" + name for each sound asked for, and back: a sound played again asks with the same
+    // strings instead of joining and cutting new ones on every play. Sound names are a small fixed set.
+    private static readonly Dictionary<string, string> s_PrefixedNames = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> s_ClipNames = new(StringComparer.Ordinal);
+
+    // The load step of this resource, kept with it (resources are pooled, so it is made once per object).
+    private ClipLoad? m_Load;
 
     /// <summary>Registers the "Sound:" kind with the resource factory (once).</summary>
     public static void EnsureRegistered()
@@ -27,7 +35,16 @@ public sealed class AudioClipRes : AbstractRes
     public static string ResName(string soundName)
     {
         if (soundName.StartsWith(PREFIX_KEY, StringComparison.Ordinal)) return soundName;
-        return AssetDataTable.S.GetAssetData(soundName) != null ? soundName : PREFIX_KEY + soundName;
+        return AssetDataTable.S.GetAssetData(soundName) != null ? soundName : Prefixed(soundName);
+    }
+
+    private static string Prefixed(string soundName)
+    {
+        if (s_PrefixedNames.TryGetValue(soundName, out var name)) return name;
+        name = PREFIX_KEY + soundName;
+        s_PrefixedNames[soundName] = name;
+        s_ClipNames[name] = soundName;
+        return name;
     }
 
     public static IRes? Allocate(string name)
@@ -37,7 +54,17 @@ public sealed class AudioClipRes : AbstractRes
         return res;
     }
 
-    private string clipName => m_Name.Length > PREFIX_KEY.Length ? m_Name.Substring(PREFIX_KEY.Length) : string.Empty;
+    private string clipName
+    {
+        get
+        {
+            if (m_Name.Length <= PREFIX_KEY.Length) return string.Empty;
+            if (s_ClipNames.TryGetValue(m_Name, out var clip)) return clip;
+            clip = m_Name.Substring(PREFIX_KEY.Length);
+            s_ClipNames[m_Name] = clip;
+            return clip;
+        }
+    }
 
     public override bool LoadSync()
     {
@@ -62,8 +89,15 @@ public sealed class AudioClipRes : AbstractRes
 
     public override IEnumerator StartIEnumeratorTask(Run finishCallback)
     {
-        // Decoding happens on the main thread; give the frame that asked back first.
-        yield return null;
+        var load = m_Load ??= new ClipLoad(this);
+        load.Begin(finishCallback);
+        return load;
+    }
+
+    // One load: gives the frame that asked back first (decoding happens on the main thread), then
+    // loads the clip unless every holder let go meanwhile.
+    private void FinishLoad(Run finishCallback)
+    {
         if (refCount <= 0 || clipName.Length == 0)
         {
             OnResLoadFaild();
@@ -75,6 +109,41 @@ public sealed class AudioClipRes : AbstractRes
             NotifyResEvent(true);
         }
         finishCallback();
+    }
+
+    /// <summary>The load routine, reused from one load of this resource to the next.</summary>
+    private sealed class ClipLoad(AudioClipRes res) : IEnumerator
+    {
+        private Run? m_Finish;
+        private int m_Step;
+
+        public void Begin(Run finish)
+        {
+            m_Finish = finish;
+            m_Step = 0;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            switch (m_Step)
+            {
+                case 0:
+                    m_Step = 1;
+                    return true;
+                case 1:
+                    m_Step = 2;
+                    var finish = m_Finish!;
+                    m_Finish = null;
+                    res.FinishLoad(finish);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // Clips are cached by the audio layer and shared; releasing only lets go of the reference.
