@@ -1,7 +1,3 @@
-using System.Text.Json;
-using Platform.Engine;
-using Platform.Storage;
-
 namespace Platform.Sdk.AppLog;
 
 /// <summary>
@@ -28,7 +24,7 @@ public static class AppLog
                 s_UserUniqueId = null;
                 s_Sent.Clear();
                 s_Headers.Clear();
-                CloseFile();
+                s_File.Close();
             }
         });
     }
@@ -39,7 +35,7 @@ public static class AppLog
         set => s_Settings = value ?? new AppLogSettings();
     }
 
-    public static string FilePath => Paths.persistentDataPath + "analytics/applog.jsonl";
+    public static string FilePath => s_File.FilePath;
 
     /// <summary>The configuration the service was started with, none before.</summary>
     public static InitConfig? Config
@@ -108,12 +104,7 @@ public static class AppLog
     private static T Ab<T>(string key, T defaultValue) =>
         s_Settings.AbValues.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
 
-    // Each line is written through one reused JSON writer into a file kept open for appending (and
-    // flushed per line, so a reader sees every event at once): events are sent in the frames of play,
-    // and serialising and opening the file per event were their garbage.
-    private static readonly ParamJson s_Line = new();
-    private static FileStream? s_File;
-    private static string? s_FileFolder;
+    private static readonly EventFile s_File = new("applog.jsonl");
 
     private static void Write(string name, Dictionary<string, object> parameters)
     {
@@ -124,48 +115,7 @@ public static class AppLog
             if (s_Sent.Count >= MaxKept) s_Sent.RemoveAt(0);
             s_Sent.Add((name, parameters));
             if (!s_Settings.WriteFile) return;
-            try
-            {
-                var file = OpenFile();
-                var w = s_Line.Begin();
-                w.WriteStartObject();
-                Span<char> ts = stackalloc char[40];
-                DateTime.UtcNow.TryFormat(ts, out int n, "O", System.Globalization.CultureInfo.InvariantCulture);
-                w.WriteString("ts"u8, ts[..n]);
-                w.WriteString("name"u8, name);
-                w.WritePropertyName("params"u8);
-                s_Line.WriteMap(parameters);
-                w.WriteEndObject();
-                file.Write(s_Line.Written);
-                file.WriteByte((byte)'\n');
-                file.Flush();
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                CloseFile();
-                EngineLog.Warning("applog.jsonl not written: " + ex.Message);
-            }
+            s_File.Append(name, parameters);
         }
-    }
-
-    // The file of the data folder in use; reopened when the folder changes (a test's fresh folder).
-    private static FileStream OpenFile()
-    {
-        var folder = Paths.persistentDataPath;
-        if (s_File != null && string.Equals(folder, s_FileFolder, StringComparison.Ordinal)) return s_File;
-        CloseFile();
-        var path = FilePath;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        s_File = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        s_FileFolder = folder;
-        return s_File;
-    }
-
-    private static void CloseFile()
-    {
-        try { s_File?.Dispose(); }
-        catch (IOException) { }
-        s_File = null;
-        s_FileFolder = null;
     }
 }

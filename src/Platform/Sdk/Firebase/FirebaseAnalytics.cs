@@ -1,5 +1,3 @@
-using Platform.Storage;
-
 namespace Platform.Sdk.Firebase;
 
 /// <summary>
@@ -28,7 +26,7 @@ public static class FirebaseAnalytics
         lock (s_Lock) return s_UserProperties.TryGetValue(name, out var v) ? v : null;
     }
 
-    public static string FilePath => Paths.persistentDataPath + "analytics/firebase.jsonl";
+    public static string FilePath => s_File.FilePath;
 
     internal static void ResetForTests()
     {
@@ -36,7 +34,7 @@ public static class FirebaseAnalytics
         {
             s_Logged.Clear();
             s_UserProperties.Clear();
-            CloseFile();
+            s_File.Close();
         }
     }
 
@@ -73,59 +71,9 @@ public static class FirebaseAnalytics
             if (s_Logged.Count >= MaxKept) s_Logged.RemoveAt(0);
             s_Logged.Add((name, parameters));
             if (!FirebaseApp.Settings.WriteAnalyticsFile) return;
-            try
-            {
-                // One reused JSON writer and the file kept open for appending (flushed per line):
-                // events are logged in the frames of play.
-                var file = OpenFile();
-                var w = s_Line.Begin();
-                w.WriteStartObject();
-                Span<char> ts = stackalloc char[40];
-                DateTime.UtcNow.TryFormat(ts, out int n, "O", System.Globalization.CultureInfo.InvariantCulture);
-                w.WriteString("ts"u8, ts[..n]);
-                w.WriteString("name"u8, name);
-                w.WritePropertyName("params"u8);
-                s_Line.WriteMap(parameters);
-                w.WriteEndObject();
-                file.Write(s_Line.Written);
-                file.WriteByte((byte)'\n');
-                file.Flush();
-            }
-            catch (IOException ex)
-            {
-                CloseFile();
-                Platform.Engine.EngineLog.Warning("firebase.jsonl not written: " + ex.Message);
-            }
-            catch (UnauthorizedAccessException ex)
-            {
-                CloseFile();
-                Platform.Engine.EngineLog.Warning("firebase.jsonl not written: " + ex.Message);
-            }
+            s_File.Append(name, parameters);
         }
     }
 
-    private static readonly ParamJson s_Line = new();
-    private static FileStream? s_File;
-    private static string? s_FileFolder;
-
-    // The file of the data folder in use; reopened when the folder changes (a test's fresh folder).
-    private static FileStream OpenFile()
-    {
-        var folder = Paths.persistentDataPath;
-        if (s_File != null && string.Equals(folder, s_FileFolder, StringComparison.Ordinal)) return s_File;
-        CloseFile();
-        var path = FilePath;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        s_File = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        s_FileFolder = folder;
-        return s_File;
-    }
-
-    private static void CloseFile()
-    {
-        try { s_File?.Dispose(); }
-        catch (IOException) { }
-        s_File = null;
-        s_FileFolder = null;
-    }
+    private static readonly EventFile s_File = new("firebase.jsonl");
 }

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Platform.Engine;
+using Platform.Storage;
+
+namespace Platform.Sdk;
+
+/// <summary>
+/// An SDK stand-in's event file, "&lt;data&gt;/analytics/&lt;name&gt;": one JSON line per event
+/// ({"ts", "name", "params"}), written through one reused JSON writer into a file kept open for
+/// appending and flushed per line, so a reader sees every event at once. Events are sent in the
+/// frames of play, and serialising and opening the file per event were their garbage. The file is
+/// reopened when the data folder changes (a test's fresh folder). Not thread-safe: the owner calls
+/// it under its own lock.
+/// </summary>
+public sealed class EventFile
+{
+    private readonly string m_Name;
+    private readonly ParamJson m_Line = new();
+    private FileStream? m_File;
+    private string? m_Folder;
+
+    /// <param name="name">The file's name inside the data folder's "analytics" folder.</param>
+    public EventFile(string name) => m_Name = name;
+
+    /// <summary>Where the file of the data folder in use lies.</summary>
+    public string FilePath => Paths.persistentDataPath + "analytics/" + m_Name;
+
+    /// <summary>Appends one event's line; a file that cannot be written logs a warning and is tried again at the next event.</summary>
+    public void Append(string name, Dictionary<string, object> parameters)
+    {
+        try
+        {
+            var file = Open();
+            var w = m_Line.Begin();
+            w.WriteStartObject();
+            Span<char> ts = stackalloc char[40];
+            DateTime.UtcNow.TryFormat(ts, out int n, "O", CultureInfo.InvariantCulture);
+            w.WriteString("ts"u8, ts[..n]);
+            w.WriteString("name"u8, name);
+            w.WritePropertyName("params"u8);
+            m_Line.WriteMap(parameters);
+            w.WriteEndObject();
+            file.Write(m_Line.Written);
+            file.WriteByte((byte)'\n');
+            file.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Close();
+            EngineLog.Warning(m_Name + " not written: " + ex.Message);
+        }
+    }
+
+    /// <summary>Closes the file; the next event opens it again.</summary>
+    public void Close()
+    {
+        try { m_File?.Dispose(); }
+        catch (IOException) { }
+        m_File = null;
+        m_Folder = null;
+    }
+
+    private FileStream Open()
+    {
+        var folder = Paths.persistentDataPath;
+        if (m_File != null && string.Equals(folder, m_Folder, StringComparison.Ordinal)) return m_File;
+        Close();
+        var path = FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        m_File = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        m_Folder = folder;
+        return m_File;
+    }
+}
