@@ -6,27 +6,64 @@ namespace Platform.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    // The full target and temporary names per target, per writing thread (two threads never share a
+    // temporary file): the same few files (preferences, the notification store) are written again
+    // and again, some in the frame a level ends in, so the names are joined and made full once
+    // instead of at every write (the file calls make a full name of any other path they get).
+    [ThreadStatic] private static Dictionary<string, (string full, string tmp)>? t_Names;
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp-" + Environment.ProcessId + "-" + Environment.CurrentManagedThreadId;
+        var (full, tmp) = NamesOf(path);
+        WriteAllBytes(full, tmp, data);
+    }
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>, through the caller's own temporary
+    /// file <paramref name="tmp"/> (a caller that writes one file from one thread at a time names it).
+    /// The folder is made only when it is missing; a write goes straight from the span to the file.
+    /// Full names (<see cref="Path.GetFullPath(string)"/>) are used as they are.
+    /// </summary>
+    public static void WriteAllBytes(string path, string tmp, ReadOnlySpan<byte> data)
+    {
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(data);
-                fs.Flush(true);
-            }
+            WriteAndFlush(tmp, data);
             File.Move(tmp, path, overwrite: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (string.IsNullOrEmpty(dir)) throw;
+            Directory.CreateDirectory(dir);
+            WriteAllBytes(path, tmp, data);
         }
         catch
         {
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { }
+            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
         }
     }
 
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    private static void WriteAndFlush(string tmp, ReadOnlySpan<byte> data)
+    {
+        using var handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, data, 0);
+        RandomAccess.FlushToDisk(handle);
+    }
+
+    private static (string full, string tmp) NamesOf(string path)
+    {
+        var names = t_Names ??= new Dictionary<string, (string, string)>(StringComparer.Ordinal);
+        if (names.TryGetValue(path, out var known)) return known;
+        string full = Path.GetFullPath(path);
+        known = (full, full + ".tmp-" + Environment.ProcessId + "-" + Environment.CurrentManagedThreadId);
+        // The folder a target lives in can change (tests, a new data folder); the names stay few.
+        if (names.Count >= 32) names.Clear();
+        names[path] = known;
+        return known;
+    }
 }

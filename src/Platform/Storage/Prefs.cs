@@ -29,7 +29,21 @@ public static class Prefs
         public Dictionary<string, string>? strings { get; set; }
     }
 
-    private static string FilePath => Paths.persistentDataPath + FileName;
+    // Kept per data folder (read under the lock): a save in the frame a level ends in asks for it.
+    private static string FilePath
+    {
+        get
+        {
+            var folder = Paths.persistentDataPath;
+            var known = s_Path;
+            if (known.folder == folder && known.path != null) return known.path;
+            var path = folder + FileName;
+            s_Path = (folder, path);
+            return path;
+        }
+    }
+
+    private static (string? folder, string? path) s_Path;
 
     private static void EnsureLoaded()
     {

@@ -155,7 +155,9 @@ public static class SerializeHelper
     private static (string key, string iv, System.Security.Cryptography.Aes aes, byte[] ivBytes)? s_SaveAes;
     private static TempName? s_SaveTemp;
 
-    private sealed record TempName(string Path, string Temp);
+    // The target as asked for, and its full name and temporary file's full name (the file calls make a
+    // full name of any other path at every write; the save folder's path has a doubled slash).
+    private sealed record TempName(string Path, string FullPath, string Temp);
 
     private static ReadOnlySpan<byte> SaveBytes(object obj, bool encry)
     {
@@ -192,22 +194,14 @@ public static class SerializeHelper
     {
         // The temporary name of the file saved last is kept: the profile is saved to one path again and again.
         var named = s_SaveTemp;
-        if (named == null || !string.Equals(named.Path, path, StringComparison.Ordinal)) s_SaveTemp = named = new TempName(path, path + ".tmp");
-        string temp = named.Temp;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(true);
-            }
-            File.Move(temp, path, true);
-        }
-        catch
-        {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            throw;
-        }
+        if (named == null || !string.Equals(named.Path, path, StringComparison.Ordinal)) s_SaveTemp = named = NewTempName(path);
+        Platform.Storage.AtomicFile.WriteAllBytes(named.FullPath, named.Temp, bytes);
+    }
+
+    private static TempName NewTempName(string path)
+    {
+        string full = System.IO.Path.GetFullPath(path);
+        return new TempName(path, full, full + ".tmp");
     }
 
     public static T? DeserializeJson<T>(string? path, bool encry) where T : class
