@@ -20,7 +20,7 @@ public static class AndroidStandIn
         private readonly string m_Service, m_Method;
         private readonly string? m_Text;
         private readonly long m_A, m_B, m_C, m_D;
-        private readonly int m_Numbers; // numbers after the text: 0 when the arguments are m_Text alone
+        private readonly int m_Numbers; // the arguments' form, see ToCall
 
         public Pending(string service, string method, string arguments)
         {
@@ -49,7 +49,9 @@ public static class AndroidStandIn
         {
             0 => m_Text ?? "",
             1 => $"{m_A},{m_B},{m_Text},{m_C}",
-            _ => $"{m_A},{m_B},{m_Text},{m_C},{m_D}",
+            2 => $"{m_A},{m_B},{m_Text},{m_C},{m_D}",
+            3 => m_A.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => $"{m_A},{m_B},{m_Text}",
         });
     }
 
@@ -122,6 +124,12 @@ public static class AndroidStandIn
 
     /// <summary>Records a call whose arguments read "a,b,text,c,d".</summary>
     internal static void Record(string service, string method, long a, long b, string? text, long c, long d) => Add(new Pending(service, method, a, b, text, c, d, 2));
+
+    /// <summary>Records a call whose one argument is a number.</summary>
+    internal static void Record(string service, string method, long a) => Add(new Pending(service, method, a, 0, null, 0, 0, 3));
+
+    /// <summary>Records a call whose arguments read "a,b,text".</summary>
+    internal static void Record(string service, string method, long a, long b, string? text) => Add(new Pending(service, method, a, b, text, 0, 0, 4));
 
     private static void Add(in Pending call)
     {

@@ -169,13 +169,19 @@ public static class NotificationStore
 
     public static void setConfigValue(int value)
     {
-        AndroidStandIn.Record(Service, "setConfigValue", value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Mutate(s => { s.ConfigValue = value; return true; });
+        AndroidStandIn.Record(Service, "setConfigValue", value);
+        // Written out rather than through Mutate: a level-up sets the cooldown again, and the
+        // closure over the value was its garbage.
+        lock (s_Lock)
+        {
+            Load().ConfigValue = value;
+            Save();
+        }
     }
 
     public static void storeNotificationData(string title, string message, int level, int msgId, string? imageUrl)
     {
-        AndroidStandIn.Record(Service, "storeNotificationData", $"{msgId},{level},{title}");
+        AndroidStandIn.Record(Service, "storeNotificationData", msgId, level, title);
         Put(new Entry { Id = msgId, Title = title ?? "", Body = message ?? "", Level = level, ImageUrl = imageUrl, Kind = NotificationKind.Plain });
     }
 
@@ -229,13 +235,13 @@ public static class NotificationStore
     /// <summary>Removes every notification of a level; true when any was removed.</summary>
     public static bool removeNotificationByLevel(int level)
     {
-        AndroidStandIn.Record(Service, "removeNotificationByLevel", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AndroidStandIn.Record(Service, "removeNotificationByLevel", level);
         return RemoveWhere(Match.Level, level);
     }
 
     public static void removeNotificationByMsgId(int msgId)
     {
-        AndroidStandIn.Record(Service, "removeNotificationByMsgId", msgId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AndroidStandIn.Record(Service, "removeNotificationByMsgId", msgId);
         RemoveWhere(Match.Id, msgId);
     }
 

@@ -176,6 +176,17 @@ public abstract class Behaviour : Component
         return r;
     }
 
+    /// <summary>
+    /// A finished routine of this behaviour, to hand to <see cref="StartRoutine(IEnumerator, Routine?)"/>
+    /// later: a caller whose routine starts in a frame that must make no garbage (a level's end)
+    /// makes the handle, and the behaviour's list of routines, beforehand.
+    /// </summary>
+    public Routine KeepRoutine()
+    {
+        m_Routines ??= new List<Routine>(2);
+        return Routine.Finished(this);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine == null || routine.Owner != this) return;

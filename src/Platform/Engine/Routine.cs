@@ -16,13 +16,19 @@ public sealed class Routine
     private bool m_WaitRealtime;
     private int m_ResumeFrame;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(Behaviour owner, IEnumerator? body)
     {
         Owner = owner;
         m_Body = body;
     }
 
     public Behaviour Owner { get; }
+
+    /// <summary>A routine that has run already (it has no body): the start of a kept handle.</summary>
+    internal static Routine Finished(Behaviour owner)
+    {
+        return new Routine(owner, null) { IsDone = true };
+    }
 
     /// <summary>True once the body ran to its end, or the routine was stopped.</summary>
     public bool IsDone { get; private set; }

@@ -56,6 +56,18 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
 
     public void Init() => ClearAllNotifications();
 
+    // The inactive-player plan runs once per run and day, from the frame a level ends in: its body
+    // and routine handle are made with the manager.
+    private InactivePlan? m_InactivePlan;
+    private Routine? m_InactiveRun;
+
+    public override void OnSingletonInit()
+    {
+        base.OnSingletonInit();
+        m_InactivePlan = new InactivePlan(this);
+        m_InactiveRun = KeepRoutine();
+    }
+
     // ---- Plug-in calls ----
 
     public void ClearAllNotifications() => NotificationStore.clearAllFCMNotifications();
@@ -65,7 +77,9 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
         try
         {
             NotificationStore.setConfigValue(value);
-            SdkDebugLogTool.S.LogInfo(string.Format(CultureInfo.InvariantCulture, Tag + "Set config value: {0}", value));
+            // Each level-up sets it: the line is formatted into the log's kept buffer, and becomes a
+            // string only for a log that takes it (so for the lines below, which a level-up writes too).
+            if (SdkDebugLogTool.S.m_ShowLog) EngineLog.Info(CultureInfo.InvariantCulture, $"{Tag}Set config value: {value}");
         }
         catch (Exception ex)
         {
@@ -76,14 +90,14 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
     public void StoreNotificationData(string title, string message, int level, int msg_id, string? image_url)
     {
         NotificationStore.storeNotificationData(title, message, level, msg_id, image_url);
-        SdkDebugLogTool.S.LogInfo(Tag + "Stored notification: " + title);
+        if (SdkDebugLogTool.S.m_ShowLog) EngineLog.Info($"{Tag}Stored notification: {title}");
         TryCreateInactiveNotification();
     }
 
     public void StoreTimeRangeNotificationData(string title, string message, int msg_id, string? image_url, long startTime, long endTime, int level)
     {
         NotificationStore.storeTimeRangeNotificationData(title, message, level, msg_id, image_url, startTime, endTime);
-        SdkDebugLogTool.S.LogInfo(Tag + "Stored time range notification: " + title);
+        if (SdkDebugLogTool.S.m_ShowLog) EngineLog.Info($"{Tag}Stored time range notification: {title}");
     }
 
     public void StoreDayRangeNotificationData(string title, string message, int msg_id, string? image_url, int dayStart, int level)
@@ -130,7 +144,7 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
         try
         {
             NotificationStore.removeNotificationByMsgId(msg_id);
-            SdkDebugLogTool.S.LogInfo(string.Format(CultureInfo.InvariantCulture, Tag + "Removed notification with msg_id: {0}", msg_id));
+            if (SdkDebugLogTool.S.m_ShowLog) EngineLog.Info(CultureInfo.InvariantCulture, $"{Tag}Removed notification with msg_id: {msg_id}");
         }
         catch (Exception ex)
         {
@@ -229,7 +243,7 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
         else days = Math.Max(old, 1);
         Prefs.SetInt(PREF_CONSECUTIVE_LOGIN_DAYS, days);
         Prefs.Save();
-        SdkDebugLogTool.S.LogInfo(string.Format(CultureInfo.InvariantCulture, Tag + "Consecutive days = {0}, dayDiff = {1}", days, dayDiff));
+        if (SdkDebugLogTool.S.m_ShowLog) EngineLog.Info(CultureInfo.InvariantCulture, $"{Tag}Consecutive days = {days}, dayDiff = {dayDiff}");
         RecordLastStoreNotificationTimeNow();
         m_isCreateActiveNotification = true;
         try
@@ -238,8 +252,10 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
             var texts = PushTexts;
             if (texts == null) return;
             DayRangePushText? kept = null;
-            foreach (var row in texts.ActiveRows)
+            var activeRows = texts.ActiveRows;
+            for (int i = 0; i < activeRows.Count; i++)
             {
+                var row = activeRows[i];
                 if (row.StartDays <= 0 || row.StartDays > days) continue;
                 if (kept == null || row.StartDays > kept.Value.StartDays) kept = row;
             }
@@ -249,7 +265,12 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
                 if (!string.IsNullOrEmpty(title))
                     StoreDayRangeNotificationData(title, TDLanguageTable.Get(active.Msg), active.Id, TDLanguageTable.Get(active.ImageUrl), 1, 1);
             }
-            StartRoutine(InactiveRoutine(texts.InactiveRows));
+            var plan = m_InactivePlan ??= new InactivePlan(this);
+            // A plan still storing (the day changed under it) goes on as it was; the new one runs beside it.
+            if (plan.running && m_InactiveRun is { IsDone: false }) plan = new InactivePlan(this);
+            plan.Begin(texts.InactiveRows);
+            var run = StartRoutine(plan, m_InactiveRun);
+            if (ReferenceEquals(plan, m_InactivePlan)) m_InactiveRun = run;
         }
         catch (Exception)
         {
@@ -257,21 +278,79 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
         }
     }
 
-    private IEnumerator InactiveRoutine(IReadOnlyList<DayRangePushText> rows)
+    /// <summary>
+    /// The inactive-player plan: a frame after it is started, one day of one row a frame, each row's
+    /// texts looked up as it begins; it ends at the first day the plug-in refuses.
+    /// </summary>
+    private sealed class InactivePlan(NotificationMgr owner) : IEnumerator
     {
-        yield return null;
-        foreach (var row in rows)
+        private IReadOnlyList<DayRangePushText> m_Rows = Array.Empty<DayRangePushText>();
+        private int m_Row, m_Day;
+        private bool m_Started, m_InRow;
+        private string m_Title = "", m_Msg = "", m_Image = "";
+
+        /// <summary>True from <see cref="Begin"/> until the plan ran to its end.</summary>
+        public bool running { get; private set; }
+
+        public void Begin(IReadOnlyList<DayRangePushText> rows)
         {
-            string title = TDLanguageTable.Get(row.Title);
-            string msg = TDLanguageTable.Get(row.Msg);
-            string image = TDLanguageTable.Get(row.ImageUrl);
-            for (int d = row.StartDays; d <= row.EndDays; d++)
-            {
-                if (!TryStoreDayRange(title, msg, row.Id, image, d)) yield break;
-                yield return null;
-                if (d == int.MaxValue) break;
-            }
+            m_Rows = rows;
+            m_Row = 0;
+            m_Started = false;
+            m_InRow = false;
+            running = true;
         }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (!m_Started)
+            {
+                m_Started = true;
+                return true;
+            }
+            while (m_Row < m_Rows.Count)
+            {
+                var row = m_Rows[m_Row];
+                if (!m_InRow)
+                {
+                    m_Title = TDLanguageTable.Get(row.Title);
+                    m_Msg = TDLanguageTable.Get(row.Msg);
+                    m_Image = TDLanguageTable.Get(row.ImageUrl);
+                    m_Day = row.StartDays;
+                    m_InRow = true;
+                }
+                else if (m_Day == int.MaxValue)
+                {
+                    // The last day there can be was stored in the step before.
+                    m_Row++;
+                    m_InRow = false;
+                    continue;
+                }
+                else
+                {
+                    m_Day++;
+                }
+                if (m_Day <= row.EndDays)
+                {
+                    if (!owner.TryStoreDayRange(m_Title, m_Msg, row.Id, m_Image, m_Day)) return End();
+                    return true;
+                }
+                m_Row++;
+                m_InRow = false;
+            }
+            return End();
+        }
+
+        private bool End()
+        {
+            running = false;
+            m_Rows = Array.Empty<DayRangePushText>();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private bool TryStoreDayRange(string title, string msg, int id, string image, int day)

@@ -116,6 +116,19 @@ public class ClientPushMgrTests : RulesFixture
     }
 
     [Fact]
+    public void Texts_made_ahead_for_a_level_up_follow_a_change_of_language_and_plan_nothing()
+    {
+        Rows(Row(10, 1, 1, 0, titleType: 1, title: "done"), Row(30, 0, 1, 9, titleType: 2, titleValue: 20, title: "left"));
+        var mgr = Mgr();
+        mgr.PrepareLevelUp(7);
+        Assert.Empty(m_Sink.Calls);
+        Assert.Equal("7 done", ClientPushMgr.Text("done", 1, 0, 7));
+        TDLanguageTable.Parse(Encoding.UTF8.GetBytes("Key\tText\nstring\tstring\nId\tValue\ndone\t{0} fini\nleft\tEncore {0}\n"));
+        Assert.Equal("7 fini", ClientPushMgr.Text("done", 1, 0, 7));
+        Assert.Equal("Encore 13", ClientPushMgr.Text("left", 2, 20, 7));
+    }
+
+    [Fact]
     public void A_level_up_re_plans_with_the_level_just_completed()
     {
         Rows(Row(10, 1, 1, 0, titleType: 1, title: "done"));

@@ -20,6 +20,9 @@ public class NotificationStoreTests : AndroidTestBase
             // The plug-in calls are recorded with their arguments as text.
             var args = AndroidStandIn.CallsOf(NotificationStore.Service).Where(c => c.Method.EndsWith("RangeNotificationData")).Select(c => c.Arguments);
             Assert.Equal(new[] { "21,1,Day,3", "31,1,Time,100,200" }, args);
+            var others = AndroidStandIn.CallsOf(NotificationStore.Service).Select(c => c.Method + " " + c.Arguments).ToList();
+            Assert.Contains("storeNotificationData 11,2,Level", others);
+            Assert.Contains("setConfigValue 60", others);
 
             NotificationStore.Reload();
             var list = NotificationStore.List();
@@ -37,6 +40,7 @@ public class NotificationStoreTests : AndroidTestBase
             Assert.Equal("Changed", NotificationStore.List().Single(n => n.Id == 11).Body);
             Assert.True(NotificationStore.removeNotificationByLevel(2));
             Assert.False(NotificationStore.removeNotificationByLevel(2));
+            Assert.Equal("2", AndroidStandIn.CallsOf(NotificationStore.Service).Last(c => c.Method == "removeNotificationByLevel").Arguments);
             Assert.True(NotificationStore.Cancel(7));
             NotificationStore.clearStoredDayRangeNotifications();
 

@@ -80,6 +80,16 @@ public class NotificationMgrTests : SdkFixture
         Assert.Equal(NotificationMgr.GetNowLocalUnixMs().ToString(), Prefs.GetString(NotificationMgr.PREF_LAST_STORE_NOTIF_TS));
     }
 
+    [Fact]
+    public void A_series_ending_on_the_last_possible_day_stops_there_and_the_next_row_follows()
+    {
+        m_Texts.Inactive.Add(new DayRangePushText(41, int.MaxValue - 1, int.MaxValue, "far", "x", ""));
+        m_Texts.Inactive.Add(new DayRangePushText(42, 2, 2, "next", "y", ""));
+        StoreLevelNotification();
+        Frames(10);
+        Assert.Equal(new[] { "11,1,act_1_title,1", $"41,1,far,{int.MaxValue - 1}", $"41,1,far,{int.MaxValue}", "42,1,next,2" }, DayRange());
+    }
+
     [Theory]
     [InlineData(4, 1, 5)]
     [InlineData(4, 2, 1)]

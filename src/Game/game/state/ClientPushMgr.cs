@@ -29,13 +29,31 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
     private readonly List<TDPushMsg> m_LevelConfigs = new();
     private static bool s_NoSinkLogged;
 
+    // Texts with a number in them, by template and number: a level-up re-plans with texts that were
+    // made when the level opened (PrepareLevelUp), so the frame the level ends in makes none.
+    private static readonly Dictionary<(string template, int number), string> s_Formatted = new();
+    private static readonly object?[] s_FormatArg = new object?[1];
+
+    // The time notifications are stored one a frame from the level-up on: the body and routine
+    // handle are made with the manager.
+    private TimePush? m_TimePush;
+    private Routine? m_TimePushHandle;
+
     static ClientPushMgr()
     {
         SingletonRegistry.RegisterStaticReset(static () =>
         {
             notifications = null;
             s_NoSinkLogged = false;
+            s_Formatted.Clear();
         });
+    }
+
+    public override void OnSingletonInit()
+    {
+        base.OnSingletonInit();
+        m_TimePush = new TimePush(this);
+        m_TimePushHandle = KeepRoutine();
     }
 
     /// <summary>The notification manager the plans go to; nothing is planned while none is plugged in.</summary>
@@ -150,10 +168,56 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
     /// <summary>Type 2: the count still missing to the row's value; type 1: the count itself; otherwise the plain text.</summary>
     public static string Text(string? key, int type, int typeValue, int value) => type switch
     {
-        2 => TDLanguageTable.GetFormat(key, typeValue - value),
-        1 => TDLanguageTable.GetFormat(key, value),
+        2 => Formatted(key, typeValue - value),
+        1 => Formatted(key, value),
         _ => TDLanguageTable.Get(key),
     };
+
+    // The text of a key with one number, as TDLanguageTable.GetFormat gives it, made once per
+    // template and number (the template is the key's text in the current language).
+    private static string Formatted(string? key, int number)
+    {
+        string template = TDLanguageTable.Get(key);
+        if (template.Length == 0) return template;
+        if (s_Formatted.TryGetValue((template, number), out var text)) return text;
+        s_FormatArg[0] = number;
+        text = Helper.SafeFormat(template, s_FormatArg);
+        s_FormatArg[0] = null;
+        // Numbers grow with the player's levels: old ones are let go now and then.
+        if (s_Formatted.Count >= 256) s_Formatted.Clear();
+        s_Formatted[(template, number)] = text;
+        return text;
+    }
+
+    /// <summary>
+    /// Called when a level opens: makes what the re-plan at its level-up needs (the texts with
+    /// <paramref name="value"/>, the number of the level being played, and room in the lists the
+    /// first re-plan of a run splits the push table into), so the frame the level ends in makes no garbage.
+    /// </summary>
+    public void PrepareLevelUp(int value)
+    {
+        if (!m_isOpen) return;
+        var rows = TDPushMsgTable.dataList;
+        int time = 0, level = 0, normal = 0;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            switch (row.type)
+            {
+                case 0: time++; break;
+                case 1: level++; break;
+                case 2: normal++; break;
+                default: continue;
+            }
+            if (row.type == 2) continue;
+            Text(row.title, row.titleType, row.titleValue, value);
+            Text(row.msg, row.msgType, row.msgValue, value);
+        }
+        if (m_isInit) return;
+        m_TimeConfigs.EnsureCapacity(time);
+        m_LevelConfigs.EnsureCapacity(level);
+        m_NromalConfigs.EnsureCapacity(normal);
+    }
 
     /// <summary>Once per run: splits the push table by type and stores the shuffled normal notifications.</summary>
     public void LoadConfigs()
@@ -164,8 +228,10 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
         m_TimeConfigs.Clear();
         m_LevelConfigs.Clear();
         m_NromalConfigs.Clear();
-        foreach (var row in TDPushMsgTable.dataList)
+        var rows = TDPushMsgTable.dataList;
+        for (int i = 0; i < rows.Count; i++)
         {
+            var row = rows[i];
             switch (row.type)
             {
                 case 0: m_TimeConfigs.Add(row); break;
@@ -186,7 +252,7 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
     public static void ShuffleList<T>(IList<T> list)
     {
         if (list.Count < 2) return;
-        var random = new Random();
+        var random = Random.Shared;
         for (int n = list.Count; n >= 2; n--)
         {
             int k = random.Next(n);
@@ -204,28 +270,56 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
             m_hasResetTimeRangeCooldown = true;
             Sink?.ResetTimeRangeNotificationCooldown();
         }
-        m_timePushRoutine = StartRoutine(TimePushRoutine(value));
+        var body = m_TimePush ??= new TimePush(this);
+        body.Begin(value);
+        m_timePushRoutine = StartRoutine(body, m_TimePushHandle);
+        m_TimePushHandle = m_timePushRoutine;
     }
 
-    private IEnumerator TimePushRoutine(int value)
+    /// <summary>
+    /// Walks the time rows: a row whose number is still ahead of the player is stored and the walk
+    /// goes on in the next frame; any other row's notification is removed at once.
+    /// </summary>
+    private sealed class TimePush(ClientPushMgr owner) : IEnumerator
     {
-        long install = GetOrCreateInstallTimeMs();
-        foreach (var row in m_TimeConfigs)
+        private int m_Value, m_Row;
+        private long m_Install;
+
+        public void Begin(int value)
         {
-            // Formatted into the log's kept buffer (no string, no boxed numbers): one row a frame.
-            EngineLog.Info(CultureInfo.InvariantCulture,
-                $"[NotificationManager] Time Push Msg Check: value={value}, config.id={row.id}, trigger={row.trigger}, ending={row.ending}, titleValue={row.titleValue}");
-            if (value < row.titleValue)
+            m_Value = value;
+            m_Row = -1;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (m_Row < 0)
             {
-                StoreTimeNotificationData(value, row, install + row.trigger * DAY_MS, install + row.ending * DAY_MS);
-                yield return null;
+                m_Install = owner.GetOrCreateInstallTimeMs();
+                m_Row = 0;
             }
-            else
+            var rows = owner.m_TimeConfigs;
+            while (m_Row < rows.Count)
             {
+                var row = rows[m_Row++];
+                int value = m_Value;
+                // Formatted into the log's kept buffer (no string, no boxed numbers): one row a frame.
+                EngineLog.Info(CultureInfo.InvariantCulture,
+                    $"[NotificationManager] Time Push Msg Check: value={value}, config.id={row.id}, trigger={row.trigger}, ending={row.ending}, titleValue={row.titleValue}");
+                if (value < row.titleValue)
+                {
+                    owner.StoreTimeNotificationData(value, row, m_Install + row.trigger * DAY_MS, m_Install + row.ending * DAY_MS);
+                    return true;
+                }
                 Sink?.RemoveNotificationByMsgId(row.id);
             }
+            owner.m_timePushRoutine = null;
+            return false;
         }
-        m_timePushRoutine = null;
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     public void StoreTimeNotificationData(int value, TDPushMsg row, long start, long end)
