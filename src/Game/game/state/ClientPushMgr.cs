@@ -213,6 +213,12 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
             Text(row.title, row.titleType, row.titleValue, value);
             Text(row.msg, row.msgType, row.msgValue, value);
         }
+        // The day-range plan's rows too: the plan is built at the first re-plan of a run.
+        if (Sdk.Notifications.NotificationMgr.PushTexts is { } texts)
+        {
+            _ = texts.ActiveRows;
+            _ = texts.InactiveRows;
+        }
         if (m_isInit) return;
         m_TimeConfigs.EnsureCapacity(time);
         m_LevelConfigs.EnsureCapacity(level);

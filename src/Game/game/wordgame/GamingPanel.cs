@@ -114,6 +114,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         CheckShowReviewPanel();
         InitNewPlayerGuide();
         ClientPushMgr.S?.PrepareLevelUp(level);
+        WordGameMgr.WarmMomentSounds();
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
         m_TimerGameId = Framework.Core.Timer.S?.Post2Scale(s_LevelTimeTick, 1f, -1) ?? -1;
         GameplayMgr.S?.CheckBannerOpen();

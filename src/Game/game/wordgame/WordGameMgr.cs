@@ -112,6 +112,12 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
 
     internal static void PlaySound(string name) => AudioMgr.S?.PlaySound(name);
 
+    // The sounds of a word judged and of a level's end: played silent as a level opens, so their
+    // first plays in the level make no garbage.
+    private static readonly string[] s_MomentSounds = { "ClearWord", "win", "ClearFail", "extrawordfound" };
+
+    internal static void WarmMomentSounds() => AudioMgr.S?.WarmUp(s_MomentSounds);
+
     public int PosOfSelectWord(PanWordItem item) => m_CurSelectWordList.PosOf(item);
 
     protected override void Update()

@@ -200,6 +200,26 @@ public class AudioMgrTests : ResFixture
     }
 
     [Fact]
+    public void Warmed_up_sounds_play_silent_stop_together_and_leave_their_players_for_real_plays()
+    {
+        Mgr.WarmUp(new[] { "click", "coins", "" });
+        var sources = Mgr.gameObject.GetComponents<AudioSource>();
+        Seconds(0.1f);
+        Assert.Contains(sources, s => s.isPlaying);
+        Assert.All(sources.Where(s => s.isPlaying), s => Assert.Equal(0f, s.volume));
+        Seconds(0.15f);
+        Assert.All(sources, s => Assert.False(s.isPlaying));
+
+        int id = Mgr.PlaySound("coins");
+        Seconds(0.1f);
+        var played = AudioMgr.AudioUnit.GetAudioUnitByID(id)!.audioSource!;
+        Assert.Contains(played, sources);
+        Assert.True(played.isPlaying);
+        Assert.Equal(1f, played.volume);
+        Assert.Equal(sources.Length, Mgr.gameObject.GetComponents<AudioSource>().Length);
+    }
+
+    [Fact]
     public void More_sounds_at_once_than_load_routines_all_play_and_end_and_play_again()
     {
         // Twelve clips load through a queue of eight routines, so the last four run on runners

@@ -167,6 +167,37 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
         return id;
     }
 
+    // Sounds played silent by WarmUp, stopped together once their clips had time to start.
+    private readonly List<int> m_WarmIds = new();
+    private Run<int>? m_OnWarmDone;
+
+    /// <summary>
+    /// Plays each sound at once, silent, and stops them all a fifth of a second later: a screen
+    /// calls it as it opens, so the first real plays of those sounds (at a word found, at a level's
+    /// end) find players, sources, loaders and loaded clips waiting, and make no garbage. The names
+    /// sound together, so as many players are made as there are names (at most the idle cache).
+    /// </summary>
+    public void WarmUp(IReadOnlyList<string> names)
+    {
+        int count = Math.Min(names.Count, m_MaxCacheSoundCount);
+        for (int i = 0; i < count; i++)
+        {
+            int id = PlaySound(names[i]);
+            if (id < 0) continue;
+            SetVolume(id, 0f);
+            m_WarmIds.Add(id);
+        }
+        if (m_WarmIds.Count == 0) return;
+        Timer.S?.Post2Really(m_OnWarmDone ??= OnWarmDone, 0.2f, 1);
+    }
+
+    private void OnWarmDone(int tick)
+    {
+        // A warm play that already ended (or whose player moved on) is simply gone: ids are never reused.
+        for (int i = 0; i < m_WarmIds.Count; i++) Stop(m_WarmIds[i]);
+        m_WarmIds.Clear();
+    }
+
     public bool Stop(int id) => WithUnit(id, static u => u.Stop());
 
     public bool Pause(int id) => WithUnit(id, static u => u.Pause());
