@@ -20,7 +20,9 @@ public abstract class Behaviour : Component
     internal readonly bool m_HasUpdate;
     internal readonly bool m_HasLateUpdate;
     internal readonly bool m_HasStart;
-    internal List<Routine>? m_Routines;
+    // Routines of this behaviour started and not ended yet. The routines themselves are on the
+    // scene's list only: a list per behaviour made its first routine cost two more objects.
+    internal int m_LiveRoutines;
 
     private static readonly Dictionary<Type, (int order, bool upd, bool late, bool start)> s_TypeInfo = new();
 
@@ -82,7 +84,7 @@ public abstract class Behaviour : Component
 
     internal void OnBecameInactive()
     {
-        if (m_Routines != null) StopAllRoutines();
+        if (m_LiveRoutines > 0) StopAllRoutines();
         TryDisable();
     }
 
@@ -110,7 +112,7 @@ public abstract class Behaviour : Component
     {
         if (m_DestroyHookRun) return;
         m_DestroyHookRun = true;
-        if (m_Routines != null) StopAllRoutines();
+        if (m_LiveRoutines > 0) StopAllRoutines();
         if (!m_Awoken) return;
         try { OnDestroy(); }
         catch (Exception ex) { Engine.ReportException(ex); }
@@ -170,7 +172,7 @@ public abstract class Behaviour : Component
             r.Finish();
             return r;
         }
-        (m_Routines ??= new List<Routine>(2)).Add(r);
+        m_LiveRoutines++;
         Engine.Scene.AddRoutine(r);
         r.Step(first: true);
         return r;
@@ -179,13 +181,9 @@ public abstract class Behaviour : Component
     /// <summary>
     /// A finished routine of this behaviour, to hand to <see cref="StartRoutine(IEnumerator, Routine?)"/>
     /// later: a caller whose routine starts in a frame that must make no garbage (a level's end)
-    /// makes the handle, and the behaviour's list of routines, beforehand.
+    /// makes the handle beforehand.
     /// </summary>
-    public Routine KeepRoutine()
-    {
-        m_Routines ??= new List<Routine>(2);
-        return Routine.Finished(this);
-    }
+    public Routine KeepRoutine() => Routine.Finished(this);
 
     public void StopRoutine(Routine? routine)
     {
@@ -195,16 +193,12 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines()
     {
-        var list = m_Routines;
-        if (list == null) return;
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            list[i].Finish();
-        }
-        list.Clear();
+        if (m_LiveRoutines <= 0) return;
+        Engine.Scene.FinishRoutinesOf(this);
+        m_LiveRoutines = 0;
     }
 
-    internal void ForgetRoutine(Routine r) => m_Routines?.Remove(r);
+    internal void ForgetRoutine() => m_LiveRoutines--;
 
     protected internal override void OnCloned()
     {
@@ -212,7 +206,7 @@ public abstract class Behaviour : Component
         m_Started = false;
         m_Running = false;
         m_DestroyHookRun = false;
-        m_Routines = null;
+        m_LiveRoutines = 0;
         m_Seq = 0;
         IsDestroyPending = false;
         IsDestroyed = false;

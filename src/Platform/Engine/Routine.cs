@@ -57,7 +57,8 @@ public sealed class Routine
         m_Body = null;
         m_Nested?.Clear();
         m_Wait = null;
-        Owner.ForgetRoutine(this);
+        // Only a routine on the scene's list was counted as its owner's.
+        if (Listed) Owner.ForgetRoutine();
     }
 
     internal void Tick()

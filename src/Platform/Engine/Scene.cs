@@ -78,6 +78,16 @@ public sealed class Scene
         m_Routines.Add(r);
     }
 
+    /// <summary>Ends every routine of <paramref name="owner"/> still running.</summary>
+    internal void FinishRoutinesOf(Behaviour owner)
+    {
+        for (int i = m_Routines.Count - 1; i >= 0; i--)
+        {
+            var r = m_Routines[i];
+            if (ReferenceEquals(r.Owner, owner)) r.Finish();
+        }
+    }
+
     internal void RunStarts()
     {
         // Starts may enable more behaviours; those start in the same pass.

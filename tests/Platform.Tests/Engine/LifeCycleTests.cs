@@ -178,6 +178,40 @@ public class LifeCycleTests : EngineTestBase
         Assert.Equal(13, r.Steps);
     }
 
+    [Fact]
+    public void Deactivating_an_owner_ends_its_routines_only_and_a_kept_handle_starts_at_once()
+    {
+        var go = new GameObject("two");
+        var a = go.AddComponent<Runner>();
+        var b = new GameObject("other").AddComponent<Runner>();
+        var a1 = a.StartRoutine(a.Body());
+        var a2 = a.StartRoutine(a.Body());
+        var b1 = b.StartRoutine(b.Body());
+        a.StopRoutine(a1);
+        go.SetActive(false);
+        Assert.True(a1.IsDone && a2.IsDone);
+        Assert.False(b1.IsDone);
+        Frames(70);
+        Assert.Equal(2, a.Steps);
+        Assert.Equal(3, b.Steps);
+
+        // A kept handle is a finished routine of its owner: it runs the first body it is given.
+        go.SetActive(true);
+        var kept = a.KeepRoutine();
+        Assert.True(kept.IsDone);
+        Assert.Same(kept, a.StartRoutine(a.Body(), kept));
+        Assert.NotSame(kept, b.StartRoutine(b.Body(), kept));
+        Frames(70);
+        Assert.True(kept.IsDone);
+        Assert.Equal(5, a.Steps);
+        // Stopping everything twice, or with nothing running, is harmless.
+        a.StopAllRoutines();
+        a.StopAllRoutines();
+        Assert.Same(kept, a.StartRoutine(a.Body(), kept));
+        a.StopAllRoutines();
+        Assert.True(kept.IsDone);
+    }
+
     private sealed class Holder : Behaviour
     {
         public Transform? Inner;
