@@ -158,7 +158,7 @@ public abstract class Behaviour : Component
     public Routine StartRoutine(IEnumerator routine, Routine? reuse)
     {
         Routine r;
-        if (reuse != null && ReferenceEquals(reuse.Owner, this) && reuse.CanRestart)
+        if (reuse != null && ReferenceEquals(reuse.Owner, this) && reuse.CanRestart && !reuse.Detached)
         {
             r = reuse;
             r.Restart(routine);
@@ -167,6 +167,26 @@ public abstract class Behaviour : Component
         {
             r = new Routine(this, routine);
         }
+        return Run(r);
+    }
+
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine(IEnumerator)"/> does, for a caller that keeps no
+    /// handle (it cannot stop it; it ends with its body or with this behaviour): it runs on a
+    /// routine the frame loop keeps for such starts, so a start made at every word found makes none.
+    /// </summary>
+    public void StartDetached(IEnumerator routine)
+    {
+        var r = Run(Engine.Scene.TakeDetached(this, routine));
+        // Never started (this behaviour is inactive): straight back to the stock.
+        if (r.IsDone && !r.Listed) Engine.Scene.GiveBackDetached(r);
+    }
+
+    /// <summary>Keeps <paramref name="count"/> routines ready for <see cref="StartDetached"/> (a screen's opening calls it).</summary>
+    public static void StockDetachedRoutines(int count) => Engine.Scene.StockRoutines(count);
+
+    private Routine Run(Routine r)
+    {
         if (IsDestroyed || !gameObject.activeInHierarchy)
         {
             r.Finish();

@@ -22,7 +22,21 @@ public sealed class Routine
         m_Body = body;
     }
 
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; private set; }
+
+    // A routine nobody holds a handle to (started by StartDetached): once it ended and left the
+    // frame loop it goes back to the scene's stock, and the next such start of any behaviour runs on it.
+    internal bool Detached { get; private init; }
+
+    /// <summary>A detached routine for the scene's stock: owned by nobody until it is taken.</summary>
+    internal static Routine Stocked() => new(null!, null) { IsDone = true, Detached = true };
+
+    /// <summary>Hands a stocked routine to <paramref name="owner"/> with a new body.</summary>
+    internal void TakeFor(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        Restart(body);
+    }
 
     /// <summary>A routine that has run already (it has no body): the start of a kept handle.</summary>
     internal static Routine Finished(Behaviour owner)

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Platform.Engine;
 
 /// <summary>
@@ -78,6 +80,25 @@ public sealed class Scene
         m_Routines.Add(r);
     }
 
+    private readonly Stack<Routine> m_FreeRoutines = new();
+
+    /// <summary>A stocked detached routine handed to <paramref name="owner"/>, or a new one.</summary>
+    internal Routine TakeDetached(Behaviour owner, IEnumerator body)
+    {
+        if (m_FreeRoutines.Count == 0) m_FreeRoutines.Push(Routine.Stocked());
+        var r = m_FreeRoutines.Pop();
+        r.TakeFor(owner, body);
+        return r;
+    }
+
+    internal void GiveBackDetached(Routine r) => m_FreeRoutines.Push(r);
+
+    /// <summary>Makes sure <paramref name="count"/> detached routines wait in the stock.</summary>
+    internal void StockRoutines(int count)
+    {
+        while (m_FreeRoutines.Count < count) m_FreeRoutines.Push(Routine.Stocked());
+    }
+
     /// <summary>Ends every routine of <paramref name="owner"/> still running.</summary>
     internal void FinishRoutinesOf(Behaviour owner)
     {
@@ -146,12 +167,20 @@ public sealed class Scene
         {
             m_Routines[i].Tick();
         }
-        m_Routines.RemoveAll(static r =>
+        // Written out rather than through RemoveAll: a detached routine that ended goes back to the stock.
+        int w = 0;
+        for (int i = 0; i < m_Routines.Count; i++)
         {
-            if (!r.IsDone) return false;
+            var r = m_Routines[i];
+            if (!r.IsDone)
+            {
+                m_Routines[w++] = r;
+                continue;
+            }
             r.Listed = false;
-            return true;
-        });
+            if (r.Detached) m_FreeRoutines.Push(r);
+        }
+        if (w < m_Routines.Count) m_Routines.RemoveRange(w, m_Routines.Count - w);
     }
 
     /// <summary>Active behaviours in tree order, for application-wide messages (focus, pause, quit).</summary>
@@ -244,5 +273,6 @@ public sealed class Scene
         m_PendingStart.Clear();
         for (int i = 0; i < m_Routines.Count; i++) m_Routines[i].Listed = false;
         m_Routines.Clear();
+        m_FreeRoutines.Clear();
     }
 }

@@ -84,6 +84,40 @@ public class CustomExtensionsTests : EngineFixture
     }
 
     [Fact]
+    public void Stocked_delayed_calls_of_any_host_make_nothing_and_end_with_their_host()
+    {
+        var a = NewHost();
+        var b = NewHost();
+        int calls = 0;
+        Action call = () => calls++;
+        CustomExtensions.StockDelayedCalls(2);
+        a.CallLater(call, 0f);
+        b.CallLater(call, 0f);
+        Frames(3);
+        // The routines that ran those calls are back in stock: the next calls, on either host, reuse them.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        b.CallLater(call, 0f);
+        a.CallLater(call, 0f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Frames(3);
+        Assert.Equal(4, calls);
+        Assert.Equal(0, made);
+
+        // A waiting call ends with its host's deactivation; one made on an inactive host never runs.
+        a.CallLater(call, 0.2f);
+        a.gameObject.SetActive(false);
+        Frames(30);
+        a.CallLater(call, 0f);
+        Frames(3);
+        Assert.Equal(4, calls);
+        a.gameObject.SetActive(true);
+        a.CallLater(call, 0f);
+        b.CallLater(call, 0f);
+        Frames(3);
+        Assert.Equal(6, calls);
+    }
+
+    [Fact]
     public void Stamps_and_day_checks_use_whole_local_dates()
     {
         var now = new DateTime(2027, 1, 1, 0, 30, 0, DateTimeKind.Local);

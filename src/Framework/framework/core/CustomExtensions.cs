@@ -33,21 +33,24 @@ public static partial class CustomExtensions
     /// </summary>
     public static Routine CallWithDelay(this Behaviour host, Action? call, float delay)
     {
-        var body = DelayCall.Take(call, delay);
-        // The handle is the caller's now: it is never run again for another call.
-        body.routine = null;
-        return host.StartRoutine(body);
+        return host.StartRoutine(DelayCall.Take(call, delay));
     }
 
     /// <summary>
-    /// <see cref="CallWithDelay"/> for a caller that keeps no handle (it cannot stop the call): the
-    /// routine that ran an earlier such call of the same host runs this one, so calls made at every
-    /// word found make no garbage.
+    /// <see cref="CallWithDelay"/> for a caller that keeps no handle (it cannot stop the call): it
+    /// runs on a routine the frame loop keeps for such calls, so calls made at every word found make
+    /// no garbage.
     /// </summary>
-    public static void CallLater(this Behaviour host, Action? call, float delay)
+    public static void CallLater(this Behaviour host, Action? call, float delay) => host.StartDetached(DelayCall.Take(call, delay));
+
+    /// <summary>
+    /// Makes sure <paramref name="count"/> delayed calls can start without making anything (their
+    /// bodies and routines wait in stock): a screen calls it as it opens.
+    /// </summary>
+    public static void StockDelayedCalls(int count)
     {
-        var body = DelayCall.Take(call, delay);
-        body.routine = host.StartRoutine(body, body.routine);
+        DelayCall.Stock(count);
+        Behaviour.StockDetachedRoutines(count);
     }
 
     /// <summary>
@@ -61,10 +64,14 @@ public static partial class CustomExtensions
         private Action? m_Call;
         private float m_Delay;
 
-        /// <summary>The routine of the last call without a handle that ran this body; none after a call with one.</summary>
-        public Routine? routine;
         private float m_Start;
         private int m_Step;
+
+        public static void Stock(int count)
+        {
+            var stock = t_Stock ??= new Stack<DelayCall>();
+            while (stock.Count < Math.Min(count, 32)) stock.Push(new DelayCall());
+        }
 
         public static DelayCall Take(Action? call, float delay)
         {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Framework.Core;
@@ -32,7 +33,11 @@ public sealed partial class GamingPanel
     // ---- state ----
     [NonCloned] public Routine? m_StarAutoHide;
     [NonCloned] public Tween? m_StarTween;
-    [NonCloned] private Action? m_HideStar;
+    // The counter's slide-away: one routine waits out the latest gain's delay (a gain while it waits
+    // moves the moment on), on a body and handle kept from one gain to the next.
+    [NonCloned] private StarAutoHide? m_StarHideBody;
+    [NonCloned] private Routine? m_StarHideRun;
+    [NonCloned] private float m_StarHideAt;
     [NonCloned] private Action<int>? m_WriteStarNum;
     [NonCloned] private Func<int>? m_ReadStarShown;
     [NonCloned] private int m_StarShown;
@@ -70,6 +75,12 @@ public sealed partial class GamingPanel
         _ = m_TxtAddStar?.lines;
         // Every star of a word punches the icon and plays its sparkle at the same moment.
         m_FxStar?.Prepare(MaxFlyStars);
+        // The calls a gain starts: the slide-away, the count-up after its delay, the icon's punch.
+        m_StarHideBody ??= new StarAutoHide(this);
+        m_StarHideRun ??= KeepRoutine();
+        var countUps = m_FreeCountUps ??= new Stack<StarCountUpCall>(4);
+        if (countUps.Count == 0) countUps.Push(new StarCountUpCall(this));
+        m_PunchStarIcon ??= PunchStarIcon;
     }
 
     private FloatTweener MakeStarSlide(RectTransform star, float x) => m_StarSlide = star.TweenAnchorPosX(x, 0.25f).SetTarget(star).SetKeep();
@@ -126,20 +137,45 @@ public sealed partial class GamingPanel
         var star = m_TransStar;
         if (star == null) return;
         Tweens.Kill(star);
-        if (m_StarAutoHide != null)
-        {
-            StopRoutine(m_StarAutoHide);
-            m_StarAutoHide = null;
-        }
         float x = show ? StarShownX : StarHiddenX;
         if (m_StarSlide == null || !m_StarSlide.Replay(x, 0.25f)) MakeStarSlide(star, x);
-        if (!show) return;
-        m_HideStar ??= () =>
+        if (!show)
         {
+            if (m_StarAutoHide != null) StopRoutine(m_StarAutoHide);
             m_StarAutoHide = null;
-            ShowHideStar(false);
-        };
-        m_StarAutoHide = this.CallWithDelay(m_HideStar, StarAutoHideDelay);
+            return;
+        }
+        m_StarHideAt = Clock.realtimeSinceStartup + StarAutoHideDelay;
+        if (m_StarAutoHide is { IsDone: false }) return;
+        var body = m_StarHideBody ??= new StarAutoHide(this);
+        body.Begin();
+        m_StarAutoHide = StartRoutine(body, m_StarHideRun);
+        m_StarHideRun = m_StarAutoHide;
+    }
+
+    /// <summary>Waits at least a frame, then until the counter's hide time, and slides it away.</summary>
+    private sealed class StarAutoHide(GamingPanel panel) : IEnumerator
+    {
+        private bool m_Started;
+
+        public void Begin() => m_Started = false;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (!m_Started)
+            {
+                m_Started = true;
+                return true;
+            }
+            if (Clock.realtimeSinceStartup < panel.m_StarHideAt) return true;
+            panel.m_StarAutoHide = null;
+            panel.ShowHideStar(false);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>After <paramref name="delay"/> s the number counts up to the level's stars and "+N" pops.</summary>

@@ -115,6 +115,8 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         InitNewPlayerGuide();
         ClientPushMgr.S?.PrepareLevelUp(level);
         WordGameMgr.WarmMomentSounds();
+        // A found word starts a delayed call per star, its count-up and its burst; the last word more.
+        CustomExtensions.StockDelayedCalls(16);
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
         m_TimerGameId = Framework.Core.Timer.S?.Post2Scale(s_LevelTimeTick, 1f, -1) ?? -1;
         GameplayMgr.S?.CheckBannerOpen();
@@ -214,6 +216,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
             if (restore) line.RestoreSave(rows![i]);
             line.transform.localPosition = m_Grid.RowPosition(i, line.lineWidth);
             linesLst.Add(line);
+            line.PrepareAnswer();
             m_RowModels.Add(line.model);
         }
     }

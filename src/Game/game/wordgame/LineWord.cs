@@ -52,21 +52,58 @@ public sealed partial class LineWord : Behaviour
         m_Model.MarkAnswered();
         for (int i = 0; i < lineWordGridsLst.Count; i++) lineWordGridsLst[i].isShown = true;
         if (m_Reveal != null) StopRoutine(m_Reveal);
-        m_Reveal = StartRoutine(IEShowAnswer());
+        var body = m_RevealBody ??= new Reveal(this);
+        body.Begin();
+        m_Reveal = StartRoutine(body, m_RevealRun);
+        m_RevealRun = m_Reveal;
         ScheduleMarkerFlights();
     }
+
+    /// <summary>
+    /// Called as the level opens: makes what showing this row's answer needs (its reveal and the
+    /// burst's delayed call), so the frame a word is found in makes none of it.
+    /// </summary>
+    public void PrepareAnswer()
+    {
+        m_RevealBody ??= new Reveal(this);
+        m_RevealRun ??= KeepRoutine();
+        _ = clearFxLater;
+    }
+
+    [NonCloned] private Reveal? m_RevealBody;
+    [NonCloned] private Routine? m_RevealRun;
 
     // One wait for every letter of every row: a wait is only read, never changed.
     private static readonly WaitForSeconds s_LetterGap = new(0.1f);
 
-    private IEnumerator IEShowAnswer()
+    /// <summary>Shows the row's letters one after another, a letter gap apart.</summary>
+    private sealed class Reveal(LineWord row) : IEnumerator
     {
-        for (int i = 0; i < lineWordGridsLst.Count; i++)
+        private int m_Next;
+
+        public void Begin()
         {
-            lineWordGridsLst[i].ShowWordWithFlyAnim();
-            yield return s_LetterGap;
+            m_Next = 0;
+            Current = null;
         }
-        m_Reveal = null;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            var grids = row.lineWordGridsLst;
+            if (m_Next < grids.Count)
+            {
+                grids[m_Next++].ShowWordWithFlyAnim();
+                Current = s_LetterGap;
+                return true;
+            }
+            Current = null;
+            row.m_Reveal = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     public void DoShakePosAnim()

@@ -107,6 +107,11 @@ public sealed class PanWordItem : Behaviour, IPointerEnterHandler, IPointerExitH
         UpdateChooseShow();
     }
 
+    // Its own method: the closure over the image is then made with the tween only, not at every
+    // change of the selection (the letters of a word are all deselected in the frame it is judged).
+    private static FloatTweener MakeChooseFade(Image img, float alpha) =>
+        Tweens.ToAlpha(() => img.color, c => img.color = c, alpha, 0.1f).SetTarget(img).SetKeep();
+
     public void UpdateChooseShow()
     {
         var mgr = WordGameMgr.S;
@@ -117,7 +122,7 @@ public sealed class PanWordItem : Behaviour, IPointerEnterHandler, IPointerExitH
             Tweens.Kill(img.transform);
             float alpha = m_IsChoosed ? 1f : 0f;
             if (m_ChooseFade == null || !m_ChooseFade.Replay(alpha, 0.1f))
-                m_ChooseFade = Tweens.ToAlpha(() => img.color, c => img.color = c, alpha, 0.1f).SetTarget(img).SetKeep();
+                m_ChooseFade = MakeChooseFade(img, alpha);
             if (m_IsChoosed)
             {
                 if (img.transform.localScale.X <= 0.001f) img.transform.localScale = Vector3.Zero;

@@ -139,8 +139,11 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
         if (items.Count > 1) PlayerInfoMgr.profile?.analysisData.AddLevelStep(1);
         CheckAnswer(m_WordBuilder.ToString());
         m_CurSelectWordList.Clear();
-        EventSystem.S.Send((int)EventID.OnUpdateWordLineShow, WordLineStateId.Leave);
+        EventSystem.S.Send((int)EventID.OnUpdateWordLineShow, s_LeaveArgs);
     }
+
+    // The arguments of the line's leave event, boxed once: it is sent at every release of the finger.
+    private static readonly object[] s_LeaveArgs = { WordLineStateId.Leave };
 
     public void CheckAnswer(string checkWord)
     {
