@@ -8,7 +8,7 @@ namespace Platform.Sdk;
 /// An SDK stand-in's event file, "&lt;data&gt;/analytics/&lt;name&gt;": one JSON line per event
 /// ({"ts", "name", "params"}), written through one reused JSON writer into a file kept open for
 /// appending and flushed per line, so a reader sees every event at once. Events are sent in the
-/// frames of play, and serialising and opening the file per event were their garbage. The file is
+/// frames of play, so a line is written straight from the kept record, with no garbage. The file is
 /// reopened when the data folder changes (a test's fresh folder). Not thread-safe: the owner calls
 /// it under its own lock.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class EventFile
     public string FilePath => Paths.persistentDataPath + "analytics/" + m_Name;
 
     /// <summary>Appends one event's line; a file that cannot be written logs a warning and is tried again at the next event.</summary>
-    public void Append(string name, Dictionary<string, object> parameters)
+    public void Append(EventRecord record)
     {
         try
         {
@@ -36,9 +36,9 @@ public sealed class EventFile
             Span<char> ts = stackalloc char[40];
             DateTime.UtcNow.TryFormat(ts, out int n, "O", CultureInfo.InvariantCulture);
             w.WriteString("ts"u8, ts[..n]);
-            w.WriteString("name"u8, name);
+            w.WriteString("name"u8, record.Name);
             w.WritePropertyName("params"u8);
-            m_Line.WriteMap(parameters);
+            m_Line.WriteRecord(record);
             w.WriteEndObject();
             file.Write(m_Line.Written);
             file.WriteByte((byte)'\n');
