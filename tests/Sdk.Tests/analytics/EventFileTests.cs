@@ -82,4 +82,33 @@ public class EventFileTests : SdkFixture
         Assert.Equal(s_Firebase, Lines(FirebaseAnalytics.FilePath));
         Assert.Equal(s_AppLog, Lines(AppLogSdk.FilePath));
     }
+
+    [Fact]
+    public void Once_the_kept_slots_exist_events_make_no_garbage_through_the_adapters_and_the_stand_ins()
+    {
+        var hub = Start();
+        SdkDebugLogTool.S.m_ShowEventLog = false;
+        Framework.Core.Log.Level = Framework.Core.LogLevel.Warning;
+        var levelEnd = new Dictionary<string, object>
+        {
+            ["type"] = "Normal", ["item_id"] = "12", ["extra_int_1"] = 4, ["time"] = "35", ["revenue"] = 0.5, ["extra_str_5"] = "LevelConfig_en_100001Normal_en",
+        };
+        var segment = new Dictionary<string, string> { ["item_id"] = "LevelConfigRemote", ["type"] = "default" };
+        object three = 3;
+        void SendAll()
+        {
+            hub.CustomEventDic("w_game_end", levelEnd);
+            hub.CustomEventDic("s_user_segment", segment);
+            hub.CustomEvent("w_prop", three);
+            hub.CustomEvent("c_guide", "14");
+            hub.CustomEvent("app_awakened_native", null);
+        }
+        // The stand-ins make each kept slot the first time they reach it: fill them all first.
+        for (int i = 0; i <= FirebaseAnalytics.MaxKept / 4; i++) SendAll();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SendAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Every send reached both stand-ins, so the figure above covers their whole path.
+        Assert.Equal(("w_game_end", "w_game_end"), (FirebaseAnalytics.Logged[^4].name, AppLogSdk.Sent[^5].name));
+    }
 }
