@@ -224,6 +224,25 @@ public class AdjustAdapterTests : SdkFixture
         Assert.Equal((0.004, "USD"), ((double?)kept[4].data["revenue"], (string?)kept[4].data["currency"]));
     }
 
+    [Fact]
+    public void Once_the_kept_slots_exist_milestones_and_ad_revenues_make_no_garbage()
+    {
+        var (hub, _) = Start();
+        SdkDebugLogTool.S.m_ShowEventLog = false;
+        Log.Level = LogLevel.Warning;
+        void SendAll()
+        {
+            hub.CustomEvent("levelup_3", null);
+            hub.CustomAdRevenue("applovin_max_sdk", 0.004, "net", "unit", "place", "USD");
+        }
+        // Every stand-in makes each kept slot the first time it reaches it: fill them all first.
+        for (int i = 0; i <= AdjustSdk.MaxKept; i++) SendAll();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SendAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("event", "ad_revenue"), (AdjustSdk.Tracked[^2].kind, AdjustSdk.Tracked[^1].kind));
+    }
+
     // Written by the stand-in before its lines were written from kept records; tools read them.
     private static readonly string[] s_Lines =
     [
