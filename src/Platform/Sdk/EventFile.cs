@@ -27,8 +27,11 @@ public sealed class EventFile
     public string FilePath => Paths.persistentDataPath + "analytics/" + m_Name;
 
     /// <summary>Appends one event's line; a file that cannot be written logs a warning and is tried again at the next event.</summary>
-    public void Append(EventRecord record) =>
-        Append("name"u8, record.Name, "params"u8, (m_Line, record), static (_, s) => s.m_Line.WriteRecord(s.record));
+    public void Append(EventRecord record) => Append(record.Name, record);
+
+    /// <summary>The same under another name than the record's own.</summary>
+    public void Append(string name, EventRecord values) =>
+        Append("name"u8, name, "params"u8, (m_Line, values), static (_, s) => s.m_Line.WriteRecord(s.values));
 
     /// <summary>
     /// Appends one line {"ts", <paramref name="nameKey"/>: <paramref name="name"/>, <paramref name="bodyKey"/>: body},

@@ -1,9 +1,9 @@
 namespace Platform.Sdk;
 
 /// <summary>
-/// One event as an SDK stand-in keeps it: its name and its values in the order they were first
+/// One event as an SDK stand-in gathers it: its name and its values in the order they were first
 /// set (a name set again replaces its value in place, as a JSON object would). A record is refilled
-/// for the next event rather than made anew, so keeping events makes no garbage while they fit the
+/// for the next event rather than made anew, so gathering makes no garbage while events fit the
 /// room it was made with (a larger one grows it for good). Not thread-safe: the owner fills it
 /// under its own lock.
 /// </summary>
@@ -44,15 +44,6 @@ public sealed class EventRecord
 
     /// <summary>Sets a double value.</summary>
     public void SetDouble(string key, double value) => Set(new EventValue(key, EventValueKind.Double, null, 0, value));
-
-    /// <summary>Makes this record a copy of <paramref name="other"/> under <paramref name="name"/>.</summary>
-    public void CopyFrom(string name, EventRecord other)
-    {
-        Begin(name);
-        if (m_Values.Length < other.m_Count) m_Values = new EventValue[other.m_Values.Length];
-        Array.Copy(other.m_Values, m_Values, other.m_Count);
-        m_Count = other.m_Count;
-    }
 
     /// <summary>The value under a name, boxed, or none.</summary>
     public object? Get(string key)

@@ -1,54 +1,74 @@
 namespace Platform.Sdk;
 
 /// <summary>
-/// The latest events an SDK stand-in keeps in memory: a fixed number of record slots, the oldest
-/// refilled by each new event once all are used. Memory stays flat over any length of play and a
-/// kept event makes no garbage once its slot exists: each slot is made the first time it is
-/// reached, with room for the largest events the owner sends, and kept through resets. Not
+/// The latest events an SDK stand-in keeps in memory: up to a number of events whose values lie one
+/// after the other in one shared store, reused in a circle, the oldest events given up as new ones
+/// need their room. Memory stays flat over any length of play and sized to what the events hold;
+/// keeping an event makes no garbage once the store has grown to its bound (it starts small and
+/// doubles a few times over the first events of a session, and is kept through resets). Not
 /// thread-safe: the owner calls it under its own lock.
 /// </summary>
 public sealed class EventRing
 {
-    private readonly EventRecord?[] m_Slots;
-    private readonly int m_Room;
-    private int m_Start;
-    private int m_Count;
+    private const int FirstRoom = 1024;
 
-    /// <param name="capacity">How many events are kept.</param>
-    /// <param name="room">How many values each slot holds before it grows.</param>
-    public EventRing(int capacity, int room)
+    private readonly int m_MaxEvents;
+    private readonly int m_MaxValues;
+    private string[] m_Names = Array.Empty<string>();
+    private int[] m_Starts = Array.Empty<int>();
+    private int[] m_Counts = Array.Empty<int>();
+    private EventValue[] m_Values = Array.Empty<EventValue>();
+    private int m_First;
+    private int m_Count;
+    private int m_Head;
+
+    /// <param name="maxEvents">How many events are kept at most.</param>
+    /// <param name="maxValues">How many values the store holds at most (an event larger than the store is still kept, alone).</param>
+    public EventRing(int maxEvents, int maxValues)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
-        m_Slots = new EventRecord?[capacity];
-        m_Room = room;
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxEvents);
+        m_MaxEvents = maxEvents;
+        m_MaxValues = Math.Max(1, maxValues);
     }
 
     /// <summary>How many events are kept now.</summary>
     public int Count => m_Count;
 
-    /// <summary>The slot for a new event of the given name, emptied: a free one, else the oldest event's.</summary>
-    public EventRecord Next(string name)
+    /// <summary>Keeps a copy of <paramref name="values"/> under <paramref name="name"/>, giving up the oldest events as needed.</summary>
+    public void Keep(string name, EventRecord values)
     {
+        if (m_Names.Length == 0)
+        {
+            m_Names = new string[m_MaxEvents];
+            m_Starts = new int[m_MaxEvents];
+            m_Counts = new int[m_MaxEvents];
+        }
+        var source = values.Values;
+        int c = source.Length;
         int at;
-        if (m_Count < m_Slots.Length)
+        while (!TryPlace(c, out at))
         {
-            at = (m_Start + m_Count) % m_Slots.Length;
-            m_Count++;
+            if (m_Count < m_MaxEvents && m_Values.Length < m_MaxValues) Grow(Math.Min(m_MaxValues, Math.Max(FirstRoom, m_Values.Length * 2)));
+            else if (m_Count == 0) m_Values = new EventValue[c];
+            else Forget();
         }
-        else
-        {
-            at = m_Start;
-            m_Start = (m_Start + 1) % m_Slots.Length;
-        }
-        return (m_Slots[at] ??= new EventRecord(m_Room)).Begin(name);
+        source.CopyTo(m_Values.AsSpan(at, c));
+        int slot = (m_First + m_Count) % m_MaxEvents;
+        m_Names[slot] = name;
+        m_Starts[slot] = at;
+        m_Counts[slot] = c;
+        m_Count++;
+        m_Head = at + c;
     }
 
-    /// <summary>Forgets every kept event; the slots stay for the next ones.</summary>
+    /// <summary>Forgets every kept event; the store stays for the next ones.</summary>
     public void Clear()
     {
-        for (int i = 0; i < m_Slots.Length; i++) m_Slots[i]?.Begin("");
-        m_Start = 0;
+        Array.Clear(m_Values);
+        Array.Clear(m_Names);
+        m_First = 0;
         m_Count = 0;
+        m_Head = 0;
     }
 
     /// <summary>The kept events, oldest first, as new maps of boxed values (for inspection).</summary>
@@ -57,9 +77,71 @@ public sealed class EventRing
         var list = new List<(string name, Dictionary<string, object> parameters)>(m_Count);
         for (int i = 0; i < m_Count; i++)
         {
-            var slot = m_Slots[(m_Start + i) % m_Slots.Length]!;
-            list.Add((slot.Name, slot.ToDictionary()));
+            int slot = (m_First + i) % m_MaxEvents;
+            var map = new Dictionary<string, object>(m_Counts[slot], StringComparer.Ordinal);
+            foreach (ref readonly var v in m_Values.AsSpan(m_Starts[slot], m_Counts[slot])) map[v.Key] = v.Boxed()!;
+            list.Add((m_Names[slot], map));
         }
         return list;
+    }
+
+    // Values are stored in the order events come, so the free room runs from the head to the start of
+    // the oldest event that holds values (round the end of the store).
+    private bool TryPlace(int c, out int at)
+    {
+        at = 0;
+        if (m_Count >= m_MaxEvents) return false;
+        int oldest = -1;
+        for (int i = 0; i < m_Count; i++)
+        {
+            int slot = (m_First + i) % m_MaxEvents;
+            if (m_Counts[slot] > 0)
+            {
+                oldest = m_Starts[slot];
+                break;
+            }
+        }
+        if (oldest < 0)
+        {
+            // Nothing holds values: start over at the front.
+            return c <= m_Values.Length;
+        }
+        if (oldest >= m_Head)
+        {
+            at = m_Head;
+            return m_Head + c <= oldest;
+        }
+        if (m_Head + c <= m_Values.Length)
+        {
+            at = m_Head;
+            return true;
+        }
+        return c <= oldest;
+    }
+
+    private void Forget()
+    {
+        int slot = m_First;
+        m_Values.AsSpan(m_Starts[slot], m_Counts[slot]).Clear();
+        m_Names[slot] = null!;
+        m_First = (m_First + 1) % m_MaxEvents;
+        m_Count--;
+        if (m_Count == 0) m_Head = 0;
+    }
+
+    // A larger store with the kept values packed at its front, in order.
+    private void Grow(int size)
+    {
+        var values = new EventValue[size];
+        int head = 0;
+        for (int i = 0; i < m_Count; i++)
+        {
+            int slot = (m_First + i) % m_MaxEvents;
+            m_Values.AsSpan(m_Starts[slot], m_Counts[slot]).CopyTo(values.AsSpan(head));
+            m_Starts[slot] = head;
+            head += m_Counts[slot];
+        }
+        m_Values = values;
+        m_Head = head;
     }
 }

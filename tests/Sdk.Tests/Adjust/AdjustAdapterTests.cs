@@ -225,7 +225,7 @@ public class AdjustAdapterTests : SdkFixture
     }
 
     [Fact]
-    public void Once_the_kept_slots_exist_milestones_and_ad_revenues_make_no_garbage()
+    public void Once_the_kept_items_fill_their_store_milestones_and_ad_revenues_make_no_garbage()
     {
         var (hub, _) = Start();
         SdkDebugLogTool.S.m_ShowEventLog = false;
@@ -235,7 +235,7 @@ public class AdjustAdapterTests : SdkFixture
             hub.CustomEvent("levelup_3", null);
             hub.CustomAdRevenue("applovin_max_sdk", 0.004, "net", "unit", "place", "USD");
         }
-        // Every stand-in makes each kept slot the first time it reaches it: fill them all first.
+        // The stand-ins' stores of kept items grow over the first items of a session: fill them first.
         for (int i = 0; i <= AdjustSdk.MaxKept; i++) SendAll();
         long before = GC.GetAllocatedBytesForCurrentThread();
         SendAll();

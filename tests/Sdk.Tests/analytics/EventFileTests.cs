@@ -84,7 +84,7 @@ public class EventFileTests : SdkFixture
     }
 
     [Fact]
-    public void Once_the_kept_slots_exist_events_make_no_garbage_through_the_adapters_and_the_stand_ins()
+    public void Once_the_kept_events_fill_their_store_events_make_no_garbage_through_the_adapters_and_the_stand_ins()
     {
         var hub = Start();
         SdkDebugLogTool.S.m_ShowEventLog = false;
@@ -103,7 +103,7 @@ public class EventFileTests : SdkFixture
             hub.CustomEvent("c_guide", "14");
             hub.CustomEvent("app_awakened_native", null);
         }
-        // The stand-ins make each kept slot the first time they reach it: fill them all first.
+        // The stand-ins' stores of kept events grow over the first events of a session: fill them first.
         for (int i = 0; i <= FirebaseAnalytics.MaxKept / 4; i++) SendAll();
         long before = GC.GetAllocatedBytesForCurrentThread();
         SendAll();

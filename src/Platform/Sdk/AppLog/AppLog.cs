@@ -3,13 +3,15 @@ namespace Platform.Sdk.AppLog;
 /// <summary>
 /// The event-log service stand-in, with the service's own call names: each event becomes one
 /// JSON line in "&lt;data&gt;/analytics/applog.jsonl"; the most recent ones are also kept in memory for inspection,
-/// in a ring of reused records, so sending an event makes no garbage.
+/// in a bounded store reused in a circle, so sending an event makes no garbage.
 /// </summary>
 public static class AppLog
 {
     private static readonly object s_Lock = new();
-    // Room for the largest game event with the common parameters merged in (the level end's, some 35).
-    private static readonly EventRing s_Sent = new(MaxKept, 48);
+    // Game events with the common parameters merged in hold about twenty values in play (the level
+    // end's some 35): room for the events kept at a little more than that.
+    private static readonly EventRing s_Sent = new(MaxKept, MaxKept * 24);
+    private static readonly EventRecord s_NoValues = new(1);
     private static readonly Dictionary<string, object> s_Headers = new(StringComparer.Ordinal);
     private static AppLogSettings s_Settings = new();
     private static InitConfig? s_Config;
@@ -45,7 +47,7 @@ public static class AppLog
         get { lock (s_Lock) return s_Config; }
     }
 
-    /// <summary>How many events the memory keeps: the file has them all, and a long session must not grow without end.</summary>
+    /// <summary>How many events the memory keeps at most (fewer when they are unusually large): the file has them all, and a long session must not grow without end.</summary>
     public const int MaxKept = 1000;
 
     /// <summary>The last <see cref="MaxKept"/> events sent in this run, oldest first (a copy).</summary>
@@ -104,17 +106,17 @@ public static class AppLog
 
     private static readonly EventFile s_File = new("applog.jsonl");
 
-    // The kept copy goes into the oldest slot of the ring; the sender may refill its object at once.
+    // The kept copy goes into the store of the latest events; the sender may refill its object at once.
     private static void Write(string name, AppLogJson? parameters)
     {
         if (s_Settings.SendFails) throw new InvalidOperationException("event-log SDK failed to send");
         lock (s_Lock)
         {
             if (s_Config == null) return;
-            var record = s_Sent.Next(name);
-            if (parameters != null) record.CopyFrom(name, parameters.Values);
+            var values = parameters?.Values ?? s_NoValues;
+            s_Sent.Keep(name, values);
             if (!s_Settings.WriteFile) return;
-            s_File.Append(record);
+            s_File.Append(name, values);
         }
     }
 }

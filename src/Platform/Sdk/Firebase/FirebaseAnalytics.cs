@@ -3,18 +3,21 @@ namespace Platform.Sdk.Firebase;
 /// <summary>
 /// The analytics stand-in: each logged event becomes one JSON line in
 /// "&lt;data&gt;/analytics/firebase.jsonl"; the most recent ones are also kept in memory for inspection,
-/// in a ring of reused records, so logging an event makes no garbage.
+/// in a bounded store reused in a circle, so logging an event makes no garbage.
 /// </summary>
 public static class FirebaseAnalytics
 {
     public const string EventLogin = "login";
 
     private static readonly object s_Lock = new();
-    // Room for the largest game event (the level end, a score of values).
-    private static readonly EventRing s_Logged = new(MaxKept, 24);
+    // Game events hold a few values each (the level end a score): room for twice the events kept at that size.
+    private static readonly EventRing s_Logged = new(MaxKept, MaxKept * 8);
+
+    // The event being logged, refilled for each (under the lock).
+    private static readonly EventRecord s_Building = new(24);
     private static readonly Dictionary<string, string> s_UserProperties = new(StringComparer.Ordinal);
 
-    /// <summary>How many events the memory keeps: the file has them all, and a long session must not grow without end.</summary>
+    /// <summary>How many events the memory keeps at most (fewer when they are unusually large): the file has them all, and a long session must not grow without end.</summary>
     public const int MaxKept = 1000;
 
     /// <summary>The last <see cref="MaxKept"/> events logged in this run, oldest first (a copy).</summary>
@@ -42,14 +45,14 @@ public static class FirebaseAnalytics
 
     public static void LogEvent(string name)
     {
-        lock (s_Lock) Write(s_Logged.Next(name));
+        lock (s_Lock) Write(s_Building.Begin(name));
     }
 
     public static void LogEvent(string name, string parameterName, string value)
     {
         lock (s_Lock)
         {
-            var record = s_Logged.Next(name);
+            var record = s_Building.Begin(name);
             record.SetText(parameterName, value);
             Write(record);
         }
@@ -59,7 +62,7 @@ public static class FirebaseAnalytics
     {
         lock (s_Lock)
         {
-            var record = s_Logged.Next(name);
+            var record = s_Building.Begin(name);
             record.SetDouble(parameterName, value);
             Write(record);
         }
@@ -69,7 +72,7 @@ public static class FirebaseAnalytics
     {
         lock (s_Lock)
         {
-            var record = s_Logged.Next(name);
+            var record = s_Building.Begin(name);
             record.SetLong(parameterName, value);
             Write(record);
         }
@@ -84,7 +87,7 @@ public static class FirebaseAnalytics
     {
         lock (s_Lock)
         {
-            var record = s_Logged.Next(name);
+            var record = s_Building.Begin(name);
             foreach (var p in parameters) p?.CopyTo(record);
             Write(record);
         }
@@ -98,6 +101,7 @@ public static class FirebaseAnalytics
     // Called under the lock with the event's filled record.
     private static void Write(EventRecord record)
     {
+        s_Logged.Keep(record.Name, record);
         if (FirebaseApp.Settings.WriteAnalyticsFile) s_File.Append(record);
     }
 
