@@ -45,21 +45,25 @@ public static class Prefs
 
     private static (string? folder, string? path) s_Path;
 
+    // Room for this many keys more than the file holds: keys a session adds (a plan made at a
+    // level's end, a first-time flag) then fit without the table growing in that frame.
+    private const int SpareKeys = 32;
+
     private static void EnsureLoaded()
     {
         if (s_Loaded) return;
         s_Loaded = true;
-        s_Ints = new();
-        s_Floats = new();
-        s_Strings = new();
+        s_Ints = new(SpareKeys);
+        s_Floats = new(SpareKeys);
+        s_Strings = new(SpareKeys);
         var path = FilePath;
         if (!File.Exists(path)) return;
         try
         {
             var model = JsonSerializer.Deserialize<FileModel>(File.ReadAllBytes(path));
-            if (model?.ints != null) s_Ints = model.ints;
-            if (model?.floats != null) s_Floats = model.floats;
-            if (model?.strings != null) s_Strings = model.strings;
+            if (model?.ints != null) s_Ints = Spacious(model.ints);
+            if (model?.floats != null) s_Floats = Spacious(model.floats);
+            if (model?.strings != null) s_Strings = Spacious(model.strings);
         }
         catch (Exception ex)
         {
@@ -68,6 +72,13 @@ public static class Prefs
             try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
             EngineLog.Error($"Preferences file unreadable ({ex.Message}); moved to {aside}");
         }
+    }
+
+    // Growing keeps the entries in their order, so the file is written as before.
+    private static Dictionary<string, T> Spacious<T>(Dictionary<string, T> read)
+    {
+        read.EnsureCapacity(read.Count + SpareKeys);
+        return read;
     }
 
     /// <summary>Forgets the in-memory copy; the next read loads the file of the current data folder.</summary>

@@ -115,6 +115,19 @@ public class ClientRemoteConfigMgrTests : IDisposable
         Assert.Contains("\"remote\"", Prefs.GetString(ClientRemoteConfigMgr.KEY_LimitConfigAll));
     }
 
+    [Theory]
+    [InlineData("BingoActivity", true)]
+    [InlineData("PaperPlaneActivity|BingoActivity", true)]
+    [InlineData("BingoActivity|", true)]
+    [InlineData("BingoActivityPlus|Bingo", false)]
+    [InlineData("|", false)]
+    [InlineData("", false)]
+    public void An_activity_is_enabled_only_by_its_whole_name_in_the_list(string listed, bool enabled)
+    {
+        Prefs.SetString(ClientRemoteConfigMgr.KEY_LimitConfigAll, Limit("persisted", listed));
+        Assert.Equal(enabled, Mgr().CanEnableActivity("BingoActivity"));
+    }
+
     [Fact]
     public void Unparsable_remote_json_keeps_the_rules_and_null_empties_them_for_the_run()
     {

@@ -237,11 +237,13 @@ public class ClientRemoteConfigMgr : TSingleton<ClientRemoteConfigMgr>
 
     // ---- Activity limits ----
 
+    // Read in place, not split into strings: a level's end asks about the bingo event.
     private static bool Lists(string? names, string activity)
     {
         if (string.IsNullOrEmpty(names)) return false;
-        foreach (var n in names.Split('|'))
-            if (string.Equals(n, activity, StringComparison.Ordinal)) return true;
+        var text = names.AsSpan();
+        foreach (var range in text.Split('|'))
+            if (text[range].SequenceEqual(activity)) return true;
         return false;
     }
 

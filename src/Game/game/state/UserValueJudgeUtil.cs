@@ -154,13 +154,13 @@ public class UserValueJudgeUtil : TSingleton<UserValueJudgeUtil>
     public static bool BingoActivityCheck(int level)
     {
         var rules = ClientRemoteConfigMgr.S;
-        if (!rules.CanEnableActivity(E_UserTypeActivity.BingoActivity.ToString())) return false;
+        if (!rules.CanEnableActivity(nameof(E_UserTypeActivity.BingoActivity))) return false;
         double revenue = SdkLayer.GetAllTimeAdRevenue() ?? 0d;
         var strategy = rules.GetMatchedBingoStrategy();
         if (strategy == null || strategy.c == null || revenue < 0 || strategy.l >= level) return false;
         var bingo = BingoMgr.S;
         if (bingo == null || bingo.IsActivityActive()) return false;
-        string item = level.ToString(CultureInfo.InvariantCulture);
+        string item = AnalyticsNumberTexts.Of(level);
         if (revenue < strategy.r)
         {
             Report?.Reprot_nut_sprint_control(item, revenue, 0);
