@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Platform.Engine;
 using Platform.Storage;
 
@@ -6,9 +7,9 @@ namespace Platform.Sdk;
 
 /// <summary>
 /// An SDK stand-in's event file, "&lt;data&gt;/analytics/&lt;name&gt;": one JSON line per event
-/// ({"ts", "name", "params"}), written through one reused JSON writer into a file kept open for
+/// ({"ts", "name", "params"}, or the owner's own two keys), written through one reused JSON writer into a file kept open for
 /// appending and flushed per line, so a reader sees every event at once. Events are sent in the
-/// frames of play, and serialising and opening the file per event were their garbage. The file is
+/// frames of play, so a line is written straight from the kept record, with no garbage. The file is
 /// reopened when the data folder changes (a test's fresh folder). Not thread-safe: the owner calls
 /// it under its own lock.
 /// </summary>
@@ -26,7 +27,17 @@ public sealed class EventFile
     public string FilePath => Paths.persistentDataPath + "analytics/" + m_Name;
 
     /// <summary>Appends one event's line; a file that cannot be written logs a warning and is tried again at the next event.</summary>
-    public void Append(string name, Dictionary<string, object> parameters)
+    public void Append(EventRecord record) => Append(record.Name, record);
+
+    /// <summary>The same under another name than the record's own.</summary>
+    public void Append(string name, EventRecord values) =>
+        Append("name"u8, name, "params"u8, (m_Line, values), static (_, s) => s.m_Line.WriteRecord(s.values));
+
+    /// <summary>
+    /// Appends one line {"ts", <paramref name="nameKey"/>: <paramref name="name"/>, <paramref name="bodyKey"/>: body},
+    /// the body written by <paramref name="writeBody"/> (a static method, so no closure is made).
+    /// </summary>
+    public void Append<TState>(ReadOnlySpan<byte> nameKey, string name, ReadOnlySpan<byte> bodyKey, TState state, Action<Utf8JsonWriter, TState> writeBody)
     {
         try
         {
@@ -36,9 +47,9 @@ public sealed class EventFile
             Span<char> ts = stackalloc char[40];
             DateTime.UtcNow.TryFormat(ts, out int n, "O", CultureInfo.InvariantCulture);
             w.WriteString("ts"u8, ts[..n]);
-            w.WriteString("name"u8, name);
-            w.WritePropertyName("params"u8);
-            m_Line.WriteMap(parameters);
+            w.WriteString(nameKey, name);
+            w.WritePropertyName(bodyKey);
+            writeBody(w, state);
             w.WriteEndObject();
             file.Write(m_Line.Written);
             file.WriteByte((byte)'\n');

@@ -70,6 +70,28 @@ public sealed class ParamJson
         w.WriteEndObject();
     }
 
+    /// <summary>Writes the values of <paramref name="record"/> as one JSON object, as <see cref="WriteMap"/> writes the same values boxed.</summary>
+    public void WriteRecord(EventRecord record)
+    {
+        var w = m_Writer;
+        w.WriteStartObject();
+        foreach (ref readonly var v in record.Values)
+        {
+            w.WritePropertyName(v.Key);
+            switch (v.Kind)
+            {
+                case EventValueKind.Int:
+                case EventValueKind.Long: w.WriteNumberValue(v.Integer); break;
+                case EventValueKind.Double: w.WriteNumberValue(v.Number); break;
+                default:
+                    if (v.Text == null) w.WriteNullValue();
+                    else w.WriteStringValue(v.Text);
+                    break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
     private void WriteValue(object? value)
     {
         var w = m_Writer;

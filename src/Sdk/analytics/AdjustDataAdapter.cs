@@ -72,15 +72,54 @@ public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChan
     public void CustomEvent(string eventID, object? label)
     {
         if (!m_isInit || !IsWhiteEvt(eventID, out string token)) return;
-        var e = new AdjustEvent(token);
-        e.AddCallbackParameter("label", label == null ? "empty" : Text(label));
-        AdjustSdk.TrackEvent(e);
+        var e = TakeEvent(token);
+        try
+        {
+            e.AddCallbackParameter("label", label == null ? "empty" : Text(label));
+            AdjustSdk.TrackEvent(e);
+        }
+        finally
+        {
+            ReturnEvent(e);
+        }
+    }
+
+    // One kept event for every send (Adjust copies what it keeps before the call returns). A send
+    // made while one is being built (the ledger's listeners may send from inside it) gets its own.
+    private readonly AdjustEvent m_Event = new("");
+    private bool m_EventTaken;
+
+    private AdjustEvent TakeEvent(string token)
+    {
+        if (m_EventTaken) return new AdjustEvent(token);
+        m_EventTaken = true;
+        return m_Event.Reuse(token);
+    }
+
+    private void ReturnEvent(AdjustEvent e)
+    {
+        if (!ReferenceEquals(e, m_Event)) return;
+        m_Event.Reuse("");
+        m_EventTaken = false;
     }
 
     public void CustomEventDic(string eventId, Dictionary<string, string>? dic)
     {
         if (!m_isInit || !IsWhiteEvt(eventId, out string token)) return;
-        var e = new AdjustEvent(token);
+        var e = TakeEvent(token);
+        try
+        {
+            Fill(e, eventId, dic);
+            AdjustSdk.TrackEvent(e);
+        }
+        finally
+        {
+            ReturnEvent(e);
+        }
+    }
+
+    private static void Fill(AdjustEvent e, string eventId, Dictionary<string, string>? dic)
+    {
         if (dic != null)
         {
             if (eventId == AdImpressionEvent && dic.TryGetValue("revenue", out var text))
@@ -93,13 +132,25 @@ public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChan
                 foreach (var kv in dic) e.AddCallbackParameter(kv.Key, kv.Value ?? "");
             }
         }
-        AdjustSdk.TrackEvent(e);
     }
 
     public void CustomEventDic(string eventId, Dictionary<string, object>? dic)
     {
         if (!m_isInit || !IsWhiteEvt(eventId, out string token)) return;
-        var e = new AdjustEvent(token);
+        var e = TakeEvent(token);
+        try
+        {
+            Fill(e, eventId, dic);
+            AdjustSdk.TrackEvent(e);
+        }
+        finally
+        {
+            ReturnEvent(e);
+        }
+    }
+
+    private static void Fill(AdjustEvent e, string eventId, Dictionary<string, object>? dic)
+    {
         if (dic != null)
         {
             if (eventId == AdImpressionEvent && dic.TryGetValue("revenue", out var value))
@@ -111,7 +162,6 @@ public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChan
                 foreach (var kv in dic) e.AddCallbackParameter(kv.Key, Text(kv.Value));
             }
         }
-        AdjustSdk.TrackEvent(e);
     }
 
     // The ledger has no other source than this path.
@@ -148,13 +198,16 @@ public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChan
     public void CustomAdRevenue(string source, double revenue, string revenueNetwork, string revenueUnit, string revenuePlacement, string currencyCode)
     {
         if (!m_isInit) return;
-        var record = new AdjustAdRevenue(source);
+        // Refilled for every paid impression; Adjust copies what it keeps.
+        var record = m_AdRevenue.Reuse(source);
         record.SetRevenue(revenue, currencyCode);
         record.AdRevenueNetwork = revenueNetwork;
         if (!string.IsNullOrEmpty(revenueUnit)) record.AdRevenueUnit = revenueUnit;
         if (!string.IsNullOrEmpty(revenuePlacement)) record.AdRevenuePlacement = revenuePlacement;
         AdjustSdk.TrackAdRevenue(record);
     }
+
+    private readonly AdjustAdRevenue m_AdRevenue = new("");
 
     public void OnApplicationFocus() { }
 

@@ -210,7 +210,12 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
 
     public void CustomAdRevenue(string source, double revenue, string revenueNetwork, string revenueUnit, string revenuePlacement, string currencyCode)
     {
-        for (int i = 0; i < m_Adapters.Count; i++) Guard(m_Adapters[i], a => a.CustomAdRevenue(source, revenue, revenueNetwork, revenueUnit, revenuePlacement, currencyCode));
+        // Every paid impression comes here: a plain loop, no closure per call.
+        for (int i = 0; i < m_Adapters.Count; i++)
+        {
+            try { m_Adapters[i].CustomAdRevenue(source, revenue, revenueNetwork, revenueUnit, revenuePlacement, currencyCode); }
+            catch (Exception ex) { Log.e(ex); }
+        }
     }
 
     public void SetUserData(Dictionary<string, object> dic)

@@ -126,34 +126,58 @@ public class FirebaseDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
             FirebaseAnalytics.LogEvent(eventId);
             return;
         }
-        var ps = new Parameter[dic.Count];
-        int n = 0;
-        foreach (var kv in dic) ps[n++] = new Parameter(kv.Key, kv.Value ?? "");
-        FirebaseAnalytics.LogEvent(eventId, ps);
+        lock (s_ParamsLock)
+        {
+            var ps = Params(dic.Count);
+            int n = 0;
+            foreach (var kv in dic) ps[n++].Set(kv.Key, kv.Value ?? "");
+            FirebaseAnalytics.LogEvent(eventId, ps.AsSpan(0, n));
+        }
     }
 
     public void CustomEventDic(string eventId, Dictionary<string, object>? dic)
     {
         if (!m_isInit || !IsWhiteEvt(eventId)) return;
-        // Straight into an array of the event's size (values of other types are left out, so it may end shorter).
-        var ps = dic == null || dic.Count == 0 ? Array.Empty<Parameter>() : new Parameter[dic.Count];
-        int n = 0;
-        if (dic != null)
+        if (dic == null || dic.Count == 0)
         {
+            FirebaseAnalytics.LogEvent(eventId);
+            return;
+        }
+        // Values of other types are left out.
+        lock (s_ParamsLock)
+        {
+            var ps = Params(dic.Count);
+            int n = 0;
             foreach (var kv in dic)
             {
                 switch (kv.Value)
                 {
-                    case string s: ps[n++] = new Parameter(kv.Key, s); break;
-                    case double d: ps[n++] = new Parameter(kv.Key, d); break;
-                    case float f: ps[n++] = new Parameter(kv.Key, (double)f); break;
-                    case long l: ps[n++] = new Parameter(kv.Key, l); break;
-                    case int i: ps[n++] = new Parameter(kv.Key, (long)i); break;
+                    case string s: ps[n++].Set(kv.Key, s); break;
+                    case double d: ps[n++].Set(kv.Key, d); break;
+                    case float f: ps[n++].Set(kv.Key, (double)f); break;
+                    case long l: ps[n++].Set(kv.Key, l); break;
+                    case int i: ps[n++].Set(kv.Key, (long)i); break;
                 }
             }
+            FirebaseAnalytics.LogEvent(eventId, ps.AsSpan(0, n));
         }
-        if (n < ps.Length) Array.Resize(ref ps, n);
-        FirebaseAnalytics.LogEvent(eventId, ps);
+    }
+
+    // Events are sent in the frames of play: their parameters are refilled from one kept set
+    // (Firebase copies what it keeps before the call returns), made at the first event with room
+    // for the level end's two dozen and kept for the process, so a new run's adapter finds it ready.
+    private static Parameter[] s_Params = Array.Empty<Parameter>();
+    private static readonly object s_ParamsLock = new();
+
+    private static Parameter[] Params(int count)
+    {
+        if (s_Params.Length < count)
+        {
+            int had = s_Params.Length;
+            Array.Resize(ref s_Params, Math.Max(Math.Max(count, 32), had * 2));
+            for (int i = had; i < s_Params.Length; i++) s_Params[i] = new Parameter("", "");
+        }
+        return s_Params;
     }
 
     public void AddIgnoreEvent(string adapterClassName, List<string> eventIDs) { }

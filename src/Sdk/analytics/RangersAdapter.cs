@@ -35,22 +35,54 @@ public class RangersAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
     public void CustomEvent(string eventID, object? label)
     {
         if (!m_isInit) return;
-        var map = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (label != null) map["label"] = label;
-        else map["null"] = "null";
-        Merge(map, "CustomEvent dicCommonData error");
-        RangersClientMgr.S.GetInstance().SendEvent(eventID, map);
-        Log.i("[Rangers] CustomEvent " + eventID);
+        var map = TakeMap();
+        try
+        {
+            if (label != null) map["label"] = label;
+            else map["null"] = "null";
+            Merge(map, "CustomEvent dicCommonData error");
+            RangersClientMgr.S.GetInstance().SendEvent(eventID, map);
+        }
+        finally
+        {
+            ReturnMap(map);
+        }
+        Log.i($"[Rangers] CustomEvent {eventID}");
     }
 
     public void CustomEventDic(string eventId, Dictionary<string, string>? dic)
     {
         if (!m_isInit) return;
-        var map = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (dic != null)
-            foreach (var kv in dic) map[kv.Key] = kv.Value;
-        Merge(map, "CustomEventDic str dicCommonData error");
-        RangersClientMgr.S.GetInstance().SendEvent(eventId, map);
+        var map = TakeMap();
+        try
+        {
+            if (dic != null)
+                foreach (var kv in dic) map[kv.Key] = kv.Value;
+            Merge(map, "CustomEventDic str dicCommonData error");
+            RangersClientMgr.S.GetInstance().SendEvent(eventId, map);
+        }
+        finally
+        {
+            ReturnMap(map);
+        }
+    }
+
+    // The map of an event built here, kept for the next one: the client copies what it sends before
+    // it returns. An event sent while one is being built (from another thread) gets a map of its own.
+    private readonly Dictionary<string, object> m_Map = new(48, StringComparer.Ordinal);
+    private int m_MapTaken;
+
+    private Dictionary<string, object> TakeMap()
+    {
+        if (Interlocked.Exchange(ref m_MapTaken, 1) != 0) return new Dictionary<string, object>(StringComparer.Ordinal);
+        return m_Map;
+    }
+
+    private void ReturnMap(Dictionary<string, object> map)
+    {
+        if (!ReferenceEquals(map, m_Map)) return;
+        map.Clear();
+        Volatile.Write(ref m_MapTaken, 0);
     }
 
     /// <summary>

@@ -41,6 +41,12 @@ public class AnalyticsVocabularyTests : GameStateFixture
         Assert.Equal("LevelConfig_en_100001Normal_de", m_Common["gg_level_file"]);
         Tools.Report_c_game_continue(8);
         Assert.Equal("LevelConfig_en_100001Normal_de", m_Events[^1].args["level_file"]);
+        // The joined name is kept between events: a new stored name or language must still show.
+        Prefs.SetString(CustomDataAnalysisTools.LAST_LEVEL_FILE_NAME_KEY, "LevelConfig_b");
+        Tools.Report_c_game_continue(8);
+        Framework.Resources.Localisation.I18Mgr.S.SetLang("pt");
+        Tools.Report_c_game_exit(8);
+        Assert.Equal(new object[] { "LevelConfig_b_de", "LevelConfig_b_pt" }, m_Events.TakeLast(2).Select(e => e.args["level_file"]));
     }
 
     [Fact]
@@ -99,7 +105,25 @@ public class AnalyticsVocabularyTests : GameStateFixture
         Assert.Empty(m_Events);
         Tools.Reprot_s_user_segment("BingoConfigAll", "unknown");
         Tools.Reprot_nut_sprint_control("12", 0.5, 1);
-        Assert.Equal(new[] { "s_user_segment", "w_nut_sprint_control", "c_nut_sprint_control" }, EventNames());
+        Tools.Reprot_nut_sprint_control("13", 0.25, 0);
+        Assert.Equal(new[] { "s_user_segment", "w_nut_sprint_control", "c_nut_sprint_control", "w_nut_sprint_control", "c_nut_sprint_control" }, EventNames());
+        // Both events of a judgement carry its values; the next judgement's are its own.
+        Assert.All(m_Events.Skip(1).Take(2), e => Assert.Equal(("12", 0.5, 1), ((string)e.args["item_id"], (double)e.args["extra_float_1"], (int)e.args["extra_int_1"])));
+        Assert.Equal(("13", 0.25, 0), ((string)m_Events[^1].args["item_id"], (double)m_Events[^1].args["extra_float_1"], (int)m_Events[^1].args["extra_int_1"]));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1023)]
+    [InlineData(1024)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void NumberTextsAreTheInvariantDecimalMadeOnce(int value)
+    {
+        string text = AnalyticsNumberTexts.Of(value);
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
+        Assert.Same(text, AnalyticsNumberTexts.Of(value));
     }
 
     [Fact]

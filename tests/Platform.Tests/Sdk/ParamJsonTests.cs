@@ -36,4 +36,25 @@ public class ParamJsonTests
             Assert.Equal(expected, new string(json.WrittenChars));
         }
     }
+
+    [Fact]
+    public void A_kept_record_is_written_as_its_values_boxed_in_a_map()
+    {
+        var record = new EventRecord(2).Begin("w_game_end");
+        record.SetText("type", "Normal");
+        record.SetInt("num_words", 4);
+        record.SetLong("big", long.MinValue);
+        record.SetDouble("revenue", 0.0123);
+        record.SetDouble("whole", 2.0);
+        record.SetText("none", null);
+        record.SetText("quote \"<&>'", "a\\b\n\t\u0001 打点 é 🙂");
+        // Set again: the value changes in its first place, as in a map.
+        record.SetInt("type", -7);
+        var json = new ParamJson();
+        json.Begin();
+        json.WriteRecord(record);
+        string written = System.Text.Encoding.UTF8.GetString(json.Written);
+        Assert.Equal(JsonSerializer.Serialize(record.ToDictionary()), written);
+        Assert.StartsWith("{\"type\":-7,\"num_words\":4,", written);
+    }
 }

@@ -198,4 +198,60 @@ public class AdjustAdapterTests : SdkFixture
         Assert.DoesNotContain(again.adapters, a => a is AdjustDataAdapter);
         Assert.True(Logged("Failed Register DataAnalysisAdapter:Korvane.AdjustDataAdapter"));
     }
+
+    private static void SendRealEvents(DataAnalysisMgr hub)
+    {
+        hub.CustomEvent("levelup_3", null);
+        hub.CustomEvent("levelup_3", 7);
+        hub.CustomEventDic("levelup_3", new Dictionary<string, object> { ["n"] = 1.5, ["ok"] = true, ["s"] = "say \"hi\" <b> & 中文 + é" });
+        hub.CustomEventDic("levelup_3", new Dictionary<string, string> { ["type"] = "normal", ["empty"] = "" });
+        hub.CustomEventDic("w_ad_imp", PaidImpression("2", 0.004));
+        hub.CustomAdRevenue("applovin_max_sdk", 0.004, "net", "", "place", "USD");
+        hub.CustomAdRevenue("admob_sdk", 1e-7, "AdMob \"x\"", "unit-1", "", "EUR");
+    }
+
+    [Fact]
+    public void Real_events_are_written_to_the_event_file_as_the_same_lines_as_before()
+    {
+        var (hub, _) = Start();
+        hub.SetCommonData(new Dictionary<string, object> { ["openudid"] = "u-1", ["lvl"] = 3 });
+        SendRealEvents(hub);
+        var lines = File.ReadAllLines(AdjustSdk.FilePath).Select(l => System.Text.RegularExpressions.Regex.Replace(l, "^\\{\"ts\":\"[0-9T:.Z-]+\",", "{")).ToArray();
+        Assert.Equal(s_Lines, lines);
+        // The kept copies read as the SDK was given them.
+        var kept = AdjustSdk.Tracked;
+        Assert.Equal(new Dictionary<string, string> { ["type"] = "normal", ["empty"] = "" }, kept[3].data["callback"]);
+        Assert.Equal((0.004, "USD"), ((double?)kept[4].data["revenue"], (string?)kept[4].data["currency"]));
+    }
+
+    [Fact]
+    public void Once_the_kept_items_fill_their_store_milestones_and_ad_revenues_make_no_garbage()
+    {
+        var (hub, _) = Start();
+        SdkDebugLogTool.S.m_ShowEventLog = false;
+        Log.Level = LogLevel.Warning;
+        void SendAll()
+        {
+            hub.CustomEvent("levelup_3", null);
+            hub.CustomAdRevenue("applovin_max_sdk", 0.004, "net", "unit", "place", "USD");
+        }
+        // The stand-ins' stores of kept items grow over the first items of a session: fill them first.
+        for (int i = 0; i <= AdjustSdk.MaxKept; i++) SendAll();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SendAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("event", "ad_revenue"), (AdjustSdk.Tracked[^2].kind, AdjustSdk.Tracked[^1].kind));
+    }
+
+    // Written by the stand-in before its lines were written from kept records; tools read them.
+    private static readonly string[] s_Lines =
+    [
+        "{\"kind\":\"event\",\"data\":{\"token\":\"tok-l3\",\"revenue\":null,\"currency\":null,\"callback\":{\"label\":\"empty\"}}}",
+        "{\"kind\":\"event\",\"data\":{\"token\":\"tok-l3\",\"revenue\":null,\"currency\":null,\"callback\":{\"label\":\"7\"}}}",
+        "{\"kind\":\"event\",\"data\":{\"token\":\"tok-l3\",\"revenue\":null,\"currency\":null,\"callback\":{\"n\":\"1.5\",\"ok\":\"True\",\"s\":\"say \\u0022hi\\u0022 \\u003Cb\\u003E \\u0026 \\u4E2D\\u6587 \\u002B \\u00E9\",\"openudid\":\"u-1\",\"lvl\":\"3\"}}}",
+        "{\"kind\":\"event\",\"data\":{\"token\":\"tok-l3\",\"revenue\":null,\"currency\":null,\"callback\":{\"type\":\"normal\",\"empty\":\"\"}}}",
+        "{\"kind\":\"event\",\"data\":{\"token\":\"tok-rev\",\"revenue\":0.004,\"currency\":\"USD\",\"callback\":{}}}",
+        "{\"kind\":\"ad_revenue\",\"data\":{\"source\":\"applovin_max_sdk\",\"revenue\":0.004,\"currency\":\"USD\",\"network\":\"net\",\"unit\":null,\"placement\":\"place\"}}",
+        "{\"kind\":\"ad_revenue\",\"data\":{\"source\":\"admob_sdk\",\"revenue\":1E-07,\"currency\":\"EUR\",\"network\":\"AdMob \\u0022x\\u0022\",\"unit\":\"unit-1\",\"placement\":null}}",
+    ];
 }

@@ -30,8 +30,25 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         : LevelConfigRemoteLoader.DEFAULT_LEVEL_FILE_NAME;
 
     /// <summary>The stored level-file name with the level language's suffix, as level events carry it.</summary>
-    public static string LastLevelFileName =>
-        Prefs.GetString(LAST_LEVEL_FILE_NAME_KEY, LevelFileNameForDot) + "_" + TDLevelConfigTable.langugePrefix;
+    public static string LastLevelFileName
+    {
+        get
+        {
+            string stored = Prefs.GetString(LAST_LEVEL_FILE_NAME_KEY, LevelFileNameForDot);
+            string suffix = TDLevelConfigTable.langugePrefix;
+            // Every level event carries it: the joined text is made again only when a part changed.
+            var last = s_LastLevelFile;
+            if (last != null && string.Equals(last.Stored, stored, StringComparison.Ordinal) && string.Equals(last.Suffix, suffix, StringComparison.Ordinal))
+                return last.Name;
+            last = new LevelFileText(stored, suffix, stored + "_" + suffix);
+            s_LastLevelFile = last;
+            return last.Name;
+        }
+    }
+
+    private sealed record LevelFileText(string Stored, string Suffix, string Name);
+
+    private static LevelFileText? s_LastLevelFile;
 
     private static GameData Profile => PlayerInfoMgr.profile ?? s_Detached;
 
@@ -40,7 +57,7 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
 
     private static AnalysisData Analysis => Profile.analysisData;
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Text(int value) => AnalyticsNumberTexts.Of(value);
 
     // ---- the hub ----
 
@@ -60,11 +77,16 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         dic.Clear();
     }
 
-    public static void SetCommonData(params (string key, string value)[] entries)
+    private static readonly Dictionary<string, object> s_Common = new(16, StringComparer.Ordinal);
+
+    /// <summary>Any number of common parameters, gathered into one kept dictionary.</summary>
+    public static void SetCommonData(params ReadOnlySpan<(string key, string value)> entries)
     {
-        var dic = new Dictionary<string, object>(entries.Length, StringComparer.Ordinal);
+        var dic = s_Common;
+        dic.Clear();
         for (int i = 0; i < entries.Length; i++) dic[entries[i].key] = entries[i].value;
         SdkLayer.SetCommonData(dic);
+        dic.Clear();
     }
 
     public static void SetGameLevel(int level) => SdkLayer.SetGameLevel(level);
@@ -274,6 +296,10 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         Send("w_asset_update", m, true);
     }
 
+    /// <summary>The same with the amount and the balance as numbers, whose texts are made once per value.</summary>
+    public void Reprot_w_asset_update(string item_id, string type, int value, int amount, string source) =>
+        Reprot_w_asset_update(item_id, type, Text(value), Text(amount), source);
+
     public void Report_c_guide(int guideId) => SendTexts("c_guide", true, ("item_id", Text(guideId)));
 
     public void Report_prop_used() => SendTexts("prop_used", true, ("label", Text(Analysis.hint_propuse_all_num)));
@@ -332,7 +358,7 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
 
     public void Reprot_free_star_panel(string type) => SendTexts("free_star_panel", true, ("type", type));
 
-    private void SendTexts(string eventName, bool log, params (string key, string value)[] entries)
+    private void SendTexts(string eventName, bool log, params ReadOnlySpan<(string key, string value)> entries)
     {
         var m = P();
         for (int i = 0; i < entries.Length; i++) m[entries[i].key] = entries[i].value;
@@ -406,26 +432,42 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         Send("w_level_difficulty_control", m, false);
     }
 
+    private static readonly string[] s_NutSprintEvents = { "w_nut_sprint_control", "c_nut_sprint_control" };
+
+    // The last rounded revenue, boxed: both sprint events and the next judgement usually carry the same one.
+    private static object? s_RevenueBox;
+
+    private static object BoxedRevenue(double value)
+    {
+        var box = s_RevenueBox;
+        if (box is double kept && kept.Equals(value)) return box;
+        return s_RevenueBox = value;
+    }
+
     public void Reprot_nut_sprint_control(string item_id, double arpu, int isOpen)
     {
-        foreach (var name in new[] { "w_nut_sprint_control", "c_nut_sprint_control" })
+        foreach (var name in s_NutSprintEvents)
         {
-            var m = new Dictionary<string, object>(StringComparer.Ordinal)
-            {
-                ["item_id"] = item_id,
-                ["extra_float_1"] = Round2(arpu),
-                ["extra_int_1"] = isOpen,
-            };
+            // Refilled for each: the analytics adapter adds the common parameters to the map it is given.
+            var m = P();
+            m["item_id"] = item_id;
+            m["extra_float_1"] = BoxedRevenue(Round2(arpu));
+            m["extra_int_1"] = BoxedSmall(isOpen);
             Send(name, m, false);
         }
     }
+
+    private readonly Dictionary<string, string> m_SegmentDict = new(2, StringComparer.Ordinal);
 
     public void Reprot_s_user_segment(string item_id, string type)
     {
         if (string.IsNullOrEmpty(type)) return;
         try
         {
-            var m = new Dictionary<string, string>(StringComparer.Ordinal) { ["item_id"] = item_id, ["type"] = type };
+            var m = m_SegmentDict;
+            m.Clear();
+            m["item_id"] = item_id;
+            m["type"] = type;
             SdkLayer.CustomEventDic("s_user_segment", m);
         }
         catch (Exception)

@@ -68,7 +68,7 @@ public sealed class GameData : IDataClass
 
     private static void Report(string item, string type, int amount, int balance, string? reason)
     {
-        CustomDataAnalysisTools.S?.Reprot_w_asset_update(item, type, Text(amount), Text(balance), reason ?? string.Empty);
+        CustomDataAnalysisTools.S?.Reprot_w_asset_update(item, type, amount, balance, reason ?? string.Empty);
     }
 
     // ---- coins ----

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Framework.Core;
 using Framework.UI;
 using Game.State;
@@ -30,6 +29,19 @@ public sealed partial class WordGameMgr
     public bool IsLevelNotUpdate(IReadOnlyList<string>? levelProgress, IReadOnlyList<string>? wordList) =>
         LevelProgress.IsLevelNotUpdate(levelProgress, wordList);
 
+    // The milestone event name the level's end asks the token table for, made when the level opens
+    // (ReadyGame) rather than in the busy frame that ends it.
+    private static (int level, string name) s_LevelUpName = (0, "levelup_0");
+
+    private static string LevelUpEventName(int level)
+    {
+        var last = s_LevelUpName;
+        if (last.level == level) return last.name;
+        string name = "levelup_" + AnalyticsNumberTexts.Of(level);
+        s_LevelUpName = (level, name);
+        return name;
+    }
+
     public void CheckGameComplete(bool isForce)
     {
         var panel = gamingPanel;
@@ -57,9 +69,8 @@ public sealed partial class WordGameMgr
         panel.SetLvFinish();
         panel.ShowBlockMask();
         d?.analysisData.ResetLevelAnalysisData();
-        string levelText = level.ToString(CultureInfo.InvariantCulture);
-        CustomDataAnalysisTools.SetCommonData(("gg_level_up", levelText));
-        string token = "levelup_" + levelText;
+        CustomDataAnalysisTools.SetCommonData(("gg_level_up", AnalyticsNumberTexts.Of(level)));
+        string token = LevelUpEventName(level);
         if (TDEventTokenTable.GetData(token) != null) DataAnalysisMgr.S?.CustomEvent(token, null);
 
         // Until the tutorial steps count themselves, finishing the first level counts as finishing the guide,

@@ -61,6 +61,7 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
             if (d != null)
             {
                 var a = d.analysisData;
+                LevelUpEventName(d.currentLevel);
                 CustomDataAnalysisTools.SetCommonData(
                     ("gg_level_up", Text(d.currentLevel)), ("gg_IPU", Text(a.ipu_count)),
                     ("gg_IPU_reward", Text(a.ipu_reward)), ("gg_IPU_inter", Text(a.ipu_inter)),
@@ -76,7 +77,7 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
         }
     }
 
-    private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string Text(int v) => AnalyticsNumberTexts.Of(v);
 
     public void ReadLevelData()
     {

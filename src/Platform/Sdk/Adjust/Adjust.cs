@@ -1,22 +1,23 @@
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
 using Platform.Android;
-using Platform.Engine;
-using Platform.Storage;
 
 namespace Platform.Sdk.Adjust;
 
 /// <summary>
 /// The attribution service stand-in: each tracked event or ad revenue becomes one JSON line in
-/// "&lt;data&gt;/analytics/adjust.jsonl" and the most recent ones are kept in memory; after the start it reports an
+/// "&lt;data&gt;/analytics/adjust.jsonl" and the most recent ones are kept in memory, in a ring of reused
+/// records so that tracking makes no garbage; after the start it reports an
 /// attribution as <see cref="Settings"/> say. The device id it hands out is stable per install
 /// and never written to the log.
 /// </summary>
 public static class Adjust
 {
     private static readonly object s_Lock = new();
-    private static readonly List<(string kind, Dictionary<string, object?> data)> s_Tracked = new();
+    private static readonly AdjustRecord?[] s_Tracked = new AdjustRecord?[MaxKept];
+    private static int s_TrackedStart;
+    private static int s_TrackedCount;
+    private static readonly EventFile s_File = new("adjust.jsonl");
     private static AdjustSettings s_Settings = new();
     private static AdjustStartConfig? s_Config;
 
@@ -28,7 +29,10 @@ public static class Adjust
             {
                 s_Settings = new AdjustSettings();
                 s_Config = null;
-                s_Tracked.Clear();
+                foreach (var slot in s_Tracked) slot?.Clear();
+                s_TrackedStart = 0;
+                s_TrackedCount = 0;
+                s_File.Close();
             }
         });
     }
@@ -39,7 +43,7 @@ public static class Adjust
         set => s_Settings = value ?? new AdjustSettings();
     }
 
-    public static string FilePath => Paths.persistentDataPath + "analytics/adjust.jsonl";
+    public static string FilePath => s_File.FilePath;
 
     /// <summary>True once started.</summary>
     public static bool IsStarted
@@ -59,7 +63,19 @@ public static class Adjust
     /// <summary>The last <see cref="MaxKept"/> items tracked in this run, oldest first (a copy): kind "event" or "ad_revenue".</summary>
     public static List<(string kind, Dictionary<string, object?> data)> Tracked
     {
-        get { lock (s_Lock) return new(s_Tracked); }
+        get
+        {
+            lock (s_Lock)
+            {
+                var list = new List<(string kind, Dictionary<string, object?> data)>(s_TrackedCount);
+                for (int i = 0; i < s_TrackedCount; i++)
+                {
+                    var slot = s_Tracked[(s_TrackedStart + i) % MaxKept]!;
+                    list.Add((slot.Kind, slot.ToDictionary()));
+                }
+                return list;
+            }
+        }
     }
 
     public static void InitSdk(AdjustStartConfig config)
@@ -91,30 +107,24 @@ public static class Adjust
     {
         ArgumentNullException.ThrowIfNull(adjustEvent);
         if (s_Settings.TrackFails) throw new InvalidOperationException("attribution SDK failed to track");
-        var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var kv in adjustEvent.CallbackParameters) parameters[kv.Key] = kv.Value;
-        Write("event", new Dictionary<string, object?>
+        lock (s_Lock)
         {
-            ["token"] = adjustEvent.EventToken,
-            ["revenue"] = adjustEvent.Revenue,
-            ["currency"] = adjustEvent.Currency,
-            ["callback"] = parameters,
-        });
+            var slot = NextSlot();
+            slot.Fill(adjustEvent);
+            Write(slot);
+        }
     }
 
     public static void TrackAdRevenue(AdjustAdRevenue revenue)
     {
         ArgumentNullException.ThrowIfNull(revenue);
         if (s_Settings.TrackFails) throw new InvalidOperationException("attribution SDK failed to track");
-        Write("ad_revenue", new Dictionary<string, object?>
+        lock (s_Lock)
         {
-            ["source"] = revenue.Source,
-            ["revenue"] = revenue.Revenue,
-            ["currency"] = revenue.Currency,
-            ["network"] = revenue.AdRevenueNetwork,
-            ["unit"] = revenue.AdRevenueUnit,
-            ["placement"] = revenue.AdRevenuePlacement,
-        });
+            var slot = NextSlot();
+            slot.Fill(revenue);
+            Write(slot);
+        }
     }
 
     /// <summary>Answers on the main thread with the device id, or an empty text while none is known.</summary>
@@ -132,24 +142,27 @@ public static class Adjust
         return Convert.ToHexStringLower(hash, 0, 16);
     }
 
-    private static void Write(string kind, Dictionary<string, object?> data)
+    // Under the lock: a free slot, else the oldest item's, refilled by the caller.
+    private static AdjustRecord NextSlot()
     {
-        lock (s_Lock)
+        int at;
+        if (s_TrackedCount < MaxKept)
         {
-            if (s_Tracked.Count >= MaxKept) s_Tracked.RemoveAt(0);
-            s_Tracked.Add((kind, data));
-            if (!s_Settings.WriteFile) return;
-            try
-            {
-                var path = FilePath;
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var line = JsonSerializer.Serialize(new { ts = DateTime.UtcNow.ToString("O"), kind, data });
-                File.AppendAllText(path, line + "\n");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Warning("adjust.jsonl not written: " + ex.Message);
-            }
+            at = (s_TrackedStart + s_TrackedCount) % MaxKept;
+            s_TrackedCount++;
         }
+        else
+        {
+            at = s_TrackedStart;
+            s_TrackedStart = (s_TrackedStart + 1) % MaxKept;
+        }
+        return s_Tracked[at] ??= new AdjustRecord();
+    }
+
+    // Under the lock, with the item's filled slot.
+    private static void Write(AdjustRecord slot)
+    {
+        if (!s_Settings.WriteFile) return;
+        s_File.Append("kind"u8, slot.Kind, "data"u8, slot, AdjustRecord.Write);
     }
 }

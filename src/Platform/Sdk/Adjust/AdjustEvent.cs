@@ -7,7 +7,7 @@ public sealed class AdjustEvent
 
     public AdjustEvent(string eventToken) => EventToken = eventToken ?? "";
 
-    public string EventToken { get; }
+    public string EventToken { get; private set; }
 
     public double? Revenue { get; private set; }
 
@@ -16,6 +16,19 @@ public sealed class AdjustEvent
     public IReadOnlyList<KeyValuePair<string, string>> CallbackParameters => m_CallbackParameters;
 
     public void AddCallbackParameter(string key, string value) => m_CallbackParameters.Add(new(key ?? "", value ?? ""));
+
+    /// <summary>
+    /// Empties the event for another send under <paramref name="eventToken"/>, so a sender can keep
+    /// one: the stand-in copies what it keeps before <see cref="Adjust.TrackEvent"/> returns.
+    /// </summary>
+    public AdjustEvent Reuse(string eventToken)
+    {
+        EventToken = eventToken ?? "";
+        m_CallbackParameters.Clear();
+        Revenue = null;
+        Currency = null;
+        return this;
+    }
 
     public void SetRevenue(double amount, string currency)
     {

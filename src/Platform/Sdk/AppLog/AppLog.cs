@@ -2,12 +2,16 @@ namespace Platform.Sdk.AppLog;
 
 /// <summary>
 /// The event-log service stand-in, with the service's own call names: each event becomes one
-/// JSON line in "&lt;data&gt;/analytics/applog.jsonl"; the most recent ones are also kept in memory for inspection.
+/// JSON line in "&lt;data&gt;/analytics/applog.jsonl"; the most recent ones are also kept in memory for inspection,
+/// in a bounded store reused in a circle, so sending an event makes no garbage.
 /// </summary>
 public static class AppLog
 {
     private static readonly object s_Lock = new();
-    private static readonly List<(string name, Dictionary<string, object> parameters)> s_Sent = new();
+    // Game events with the common parameters merged in hold about twenty values in play (the level
+    // end's some 35): room for the events kept at a little more than that.
+    private static readonly EventRing s_Sent = new(MaxKept, MaxKept * 24);
+    private static readonly EventRecord s_NoValues = new(1);
     private static readonly Dictionary<string, object> s_Headers = new(StringComparer.Ordinal);
     private static AppLogSettings s_Settings = new();
     private static InitConfig? s_Config;
@@ -43,13 +47,13 @@ public static class AppLog
         get { lock (s_Lock) return s_Config; }
     }
 
-    /// <summary>How many events the memory keeps: the file has them all, and a long session must not grow without end.</summary>
+    /// <summary>How many events the memory keeps at most (fewer when they are unusually large): the file has them all, and a long session must not grow without end.</summary>
     public const int MaxKept = 1000;
 
     /// <summary>The last <see cref="MaxKept"/> events sent in this run, oldest first (a copy).</summary>
     public static List<(string name, Dictionary<string, object> parameters)> Sent
     {
-        get { lock (s_Lock) return new(s_Sent); }
+        get { lock (s_Lock) return s_Sent.Snapshot(); }
     }
 
     public static object? GetHeader(string key)
@@ -76,16 +80,12 @@ public static class AppLog
         lock (s_Lock) s_UserUniqueId = id;
     }
 
-    public static void onEventV3(string name) => Write(name, new Dictionary<string, object>(StringComparer.Ordinal));
+    public static void onEventV3(string name) => Write(name, null);
 
     public static void onEventV3(string name, AppLogJson parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
-        // The kept copy, made at its final size in one go.
-        var entries = parameters.Entries;
-        var map = new Dictionary<string, object>(entries.Count, StringComparer.Ordinal);
-        for (int i = 0; i < entries.Count; i++) map[entries[i].Key] = entries[i].Value;
-        Write(name, map);
+        Write(name, parameters);
     }
 
     public static int getAbConfig(string key, int defaultValue) => Ab(key, defaultValue);
@@ -106,16 +106,17 @@ public static class AppLog
 
     private static readonly EventFile s_File = new("applog.jsonl");
 
-    private static void Write(string name, Dictionary<string, object> parameters)
+    // The kept copy goes into the store of the latest events; the sender may refill its object at once.
+    private static void Write(string name, AppLogJson? parameters)
     {
         if (s_Settings.SendFails) throw new InvalidOperationException("event-log SDK failed to send");
         lock (s_Lock)
         {
             if (s_Config == null) return;
-            if (s_Sent.Count >= MaxKept) s_Sent.RemoveAt(0);
-            s_Sent.Add((name, parameters));
+            var values = parameters?.Values ?? s_NoValues;
+            s_Sent.Keep(name, values);
             if (!s_Settings.WriteFile) return;
-            s_File.Append(name, parameters);
+            s_File.Append(name, values);
         }
     }
 }

@@ -1,48 +1,52 @@
 namespace Platform.Sdk.AppLog;
 
-/// <summary>An event's parameter object: keys in the order they were put, ints, doubles and texts only.</summary>
+/// <summary>
+/// An event's parameter object: keys in the order they were put, ints, doubles and texts only. The
+/// values are kept unboxed, so a sender that refills one object for every event makes no garbage.
+/// </summary>
 public sealed class AppLogJson
 {
-    private readonly List<KeyValuePair<string, object>> m_Entries = new();
+    private readonly EventRecord m_Values = new(48);
 
-    public IReadOnlyList<KeyValuePair<string, object>> Entries => m_Entries;
+    /// <summary>The entries in order, as a new list of boxed values (for inspection).</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> Entries
+    {
+        get
+        {
+            var values = m_Values.Values;
+            var list = new List<KeyValuePair<string, object>>(values.Length);
+            foreach (ref readonly var v in values) list.Add(new(v.Key, v.Boxed()!));
+            return list;
+        }
+    }
 
-    public AppLogJson put(string key, int value) => Put(key, value);
+    internal EventRecord Values => m_Values;
 
-    public AppLogJson put(string key, double value) => Put(key, value);
+    public AppLogJson put(string key, int value)
+    {
+        m_Values.SetInt(key, value);
+        return this;
+    }
 
-    public AppLogJson put(string key, string value) => Put(key, value ?? "");
+    public AppLogJson put(string key, double value)
+    {
+        m_Values.SetDouble(key, value);
+        return this;
+    }
+
+    public AppLogJson put(string key, string value)
+    {
+        m_Values.SetText(key, value ?? "");
+        return this;
+    }
 
     /// <summary>Empties the object, so a sender can fill the same one for its next event.</summary>
     public AppLogJson clear()
     {
-        m_Entries.Clear();
+        m_Values.Begin("");
         return this;
     }
 
     /// <summary>The value under a key, or none.</summary>
-    public object? Get(string key)
-    {
-        for (int i = 0; i < m_Entries.Count; i++)
-            if (m_Entries[i].Key == key) return m_Entries[i].Value;
-        return null;
-    }
-
-    // A key put again replaces its value in place, as a JSON object would.
-    private AppLogJson Put(string key, object value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        int at = -1;
-        for (int i = 0; i < m_Entries.Count; i++)
-        {
-            if (m_Entries[i].Key == key)
-            {
-                at = i;
-                break;
-            }
-        }
-        if (at >= 0) m_Entries[at] = new(key, value);
-        else m_Entries.Add(new(key, value));
-        return this;
-    }
+    public object? Get(string key) => m_Values.Get(key);
 }

@@ -2,23 +2,28 @@ namespace Platform.Sdk.Firebase;
 
 /// <summary>
 /// The analytics stand-in: each logged event becomes one JSON line in
-/// "&lt;data&gt;/analytics/firebase.jsonl"; the most recent ones are also kept in memory for inspection.
+/// "&lt;data&gt;/analytics/firebase.jsonl"; the most recent ones are also kept in memory for inspection,
+/// in a bounded store reused in a circle, so logging an event makes no garbage.
 /// </summary>
 public static class FirebaseAnalytics
 {
     public const string EventLogin = "login";
 
     private static readonly object s_Lock = new();
-    private static readonly List<(string name, Dictionary<string, object> parameters)> s_Logged = new();
+    // Game events hold a few values each (the level end a score): room for twice the events kept at that size.
+    private static readonly EventRing s_Logged = new(MaxKept, MaxKept * 8);
+
+    // The event being logged, refilled for each (under the lock).
+    private static readonly EventRecord s_Building = new(24);
     private static readonly Dictionary<string, string> s_UserProperties = new(StringComparer.Ordinal);
 
-    /// <summary>How many events the memory keeps: the file has them all, and a long session must not grow without end.</summary>
+    /// <summary>How many events the memory keeps at most (fewer when they are unusually large): the file has them all, and a long session must not grow without end.</summary>
     public const int MaxKept = 1000;
 
     /// <summary>The last <see cref="MaxKept"/> events logged in this run, oldest first (a copy).</summary>
     public static List<(string name, Dictionary<string, object> parameters)> Logged
     {
-        get { lock (s_Lock) return new(s_Logged); }
+        get { lock (s_Lock) return s_Logged.Snapshot(); }
     }
 
     public static string? GetUserProperty(string name)
@@ -38,25 +43,54 @@ public static class FirebaseAnalytics
         }
     }
 
-    public static void LogEvent(string name) => Write(name, new Dictionary<string, object>());
+    public static void LogEvent(string name)
+    {
+        lock (s_Lock) Write(s_Building.Begin(name));
+    }
 
-    public static void LogEvent(string name, string parameterName, string value) => Write(name, new() { [parameterName] = value });
+    public static void LogEvent(string name, string parameterName, string value)
+    {
+        lock (s_Lock)
+        {
+            var record = s_Building.Begin(name);
+            record.SetText(parameterName, value);
+            Write(record);
+        }
+    }
 
-    public static void LogEvent(string name, string parameterName, double value) => Write(name, new() { [parameterName] = value });
+    public static void LogEvent(string name, string parameterName, double value)
+    {
+        lock (s_Lock)
+        {
+            var record = s_Building.Begin(name);
+            record.SetDouble(parameterName, value);
+            Write(record);
+        }
+    }
 
-    public static void LogEvent(string name, string parameterName, long value) => Write(name, new() { [parameterName] = value });
+    public static void LogEvent(string name, string parameterName, long value)
+    {
+        lock (s_Lock)
+        {
+            var record = s_Building.Begin(name);
+            record.SetLong(parameterName, value);
+            Write(record);
+        }
+    }
 
-    public static void LogEvent(string name, string parameterName, int value) => Write(name, new() { [parameterName] = (long)value });
+    public static void LogEvent(string name, string parameterName, int value) => LogEvent(name, parameterName, (long)value);
 
     public static void LogEvent(string name, params Parameter[] parameters) => LogEvent(name, (ReadOnlySpan<Parameter>)parameters);
 
-    /// <summary>The same for parameters a sender keeps in a reused buffer (the kept copy is made here, at its final size).</summary>
+    /// <summary>The same for parameters a sender keeps and refills (what is kept is copied here).</summary>
     public static void LogEvent(string name, ReadOnlySpan<Parameter> parameters)
     {
-        var map = new Dictionary<string, object>(parameters.Length, StringComparer.Ordinal);
-        foreach (var p in parameters)
-            if (p != null) map[p.Name] = p.Value;
-        Write(name, map);
+        lock (s_Lock)
+        {
+            var record = s_Building.Begin(name);
+            foreach (var p in parameters) p?.CopyTo(record);
+            Write(record);
+        }
     }
 
     public static void SetUserProperty(string name, string value)
@@ -64,15 +98,11 @@ public static class FirebaseAnalytics
         lock (s_Lock) s_UserProperties[name] = value;
     }
 
-    private static void Write(string name, Dictionary<string, object> parameters)
+    // Called under the lock with the event's filled record.
+    private static void Write(EventRecord record)
     {
-        lock (s_Lock)
-        {
-            if (s_Logged.Count >= MaxKept) s_Logged.RemoveAt(0);
-            s_Logged.Add((name, parameters));
-            if (!FirebaseApp.Settings.WriteAnalyticsFile) return;
-            s_File.Append(name, parameters);
-        }
+        s_Logged.Keep(record.Name, record);
+        if (FirebaseApp.Settings.WriteAnalyticsFile) s_File.Append(record);
     }
 
     private static readonly EventFile s_File = new("firebase.jsonl");
