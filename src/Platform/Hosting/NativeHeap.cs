@@ -38,6 +38,26 @@ public static class NativeHeap
         catch (EntryPointNotFoundException) { }
     }
 
+    /// <summary>
+    /// Gives the C heap's free pages back to the system, those between buffers still in use too
+    /// (glibc on its own only returns free space at the heap's top). For after a burst of loading:
+    /// decoded images, the driver's shader compiles and the font's glyph bitmaps leave free pages
+    /// scattered through the heap that later small buffers would take years of play to reuse.
+    /// Elsewhere than glibc it does nothing.
+    /// </summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux() || s_TrimMissing) return;
+        try { malloc_trim(0); }
+        catch (DllNotFoundException) { s_TrimMissing = true; }
+        catch (EntryPointNotFoundException) { s_TrimMissing = true; }
+    }
+
+    private static bool s_TrimMissing;
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int malloc_trim(nuint pad);
+
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int mallopt(int param, int value);
 }

@@ -1,3 +1,4 @@
+using System.Reflection.Metadata;
 using Platform.Resources;
 
 namespace Platform.Tests.Resources
@@ -27,6 +28,32 @@ namespace Platform.Tests.Resources
             Assert.Equal(
                 new[] { typeof(ScanMarkedClass), typeof(ScanOuter.NestedMarked) }.OrderBy(t => t.FullName),
                 found.OrderBy(t => t.FullName));
+        }
+
+        public static TheoryData<Type, Type> RealMetadata => new()
+        {
+            // An attribute of another assembly (its constructor a member reference), in an IL image and a precompiled one.
+            { typeof(ScanMarkAttribute), typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute) },
+            { typeof(Platform.Resources.TemplateAttribute), typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute) },
+            // The largest image there is, whose tables need four-byte indexes, with attributes of its own
+            // (their constructors method definitions).
+            { typeof(object), typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute) },
+            { typeof(object), typeof(System.Diagnostics.DebuggerDisplayAttribute) },
+            { typeof(object), typeof(FlagsAttribute) },
+        };
+
+        [Theory]
+        [MemberData(nameof(RealMetadata))]
+        public unsafe void Reading_the_attribute_table_finds_what_looking_at_every_type_finds(Type inAssemblyOf, Type attribute)
+        {
+            var assembly = inAssemblyOf.Assembly;
+            // The table itself is read, not the look at every type kept for metadata it cannot read.
+            Assert.True(assembly.TryGetRawMetadata(out byte* blob, out int length));
+            Assert.True(new AttributeTable(new ReadOnlySpan<byte>(blob, length)).Valid);
+            var expected = assembly.GetTypes().Where(t => t.IsDefined(attribute, false)).Select(t => t.FullName).Order().ToList();
+            var found = AssemblyScan.MarkedTypes(assembly, attribute).Select(t => t.FullName).Order().ToList();
+            Assert.NotEmpty(expected);
+            Assert.Equal(expected, found);
         }
     }
 }

@@ -260,6 +260,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         m_RasterGarbage = 0;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Hosting.NativeHeap.Trim();
     }
 
     private static RColor ToRl(EColor c, float alpha) => new(
