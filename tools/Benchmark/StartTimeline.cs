@@ -16,6 +16,7 @@ public sealed class StartTimeline
     private readonly LogKind m_PreviousLeast;
     private readonly List<(DateTime at, long methods, TimeSpan jit, int gcs, int thread, string what)> m_Marks = new();
     private readonly object m_Lock = new();
+    private (long methods, TimeSpan time, long mainMethods, TimeSpan mainTime)? m_AtLevel;
 
     public StartTimeline()
     {
@@ -47,10 +48,15 @@ public sealed class StartTimeline
             if (Stopwatch.GetElapsedTime(t0).TotalMilliseconds > 1) Mark("frame " + host.FramesRun);
         }
         Mark("level 1 takes input at frame " + host.FramesRun);
+        m_AtLevel = (JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime(),
+            JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
         return true;
     }
 
-    /// <summary>Restores the log sink and prints the marks against <paramref name="started"/>.</summary>
+    /// <summary>
+    /// Restores the log sink and prints the marks against <paramref name="started"/>, then the JIT's
+    /// totals at level 1 and the main thread's part of them.
+    /// </summary>
     public void Stop(DateTime started)
     {
         EngineLog.Sink = m_PreviousSink;
@@ -71,6 +77,12 @@ public sealed class StartTimeline
                 lastJit = jit;
                 lastGcs = gcs;
             }
+        }
+        // The main thread's share: the frames wait for its compiles, not for the workers'.
+        if (m_AtLevel is { } j)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"jit to level 1: {j.methods} methods in {j.time.TotalMilliseconds:0.0} ms, of which the main thread {j.mainMethods} methods in {j.mainTime.TotalMilliseconds:0.0} ms"));
         }
     }
 

@@ -38,9 +38,23 @@ public static class StartupWarmup
         if (started != null) return started;
         var task = new TaskCompletionSource();
         if (Interlocked.CompareExchange(ref s_Started, task.Task, null) != null) return s_Started!;
+        UseBuildTimeContracts();
         Start().ContinueWith(t => task.SetResult(), TaskScheduler.Default);
         return task.Task;
     }
+
+    /// <summary>
+    /// Puts the SDK's and the game's build-time JSON contracts in front of the reflection ones, before
+    /// the first read or write fixes the options (the program's first call does it in time).
+    /// </summary>
+    public static void UseBuildTimeContracts()
+    {
+        foreach (var contracts in BuildTimeContracts) SerializeHelper.AddContracts(contracts);
+    }
+
+    /// <summary>The SDK's and the game's build-time JSON contexts, in the order they join the chain.</summary>
+    public static IReadOnlyList<System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver> BuildTimeContracts { get; } =
+        new System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver[] { Sdk.SdkJsonContext.Default, GameJsonContext.Default };
 
     // Two threads: the contracts the start-up chain waits for on one, the rest beside it.
     private static Task Start() => Task.WhenAll(
