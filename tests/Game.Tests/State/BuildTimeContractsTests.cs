@@ -46,7 +46,8 @@ public class BuildTimeContractsTests
     {
         var options = new JsonSerializerOptions(SerializeHelper.JsonOptions);
         options.TypeInfoResolverChain.Clear();
-        options.TypeInfoResolverChain.Add(FrameworkJsonContext.Default);
+        // The framework's own context heads the game's chain.
+        options.TypeInfoResolverChain.Add(SerializeHelper.JsonOptions.TypeInfoResolverChain[0]);
         foreach (var contracts in StartupWarmup.BuildTimeContracts) options.TypeInfoResolverChain.Add(contracts);
         options.TypeInfoResolverChain.Add(new DefaultJsonTypeInfoResolver());
         return options;

@@ -26,7 +26,7 @@ public static class SerializeHelper
         WriteIndented = false,
         // A stray NaN in a record must not make every later save fail.
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolverChain = { FrameworkJsonContext.Default, new DefaultJsonTypeInfoResolver() },
+        TypeInfoResolverChain = { new DeferredJsonContracts(static () => FrameworkJsonContext.Default), new DefaultJsonTypeInfoResolver() },
     };
 
     /// <summary>

@@ -19,6 +19,7 @@ namespace Game.State;
 [JsonSerializable(typeof(InterVideoRulerConfig))]
 [JsonSerializable(typeof(BingoRulerConfig))]
 [JsonSerializable(typeof(GameData))]
-public sealed partial class GameJsonContext : JsonSerializerContext
+[JsonSerializable(typeof(StartupWarmupShape))]
+internal sealed partial class GameJsonContext : JsonSerializerContext
 {
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Framework.Core;
 using Sdk.Ads;
 using Sdk.Analytics;
@@ -10,10 +11,12 @@ namespace Game.State;
 /// First-use work of the start-up chain done on workers as soon as the application starts: the JSON
 /// contracts it needs before level 1 takes input (the config assets, the remote rule sets, the ads
 /// and revenue records, the push data, then the profile for its first save; in the order the chain
-/// asks for them), the current culture's casing tables and the thread pool's start. Building a
-/// contract is most of what reading those small files costs, and the first culture-aware
-/// upper-casing loads the culture's data; the main thread would otherwise do both in the frames
-/// before level 1. Only caches are filled: nothing of the game's state is touched.
+/// asks for them), the serializer's read and write paths, the reflection resolver's set-up, the
+/// current culture's casing tables and the thread pool's start. Those records have build-time
+/// contracts (put in front of the reflection ones here), but making a contract still compiles the
+/// serializer's generic parts for its member types, which precompiled code cannot hold; and the
+/// first culture-aware upper-casing loads the culture's data. The main thread would otherwise do
+/// both in the frames before level 1. Only caches are filled: nothing of the game's state is touched.
 /// </summary>
 public static class StartupWarmup
 {
@@ -52,13 +55,17 @@ public static class StartupWarmup
         foreach (var contracts in BuildTimeContracts) SerializeHelper.AddContracts(contracts);
     }
 
-    /// <summary>The SDK's and the game's build-time JSON contexts, in the order they join the chain.</summary>
+    /// <summary>The SDK's and the game's build-time JSON contexts, in the order they join the chain, each made on its first use.</summary>
     public static IReadOnlyList<System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver> BuildTimeContracts { get; } =
-        new System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver[] { Sdk.SdkJsonContext.Default, GameJsonContext.Default };
+        new System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver[]
+        {
+            new DeferredJsonContracts(static () => Sdk.SdkJsonContext.Default),
+            new DeferredJsonContracts(static () => GameJsonContext.Default),
+        };
 
     // Two threads: the contracts the start-up chain waits for on one, the rest beside it.
     private static Task Start() => Task.WhenAll(
-        SerializeHelper.PrepareContracts(s_Types)
+        SerializeHelper.PrepareContracts(s_Types, then: WarmReflectionContracts, first: WarmReadsAndWrites)
             .ContinueWith(_ => SerializeHelper.PrepareContracts(s_Later), TaskScheduler.Default).Unwrap(),
         OnOwnThread(static () =>
         {
@@ -68,6 +75,22 @@ public static class StartupWarmup
             ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
             CultureInfo.CurrentCulture.TextInfo.ToUpper("a");
         }));
+
+    // The serializer compiles its read and write paths for each kind of member (numbers, enums,
+    // lists, maps, nested records, and the member-name cache of the first record read) on first use,
+    // wherever that is: one round trip of a stand-in with every kind, through its build-time
+    // contract, does it on the worker before the settings are read in the frames.
+    private static void WarmReadsAndWrites()
+    {
+        var shape = JsonSerializer.Deserialize(StartupWarmupShape.Json, GameJsonContext.Default.StartupWarmupShape);
+        if (shape != null) JsonSerializer.SerializeToUtf8Bytes(shape, GameJsonContext.Default.StartupWarmupShape);
+    }
+
+    // Records without a build-time contract (the analytics maps, the ad adapters' texts) still get
+    // reflection ones, and the first of them in a process sets the reflection resolver up (its
+    // converter list, its accessor cache): done here, after the contracts the chain waits for.
+    private static void WarmReflectionContracts() =>
+        JsonSerializerOptions.Default.GetTypeInfo(typeof(Dictionary<string, object>));
 
     private static Task OnOwnThread(Action work)
     {
