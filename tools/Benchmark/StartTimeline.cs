@@ -16,7 +16,7 @@ public sealed class StartTimeline
     private readonly LogKind m_PreviousLeast;
     private readonly List<(DateTime at, long methods, TimeSpan jit, int gcs, int thread, string what)> m_Marks = new();
     private readonly object m_Lock = new();
-    private (long methods, TimeSpan time, long mainMethods, TimeSpan mainTime)? m_AtLevel;
+    private (long methods, TimeSpan time, long mainMethods, TimeSpan mainTime, double mainCpuMs, double cpuMs)? m_AtLevel;
 
     public StartTimeline()
     {
@@ -49,7 +49,8 @@ public sealed class StartTimeline
         }
         Mark("level 1 takes input at frame " + host.FramesRun);
         m_AtLevel = (JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime(),
-            JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
+            JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true),
+            ThreadCpuMs(), Environment.CpuUsage.TotalTime.TotalMilliseconds);
         return true;
     }
 
@@ -83,8 +84,29 @@ public sealed class StartTimeline
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"jit to level 1: {j.methods} methods in {j.time.TotalMilliseconds:0.0} ms, of which the main thread {j.mainMethods} methods in {j.mainTime.TotalMilliseconds:0.0} ms"));
+            // CPU time, unlike the clock, does not grow while the thread waits for a core on a busy machine.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"cpu to level 1: main thread {(j.mainCpuMs >= 0 ? j.mainCpuMs.ToString("0", CultureInfo.InvariantCulture) + " ms" : "n/a")}, whole process {j.cpuMs:0} ms"));
         }
     }
+
+    // The calling thread's CPU time (Linux: clock_gettime of the thread's clock), or -1 elsewhere.
+    private static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux()) return -1;
+        return clock_gettime(ClockThreadCpuTime, out var t) == 0 ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : -1;
+    }
+
+    private const int ClockThreadCpuTime = 3;
+
+    private struct TimeSpec
+    {
+        public long seconds;
+        public long nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
 
     private static string Shorten(string s) => s.Length > 110 ? s[..110] + "…" : s.Replace('\n', ' ');
 }
