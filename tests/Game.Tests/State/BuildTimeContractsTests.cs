@@ -113,6 +113,16 @@ public class BuildTimeContractsTests
     }
 
     [Fact]
+    public void StartUpStandInFillsEveryMemberKind()
+    {
+        // The warm-up swallows failures: a stand-in text that stopped reading would warm nothing, unseen.
+        var shape = JsonSerializer.Deserialize<StartupWarmupShape>(StartupWarmupShape.Json, s_BuildTime)!;
+        Assert.Equal((1, 2L, 3u, 0.5, 0.5f, true, "x"), (shape.i, shape.l, shape.u, shape.d, shape.f, shape.b, shape.s));
+        Assert.Equal((1, true, "a", 1), (shape.ints![0], shape.flags![0], shape.texts![0], shape.map!["a"]["b"]));
+        Assert.Equal((1, 2), (shape.child!.i, shape.children![0].i));
+    }
+
+    [Fact]
     public void ContractsAddedAfterTheOptionsAreFixedAreRefusedAndReadsGoOn()
     {
         // Any read fixes the options; a late context must not throw or change what the chain answers.

@@ -1,33 +1,26 @@
 using System.Globalization;
 using System.Text.Json;
 using Framework.Core;
-using Sdk.Ads;
-using Sdk.Analytics;
-using Sdk.Notifications;
 
 namespace Game.State;
 
 /// <summary>
-/// First-use work of the start-up chain done on workers as soon as the application starts: the JSON
-/// contracts it needs before level 1 takes input (the config assets, the remote rule sets, the ads
-/// and revenue records, the push data, then the profile for its first save; in the order the chain
-/// asks for them), the serializer's read and write paths, the reflection resolver's set-up, the
-/// current culture's casing tables and the thread pool's start. Those records have build-time
-/// contracts (put in front of the reflection ones here), but making a contract still compiles the
-/// serializer's generic parts for its member types, which precompiled code cannot hold; and the
-/// first culture-aware upper-casing loads the culture's data. The main thread would otherwise do
-/// both in the frames before level 1. Only caches are filled: nothing of the game's state is touched.
+/// First-use work of the start-up chain done on workers as soon as the application starts: the
+/// serializer's (its read and write paths for each kind of member, the reflection resolver's
+/// set-up, the profile's contract), the current culture's casing tables and the thread pool's
+/// start. The records read before level 1 have build-time contracts (put in front of the reflection
+/// ones here), but using them still compiles the serializer's generic parts for their member types,
+/// which precompiled code cannot hold; and the first culture-aware upper-casing loads the culture's
+/// data. The main thread would otherwise do both in the frames before level 1. Only caches are
+/// filled: nothing of the game's state is touched.
 /// </summary>
 public static class StartupWarmup
 {
-    private static readonly Type[] s_Types =
-    {
-        typeof(ProjectPathConfig), typeof(LimitRuleRuleWrapper), typeof(BingoRulerConfig), typeof(AppConfig),
-        typeof(AdsRemoteConfigList), typeof(AdsRevenueSaveInfo), typeof(PushData),
-    };
-
-    // Needed only at the first save, after level 1 has opened: last, so it does not hold up the rest.
-    private static readonly Type[] s_Later = { typeof(GameData) };
+    // The records read on the way to level 1 have build-time contracts, made in moments wherever
+    // they are first asked for; what making and using them compiles is done by the stand-in's round
+    // trip first. The profile's contract is made here, for its first read (a returning player's
+    // profile is read before level 1) and its first save.
+    private static readonly Type[] s_Contracts = { typeof(GameData) };
 
     private static Task? s_Started;
 
@@ -63,10 +56,9 @@ public static class StartupWarmup
             new DeferredJsonContracts(static () => GameJsonContext.Default),
         };
 
-    // Two threads: the contracts the start-up chain waits for on one, the rest beside it.
+    // Two threads: the serializer's first use on one, the rest beside it.
     private static Task Start() => Task.WhenAll(
-        SerializeHelper.PrepareContracts(s_Types, then: WarmReflectionContracts, first: WarmReadsAndWrites)
-            .ContinueWith(_ => SerializeHelper.PrepareContracts(s_Later), TaskScheduler.Default).Unwrap(),
+        SerializeHelper.PrepareContracts(s_Contracts, then: WarmReflectionContracts, first: WarmReadsAndWrites),
         OnOwnThread(static () =>
         {
             // The thread pool starts its threads on first use (milliseconds): here rather than in the
