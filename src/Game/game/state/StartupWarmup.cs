@@ -7,8 +7,8 @@ namespace Game.State;
 /// <summary>
 /// First-use work of the start-up chain done on workers as soon as the application starts: the
 /// serializer's (its read and write paths for each kind of member, the reflection resolver's
-/// set-up, the profile's contract), the current culture's casing tables and the thread pool's
-/// start. The records read before level 1 have build-time contracts (put in front of the reflection
+/// set-up, the profile's contract), the current culture's casing tables, the crypto library's
+/// set-up and the thread pool's start. The records read before level 1 have build-time contracts (put in front of the reflection
 /// ones here), but using them still compiles the serializer's generic parts for their member types,
 /// which precompiled code cannot hold; and the first culture-aware upper-casing loads the culture's
 /// data. The main thread would otherwise do both in the frames before level 1. Only caches are
@@ -66,7 +66,22 @@ public static class StartupWarmup
             // it, and its casing tables are loaded on first use and kept per culture.
             ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
             CultureInfo.CurrentCulture.TextInfo.ToUpper("a");
+            WarmCrypto();
         }));
+
+    // The first use of the platform's crypto library loads and sets it up (milliseconds), and each
+    // algorithm is looked up on its first use: the device and install ids (random bytes, SHA-256),
+    // the analytics ids (MD5) and the save cipher (AES) all come before level 1 or at its first save.
+    private static void WarmCrypto()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        System.Security.Cryptography.RandomNumberGenerator.Fill(bytes);
+        System.Security.Cryptography.SHA256.HashData(bytes, stackalloc byte[32]);
+        System.Security.Cryptography.MD5.HashData(bytes, stackalloc byte[16]);
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = bytes.ToArray();
+        aes.EncryptCbc(bytes, bytes);
+    }
 
     // The serializer compiles its read and write paths for each kind of member (numbers, enums,
     // lists, maps, nested records, and the member-name cache of the first record read) on first use,
