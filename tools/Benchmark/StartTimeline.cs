@@ -24,6 +24,8 @@ public sealed class StartTimeline
         m_PreviousLeast = EngineLog.SinkLeast;
         EngineLog.SinkLeast = LogKind.Info;
         EngineLog.Sink = (kind, msg) => Mark((kind == LogKind.Info ? "log " : "[" + kind + "] ") + msg);
+        // Binds the clock call now, so its library lookup is not counted in the start.
+        ThreadCpuMs();
     }
 
     /// <summary>Notes the moment; the lines are printed by <see cref="Stop"/>, once the process's start time is read.</summary>
