@@ -34,8 +34,9 @@ public static class Program
     {
         // First-use work of the start-up chain (JSON contracts, culture tables) starts on a worker now.
         Game.State.StartupWarmup.Prepare();
-        // Real glyph metrics headless too, so layout is the same with and without a window.
-        FontLibrary.Init();
+        // Real glyph metrics headless too, so layout is the same with and without a window; read
+        // beside the rest of the set-up (the first text measured waits for them).
+        FontLibrary.InitInBackground();
         // Sound files load as playable clips, and a missing one is synthesised, so every named clip plays.
         Platform.Audio.AudioClips.InstallResourceDecoder();
         UISystems.Install();

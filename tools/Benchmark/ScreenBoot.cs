@@ -80,7 +80,7 @@ public static class ScreenBoot
         Directory.CreateDirectory(dir);
         Paths.OverrideDataPath(dir);
         Prefs.Reload();
-        FontLibrary.Init();
+        FontLibrary.InitInBackground();
         UISystems.Install();
         GameplayMgr.Install();
         if (open != null)

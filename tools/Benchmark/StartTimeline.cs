@@ -16,6 +16,7 @@ public sealed class StartTimeline
     private readonly LogKind m_PreviousLeast;
     private readonly List<(DateTime at, long methods, TimeSpan jit, int gcs, int thread, string what)> m_Marks = new();
     private readonly object m_Lock = new();
+    private (long methods, TimeSpan time, long mainMethods, TimeSpan mainTime, double mainCpuMs, double cpuMs)? m_AtLevel;
 
     public StartTimeline()
     {
@@ -23,6 +24,8 @@ public sealed class StartTimeline
         m_PreviousLeast = EngineLog.SinkLeast;
         EngineLog.SinkLeast = LogKind.Info;
         EngineLog.Sink = (kind, msg) => Mark((kind == LogKind.Info ? "log " : "[" + kind + "] ") + msg);
+        // Binds the clock call now, so its library lookup is not counted in the start.
+        ThreadCpuMs();
     }
 
     /// <summary>Notes the moment; the lines are printed by <see cref="Stop"/>, once the process's start time is read.</summary>
@@ -47,10 +50,16 @@ public sealed class StartTimeline
             if (Stopwatch.GetElapsedTime(t0).TotalMilliseconds > 1) Mark("frame " + host.FramesRun);
         }
         Mark("level 1 takes input at frame " + host.FramesRun);
+        m_AtLevel = (JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime(),
+            JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true),
+            ThreadCpuMs(), Environment.CpuUsage.TotalTime.TotalMilliseconds);
         return true;
     }
 
-    /// <summary>Restores the log sink and prints the marks against <paramref name="started"/>.</summary>
+    /// <summary>
+    /// Restores the log sink and prints the marks against <paramref name="started"/>, then the JIT's
+    /// totals at level 1 and the main thread's part of them.
+    /// </summary>
     public void Stop(DateTime started)
     {
         EngineLog.Sink = m_PreviousSink;
@@ -72,7 +81,34 @@ public sealed class StartTimeline
                 lastGcs = gcs;
             }
         }
+        // The main thread's share: the frames wait for its compiles, not for the workers'.
+        if (m_AtLevel is { } j)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"jit to level 1: {j.methods} methods in {j.time.TotalMilliseconds:0.0} ms, of which the main thread {j.mainMethods} methods in {j.mainTime.TotalMilliseconds:0.0} ms"));
+            // CPU time, unlike the clock, does not grow while the thread waits for a core on a busy machine.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"cpu to level 1: main thread {(j.mainCpuMs >= 0 ? j.mainCpuMs.ToString("0", CultureInfo.InvariantCulture) + " ms" : "n/a")}, whole process {j.cpuMs:0} ms"));
+        }
     }
+
+    // The calling thread's CPU time (Linux: clock_gettime of the thread's clock), or -1 elsewhere.
+    private static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux()) return -1;
+        return clock_gettime(ClockThreadCpuTime, out var t) == 0 ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : -1;
+    }
+
+    private const int ClockThreadCpuTime = 3;
+
+    private struct TimeSpec
+    {
+        public long seconds;
+        public long nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
 
     private static string Shorten(string s) => s.Length > 110 ? s[..110] + "…" : s.Replace('\n', ' ');
 }

@@ -55,6 +55,57 @@ public static class FontLibrary
 
     private static readonly object s_InitLock = new();
 
+    /// <summary>
+    /// Loads the metrics on a worker and returns at once, so the rest of the start goes on meanwhile
+    /// (reading the font and measuring its glyphs takes milliseconds). Text measured before they are
+    /// in waits for them, so no layout is ever made with the estimate while the font loads; when the
+    /// file is missing or broken, the measurer installed before is kept, as with <see cref="Init"/>.
+    /// </summary>
+    public static void InitInBackground()
+    {
+        lock (s_InitLock)
+        {
+            if (s_Metrics != null)
+            {
+                TextMetrics.Current = s_Metrics.Measurer;
+                return;
+            }
+            if (TextMetrics.Current is not Waiting) TextMetrics.Current = new Waiting(TextMetrics.Current);
+        }
+        new Thread(static () =>
+        {
+            // A failure is left for the first measurement to meet (it loads again, on its own thread).
+            try { lock (s_InitLock) LoadIfWaiting(); }
+            catch (Exception) { }
+        })
+        { IsBackground = true, Name = "FontMetrics" }.Start();
+    }
+
+    // Under the lock: loads the metrics for the waiting measurer; a file that cannot be read puts
+    // back the measurer it stood in for, so it is tried (and reported) once.
+    private static ITextMeasurer LoadIfWaiting()
+    {
+        if (TextMetrics.Current is Waiting waiting && !InitLocked()) TextMetrics.Current = waiting.Before;
+        return TextMetrics.Current;
+    }
+
+    /// <summary>Stands in while the metrics load: each measurement waits for them, then uses them.</summary>
+    private sealed class Waiting : ITextMeasurer
+    {
+        public readonly ITextMeasurer Before;
+
+        public Waiting(ITextMeasurer before) => Before = before;
+
+        private static ITextMeasurer Loaded()
+        {
+            lock (s_InitLock) return LoadIfWaiting();
+        }
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => Loaded().MeasureWidth(text, fontSize);
+
+        public float LineHeight(float fontSize) => Loaded().LineHeight(fontSize);
+    }
+
     private static bool InitLocked()
     {
         if (s_Metrics != null)

@@ -24,6 +24,53 @@ public class TextMeasurerTests : IDisposable
     }
 
     [Fact]
+    public void InitInBackground_TextMeasuredAtOnceAlreadyHasTheFontsWidths()
+    {
+        var expected = Metrics().Measure("Hello", 40);
+        FontLibrary.Reset();
+        TextMetrics.Current = m_Previous;
+        FontLibrary.InitInBackground();
+        // Measured straight away: it waits for the loader rather than using the measurer from before.
+        Assert.Equal(expected, TextMetrics.Current.MeasureWidth("Hello", 40), 3);
+        Assert.Same(FontLibrary.Metrics!.Measurer, TextMetrics.Current);
+    }
+
+    [Fact]
+    public void InitInBackground_WithoutTheFontKeepsTheMeasurerFromBeforeAndReportsOnce()
+    {
+        var errors = new List<string>();
+        var sink = Platform.Engine.EngineLog.Sink;
+        string empty = Directory.CreateTempSubdirectory("quenmora-nofont").FullName;
+        try
+        {
+            Platform.Engine.EngineLog.Sink = (kind, msg) => { if (kind == Platform.Engine.LogKind.Error) lock (errors) errors.Add(msg); };
+            Platform.Storage.Paths.OverrideAssetsPath(empty);
+            FontLibrary.Reset();
+            var before = new FixedWidth();
+            TextMetrics.Current = before;
+            FontLibrary.InitInBackground();
+            Assert.Equal(10f, TextMetrics.Current.MeasureWidth("ab", 5));
+            Assert.Same(before, TextMetrics.Current);
+            Thread.Sleep(50); // the loader, if it had not run yet, finds nothing left to load
+            Assert.Single(errors);
+        }
+        finally
+        {
+            Platform.Engine.EngineLog.Sink = sink;
+            Platform.Storage.Paths.OverrideAssetsPath(null);
+            Directory.Delete(empty, true);
+            FontLibrary.Reset();
+        }
+    }
+
+    private sealed class FixedWidth : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize;
+
+        public float LineHeight(float fontSize) => fontSize;
+    }
+
+    [Fact]
     public void Widths_AddUp_GrowWithText_AndScaleWithSize()
     {
         var t = Metrics().Measurer;

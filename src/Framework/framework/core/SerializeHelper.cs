@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Xml.Serialization;
 
 namespace Framework.Core;
@@ -14,14 +15,48 @@ namespace Framework.Core;
 /// </summary>
 public static class SerializeHelper
 {
-    /// <summary>Public fields and properties by member name, no indentation; unknown members are ignored when reading.</summary>
+    /// <summary>
+    /// Public fields and properties by member name, no indentation; unknown members are ignored when
+    /// reading. Contracts come from the build-time contexts in front of the chain (see
+    /// <see cref="AddContracts"/>), every other type's from reflection, which is last.
+    /// </summary>
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
         IncludeFields = true,
         WriteIndented = false,
         // A stray NaN in a record must not make every later save fail.
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolverChain = { new DeferredJsonContracts(static () => FrameworkJsonContext.Default), new DefaultJsonTypeInfoResolver() },
     };
+
+    /// <summary>
+    /// Puts a build-time contract source (a higher layer's JSON context, generated with the same
+    /// options) in front of the reflection resolver of <see cref="JsonOptions"/>. It must come
+    /// before the first read or write: the options are fixed then, and this returns false, the
+    /// types it would have answered keep their reflection contracts (the same bytes, made slower).
+    /// </summary>
+    public static bool AddContracts(IJsonTypeInfoResolver resolver)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        lock (s_ChainLock)
+        {
+            var chain = JsonOptions.TypeInfoResolverChain;
+            if (chain.Contains(resolver)) return true;
+            if (JsonOptions.IsReadOnly) return false;
+            try
+            {
+                chain.Insert(chain.Count - 1, resolver);
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                // Fixed by a first use on another thread in the meantime.
+                return false;
+            }
+        }
+    }
+
+    private static readonly object s_ChainLock = new();
 
     private const string BinaryMagic = "QBIN1";
 

@@ -1,30 +1,26 @@
 using System.Globalization;
+using System.Text.Json;
 using Framework.Core;
-using Sdk.Ads;
-using Sdk.Analytics;
-using Sdk.Notifications;
 
 namespace Game.State;
 
 /// <summary>
-/// First-use work of the start-up chain done on workers as soon as the application starts: the JSON
-/// contracts it needs before level 1 takes input (the config assets, the remote rule sets, the ads
-/// and revenue records, the push data, then the profile for its first save; in the order the chain
-/// asks for them), the current culture's casing tables and the thread pool's start. Building a
-/// contract is most of what reading those small files costs, and the first culture-aware
-/// upper-casing loads the culture's data; the main thread would otherwise do both in the frames
-/// before level 1. Only caches are filled: nothing of the game's state is touched.
+/// First-use work of the start-up chain done on workers as soon as the application starts: the
+/// serializer's (its read and write paths for each kind of member, the reflection resolver's
+/// set-up, the profile's contract), the current culture's casing tables, the crypto library's
+/// set-up and the thread pool's start. The records read before level 1 have build-time contracts (put in front of the reflection
+/// ones here), but using them still compiles the serializer's generic parts for their member types,
+/// which precompiled code cannot hold; and the first culture-aware upper-casing loads the culture's
+/// data. The main thread would otherwise do both in the frames before level 1. Only caches are
+/// filled: nothing of the game's state is touched.
 /// </summary>
 public static class StartupWarmup
 {
-    private static readonly Type[] s_Types =
-    {
-        typeof(ProjectPathConfig), typeof(LimitRuleRuleWrapper), typeof(BingoRulerConfig), typeof(AppConfig),
-        typeof(AdsRemoteConfigList), typeof(AdsRevenueSaveInfo), typeof(PushData),
-    };
-
-    // Needed only at the first save, after level 1 has opened: last, so it does not hold up the rest.
-    private static readonly Type[] s_Later = { typeof(GameData) };
+    // The records read on the way to level 1 have build-time contracts, made in moments wherever
+    // they are first asked for; what making and using them compiles is done by the stand-in's round
+    // trip first. The profile's contract is made here, for its first read (a returning player's
+    // profile is read before level 1) and its first save.
+    private static readonly Type[] s_Contracts = { typeof(GameData) };
 
     private static Task? s_Started;
 
@@ -38,14 +34,31 @@ public static class StartupWarmup
         if (started != null) return started;
         var task = new TaskCompletionSource();
         if (Interlocked.CompareExchange(ref s_Started, task.Task, null) != null) return s_Started!;
+        UseBuildTimeContracts();
         Start().ContinueWith(t => task.SetResult(), TaskScheduler.Default);
         return task.Task;
     }
 
-    // Two threads: the contracts the start-up chain waits for on one, the rest beside it.
+    /// <summary>
+    /// Puts the SDK's and the game's build-time JSON contracts in front of the reflection ones, before
+    /// the first read or write fixes the options (the program's first call does it in time).
+    /// </summary>
+    public static void UseBuildTimeContracts()
+    {
+        foreach (var contracts in BuildTimeContracts) SerializeHelper.AddContracts(contracts);
+    }
+
+    /// <summary>The SDK's and the game's build-time JSON contexts, in the order they join the chain, each made on its first use.</summary>
+    public static IReadOnlyList<System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver> BuildTimeContracts { get; } =
+        new System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver[]
+        {
+            new DeferredJsonContracts(static () => Sdk.SdkJsonContext.Default),
+            new DeferredJsonContracts(static () => GameJsonContext.Default),
+        };
+
+    // Two threads: the serializer's first use on one, the rest beside it.
     private static Task Start() => Task.WhenAll(
-        SerializeHelper.PrepareContracts(s_Types)
-            .ContinueWith(_ => SerializeHelper.PrepareContracts(s_Later), TaskScheduler.Default).Unwrap(),
+        SerializeHelper.PrepareContracts(s_Contracts, then: WarmReflectionContracts, first: WarmReadsAndWrites),
         OnOwnThread(static () =>
         {
             // The thread pool starts its threads on first use (milliseconds): here rather than in the
@@ -53,7 +66,38 @@ public static class StartupWarmup
             // it, and its casing tables are loaded on first use and kept per culture.
             ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
             CultureInfo.CurrentCulture.TextInfo.ToUpper("a");
+            WarmCrypto();
         }));
+
+    // The first use of the platform's crypto library loads and sets it up (milliseconds), and each
+    // algorithm is looked up on its first use: the device and install ids (random bytes, SHA-256),
+    // the analytics ids (MD5) and the save cipher (AES) all come before level 1 or at its first save.
+    private static void WarmCrypto()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        System.Security.Cryptography.RandomNumberGenerator.Fill(bytes);
+        System.Security.Cryptography.SHA256.HashData(bytes, stackalloc byte[32]);
+        System.Security.Cryptography.MD5.HashData(bytes, stackalloc byte[16]);
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = bytes.ToArray();
+        aes.EncryptCbc(bytes, bytes);
+    }
+
+    // The serializer compiles its read and write paths for each kind of member (numbers, enums,
+    // lists, maps, nested records, and the member-name cache of the first record read) on first use,
+    // wherever that is: one round trip of a stand-in with every kind, through its build-time
+    // contract, does it on the worker before the settings are read in the frames.
+    private static void WarmReadsAndWrites()
+    {
+        var shape = JsonSerializer.Deserialize(StartupWarmupShape.Json, GameJsonContext.Default.StartupWarmupShape);
+        if (shape != null) JsonSerializer.SerializeToUtf8Bytes(shape, GameJsonContext.Default.StartupWarmupShape);
+    }
+
+    // Records without a build-time contract (the analytics maps, the ad adapters' texts) still get
+    // reflection ones, and the first of them in a process sets the reflection resolver up (its
+    // converter list, its accessor cache): done here, after the contracts the chain waits for.
+    private static void WarmReflectionContracts() =>
+        JsonSerializerOptions.Default.GetTypeInfo(typeof(Dictionary<string, object>));
 
     private static Task OnOwnThread(Action work)
     {

@@ -108,7 +108,7 @@ public sealed class FirebaseRemoteConfig
         {
             var path = Paths.persistentDataPath + ActiveFileName;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(fetched));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(fetched, FirebaseJsonContext.Default.DictionaryStringString));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -125,7 +125,7 @@ public sealed class FirebaseRemoteConfig
         try
         {
             if (File.Exists(path))
-                m_Active = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? m_Active;
+                m_Active = JsonSerializer.Deserialize(File.ReadAllText(path), FirebaseJsonContext.Default.DictionaryStringString) ?? m_Active;
         }
         catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
         {

@@ -1,0 +1,135 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Framework.Core;
+using Game.State;
+using Sdk;
+using Sdk.Ads;
+using Sdk.Analytics;
+using Sdk.Notifications;
+using Sdk.RemoteConfig;
+
+namespace Game.Tests.State;
+
+/// <summary>
+/// The records read and written on the way to level 1 have build-time contracts in front of the
+/// reflection ones. Every file the game ships or saves must read to the same values and write to the
+/// same bytes through both, or an update would silently change saves and settings.
+/// </summary>
+public class BuildTimeContractsTests
+{
+    private static readonly string s_Root = FindRoot();
+
+    private static string FindRoot()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "Quenmora.slnx"))) return d.FullName;
+        }
+        throw new DirectoryNotFoundException("Quenmora.slnx not found above " + AppContext.BaseDirectory);
+    }
+
+    private static string Shipped(string relative) => File.ReadAllText(Path.Combine(s_Root, relative));
+
+    // Saved by the build before the build-time contracts: a profile after 45 levels (deciphered),
+    // and the revenue ledger and the ads list as the preferences keep them.
+    private static string Saved(string name) => Shipped(Path.Combine("tests", "Game.Tests", "State", "SavedJson", name));
+
+    /// <summary>The game's options with only the reflection contracts: how every record was read and written before.</summary>
+    private static readonly JsonSerializerOptions s_Reflection =
+        new(SerializeHelper.JsonOptions) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+
+    /// <summary>The game's options with the build-time contracts in front, as the start puts them.</summary>
+    private static readonly JsonSerializerOptions s_BuildTime = BuildTimeOptions();
+
+    private static JsonSerializerOptions BuildTimeOptions()
+    {
+        var options = new JsonSerializerOptions(SerializeHelper.JsonOptions);
+        options.TypeInfoResolverChain.Clear();
+        // The framework's own context heads the game's chain.
+        options.TypeInfoResolverChain.Add(SerializeHelper.JsonOptions.TypeInfoResolverChain[0]);
+        foreach (var contracts in StartupWarmup.BuildTimeContracts) options.TypeInfoResolverChain.Add(contracts);
+        options.TypeInfoResolverChain.Add(new DefaultJsonTypeInfoResolver());
+        return options;
+    }
+
+    private const string IncomeRules =
+        "{\"type\":\"income\",\"tr\":{\"level_income_rules\":[{\"level\":10,\"high_arpu\":{\"revenue_gte\":0.25}," +
+        "\"middle_arpu\":{\"l_r\":0.05,\"h_r\":0.25},\"low_arpu\":[{\"days_lte\":3,\"days_gt\":0,\"revenue_lte\":0.01}]}]}," +
+        "\"aj\":null,\"or\":{\"level_income_rules\":[]}}";
+
+    private const string LevelRules =
+        "{\"type\":\"levels\",\"tr\":{\"high_level_name\":{\"item_id\":\"1\",\"type\":\"Normal\",\"file\":\"LevelConfig_h\"}," +
+        "\"low_level_name\":null,\"middle_level_name\":{\"item_id\":\"2\",\"type\":\"Hard\",\"file\":\"LevelConfig_m\"}}," +
+        "\"or\":{\"normal_level_name\":{\"file\":\"LevelConfig_n\"}}}";
+
+    private const string InterVideoRules =
+        "{\"type\":\"inter\",\"aj\":{\"dv\":{\"ic\":\"8|2|0|30|0\",\"ica\":\"a;1-1|1|60|0\"},\"hv\":{\"ic\":\"6|1|0|20|0\"},\"mv\":null," +
+        "\"lv\":{\"ica\":\"\"}},\"tr\":{},\"extra\":[1,2]}";
+
+    public static TheoryData<string, Type, string> Records() => new()
+    {
+        { "shipped project paths", typeof(ProjectPathConfig), Shipped("assets/Resources/Config/ProjectConfig.json") },
+        { "shipped application settings", typeof(AppConfig), Shipped("assets/Resources/Config/AppConfig.json") },
+        { "default activity limits", typeof(LimitRuleRuleWrapper), SDKConfigAsset.LimitDefault },
+        { "default bingo rules", typeof(BingoRulerConfig), SDKConfigAsset.BingoDefault },
+        { "income rules", typeof(IncomeRuleConfig), IncomeRules },
+        { "level rules", typeof(LevelRulerConfig), LevelRules },
+        { "interstitial rules, with an unknown member", typeof(InterVideoRulerConfig), InterVideoRules },
+        { "saved ads list", typeof(AdsRemoteConfigList), Saved("ads-remote-config.json") },
+        { "saved revenue ledger", typeof(AdsRevenueSaveInfo), Saved("revenue-ledger.json") },
+        { "revenue ledger with named literals", typeof(AdsRevenueSaveInfo), "{\"cau\":\"NaN\",\"au\":\"Infinity\",\"rm\":[{\"time\":\"1\",\"value\":\"-Infinity\"}],\"ri\":2}" },
+        { "default push plan", typeof(PushData), new RemoteConfig().pushConfigValue },
+        { "saved profile", typeof(GameData), Saved("profile-level46.json") },
+        { "profile with members missing and nulls", typeof(GameData), "{\"currentLevel\":7,\"extraWords\":null,\"bingoData\":null,\"taskSaveData\":{\"version\":3}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void RecordReadsAndWritesTheSameThroughBothContracts(string what, Type type, string json)
+    {
+        _ = what; // names the case in the results
+        // Else the comparison would be reflection against reflection.
+        Assert.IsAssignableFrom<System.Text.Json.Serialization.JsonSerializerContext>(s_BuildTime.GetTypeInfo(type).OriginatingResolver);
+        var before = JsonSerializer.Deserialize(json, type, s_Reflection);
+        var after = JsonSerializer.Deserialize(json, type, s_BuildTime);
+        Assert.NotNull(before);
+        Assert.NotNull(after);
+        string written = Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(before, type, s_Reflection));
+        Assert.Equal(written, Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(after, type, s_BuildTime)));
+        // Each side writes the other's object the same way, so the values read match too.
+        Assert.Equal(written, Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(after, type, s_Reflection)));
+        Assert.Equal(written, Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(before, type, s_BuildTime)));
+    }
+
+    [Fact]
+    public void SavedProfileWritesBackByteForByte()
+    {
+        // The profile as the game writes it now is the file the earlier build saved.
+        string saved = Saved("profile-level46.json");
+        var profile = JsonSerializer.Deserialize<GameData>(saved, s_BuildTime)!;
+        Assert.Equal(46, profile.currentLevel);
+        Assert.Equal(saved, Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(profile, s_BuildTime)));
+    }
+
+    [Fact]
+    public void StartUpStandInFillsEveryMemberKind()
+    {
+        // The warm-up swallows failures: a stand-in text that stopped reading would warm nothing, unseen.
+        var shape = JsonSerializer.Deserialize<StartupWarmupShape>(StartupWarmupShape.Json, s_BuildTime)!;
+        Assert.Equal((1, 2L, 3u, 0.5, 0.5f, true, "x"), (shape.i, shape.l, shape.u, shape.d, shape.f, shape.b, shape.s));
+        Assert.Equal((1, true, "a", 1), (shape.ints![0], shape.flags![0], shape.texts![0], shape.map!["a"]["b"]));
+        Assert.Equal((1, 2), (shape.child!.i, shape.children![0].i));
+    }
+
+    [Fact]
+    public void ContractsAddedAfterTheOptionsAreFixedAreRefusedAndReadsGoOn()
+    {
+        // Any read fixes the options; a late context must not throw or change what the chain answers.
+        Assert.NotNull(SerializeHelper.FromJson<PushData>("{\"t\":\"x\"}"));
+        int count = SerializeHelper.JsonOptions.TypeInfoResolverChain.Count;
+        Assert.False(SerializeHelper.AddContracts(new DefaultJsonTypeInfoResolver()));
+        Assert.Equal(count, SerializeHelper.JsonOptions.TypeInfoResolverChain.Count);
+        Assert.Equal("x", SerializeHelper.FromJson<PushData>("{\"t\":\"x\"}")!.t);
+    }
+}
