@@ -7,7 +7,7 @@ namespace Soak;
 
 /// <summary>
 /// With --detail: what the memory line's figures are made of, for hunting a growth: the stand-ins'
-/// kept records, event keys, scene objects by name (change since the last report), and the pending
+/// kept records, event keys, the word game's clone pools, scene objects by name (change since the last report), and the pending
 /// timers grouped by callback (read from the timer's private registry: a diagnostic, not an API).
 /// </summary>
 internal static class LeakDetail
@@ -19,6 +19,12 @@ internal static class LeakDetail
         Console.WriteLine($"    kept records: applog {Platform.Sdk.AppLog.AppLog.Sent.Count}, firebase {Platform.Sdk.Firebase.FirebaseAnalytics.Logged.Count}, "
             + $"adjust {Platform.Sdk.Adjust.Adjust.Tracked.Count}, ad requests {Platform.Sdk.Ads.SimulatedAdNetwork.Requests.Count}, android {Platform.Android.AndroidStandIn.Calls.Count}");
         Console.WriteLine($"    event keys: view {Framework.UI.UIMgr.S?.uiEventSystem.keyCount}, global {EventSystem.S.keyCount}; pooled timer items {ObjectPool<Timer.TimeItem>.S.currentCount}");
+
+        var pools = new System.Text.StringBuilder();
+        foreach (var root in Engine.Scene.Roots)
+            foreach (var pool in root.GetComponentsInChildren<Game.WordGame.ClonePool>(true))
+                pools.Append(pools.Length == 0 ? "" : ", ").Append(pool.poolName).Append(' ').Append(pool.freeCount).Append('+').Append(pool.outCount);
+        Console.WriteLine($"    clone pools (free+out): {pools}");
 
         var names = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var root in Engine.Scene.Roots) Walk(root.transform, names);

@@ -150,6 +150,33 @@ public class LevelOneEndToEndTests : GameStateFixture
     }
 
     [Fact]
+    public void TheHeapIsTrimmedAtALevelChangeOnceTheNextLevelIsUpAndNeverInPlay()
+    {
+        BootToLevel();
+        int trims = ManagedHeap.Trims;
+        AdsPlayMgr.s_InterShow = (_, cb, _, _) => cb(false);
+        Swipe("TO");
+        Swipe("BOT");
+        StepUntil(() => UIMgr.S!.FindPanel((int)UIID.RewardCashPanel) is Game.Screens.RewardCashPanel c && c.m_BtnContinue!.gameObject.activeSelf);
+        Assert.Equal(trims, ManagedHeap.Trims);
+
+        ((Game.Screens.RewardCashPanel)UIMgr.S!.FindPanel((int)UIID.RewardCashPanel)!).OnBtnClaimClick();
+        StepUntil(() => Level != null);
+        // The frame that sets the level up has its own work: the trim waits for the opening to end.
+        Assert.True(Level!.isBlockMask);
+        Assert.Equal(trims, ManagedHeap.Trims);
+        StepUntil(() => !Level.isBlockMask);
+        m_Host.Step(2);
+        Assert.Equal(trims + 1, ManagedHeap.Trims);
+
+        // Play on the new level collects nothing more.
+        m_Host.RunSeconds(3f);
+        Swipe(Level.linesLst[0].answer);
+        m_Host.RunSeconds(1f);
+        Assert.Equal(trims + 1, ManagedHeap.Trims);
+    }
+
+    [Fact]
     public void RewardedAdsGrantAndCountOnlyACompletedView()
     {
         BootToLevel();

@@ -30,6 +30,9 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
     private readonly WordSelection<PanWordItem> m_CurSelectWordList = new();
     private readonly StringBuilder m_WordBuilder = new(16);
     public GamingPanel? gamingPanel;
+
+    /// <summary>Level screens opened in this run (the first is the start's).</summary>
+    public int levelsOpened;
     public int m_ComboToastCount;
 
     /// <summary>Selected-letter text colour per theme (theme 1, 2, 3).</summary>

@@ -252,15 +252,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
     /// Sprite canvases are large arrays, so they die on the large-object heap, between the clips and
     /// tables that stay. Steady frames allocate nothing, so no collection would come to free them and
     /// they would stay resident (about 12 MB at level 1). Once a screen's sprites are made, one
-    /// compacting collection (a few milliseconds with the game's small heap, once per screen that
-    /// brings new sprites) gives the space back.
+    /// trim (a few milliseconds with the game's small heap, once per screen that brings new sprites)
+    /// gives the space back, with the rest of the start's garbage.
     /// </summary>
     private void CollectRasterGarbage()
     {
         m_RasterGarbage = 0;
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        Hosting.NativeHeap.Trim();
+        ManagedHeap.Trim();
     }
 
     private static RColor ToRl(EColor c, float alpha) => new(
