@@ -37,6 +37,7 @@ public sealed record Shot(string Name, string Tool, string Args, int Frames)
         new("24-dialog-review", "MetaPreview", "--panel 15 --level 12 --over 11", 150),
         new("25-dialog-bird-hint", "MetaPreview", "--panel 16 --level 12 --over 4", 150),
         new("26-dialog-bonus-words", "MetaPreview", "--panel 17 --level 12 --over 4", 150),
+        new("26-dialog-bonus-words-found", "MetaPreview", "--panel 17 --level 12 --over 4 --words 30", 150),
         new("27-prop-hint", "PropsPreview", "--scene 1", 110),
         new("28-prop-super-hint", "PropsPreview", "--scene 2", 110),
         new("29-prop-guide", "PropsPreview", "--scene 3", 300),
