@@ -60,11 +60,12 @@ public sealed class ExtraWordPanelTemplate : ITemplateBuilder
                                     .Child(Label("Text", "20", 40, s_Ink)))),
                     UIBuilder.Node("Hint").Anchor(0.5f, 1f).Size(860, 60).Position(0, -330)
                         .Child(Label("Text", "", 36, new Color(0.35f, 0.24f, 0.17f, 0.8f)).Translated("UI_Bonus_Words_Tip")),
-                    // Seven lines fit the card; a level's finds can run longer, so the list scrolls under a
-                    // mask. The viewport takes the press itself, so a drag anywhere over the words moves them.
-                    UIBuilder.Node("Words").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(840, 640).Position(0, -390)
+                    // A level's finds can run past what the card holds, so the list scrolls under a mask; its
+                    // window ends half-way through the eighth line, which shows there is more below. The
+                    // viewport takes the press itself, so a drag anywhere over the words moves them.
+                    UIBuilder.Node("Words").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(840, 690).Position(0, -370)
                         .With<RaycastTarget>().With<RectMask2D>().With<ScrollRect>()
-                        .Child(UIBuilder.Node("Content").Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1f).Size(0, 640)),
+                        .Child(UIBuilder.Node("Content").Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1f).Size(0, 690)),
                     // Until the first bonus word the list area shows a quiet placeholder rather than a blank card.
                     UIBuilder.Node("Empty").Anchor(0.5f, 1f).Size(840, 400).Position(0, -690).Active(false).Children(
                         UIBuilder.Node("Icon").Anchor(0.5f, 0.5f).Size(220, 220).Position(0, 60)
