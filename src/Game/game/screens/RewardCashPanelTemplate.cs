@@ -92,7 +92,20 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
         => ScreenKit.Sprite(name, "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 140).Children(
             ScreenKit.Sprite("Thumb", icon, Color.white).Size(110, 110).Position(-330, 0),
             ScreenKit.KeyLabel("Caption", caption, 38, ScreenKit.Cream, TextAnchor.MiddleLeft).Size(400, 50).Position(-30, 35),
-            ScreenKit.Bar("Bar", 560, 44).Position(60, -22));
+            // The count reads above the bar's end, level with the caption: inside the thin bar it was
+            // small white type over the gold fill.
+            ScreenKit.Bar("Bar", 560, 44).Position(60, -22).Then(go =>
+            {
+                var count = (RectTransform)go.transform.Find("Text")!;
+                count.anchorMin = count.anchorMax = new System.Numerics.Vector2(1f, 1f);
+                count.pivot = new System.Numerics.Vector2(1f, 0f);
+                count.sizeDelta = new System.Numerics.Vector2(200, 50);
+                count.anchoredPosition = new System.Numerics.Vector2(0, 8);
+                var text = count.gameObject.GetComponent<Text>()!;
+                text.fontSize = 38;
+                text.color = ScreenKit.Cream;
+                text.alignment = TextAnchor.MiddleRight;
+            }));
 
     private static UINode Turntable()
     {

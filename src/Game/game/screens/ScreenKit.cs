@@ -104,9 +104,7 @@ public static class ScreenKit
                 i.fillAmount = 0f;
                 i.raycastTarget = false;
             }),
-            // The count sits half on the gold fill, where plain white all but vanishes: a dark rim keeps it readable.
-            Label("Text", "0/0", (int)(height * 0.7f), Color.white).Stretch()
-                .With<Shadow>(o => o.effectColor = new Color(0.23f, 0.2f, 0.33f, 0.9f)));
+            Label("Text", "0/0", (int)(height * 0.6f), Color.white).Stretch());
 
     public static T Find<T>(GameObject root, string path) where T : class
         => root.transform.Find(path)?.gameObject.GetComponent<T>() ?? throw new InvalidOperationException("Template misses " + path);
