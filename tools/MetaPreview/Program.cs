@@ -11,12 +11,12 @@ namespace MetaPreview;
 /// <summary>
 /// Starts the game and, at the gameplay hand-over, opens one of the meta screens in a chosen state:
 /// the bingo screen with a running event and cards in hand, the reward display, settings or themes.
-/// Usage: Quenmora.MetaPreview --panel ID [--level N] [--cards N] [--hits N] [--rewards N] [--win 1]
+/// Usage: Quenmora.MetaPreview --panel ID [--level N] [--cards N] [--hits N] [--rewards N] [--win 1] [--words N]
 ///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "cards", "hits", "rewards", "win", "over"];
+    private static readonly string[] s_Extra = ["panel", "level", "cards", "hits", "rewards", "win", "over", "words"];
 
     public static int Main(string[] args)
     {
@@ -29,6 +29,8 @@ public static class Program
         bool win = options.GetExtraInt("win", 0) != 0;
         // --over N: opens screen N first (11 home, 4 a level) and the chosen one on top a second later.
         int over = options.GetExtraInt("over", 0);
+        // --words N: the bonus-words screen (17) lists N words found on this level.
+        int words = options.GetExtraInt("words", 0);
 
         void SetUp()
         {
@@ -39,6 +41,14 @@ public static class Program
                 var p = PlayerInfoMgr.profile!;
                 p.currentLevel = level;
                 Prefs.SetInt("NewPlayerGuide", 1);
+                p.extraWords.Clear();
+                var accepted = TDExtraConfigTable.dataList;
+                // Every seventh accepted word of three to seven letters, so the list looks like a level's finds.
+                for (int i = 0; i < accepted.Count && p.extraWords.Count < words; i += 7)
+                {
+                    var w = accepted[i].id;
+                    if (w.Length is >= 3 and <= 7) p.extraWords.Add(w.ToUpperInvariant());
+                }
                 Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
                 var ui = UIMgr.S!;
                 if (panel == (int)UIID.BingoPanel || panel == (int)UIID.HomePanel || panel == (int)UIID.GamingPanel)

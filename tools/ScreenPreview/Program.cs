@@ -12,12 +12,12 @@ namespace ScreenPreview;
 /// <summary>
 /// Starts the game as usual and, at the gameplay hand-over, opens one screen of the level loop in a
 /// chosen state, so it can be looked at (or captured) on its own.
-/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--freeze T] [--toast T]
+/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--freeze T] [--pagefreeze T] [--toast T]
 ///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "freeze", "toast"];
+    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "freeze", "pagefreeze", "toast"];
 
     public static int Main(string[] args)
     {
@@ -35,6 +35,9 @@ public static class Program
         if (doubleAt != int.MinValue) doubleAt -= 500;
         // Stops game time T tenths of a second after the screen opened.
         int freeze = options.GetExtraInt("freeze", -1);
+        // Stops game time T tenths of a second after the level-complete screen's theme-unlock page
+        // showed: the page comes after the reveal, whose length varies with the level.
+        int pageFreeze = options.GetExtraInt("pagefreeze", -1);
         // Shows a toast (the longest one, the ad's "try later") T tenths of a second after the screen opened.
         int toast = options.GetExtraInt("toast", -1);
 
@@ -75,6 +78,12 @@ public static class Program
                         opened.CallWithDelay(() => Framework.UI.Panels.FloatMessage.S.ShowMsg(
                             Framework.Resources.Localisation.TDLanguageTable.Get(Sdk.Ads.AdsMgr.NotReadyTryLater)), toast / 10f);
                     if (freeze >= 0) opened.gameObject.AddComponent<TimeFreeze>().after = freeze / 10f;
+                    if (pageFreeze >= 0 && opened is RewardCashPanel paged)
+                    {
+                        var stop = opened.gameObject.AddComponent<TimeFreeze>();
+                        stop.after = pageFreeze / 10f;
+                        stop.watch = paged.m_SkinUnlockPanel;
+                    }
                 });
             };
             AppLoader.CreateScene();

@@ -65,6 +65,11 @@ public class LevelScreenFeedbackTests : ExtrasLevelFixture
         Swipe("FOE");
         m_Host.RunSeconds(0.3f);
         Assert.Equal(GamingPanel.StarShownX, StarX(level));
+        // Slid in, the pill stands in the gap between the coin balance and the grid's card: under the
+        // card's see-through fill its lower edge looked washed out.
+        var pill = Platform.Hosting.HeadlessHost.DesignRect(level.m_TransStar!.Find("Pill")!.gameObject);
+        Assert.False(pill.Overlaps(Platform.Hosting.HeadlessHost.DesignRect(level.m_GridCard!.gameObject)), "the star pill runs under the grid card");
+        Assert.False(pill.Overlaps(Platform.Hosting.HeadlessHost.DesignRect(level.transform.Find("CoinContent")!.gameObject)), "the star pill runs into the coin balance");
         Assert.Equal("0", level.m_TextStarNum.text); // the count waits for the flying stars
         m_Host.RunSeconds(0.85f);
         Assert.Equal("1", level.m_TextStarNum.text);

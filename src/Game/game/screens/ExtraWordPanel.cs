@@ -80,6 +80,12 @@ public sealed class ExtraWordPanel : AbstractPanel
         if (words == null || m_WordItemPrefab == null || m_WordRoot == null) return;
         float width = m_WordRoot is RectTransform rt ? rt.rect.width : 900f;
         float colWidth = width / 3f;
+        if (m_WordRoot is RectTransform content)
+        {
+            // The scrolled list is as tall as its lines and starts at the top each time it is built.
+            content.sizeDelta = new Vector2(content.sizeDelta.X, m_LineHeight * ((words.Count + 2) / 3));
+            content.anchoredPosition = new Vector2(content.anchoredPosition.X, 0f);
+        }
         for (int i = 0; i < words.Count; i++)
         {
             var go = EngineObject.Instantiate(m_WordItemPrefab, m_WordRoot, false);

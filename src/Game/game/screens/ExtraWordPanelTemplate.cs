@@ -60,7 +60,12 @@ public sealed class ExtraWordPanelTemplate : ITemplateBuilder
                                     .Child(Label("Text", "20", 40, s_Ink)))),
                     UIBuilder.Node("Hint").Anchor(0.5f, 1f).Size(860, 60).Position(0, -330)
                         .Child(Label("Text", "", 36, new Color(0.35f, 0.24f, 0.17f, 0.8f)).Translated("UI_Bonus_Words_Tip")),
-                    UIBuilder.Node("Words").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(840, 640).Position(0, -390),
+                    // A level's finds can run past what the card holds, so the list scrolls under a mask; its
+                    // window ends half-way through the eighth line, which shows there is more below. The
+                    // viewport takes the press itself, so a drag anywhere over the words moves them.
+                    UIBuilder.Node("Words").Anchor(0.5f, 1f).Pivot(0.5f, 1f).Size(840, 690).Position(0, -370)
+                        .With<RaycastTarget>().With<RectMask2D>().With<ScrollRect>()
+                        .Child(UIBuilder.Node("Content").Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1f).Size(0, 690)),
                     // Until the first bonus word the list area shows a quiet placeholder rather than a blank card.
                     UIBuilder.Node("Empty").Anchor(0.5f, 1f).Size(840, 400).Position(0, -690).Active(false).Children(
                         UIBuilder.Node("Icon").Anchor(0.5f, 0.5f).Size(220, 220).Position(0, 60)
@@ -93,7 +98,10 @@ public sealed class ExtraWordPanelTemplate : ITemplateBuilder
         p.m_TextProgress = card.Find("Progress/Text")!.gameObject.GetComponent<Text>();
         p.m_ObjPlane = card.Find("Reward/Plane")!.gameObject;
         p.m_ObjCoin = card.Find("Reward/Coin")!.gameObject;
-        p.m_WordRoot = card.Find("Words");
+        p.m_WordRoot = card.Find("Words/Content");
+        var scroll = card.Find("Words")!.gameObject.GetComponent<ScrollRect>()!;
+        scroll.content = (RectTransform)p.m_WordRoot!;
+        scroll.horizontal = false;
         p.m_WordItemPrefab = card.Find("WordItem")!.gameObject;
         p.m_ObjEmpty = card.Find("Empty")!.gameObject;
         p.m_Cg = root.GetComponent<CanvasGroup>();

@@ -19,7 +19,11 @@ public sealed class LoadingPanelTemplate : ITemplateBuilder
         var tiles = new UINode[MaxTiles];
         for (int i = 0; i < MaxTiles; i++)
         {
+            // Drawn whole rather than nine-sliced: a long word's tiles are barely wider than the sprite's
+            // two borders, and the squeezed middle strips then sample a blurrier level of the texture,
+            // which shows as grey dashes across the tile's edges. A square tile scales evenly anyway.
             tiles[i] = ScreenKit.Sprite("Tile" + i, "letter_tile", Color.white).Size(LoadingPanel.TileSize, LoadingPanel.TileSize)
+                .Do(go => go.GetComponent<Image>()!.type = Image.Type.Simple)
                 .Child(ScreenKit.Label("Letter", "", 66, ScreenKit.Ink).Stretch())
                 .Active(false);
         }

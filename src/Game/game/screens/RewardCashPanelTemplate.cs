@@ -21,7 +21,7 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
     public const float ClaimY = -600f, ClaimAloneY = -230f;
 
     /// <summary>Where the stars total moves once the level's own counter has left, so its star and number stand centred.</summary>
-    public const float TotalCentredX = 6f;
+    public const float TotalCentredX = 20f;
 
     private static readonly Color s_Zone2 = Color.Hex("#5B6BD8");
     private static readonly Color s_Zone3 = Color.Hex("#3FB57A");
@@ -73,7 +73,8 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
                     ScreenKit.Sprite("FxStar2", "glow", new Color(1f, 0.9f, 0.4f, 0f)).Size(200, 200).Position(-60, 0),
                     ScreenKit.Icon("Icon", "icon_star", 110).Position(-60, 0),
                     ScreenKit.Label("Plus", "+", 56, ScreenKit.Gold).Size(40, 100).Position(10, 0),
-                    ScreenKit.Label("TxtTotalStarNum", "0", 60, ScreenKit.Gold).Size(150, 100).Position(85, 0))),
+                    // Starts right after the plus, so the gain reads "+6" rather than "+   6".
+                    ScreenKit.Label("TxtTotalStarNum", "0", 60, ScreenKit.Gold, TextAnchor.MiddleLeft).Size(100, 100).Position(85, 0))),
             ProgressRow("ObjBox", "icon_box", "UI_Next_Box").Position(0, 110).Active(false),
             ProgressRow("ObjSkin", "background", "UI_Next_Theme").Position(0, 110).Active(false),
             Turntable(),
@@ -92,7 +93,20 @@ public sealed class RewardCashPanelTemplate : ITemplateBuilder
         => ScreenKit.Sprite(name, "panel_dark", new Color(0.08f, 0.06f, 0.2f, 0.7f)).Anchor(0.5f, 0.5f).Size(820, 140).Children(
             ScreenKit.Sprite("Thumb", icon, Color.white).Size(110, 110).Position(-330, 0),
             ScreenKit.KeyLabel("Caption", caption, 38, ScreenKit.Cream, TextAnchor.MiddleLeft).Size(400, 50).Position(-30, 35),
-            ScreenKit.Bar("Bar", 560, 44).Position(60, -22));
+            // The count reads above the bar's end, level with the caption: inside the thin bar it was
+            // small white type over the gold fill.
+            ScreenKit.Bar("Bar", 560, 44).Position(60, -22).Then(go =>
+            {
+                var count = (RectTransform)go.transform.Find("Text")!;
+                count.anchorMin = count.anchorMax = new System.Numerics.Vector2(1f, 1f);
+                count.pivot = new System.Numerics.Vector2(1f, 0f);
+                count.sizeDelta = new System.Numerics.Vector2(200, 50);
+                count.anchoredPosition = new System.Numerics.Vector2(0, 8);
+                var text = count.gameObject.GetComponent<Text>()!;
+                text.fontSize = 38;
+                text.color = ScreenKit.Cream;
+                text.alignment = TextAnchor.MiddleRight;
+            }));
 
     private static UINode Turntable()
     {

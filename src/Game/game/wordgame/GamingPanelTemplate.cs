@@ -20,6 +20,12 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
     public const float StarWidth = 250f;
     public const float StarEdgeGap = 30f;
 
+    /// <summary>
+    /// Height of the star counter from the top: in the gap between the coin balance and the grid's
+    /// card, so the card's see-through fill does not wash out the pill's lower edge.
+    /// </summary>
+    public const float StarY = -204f;
+
     /// <summary>Centre of the preview pill, from the bottom of the screen.</summary>
     public const float PreviewY = 905f;
 
@@ -57,7 +63,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                 // The coin balance the props spend; challenge coins fly into it.
                 Game.Screens.CoinCounterKit.NodeInHudSlot(),
                 // The stars earned on this level: off the right edge until a gain slides it in.
-                UIBuilder.Node("Star").Anchor(1f, 1f).Pivot(1f, 0.5f).Size(StarWidth + StarEdgeGap, 88).Position(GamingPanel.StarHiddenX, -226)
+                UIBuilder.Node("Star").Anchor(1f, 1f).Pivot(1f, 0.5f).Size(StarWidth + StarEdgeGap, 88).Position(GamingPanel.StarHiddenX, StarY)
                     .Children(
                         UIBuilder.Node("Pill").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(StarWidth, 88).Position(0, 0)
                             .With<Image>(img => { img.sprite = SpriteLibrary.Get("panel_dark"); img.type = Image.Type.Sliced; img.color = new Color(0.1f, 0.08f, 0.2f, 0.75f); img.raycastTarget = false; }),

@@ -51,6 +51,9 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
         Assert.True(cash.m_ObjBox!.activeSelf);
         Assert.False(cash.m_ObjSkin!.activeSelf);
         Assert.Equal("1/5", cash.m_TxtBoxSlider!.text);
+        // The count stands clear of the bar: small white type on the gold fill did not read.
+        var bar = HeadlessHost.DesignRect(cash.m_TxtBoxSlider.transform.parent!.gameObject);
+        Assert.False(R(cash.m_TxtBoxSlider).Overlaps(bar), "the box count lies on its bar");
     }
 
     [Fact]

@@ -45,6 +45,8 @@ public class LoadingPanelTests : LevelLoopFixture
         Assert.Equal(word.Replace(" ", "").Trim('.').ToUpperInvariant(), shown);
         var tiles = loading.m_LoadingTexts.Select(t => (Platform.Engine.RectTransform)t.transform.parent!).ToList();
         Assert.All(tiles, t => Assert.InRange(MathF.Abs(t.localPosition.X) + t.sizeDelta.X / 2, 0f, LoadingPanel.RowWidth / 2 + 0.01f));
+        // A shrunk tile is scaled whole: nine-sliced, its squeezed edge strips drew as grey dashes.
+        Assert.All(tiles, t => Assert.Equal(Platform.UI.Image.Type.Simple, t.gameObject.GetComponent<Platform.UI.Image>()!.type));
         // The row is centred and the tiles left over from a longer word are hidden.
         Assert.Equal(0f, tiles[0].localPosition.X + tiles[^1].localPosition.X, 2);
         var root = loading.m_TrsRootTexts!;

@@ -52,6 +52,28 @@ public class ExtraPanelsTests : ExtrasLevelFixture
     }
 
     [Fact]
+    public void ALongListOfFindsScrollsInsideTheCard()
+    {
+        Boot();
+        for (int i = 0; i < 30; i++) Profile.AddExtraWord("W" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var panel = Open<ExtraWordPanel>((int)UIID.ExtraWordPanel);
+        m_Host.RunSeconds(0.6f);
+        Assert.Equal(30, panel.wordItems.Count);
+        var viewport = Platform.Hosting.HeadlessHost.DesignRect(panel.m_WordRoot!.parent!.gameObject);
+        var card = Platform.Hosting.HeadlessHost.DesignRect(panel.m_WordRoot.parent!.parent!.gameObject);
+        Assert.True(viewport.yMin >= card.yMin, "the list's window runs past the card");
+        Platform.Engine.Rect Word(int i) => Platform.Hosting.HeadlessHost.DesignRect(panel.wordItems[i]);
+        Assert.True(viewport.Contains(Word(0).center));
+        Assert.False(viewport.Contains(Word(29).center), "ten lines cannot all show at once");
+
+        // Scrolled to its end, the last line comes into the window and the first leaves it.
+        panel.m_WordRoot.parent!.gameObject.GetComponent<ScrollRect>()!.verticalNormalizedPosition = 0f;
+        m_Host.Step(2);
+        Assert.True(viewport.Contains(Word(29).center));
+        Assert.False(viewport.Contains(Word(0).center));
+    }
+
+    [Fact]
     public void TheBirdOfferIgnoresUseAndRefusesInputWhileItCloses()
     {
         Boot();
