@@ -8,13 +8,14 @@ namespace Benchmark;
 /// steady frame, beside an empty frame), table parsing (beside a bare read and split) and, when a
 /// display is there (or with --window), the window's frame beside a bare Raylib scene.
 /// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations]
-/// [--check-tables] [--ungated NAME,NAME] | --tables | --window | --trace-start
+/// [--check-tables] [--ungated NAME,NAME] | --tables | --window [--memory] | --trace-start
 /// (--check exits 1 when a frame case allocates or a table parse passes 1.3x its baseline;
 /// --check-allocations gates the bytes per frame only, which the fixed clock makes exact;
 /// --check-tables gates the table ratios (each side warmed up, the rounds paired, so a loaded
 /// machine moves both sides); cases named in --ungated are measured and printed but not gated.
 /// Frame times are printed against their 1 ms target but never gated. --tables alone exits 1 when a
-/// table ratio misses. --trace-start prints the cold start's timeline, step by step, and stops there.)
+/// table ratio misses. --memory prints under each window scene what its memory is made of: the
+/// resident set by kind of mapping, the managed heap, the textures and the threads. --trace-start prints the cold start's timeline, step by step, and stops there.)
 /// </summary>
 public static class Program
 {
@@ -24,7 +25,7 @@ public static class Program
     {
         int frames = 3000, warmup = 1500;
         string? only = null;
-        bool check = false, checkAllocations = false, checkTables = false, window = false, traceStart = false;
+        bool check = false, checkAllocations = false, checkTables = false, window = false, traceStart = false, memory = false;
         var ungated = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < args.Length; i++)
         {
@@ -49,19 +50,21 @@ public static class Program
                     return TableBench.Run();
                 case "--window":
                     window = true; break;
+                case "--memory":
+                    memory = true; break;
                 case "--trace-start":
                     traceStart = true; only ??= "cold-start"; break;
                 case "--window-scene" when i + 1 < args.Length:
                     return WindowBench.RunScene(args[i + 1], frames == 3000 && FramesAfter(args, i) is int n ? n : frames == 3000 ? 600 : frames,
-                        Array.IndexOf(args, "--verify", i + 1) > i);
+                        Array.IndexOf(args, "--verify", i + 1) > i, Array.IndexOf(args, "--memory", i + 1) > i);
                 default:
                     Console.Error.WriteLine($"unknown argument '{args[i]}'");
-                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--check-tables] [--ungated NAME,NAME] | --tables");
+                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--check-tables] [--ungated NAME,NAME] | --tables | --window [--memory] | --trace-start");
                     return 2;
             }
         }
 
-        if (window) return WindowBench.Run(frames == 3000 ? 600 : frames);
+        if (window) return WindowBench.Run(frames == 3000 ? 600 : frames, memory);
 
         // Engine log lines would distort the timings; keep only problems, on stderr. Info lines are
         // dropped before they reach the sink, so those the game writes from a kept buffer stay strings
@@ -96,7 +99,7 @@ public static class Program
         // game's tables from every shipped file (the last language read stays in them).
         bool tablesOk = only != null || TableBench.Run() == 0;
         // The window's figures need a display (CI runs this part under xvfb-run only with --window).
-        if (only == null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) WindowBench.Run(600);
+        if (only == null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) WindowBench.Run(600, memory);
         if ((check || checkAllocations) && !ok) return 1;
         return (check || checkTables) && !tablesOk ? 1 : 0;
     }

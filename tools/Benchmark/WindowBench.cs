@@ -37,8 +37,18 @@ public static partial class WindowBench
         "building screen",
     ];
 
+    private static bool s_Memory;
+
+    private static void PrintMemory(Figures f)
+    {
+        foreach (var line in f.Memory) Console.WriteLine("    " + line);
+    }
+
     private sealed record Figures(double Fps, double MeanMs, double P95Ms, double CpuPercent, string Extra)
     {
+        /// <summary>The scene's "[memory]" lines (with --memory).</summary>
+        public List<string> Memory { get; init; } = new();
+
         /// <summary>The scene's "[verify]" line: its frame painted as drawn against every command in order.</summary>
         public string? Verify { get; init; }
 
@@ -49,14 +59,17 @@ public static partial class WindowBench
         public double CpuMsPerFrame => Fps > 0 ? CpuPercent * 10.0 / Fps : 0;
     }
 
-    public static int Run(int frames)
+    /// <param name="memory">Print each scene's memory report (by kind of mapping, heap, textures, threads) under its line.</param>
+    public static int Run(int frames, bool memory = false)
     {
+        s_Memory = memory;
         // In its own process like the game scenes, so its rss is the floor under theirs (this
         // process has run the headless cases by now).
         var baseline = RunChild(BareScene, frames, verify: false) ?? Baseline(frames);
         Console.WriteLine($"{"window scene",-14} {"fps",6} {"mean ms",8} {"p95 ms",8} {"cpu %",6} {"cpu ms/frame",12}  notes");
         Print("raylib-bare", baseline);
         Console.WriteLine($"    bare Raylib: {BaselineRects} rounded rectangles and {BaselineTexts} texts per frame, no multisampling");
+        PrintMemory(baseline);
         bool ok = true;
         for (int i = 0; i < Scenes.Length; i++)
         {
@@ -72,6 +85,7 @@ public static partial class WindowBench
             }
             Print(Scenes[i], f);
             if (f.Verify != null) Console.WriteLine($"    {f.Verify}");
+            PrintMemory(f);
             if (!f.Same)
             {
                 Console.WriteLine("    FAILED: the frame as drawn is not the frame the list paints");
@@ -88,7 +102,7 @@ public static partial class WindowBench
 
     // ---- the bare Raylib scene ----
 
-    private static Figures Baseline(int frames)
+    private static Figures Baseline(int frames, bool memory = false)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -132,6 +146,7 @@ public static partial class WindowBench
         // What the runtime, Raylib and the GL driver take before the game loads anything: the floor
         // under the game scenes' rss.
         var rss = string.Create(CultureInfo.InvariantCulture, $"rss {process.WorkingSet64 / (1024.0 * 1024):0} MB");
+        if (memory) Console.WriteLine(MemoryReport.Describe("[memory] "));
         RL.CloseWindow();
         int n = frames - 1;
         double sum = 0;
@@ -159,21 +174,24 @@ public static partial class WindowBench
         psi.ArgumentList.Add("--frames");
         psi.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
         if (verify) psi.ArgumentList.Add("--verify");
+        if (s_Memory && !verify) psi.ArgumentList.Add("--memory");
         using var child = Process.Start(psi);
         if (child == null) return null;
         child.ErrorDataReceived += static (_, _) => { };
         child.BeginErrorReadLine();
         Figures? found = null;
         string? line, first = null, up = null, verifyLine = null;
+        var memory = new List<string>();
         while ((line = child.StandardOutput.ReadLine()) != null)
         {
             if (line.StartsWith("[start] first frame ", StringComparison.Ordinal)) first = line[20..];
             if (line.StartsWith("[start] scene up ", StringComparison.Ordinal)) up = line[17..];
             if (line.StartsWith("[verify] ", StringComparison.Ordinal)) verifyLine = line[9..];
+            if (line.StartsWith("[memory] ", StringComparison.Ordinal)) memory.Add(line[9..]);
             var m = SummaryLine().Match(line);
             if (!m.Success) continue;
             double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-            found = new Figures(D("fps"), D("mean"), D("p95"), D("cpu"), m.Groups["rest"].Value);
+            found = new Figures(D("fps"), D("mean"), D("p95"), D("cpu"), m.Groups["rest"].Value) { Memory = memory };
         }
         child.WaitForExit();
         // A check run prints no summary, only its verdict.
@@ -259,11 +277,12 @@ public static partial class WindowBench
 
     /// <summary>The child side: one game scene in the window, measured from the frame it is up.</summary>
     /// <param name="verify">Only check the steady frame pixel by pixel (see <see cref="VerifyFrame"/>), then quit.</param>
-    public static int RunScene(string scene, int frames, bool verify = false)
+    /// <param name="memory">At the end, print what the process's memory is made of (see <see cref="MemoryReport"/>).</param>
+    public static int RunScene(string scene, int frames, bool verify = false, bool memory = false)
     {
         if (scene == BareScene)
         {
-            var f = Baseline(frames);
+            var f = Baseline(frames, memory);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"[stats] summary over {frames} frames: {f.Fps:0.0} fps, mean {f.MeanMs:0.00} ms, p95 {f.P95Ms:0.00} ms, cpu {f.CpuPercent:0}%, {f.Extra}"));
             return 0;
@@ -316,13 +335,23 @@ public static partial class WindowBench
             }
             int since = w.FramesRun - ready;
             if (since == settle) w.Stats?.Restart();
+            if (Environment.GetEnvironmentVariable("QUENMORA_EXP") is "1" or "2" && (since == settle || since == settle + 200 || since == settle + 400))
+            {
+                if (Environment.GetEnvironmentVariable("QUENMORA_EXP") == "1") GC.Collect();
+                GC.WaitForPendingFinalizers(); NativeHeap.Trim();
+                Console.WriteLine($"[exp] {since} rss {Environment.WorkingSet / 1048576.0:0.0}");
+            }
             if (verify && since == settle - 1)
             {
                 if (w.Backend is Platform.Rendering.RaylibBackend.RaylibRenderer renderer) VerifyFrame(renderer);
                 Engine.RequestQuit();
             }
             if (since == settle + frames / 2 && Environment.GetEnvironmentVariable("QUENMORA_DUMP_DRAWS") == "1") DumpDrawList();
-            if (since >= settle + frames) Engine.RequestQuit();
+            if (since >= settle + frames)
+            {
+                if (memory) Console.WriteLine(MemoryReport.Describe("[memory] ", w.Backend as Platform.Rendering.RaylibBackend.RaylibRenderer));
+                Engine.RequestQuit();
+            }
             if (scene != "drag") return false;
             float a = since * 0.05f;
             Input.SetPointer(Screen.DesignToScreen(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 60f), true);

@@ -27,5 +27,55 @@ public static class ManagedHeap
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // The C heap's pages freed by the same burst (decoded images, glyph bitmaps) go back too.
         Hosting.NativeHeap.Trim();
+        SettleLater();
+    }
+
+    /// <summary>Wakes of the finalizer thread after a trim, and the time between them.</summary>
+    public const int SettleWakes = 4;
+
+    /// <summary>More than the two seconds the runtime's JIT cache waits between flushes.</summary>
+    public const int SettleIntervalMs = 2500;
+
+    private static Timer? s_Settle;
+    private static int s_WakesLeft;
+
+    /// <summary>Finalizer-thread wakes done so far (for tests and diagnostics).</summary>
+    public static int SettleRuns => Volatile.Read(ref s_SettleRuns);
+
+    private static int s_SettleRuns;
+
+    /// <summary>
+    /// The JIT keeps the scratch memory of its compiles in a cache of its own, in the C heap of the
+    /// thread that recompiles hot methods optimised: some 5 MB once a level's hot paths have tiered
+    /// up, which is in the seconds after a screen opens. The runtime empties that cache only when
+    /// the finalizer thread wakes, and only of what was cached more than two seconds before, and
+    /// steady frames never wake it. So after a trim the finalizer thread is woken a few times,
+    /// <see cref="SettleIntervalMs"/> apart, from a pool timer (the game's thread never waits), and
+    /// the C heap's pages that frees go back to the system. Allocation-free after the first call.
+    /// </summary>
+    public static void SettleLater()
+    {
+        Volatile.Write(ref s_WakesLeft, SettleWakes);
+        var timer = s_Settle;
+        if (timer == null)
+        {
+            timer = new Timer(static _ => Settle(), null, Timeout.Infinite, Timeout.Infinite);
+            if (Interlocked.CompareExchange(ref s_Settle, timer, null) != null)
+            {
+                timer.Dispose();
+                timer = s_Settle!;
+            }
+        }
+        timer.Change(SettleIntervalMs, SettleIntervalMs);
+    }
+
+    private static void Settle()
+    {
+        if (Volatile.Read(ref s_WakesLeft) <= 0) return;
+        // Returns once the finalizer thread has run a pass, the JIT cache's flush with it.
+        GC.WaitForPendingFinalizers();
+        Hosting.NativeHeap.Trim();
+        Interlocked.Increment(ref s_SettleRuns);
+        if (Interlocked.Decrement(ref s_WakesLeft) <= 0) s_Settle?.Change(Timeout.Infinite, Timeout.Infinite);
     }
 }

@@ -61,6 +61,20 @@ internal sealed unsafe class PixelTextureUploader
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
+    /// <summary>Textures made so far.</summary>
+    public int Count => m_Entries.Count;
+
+    /// <summary>Bytes of their GPU copies (each also keeps its CPU copy of the same size).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var e in m_Entries.Values) sum += RaylibRenderer.BytesOf(e.Texture);
+            return sum;
+        }
+    }
+
     public void Unload()
     {
         foreach (var e in m_Entries.Values)
