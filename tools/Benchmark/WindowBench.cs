@@ -335,12 +335,6 @@ public static partial class WindowBench
             }
             int since = w.FramesRun - ready;
             if (since == settle) w.Stats?.Restart();
-            if (Environment.GetEnvironmentVariable("QUENMORA_EXP") is "1" or "2" && (since == settle || since == settle + 200 || since == settle + 400))
-            {
-                if (Environment.GetEnvironmentVariable("QUENMORA_EXP") == "1") GC.Collect();
-                GC.WaitForPendingFinalizers(); NativeHeap.Trim();
-                Console.WriteLine($"[exp] {since} rss {Environment.WorkingSet / 1048576.0:0.0}");
-            }
             if (verify && since == settle - 1)
             {
                 if (w.Backend is Platform.Rendering.RaylibBackend.RaylibRenderer renderer) VerifyFrame(renderer);
