@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Platform.Engine;
 using Platform.Storage;
@@ -35,7 +34,7 @@ public static class DeviceId
         AndroidStandIn.Record(Service, "android_id");
         var over = AndroidStandIn.Settings.AndroidIdOverride;
         if (over != null) return over;
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("android_id:" + Get()));
+        var hash = Platform.Crypto.Sha256.HashData(Encoding.UTF8.GetBytes("android_id:" + Get()));
         return Convert.ToHexStringLower(hash, 0, 8);
     }
 
@@ -63,7 +62,7 @@ public static class DeviceId
             }
             if (id == null)
             {
-                id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+                id = Convert.ToHexStringLower(Platform.Crypto.SecureRandom.GetBytes(16));
                 try { AtomicFile.WriteAllText(path, id); }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
