@@ -253,8 +253,10 @@ public static partial class WindowBench
             RL.UnloadRenderTexture(target);
             return (image, renderer.DrawCalls);
         }
-        var (all, allCalls) = Paint(true);
+        // As drawn first: the reference makes every reduced sprite texture whole, and the frame as
+        // drawn must still use them as they are.
         var (shown, shownCalls) = Paint(false);
+        var (all, allCalls) = Paint(true);
         var a = new ReadOnlySpan<byte>(all.Data, width * height * 4);
         var b = new ReadOnlySpan<byte>(shown.Data, width * height * 4);
         int differ = 0;

@@ -36,7 +36,7 @@ public sealed partial class RaylibRenderer
         var sb = new StringBuilder();
         var ci = CultureInfo.InvariantCulture;
         long spriteBytes = 0, mipBytes = 0;
-        int sprites = 0, mipped = 0;
+        int sprites = 0, mipped = 0, reduced = 0;
         var big = new List<(long bytes, string text)>();
         foreach (var s in m_TexturedSprites)
         {
@@ -44,15 +44,16 @@ public sealed partial class RaylibRenderer
             var t = st.Texture;
             long all = BytesOf(t), top = LevelBytes(t.Format, t.Width, t.Height);
             sprites++;
+            if (st.Reduced) reduced++;
             spriteBytes += all;
             if (t.Mipmaps > 1)
             {
                 mipped++;
                 mipBytes += all - top;
             }
-            big.Add((all, string.Create(ci, $"{s.name} {t.Width}x{t.Height}{(t.Mipmaps > 1 ? "+mips" : "")} {all / 1024.0:0} KB")));
+            big.Add((all, string.Create(ci, $"{s.name} {t.Width}x{t.Height}{(t.Mipmaps > 1 ? "+mips" : "")}{(st.Reduced ? " (of " + st.FullWidth + "x" + st.FullHeight + ")" : "")} {all / 1024.0:0} KB")));
         }
-        sb.Append(ci, $"sprites {sprites} ({mipped} with mip levels): {spriteBytes / 1048576.0:0.00} MB, of it mip levels {mipBytes / 1048576.0:0.00} MB");
+        sb.Append(ci, $"sprites {sprites} ({mipped} with mip levels, {reduced} kept from their second level, {Reinflated} made whole again): {spriteBytes / 1048576.0:0.00} MB, of it mip levels {mipBytes / 1048576.0:0.00} MB");
         if (m_FontLoaded)
             sb.Append(ci, $"; glyph atlas {m_Font.Texture.Width}x{m_Font.Texture.Height} {m_Font.Texture.Format} {m_Font.Texture.Mipmaps} levels {BytesOf(m_Font.Texture) / 1048576.0:0.00} MB");
         if (m_Backdrop.Id != 0)

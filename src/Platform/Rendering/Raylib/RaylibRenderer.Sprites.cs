@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Storage;
 using Platform.Engine;
 using Raylib_cs;
@@ -12,18 +13,152 @@ public sealed unsafe partial class RaylibRenderer
 {
     // ---- sprites ----
 
-    private Texture2D TextureOf(Sprite sprite) => EntryOf(sprite).Texture;
+    /// <summary>The sprite's whole texture, for draws whose sampling the renderer does not follow (lines, raw textures, shaders).</summary>
+    private Texture2D TextureOf(Sprite sprite) => FullEntryOf(sprite).Texture;
 
-    /// <summary>The sprite's texture and what its pixels are, made on first use.</summary>
+    /// <summary>The sprite's texture and what its pixels are, made on first use (without its first level where the window allows, see <see cref="SpriteTexture.Reduced"/>).</summary>
     private SpriteTexture EntryOf(Sprite sprite)
     {
         if (sprite.RendererData is SpriteTexture st) return st;
         var made = MakeTexture(sprite, out var texels);
-        var entry = new SpriteTexture(made, texels);
+        int fullWidth = made.Width, fullHeight = made.Height;
+        if (made.Id != 0 && Screen.Scale <= ReduceAtScale) made = WithoutFirstLevel(made);
+        var entry = new SpriteTexture(made, texels, fullWidth, fullHeight);
         sprite.RendererData = entry;
         m_TexturedSprites.Add(sprite);
         return entry;
     }
+
+    /// <summary>The sprite's entry with its whole texture, made again from the sprite if it was reduced.</summary>
+    private SpriteTexture FullEntryOf(Sprite sprite)
+    {
+        var entry = EntryOf(sprite);
+        if (!entry.Reduced) return entry;
+        Raylib.UnloadTexture(entry.Texture);
+        var made = MakeTexture(sprite, out var texels);
+        var full = new SpriteTexture(made, texels);
+        sprite.RendererData = full;
+        Reinflated++;
+        return full;
+    }
+
+    /// <summary>Sprite textures made whole again after being kept reduced (for reports and tests).</summary>
+    public int Reinflated { get; private set; }
+
+    /// <summary>
+    /// Windows up to this fraction of the design size keep sprite textures without their first
+    /// level: drawn at their own design size, sprites there are sampled from the second level on.
+    /// </summary>
+    private const float ReduceAtScale = 0.5f;
+
+    /// <summary>
+    /// Texels per window pixel below which a draw could sample a sprite's first level (bilinear
+    /// within the nearest level picks the first below 1.41, the square root of two); kept clear of
+    /// that edge so a reduced texture is never sampled where the whole one would differ.
+    /// </summary>
+    private const float FirstLevelBelow = 1.6f;
+
+    /// <summary>Sprites smaller than this (either side) are kept whole: too small to be worth a second upload.</summary>
+    private const int ReduceFromSize = 32;
+
+    /// <summary>
+    /// The texture from its second mip level on, read back as the driver made it so every level
+    /// is the same pixels as before: a quarter of the memory, three quarters for each level dropped.
+    /// Gives the texture back unchanged where the level can't be read.
+    /// </summary>
+    private Texture2D WithoutFirstLevel(Texture2D tex)
+    {
+        if (tex.Mipmaps < 2 || tex.Width < ReduceFromSize || tex.Height < ReduceFromSize || tex.Format != PixelFormat.UncompressedR8G8B8A8) return tex;
+        var getTexImage = GlGetTexImage();
+        if (getTexImage == null) return tex;
+        int w = Math.Max(1, tex.Width / 2), h = Math.Max(1, tex.Height / 2);
+        var level = (byte*)Raylib.MemAlloc((uint)(w * h * 4));
+        if (level == null) return tex;
+        try
+        {
+            // The driver makes the levels in its own time: read only once it is done (without this,
+            // llvmpipe now and then hands back a level still empty).
+            var finish = GlFinish();
+            if (finish == null) return tex;
+            finish();
+            Rlgl.EnableTexture(tex.Id);
+            getTexImage(GlTexture2D, 1, GlRgba, GlUnsignedByte, level);
+            Rlgl.DisableTexture();
+            var img = new Image { Data = level, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var reduced = Raylib.LoadTextureFromImage(img);
+            if (reduced.Id == 0) return tex;
+            Raylib.GenTextureMipmaps(ref reduced);
+            Raylib.SetTextureFilter(reduced, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(reduced, TextureWrap.Clamp);
+            Raylib.UnloadTexture(tex);
+            return reduced;
+        }
+        finally { Raylib.MemFree(level); }
+    }
+
+    private const int GlRgba = 0x1908, GlUnsignedByte = 0x1401;
+
+    private static delegate* unmanaged<int, int, int, int, void*, void> s_GetTexImage;
+
+    private static delegate* unmanaged<void> s_Finish;
+
+    /// <summary>Raylib's loaded pointer to glFinish, or null where it isn't exported.</summary>
+    private static delegate* unmanaged<void> GlFinish()
+    {
+        if (s_Finish != null) return s_Finish;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return null;
+        if (!NativeLibrary.TryGetExport(lib, "glad_glFinish", out var slot) || slot == 0) return null;
+        return s_Finish = *(delegate* unmanaged<void>*)slot;
+    }
+
+    /// <summary>Raylib's loaded pointer to glGetTexImage (desktop GL), or null where it isn't there.</summary>
+    private static delegate* unmanaged<int, int, int, int, void*, void> GlGetTexImage()
+    {
+        if (s_GetTexImage != null) return s_GetTexImage;
+        if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43 or GlVersion.OpenGl21)) return null;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return null;
+        if (!NativeLibrary.TryGetExport(lib, "glad_glGetTexImage", out var slot) || slot == 0) return null;
+        return s_GetTexImage = *(delegate* unmanaged<int, int, int, int, void*, void>*)slot;
+    }
+
+    /// <summary>
+    /// True when this draw of a reduced sprite could sample its first level: fewer than
+    /// <see cref="FirstLevelBelow"/> texels of the whole texture per window pixel along either side
+    /// of any of its pieces (a stretched slice, a magnified image). A turned draw is judged as the
+    /// driver's level choice could at worst see it, its ratio shrunk by the square root of two.
+    /// </summary>
+    private bool SamplesFirstLevel(in DrawCommand c, SpriteTexture entry, Sprite sprite, ERect rect)
+    {
+        var m = c.Matrix * m_DesignToScreen;
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        if (sx <= 0 || sy <= 0) return false;
+        bool turned = MathF.Abs(m.M12) > 1e-4f * sx || MathF.Abs(m.M21) > 1e-4f * sy;
+        float limit = turned ? FirstLevelBelow * 1.4143f : FirstLevelBelow;
+        float w0 = entry.FullWidth, h0 = entry.FullHeight;
+        switch (c.ImageType)
+        {
+            case ImageType.Tiled when c.Border == Vector4.Zero:
+                return Ratio(w0, MathF.Max(sprite.Size.X, 1f) * sx, h0, MathF.Max(sprite.Size.Y, 1f) * sy) < limit;
+            case ImageType.Sliced or ImageType.Tiled when c.Border != Vector4.Zero:
+            {
+                Span<ERect> cells = stackalloc ERect[9];
+                Span<Vector4> uvs = stackalloc Vector4[9];
+                int n = SliceGeometry.Build(rect, c.Border, sprite.Size, cells, uvs);
+                for (int i = 0; i < n; i++)
+                {
+                    if (cells[i].width <= 0 || cells[i].height <= 0) continue;
+                    if (Ratio(w0 * MathF.Abs(uvs[i].Z), cells[i].width * sx, h0 * MathF.Abs(uvs[i].W), cells[i].height * sy) < limit) return true;
+                }
+                return false;
+            }
+            default:
+                return rect.width > 0 && rect.height > 0 && Ratio(w0, rect.width * sx, h0, rect.height * sy) < limit;
+        }
+    }
+
+    /// <summary>The larger of the two sides' texels per window pixel (what picks the level on an upright draw).</summary>
+    private static float Ratio(float texelsX, float pixelsX, float texelsY, float pixelsY) =>
+        MathF.Max(pixelsX > 0 ? texelsX / pixelsX : float.MaxValue, pixelsY > 0 ? texelsY / pixelsY : float.MaxValue);
 
     private Texture2D MakeTexture(Sprite sprite, out TexelKind texels)
     {
@@ -88,6 +223,11 @@ public sealed unsafe partial class RaylibRenderer
             return;
         }
         var entry = EntryOf(sprite);
+        var rect = c.Rect;
+        if (c.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) rect = FitAspect(rect, sprite.Size.X / sprite.Size.Y);
+        // The reference painting (everything in order) draws from the whole texture, so checking the
+        // frame against it also checks that a reduced texture looks the same where it is used.
+        if (entry.Reduced && (PaintEverything || SamplesFirstLevel(in c, entry, sprite, rect))) entry = FullEntryOf(sprite);
         var tex = entry.Texture;
         if (tex.Id == 0)
         {
@@ -97,8 +237,6 @@ public sealed unsafe partial class RaylibRenderer
         // A plain white sprite samples to the tint alone wherever it is read: the renderer's own
         // white texture gives the same pixels, joins the batch of flat quads and samples cheaper.
         if (entry.Texels == TexelKind.White && c.Material?.shader == null && !PaintEverything) tex = m_White;
-        var rect = c.Rect;
-        if (c.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) rect = FitAspect(rect, sprite.Size.X / sprite.Size.Y);
         switch (c.ImageType)
         {
             case ImageType.Tiled when c.Border == Vector4.Zero:

@@ -85,9 +85,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
     }
 
     /// <summary>
-    /// Paints every command in list order, hidden or not, each sprite with its own texture: the
-    /// reference a check compares the normal frame against (which skips what never shows and
-    /// batches by texture, for the same pixels).
+    /// Paints every command in list order, hidden or not, each sprite with its own whole texture
+    /// (one kept from its second level is made whole for it): the reference a check compares the
+    /// normal frame against (which skips what never shows, batches by texture and samples reduced
+    /// textures, for the same pixels).
     /// </summary>
     public bool PaintEverything { get; set; }
 
@@ -112,7 +113,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
     public void Prewarm(IEnumerable<string> spriteNames)
     {
         if (!m_Initialised) Init();
-        foreach (var name in spriteNames) TextureOf(SpriteLibrary.Get(name));
+        foreach (var name in spriteNames) EntryOf(SpriteLibrary.Get(name));
     }
 
     /// <summary>Frees every texture this renderer made (sprite textures, font atlas).</summary>
