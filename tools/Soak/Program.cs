@@ -26,7 +26,8 @@ public static class Program
                 Console.WriteLine("  --levels N  levels to play (default 1500)");
                 Console.WriteLine("  --every N   memory report every N levels (default 100; level 20 is always reported)");
                 Console.WriteLine("  --data DIR  data folder (default: a new empty temporary folder, removed afterwards)");
-                Console.WriteLine("  --detail    with each memory line, what it is made of (kept records, event keys, objects, timers)");
+                Console.WriteLine("  --detail    with each memory line, what it is made of (kept records, event keys, objects, timers,");
+                Console.WriteLine("              the resident set by kind of mapping, the managed heap, the textures, the threads)");
                 Console.WriteLine("  --window    also paint every frame in a window (needs a display or xvfb-run), so the RSS");
                 Console.WriteLine("              includes the GL driver, the textures and the glyph atlas as a player's does");
                 return 0;

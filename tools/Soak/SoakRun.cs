@@ -66,7 +66,12 @@ public sealed class SoakRun
                 if (painter != null)
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"          window: {painter.Textures} textures on the GPU, managed heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MB"));
-                if (m_Detail) LeakDetail.Print();
+                if (m_Detail)
+                {
+                    LeakDetail.Print();
+                    // Whose memory the RSS is: mappings by kind, heap, textures, threads.
+                    Console.WriteLine(MemoryReport.Describe("    memory: ", painter?.Renderer));
+                }
             }
             if (m_Log.exceptions > 0) break;
         }

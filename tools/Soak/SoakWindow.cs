@@ -44,6 +44,9 @@ public sealed class SoakWindow : IDisposable
     /// <summary>Textures the renderer holds (sprites drawn so far, the glyph atlas, the white texture).</summary>
     public int Textures => m_Renderer.TextureCount;
 
+    /// <summary>The renderer painting the window (for the memory report's textures).</summary>
+    public RaylibRenderer Renderer => m_Renderer;
+
     private void Paint()
     {
         RL.BeginDrawing();
