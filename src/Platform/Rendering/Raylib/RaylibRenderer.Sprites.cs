@@ -56,7 +56,7 @@ public sealed unsafe partial class RaylibRenderer
     /// within the nearest level picks the first below 1.41, the square root of two); kept clear of
     /// that edge so a reduced texture is never sampled where the whole one would differ.
     /// </summary>
-    private const float FirstLevelBelow = 1.6f;
+    internal const float FirstLevelBelow = 1.6f;
 
     /// <summary>Sprites smaller than this (either side) are kept whole: too small to be worth a second upload.</summary>
     private const int ReduceFromSize = 32;
@@ -127,23 +127,23 @@ public sealed unsafe partial class RaylibRenderer
     /// of any of its pieces (a stretched slice, a magnified image). A turned draw is judged as the
     /// driver's level choice could at worst see it, its ratio shrunk by the square root of two.
     /// </summary>
-    private bool SamplesFirstLevel(in DrawCommand c, SpriteTexture entry, Sprite sprite, ERect rect)
+    internal static bool SamplesFirstLevel(in DrawCommand c, in Matrix3x2 designToScreen, int fullWidth, int fullHeight, Vector2 spriteSize, ERect rect)
     {
-        var m = c.Matrix * m_DesignToScreen;
+        var m = c.Matrix * designToScreen;
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         if (sx <= 0 || sy <= 0) return false;
         bool turned = MathF.Abs(m.M12) > 1e-4f * sx || MathF.Abs(m.M21) > 1e-4f * sy;
         float limit = turned ? FirstLevelBelow * 1.4143f : FirstLevelBelow;
-        float w0 = entry.FullWidth, h0 = entry.FullHeight;
+        float w0 = fullWidth, h0 = fullHeight;
         switch (c.ImageType)
         {
             case ImageType.Tiled when c.Border == Vector4.Zero:
-                return Ratio(w0, MathF.Max(sprite.Size.X, 1f) * sx, h0, MathF.Max(sprite.Size.Y, 1f) * sy) < limit;
+                return Ratio(w0, MathF.Max(spriteSize.X, 1f) * sx, h0, MathF.Max(spriteSize.Y, 1f) * sy) < limit;
             case ImageType.Sliced or ImageType.Tiled when c.Border != Vector4.Zero:
             {
                 Span<ERect> cells = stackalloc ERect[9];
                 Span<Vector4> uvs = stackalloc Vector4[9];
-                int n = SliceGeometry.Build(rect, c.Border, sprite.Size, cells, uvs);
+                int n = SliceGeometry.Build(rect, c.Border, spriteSize, cells, uvs);
                 for (int i = 0; i < n; i++)
                 {
                     if (cells[i].width <= 0 || cells[i].height <= 0) continue;
@@ -227,7 +227,7 @@ public sealed unsafe partial class RaylibRenderer
         if (c.PreserveAspect && sprite.Size.X > 0 && sprite.Size.Y > 0) rect = FitAspect(rect, sprite.Size.X / sprite.Size.Y);
         // The reference painting (everything in order) draws from the whole texture, so checking the
         // frame against it also checks that a reduced texture looks the same where it is used.
-        if (entry.Reduced && (PaintEverything || SamplesFirstLevel(in c, entry, sprite, rect))) entry = FullEntryOf(sprite);
+        if (entry.Reduced && (PaintEverything || SamplesFirstLevel(in c, in m_DesignToScreen, entry.FullWidth, entry.FullHeight, sprite.Size, rect))) entry = FullEntryOf(sprite);
         var tex = entry.Texture;
         if (tex.Id == 0)
         {
