@@ -23,8 +23,14 @@ public sealed partial class WordGameMgr
         var panel = gamingPanel;
         var d = PlayerInfoMgr.profile;
         if (panel == null || d == null || panel.isLvFinish) return;
-        d.SetLevelSave(LevelProgress.BuildRows(panel.rowModels));
+        var rows = panel.rowModels;
+        int n = LevelProgress.Length(rows);
+        if (m_ProgressChars.Length < n) m_ProgressChars = new char[n];
+        d.SetLevelSave(m_ProgressChars.AsSpan(0, LevelProgress.Write(rows, m_ProgressChars)));
     }
+
+    // The progress is written here at every found word and handed over as characters.
+    private char[] m_ProgressChars = new char[128];
 
     public bool IsLevelNotUpdate(IReadOnlyList<string>? levelProgress, IReadOnlyList<string>? wordList) =>
         LevelProgress.IsLevelNotUpdate(levelProgress, wordList);
