@@ -113,8 +113,15 @@ public sealed partial class GamingPanel
         if (m_TransFxComboRoot == null) return;
         for (int i = 0; i < m_TransFxComboRoot.childCount; i++)
         {
-            if (ComboPops(i).up != null) continue;
             var fx = m_TransFxComboRoot.GetChild(i);
+            // Each combo word is put in (its translation component added on the first) and laid out now.
+            var text = fx.gameObject.GetComponentInChildren<Text>(true);
+            if (text != null)
+            {
+                text.ShowKey(s_ComboWords[Math.Min(i, s_ComboWords.Length - 1)]);
+                _ = text.lines;
+            }
+            if (ComboPops(i).up != null) continue;
             MakeComboPop(fx, i).Park();
             ref var pops = ref ComboPops(i);
             pops.down = fx.TweenScale(0f, 0.2f).SetDelay(0.5f).SetEase(Ease.InQuad).SetKeep();

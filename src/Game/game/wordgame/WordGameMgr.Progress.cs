@@ -85,8 +85,9 @@ public sealed partial class WordGameMgr
             Platform.Storage.Prefs.SetInt(GamingPanel.NewPlayerGuideKey, 1);
 
         m_CompletionRun++;
-        this.CallWithDelay(FinishStep, FinishAnimDelay);
-        this.CallWithDelay(HandOverStep, HandOverDelay);
+        // Kept calls on the scene's kept routines: the level's end starts them in its busy frame.
+        this.CallLater(m_FinishStep ??= FinishStep, FinishAnimDelay);
+        this.CallLater(m_HandOverStep ??= HandOverStep, HandOverDelay);
 
         if (d != null)
         {
@@ -102,6 +103,8 @@ public sealed partial class WordGameMgr
             PlayerInfoMgr.Save(false);
         }
     }
+
+    private Action? m_FinishStep, m_HandOverStep;
 
     private void FinishStep()
     {

@@ -55,6 +55,9 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
     public void ReadyGame()
     {
         ReadLevelData();
+        // The level's end hands these to its delayed calls; made here, not in its busy frame.
+        m_FinishStep ??= FinishStep;
+        m_HandOverStep ??= HandOverStep;
         CameraControl_3D(false);
         m_ComboToastCount = 0;
         EventSystem.S.Send((int)EventID.OnResetCombo);
