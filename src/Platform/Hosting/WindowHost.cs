@@ -53,6 +53,12 @@ public sealed class WindowHost
     /// <summary>The renderer painting the window (once it is open).</summary>
     public IRenderBackend? Backend => m_Backend;
 
+    /// <summary>Milliseconds the last frame spent in the game's update and in painting (a start trace splits a slow frame by them).</summary>
+    public double LastUpdateMs { get; private set; }
+
+    /// <inheritdoc cref="LastUpdateMs"/>
+    public double LastDrawMs { get; private set; }
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -167,10 +173,12 @@ public sealed class WindowHost
             {
                 Engine.Engine.ReportException(ex);
             }
+            long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+            double toMs = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            LastUpdateMs = (t1 - t0) * toMs;
+            LastDrawMs = (t2 - t1) * toMs;
             if (stats != null)
             {
-                long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-                double toMs = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
                 stats.Commands = FrameOutput.DrawList.Count;
                 if (m_Backend is RaylibRenderer r)
                 {

@@ -25,6 +25,8 @@ public class Image : Graphic
             if (ReferenceEquals(m_Sprite, value)) return;
             m_Sprite = value;
             LayoutSystem.SetDirty();
+            // A sprite never drawn yet starts its pixels on a worker now, not in the frame that draws it.
+            SpritePrep.Ahead(value);
         }
     }
 
