@@ -152,6 +152,7 @@ public sealed class WindowHost
     {
         int frames = m_Options.Frames;
         var stats = Stats = m_Options.Stats ? new FrameStats() : null;
+        long lastStart = 0;
         while (!RL.WindowShouldClose() && !Engine.Engine.QuitRequested)
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -159,7 +160,12 @@ public sealed class WindowHost
             RaylibInput.Read(readPointer: !scripted);
             UpdateLifeCycle();
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            float real = RL.GetFrameTime();
+            // The time from the last frame's start to this one's. Raylib's own frame time would put
+            // everything between opening the window and the first frame (the game's set-up) into
+            // the second frame, so the clocks (and the splash's minimum) would count from before
+            // anything was on screen.
+            float real = lastStart == 0 ? 0f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastStart, t0).TotalSeconds;
+            lastStart = t0;
             HostLoop.StepFrame(MathF.Min(real, MaxFrameStep), real);
             FramesRun++;
             long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
