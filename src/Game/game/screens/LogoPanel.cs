@@ -21,7 +21,7 @@ public sealed class LogoPanel : AbstractPanel
     private int m_TimeID;
     private Tween? m_FillTween;
 
-    private int m_FirstFrame = -1;
+    private int m_FirstFrame;
 
     public int timeID => m_TimeID;
 
@@ -33,14 +33,8 @@ public sealed class LogoPanel : AbstractPanel
     /// </summary>
     protected override void Update()
     {
-        if (m_TimeID != 0 || m_Listener == null) return;
-        int frame = Clock.frameCount;
-        if (m_FirstFrame < 0)
-        {
-            m_FirstFrame = frame;
-            return;
-        }
-        if (frame == m_FirstFrame) return;
+        // Frame 1 is the first any window draws, however early the splash was opened.
+        if (m_TimeID != 0 || m_Listener == null || Clock.frameCount <= Math.Max(m_FirstFrame, 1)) return;
         m_TimeID = Framework.Core.Timer.S?.Post2UnStop(OnTimeReach, m_ShowTime) ?? -1;
     }
 
@@ -58,7 +52,8 @@ public sealed class LogoPanel : AbstractPanel
         }
         if (m_TimeID > 0) Framework.Core.Timer.S?.Cancel(m_TimeID);
         m_TimeID = 0;
-        m_FirstFrame = -1;
+        // Drawn at the end of this frame (or of the first, when opened before it).
+        m_FirstFrame = Clock.frameCount;
         if (m_Slider != null)
         {
             m_Slider.fillAmount = 0f;

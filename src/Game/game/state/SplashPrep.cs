@@ -19,7 +19,7 @@ namespace Game.State;
 public static class SplashPrep
 {
     /// <summary>The screens gameplay opens first, in the order it opens them.</summary>
-    private static readonly UIID[] s_FirstScreens = [UIID.HomePanel, UIID.GamingPanel];
+    private static readonly UIID[] s_FirstScreens = [UIID.BgPanel, UIID.HomePanel, UIID.GamingPanel];
 
     /// <summary>The level's clone templates that level 1 shows as it opens or at its first word.</summary>
     private static readonly string[] s_LevelClones = ["PanWordItem", "WordGrid", "LineWord", "LineRender", "FxClear", "StarPrefab", "CoinPrefab"];
@@ -40,7 +40,9 @@ public static class SplashPrep
         }
         foreach (var name in s_LevelClones) TemplateRegistry.Get(WordGamePrefabs.PathOf(name));
         // What the screens' instances set as they wake rather than in their templates: the home
-        // logo in the player's language and the wheel's backdrop for the current background style.
+        // logo in the player's language, the wheel's backdrop for the current background style and
+        // the first level's guiding hand.
+        SpritePrep.Ahead(SpriteLibrary.Get("icon_hand"));
         SpritePrep.Ahead(SpriteHandler.S.GetSprite(SpriteHandler.CountriesAtlas, "logo_" + I18Mgr.S.langugePrefix));
         int bgStyle = ThemeManager.S?.GetCurBgStyle() ?? 1;
         SpritePrep.Ahead(ThemeHandler.S.GetSprite(ThemeHandler.AtlasNameOf(ImageSizeType.Big), "wheel_bg_" + bgStyle.ToString(CultureInfo.InvariantCulture)));
