@@ -4,7 +4,9 @@ using Framework.Resources.Localisation;
 using Framework.UI;
 using Game.WordGame;
 using Platform.Rendering;
+using Platform.Engine;
 using Platform.Resources;
+using Platform.UI;
 
 namespace Game.State;
 
@@ -31,14 +33,14 @@ public static class SplashPrep
     /// </summary>
     public static IEnumerator Run()
     {
-        // Building a template sets its images' sprites, which starts their pixels on workers.
+        var images = new List<Image>(64);
         foreach (var id in s_FirstScreens)
         {
             var data = UIDataTable.Get((int)id);
-            if (data != null) TemplateRegistry.Get(data.fullPath);
+            if (data != null) Ahead(TemplateRegistry.Get(data.fullPath), images);
             yield return null;
         }
-        foreach (var name in s_LevelClones) TemplateRegistry.Get(WordGamePrefabs.PathOf(name));
+        foreach (var name in s_LevelClones) Ahead(TemplateRegistry.Get(WordGamePrefabs.PathOf(name)), images);
         // What the screens' instances set as they wake rather than in their templates: the home
         // logo in the player's language, the wheel's backdrop for the current background style and
         // the first level's guiding hand.
@@ -46,5 +48,39 @@ public static class SplashPrep
         SpritePrep.Ahead(SpriteHandler.S.GetSprite(SpriteHandler.CountriesAtlas, "logo_" + I18Mgr.S.langugePrefix));
         int bgStyle = ThemeManager.S?.GetCurBgStyle() ?? 1;
         SpritePrep.Ahead(ThemeHandler.S.GetSprite(ThemeHandler.AtlasNameOf(ImageSizeType.Big), "wheel_bg_" + bgStyle.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>
+    /// Starts the sprites of the template's images that show when it opens; those under a part
+    /// kept hidden (a pop-up, a prop the player's level has not unlocked) wait until they are
+    /// shown, so level 1 keeps few textures it never draws.
+    /// </summary>
+    private static void Ahead(GameObject? template, List<Image> images)
+    {
+        if (template == null) return;
+        images.Clear();
+        template.GetComponentsInChildren(true, images);
+        int level = PlayerInfoMgr.profile?.currentLevel ?? 1;
+        for (int i = 0; i < images.Count; i++)
+        {
+            var image = images[i];
+            // Its sprite is swapped as it wakes (language, theme): the swapped-in ones are asked for by name.
+            if (image.GetComponent<AutoTranslateImage>() != null || image.GetComponent<ThemeTranslate>() != null) continue;
+            if (ShownInTemplate(image.transform, template.transform, level)) SpritePrep.Ahead(image.sprite);
+        }
+        images.Clear();
+    }
+
+    private static bool ShownInTemplate(Transform t, Transform root, int level)
+    {
+        for (var at = t; at != null; at = at.parent)
+        {
+            var go = at.gameObject;
+            if (!go.activeSelf) return false;
+            // A prop's button hides until the level that unlocks it.
+            if (go.GetComponent<PropItem>() is { } prop && PropCatalog.UnlockLevel(prop.GetPropType()) > level) return false;
+            if (ReferenceEquals(at, root)) return true;
+        }
+        return true;
     }
 }

@@ -74,7 +74,7 @@ public sealed class UIDataModule : AbstractModule
         }
     }
 
-    private static readonly UIID[] s_OpenAtOnce = [UIID.HomePanel, UIID.GamingPanel];
+    private static readonly UIID[] s_OpenAtOnce = [UIID.BgPanel, UIID.HomePanel, UIID.GamingPanel];
 
     private static void Add<T>(T uiID, Type? classType, string path, bool singleton, int cacheCount) where T : struct, Enum
     {
