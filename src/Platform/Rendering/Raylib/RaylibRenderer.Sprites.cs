@@ -12,13 +12,22 @@ public sealed unsafe partial class RaylibRenderer
 {
     // ---- sprites ----
 
+    /// <summary>Sprite textures made so far (drawn or made ahead): a start trace tells a frame that made them.</summary>
+    public int SpritesMade { get; private set; }
+
+    /// <summary>Main-thread milliseconds spent making them (rasterising or waiting for a worker's pixels, decoding, uploading).</summary>
+    public double SpriteMakingMs { get; private set; }
+
     private Texture2D TextureOf(Sprite sprite) => EntryOf(sprite).Texture;
 
     /// <summary>The sprite's texture and what its pixels are, made on first use.</summary>
     private SpriteTexture EntryOf(Sprite sprite)
     {
         if (sprite.RendererData is SpriteTexture st) return st;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var made = MakeTexture(sprite, out var texels);
+        SpritesMade++;
+        SpriteMakingMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         var entry = new SpriteTexture(made, texels);
         sprite.RendererData = entry;
         m_TexturedSprites.Add(sprite);
@@ -51,7 +60,8 @@ public sealed unsafe partial class RaylibRenderer
         }
         else
         {
-            var pixels = SpriteLibrary.Rasterize(sprite);
+            // Pixels made ahead on a worker are taken (or waited for, when still in the making).
+            var pixels = SpritePrep.Take(sprite) ?? SpriteLibrary.Rasterize(sprite);
             if (pixels != null)
             {
                 // Four float planes on the canvas and the bytes handed over here, all garbage once uploaded.
