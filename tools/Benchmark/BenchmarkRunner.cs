@@ -30,16 +30,21 @@ public static class BenchmarkRunner
         long allocated = 0;
         int allocatingFrames = 0;
         double tickToMs = 1000.0 / Stopwatch.Frequency;
+        var trace = AllocTrace.Current;
+        var traced = trace != null ? new (int Frame, long FromTicks, long ToTicks, long Bytes)[frames] : null;
+        int tracedCount = 0;
         var process = System.Diagnostics.Process.GetCurrentProcess();
         var cpu0 = process.TotalProcessorTime;
         for (int i = 0; i < frames; i++)
         {
             c.BeforeFrame(host, warmupFrames + i);
+            long from = traced != null ? DateTime.UtcNow.Ticks : 0;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
             long delta = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            if (traced != null && delta > 0) traced[tracedCount++] = (i, from, DateTime.UtcNow.Ticks, delta);
             allocated += delta;
             if (delta > 0) allocatingFrames++;
             times[i] = (t1 - t0) * tickToMs;
@@ -49,6 +54,7 @@ public static class BenchmarkRunner
         int tweens = Platform.Tweening.Tweens.ActiveCount();
         double cpuMs = (process.TotalProcessorTime - cpu0).TotalMilliseconds / frames;
         Platform.Engine.Engine.ResetForTests();
+        trace?.Report(c.Name, traced.AsSpan(0, tracedCount));
 
         double sum = 0;
         for (int i = 0; i < frames; i++) sum += times[i];

@@ -8,14 +8,17 @@ namespace Benchmark;
 /// steady frame, beside an empty frame), table parsing (beside a bare read and split) and, when a
 /// display is there (or with --window), the window's frame beside a bare Raylib scene.
 /// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations]
-/// [--check-tables] [--ungated NAME,NAME] | --tables | --window [--memory] | --trace-start
+/// [--check-tables] [--ungated NAME,NAME] [--alloc-trace] | --tables | --window [--memory] | --trace-start | --window --trace-start
 /// (--check exits 1 when a frame case allocates or a table parse passes 1.3x its baseline;
 /// --check-allocations gates the bytes per frame only, which the fixed clock makes exact;
 /// --check-tables gates the table ratios (each side warmed up, the rounds paired, so a loaded
 /// machine moves both sides); cases named in --ungated are measured and printed but not gated.
 /// Frame times are printed against their 1 ms target but never gated. --tables alone exits 1 when a
-/// table ratio misses. --memory prints under each window scene what its memory is made of: the
-/// resident set by kind of mapping, the managed heap, the textures and the threads. --trace-start prints the cold start's timeline, step by step, and stops there.)
+/// table ratio misses. --trace-start prints the cold start's timeline, step by step, and stops there;
+/// with --window it is the window start's: each step from process start to level 1 taking a press.
+/// --alloc-trace names the types each allocating timed frame made, from the runtime's allocation events.
+/// --memory prints under each window scene what its memory is made of: the resident set by kind of
+/// mapping, the managed heap, the textures and the threads.)
 /// </summary>
 public static class Program
 {
@@ -25,7 +28,7 @@ public static class Program
     {
         int frames = 3000, warmup = 1500;
         string? only = null;
-        bool check = false, checkAllocations = false, checkTables = false, window = false, traceStart = false, memory = false;
+        bool check = false, checkAllocations = false, checkTables = false, window = false, traceStart = false, allocTrace = false, memory = false;
         var ungated = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < args.Length; i++)
         {
@@ -50,21 +53,25 @@ public static class Program
                     return TableBench.Run();
                 case "--window":
                     window = true; break;
+                case "--alloc-trace":
+                    allocTrace = true; break;
                 case "--memory":
                     memory = true; break;
                 case "--trace-start":
                     traceStart = true; only ??= "cold-start"; break;
                 case "--window-scene" when i + 1 < args.Length:
                     return WindowBench.RunScene(args[i + 1], frames == 3000 && FramesAfter(args, i) is int n ? n : frames == 3000 ? 600 : frames,
-                        Array.IndexOf(args, "--verify", i + 1) > i, Array.IndexOf(args, "--memory", i + 1) > i);
+                        Array.IndexOf(args, "--verify", i + 1) > i, Array.IndexOf(args, "--trace-start", i + 1) > i, Array.IndexOf(args, "--memory", i + 1) > i);
                 default:
                     Console.Error.WriteLine($"unknown argument '{args[i]}'");
-                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--check-tables] [--ungated NAME,NAME] | --tables | --window [--memory] | --trace-start");
+                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--check-tables] [--ungated NAME,NAME] [--alloc-trace] | --tables | --window [--trace-start | --memory]");
                     return 2;
             }
         }
 
+        if (window && traceStart) return WindowBench.RunTrace();
         if (window) return WindowBench.Run(frames == 3000 ? 600 : frames, memory);
+        if (allocTrace && AllocTrace.Start(args) is int tracedExit) return tracedExit;
 
         // Engine log lines would distort the timings; keep only problems, on stderr. Info lines are
         // dropped before they reach the sink, so those the game writes from a kept buffer stay strings

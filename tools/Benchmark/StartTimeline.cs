@@ -38,6 +38,23 @@ public sealed class StartTimeline
         }
     }
 
+    /// <summary>The moments of the log lines that are exactly one of <paramref name="lines"/>, in order.</summary>
+    public List<(string line, DateTime at)> MarksContaining(params string[] lines)
+    {
+        var found = new List<(string, DateTime)>();
+        lock (m_Lock)
+        {
+            foreach (var m in m_Marks)
+            {
+                foreach (var l in lines)
+                {
+                    if (m.what.Length == l.Length + 4 && m.what.EndsWith(l, StringComparison.Ordinal)) found.Add((l, m.at));
+                }
+            }
+        }
+        return found;
+    }
+
     /// <summary>As <see cref="LevelBoot.RunToLevel"/>, marking every frame slower than a millisecond.</summary>
     public bool RunToLevel(HeadlessHost host, int timeoutMs = 20000)
     {

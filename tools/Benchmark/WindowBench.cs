@@ -59,6 +59,21 @@ public static partial class WindowBench
         public double CpuMsPerFrame => Fps > 0 ? CpuPercent * 10.0 / Fps : 0;
     }
 
+    /// <summary>The level scene's start, milestone by milestone (--window --trace-start), in a child process as the figures are.</summary>
+    public static int RunTrace()
+    {
+        var psi = ChildStart("level", 60);
+        psi.ArgumentList.Add("--trace-start");
+        using var child = Process.Start(psi);
+        if (child == null) return 1;
+        child.ErrorDataReceived += static (_, e) => { if (e.Data != null) Console.Error.WriteLine(e.Data); };
+        child.BeginErrorReadLine();
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null) Console.WriteLine(line);
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
     /// <param name="memory">Print each scene's memory report (by kind of mapping, heap, textures, threads) under its line.</param>
     public static int Run(int frames, bool memory = false)
     {
@@ -161,7 +176,7 @@ public static partial class WindowBench
     [GeneratedRegex(@"summary over \d+ frames: (?<fps>[\d.]+) fps, mean (?<mean>[\d.]+) ms, p95 (?<p95>[\d.]+) ms, .*cpu (?<cpu>\d+)%, (?<rest>.*)$")]
     private static partial Regex SummaryLine();
 
-    private static Figures? RunChild(string scene, int frames, bool verify)
+    private static ProcessStartInfo ChildStart(string scene, int frames)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var exe = Environment.ProcessPath ?? "dotnet";
@@ -173,6 +188,12 @@ public static partial class WindowBench
         psi.ArgumentList.Add(scene);
         psi.ArgumentList.Add("--frames");
         psi.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+        return psi;
+    }
+
+    private static Figures? RunChild(string scene, int frames, bool verify)
+    {
+        var psi = ChildStart(scene, frames);
         if (verify) psi.ArgumentList.Add("--verify");
         if (s_Memory && !verify) psi.ArgumentList.Add("--memory");
         using var child = Process.Start(psi);
@@ -279,8 +300,9 @@ public static partial class WindowBench
 
     /// <summary>The child side: one game scene in the window, measured from the frame it is up.</summary>
     /// <param name="verify">Only check the steady frame pixel by pixel (see <see cref="VerifyFrame"/>), then quit.</param>
+    /// <param name="trace">Level only: print the start's milestones (<see cref="WindowStartTrace"/>) and quit once level 1 takes input.</param>
     /// <param name="memory">At the end, print what the process's memory is made of (see <see cref="MemoryReport"/>).</param>
-    public static int RunScene(string scene, int frames, bool verify = false, bool memory = false)
+    public static int RunScene(string scene, int frames, bool verify = false, bool trace = false, bool memory = false)
     {
         if (scene == BareScene)
         {
@@ -298,6 +320,7 @@ public static partial class WindowBench
         };
         EngineLog.SinkLeast = LogKind.Error;
         EngineLog.Sink = static (kind, msg) => Console.Error.WriteLine($"[{kind}] {msg}");
+        var startTrace = trace && scene == "level" ? new WindowStartTrace() : null;
         int ready = -1;
         Vector2 centre = default;
         // Read when first needed, after the first frame: reading it costs about 12 ms of the benchmark's own.
@@ -313,6 +336,18 @@ public static partial class WindowBench
         bool Hook(WindowHost w)
         {
             // The hook runs at the start of a frame: at frame 1 the first frame has been presented.
+            if (startTrace != null)
+            {
+                startTrace.OnFrame(w);
+                if (startTrace.Done)
+                {
+                    SinceStart();
+                    startTrace.Print(started!.Value);
+                    Engine.RequestQuit();
+                }
+                else if (w.FramesRun > 3000) Engine.RequestQuit();
+                return false;
+            }
             if (w.FramesRun == 1)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[start] first frame {SinceStart():0} ms"));
             if (ready < 0)

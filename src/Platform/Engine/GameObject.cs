@@ -66,6 +66,9 @@ public sealed class GameObject : EngineObject
         return new TemplateScope();
     }
 
+    /// <summary>True inside a <see cref="BuildingTemplate"/> scope on this thread.</summary>
+    internal static bool IsBuildingTemplate => t_TemplateDepth > 0;
+
     /// <summary>Ends a <see cref="BuildingTemplate"/> scope.</summary>
     public readonly struct TemplateScope : IDisposable
     {

@@ -88,7 +88,17 @@ public ref struct LogLine
     /// </summary>
     private static class EnumText<TEnum> where TEnum : struct, Enum
     {
-        private static readonly Dictionary<TEnum, string> s_Names = new();
+        // Every named value is put in on the type's first line: a value first written in a busy frame
+        // (the first word found of a session) then finds its name without making one or growing the table.
+        private static readonly Dictionary<TEnum, string> s_Names = AllNames();
+
+        private static Dictionary<TEnum, string> AllNames()
+        {
+            var values = Enum.GetValues<TEnum>();
+            var names = new Dictionary<TEnum, string>(Math.Min(values.Length, 256) + 8);
+            for (int i = 0; i < values.Length && names.Count < 256; i++) names.TryAdd(values[i], values[i].ToString());
+            return names;
+        }
 
         public static string Of(TEnum value)
         {

@@ -97,6 +97,9 @@ public sealed class Scene
     internal void StockRoutines(int count)
     {
         while (m_FreeRoutines.Count < count) m_FreeRoutines.Push(Routine.Stocked());
+        // And room for them to run beside those running now: the list of running routines would
+        // otherwise grow in the frame that starts the most (a level's end).
+        m_Routines.EnsureCapacity(m_Routines.Count + count);
     }
 
     /// <summary>Ends every routine of <paramref name="owner"/> still running.</summary>

@@ -40,6 +40,12 @@ public class Transform : Component
 
     public Transform GetChild(int index) => m_Children[index];
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children, so a layer that takes short-lived objects
+    /// (flying stars over every screen) does not grow its child list in the frame that first fills it.
+    /// </summary>
+    public void ReserveChildren(int count) => m_Children.EnsureCapacity(count);
+
     internal static void Touch() => s_Version++;
 
     public virtual Vector3 localPosition

@@ -53,6 +53,12 @@ public sealed class WindowHost
     /// <summary>The renderer painting the window (once it is open).</summary>
     public IRenderBackend? Backend => m_Backend;
 
+    /// <summary>Milliseconds the last frame spent in the game's update and in painting (a start trace splits a slow frame by them).</summary>
+    public double LastUpdateMs { get; private set; }
+
+    /// <inheritdoc cref="LastUpdateMs"/>
+    public double LastDrawMs { get; private set; }
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -146,6 +152,7 @@ public sealed class WindowHost
     {
         int frames = m_Options.Frames;
         var stats = Stats = m_Options.Stats ? new FrameStats() : null;
+        long lastStart = 0;
         while (!RL.WindowShouldClose() && !Engine.Engine.QuitRequested)
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -153,7 +160,12 @@ public sealed class WindowHost
             RaylibInput.Read(readPointer: !scripted);
             UpdateLifeCycle();
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            float real = RL.GetFrameTime();
+            // The time from the last frame's start to this one's. Raylib's own frame time would put
+            // everything between opening the window and the first frame (the game's set-up) into
+            // the second frame, so the clocks (and the splash's minimum) would count from before
+            // anything was on screen.
+            float real = lastStart == 0 ? 0f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastStart, t0).TotalSeconds;
+            lastStart = t0;
             HostLoop.StepFrame(MathF.Min(real, MaxFrameStep), real);
             FramesRun++;
             long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -167,10 +179,12 @@ public sealed class WindowHost
             {
                 Engine.Engine.ReportException(ex);
             }
+            long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+            double toMs = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            LastUpdateMs = (t1 - t0) * toMs;
+            LastDrawMs = (t2 - t1) * toMs;
             if (stats != null)
             {
-                long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-                double toMs = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
                 stats.Commands = FrameOutput.DrawList.Count;
                 if (m_Backend is RaylibRenderer r)
                 {

@@ -33,5 +33,8 @@ public sealed class Sprite
     /// <summary>Renderer-owned handle (the texture made for it); opaque to everyone else.</summary>
     public object? RendererData { get; set; }
 
+    /// <summary>Pixels being made on a worker ahead of the first draw (<see cref="SpritePrep"/>).</summary>
+    internal Task<SpriteImage?>? Ahead { get; set; }
+
     public override string ToString() => $"Sprite({name}:{Style})";
 }

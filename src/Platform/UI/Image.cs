@@ -25,6 +25,9 @@ public class Image : Graphic
             if (ReferenceEquals(m_Sprite, value)) return;
             m_Sprite = value;
             LayoutSystem.SetDirty();
+            // A sprite about to show for the first time starts its pixels on a worker now, not in
+            // the frame that draws it (templates are made ahead by SplashPrep, for what they show).
+            if (value != null && value.RendererData == null && !GameObject.IsBuildingTemplate && gameObject.activeInHierarchy) SpritePrep.Ahead(value);
         }
     }
 

@@ -265,7 +265,7 @@ public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChan
     public ChannelType GetChannelType()
     {
         if (!Prefs.HasKey(ZozurudFlagKey)) return ChannelType.Zozurud;
-        string v = Prefs.GetString(ZozurudFlagKey, "").ToLowerInvariant();
+        string v = Lowered(Prefs.GetString(ZozurudFlagKey, ""));
         DataAnalysisMgr.S?.SetAttribution(v);
         var channel = v switch
         {
@@ -273,9 +273,30 @@ public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChan
             "adjoe" => ChannelType.Adjoe,
             _ => ChannelType.Other,
         };
-        SdkDebugLogTool.S.LogInfo("Adjust GetChannelType: " + channel);
+        SdkDebugLogTool.S.LogInfo(s_ChannelLines[(int)channel]);
         return channel;
     }
+
+    // The stored flag's lower-case form, kept for the flag it was made from: a level's end asks for
+    // the channel, and the flag is stored as the attribution network spells it.
+    private static (string from, string lowered) s_Lowered = (string.Empty, string.Empty);
+
+    private static string Lowered(string flag)
+    {
+        var kept = s_Lowered;
+        if (ReferenceEquals(kept.from, flag)) return kept.lowered;
+        string lowered = flag.ToLowerInvariant();
+        s_Lowered = (flag, lowered);
+        return lowered;
+    }
+
+    // The log line of each channel, made once: a level's end asks for the channel (the bingo check).
+    private static readonly string[] s_ChannelLines =
+    {
+        "Adjust GetChannelType: " + nameof(ChannelType.Other),
+        "Adjust GetChannelType: " + nameof(ChannelType.Zozurud),
+        "Adjust GetChannelType: " + nameof(ChannelType.Adjoe),
+    };
 
     public bool IsZozurud()
     {

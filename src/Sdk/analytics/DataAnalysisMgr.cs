@@ -26,7 +26,9 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
     private string? m_InstallDaysString;
     private string? m_InstallDaysStringMax;
     private bool m_IsAdapterInited;
-    private readonly Dictionary<string, object> m_DicCommonData = new(StringComparer.Ordinal);
+    // Room for every common parameter a session sets (a dozen or so), so the first of a kind (the
+    // first star spend, set in the frame a hold on the build button ends) does not grow the table.
+    private readonly Dictionary<string, object> m_DicCommonData = new(32, StringComparer.Ordinal);
     private long m_lastLocalDayTimestamp;
     private long m_lastUtcDayTimestamp;
     private string m_sessionID = "";

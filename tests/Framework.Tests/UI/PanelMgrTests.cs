@@ -36,6 +36,23 @@ public class PanelMgrTests : UITestBase
     }
 
     [Fact]
+    public void APanelLoadedAtOnceIsThereInTheCallAndOpensOnTheFirstFrameWithItsOrderKept()
+    {
+        UIDataTable.Get(B)!.loadAtOnce = true;
+        Mgr.OpenPanel(A);
+        Mgr.OpenPanel(B, p => Journal.Add("callback " + p.name));
+        Assert.True(Info(B)!.isReady);
+        Assert.False(Info(A)!.isReady);
+        Frames(1);
+        Assert.Contains("callback B", Journal);
+        Assert.True(Find<ProbePanel>(B)!.gameObject.activeInHierarchy);
+        Assert.Null(Mgr.FindPanel(A));
+        Frames(2);
+        // Arriving later, the panel asked for first still sorts below.
+        Assert.True(Info(A)!.sortIndex < Info(B)!.sortIndex);
+    }
+
+    [Fact]
     public void PanelsSortByLayerAndCanvasesStepByTen()
     {
         Mgr.OpenPanel(A);

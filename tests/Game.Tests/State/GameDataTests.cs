@@ -225,6 +225,25 @@ public class GameDataTests : GameStateFixture
     }
 
     [Fact]
+    public void ProgressKeptAsCharactersIsWhatTheSaveWritesAndWhatIsReadAfter()
+    {
+        // A found word hands its progress over as characters; the save must write them even when
+        // nothing read the progress in between, and a later set wins over the kept characters.
+        var p = NewProfile();
+        p.SetLevelSave("11|000".AsSpan());
+        Assert.True(PlayerInfoMgr.Save(false));
+        string json = EncryptUtil.UnAesStr(File.ReadAllText(PlayerInfoMgr.dataFilePath), SaveCipherSetting.key, SaveCipherSetting.iv);
+        Assert.Equal("11|000", JsonDocument.Parse(json).RootElement.GetProperty("level_progress").GetString());
+        Assert.Equal("11|000", p.level_progress);
+
+        p.SetLevelSave("11|111".AsSpan());
+        p.ClearLevelSave();
+        Assert.Equal(string.Empty, p.level_progress);
+        p.SetLevelSave("1|01".AsSpan());
+        Assert.Equal(new[] { "1", "01" }, p.GetLevelSave());
+    }
+
+    [Fact]
     public void LevelProgressAndWheelOrderRoundTrip()
     {
         var p = NewProfile();

@@ -99,6 +99,26 @@ public class StartUpTests : GameStateFixture
     }
 
     [Fact]
+    public void TheLogosSecondCountsFromItsFirstFrameOnScreen()
+    {
+        Launch();
+        // Loaded before the first frame, which shows it.
+        Assert.NotNull(UIMgr.S!.FindPanel((int)UIID.LogoPanel) as LogoPanel);
+        // A slow first frame: its time went by before the logo was on screen.
+        Frames(1, 0.5f);
+        Assert.True(UIMgr.S!.FindPanel((int)UIID.LogoPanel) is LogoPanel { isActiveAndEnabled: true });
+        RunUntil(() => LogLines().Contains("#BaseStartProcess: OnAllExecuteNodeEnd"), dt: 0f);
+        int steps = 0;
+        while (m_Handovers == 0 && steps < 100)
+        {
+            Frames(1, 0.05f);
+            steps++;
+        }
+        // One second of 0.05 s frames after it showed, and the frame that sees the timer due.
+        Assert.InRange(steps, 20, 21);
+    }
+
+    [Fact]
     public void TheProfileIsSavedAndTheNextStartLoadsIt()
     {
         Launch();

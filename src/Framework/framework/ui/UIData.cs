@@ -32,6 +32,12 @@ public class UIData
         ProcessNameAsABMode();
     }
 
+    /// <summary>
+    /// Loaded in the call that opens it instead of over the next frames: the splash has to be on
+    /// the very first frame, before anything else has been drawn.
+    /// </summary>
+    public bool loadAtOnce { get; set; }
+
     public string name => m_Name;
 
     public int uiID => m_UIID;

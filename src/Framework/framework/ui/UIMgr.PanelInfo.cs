@@ -234,7 +234,8 @@ public partial class UIMgr
             var loader = EnsureLoader();
             QueueDynamicResource(loader, data, args);
             loader.Add2Load(data.fullPath, m_OnTemplateLoaded, true);
-            loader.LoadAsync();
+            if (data.loadAtOnce) loader.LoadSync();
+            else loader.LoadAsync();
         }
 
         internal static void QueueDynamicResource(ResLoader loader, UIData data, object[]? args)

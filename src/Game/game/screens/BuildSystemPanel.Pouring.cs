@@ -84,10 +84,15 @@ public sealed partial class BuildSystemPanel
         _isPressed = true;
         if (_spendingRoutine == null)
         {
+            PrepareHoldEnd();
             StartUnlocking();
             if (!IsTargetUnlocked())
             {
-                m_BtnAnim?.AnimationState?.SetAnimation(0, "click_start", false, ref m_ClickStart);
+                var state = m_BtnAnim?.AnimationState;
+                // The release's animation is made now and at once replaced by the press's, so the frame
+                // the hold ends replays the kept one.
+                if (m_ClickEnd == null) state?.SetAnimation(0, "click_end", false, ref m_ClickEnd);
+                state?.SetAnimation(0, "click_start", false, ref m_ClickStart);
                 m_BtnEffect?.SetActive(true);
             }
         }
@@ -114,6 +119,21 @@ public sealed partial class BuildSystemPanel
         // The pause save comes after this event; focus loss and quit have saved already, so save again.
         if (key != (int)EngineEventID.OnApplicationPauseChange) PlayerInfoMgr.Save(true);
     }
+
+    // What the end of a hold hands over, made as it starts: the spend's reason, the texts of every
+    // balance the hold can leave, and the part's unlock routine.
+    private void PrepareHoldEnd()
+    {
+        _ = SpendReason(RecordLevel, _buildPartIndex);
+        int most = Math.Clamp(CurrentCost() - Paid, 0, StarNum);
+        Profile?.PrepareSpendTexts(most);
+        m_UnlockEffect ??= PlayUnlockEffect();
+        m_UnlockRun ??= KeepRoutine();
+    }
+
+    // The unlock's body made ahead (a compiler routine runs nothing until its first step) and its handle.
+    private IEnumerator? m_UnlockEffect;
+    private Routine? m_UnlockRun;
 
     public void OnPointerUp()
     {
@@ -192,7 +212,9 @@ public sealed partial class BuildSystemPanel
     public void OnUnlockComplete()
     {
         StopUnlocking();
-        StartRoutine(PlayUnlockEffect());
+        var body = m_UnlockEffect ?? PlayUnlockEffect();
+        m_UnlockEffect = null;
+        m_UnlockRun = StartRoutine(body, m_UnlockRun);
     }
 
     public IEnumerator PlayUnlockEffect()

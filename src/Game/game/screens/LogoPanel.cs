@@ -21,7 +21,22 @@ public sealed class LogoPanel : AbstractPanel
     private int m_TimeID;
     private Tween? m_FillTween;
 
+    private int m_FirstFrame;
+
     public int timeID => m_TimeID;
+
+    /// <summary>
+    /// The minimum counts from the splash's first frame on screen: the frame after the one that
+    /// first drew it starts the timer, on real time, so neither the set-up before the first frame
+    /// nor a long start-up frame (a driver's first texture work, which the other clocks clamp)
+    /// changes how long it shows.
+    /// </summary>
+    protected override void Update()
+    {
+        // Frame 1 is the first any window draws, however early the splash was opened.
+        if (m_TimeID != 0 || m_Listener == null || Clock.frameCount <= Math.Max(m_FirstFrame, 1)) return;
+        m_TimeID = Framework.Core.Timer.S?.Post2UnStop(OnTimeReach, m_ShowTime) ?? -1;
+    }
 
     protected override void OnPanelOpen(object[]? args)
     {
@@ -36,7 +51,9 @@ public sealed class LogoPanel : AbstractPanel
             };
         }
         if (m_TimeID > 0) Framework.Core.Timer.S?.Cancel(m_TimeID);
-        m_TimeID = Framework.Core.Timer.S?.Post2Really(OnTimeReach, m_ShowTime) ?? 0;
+        m_TimeID = 0;
+        // Drawn at the end of this frame (or of the first, when opened before it).
+        m_FirstFrame = Clock.frameCount;
         if (m_Slider != null)
         {
             m_Slider.fillAmount = 0f;

@@ -17,6 +17,15 @@ internal static class AnalyticsNumberTexts
     private static readonly Dictionary<int, string> s_Kept = new();
     private static readonly object s_Lock = new();
 
+    /// <summary>
+    /// Makes the texts of <paramref name="count"/> values from <paramref name="from"/> now: a level's
+    /// opening makes those its balances can reach, so the words found in it hand over kept texts.
+    /// </summary>
+    public static void Prepare(int from, int count)
+    {
+        for (int i = 0; i < count && from + i >= from; i++) Of(from + i);
+    }
+
     /// <summary>The culture-invariant decimal text of <paramref name="value"/>.</summary>
     public static string Of(int value)
     {

@@ -37,9 +37,15 @@ public sealed class BgPanel : AbstractPanel
         PrepareCompleteEffect();
     }
 
-    /// <summary>Makes the level-complete effect's tween and particle buffers ahead, so a level's end makes none.</summary>
+    /// <summary>Makes the combo decorations' pops and the level-complete effect's tween and particle buffers ahead, so a combo or a level's end makes none.</summary>
     private void PrepareCompleteEffect()
     {
+        for (int i = 0; i < m_ComboObjects.Count; i++)
+        {
+            var deco = m_ComboObjects[i];
+            ref var pop = ref DecorationPop(i);
+            if (pop == null && deco.IsAlive()) (pop = MakeDecorationPop(deco!.transform)).Park();
+        }
         if (m_CompleteEffect == null) return;
         var t = m_CompleteEffect.transform;
         if (m_CompleteSwell == null) MakeCompleteSwell(t).Park();
@@ -64,7 +70,7 @@ public sealed class BgPanel : AbstractPanel
         if (m_ComboCount >= 2 && m_CurrentLevel < m_ComboObjects.Count)
         {
             var deco = m_ComboObjects[m_CurrentLevel];
-            if (deco.IsAlive()) ShowDecoration(deco!);
+            if (deco.IsAlive()) ShowDecoration(m_CurrentLevel, deco!);
             m_CurrentLevel++;
             m_ComboCount = 0;
         }
@@ -107,14 +113,26 @@ public sealed class BgPanel : AbstractPanel
         }
     }
 
-    private static void ShowDecoration(GameObject deco)
+    private void ShowDecoration(int index, GameObject deco)
     {
         deco.SetActive(true);
         var t = deco.transform;
         Tweens.Kill(t);
         t.localScale = System.Numerics.Vector3.Zero;
-        t.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
+        ref var pop = ref DecorationPop(index);
+        if (pop == null || !pop.Replay(System.Numerics.Vector3.One, 0.35f)) pop = MakeDecorationPop(t);
     }
+
+    // Each combo decoration's pop, made when the panel opens and replayed at every combo.
+    [NonCloned] private Vector3Tweener?[]? m_DecorationPops;
+
+    private ref Vector3Tweener? DecorationPop(int index)
+    {
+        if (m_DecorationPops == null || m_DecorationPops.Length < m_ComboObjects.Count) Array.Resize(ref m_DecorationPops, Math.Max(m_ComboObjects.Count, index + 1));
+        return ref m_DecorationPops[index];
+    }
+
+    private static Vector3Tweener MakeDecorationPop(Transform t) => t.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetKeep();
 
     public void PlayCompleteEffect(bool play)
     {

@@ -11,7 +11,7 @@ namespace Game.State;
 /// The saved name is fixed: the save file is named by its hash, and players' files must keep loading.
 /// </summary>
 [SaveRecordName("Game.Main.GameData")]
-public sealed class GameData : IDataClass
+public sealed class GameData : IDataClass, IJsonOnSerializing
 {
     public string lastPlayTimeString = "0";
     public int currentLevel = 1;
@@ -30,7 +30,11 @@ public sealed class GameData : IDataClass
     public int prop_hint_num;
     public int prop_superhint_num;
     public int prop_linehint_num;
-    public string? level_progress;
+    // The half-played level's progress as saved; read and written through level_progress. A found
+    // word's progress is first kept as characters (see SetLevelSave(ReadOnlySpan<char>)) and becomes
+    // this text when it is read or the profile is saved. Internal so the build-time contract sees it.
+    [JsonInclude, JsonPropertyName("level_progress")]
+    internal string? m_LevelProgress;
     public string dailyTaskRefreshTime = "0";
     public TaskSaveData taskSaveData = new();
     public AnalysisData analysisData = new();
@@ -47,7 +51,24 @@ public sealed class GameData : IDataClass
         SetDirtyRecorder(PlayerInfoMgr.dataDirtyRecorder);
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    // The balances' texts come from the kept ones (see PrepareBalanceTexts): a word found changes the stars.
+    private static string Text(int value) => AnalyticsNumberTexts.Of(value);
+
+    /// <summary>
+    /// Makes, as a level opens, the texts of the star balances the level can reach with
+    /// <paramref name="mostStars"/> more stars, and of the coin balances as they stand, so a gain
+    /// in the level's frames hands the analytics layer kept texts.
+    /// </summary>
+    public void PrepareBalanceTexts(int mostStars)
+    {
+        int n = Math.Max(mostStars, 0) + 1;
+        AnalyticsNumberTexts.Prepare(starNum, n);
+        AnalyticsNumberTexts.Prepare(totalStarNum, n);
+        AnalyticsNumberTexts.Prepare(totalCostStarNum, 1);
+        AnalyticsNumberTexts.Prepare(Coin, 1);
+        AnalyticsNumberTexts.Prepare(analysisData.sumGetCoins, 1);
+        AnalyticsNumberTexts.Prepare(analysisData.sumCostCoins, 1);
+    }
 
     private static bool isPlaying => UIMgr.HasInstance && UIMgr.S?.FindPanel((int)UIID.GamingPanel) != null;
 
@@ -64,6 +85,44 @@ public sealed class GameData : IDataClass
         var box = s_DelayBox;
         if (box is float kept && kept.Equals(f)) return box;
         return s_DelayBox = f;
+    }
+
+    /// <summary>
+    /// Makes the texts a spend of up to <paramref name="most"/> stars reports (the amount, the balance
+    /// left and the total spent), as a hold on the build button starts, so its end hands over kept ones.
+    /// </summary>
+    public void PrepareSpendTexts(int most)
+    {
+        int n = Math.Max(most, 0) + 1;
+        AnalyticsNumberTexts.Prepare(0, n);
+        AnalyticsNumberTexts.Prepare(Math.Max(starNum - n + 1, 0), n);
+        AnalyticsNumberTexts.Prepare(totalCostStarNum, n);
+        AnalyticsNumberTexts.Prepare(totalStarNum, 1);
+    }
+
+    // The star gain's arguments go in one kept array (every word found sends them); a gain sent from
+    // a listener of another gets an array of its own, so the outer listeners still read theirs.
+    private static readonly object[] s_StarGainArgs = new object[2];
+    private static bool s_StarGainSending;
+
+    private static void SendStarGain(int count, float delay)
+    {
+        if (s_StarGainSending)
+        {
+            Send(EventID.OnAddStarCustomAnim, Boxed(count), Boxed(delay));
+            return;
+        }
+        s_StarGainSending = true;
+        try
+        {
+            s_StarGainArgs[0] = Boxed(count);
+            s_StarGainArgs[1] = Boxed(delay);
+            EventSystem.S.Send((int)EventID.OnAddStarCustomAnim, s_StarGainArgs);
+        }
+        finally
+        {
+            s_StarGainSending = false;
+        }
     }
 
     private static void Report(string item, string type, int amount, int balance, string? reason)
@@ -187,7 +246,7 @@ public sealed class GameData : IDataClass
         analysisData.level_get_star += count;
         SetDataDirty();
         SetStarCommonData();
-        Send(EventID.OnAddStarCustomAnim, Boxed(count), Boxed(delay));
+        SendStarGain(count, delay);
         Report("star", "get", count, starNum, reason);
     }
 
@@ -339,6 +398,38 @@ public sealed class GameData : IDataClass
         SetDataDirty();
     }
 
+    // The progress written by the last found word and not yet made a text; -1 when there is none.
+    private char[] m_PendingProgress = new char[128];
+    private int m_PendingProgressLength = -1;
+
+    /// <summary>
+    /// The half-played level's progress ('1'/'0' per cell, rows joined by '|'), or empty. A progress
+    /// set from characters becomes its text here, on the first read after it changed.
+    /// </summary>
+    // Never written itself (the field is); its own name keeps the serializer from putting the field
+    // in the property's place, at the front of the save.
+    [JsonIgnore, JsonPropertyName("level_progress_read")]
+    public string? level_progress
+    {
+        get
+        {
+            if (m_PendingProgressLength >= 0)
+            {
+                m_LevelProgress = new string(m_PendingProgress, 0, m_PendingProgressLength);
+                m_PendingProgressLength = -1;
+            }
+            return m_LevelProgress;
+        }
+        set
+        {
+            m_PendingProgressLength = -1;
+            m_LevelProgress = value;
+        }
+    }
+
+    // The save writes the field: a progress still kept as characters becomes its text first.
+    void IJsonOnSerializing.OnSerializing() => _ = level_progress;
+
     public List<string>? GetLevelSave()
     {
         if (string.IsNullOrEmpty(level_progress)) return null;
@@ -348,6 +439,18 @@ public sealed class GameData : IDataClass
     public void SetLevelSave(IEnumerable<string> rows)
     {
         level_progress = string.Join("|", rows);
+        SetDataDirty();
+    }
+
+    /// <summary>
+    /// Sets the level's progress from characters, as every found word does: they are kept, and made a
+    /// text only when the progress is read or saved, so the frame of the word makes none.
+    /// </summary>
+    public void SetLevelSave(ReadOnlySpan<char> progress)
+    {
+        if (m_PendingProgress.Length < progress.Length) m_PendingProgress = new char[Math.Max(progress.Length, m_PendingProgress.Length * 2)];
+        progress.CopyTo(m_PendingProgress);
+        m_PendingProgressLength = progress.Length;
         SetDataDirty();
     }
 

@@ -101,6 +101,8 @@ public sealed class GameMgr : AbstractModuleMgr, ISingleton
 
     public void OnStartProcessFinish()
     {
+        // The splash still holds its minimum time: the main thread uses it for what comes after.
+        if (m_GameplayInitSchedule == 0) StartRoutine(SplashPrep.Run());
         m_GameplayInitSchedule += 1;
         TryStartGameplay();
     }

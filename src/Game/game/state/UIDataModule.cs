@@ -29,6 +29,8 @@ public sealed class UIDataModule : AbstractModule
         InitUIPath();
         UIDataTable.SetABMode(false);
         UIDataTable.AddPanelData(UIID.LogoPanel, null, "LogoPanel/LogoPanel", true, 0);
+        // The splash shows from the first frame.
+        if (UIDataTable.Get((int)UIID.LogoPanel) is { } logo) logo.loadAtOnce = true;
         UIDataTable.AddPanelData(UIID.SplashPanel, null, "LogoPanel/SplashPanel", true, 0);
     }
 
@@ -63,7 +65,16 @@ public sealed class UIDataModule : AbstractModule
         Add(UIID.BingoPanel, null, "GamePanel/BingoPanel/BingoPanel", true, 0);
         Add(UIID.ShowRewardPanel, null, "GamePanel/ShowRewardPanel/ShowRewardPanel", true, 0);
         Add(UIID.ReviewPanel, null, "GamePanel/ReviewPanel/ReviewPanel", true, 0);
+        // Gameplay's first screens have their templates built during the splash (SplashPrep), so
+        // loading one is a lookup: opened in the call that asks, the hand-over from the splash to a
+        // playable level does not wait two frames for each.
+        foreach (var id in s_OpenAtOnce)
+        {
+            if (UIDataTable.Get((int)id) is { } data) data.loadAtOnce = true;
+        }
     }
+
+    private static readonly UIID[] s_OpenAtOnce = [UIID.BgPanel, UIID.HomePanel, UIID.GamingPanel];
 
     private static void Add<T>(T uiID, Type? classType, string path, bool singleton, int cacheCount) where T : struct, Enum
     {

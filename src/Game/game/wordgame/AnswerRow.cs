@@ -104,6 +104,13 @@ public sealed class AnswerRow : Platform.Engine.IFieldCloneable
         return copy;
     }
 
+    /// <summary>Writes <see cref="ProgressString"/>'s characters into <paramref name="into"/>; their count.</summary>
+    public int WriteProgress(Span<char> into)
+    {
+        for (int i = 0; i < m_Shown.Length; i++) into[i] = m_Shown[i] ? '1' : '0';
+        return m_Shown.Length;
+    }
+
     /// <summary>The row's progress string: '1' per revealed cell, '0' per hidden one.</summary>
     public string ProgressString()
     {

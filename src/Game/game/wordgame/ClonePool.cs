@@ -27,6 +27,9 @@ public sealed class ClonePool : Behaviour
     {
         m_Name = name;
         m_Template = template;
+        // Room for every clone preloaded to be out at once (and a few more): the list of what is out
+        // then never grows in a frame of play, as when a found word takes its first flying stars.
+        m_Out.EnsureCapacity(Math.Max(preload, 8) + 8);
         if (template == null)
         {
             Log.w("[ClonePool] no template for {0}", name);

@@ -25,7 +25,7 @@ public sealed partial class GamingPanel
         m_TextPreview.text = m_PreviewBuilder.ToString();
         m_TextPreview.color = WordGameMgr.S!.GetThemeTextChoosedColor();
         StopPreviewAnims(cg);
-        cg.TweenFade(1f, 0.1f).SetTarget(cg);
+        FadePreview(cg, 1f, 0.1f);
         cg.transform.SetLocalX(0f);
     }
 
@@ -39,7 +39,7 @@ public sealed partial class GamingPanel
         if (answered && m_TextPreview != null) m_TextPreview.text = string.Empty;
         if (cg == null) return;
         StopPreviewAnims(cg);
-        cg.TweenFade(0f, 0.2f).SetTarget(cg);
+        FadePreview(cg, 0f, 0.2f);
         cg.transform.SetLocalX(0f);
         if (m_TextPreview != null) m_TextPreview.text = string.Empty;
     }
@@ -63,6 +63,14 @@ public sealed partial class GamingPanel
     }
 
     [NonCloned] private Action? m_HidePreviewAfterShake;
+
+    // The pill's one fade, in and out, made as the level opens and replayed at every swipe and word.
+    [NonCloned] private FloatTweener? m_PreviewFade;
+
+    private void FadePreview(CanvasGroup cg, float alpha, float duration)
+    {
+        if (m_PreviewFade == null || !m_PreviewFade.Replay(alpha, duration)) m_PreviewFade = cg.TweenFade(alpha, duration).SetTarget(cg).SetKeep();
+    }
 
     // Stops the preview's fade (on the group) and shake (on its transform), and resets its text.
     private void StopPreviewAnims(CanvasGroup cg)
@@ -101,11 +109,19 @@ public sealed partial class GamingPanel
 
     private void PrepareComboPops()
     {
+        if (m_CgPreview != null && m_PreviewFade == null) (m_PreviewFade = m_CgPreview.TweenFade(0f, 0.2f).SetTarget(m_CgPreview).SetKeep()).Park();
         if (m_TransFxComboRoot == null) return;
         for (int i = 0; i < m_TransFxComboRoot.childCount; i++)
         {
-            if (ComboPops(i).up != null) continue;
             var fx = m_TransFxComboRoot.GetChild(i);
+            // Each combo word is put in (its translation component added on the first) and laid out now.
+            var text = fx.gameObject.GetComponentInChildren<Text>(true);
+            if (text != null)
+            {
+                text.ShowKey(s_ComboWords[Math.Min(i, s_ComboWords.Length - 1)]);
+                _ = text.lines;
+            }
+            if (ComboPops(i).up != null) continue;
             MakeComboPop(fx, i).Park();
             ref var pops = ref ComboPops(i);
             pops.down = fx.TweenScale(0f, 0.2f).SetDelay(0.5f).SetEase(Ease.InQuad).SetKeep();

@@ -62,7 +62,7 @@ public sealed partial class GamingPanel
     {
         if (GuideCount >= linesLst.Count) return;
         if (ieNewPlayerGuide != null) StopRoutine(ieNewPlayerGuide);
-        ieNewPlayerGuide = StartRoutine(IENewPlayerGuide());
+        StartGuideRun();
     }
 
     public void OnNewPlayerGuideEvent(int key, object[] args)
@@ -96,10 +96,76 @@ public sealed partial class GamingPanel
     private static readonly WaitForSeconds s_GuideShowWait = new(0.1f);
     private static readonly WaitForSeconds s_GuideBubbleWait = new(0.5f);
 
-    public IEnumerator IENewPlayerGuide()
+    // The guide's steps: a short wait, the bubble (and its wait) on the first two rows, then the hand's
+    // rounds along the next row's path until the row is found. The body is one of two kept runs taken in
+    // turn (the one just stopped is still listed until the frame's end), so a word found starts the
+    // guide again without a new routine.
+    private sealed class GuideRun(GamingPanel panel) : IEnumerator
     {
-        m_TransGuidetHand?.gameObject.SetActive(false);
-        yield return s_GuideShowWait;
+        private int m_Step;
+        private WaitForSeconds? m_Round;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            m_Step = 0;
+            m_Round = null;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (m_Step)
+            {
+                case 0:
+                    panel.m_TransGuidetHand?.gameObject.SetActive(false);
+                    m_Step = 1;
+                    Current = s_GuideShowWait;
+                    return true;
+                case 1:
+                    m_Step = 2;
+                    if (panel.ShowGuideBubble())
+                    {
+                        Current = s_GuideBubbleWait;
+                        return true;
+                    }
+                    goto case 2;
+                case 2:
+                    m_Round = panel.SetUpGuideHand();
+                    if (m_Round == null) break;
+                    m_Step = 3;
+                    goto case 3;
+                case 3:
+                    panel.PlayGuideRound();
+                    Current = m_Round;
+                    return true;
+            }
+            m_Step = 4;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    [NonCloned] private GuideRun?[]? m_GuideRuns;
+    [NonCloned] private Routine?[]? m_GuideRoutines;
+    private int m_GuideTurn;
+
+    private void StartGuideRun()
+    {
+        m_GuideTurn ^= 1;
+        var run = (m_GuideRuns ??= new GuideRun?[2])[m_GuideTurn] ??= new GuideRun(this);
+        run.Begin();
+        var handles = m_GuideRoutines ??= new Routine?[2];
+        ieNewPlayerGuide = StartRoutine(run, handles[m_GuideTurn]);
+        handles[m_GuideTurn] = ieNewPlayerGuide;
+    }
+
+    // The bubble of the first two rows; true when one showed (the guide then waits for it).
+    private bool ShowGuideBubble()
+    {
         int n = GuideCount;
         m_ObjGuide?.SetActive(true);
         GameObject? bubble = null;
@@ -115,20 +181,22 @@ public sealed partial class GamingPanel
             bubble = next != null && next.answer == "TO" ? m_ObjTalk_1 : m_ObjTalk_2;
             report = 3;
         }
-        if (report != 0)
+        if (report == 0) return false;
+        if (bubble != null)
         {
-            if (bubble != null)
-            {
-                bubble.SetActive(true);
-                bubble.transform.localScale = Vector3.Zero;
-                PopBubble(bubble);
-            }
-            CustomDataAnalysisTools.S?.Report_c_guide(report);
-            yield return s_GuideBubbleWait;
+            bubble.SetActive(true);
+            bubble.transform.localScale = Vector3.Zero;
+            PopBubble(bubble);
         }
+        CustomDataAnalysisTools.S?.Report_c_guide(report);
+        return true;
+    }
 
+    // Lays the next row's path and shows the hand; the wait of one round, or null when there is nothing to show.
+    private WaitForSeconds? SetUpGuideHand()
+    {
         m_LineHintLine = FirstUnsolvedRow();
-        if (m_LineHintLine == null) yield break;
+        if (m_LineHintLine == null) return null;
         PickLineHintLetters(m_LineHintLine, m_GuidePicked);
         var space = m_LineRoot ?? transform;
         m_GuidePoints.Clear();
@@ -144,25 +212,34 @@ public sealed partial class GamingPanel
         path.positionCount = m_GuidePoints.Count;
         for (int i = 0; i < m_GuidePoints.Count; i++) path.SetPosition(i, m_GuidePoints[i]);
         var hand = m_TransGuidetHand;
-        if (hand == null || m_GuidePoints.Count == 0) yield break;
+        if (hand == null || m_GuidePoints.Count == 0) return null;
         hand.gameObject.SetActive(true);
-        int letters = m_GuidePoints.Count;
-        var round = GuideRound(letters);
+        var round = GuideRound(m_GuidePoints.Count);
         Tweens.Kill(hand);
-        // Each round the hand pops up on the first letter and glides along the word, from the same
-        // start values (scale 0, the first letter), with the tweens kept for the whole guide.
-        while (true)
-        {
-            hand.localPosition = m_GuidePoints[0];
-            hand.localScale = Vector3.Zero;
-            PlayHand(hand, letters);
-            yield return round;
-        }
+        return round;
+    }
+
+    // Each round the hand pops up on the first letter and glides along the word, from the same start
+    // values (scale 0, the first letter), with the tweens kept for the whole guide.
+    private void PlayGuideRound()
+    {
+        var hand = m_TransGuidetHand;
+        if (hand == null || m_GuidePoints.Count == 0) return;
+        hand.localPosition = m_GuidePoints[0];
+        hand.localScale = Vector3.Zero;
+        PlayHand(hand, m_GuidePoints.Count);
     }
 
     /// <summary>Makes what the guide plays ahead, as the level opens, so its rounds make no garbage.</summary>
     private void PrepareGuide()
     {
+        var runs = m_GuideRuns ??= new GuideRun?[2];
+        var handles = m_GuideRoutines ??= new Routine?[2];
+        for (int i = 0; i < 2; i++)
+        {
+            runs[i] ??= new GuideRun(this);
+            handles[i] ??= KeepRoutine();
+        }
         if (m_ObjTalk_1 != null && m_Talk1Pop == null) (m_Talk1Pop = MakeBubblePop(m_ObjTalk_1)).Park();
         if (m_ObjTalk_2 != null && m_Talk2Pop == null) (m_Talk2Pop = MakeBubblePop(m_ObjTalk_2)).Park();
         // The second bubble first shows after the first word: its words are put in and laid out now.

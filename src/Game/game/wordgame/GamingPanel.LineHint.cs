@@ -153,6 +153,14 @@ public sealed partial class GamingPanel
     // The template may not carry the hint's path and hand; they are made under the line root on first use.
     private void EnsureLineHintParts()
     {
+        // The build below captures the sorting order in a closure made on entry: once the parts are
+        // there (every call after the first, the guide's rounds among them) it is skipped.
+        if (m_LineHintRenderer != null && m_LineHintRendererArrow != null && m_TransLineHintHand != null) return;
+        BuildLineHintParts();
+    }
+
+    private void BuildLineHintParts()
+    {
         var space = m_LineRoot ?? transform;
         int order = sortingOrder + 1;
         m_LineHintRenderer ??= UIBuilder.Node("LineHintPath").With<LineRenderer>(lr =>

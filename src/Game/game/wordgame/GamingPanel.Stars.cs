@@ -73,6 +73,13 @@ public sealed partial class GamingPanel
         // The number and the "+N" are laid out once now; later texts reuse their line list.
         _ = m_TextStarNum?.lines;
         _ = m_TxtAddStar?.lines;
+        // The balance texts the analytics layer is given at each gain: every row found at the best
+        // combo's stars, and room for extra words besides.
+        PlayerInfoMgr.profile?.PrepareBalanceTexts(m_RowModels.Count * ComboRewards.StarsForCombo(int.MaxValue) + MostExtraStarsPrepared);
+        // The layer the stars fly in keeps room for two words' stars in flight at once.
+        var layer = FlyLayer();
+        layer.ReserveChildren(layer.childCount + 2 * MaxFlyStars);
+        PrepareFlyStars(layer);
         // Every star of a word punches the icon and plays its sparkle at the same moment.
         m_FxStar?.Prepare(MaxFlyStars);
         // The calls a gain starts: the slide-away, the count-up after its delay, the icon's punch.
@@ -246,7 +253,7 @@ public sealed partial class GamingPanel
         var mgr = WordGameMgr.S;
         var icon = m_TransStarIcon ?? m_TransStar;
         if (mgr == null || icon == null) return;
-        var layer = (UIMgr.HasInstance ? UIMgr.S?.uiRoot?.m_TopRoot : null) ?? transform;
+        var layer = FlyLayer();
         int n = Math.Clamp(addNum, 1, MaxFlyStars);
         for (int i = 0; i < n; i++)
         {
@@ -262,6 +269,31 @@ public sealed partial class GamingPanel
             this.CallLater(m_PunchStarIcon ??= PunchStarIcon, 0.8f);
         }
     }
+
+    // Extra words pay a star each; the balance texts of this many are made ahead as a level opens.
+    private const int MostExtraStarsPrepared = 32;
+
+    // A flying star draws through a canvas of its own, added under the screen the first time its clone
+    // flies: a word's worth of clones fly once now, as the level opens, and go straight back, so the
+    // first word found adds none.
+    private void PrepareFlyStars(Transform layer)
+    {
+        var mgr = WordGameMgr.S;
+        if (mgr == null) return;
+        var taken = m_PreparedStars ??= new List<GameObject>(MaxFlyStars);
+        for (int i = 0; i < MaxFlyStars; i++)
+        {
+            var go = mgr.CreateFlyStar(layer);
+            if (go == null) break;
+            taken.Add(go);
+        }
+        for (int i = 0; i < taken.Count; i++) mgr.RecycleFlyStar(taken[i], 0f);
+        taken.Clear();
+    }
+
+    [NonCloned] private List<GameObject>? m_PreparedStars;
+
+    private Transform FlyLayer() => (UIMgr.HasInstance ? UIMgr.S?.uiRoot?.m_TopRoot : null) ?? transform;
 
     private static string AddStarText(int addNum)
     {

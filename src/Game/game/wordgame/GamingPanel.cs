@@ -115,8 +115,9 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         InitNewPlayerGuide();
         ClientPushMgr.S?.PrepareLevelUp(level);
         WordGameMgr.WarmMomentSounds();
-        // A found word starts a delayed call per star, its count-up and its burst; the last word more.
-        CustomExtensions.StockDelayedCalls(16);
+        // A found word starts a delayed call per star, its count-up and its burst; the last word more,
+        // while the calls of the word before may still wait.
+        CustomExtensions.StockDelayedCalls(32);
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
         m_TimerGameId = Framework.Core.Timer.S?.Post2Scale(s_LevelTimeTick, 1f, -1) ?? -1;
         GameplayMgr.S?.CheckBannerOpen();

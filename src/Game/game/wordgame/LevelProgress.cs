@@ -3,6 +3,26 @@ namespace Game.WordGame;
 /// <summary>The saved progress of a half-played level: one string of '1'/'0' per row, joined by "|".</summary>
 public static class LevelProgress
 {
+    /// <summary>The characters of the joined progress of <paramref name="rows"/>.</summary>
+    public static int Length(IReadOnlyList<AnswerRow> rows)
+    {
+        int n = Math.Max(rows.Count - 1, 0);
+        for (int i = 0; i < rows.Count; i++) n += rows[i].cellCount;
+        return n;
+    }
+
+    /// <summary>Writes the joined progress of <paramref name="rows"/> (as the joined <see cref="BuildRows"/>) into <paramref name="into"/>.</summary>
+    public static int Write(IReadOnlyList<AnswerRow> rows, Span<char> into)
+    {
+        int at = 0;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (i > 0) into[at++] = '|';
+            at += rows[i].WriteProgress(into[at..]);
+        }
+        return at;
+    }
+
     /// <summary>The row strings of the grid, in row order.</summary>
     public static List<string> BuildRows(IReadOnlyList<AnswerRow> rows)
     {

@@ -23,8 +23,14 @@ public sealed partial class WordGameMgr
         var panel = gamingPanel;
         var d = PlayerInfoMgr.profile;
         if (panel == null || d == null || panel.isLvFinish) return;
-        d.SetLevelSave(LevelProgress.BuildRows(panel.rowModels));
+        var rows = panel.rowModels;
+        int n = LevelProgress.Length(rows);
+        if (m_ProgressChars.Length < n) m_ProgressChars = new char[n];
+        d.SetLevelSave(m_ProgressChars.AsSpan(0, LevelProgress.Write(rows, m_ProgressChars)));
     }
+
+    // The progress is written here at every found word and handed over as characters.
+    private char[] m_ProgressChars = new char[128];
 
     public bool IsLevelNotUpdate(IReadOnlyList<string>? levelProgress, IReadOnlyList<string>? wordList) =>
         LevelProgress.IsLevelNotUpdate(levelProgress, wordList);
@@ -79,8 +85,9 @@ public sealed partial class WordGameMgr
             Platform.Storage.Prefs.SetInt(GamingPanel.NewPlayerGuideKey, 1);
 
         m_CompletionRun++;
-        this.CallWithDelay(FinishStep, FinishAnimDelay);
-        this.CallWithDelay(HandOverStep, HandOverDelay);
+        // Kept calls on the scene's kept routines: the level's end starts them in its busy frame.
+        this.CallLater(m_FinishStep ??= FinishStep, FinishAnimDelay);
+        this.CallLater(m_HandOverStep ??= HandOverStep, HandOverDelay);
 
         if (d != null)
         {
@@ -96,6 +103,8 @@ public sealed partial class WordGameMgr
             PlayerInfoMgr.Save(false);
         }
     }
+
+    private Action? m_FinishStep, m_HandOverStep;
 
     private void FinishStep()
     {

@@ -55,6 +55,9 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
     public void ReadyGame()
     {
         ReadLevelData();
+        // The level's end hands these to its delayed calls; made here, not in its busy frame.
+        m_FinishStep ??= FinishStep;
+        m_HandOverStep ??= HandOverStep;
         CameraControl_3D(false);
         m_ComboToastCount = 0;
         EventSystem.S.Send((int)EventID.OnResetCombo);
@@ -141,9 +144,25 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
             m_WordBuilder.Append(items[i].letter);
         }
         if (items.Count > 1) PlayerInfoMgr.profile?.analysisData.AddLevelStep(1);
-        CheckAnswer(m_WordBuilder.ToString());
+        CheckAnswer(JudgedWord());
         m_CurSelectWordList.Clear();
         EventSystem.S.Send((int)EventID.OnUpdateWordLineShow, s_LeaveArgs);
+    }
+
+    // The joined letters as a string: the row's own answer when they spell one (the usual find, judged
+    // with the same ordinal match), so a found word makes no string; any other word is made here.
+    private string JudgedWord()
+    {
+        var rows = gamingPanel?.rowModels;
+        if (rows != null)
+        {
+            for (int i = 0; i < rows.Count; i++)
+            {
+                string answer = rows[i].answer;
+                if (answer.Length == m_WordBuilder.Length && m_WordBuilder.Equals(answer.AsSpan())) return answer;
+            }
+        }
+        return m_WordBuilder.ToString();
     }
 
     // The arguments of the line's leave event, boxed once: it is sent at every release of the finger.

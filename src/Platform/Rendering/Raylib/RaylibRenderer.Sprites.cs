@@ -13,6 +13,12 @@ public sealed unsafe partial class RaylibRenderer
 {
     // ---- sprites ----
 
+    /// <summary>Sprite textures made so far (drawn or made ahead): a start trace tells a frame that made them.</summary>
+    public int SpritesMade { get; private set; }
+
+    /// <summary>Main-thread milliseconds spent making them (rasterising or waiting for a worker's pixels, decoding, uploading).</summary>
+    public double SpriteMakingMs { get; private set; }
+
     /// <summary>The sprite's whole texture, for draws whose sampling the renderer does not follow (lines, raw textures, shaders).</summary>
     private Texture2D TextureOf(Sprite sprite) => FullEntryOf(sprite).Texture;
 
@@ -20,9 +26,12 @@ public sealed unsafe partial class RaylibRenderer
     private SpriteTexture EntryOf(Sprite sprite)
     {
         if (sprite.RendererData is SpriteTexture st) return st;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var made = MakeTexture(sprite, out var texels);
         int fullWidth = made.Width, fullHeight = made.Height;
         if (made.Id != 0 && Screen.Scale <= ReduceAtScale) made = WithoutFirstLevel(made);
+        SpritesMade++;
+        SpriteMakingMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         var entry = new SpriteTexture(made, texels, fullWidth, fullHeight);
         sprite.RendererData = entry;
         m_TexturedSprites.Add(sprite);
@@ -34,8 +43,10 @@ public sealed unsafe partial class RaylibRenderer
     {
         var entry = EntryOf(sprite);
         if (!entry.Reduced) return entry;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.UnloadTexture(entry.Texture);
         var made = MakeTexture(sprite, out var texels);
+        SpriteMakingMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         var full = new SpriteTexture(made, texels);
         sprite.RendererData = full;
         Reinflated++;
@@ -186,7 +197,8 @@ public sealed unsafe partial class RaylibRenderer
         }
         else
         {
-            var pixels = SpriteLibrary.Rasterize(sprite);
+            // Pixels made ahead on a worker are taken (or waited for, when still in the making).
+            var pixels = SpritePrep.Take(sprite) ?? SpriteLibrary.Rasterize(sprite);
             if (pixels != null)
             {
                 // Four float planes on the canvas and the bytes handed over here, all garbage once uploaded.

@@ -104,6 +104,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         Raylib.UnloadImage(img);
         LoadFont();
         m_Initialised = true;
+        SpritePrep.Enabled = true;
     }
 
     /// <summary>
@@ -136,6 +137,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         m_FontLoaded = false;
         Raylib.UnloadTexture(m_White);
         m_Initialised = false;
+        SpritePrep.Enabled = false;
     }
 
     /// <summary>BeginDrawing, <see cref="Render"/>, EndDrawing: one whole frame.</summary>
@@ -237,9 +239,24 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
             Capture(m_PendingScreenshot);
             m_PendingScreenshot = null;
         }
+        UploadMadeAhead();
         // Once a screen's sprites are made (the first frame that makes none after them).
         if (!m_RasterisedThisFrame && m_RasterGarbage >= RasterGarbageToCollect) CollectRasterGarbage();
         m_RasterisedThisFrame = false;
+    }
+
+    /// <summary>
+    /// Main-thread time a frame may give to uploading sprites whose pixels were made ahead: a few
+    /// per splash frame, so a screen opened after it finds its textures without any frame stalling.
+    /// </summary>
+    private const double MadeAheadBudgetMs = 4;
+
+    private void UploadMadeAhead()
+    {
+        if (SpritePrep.Pending == 0 || PaintEverything) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds < MadeAheadBudgetMs && SpritePrep.NextReady() is { } sprite)
+            EntryOf(sprite);
     }
 
     /// <summary>Bytes of sprite rasterising left behind since the last collection.</summary>

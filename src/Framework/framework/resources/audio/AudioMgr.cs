@@ -187,8 +187,26 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
             SetVolume(id, 0f);
             m_WarmIds.Add(id);
         }
+        HoldClips(names, count);
         if (m_WarmIds.Count == 0) return;
         Timer.S?.Post2Really(m_OnWarmDone ??= OnWarmDone, 0.2f, 1);
+    }
+
+    // The warmed sounds' clips stay loaded until the next warm-up: a clip let go when its silent play
+    // stops would be loaded again (its tasks and handles made) in the busy frame that plays it for
+    // real, as the win at a level's end. The new hold takes its clips before the old one lets go.
+    private ResLoader? m_WarmHold;
+
+    private void HoldClips(IReadOnlyList<string> names, int count)
+    {
+        var hold = ResLoader.Allocate("AudioWarmHold");
+        for (int i = 0; i < count; i++)
+        {
+            if (!string.IsNullOrEmpty(names[i])) hold.Add2Load(AudioClipRes.ResName(names[i]), null, true);
+        }
+        hold.LoadAsync();
+        m_WarmHold?.Recycle2Cache();
+        m_WarmHold = hold;
     }
 
     private void OnWarmDone(int tick)
