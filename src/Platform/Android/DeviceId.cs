@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Platform.Engine;
 using Platform.Storage;
@@ -34,7 +35,7 @@ public static class DeviceId
         AndroidStandIn.Record(Service, "android_id");
         var over = AndroidStandIn.Settings.AndroidIdOverride;
         if (over != null) return over;
-        var hash = Platform.Crypto.Sha256.HashData(Encoding.UTF8.GetBytes("android_id:" + Get()));
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("android_id:" + Get()));
         return Convert.ToHexStringLower(hash, 0, 8);
     }
 
@@ -62,7 +63,7 @@ public static class DeviceId
             }
             if (id == null)
             {
-                id = Convert.ToHexStringLower(Platform.Crypto.SecureRandom.GetBytes(16));
+                id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
                 try { AtomicFile.WriteAllText(path, id); }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {

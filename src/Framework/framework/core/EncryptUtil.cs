@@ -9,28 +9,28 @@ public static class EncryptUtil
 {
     private const string NullTextMessage = "未将对象引用设置到对象的实例。";
 
-    /// <summary>
-    /// AES-128-CBC/PKCS7 of the UTF-8 text, as Base64; key and IV are derived from their texts. The
-    /// save file's cipher, so it runs in managed code (<see cref="Platform.Crypto.ManagedAes"/>):
-    /// the platform's would load OpenSSL for the session.
-    /// </summary>
+    /// <summary>AES-128-CBC/PKCS7 of the UTF-8 text, as Base64; key and IV are derived from their texts.</summary>
     public static string AesStr(string? text, string key, string iv)
     {
         if (text == null) throw new ArgumentException(NullTextMessage);
-        var aes = new Platform.Crypto.ManagedAes(FormatByte(key, Encoding.UTF8));
+        using var aes = Aes.Create();
+        aes.Key = FormatByte(key, Encoding.UTF8);
+        aes.IV = FormatByte(iv, Encoding.UTF8);
+        aes.Mode = CipherMode.CBC;
+        aes.Padding = PaddingMode.PKCS7;
         byte[] plain = Encoding.UTF8.GetBytes(text);
-        byte[] cipher = aes.EncryptCbc(plain, FormatByte(iv, Encoding.UTF8));
+        byte[] cipher = aes.EncryptCbc(plain, aes.IV, PaddingMode.PKCS7);
         return Convert.ToBase64String(cipher);
     }
 
-    /// <summary>The way back from <see cref="AesStr"/>; a wrong key or a damaged text throws <see cref="CryptographicException"/>.</summary>
     public static string UnAesStr(string? text, string key, string iv)
     {
         if (text == null) throw new ArgumentException(NullTextMessage);
-        var aes = new Platform.Crypto.ManagedAes(FormatByte(key, Encoding.UTF8));
+        using var aes = Aes.Create();
+        aes.Key = FormatByte(key, Encoding.UTF8);
         byte[] ivBytes = FormatByte(iv, Encoding.UTF8);
         byte[] cipher = Convert.FromBase64String(text);
-        byte[] plain = aes.DecryptCbc(cipher, ivBytes);
+        byte[] plain = aes.DecryptCbc(cipher, ivBytes, PaddingMode.PKCS7);
         return Encoding.UTF8.GetString(plain);
     }
 

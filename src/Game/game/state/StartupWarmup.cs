@@ -69,17 +69,18 @@ public static class StartupWarmup
             WarmCrypto();
         }));
 
-    // The device and install ids (random bytes, SHA-256) and the save cipher (AES) all come before
-    // level 1 or at its first save. They run in managed code (Platform.Crypto), so nothing loads the
-    // platform's crypto library (OpenSSL on Linux, megabytes resident for the session); what is left
-    // to do ahead is the cipher's tables and the first read of the kernel's random source.
+    // The first use of the platform's crypto library loads and sets it up (milliseconds), and each
+    // algorithm is looked up on its first use: the device and install ids (random bytes, SHA-256),
+    // the analytics ids (MD5) and the save cipher (AES) all come before level 1 or at its first save.
     private static void WarmCrypto()
     {
         Span<byte> bytes = stackalloc byte[16];
-        Platform.Crypto.SecureRandom.Fill(bytes);
-        Platform.Crypto.Sha256.HashData(bytes, stackalloc byte[Platform.Crypto.Sha256.HashSize]);
-        var aes = new Platform.Crypto.ManagedAes(bytes);
-        aes.EncryptBlock(bytes, bytes);
+        System.Security.Cryptography.RandomNumberGenerator.Fill(bytes);
+        System.Security.Cryptography.SHA256.HashData(bytes, stackalloc byte[32]);
+        System.Security.Cryptography.MD5.HashData(bytes, stackalloc byte[16]);
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = bytes.ToArray();
+        aes.EncryptCbc(bytes, bytes);
     }
 
     // The serializer compiles its read and write paths for each kind of member (numbers, enums,

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Platform.Android;
 
@@ -137,7 +138,7 @@ public static class Adjust
 
     private static string Adid()
     {
-        var hash = Platform.Crypto.Sha256.HashData(Encoding.UTF8.GetBytes("adjust:" + DeviceId.Get()));
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("adjust:" + DeviceId.Get()));
         return Convert.ToHexStringLower(hash, 0, 16);
     }
 

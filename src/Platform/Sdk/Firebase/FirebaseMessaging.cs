@@ -108,7 +108,7 @@ public static class FirebaseMessaging
                 var kept = File.ReadAllText(path).Trim();
                 if (kept.Length == 32) return kept;
             }
-            var made = Convert.ToHexStringLower(Platform.Crypto.SecureRandom.GetBytes(16));
+            var made = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
             File.WriteAllText(path, made);
             return made;
         }
@@ -116,7 +116,7 @@ public static class FirebaseMessaging
         {
             // Without a writable data folder the token lasts for this run only.
             Platform.Engine.EngineLog.Warning(TokenFileName + " could not be kept: " + ex.Message);
-            return Convert.ToHexStringLower(Platform.Crypto.SecureRandom.GetBytes(16));
+            return Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
         }
     }
 
