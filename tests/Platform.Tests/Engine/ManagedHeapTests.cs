@@ -38,4 +38,15 @@ public class ManagedHeapTests
         long slack = last.TotalCommittedBytes - last.HeapSizeBytes;
         Assert.True(slack < 3 * MB, $"committed {last.TotalCommittedBytes / (double)MB:F1} MB for {last.HeapSizeBytes / (double)MB:F1} MB of heap");
     }
+
+    [Fact]
+    public void A_trim_wakes_the_finalizer_thread_later_from_a_pool_timer()
+    {
+        int before = ManagedHeap.SettleRuns;
+        ManagedHeap.Trim();
+        // The first wake comes one interval after the trim; the caller never waits for it.
+        var deadline = DateTime.UtcNow.AddMilliseconds(ManagedHeap.SettleIntervalMs * 4);
+        while (ManagedHeap.SettleRuns == before && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        Assert.True(ManagedHeap.SettleRuns > before, "no wake within four intervals of the trim");
+    }
 }
