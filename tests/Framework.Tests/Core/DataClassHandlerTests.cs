@@ -167,6 +167,26 @@ public class DataClassHandlerTests : EngineFixture
     }
 
     [Fact]
+    public void A_save_writer_writes_the_general_bytes_and_one_that_fails_gives_way_to_the_general_path()
+    {
+        using var log = new LogCapture();
+        string path = Path.Combine(m_DataDir, "writer.json");
+        SerializeHelper.AddSaveWriter(SaveWriterContext.Default.SaveWriterRecord);
+        var record = new SaveWriterRecord { a = 3, d = 0.25, list = { 1, 2 } };
+        Assert.True(SerializeHelper.SerializeJson(path, record, false));
+        Assert.Equal(SerializeHelper.ToJson(record), File.ReadAllText(path));
+        Assert.Equal(0, log.Count(LogKind.Error));
+
+        // The writer throws on NaN half-way through the record; the file must not hold its part.
+        record.d = double.NaN;
+        Assert.True(SerializeHelper.SerializeJson(path, record, true));
+        Assert.Equal(SerializeHelper.ToJson(record), EncryptUtil.UnAesStr(File.ReadAllText(path), SaveCipherSetting.key, SaveCipherSetting.iv));
+        Assert.Equal(1, log.Count(LogKind.Error));
+        Assert.True(SerializeHelper.SerializeJson(path, record, false));
+        Assert.Equal(1, log.Count(LogKind.Error));
+    }
+
+    [Fact]
     public void A_corrupt_save_is_moved_aside_before_the_fresh_profile_is_saved()
     {
         using var log = new LogCapture();

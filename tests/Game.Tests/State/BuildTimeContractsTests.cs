@@ -132,4 +132,56 @@ public class BuildTimeContractsTests
         Assert.Equal(count, SerializeHelper.JsonOptions.TypeInfoResolverChain.Count);
         Assert.Equal("x", SerializeHelper.FromJson<PushData>("{\"t\":\"x\"}")!.t);
     }
+
+    public static TheoryData<string, string> Profiles() => new()
+    {
+        { "saved profile", Saved("profile-level46.json") },
+        { "profile with members missing and nulls", "{\"currentLevel\":7,\"extraWords\":null,\"bingoData\":null,\"taskSaveData\":{\"version\":3}}" },
+        { "fresh profile", "{}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void ProfileSaveWritesTheContractsBytes(string what, string json)
+    {
+        _ = what;
+        StartupWarmup.UseSaveWriters();
+        var profile = JsonSerializer.Deserialize<GameData>(json, s_BuildTime)!;
+        // A found word's progress is still characters at the save: the writer must make it text first.
+        profile.SetLevelSave("10|01".AsSpan());
+        string path = Path.Combine(Path.GetTempPath(), "quenmora-save-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            Assert.True(SerializeHelper.SerializeJson(path, profile, false));
+            string written = File.ReadAllText(path);
+            Assert.Contains("\"level_progress\":\"10|01\"", written);
+            Assert.Equal(Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(profile, s_Reflection)), written);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void ProfileHoldsNoFloatingPointMember()
+    {
+        // The save's generated writer has no named literals (see GameSaveJsonContext): a float member
+        // would write like the contracts' only until it is NaN or infinite.
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>();
+        pending.Push(typeof(GameData));
+        while (pending.Count > 0)
+        {
+            var type = pending.Pop();
+            if (!seen.Add(type)) continue;
+            var info = s_Reflection.GetTypeInfo(type);
+            Assert.False(type == typeof(float) || type == typeof(double) || type == typeof(Half),
+                "The profile holds a " + type.Name + ": give GameSaveJsonContext the named literals' handling or drop it from the save");
+            foreach (var property in info.Properties) pending.Push(Nullable.GetUnderlyingType(property.PropertyType) ?? property.PropertyType);
+            if (info.ElementType != null) pending.Push(info.ElementType);
+            if (info.KeyType != null) pending.Push(info.KeyType);
+        }
+        Assert.Contains(typeof(TaskSaveData.AchievementSaveData), seen);
+    }
 }

@@ -58,6 +58,21 @@ public static class SerializeHelper
 
     private static readonly object s_ChainLock = new();
 
+    /// <summary>
+    /// Gives the save (<see cref="SerializeJson"/>) a writer of its own for the type of
+    /// <paramref name="contract"/>: a contract from a build-time context generated for serialization,
+    /// whose straight-line code writes without the serializer's stack of nested-object frames, an
+    /// array the general path makes at every save. It must write the same bytes as
+    /// <see cref="JsonOptions"/> would (the same generation options); the type's reads are untouched.
+    /// </summary>
+    public static void AddSaveWriter(JsonTypeInfo contract)
+    {
+        ArgumentNullException.ThrowIfNull(contract);
+        s_SaveWriters[contract.Type] = contract;
+    }
+
+    private static readonly ConcurrentDictionary<Type, JsonTypeInfo> s_SaveWriters = new();
+
     private const string BinaryMagic = "QBIN1";
 
     public static string ToJson(object obj)
@@ -199,7 +214,10 @@ public static class SerializeHelper
         s_SaveJson.ResetWrittenCount();
         var w = s_SaveWriter ??= new Utf8JsonWriter(s_SaveJson, new JsonWriterOptions { Encoder = JsonOptions.Encoder, Indented = JsonOptions.WriteIndented });
         w.Reset(s_SaveJson);
-        JsonSerializer.Serialize(w, obj, obj.GetType(), JsonOptions);
+        if (!s_SaveWriters.TryGetValue(obj.GetType(), out var writer) || !TryWriteWith(w, obj, writer))
+        {
+            JsonSerializer.Serialize(w, obj, obj.GetType(), JsonOptions);
+        }
         w.Flush();
         var json = s_SaveJson.WrittenSpan;
         if (!encry) return json;
@@ -219,6 +237,25 @@ public static class SerializeHelper
         if (s_SaveText.Length < textLength) s_SaveText = new byte[textLength + textLength / 2];
         System.Buffers.Text.Base64.EncodeToUtf8(s_SaveCipher.AsSpan(0, written), s_SaveText, out _, out int textWritten);
         return s_SaveText.AsSpan(0, textWritten);
+    }
+
+    // A generated writer that fails (a member it cannot write, such as a NaN without the named
+    // literals) is dropped with a log line and the save goes on through the general path.
+    private static bool TryWriteWith(Utf8JsonWriter w, object obj, JsonTypeInfo writer)
+    {
+        try
+        {
+            JsonSerializer.Serialize(w, obj, writer);
+            return true;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            Log.e("The save writer of " + writer.Type.Name + " failed, saving through the general path from now on: " + ex.Message);
+            s_SaveWriters.TryRemove(writer.Type, out _);
+            s_SaveJson.ResetWrittenCount();
+            w.Reset(s_SaveJson);
+            return false;
+        }
     }
 
     /// <summary>Writes to a temporary file, flushes it to disk and renames it over <paramref name="path"/>.</summary>

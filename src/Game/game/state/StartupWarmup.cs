@@ -48,6 +48,12 @@ public static class StartupWarmup
         foreach (var contracts in BuildTimeContracts) SerializeHelper.AddContracts(contracts);
     }
 
+    /// <summary>
+    /// Gives the profile's save its generated writer (see <see cref="GameSaveJsonContext"/>); made on
+    /// the worker, after the contracts. A save before it takes the general path: the same bytes.
+    /// </summary>
+    public static void UseSaveWriters() => SerializeHelper.AddSaveWriter(GameSaveJsonContext.Default.GameData);
+
     /// <summary>The SDK's and the game's build-time JSON contexts, in the order they join the chain, each made on its first use.</summary>
     public static IReadOnlyList<System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver> BuildTimeContracts { get; } =
         new System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver[]
@@ -58,7 +64,11 @@ public static class StartupWarmup
 
     // Two threads: the serializer's first use on one, the rest beside it.
     private static Task Start() => Task.WhenAll(
-        SerializeHelper.PrepareContracts(s_Contracts, then: WarmReflectionContracts, first: WarmReadsAndWrites),
+        SerializeHelper.PrepareContracts(s_Contracts, then: static () =>
+        {
+            WarmReflectionContracts();
+            UseSaveWriters();
+        }, first: WarmReadsAndWrites),
         OnOwnThread(static () =>
         {
             // The thread pool starts its threads on first use (milliseconds): here rather than in the
