@@ -202,7 +202,7 @@ public static class SerializeHelper
     private static readonly System.Buffers.ArrayBufferWriter<byte> s_SaveJson = new(4096);
     private static Utf8JsonWriter? s_SaveWriter;
     private static byte[] s_SaveCipher = Array.Empty<byte>(), s_SaveText = Array.Empty<byte>();
-    private static (string key, string iv, System.Security.Cryptography.Aes aes, byte[] ivBytes)? s_SaveAes;
+    private static (string key, string iv, KeptCbcEncryptor cipher)? s_SaveAes;
     private static TempName? s_SaveTemp;
 
     // The target as asked for, and its full name and temporary file's full name (the file calls make a
@@ -224,15 +224,14 @@ public static class SerializeHelper
         string key = SaveCipherSetting.key, iv = SaveCipherSetting.iv;
         if (s_SaveAes is not { } c || !ReferenceEquals(c.key, key) || !ReferenceEquals(c.iv, iv))
         {
-            s_SaveAes?.aes.Dispose();
-            var aes = System.Security.Cryptography.Aes.Create();
-            aes.Key = EncryptUtil.FormatByte(key, Encoding.UTF8);
-            c = (key, iv, aes, EncryptUtil.FormatByte(iv, Encoding.UTF8));
+            s_SaveAes?.cipher.Dispose();
+            c = (key, iv, new KeptCbcEncryptor(EncryptUtil.FormatByte(key, Encoding.UTF8), EncryptUtil.FormatByte(iv, Encoding.UTF8)));
             s_SaveAes = c;
         }
-        int cipherLength = c.aes.GetCiphertextLengthCbc(json.Length, System.Security.Cryptography.PaddingMode.PKCS7);
+        int cipherLength = KeptCbcEncryptor.CipherLength(json.Length);
         if (s_SaveCipher.Length < cipherLength) s_SaveCipher = new byte[cipherLength + cipherLength / 2];
-        c.aes.TryEncryptCbc(json, c.ivBytes, s_SaveCipher, out int written, System.Security.Cryptography.PaddingMode.PKCS7);
+        json.CopyTo(s_SaveCipher);
+        int written = c.cipher.EncryptInPlace(s_SaveCipher, json.Length);
         int textLength = System.Buffers.Text.Base64.GetMaxEncodedToUtf8Length(written);
         if (s_SaveText.Length < textLength) s_SaveText = new byte[textLength + textLength / 2];
         System.Buffers.Text.Base64.EncodeToUtf8(s_SaveCipher.AsSpan(0, written), s_SaveText, out _, out int textWritten);

@@ -91,6 +91,11 @@ public static class StartupWarmup
         using var aes = System.Security.Cryptography.Aes.Create();
         aes.Key = bytes.ToArray();
         aes.EncryptCbc(bytes, bytes);
+        // The save's cipher chains blocks of a kept ECB encryptor (see KeptCbcEncryptor).
+        aes.Mode = System.Security.Cryptography.CipherMode.ECB;
+        aes.Padding = System.Security.Cryptography.PaddingMode.None;
+        using var ecb = aes.CreateEncryptor();
+        ecb.TransformFinalBlock(new byte[16], 0, 16);
     }
 
     // The serializer compiles its read and write paths for each kind of member (numbers, enums,
