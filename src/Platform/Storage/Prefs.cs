@@ -226,6 +226,17 @@ public static class Prefs
     }
 
     /// <summary>
+    /// Hands the changes to the pool's writer now, without the second <see cref="AutoSave"/> waits:
+    /// for changes made in a frame of play (the notification plan at a level's end), which must
+    /// neither wait on the disk nor make garbage for it. Quitting writes whatever is still pending.
+    /// </summary>
+    public static void SaveSoon()
+    {
+        if (!s_Dirty) return;
+        if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(s_WriteBehind, preferLocal: false);
+    }
+
+    /// <summary>
     /// Called once per frame by the host: hands changes that have waited a second to a pool thread,
     /// which writes them. The frame neither waits on the disk nor makes garbage for it.
     /// </summary>

@@ -213,7 +213,7 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
     public void RecordLastStoreNotificationTimeNow()
     {
         Prefs.SetString(PREF_LAST_STORE_NOTIF_TS, GetNowLocalUnixMs().ToString(CultureInfo.InvariantCulture));
-        Prefs.Save();
+        Prefs.SaveSoon();
     }
 
     /// <summary>Whole local calendar days since the last plan (0 without one; negative when the clock went back).</summary>
@@ -242,7 +242,7 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
         else if (dayDiff == 1) days = old < 1 || old == int.MaxValue ? 1 : old + 1;
         else days = Math.Max(old, 1);
         Prefs.SetInt(PREF_CONSECUTIVE_LOGIN_DAYS, days);
-        Prefs.Save();
+        Prefs.SaveSoon();
         if (SdkDebugLogTool.S.m_ShowLog) EngineLog.Info(CultureInfo.InvariantCulture, $"{Tag}Consecutive days = {days}, dayDiff = {dayDiff}");
         RecordLastStoreNotificationTimeNow();
         m_isCreateActiveNotification = true;

@@ -298,6 +298,26 @@ public class HeadlessHostTests : EngineTestBase
         }
 
         [Fact]
+        public void Preferences_handed_over_at_once_are_on_disk_by_the_next_frame_and_a_quit_writes_what_is_left()
+        {
+            var host = new HeadlessHost();
+            host.Step();
+            Prefs.SetString("plannedAt", "1773144000000");
+            Prefs.SaveSoon();
+            host.Step();
+            Assert.False(Prefs.IsDirty);
+            Assert.Contains("1773144000000", File.ReadAllText(Path.Combine(m_Dir, Prefs.FileName)));
+
+            // Handed over and changed again before the pool wrote: the quit writes the last value.
+            Prefs.SetInt("days", 2);
+            Prefs.SaveSoon();
+            Prefs.SetInt("days", 3);
+            host.Quit();
+            Assert.False(Prefs.IsDirty);
+            Assert.Contains("\"days\":3", File.ReadAllText(Path.Combine(m_Dir, Prefs.FileName)));
+        }
+
+        [Fact]
         public void What_the_frame_chores_write_reads_back_the_same_after_a_restart()
         {
             var host = new HeadlessHost();
