@@ -18,6 +18,10 @@ public static class Prefs
     private static Dictionary<string, int> s_Ints = new();
     private static Dictionary<string, float> s_Floats = new();
     private static Dictionary<string, string> s_Strings = new();
+    // Texts of whole numbers set by SetNumberText, made only when read as a text: their key stays
+    // in its place among the texts with this mark as its value, so the file keeps its order.
+    private static Dictionary<string, long> s_NumberTexts = new();
+    private static readonly string s_NumberMark = new('\uFFFF', 1);
     private static bool s_Loaded;
     private static bool s_Dirty;
     private static float s_DirtySince;
@@ -56,6 +60,7 @@ public static class Prefs
         s_Ints = new(SpareKeys);
         s_Floats = new(SpareKeys);
         s_Strings = new(SpareKeys);
+        s_NumberTexts = new(8);
         var path = FilePath;
         if (!File.Exists(path)) return;
         try
@@ -114,6 +119,7 @@ public static class Prefs
         {
             EnsureLoaded();
             bool any = s_Ints.Remove(key) | s_Floats.Remove(key) | s_Strings.Remove(key);
+            s_NumberTexts.Remove(key);
             if (any) Touch();
         }
     }
@@ -126,6 +132,7 @@ public static class Prefs
             s_Ints.Clear();
             s_Floats.Clear();
             s_Strings.Clear();
+            s_NumberTexts.Clear();
             Touch();
         }
     }
@@ -147,6 +154,7 @@ public static class Prefs
             if (s_Ints.TryGetValue(key, out var old) && old == value && !s_Floats.ContainsKey(key) && !s_Strings.ContainsKey(key)) return;
             s_Floats.Remove(key);
             s_Strings.Remove(key);
+            s_NumberTexts.Remove(key);
             s_Ints[key] = value;
             Touch();
         }
@@ -168,6 +176,7 @@ public static class Prefs
             EnsureLoaded();
             s_Ints.Remove(key);
             s_Strings.Remove(key);
+            s_NumberTexts.Remove(key);
             s_Floats[key] = value;
             Touch();
         }
@@ -178,8 +187,55 @@ public static class Prefs
         lock (s_Lock)
         {
             EnsureLoaded();
-            return s_Strings.TryGetValue(key, out var v) ? v : defaultValue;
+            if (!s_Strings.TryGetValue(key, out var v)) return defaultValue;
+            if (!ReferenceEquals(v, s_NumberMark)) return v;
+            // A number's text is made on its first read and kept as an ordinary text from then on.
+            string text = s_NumberTexts[key].ToString(CultureInfo.InvariantCulture);
+            s_NumberTexts.Remove(key);
+            s_Strings[key] = text;
+            return text;
         }
+    }
+
+    /// <summary>
+    /// As <see cref="SetString"/> with the number's invariant decimal text (<see cref="GetString"/>
+    /// and the file give that text), without making the text now: for a time stamp set in a frame
+    /// of play (the notification plan at a level's end). The text is made when read as one or
+    /// written to the file, on the writer's thread.
+    /// </summary>
+    public static void SetNumberText(string key, long value)
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            if (s_Strings.TryGetValue(key, out var text) && ReferenceEquals(text, s_NumberMark) && s_NumberTexts[key] == value) return;
+            s_Ints.Remove(key);
+            s_Floats.Remove(key);
+            s_Strings[key] = s_NumberMark;
+            s_NumberTexts[key] = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
+    /// Reads a text of a whole number (set by <see cref="SetNumberText"/> or <see cref="SetString"/>)
+    /// as the number, without making a text; false when the key holds no such text.
+    /// </summary>
+    public static bool TryGetNumberText(string key, out long value)
+    {
+        lock (s_Lock)
+        {
+            EnsureLoaded();
+            return TryGetNumberTextLocked(key, out value);
+        }
+    }
+
+    private static bool TryGetNumberTextLocked(string key, out long value)
+    {
+        value = 0;
+        if (!s_Strings.TryGetValue(key, out var text)) return false;
+        if (ReferenceEquals(text, s_NumberMark)) return s_NumberTexts.TryGetValue(key, out value);
+        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
     }
 
     public static void SetString(string key, string value)
@@ -188,9 +244,10 @@ public static class Prefs
         {
             EnsureLoaded();
             value ??= string.Empty;
-            if (s_Strings.TryGetValue(key, out var old) && old == value) return;
+            if (s_Strings.TryGetValue(key, out var old) && !ReferenceEquals(old, s_NumberMark) && old == value) return;
             s_Ints.Remove(key);
             s_Floats.Remove(key);
+            s_NumberTexts.Remove(key);
             s_Strings[key] = value;
             Touch();
         }
@@ -350,7 +407,17 @@ public static class Prefs
         foreach (var kv in s_Floats) w.WriteNumber(kv.Key, kv.Value);
         w.WriteEndObject();
         w.WriteStartObject("strings"u8);
-        foreach (var kv in s_Strings) w.WriteString(kv.Key, kv.Value);
+        Span<char> number = stackalloc char[20];
+        foreach (var kv in s_Strings)
+        {
+            if (!ReferenceEquals(kv.Value, s_NumberMark))
+            {
+                w.WriteString(kv.Key, kv.Value);
+                continue;
+            }
+            s_NumberTexts[kv.Key].TryFormat(number, out int length, default, CultureInfo.InvariantCulture);
+            w.WriteString(kv.Key, number[..length]);
+        }
         w.WriteEndObject();
         w.WriteEndObject();
         w.Flush();

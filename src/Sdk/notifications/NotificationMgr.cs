@@ -212,15 +212,15 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
 
     public void RecordLastStoreNotificationTimeNow()
     {
-        Prefs.SetString(PREF_LAST_STORE_NOTIF_TS, GetNowLocalUnixMs().ToString(CultureInfo.InvariantCulture));
+        // Set in the frame a level ends in: the text is made when the file is written.
+        Prefs.SetNumberText(PREF_LAST_STORE_NOTIF_TS, GetNowLocalUnixMs());
         Prefs.SaveSoon();
     }
 
     /// <summary>Whole local calendar days since the last plan (0 without one; negative when the clock went back).</summary>
     public int CrossedDaySinceLastStoreNotification()
     {
-        string text = Prefs.GetString(PREF_LAST_STORE_NOTIF_TS, "");
-        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ms) || ms <= 0) return 0;
+        if (!Prefs.TryGetNumberText(PREF_LAST_STORE_NOTIF_TS, out long ms) || ms <= 0) return 0;
         DateTime last;
         try { last = UnixMsToLocalDateTime(ms).Date; }
         catch (ArgumentOutOfRangeException) { return 0; }

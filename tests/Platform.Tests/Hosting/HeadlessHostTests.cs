@@ -298,6 +298,55 @@ public class HeadlessHostTests : EngineTestBase
         }
 
         [Fact]
+        public void A_number_set_as_text_reads_and_writes_as_that_text_in_its_place()
+        {
+            var host = new HeadlessHost();
+            host.Step();
+            Prefs.SetString("first", "a");
+            Prefs.SetString("stamp", "1");
+            Prefs.SetString("last", "z");
+            Prefs.SetNumberText("stamp", -1773144000123);
+            Assert.True(Prefs.TryGetNumberText("stamp", out long stamp));
+            Assert.Equal(-1773144000123, stamp);
+            host.Quit();
+            // The file as SetString would have written it: the key keeps its place among the texts.
+            Assert.Contains("\"strings\":{\"first\":\"a\",\"stamp\":\"-1773144000123\",\"last\":\"z\"}", File.ReadAllText(Path.Combine(m_Dir, Prefs.FileName)));
+            Assert.Equal("-1773144000123", Prefs.GetString("stamp"));
+            Assert.True(Prefs.HasKey("stamp"));
+
+            // Read back from the file, a plain text of a number reads as the number; other texts do not.
+            Prefs.Reload();
+            Assert.True(Prefs.TryGetNumberText("stamp", out stamp));
+            Assert.Equal(-1773144000123, stamp);
+            Assert.False(Prefs.TryGetNumberText("first", out _));
+            Assert.False(Prefs.TryGetNumberText("missing", out _));
+        }
+
+        [Theory]
+        [InlineData("text")]
+        [InlineData("int")]
+        [InlineData("delete")]
+        public void A_number_text_gives_way_to_any_later_set_or_delete(string then)
+        {
+            var host = new HeadlessHost();
+            host.Step();
+            Prefs.SetNumberText("stamp", 42);
+            switch (then)
+            {
+                case "text": Prefs.SetString("stamp", "x"); break;
+                case "int": Prefs.SetInt("stamp", 7); break;
+                default: Prefs.DeleteKey("stamp"); break;
+            }
+            host.Quit();
+            string file = File.ReadAllText(Path.Combine(m_Dir, Prefs.FileName));
+            Assert.DoesNotContain("42", file);
+            Assert.Equal(then == "text" ? "x" : "", Prefs.GetString("stamp"));
+            Assert.Equal(then == "int" ? 7 : 0, Prefs.GetInt("stamp"));
+            Assert.False(Prefs.TryGetNumberText("stamp", out _));
+            Assert.Equal(then != "delete", Prefs.HasKey("stamp"));
+        }
+
+        [Fact]
         public void Preferences_handed_over_at_once_are_on_disk_by_the_next_frame_and_a_quit_writes_what_is_left()
         {
             var host = new HeadlessHost();
