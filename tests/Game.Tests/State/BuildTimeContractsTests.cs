@@ -156,6 +156,8 @@ public class BuildTimeContractsTests
             string written = File.ReadAllText(path);
             Assert.Contains("\"level_progress\":\"10|01\"", written);
             Assert.Equal(Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(profile, s_Reflection)), written);
+            // Written by the generated writer itself, not by the general path it gives way to on a failure.
+            Assert.Equal(written, Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(profile, GameSaveJsonContext.Default.GameData)));
         }
         finally
         {
