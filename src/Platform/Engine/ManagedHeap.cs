@@ -51,7 +51,8 @@ public static class ManagedHeap
     /// the finalizer thread wakes, and only of what was cached more than two seconds before, and
     /// steady frames never wake it. So after a trim the finalizer thread is woken a few times,
     /// <see cref="SettleIntervalMs"/> apart, from a pool timer (the game's thread never waits), and
-    /// the C heap's pages that frees go back to the system. Allocation-free after the first call.
+    /// the C heap's pages that frees go back to the system at the next frame's end
+    /// (<see cref="TrimNativeIfDue"/>). Allocation-free after the first call.
     /// </summary>
     public static void SettleLater()
     {
@@ -74,8 +75,23 @@ public static class ManagedHeap
         if (Volatile.Read(ref s_WakesLeft) <= 0) return;
         // Returns once the finalizer thread has run a pass, the JIT cache's flush with it.
         GC.WaitForPendingFinalizers();
-        Hosting.NativeHeap.Trim();
+        Volatile.Write(ref s_NativeTrimDue, true);
         Interlocked.Increment(ref s_SettleRuns);
         if (Interlocked.Decrement(ref s_WakesLeft) <= 0) s_Settle?.Change(Timeout.Infinite, Timeout.Infinite);
+    }
+
+    private static bool s_NativeTrimDue;
+
+    /// <summary>
+    /// The window host calls this right after a frame is shown. The C heap's trim holds the heap's
+    /// lock while it walks the free pages, and from a pool thread it landed in the middle of a frame,
+    /// where the GL driver's threads wait on that lock to allocate: a frame now and then came late.
+    /// Right after the buffers swap, nothing else is allocating and the frame's budget is ahead.
+    /// </summary>
+    public static void TrimNativeIfDue()
+    {
+        if (!Volatile.Read(ref s_NativeTrimDue)) return;
+        Volatile.Write(ref s_NativeTrimDue, false);
+        Hosting.NativeHeap.Trim();
     }
 }

@@ -197,6 +197,7 @@ public sealed class WindowHost
             // Read the frame back before the buffers swap; afterwards the back buffer is undefined.
             if (last && m_Options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(m_Options.ScreenshotPath);
             RL.EndDrawing();
+            Engine.ManagedHeap.TrimNativeIfDue();
             ApplyFrameRate();
             if (last) break;
         }
