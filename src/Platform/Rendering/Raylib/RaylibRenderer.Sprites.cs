@@ -334,7 +334,12 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void DrawQuad(in DrawCommand c, Texture2D tex, Vector4 uv) => DrawRect(tex, c.Rect, uv, in c.Matrix, c.Color);
+    // A filled image without a sprite (a plain progress bar) fills like one with a sprite.
+    private void DrawQuad(in DrawCommand c, Texture2D tex, Vector4 uv)
+    {
+        if (c.ImageType == ImageType.Filled && c.FillAmount < 1f) DrawFilled(in c, tex, c.Rect);
+        else DrawRect(tex, c.Rect, uv, in c.Matrix, c.Color);
+    }
 
     private void DrawTextureCommand(in DrawCommand c)
     {
