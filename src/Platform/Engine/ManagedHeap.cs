@@ -75,12 +75,19 @@ public static class ManagedHeap
         if (Volatile.Read(ref s_WakesLeft) <= 0) return;
         // Returns once the finalizer thread has run a pass, the JIT cache's flush with it.
         GC.WaitForPendingFinalizers();
-        Volatile.Write(ref s_NativeTrimDue, true);
+        if (TrimNativeAtFrameEnd) Volatile.Write(ref s_NativeTrimDue, true);
+        else Hosting.NativeHeap.Trim();
         Interlocked.Increment(ref s_SettleRuns);
         if (Interlocked.Decrement(ref s_WakesLeft) <= 0) s_Settle?.Change(Timeout.Infinite, Timeout.Infinite);
     }
 
     private static bool s_NativeTrimDue;
+
+    /// <summary>
+    /// Set by the window host, which calls <see cref="TrimNativeIfDue"/> after each frame it shows.
+    /// Without a window (tests, tools) nothing draws, so the pool thread trims at once.
+    /// </summary>
+    public static bool TrimNativeAtFrameEnd { get; set; }
 
     /// <summary>
     /// The window host calls this right after a frame is shown. The C heap's trim holds the heap's

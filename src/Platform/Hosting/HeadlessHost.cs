@@ -68,7 +68,6 @@ public sealed class HeadlessHost
             // Tests may change Screen directly; the virtual window wins each frame like the real one.
             Screen.SetSize(Width, Height);
             HostLoop.StepFrame(StepSeconds, StepSeconds);
-            Engine.ManagedHeap.TrimNativeIfDue();
             FramesRun++;
             FrameStepped?.Invoke();
         }

@@ -72,6 +72,7 @@ public sealed class WindowHost
     public int Run(Action? setUp = null)
     {
         NativeHeap.Tune();
+        Engine.ManagedHeap.TrimNativeAtFrameEnd = true;
         // The glyph atlas is CPU work: rasterise it while the window and its GL context come up.
         if (m_BackendFactory == null) FontAtlasBuild.Start();
         // Real-time frames: an SDK answer lands on whichever frame it is ready for.
