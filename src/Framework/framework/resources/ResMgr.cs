@@ -19,7 +19,8 @@ public class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
     private readonly Queue<IEnumeratorTask> m_IEnumeratorTaskStack = new();
     // Runners of finished tasks whose routines call their finish only inside their own steps; the
     // next such task runs on one of them (a sound played again loads without new garbage).
-    private readonly Stack<GuardedTask> m_FreeRunners = new();
+    // Sized for every runner that can be out at once, so handing one back never grows it in a frame.
+    private readonly Stack<GuardedTask> m_FreeRunners = new(MaxCoroutineCount);
     private int m_CurrentCoroutineCount;
     private int m_MaxCoroutineCount = MaxCoroutineCount;
     private bool m_IsWorking = true;

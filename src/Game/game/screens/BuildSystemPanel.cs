@@ -93,6 +93,8 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         if (m_TransStarIcon != null) m_PosStarIcon = m_TransStarIcon.position;
     }
 
+    private static readonly string[] s_PourSounds = { "BuildCoinFly", "NewBulid" };
+
     protected override void OnPanelOpen(object[]? args)
     {
         base.OnPanelOpen(null);
@@ -107,6 +109,8 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         _resLoader ??= ResLoader.Allocate("BuildSystemPanel", null);
         WarmStars();
         WarmBursts();
+        // Played silent now, so a pour's landings and a part's finish find their clips loaded.
+        Framework.Resources.Audio.AudioMgr.S?.WarmUp(s_PourSounds);
 
         _curBuildPageIndex = RecordLevel - (AllFinished ? 1 : 0);
         SetStripX(PageX(_curBuildPageIndex));
