@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 
 namespace Platform.Resources;
 
@@ -7,8 +8,8 @@ namespace Platform.Resources;
 /// Finds classes marked with an attribute in the game's assemblies. Scans what is loaded when first
 /// asked and then every assembly loaded later, so a registry filled before the game assembly was
 /// touched still learns its classes. The scan reads the assembly's attribute table from its loaded
-/// metadata (<see cref="AttributeTable"/>) and loads only the marked classes: loading every type
-/// of every game assembly to look at its attributes was a large part of the start-up.
+/// metadata and loads only the marked classes: loading every type of every game assembly to look at
+/// its attributes was a large part of the start-up.
 /// </summary>
 internal static class AssemblyScan
 {
@@ -75,28 +76,11 @@ internal static class AssemblyScan
     }
 
     /// <summary>The types of <paramref name="assembly"/> that carry <paramref name="attribute"/> directly.</summary>
-    internal static unsafe List<Type> MarkedTypes(Assembly assembly, Type attribute)
+    internal static List<Type> MarkedTypes(Assembly assembly, Type attribute)
     {
         var found = new List<Type>();
-        var tokens = new List<int>();
-        bool read = false;
-        try
-        {
-            if (assembly.TryGetRawMetadata(out byte* blob, out int length))
-            {
-                var table = new AttributeTable(new ReadOnlySpan<byte>(blob, length));
-                if (table.Valid)
-                {
-                    table.TypesMarkedBy(attribute.Namespace ?? string.Empty, attribute.Name, tokens);
-                    read = true;
-                }
-            }
-        }
-        catch (Exception)
-        {
-            tokens.Clear();
-        }
-        if (!read)
+        MetadataReader? reader = Reader(assembly);
+        if (reader == null)
         {
             // No readable metadata in memory (not expected for a loaded game assembly): look at every type.
             Type?[] types;
@@ -110,15 +94,56 @@ internal static class AssemblyScan
             return found;
         }
         var module = assembly.ManifestModule;
-        foreach (int token in tokens)
+        foreach (var handle in reader.CustomAttributes)
         {
+            var ca = reader.GetCustomAttribute(handle);
+            if (ca.Parent.Kind != HandleKind.TypeDefinition || !IsConstructorOf(reader, ca.Constructor, attribute)) continue;
             Type? type;
-            try { type = module.ResolveType(token); }
+            try { type = module.ResolveType(MetadataTokens.GetToken(ca.Parent)); }
             catch (Exception) { continue; }
             // The name matched; the type itself settles it (an attribute of the same name from elsewhere does not count).
             if (type.IsDefined(attribute, false)) found.Add(type);
         }
         return found;
+    }
+
+    private static unsafe MetadataReader? Reader(Assembly assembly)
+    {
+        try
+        {
+            return assembly.TryGetRawMetadata(out byte* blob, out int length) ? new MetadataReader(blob, length) : null;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsConstructorOf(MetadataReader reader, EntityHandle constructor, Type attribute)
+    {
+        StringHandle name, ns;
+        switch (constructor.Kind)
+        {
+            case HandleKind.MethodDefinition:
+            {
+                var declaring = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
+                name = declaring.Name;
+                ns = declaring.Namespace;
+                break;
+            }
+            case HandleKind.MemberReference:
+            {
+                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
+                if (parent.Kind != HandleKind.TypeReference) return false;
+                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
+                name = reference.Name;
+                ns = reference.Namespace;
+                break;
+            }
+            default:
+                return false;
+        }
+        return reader.StringComparer.Equals(name, attribute.Name) && reader.StringComparer.Equals(ns, attribute.Namespace ?? string.Empty);
     }
 
     private static bool IsFrameworkAssembly(Assembly a)

@@ -61,7 +61,8 @@ public sealed class EventRecord
         return map;
     }
 
-    private void Set(in EventValue value)
+    /// <summary>Sets a value made elsewhere (a kept parameter's).</summary>
+    public void Set(in EventValue value)
     {
         ArgumentNullException.ThrowIfNull(value.Key);
         for (int i = 0; i < m_Count; i++)

@@ -7,10 +7,7 @@ namespace Platform.Sdk.Firebase;
 /// </summary>
 public sealed class Parameter
 {
-    private EventValueKind m_Kind;
-    private string? m_Text;
-    private long m_Long;
-    private double m_Double;
+    private EventValue m_Value;
 
     public Parameter(string name, string value) => Set(name, value);
 
@@ -18,52 +15,31 @@ public sealed class Parameter
 
     public Parameter(string name, long value) => Set(name, value);
 
-    public string Name { get; private set; } = "";
+    public string Name => m_Value.Key;
 
     /// <summary>The value as an object of its own type (boxed at each read).</summary>
-    public object Value => m_Kind switch
-    {
-        EventValueKind.Long => m_Long,
-        EventValueKind.Double => m_Double,
-        _ => m_Text!,
-    };
+    public object Value => m_Value.Boxed()!;
 
     /// <summary>Refills this parameter with a name and a text.</summary>
     public Parameter Set(string name, string value)
     {
-        Name = name;
-        m_Kind = EventValueKind.Text;
-        m_Text = value;
+        m_Value = new EventValue(name, EventValueKind.Text, value, 0, 0);
         return this;
     }
 
     /// <summary>Refills this parameter with a name and a double.</summary>
     public Parameter Set(string name, double value)
     {
-        Name = name;
-        m_Kind = EventValueKind.Double;
-        m_Text = null;
-        m_Double = value;
+        m_Value = new EventValue(name, EventValueKind.Double, null, 0, value);
         return this;
     }
 
     /// <summary>Refills this parameter with a name and a 64-bit integer.</summary>
     public Parameter Set(string name, long value)
     {
-        Name = name;
-        m_Kind = EventValueKind.Long;
-        m_Text = null;
-        m_Long = value;
+        m_Value = new EventValue(name, EventValueKind.Long, null, value, 0);
         return this;
     }
 
-    internal void CopyTo(EventRecord record)
-    {
-        switch (m_Kind)
-        {
-            case EventValueKind.Long: record.SetLong(Name, m_Long); break;
-            case EventValueKind.Double: record.SetDouble(Name, m_Double); break;
-            default: record.SetText(Name, m_Text); break;
-        }
-    }
+    internal void CopyTo(EventRecord record) => record.Set(in m_Value);
 }
