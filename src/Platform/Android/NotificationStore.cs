@@ -350,7 +350,7 @@ public static class NotificationStore
         return s_State;
     }
 
-    // Writing is left to a pool thread and coalesced: the inactive-player plan stores one
+    // Writing is left to the background writer and coalesced: the inactive-player plan stores one
     // notification a frame, and rewriting the whole file on the main thread each time made those
     // frames stutter. Reload and process exit wait for the pending write, so nothing is lost.
     private static readonly object s_WriteLock = new();
@@ -376,7 +376,7 @@ public static class NotificationStore
             s_ExitHooked = true;
             AppDomain.CurrentDomain.ProcessExit += static (_, _) => Flush();
         }
-        if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(s_WriteBehind, preferLocal: false);
+        if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) WriteBehindThread.Queue(s_WriteBehind);
     }
 
     /// <summary>Writes the store now if a change is waiting (serialised under the store's lock, written outside it).</summary>

@@ -57,6 +57,8 @@ public static class Prefs
     {
         if (s_Loaded) return;
         s_Loaded = true;
+        // The writer is up before play can hand it a change.
+        WriteBehindThread.Start();
         s_Ints = new(SpareKeys);
         s_Floats = new(SpareKeys);
         s_Strings = new(SpareKeys);
@@ -283,28 +285,28 @@ public static class Prefs
     }
 
     /// <summary>
-    /// Hands the changes to the pool's writer now, without the second <see cref="AutoSave"/> waits:
+    /// Hands the changes to the background writer now, without the second <see cref="AutoSave"/> waits:
     /// for changes made in a frame of play (the notification plan at a level's end), which must
     /// neither wait on the disk nor make garbage for it. Quitting writes whatever is still pending.
     /// </summary>
     public static void SaveSoon()
     {
         if (!s_Dirty) return;
-        if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(s_WriteBehind, preferLocal: false);
+        if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) WriteBehindThread.Queue(s_WriteBehind);
     }
 
     /// <summary>
-    /// Called once per frame by the host: hands changes that have waited a second to a pool thread,
+    /// Called once per frame by the host: hands changes that have waited a second to the background writer,
     /// which writes them. The frame neither waits on the disk nor makes garbage for it.
     /// </summary>
     public static void AutoSave()
     {
         if (!s_Dirty) return;
         if (Clock.realtimeSinceStartup - s_DirtySince < 1f) return;
-        if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(s_WriteBehind, preferLocal: false);
+        if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) WriteBehindThread.Queue(s_WriteBehind);
     }
 
-    /// <summary>Writes now a change that <see cref="AutoSave"/> handed over and the pool has not written yet.</summary>
+    /// <summary>Writes now a change that <see cref="AutoSave"/> handed over and the writer has not written yet.</summary>
     public static void WritePending()
     {
         if (Volatile.Read(ref s_WriteQueued) == 0) return;
@@ -329,7 +331,7 @@ public static class Prefs
             }
             Thread.Sleep(0);
         }
-        // A write the pool has started ends under the write lock.
+        // A write the writer has started ends under the write lock.
         lock (s_WriteLock) { }
     }
 
