@@ -257,10 +257,11 @@ public static partial class Helper
         return sb.ToString().TrimEnd('-', '>');
     }
 
-    // "Ns.Outer+Inner`1[[...]]" to "Inner`1", the form Type.Name gives.
+    // "Ns.Outer+Inner`1[[...]]" to "Inner`1", the form Type.Name gives (a native build may write the
+    // type arguments in angle brackets).
     private static string ShortTypeName(string fullName)
     {
-        int end = fullName.IndexOf('[');
+        int end = fullName.AsSpan().IndexOfAny('[', '<');
         var head = end < 0 ? fullName.AsSpan() : fullName.AsSpan(0, end);
         int start = head.LastIndexOfAny('.', '+') + 1;
         return head.Slice(start).ToString();
