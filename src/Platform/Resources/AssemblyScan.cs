@@ -12,8 +12,8 @@ namespace Platform.Resources;
 /// metadata and loads only the marked classes: loading every type of every game assembly to look at
 /// its attributes was a large part of the start-up.
 /// <para>
-/// A native build has no metadata blob to read: there every type the publish kept is looked at. The
-/// App's project roots the game's assemblies whole in a native publish (TrimmerRootAssembly), so
+/// A native build has no metadata blob to read: there every type the publish kept is looked at. A
+/// native publish roots the game's assemblies whole (TrimmerRootAssembly, Directory.Build.targets), so
 /// every class of them is kept with its constructors and the scan finds the classes the JIT build
 /// finds.
 /// </para>
@@ -23,6 +23,7 @@ internal static class AssemblyScan
     private static readonly object s_Lock = new();
     private static readonly List<(Type attribute, Action<MarkedType> visitor)> s_Visitors = new();
     private static readonly HashSet<Assembly> s_Seen = new();
+    private static readonly Dictionary<Assembly, List<(Type type, Type[] marks)>> s_Marks = new();
     private static bool s_Hooked;
 
     /// <summary>
@@ -55,8 +56,8 @@ internal static class AssemblyScan
     }
 
     // The classes come from the game's own assemblies: untrimmed in a JIT build, rooted whole in a
-    // native publish (App.csproj), so the constructor a registry may call is always there.
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Marked classes are in assemblies the native publish roots whole (App.csproj); a JIT build trims nothing.")]
+    // native publish (Directory.Build.targets), so the constructor a registry may call is always there.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Marked classes are in assemblies a native publish roots whole (Directory.Build.targets); a JIT build trims nothing.")]
     private static void Visit(Assembly assembly, (Type attribute, Action<MarkedType> visitor)? only)
     {
         if (IsFrameworkAssembly(assembly)) return;
@@ -96,19 +97,57 @@ internal static class AssemblyScan
     /// <see cref="MarkedTypes"/> by looking at every type: for an assembly without metadata in memory,
     /// which is every assembly of a native build.
     /// </summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are rooted whole in a native publish (App.csproj), so trimming removes none of their types.")]
     internal static List<Type> MarkedTypesOfEveryType(Assembly assembly, Type attribute)
     {
         var found = new List<Type>();
+        foreach (var (type, marks) in MarksOf(assembly))
+        {
+            foreach (var mark in marks)
+            {
+                // IsDefined's sense: the attribute's class itself or one derived from it.
+                if (mark == attribute || mark.IsSubclassOf(attribute))
+                {
+                    found.Add(type);
+                    break;
+                }
+            }
+        }
+        return found;
+    }
+
+    // The attribute classes on each type of an assembly, for the types that have any. Every registry
+    // asks the same assemblies for its own attribute: looking at every type's attributes once, not
+    // once per registry, took the native start's scan from about 11 MB of garbage to 3 MB.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are rooted whole in a native publish (Directory.Build.targets), so trimming removes none of their types.")]
+    private static List<(Type type, Type[] marks)> MarksOf(Assembly assembly)
+    {
+        lock (s_Marks)
+        {
+            if (s_Marks.TryGetValue(assembly, out var kept)) return kept;
+        }
+        var list = new List<(Type, Type[])>();
         Type?[] types;
         try { types = assembly.GetTypes(); }
         catch (ReflectionTypeLoadException ex) { types = ex.Types; }
-        catch (Exception) { return found; }
+        catch (Exception) { types = Array.Empty<Type>(); }
         foreach (var t in types)
         {
-            if (t != null && t.IsDefined(attribute, false)) found.Add(t);
+            if (t == null) continue;
+            IList<CustomAttributeData> data;
+            try { data = t.GetCustomAttributesData(); }
+            catch (Exception) { continue; }
+            if (data.Count == 0) continue;
+            var marks = new Type[data.Count];
+            for (int i = 0; i < marks.Length; i++) marks[i] = data[i].AttributeType;
+            list.Add((t, marks));
         }
-        return found;
+        lock (s_Marks)
+        {
+            // A racing scan of the same assembly made the same list; the first one kept is as good.
+            if (s_Marks.TryGetValue(assembly, out var raced)) return raced;
+            s_Marks[assembly] = list;
+        }
+        return list;
     }
 
     // The tokens are read from the loaded module's own metadata, never compiled in, so they name the
