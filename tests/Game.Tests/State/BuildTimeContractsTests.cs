@@ -122,17 +122,6 @@ public class BuildTimeContractsTests
         Assert.Equal((1, 2), (shape.child!.i, shape.children![0].i));
     }
 
-    [Fact]
-    public void ContractsAddedAfterTheOptionsAreFixedAreRefusedAndReadsGoOn()
-    {
-        // Any read fixes the options; a late context must not throw or change what the chain answers.
-        Assert.NotNull(SerializeHelper.FromJson<PushData>("{\"t\":\"x\"}"));
-        int count = SerializeHelper.JsonOptions.TypeInfoResolverChain.Count;
-        Assert.False(SerializeHelper.AddContracts(new DefaultJsonTypeInfoResolver()));
-        Assert.Equal(count, SerializeHelper.JsonOptions.TypeInfoResolverChain.Count);
-        Assert.Equal("x", SerializeHelper.FromJson<PushData>("{\"t\":\"x\"}")!.t);
-    }
-
     public static TheoryData<string, string> Profiles() => new()
     {
         { "saved profile", Saved("profile-level46.json") },

@@ -1,0 +1,62 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Platform.Engine;
+
+namespace Platform.Storage;
+
+/// <summary>
+/// The last resolver of a <see cref="JsonContractChain"/>: asked only for a type no build-time
+/// context knows. It says so once per type and, where reflection-based serialization is on, answers
+/// with a contract made by reflection; in the native build it answers nothing and the serializer
+/// refuses the type (each caller already turns that into its logged fallback).
+/// </summary>
+internal sealed class FallbackJsonContracts : IJsonTypeInfoResolver
+{
+    private static readonly object s_Lock = new();
+    private static readonly List<Type> s_Missing = new();
+
+    private readonly string m_Chain;
+    private readonly HashSet<Type> m_Said = new();
+    private readonly IJsonTypeInfoResolver? m_Reflection;
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectionOnlyWhereEnabled)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectionOnlyWhereEnabled)]
+    public FallbackJsonContracts(string chain)
+    {
+        m_Chain = chain;
+        if (ReflectionContracts) m_Reflection = new DefaultJsonTypeInfoResolver();
+    }
+
+    private const string ReflectionOnlyWhereEnabled =
+        "The reflection resolver is made only where the serializer's reflection switch is on: a trimmed or native build turns it off, "
+        + "and the compiler, told by FeatureSwitchDefinition, drops the branch that makes it.";
+
+    /// <summary>
+    /// The serializer's own switch (on in JIT builds, off when trimmed or native): the native
+    /// compiler takes its value from the build and drops the reflection resolver with it.
+    /// </summary>
+    [FeatureSwitchDefinition("System.Text.Json.JsonSerializer.IsReflectionEnabledByDefault")]
+    private static bool ReflectionContracts => JsonSerializer.IsReflectionEnabledByDefault;
+
+    public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+    {
+        bool first;
+        lock (s_Lock)
+        {
+            first = m_Said.Add(type);
+            if (first && !s_Missing.Contains(type)) s_Missing.Add(type);
+        }
+        if (first)
+        {
+            if (m_Reflection != null) EngineLog.Warning("No build-time JSON contract for " + type + " (" + m_Chain + "); using reflection");
+            else EngineLog.Error("No build-time JSON contract for " + type + " (" + m_Chain + "); it cannot be read or written in this build");
+        }
+        return m_Reflection?.GetTypeInfo(type, options);
+    }
+
+    public static Type[] Missing()
+    {
+        lock (s_Lock) return s_Missing.ToArray();
+    }
+}
