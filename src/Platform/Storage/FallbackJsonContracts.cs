@@ -41,6 +41,10 @@ internal sealed class FallbackJsonContracts : IJsonTypeInfoResolver
 
     public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
     {
+        // For a value held as an object the serializer also asks for each of its type's bases and
+        // interfaces (ValueType, IComparable, ...), its own type's contract found or not: no value is
+        // ever of such a type, so those asks are no missing contract (a record that is missing is named itself).
+        if (type.IsInterface || type.IsAbstract) return m_Reflection?.GetTypeInfo(type, options);
         bool first;
         lock (s_Lock)
         {

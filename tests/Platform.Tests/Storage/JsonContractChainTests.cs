@@ -18,6 +18,7 @@ public partial class JsonContractChainTests
         public int level;
         public Shade shade;
         public List<double> marks = new();
+        public object? extra;
     }
 
     // Of the context's member types only, so the record itself is all that is missing.
@@ -55,7 +56,8 @@ public partial class JsonContractChainTests
         {
             var chain = new JsonContractChain("test chain", Options(), new KnownContext());
             Assert.IsType<KnownContext>(chain.For<Known>().OriginatingResolver);
-            var known = new Known { level = 3, shade = Shade.Dark, marks = { double.NaN, 0.5 } };
+            // A value held as an object makes the serializer ask for its type's bases and interfaces too: none is missing.
+            var known = new Known { level = 3, shade = Shade.Dark, marks = { double.NaN, 0.5 }, extra = 2.5 };
             Assert.Equal(JsonSerializer.Serialize(known, Options()), JsonSerializer.Serialize(known, chain.For<Known>()));
 
             var unknown = new Unknown { count = 2, ratio = double.PositiveInfinity };
