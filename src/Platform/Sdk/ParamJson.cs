@@ -16,7 +16,8 @@ public sealed class ParamJson
 {
     private readonly ArrayBufferWriter<byte> m_Buffer = new(1024);
     private readonly Utf8JsonWriter m_Writer;
-    private readonly JsonSerializerOptions m_Options;
+    private readonly JsonSerializerOptions? m_Given;
+    private JsonSerializerOptions? m_Options;
 
     private static readonly SpanAction<char, (ParamJson json, string head, string name, string mid)> s_Fill = static (span, s) =>
     {
@@ -36,11 +37,19 @@ public sealed class ParamJson
     /// </param>
     public ParamJson(JsonSerializerOptions? options = null)
     {
-        var own = options == null ? new JsonSerializerOptions() : new JsonSerializerOptions(options);
+        m_Given = options;
+        m_Writer = new Utf8JsonWriter(m_Buffer, new JsonWriterOptions { Encoder = options?.Encoder, SkipValidation = false });
+    }
+
+    // Made at the first such value, not with the writer: the event files' writers are made at start.
+    private JsonSerializerOptions SerializerOptions()
+    {
+        if (m_Options != null) return m_Options;
+        var own = m_Given == null ? new JsonSerializerOptions() : new JsonSerializerOptions(m_Given);
         own.TypeInfoResolverChain.Clear();
-        m_Options = new JsonContractChain("event parameters", own, EventJsonContext.Default).Options;
-        m_Options.MakeReadOnly();
-        m_Writer = new Utf8JsonWriter(m_Buffer, new JsonWriterOptions { Encoder = m_Options.Encoder, SkipValidation = false });
+        var made = new JsonContractChain("event parameters", own, EventJsonContext.Default).Options;
+        made.MakeReadOnly();
+        return m_Options = made;
     }
 
     /// <summary>Starts a new text: the writer, emptied.</summary>
@@ -122,7 +131,7 @@ public sealed class ParamJson
     private void WriteOther(Utf8JsonWriter w, object value)
     {
         JsonTypeInfo info;
-        try { info = m_Options.GetTypeInfo(value.GetType()); }
+        try { info = SerializerOptions().GetTypeInfo(value.GetType()); }
         catch (NotSupportedException)
         {
             w.WriteStringValue(value.ToString());

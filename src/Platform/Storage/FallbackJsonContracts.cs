@@ -16,16 +16,23 @@ internal sealed class FallbackJsonContracts : IJsonTypeInfoResolver
     private static readonly object s_Lock = new();
     private static readonly List<Type> s_Missing = new();
 
+    // Made at the first ask, on the thread that asks: where every record has its contract, never.
+    private static IJsonTypeInfoResolver? s_Reflection;
+
     private readonly string m_Chain;
     private readonly HashSet<Type> m_Said = new();
-    private readonly IJsonTypeInfoResolver? m_Reflection;
+
+    public FallbackJsonContracts(string chain) => m_Chain = chain;
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectionOnlyWhereEnabled)]
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectionOnlyWhereEnabled)]
-    public FallbackJsonContracts(string chain)
+    private static IJsonTypeInfoResolver? Reflection()
     {
-        m_Chain = chain;
-        if (ReflectionContracts) m_Reflection = new DefaultJsonTypeInfoResolver();
+        if (!ReflectionContracts) return null;
+        var made = Volatile.Read(ref s_Reflection);
+        if (made != null) return made;
+        Interlocked.CompareExchange(ref s_Reflection, new DefaultJsonTypeInfoResolver(), null);
+        return s_Reflection;
     }
 
     private const string ReflectionOnlyWhereEnabled =
@@ -44,7 +51,8 @@ internal sealed class FallbackJsonContracts : IJsonTypeInfoResolver
         // For a value held as an object the serializer also asks for each of its type's bases and
         // interfaces (ValueType, IComparable, ...), its own type's contract found or not: no value is
         // ever of such a type, so those asks are no missing contract (a record that is missing is named itself).
-        if (type.IsInterface || type.IsAbstract) return m_Reflection?.GetTypeInfo(type, options);
+        var reflection = Reflection();
+        if (type.IsInterface || type.IsAbstract) return reflection?.GetTypeInfo(type, options);
         bool first;
         lock (s_Lock)
         {
@@ -53,10 +61,10 @@ internal sealed class FallbackJsonContracts : IJsonTypeInfoResolver
         }
         if (first)
         {
-            if (m_Reflection != null) EngineLog.Warning("No build-time JSON contract for " + type + " (" + m_Chain + "); using reflection");
+            if (reflection != null) EngineLog.Warning("No build-time JSON contract for " + type + " (" + m_Chain + "); using reflection");
             else EngineLog.Error("No build-time JSON contract for " + type + " (" + m_Chain + "); it cannot be read or written in this build");
         }
-        return m_Reflection?.GetTypeInfo(type, options);
+        return reflection?.GetTypeInfo(type, options);
     }
 
     public static Type[] Missing()

@@ -267,12 +267,14 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
 
     // The map's values are boxed: each one's contract is looked up by its own type, through a chain
     // that reports a kind without one (whose text, in the native build, fails as any other failure).
-    private static readonly JsonContractChain s_EventMaps = new("event maps", new JsonSerializerOptions(), EventJsonContext.Default);
+    // Made at the first such line: they are written only while the event log is shown.
+    private static JsonContractChain? s_EventMaps;
 
     private static string ToJson(Dictionary<string, object>? dic)
     {
         if (dic == null) return "null";
-        try { return JsonSerializer.Serialize(dic, s_EventMaps.For<Dictionary<string, object>>()); }
+        var maps = s_EventMaps ??= new JsonContractChain("event maps", new JsonSerializerOptions(), EventJsonContext.Default);
+        try { return JsonSerializer.Serialize(dic, maps.For<Dictionary<string, object>>()); }
         catch (Exception) { return "{}"; }
     }
 
