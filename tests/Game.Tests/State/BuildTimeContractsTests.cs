@@ -14,9 +14,10 @@ using Sdk.RemoteConfig;
 namespace Game.Tests.State;
 
 /// <summary>
-/// The records read and written on the way to level 1 have build-time contracts in front of the
-/// reflection ones. Every file the game ships or saves must read to the same values and write to the
-/// same bytes through both, or an update would silently change saves and settings.
+/// Every record read and written through the framework's serializer and the config registry has a
+/// build-time contract (the native build has no other). Every file the game ships or saves must read
+/// to the same values and write to the same bytes through it as through the reflection contracts the
+/// records had before, or an update would silently change saves and settings.
 /// </summary>
 public class BuildTimeContractsTests
 {
@@ -104,6 +105,8 @@ public class BuildTimeContractsTests
         _ = what; // names the case in the results
         // Else the comparison would be reflection against reflection.
         Assert.IsAssignableFrom<System.Text.Json.Serialization.JsonSerializerContext>(s_BuildTime.GetTypeInfo(type).OriginatingResolver);
+        // And the game's own chain has it: the assemblies' start-up added the contexts.
+        Assert.IsAssignableFrom<System.Text.Json.Serialization.JsonSerializerContext>(SerializeHelper.ContractOf(type).OriginatingResolver);
         var before = JsonSerializer.Deserialize(json, type, s_Reflection);
         var after = JsonSerializer.Deserialize(json, type, s_BuildTime);
         Assert.NotNull(before);
