@@ -26,7 +26,7 @@ public static class GameJsonContracts
         ConfigAssetRegistry.AddContracts(Settings);
     }
 
-#pragma warning disable CA2255 // A library's start-up is what this is for: the game's records are its own.
+#pragma warning disable CA2255 // Wanted in this library: whichever host loads it, its records' contracts are in place before any is read.
     [ModuleInitializer]
     internal static void JoinAtStart() => Join();
 #pragma warning restore CA2255
