@@ -90,8 +90,10 @@ public static partial class WindowBench
             return;
         }
         Print(name, run.Figures);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"    {what}: level 1 of a fresh install, {run.Measured} frames from {App.StartReport.SettleFrames} after it took a press{(run.Playable == null ? " (it never took one: the summary is of every frame after the start)" : "")}"));
+        if (run.Playable != null)
+            Console.WriteLine($"    {what}: level 1 of a fresh install, {run.Measured} frames from {App.StartReport.SettleFrames} after it took a press");
+        else
+            Console.WriteLine($"    {what}: level 1 never took a press; {run.Measured} frames after the first {FrameStats.SkipFrames}, whatever was on screen");
         var rss = Rss(run.Figures);
         var beside = new List<string>();
         if (jitLevel != null && Rss(jitLevel) is double level && rss is double mine)
@@ -128,7 +130,7 @@ public static partial class WindowBench
             string? line, first = null, playable = null;
             Figures? found = null;
             var memory = new List<string>();
-            bool settled = false, mapped = false;
+            bool mapped = false;
             int measured = 0;
             while ((line = child.StandardOutput.ReadLine()) != null)
             {
@@ -139,11 +141,10 @@ public static partial class WindowBench
                     else playable = s.Groups["ms"].Value;
                     continue;
                 }
-                if (line.StartsWith("[start] summary from frame ", StringComparison.Ordinal)) settled = true;
                 // The map is read once, near the end, while the level is still on screen (reading it
                 // holds the child's memory lock for a few milliseconds).
                 var iv = IntervalLine().Match(line);
-                if (s_Memory && settled && !mapped && iv.Success && int.Parse(iv.Groups["n"].Value, CultureInfo.InvariantCulture) >= total - 2 * FrameStats.Interval)
+                if (s_Memory && !mapped && iv.Success && int.Parse(iv.Groups["n"].Value, CultureInfo.InvariantCulture) >= total - 2 * FrameStats.Interval)
                 {
                     mapped = true;
                     var map = ProcessMemoryMap.Read($"/proc/{child.Id}/smaps");
