@@ -23,7 +23,9 @@ public static class Program
             if (e.ExceptionObject is Exception ex) EngineLog.Exception(ex);
         };
 
-        return HostRunner.Run(options, SetUpGame, ProgramName);
+        // With --stats the window also reports the start (see StartReport); no hook runs otherwise.
+        Func<WindowHost, bool>? hook = options.Stats && !options.Headless ? new StartReport().OnFrame : null;
+        return HostRunner.Run(options, SetUpGame, ProgramName, null, hook);
     }
 
     // =====================================================================================

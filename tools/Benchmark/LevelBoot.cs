@@ -14,29 +14,8 @@ namespace Benchmark;
 /// <summary>Starts the whole game on a headless host from an empty data folder up to level 1 taking input.</summary>
 public static class LevelBoot
 {
-    private static readonly List<RaycastResult> s_Hits = new(8);
-
-    /// <summary>
-    /// True when a press on the wheel's first letter would select it in this frame: the level is
-    /// up and out of its opening, pointer input is on, and the topmost graphic under the letter
-    /// hands the press to the letter itself (not the splash or any screen still over the level).
-    /// </summary>
-    public static bool LevelTakesInput
-    {
-        get
-        {
-            if (!WordGameMgr.HasInstance || WordGameMgr.S?.gamingPanel is not { } p || p.isBlockMask || p.m_PanWordItemsLst.Count == 0) return false;
-            var events = Platform.UI.EventSystem.current;
-            if (!events.enabled) return false;
-            var item = p.m_PanWordItemsLst[0];
-            if (!item.IsAlive() || !item.isActiveAndEnabled) return false;
-            var at = item.transform.position;
-            events.RaycastAll(new Vector2(at.X, at.Y), s_Hits);
-            bool taken = s_Hits.Count > 0 && ExecuteEvents.GetEventHandler<IPointerDownHandler>(s_Hits[0].gameObject) == item.gameObject;
-            s_Hits.Clear();
-            return taken;
-        }
-    }
+    /// <summary>True when a press on the wheel's first letter would select it in this frame (the App's own test, see <see cref="App.LevelProbe"/>).</summary>
+    public static bool LevelTakesInput => App.LevelProbe.LevelTakesInput;
 
     public static void Start(HeadlessHost host) => ScreenBoot.Level();
 

@@ -18,7 +18,10 @@ namespace Benchmark;
 /// with --window it is the window start's: each step from process start to level 1 taking a press.
 /// --alloc-trace names the types each allocating timed frame made, from the runtime's allocation events.
 /// --memory prints under each window scene what its memory is made of: the resident set by kind of
-/// mapping, the managed heap, the textures and the threads.)
+/// mapping, the managed heap, the textures and the threads. After the window scenes the App itself
+/// runs as a player starts it, the JIT build and the native one (--native PATH: its file or folder,
+/// else the publish folder of `dotnet publish src/App -c Release -r linux-x64`), each with its start
+/// times, level 1's frames and its resident set; a missing native build is skipped with a note.)
 /// </summary>
 public static class Program
 {
@@ -57,6 +60,8 @@ public static class Program
                     allocTrace = true; break;
                 case "--memory":
                     memory = true; break;
+                case "--native" when i + 1 < args.Length:
+                    WindowBench.NativePath = Path.GetFullPath(args[++i]); break;
                 case "--trace-start":
                     traceStart = true; only ??= "cold-start"; break;
                 case "--window-scene" when i + 1 < args.Length:
@@ -64,7 +69,7 @@ public static class Program
                         Array.IndexOf(args, "--verify", i + 1) > i, Array.IndexOf(args, "--trace-start", i + 1) > i, Array.IndexOf(args, "--memory", i + 1) > i);
                 default:
                     Console.Error.WriteLine($"unknown argument '{args[i]}'");
-                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--check-tables] [--ungated NAME,NAME] [--alloc-trace] | --tables | --window [--trace-start | --memory]");
+                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--check-tables] [--ungated NAME,NAME] [--alloc-trace] | --tables | --window [--trace-start | --memory] [--native PATH]");
                     return 2;
             }
         }

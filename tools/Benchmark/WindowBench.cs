@@ -16,7 +16,7 @@ namespace Benchmark;
 /// (rounded rectangles and texts) drawn by this program itself, then each game scene in the same
 /// size of window, every scene in its own process with "--stats", so the figures sit side by side:
 /// frame rate, frame times, the process's CPU (all threads, so a software GL driver's rasteriser
-/// threads count) and the renderer's draw calls.
+/// threads count) and the renderer's draw calls; then the App itself, JIT and native (WindowBench.Native.cs).
 /// </summary>
 public static partial class WindowBench
 {
@@ -86,9 +86,11 @@ public static partial class WindowBench
         Console.WriteLine($"    bare Raylib: {BaselineRects} rounded rectangles and {BaselineTexts} texts per frame, no multisampling");
         PrintMemory(baseline);
         bool ok = true;
+        Figures? level = null;
         for (int i = 0; i < Scenes.Length; i++)
         {
             var f = RunChild(Scenes[i], frames, verify: false);
+            if (Scenes[i] == "level") level = f;
             // The pixel check runs in a process of its own: its off-screen paintings would add to the figures.
             var check = f != null ? RunChild(Scenes[i], frames, verify: true) : null;
             if (f != null) f = f with { Verify = check?.Verify ?? "no pixel check (the check's run failed)" };
@@ -109,6 +111,8 @@ public static partial class WindowBench
             // Per frame, since the two may not run at the same rate on a loaded machine.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {s_SceneText[i]}; cpu per frame {f.CpuMsPerFrame / Math.Max(1e-6, baseline.CpuMsPerFrame):0.00}x bare Raylib"));
         }
+        // The game as a player starts it: the JIT App and the shipped native build.
+        RunApps(frames, level);
         return ok ? 0 : 1;
     }
 

@@ -7,8 +7,9 @@ namespace ScreenTour;
 /// Writes a picture of every screen of the game in its main states, for one language, into a
 /// folder, so a reviewer sees the whole game at a glance. Each picture is taken by the game or a
 /// preview tool in a window of its own with a fresh data folder; several run at once.
-/// Usage: Quenmora.ScreenTour [--lang en|fr|de|pt...] [--out DIR] [--only TEXT] [--jobs N] [--list]
+/// Usage: Quenmora.ScreenTour [--lang en|fr|de|pt...] [--out DIR] [--only TEXT] [--jobs N] [--list] [--fail-on-errors]
 /// Needs a display; without one it runs each picture under xvfb-run when that is installed.
+/// Published (native), it also takes "--tool NAME ARGS" and runs that tool itself.
 /// </summary>
 public static class Program
 {
@@ -16,10 +17,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length >= 2 && args[0] == "--tool") return InProcessTools.Run(args[1], args[2..]);
         string lang = "en", only = "";
         string? outDir = null;
         int jobs = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
-        bool list = false;
+        bool list = false, failOnErrors = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -33,6 +35,7 @@ public static class Program
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1) return Usage("--jobs needs a positive whole number");
                     break;
                 case "--list": list = true; break;
+                case "--fail-on-errors": failOnErrors = true; break;
                 case "--help" or "-h": return Usage(null);
                 default: return Usage("unknown option " + a);
             }
@@ -49,19 +52,19 @@ public static class Program
             Console.Error.WriteLine("ScreenTour: " + problem);
             return 1;
         }
-        outDir = Path.GetFullPath(outDir ?? Path.Combine(paths.RepoRoot, "artifacts", "tour", lang));
+        outDir = Path.GetFullPath(outDir ?? Path.Combine(paths.RepoRoot ?? Environment.CurrentDirectory, "artifacts", "tour", lang));
         Directory.CreateDirectory(outDir);
         bool wrap = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
                     string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && ToolPaths.OnPath("xvfb-run");
 
-        Console.WriteLine($"Screen tour: {shots.Length} pictures in '{lang}' to {outDir} ({jobs} at a time{(wrap ? ", each under xvfb-run" : "")})");
+        Console.WriteLine($"Screen tour{(ToolPaths.Native ? " (native build)" : "")}: {shots.Length} pictures in '{lang}' to {outDir} ({jobs} at a time{(wrap ? ", each under xvfb-run" : "")})");
         var clock = Stopwatch.StartNew();
         var failed = new List<string>();
         var gate = new object();
         Parallel.ForEach(shots, new ParallelOptions { MaxDegreeOfParallelism = jobs }, shot =>
         {
             var png = Path.Combine(outDir, shot.Name + ".png");
-            var (ok, note) = Take(paths, shot, lang, png, wrap);
+            var (ok, note) = Take(paths, shot, lang, png, wrap, failOnErrors);
             lock (gate)
             {
                 Console.WriteLine($"  {(ok ? "ok  " : "FAIL")} {shot.Name}{(note.Length > 0 ? " (" + note + ")" : "")}");
@@ -73,23 +76,22 @@ public static class Program
         return failed.Count == 0 ? 0 : 1;
     }
 
-    private static (bool ok, string note) Take(ToolPaths paths, Shot shot, string lang, string png, bool wrap)
+    private static (bool ok, string note) Take(ToolPaths paths, Shot shot, string lang, string png, bool wrap, bool failOnErrors)
     {
         var data = Path.Combine(Path.GetTempPath(), "quenmora-tour-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         try
         {
             if (File.Exists(png)) File.Delete(png);
-            var dll = paths.Dll(shot.Tool);
             // The level preview saves its own pictures, at real times after the last word it plays
             // ("--shots"), as PREFIX-00.png; everything else captures the frame asked for.
             bool timed = shot.Tool == "LevelPreview";
             var prefix = Path.Combine(Path.GetDirectoryName(png)!, shot.Name);
             var capture = timed ? $"--out \"{prefix}\"" : $"--screenshot \"{png}\"";
-            var gameArgs = $"\"{dll}\" {shot.Args} {capture} --frames {shot.Frames} --data \"{data}\"";
+            var (file, toolArgs) = paths.Command(shot.Tool, $"{shot.Args} {capture} --frames {shot.Frames} --data \"{data}\"");
             var psi = wrap
-                ? new ProcessStartInfo("xvfb-run", "-a -s \"-screen 0 1280x1024x24\" dotnet " + gameArgs)
-                : new ProcessStartInfo("dotnet", gameArgs);
+                ? new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x1024x24\" \"{file}\" {toolArgs}")
+                : new ProcessStartInfo(file, toolArgs);
             psi.RedirectStandardOutput = true;
             psi.RedirectStandardError = true;
             psi.UseShellExecute = false;
@@ -105,9 +107,12 @@ public static class Program
                 p.Kill(entireProcessTree: true);
                 return (false, $"no picture after {TimeoutSeconds} s");
             }
-            File.WriteAllText(Path.ChangeExtension(png, ".log"), stdout.Result + stderr.Result);
+            var log = stdout.Result + stderr.Result;
+            var logName = Path.GetFileName(Path.ChangeExtension(png, ".log"));
+            File.WriteAllText(Path.ChangeExtension(png, ".log"), log);
             if (timed && File.Exists(prefix + "-00.png")) File.Move(prefix + "-00.png", png, overwrite: true);
-            if (!File.Exists(png)) return (false, "exit code " + p.ExitCode.ToString(CultureInfo.InvariantCulture) + ", see " + Path.GetFileName(Path.ChangeExtension(png, ".log")));
+            if (!File.Exists(png)) return (false, "exit code " + p.ExitCode.ToString(CultureInfo.InvariantCulture) + ", see " + logName);
+            if (failOnErrors && LogFault(log) is string fault) return (false, fault + ", see " + logName);
             return (true, "");
         }
         catch (Exception ex)
@@ -120,15 +125,36 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// The first exception or error line in a picture's log that is none of the game's own texts
+    /// (<see cref="Soak.AllowedErrors"/>), or null: a screen can still draw while a trimmed
+    /// constructor or a missing contract has broken something on it.
+    /// </summary>
+    public static string? LogFault(string log)
+    {
+        foreach (var raw in log.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r');
+            string? kind = line.StartsWith("[X] ", StringComparison.Ordinal) ? "exception"
+                : line.StartsWith("[E] ", StringComparison.Ordinal) && Soak.AllowedErrors.Match(line[4..]) == null ? "error" : null;
+            if (kind == null) continue;
+            var text = line[4..];
+            return kind + ": " + (text.Length > 160 ? text[..160] + "..." : text);
+        }
+        return null;
+    }
+
     private static int Usage(string? error)
     {
         if (error != null) Console.Error.WriteLine("ScreenTour: " + error);
-        Console.WriteLine("Usage: Quenmora.ScreenTour [--lang en|fr|de|pt...] [--out DIR] [--only TEXT] [--jobs N] [--list]");
+        Console.WriteLine("Usage: Quenmora.ScreenTour [--lang en|fr|de|pt...] [--out DIR] [--only TEXT] [--jobs N] [--list] [--fail-on-errors]");
         Console.WriteLine("  --lang L    the language the game starts in (default en)");
         Console.WriteLine("  --out DIR   where the pictures go (default artifacts/tour/L in the repository)");
         Console.WriteLine("  --only T    only the pictures whose name contains T");
         Console.WriteLine("  --jobs N    pictures taken at the same time");
         Console.WriteLine("  --list      print the pictures and how each is taken, then quit");
+        Console.WriteLine("  --fail-on-errors  a picture whose log has an exception, or an error line that is none");
+        Console.WriteLine("              of the game's own texts, fails too");
         return error == null ? 0 : 2;
     }
 }

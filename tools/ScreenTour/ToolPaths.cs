@@ -1,29 +1,55 @@
 namespace ScreenTour;
 
 /// <summary>
-/// Where the built game and preview tools are: next to this tool's own build, under the same
-/// configuration and framework folder (bin/Release/net10.0), in the repository it was built from.
+/// How the tour starts the game and each preview tool. Built, it runs each tool's own build next
+/// to this tool's (same configuration and framework folder, bin/Release/net10.0) with "dotnet";
+/// published, it is a native program holding every tool and starts itself with "--tool NAME"
+/// (<see cref="InProcessTools"/>), reading the assets published beside it.
 /// </summary>
 public sealed class ToolPaths
 {
-    private readonly string m_BuildSuffix;
+    /// <summary>True in the published tour: native code, the tools compiled into this program.</summary>
+#if NATIVE_TOUR
+    public static readonly bool Native = true;
+#else
+    public static readonly bool Native = false;
+#endif
 
-    private ToolPaths(string root, string buildSuffix)
+    private readonly string? m_BuildSuffix;
+
+    private ToolPaths(string? root, string? buildSuffix)
     {
         RepoRoot = root;
         m_BuildSuffix = buildSuffix;
     }
 
-    public string RepoRoot { get; }
+    /// <summary>The repository the tour runs in; null for a published tour copied out of it.</summary>
+    public string? RepoRoot { get; }
 
     public string Dll(string tool) => tool == "App"
-        ? Path.Combine(RepoRoot, "src", "App", "bin", m_BuildSuffix, "Quenmora.dll")
-        : Path.Combine(RepoRoot, "tools", tool, "bin", m_BuildSuffix, "Quenmora." + tool + ".dll");
+        ? Path.Combine(RepoRoot!, "src", "App", "bin", m_BuildSuffix!, "Quenmora.dll")
+        : Path.Combine(RepoRoot!, "tools", tool, "bin", m_BuildSuffix!, "Quenmora." + tool + ".dll");
+
+    /// <summary>The program to start for <paramref name="tool"/> and its command line, the tool's own arguments last.</summary>
+    public (string file, string args) Command(string tool, string toolArgs) => m_BuildSuffix == null
+        ? (Environment.ProcessPath ?? Path.Combine(AppContext.BaseDirectory, "Quenmora.ScreenTour"), $"--tool {tool} {toolArgs}")
+        : ("dotnet", $"\"{Dll(tool)}\" {toolArgs}");
 
     public static bool TryLocate(out ToolPaths paths, out string problem)
     {
         paths = null!;
         var baseDir = Path.GetFullPath(AppContext.BaseDirectory).TrimEnd(Path.DirectorySeparatorChar);
+        if (Native)
+        {
+            if (!Directory.Exists(Path.Combine(baseDir, "assets")))
+            {
+                problem = "the game's assets folder is not beside the tour in " + baseDir + " (publish it with: dotnet publish tools/ScreenTour -c Release -r linux-x64)";
+                return false;
+            }
+            paths = new ToolPaths(FindRepoRoot(baseDir), null);
+            problem = "";
+            return true;
+        }
         var own = Path.Combine("tools", "ScreenTour", "bin") + Path.DirectorySeparatorChar;
         int at = baseDir.IndexOf(own, StringComparison.Ordinal);
         if (at < 0)
@@ -32,7 +58,7 @@ public sealed class ToolPaths
             return false;
         }
         paths = new ToolPaths(baseDir.Substring(0, at), baseDir.Substring(at + own.Length));
-        foreach (var tool in new[] { "App", "ScreenPreview", "MetaPreview", "BuildTasksPreview", "PropsPreview", "LevelPreview" })
+        foreach (var tool in InProcessTools.Names)
         {
             if (!File.Exists(paths.Dll(tool)))
             {
@@ -42,6 +68,13 @@ public sealed class ToolPaths
         }
         problem = "";
         return true;
+    }
+
+    private static string? FindRepoRoot(string from)
+    {
+        for (var dir = new DirectoryInfo(from); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Quenmora.slnx"))) return dir.FullName;
+        return null;
     }
 
     public static bool OnPath(string program)
