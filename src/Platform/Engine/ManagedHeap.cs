@@ -23,11 +23,70 @@ public static class ManagedHeap
     public static void Trim()
     {
         Trims++;
+        s_TrimAsked = false;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // The C heap's pages freed by the same burst (decoded images, glyph bitmaps) go back too.
         Hosting.NativeHeap.Trim();
         SettleLater();
+    }
+
+    /// <summary>
+    /// Frames in a row that must allocate nothing on the game's thread, the finger up, before an
+    /// asked-for trim runs: a third of a second. A screen's opening goes on making objects for some
+    /// frames after its tweens end (the first level's guide, a sprite first drawn as the mask lifts),
+    /// and a trim before those leaves them in the young generation for good, since steady frames
+    /// never fill it.
+    /// </summary>
+    public const int QuietFramesBeforeTrim = 20;
+
+    /// <summary>
+    /// Frames an asked-for trim waits at most for quiet (two seconds): a screen whose frames never go
+    /// quiet (an animated ad stand-in) still gets its garbage given back. Past it the trim still
+    /// waits for the finger to be up: a word being dragged never has a collection in its frames.
+    /// </summary>
+    public const int MaxFramesBeforeTrim = 120;
+
+    private static bool s_TrimAsked;
+    private static int s_QuietFrames;
+    private static int s_WaitedFrames;
+    private static long s_AllocatedAtFrameEnd;
+
+    /// <summary>True while a trim asked for by <see cref="TrimWhenQuiet"/> has not run yet.</summary>
+    public static bool TrimPending => s_TrimAsked;
+
+    /// <summary>
+    /// Asks for a <see cref="Trim"/> once the frames have gone quiet: after
+    /// <see cref="QuietFramesBeforeTrim"/> frames that allocate nothing with no finger down, run by
+    /// the host right after a frame is shown (<see cref="OnFrameShown"/>), where the trim's few
+    /// milliseconds are taken from the next frame's budget, not added to a frame being drawn. For a
+    /// screen change that has just set a screen up: what its last set-up frames make is collected
+    /// too. Called on the game's thread.
+    /// </summary>
+    public static void TrimWhenQuiet()
+    {
+        s_TrimAsked = true;
+        s_QuietFrames = 0;
+        s_WaitedFrames = 0;
+        s_AllocatedAtFrameEnd = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>
+    /// The hosts call this on the game's thread after each frame (the window right after the buffers
+    /// swap). Runs an asked-for trim once the frames have gone quiet; allocation-free otherwise.
+    /// </summary>
+    /// <param name="pointerHeld">A finger or button is down: the player may be playing.</param>
+    public static void OnFrameShown(bool pointerHeld)
+    {
+        if (!s_TrimAsked) return;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        bool quiet = allocated == s_AllocatedAtFrameEnd && !pointerHeld;
+        s_AllocatedAtFrameEnd = allocated;
+        s_QuietFrames = quiet ? s_QuietFrames + 1 : 0;
+        s_WaitedFrames++;
+        if (s_QuietFrames < QuietFramesBeforeTrim && (s_WaitedFrames < MaxFramesBeforeTrim || pointerHeld)) return;
+        s_TrimAsked = false;
+        Trim();
     }
 
     /// <summary>Wakes of the finalizer thread after a trim, and the time between them.</summary>

@@ -198,6 +198,8 @@ public sealed class WindowHost
             // Read the frame back before the buffers swap; afterwards the back buffer is undefined.
             if (last && m_Options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(m_Options.ScreenshotPath);
             RL.EndDrawing();
+            // An asked-for trim runs here, with the next frame's whole budget ahead of it.
+            Engine.ManagedHeap.OnFrameShown(Input.GetMouseButton(0));
             Engine.ManagedHeap.TrimNativeIfDue();
             ApplyFrameRate();
             if (last) break;

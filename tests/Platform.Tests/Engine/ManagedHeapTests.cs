@@ -49,4 +49,45 @@ public class ManagedHeapTests
         while (ManagedHeap.SettleRuns == before && DateTime.UtcNow < deadline) Thread.Sleep(50);
         Assert.True(ManagedHeap.SettleRuns > before, "no wake within four intervals of the trim");
     }
+
+    private static object? s_Kept;
+
+    [Fact]
+    public void An_asked_for_trim_waits_for_quiet_frames_with_the_finger_up_and_at_most_the_longest_wait()
+    {
+        int before = ManagedHeap.Trims;
+        ManagedHeap.TrimWhenQuiet();
+        // Frames that still make objects, and frames with a finger down, start the count again.
+        for (int i = 0; i < ManagedHeap.QuietFramesBeforeTrim * 2; i++)
+        {
+            if (i % 2 == 0) s_Kept = new byte[64];
+            ManagedHeap.OnFrameShown(pointerHeld: i % 3 == 0);
+        }
+        Assert.Equal(before, ManagedHeap.Trims);
+        Assert.True(ManagedHeap.TrimPending);
+        s_Kept = new byte[64];
+        ManagedHeap.OnFrameShown(false);
+        for (int i = 0; i < ManagedHeap.QuietFramesBeforeTrim - 1; i++) ManagedHeap.OnFrameShown(false);
+        int oneShort = ManagedHeap.Trims;
+        ManagedHeap.OnFrameShown(false);
+        Assert.Equal(before, oneShort);
+        Assert.Equal(before + 1, ManagedHeap.Trims);
+        Assert.False(ManagedHeap.TrimPending);
+        // Nothing more is asked: quiet frames go on without collecting.
+        for (int i = 0; i < ManagedHeap.MaxFramesBeforeTrim; i++) ManagedHeap.OnFrameShown(false);
+        Assert.Equal(before + 1, ManagedHeap.Trims);
+
+        // Frames that never go quiet still get the trim at the longest wait, once the finger is up.
+        ManagedHeap.TrimWhenQuiet();
+        for (int i = 0; i < ManagedHeap.MaxFramesBeforeTrim + 10; i++)
+        {
+            s_Kept = new byte[64];
+            ManagedHeap.OnFrameShown(pointerHeld: true);
+        }
+        Assert.Equal(before + 1, ManagedHeap.Trims);
+        s_Kept = new byte[64];
+        ManagedHeap.OnFrameShown(pointerHeld: false);
+        Assert.Equal(before + 2, ManagedHeap.Trims);
+        GC.KeepAlive(s_Kept);
+    }
 }
