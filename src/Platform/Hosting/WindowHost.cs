@@ -197,9 +197,8 @@ public sealed class WindowHost
             bool last = frames > 0 && FramesRun >= frames;
             // Read the frame back before the buffers swap; afterwards the back buffer is undefined.
             if (last && m_Options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(m_Options.ScreenshotPath);
+            if (Engine.ManagedHeap.TakeDueTrim(Input.GetMouseButton(0))) Engine.ManagedHeap.TrimDuringTheFrameWait();
             RL.EndDrawing();
-            // An asked-for trim runs here, with the next frame's whole budget ahead of it.
-            Engine.ManagedHeap.OnFrameShown(Input.GetMouseButton(0));
             Engine.ManagedHeap.TrimNativeIfDue();
             ApplyFrameRate();
             if (last) break;

@@ -61,20 +61,20 @@ public class ManagedHeapTests
         for (int i = 0; i < ManagedHeap.QuietFramesBeforeTrim * 2; i++)
         {
             if (i % 2 == 0) s_Kept = new byte[64];
-            ManagedHeap.OnFrameShown(pointerHeld: i % 3 == 0);
+            ManagedHeap.OnFrameEnd(pointerHeld: i % 3 == 0);
         }
         Assert.Equal(before, ManagedHeap.Trims);
         Assert.True(ManagedHeap.TrimPending);
         s_Kept = new byte[64];
-        ManagedHeap.OnFrameShown(false);
-        for (int i = 0; i < ManagedHeap.QuietFramesBeforeTrim - 1; i++) ManagedHeap.OnFrameShown(false);
+        ManagedHeap.OnFrameEnd(false);
+        for (int i = 0; i < ManagedHeap.QuietFramesBeforeTrim - 1; i++) ManagedHeap.OnFrameEnd(false);
         int oneShort = ManagedHeap.Trims;
-        ManagedHeap.OnFrameShown(false);
+        ManagedHeap.OnFrameEnd(false);
         Assert.Equal(before, oneShort);
         Assert.Equal(before + 1, ManagedHeap.Trims);
         Assert.False(ManagedHeap.TrimPending);
         // Nothing more is asked: quiet frames go on without collecting.
-        for (int i = 0; i < ManagedHeap.MaxFramesBeforeTrim; i++) ManagedHeap.OnFrameShown(false);
+        for (int i = 0; i < ManagedHeap.MaxFramesBeforeTrim; i++) ManagedHeap.OnFrameEnd(false);
         Assert.Equal(before + 1, ManagedHeap.Trims);
 
         // Frames that never go quiet still get the trim at the longest wait, once the finger is up.
@@ -82,12 +82,25 @@ public class ManagedHeapTests
         for (int i = 0; i < ManagedHeap.MaxFramesBeforeTrim + 10; i++)
         {
             s_Kept = new byte[64];
-            ManagedHeap.OnFrameShown(pointerHeld: true);
+            ManagedHeap.OnFrameEnd(pointerHeld: true);
         }
         Assert.Equal(before + 1, ManagedHeap.Trims);
         s_Kept = new byte[64];
-        ManagedHeap.OnFrameShown(pointerHeld: false);
+        ManagedHeap.OnFrameEnd(pointerHeld: false);
         Assert.Equal(before + 2, ManagedHeap.Trims);
         GC.KeepAlive(s_Kept);
+    }
+
+    [Fact]
+    public void The_window_s_trim_takes_the_request_at_once_and_runs_on_a_pool_thread()
+    {
+        int before = ManagedHeap.Trims;
+        ManagedHeap.TrimWhenQuiet();
+        ManagedHeap.TrimDuringTheFrameWait();
+        // Taken before the frame is shown: the next frame's end does not trim again.
+        Assert.False(ManagedHeap.TrimPending);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (ManagedHeap.Trims == before && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.Equal(before + 1, ManagedHeap.Trims);
     }
 }
