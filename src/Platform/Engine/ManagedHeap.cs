@@ -75,8 +75,8 @@ public static class ManagedHeap
 
     /// <summary>
     /// Frames an asked-for trim waits at most for quiet (two seconds): a screen whose frames never go
-    /// quiet (an animated ad stand-in) still gets its garbage given back. Past it the trim still
-    /// waits for the finger to be up: a word being dragged never has a collection in its frames.
+    /// quiet (an animated ad stand-in, a finger kept on the wheel from the first frame) still gets its
+    /// garbage given back. The window runs it in a frame's sleep, so even then no frame comes late.
     /// </summary>
     public const int MaxFramesBeforeTrim = 120;
 
@@ -117,7 +117,7 @@ public static class ManagedHeap
         s_AllocatedAtFrameEnd = allocated;
         s_QuietFrames = quiet ? s_QuietFrames + 1 : 0;
         s_WaitedFrames++;
-        if (s_QuietFrames < QuietFramesBeforeTrim && (s_WaitedFrames < MaxFramesBeforeTrim || pointerHeld)) return false;
+        if (s_QuietFrames < QuietFramesBeforeTrim && s_WaitedFrames < MaxFramesBeforeTrim) return false;
         s_TrimAsked = false;
         return true;
     }

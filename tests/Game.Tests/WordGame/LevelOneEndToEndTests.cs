@@ -158,12 +158,13 @@ public class LevelOneEndToEndTests : GameStateFixture
         int trims = ManagedHeap.Trims;
         StepUntil(() => !Level!.isBlockMask);
         Assert.Equal(trims, ManagedHeap.Trims);
-        // A finger kept down holds the trim back, even past the longest wait; lifting it lets the trim run.
+        // A finger on the wheel holds the trim back; once it is lifted, the quiet frames bring it
+        // (well inside the longest wait).
         m_Host.PointerDown(LetterAt('T'));
-        m_Host.Step(ManagedHeap.MaxFramesBeforeTrim + 5);
+        m_Host.Step(ManagedHeap.QuietFramesBeforeTrim + 5);
         Assert.Equal(trims, ManagedHeap.Trims);
         m_Host.PointerUp();
-        m_Host.Step(2);
+        m_Host.Step(ManagedHeap.QuietFramesBeforeTrim * 2);
         Assert.Equal(trims + 1, ManagedHeap.Trims);
 
         trims = ManagedHeap.Trims;

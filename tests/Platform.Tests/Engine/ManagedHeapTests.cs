@@ -53,7 +53,7 @@ public class ManagedHeapTests
     private static object? s_Kept;
 
     [Fact]
-    public void An_asked_for_trim_waits_for_quiet_frames_with_the_finger_up_and_at_most_the_longest_wait()
+    public void An_asked_for_trim_waits_for_quiet_frames_with_the_finger_up_or_else_for_the_longest_wait()
     {
         int before = ManagedHeap.Trims;
         ManagedHeap.TrimWhenQuiet();
@@ -77,16 +77,15 @@ public class ManagedHeapTests
         for (int i = 0; i < ManagedHeap.MaxFramesBeforeTrim; i++) ManagedHeap.OnFrameEnd(false);
         Assert.Equal(before + 1, ManagedHeap.Trims);
 
-        // Frames that never go quiet still get the trim at the longest wait, once the finger is up.
+        // Frames that never go quiet, the finger down all along, still get the trim at the longest wait.
         ManagedHeap.TrimWhenQuiet();
-        for (int i = 0; i < ManagedHeap.MaxFramesBeforeTrim + 10; i++)
+        for (int i = 0; i < ManagedHeap.MaxFramesBeforeTrim - 1; i++)
         {
             s_Kept = new byte[64];
             ManagedHeap.OnFrameEnd(pointerHeld: true);
         }
         Assert.Equal(before + 1, ManagedHeap.Trims);
-        s_Kept = new byte[64];
-        ManagedHeap.OnFrameEnd(pointerHeld: false);
+        ManagedHeap.OnFrameEnd(pointerHeld: true);
         Assert.Equal(before + 2, ManagedHeap.Trims);
         GC.KeepAlive(s_Kept);
     }
