@@ -7,10 +7,11 @@ using Sdk.Notifications;
 namespace Sdk;
 
 /// <summary>
-/// Build-time JSON contracts of the SDK records read on the way to level 1 (the ads settings, the
-/// revenue ledger, the push plan); <see cref="SerializeHelper.AddContracts"/> puts them in front of
-/// the reflection resolver. Generated like <see cref="FrameworkJsonContext"/>: the same options,
-/// metadata only, so the bytes match the reflection contracts'.
+/// Build-time JSON contracts of every SDK record read or written through <see cref="SerializeHelper"/>
+/// (the ads settings, the revenue ledger and the value queue, the push plan, the servers' requests
+/// and replies); the assembly's start-up adds them (see <see cref="SdkJsonContracts"/>). Generated
+/// like <see cref="FrameworkJsonContext"/>: the same options, metadata only, so the bytes match
+/// what reflection made of the same records.
 /// </summary>
 [JsonSourceGenerationOptions(
     GenerationMode = JsonSourceGenerationMode.Metadata,
@@ -19,6 +20,13 @@ namespace Sdk;
 [JsonSerializable(typeof(AdsRemoteConfigList))]
 [JsonSerializable(typeof(AdsRevenueSaveInfo))]
 [JsonSerializable(typeof(PushData))]
+[JsonSerializable(typeof(OpenAdsRemoteConfig))]
+[JsonSerializable(typeof(CountryCode))]
+[JsonSerializable(typeof(S2C_UserGroupInfo))]
+[JsonSerializable(typeof(UserRevenueInfo))]
+[JsonSerializable(typeof(UserRevenueInfoNew))]
+[JsonSerializable(typeof(UserRevenueInfoNew[]))]
+[JsonSerializable(typeof(List<UserRevenueInfoNew>))]
 public sealed partial class SdkJsonContext : JsonSerializerContext
 {
 }

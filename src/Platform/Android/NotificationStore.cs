@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Platform.Engine;
 using Platform.Storage;
 
@@ -20,19 +20,8 @@ public static class NotificationStore
     private static Live? s_State;
     private static string? s_LoadedFrom;
 
-    private static readonly JsonSerializerOptions s_Json = new()
-    {
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
-    // The file's form.
-    private sealed class State
-    {
-        [JsonPropertyName("configValue")] public int ConfigValue { get; set; }
-        [JsonPropertyName("nearbyResets")] public int NearbyResets { get; set; }
-        [JsonPropertyName("notifications")] public List<StoredNotification> Notifications { get; set; } = new();
-    }
+    // The file's form, indented and with the kinds by name (see NotificationJsonContext).
+    private static JsonTypeInfo<NotificationStoreFile> FileContract => NotificationJsonContext.Default.NotificationStoreFile;
 
     // What memory holds: the entries are values, so storing one (the inactive-player plan stores one
     // a frame) makes no object; the file's form is built from them when it is written.
@@ -320,7 +309,7 @@ public static class NotificationStore
         if (s_Dirty && s_State != null && s_LoadedFrom != null)
         {
             s_Dirty = false;
-            try { AtomicFile.WriteAllText(s_LoadedFrom, JsonSerializer.Serialize(ToFile(s_State), s_Json)); }
+            try { AtomicFile.WriteAllText(s_LoadedFrom, JsonSerializer.Serialize(ToFile(s_State), FileContract)); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 EngineLog.Error($"Cannot save the notification store: {ex.Message}");
@@ -331,7 +320,7 @@ public static class NotificationStore
         if (!File.Exists(path)) return s_State;
         try
         {
-            var loaded = JsonSerializer.Deserialize<State>(File.ReadAllText(path), s_Json);
+            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path), FileContract);
             if (loaded != null)
             {
                 s_State.ConfigValue = loaded.ConfigValue;
@@ -389,7 +378,7 @@ public static class NotificationStore
             {
                 if (!s_Dirty || s_State == null) return;
                 s_Dirty = false;
-                text = JsonSerializer.Serialize(ToFile(s_State), s_Json);
+                text = JsonSerializer.Serialize(ToFile(s_State), FileContract);
                 path = s_LoadedFrom ?? FilePath;
             }
             try { AtomicFile.WriteAllText(path, text); }
@@ -400,9 +389,9 @@ public static class NotificationStore
         }
     }
 
-    private static State ToFile(Live live)
+    private static NotificationStoreFile ToFile(Live live)
     {
-        var file = new State { ConfigValue = live.ConfigValue, NearbyResets = live.NearbyResets };
+        var file = new NotificationStoreFile { ConfigValue = live.ConfigValue, NearbyResets = live.NearbyResets };
         foreach (var n in live.Notifications) file.Notifications.Add(n.ToStored());
         return file;
     }

@@ -254,7 +254,7 @@ public sealed class AssetBundle
         try
         {
             using var s = entry.Open();
-            manifest = JsonSerializer.Deserialize<AssetBundleManifest>(s);
+            manifest = JsonSerializer.Deserialize(s, AssetBundleJsonContext.Default.AssetBundleManifest);
         }
         catch (JsonException ex)
         {

@@ -45,7 +45,7 @@ public static class AssetBundleWriter
             {
                 var me = zip.CreateEntry(AssetBundleManifest.EntryName, CompressionLevel.Optimal);
                 using (var s = me.Open())
-                    JsonSerializer.Serialize(s, manifest, new JsonSerializerOptions { WriteIndented = true });
+                    JsonSerializer.Serialize(s, manifest, AssetBundleJsonContext.Default.AssetBundleManifest);
                 foreach (var (full, rel, _) in files)
                     zip.CreateEntryFromFile(full, rel, CompressionLevel.Optimal);
             }

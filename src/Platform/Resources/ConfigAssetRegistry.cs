@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Platform.Engine;
 using Platform.Storage;
 
@@ -17,16 +18,30 @@ public static class ConfigAssetRegistry
     private static readonly Dictionary<string, object> s_Instances = new(StringComparer.OrdinalIgnoreCase);
     private static int s_Scanned;
 
-    /// <summary>Fields and properties, names matched without regard to case, comments and trailing commas allowed.</summary>
-    public static readonly JsonSerializerOptions JsonOptions = new()
+    // The settings classes live in the layers above, which add their build-time contracts (see AddContracts).
+    private static readonly JsonContractChain s_Contracts = new("config assets", new JsonSerializerOptions
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    });
+
+    /// <summary>
+    /// Fields and properties, names matched without regard to case, comments and trailing commas
+    /// allowed, numbers also from texts, enum members by name (or number): the options each
+    /// context given to <see cref="AddContracts"/> must be generated with
+    /// (<c>UseStringEnumConverter</c> stands for the string enum converter these options once held).
+    /// </summary>
+    public static JsonSerializerOptions JsonOptions => s_Contracts.Options;
+
+    /// <summary>
+    /// Adds a layer's build-time contracts of its settings classes (a context generated with the
+    /// options of <see cref="JsonOptions"/>); an assembly's start-up adds its own. A settings class
+    /// without one logs a missing contract at its first read and keeps its defaults in the native build.
+    /// </summary>
+    public static bool AddContracts(IJsonTypeInfoResolver contracts) => s_Contracts.Add(contracts);
 
     static ConfigAssetRegistry()
     {
@@ -121,7 +136,7 @@ public static class ConfigAssetRegistry
         {
             try
             {
-                var filled = JsonSerializer.Deserialize(json, type, JsonOptions);
+                var filled = JsonSerializer.Deserialize(json, s_Contracts.For(type));
                 if (filled != null) return filled;
             }
             catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or FormatException)

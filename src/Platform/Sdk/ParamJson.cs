@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Platform.Storage;
 
 namespace Platform.Sdk;
 
@@ -14,7 +16,8 @@ public sealed class ParamJson
 {
     private readonly ArrayBufferWriter<byte> m_Buffer = new(1024);
     private readonly Utf8JsonWriter m_Writer;
-    private readonly JsonSerializerOptions m_Options;
+    private readonly JsonSerializerOptions? m_Given;
+    private JsonSerializerOptions? m_Options;
 
     private static readonly SpanAction<char, (ParamJson json, string head, string name, string mid)> s_Fill = static (span, s) =>
     {
@@ -27,11 +30,26 @@ public sealed class ParamJson
         Encoding.UTF8.GetChars(s.json.m_Buffer.WrittenSpan, span[at..]);
     };
 
-    /// <param name="options">The serializer options whose encoder the text follows; other value kinds are written by the serializer with them.</param>
+    /// <param name="options">
+    /// The serializer options whose encoder the text follows; other value kinds are written by the
+    /// serializer with them, through the contracts of <see cref="EventJsonContext"/> (the options'
+    /// own resolver is not used: a native build has none that makes contracts at run time).
+    /// </param>
     public ParamJson(JsonSerializerOptions? options = null)
     {
-        m_Options = options ?? JsonSerializerOptions.Default;
-        m_Writer = new Utf8JsonWriter(m_Buffer, new JsonWriterOptions { Encoder = m_Options.Encoder, SkipValidation = false });
+        m_Given = options;
+        m_Writer = new Utf8JsonWriter(m_Buffer, new JsonWriterOptions { Encoder = options?.Encoder, SkipValidation = false });
+    }
+
+    // Made at the first such value, not with the writer: the event files' writers are made at start.
+    private JsonSerializerOptions SerializerOptions()
+    {
+        if (m_Options != null) return m_Options;
+        var own = m_Given == null ? new JsonSerializerOptions() : new JsonSerializerOptions(m_Given);
+        own.TypeInfoResolverChain.Clear();
+        var made = new JsonContractChain("event parameters", own, EventJsonContext.Default).Options;
+        made.MakeReadOnly();
+        return m_Options = made;
     }
 
     /// <summary>Starts a new text: the writer, emptied.</summary>
@@ -104,8 +122,22 @@ public sealed class ParamJson
             case double d: w.WriteNumberValue(d); break;
             case float f: w.WriteNumberValue(f); break;
             case bool b: w.WriteBooleanValue(b); break;
-            default: JsonSerializer.Serialize(w, value, value.GetType(), m_Options); break;
+            default: WriteOther(w, value); break;
         }
+    }
+
+    // A value of a kind the event maps rarely hold. One without a contract (logged once) is written
+    // as its text in the native build, so a stray value never costs the event or the line around it.
+    private void WriteOther(Utf8JsonWriter w, object value)
+    {
+        JsonTypeInfo info;
+        try { info = SerializerOptions().GetTypeInfo(value.GetType()); }
+        catch (NotSupportedException)
+        {
+            w.WriteStringValue(value.ToString());
+            return;
+        }
+        JsonSerializer.Serialize(w, value, info);
     }
 
     private char[] m_Chars = new char[1024];

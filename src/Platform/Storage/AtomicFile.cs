@@ -26,6 +26,7 @@ public static class AtomicFile
     /// </summary>
     public static void WriteAllBytes(string path, string tmp, ReadOnlySpan<byte> data)
     {
+        if (UnixFileWrite.TryWriteAndReplace(path, tmp, data)) return;
         try
         {
             WriteAndFlush(tmp, data);

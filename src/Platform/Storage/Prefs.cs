@@ -26,13 +26,6 @@ public static class Prefs
     private static bool s_Dirty;
     private static float s_DirtySince;
 
-    private sealed class FileModel
-    {
-        public Dictionary<string, int>? ints { get; set; }
-        public Dictionary<string, float>? floats { get; set; }
-        public Dictionary<string, string>? strings { get; set; }
-    }
-
     // Kept per data folder (read under the lock): a save in the frame a level ends in asks for it.
     private static string FilePath
     {
@@ -67,7 +60,7 @@ public static class Prefs
         if (!File.Exists(path)) return;
         try
         {
-            var model = JsonSerializer.Deserialize<FileModel>(File.ReadAllBytes(path));
+            var model = JsonSerializer.Deserialize(File.ReadAllBytes(path), PrefsJsonContext.Default.PrefsFile);
             if (model?.ints != null) s_Ints = Spacious(model.ints);
             if (model?.floats != null) s_Floats = Spacious(model.floats);
             if (model?.strings != null) s_Strings = Spacious(model.strings);

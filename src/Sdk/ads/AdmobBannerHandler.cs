@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Framework.Core;
+using Platform.Sdk;
 using Platform.Sdk.Ads;
 using Sdk.Analytics;
 using Timer = Framework.Core.Timer;
@@ -145,10 +146,10 @@ public class AdmobBannerHandler : PlatformAdsHandler, IAdmobBannerHandler
         var dic = AdmobImpressionReport.Params(TypeText, ecpmText, sdkName, m_AdUnitId, adapterInfo.AdUnitMapping, null, value);
         try
         {
-            dic["AdUnitMapping"] = JsonSerializer.Serialize(adapterInfo.AdUnitMapping);
-            dic["AdSourceName"] = JsonSerializer.Serialize(sourceName);
-            dic["AdSourceNameLow"] = JsonSerializer.Serialize(ADs.CleanupSdkName(sourceName));
-            dic["extrasData"] = JsonSerializer.Serialize(response?.GetResponseExtras());
+            dic["AdUnitMapping"] = JsonSerializer.Serialize(adapterInfo.AdUnitMapping, EventJsonContext.Default.DictionaryStringString);
+            dic["AdSourceName"] = JsonSerializer.Serialize(sourceName, EventJsonContext.Default.String);
+            dic["AdSourceNameLow"] = JsonSerializer.Serialize(ADs.CleanupSdkName(sourceName), EventJsonContext.Default.String);
+            dic["extrasData"] = JsonSerializer.Serialize(response?.GetResponseExtras(), EventJsonContext.Default.DictionaryStringString);
         }
         catch (Exception)
         {

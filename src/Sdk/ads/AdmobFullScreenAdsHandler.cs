@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Framework.Core;
+using Platform.Sdk;
 using Platform.Sdk.Ads;
 using Platform.Storage;
 using Sdk.Analytics;
@@ -460,8 +461,8 @@ public abstract class AdmobFullScreenAdsHandler : PlatformAdsHandler
         var dic = AdmobImpressionReport.Params(TypeText, ecpmText, sdkName, m_AdUnitId, adapterInfo.AdUnitMapping, m_Tag, value);
         try
         {
-            dic["AdUnitMapping"] = JsonSerializer.Serialize(adapterInfo.AdUnitMapping);
-            dic["extrasData"] = JsonSerializer.Serialize(extras);
+            dic["AdUnitMapping"] = JsonSerializer.Serialize(adapterInfo.AdUnitMapping, EventJsonContext.Default.DictionaryStringString);
+            dic["extrasData"] = JsonSerializer.Serialize(extras, EventJsonContext.Default.DictionaryStringString);
         }
         catch (Exception)
         {

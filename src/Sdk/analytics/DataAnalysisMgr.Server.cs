@@ -447,7 +447,7 @@ public partial class DataAnalysisMgr : IAnalyticsServerLink
     {
         try
         {
-            Prefs.SetString(KEY_USER_VALUE_QUEUE, JsonSerializer.Serialize(m_userValueQueue.ToArray(), SerializeHelper.JsonOptions));
+            Prefs.SetString(KEY_USER_VALUE_QUEUE, SerializeHelper.ToJson(m_userValueQueue.ToArray()));
             Prefs.Save();
         }
         catch (Exception ex)
@@ -463,7 +463,7 @@ public partial class DataAnalysisMgr : IAnalyticsServerLink
             string key = string.IsNullOrEmpty(KEY_USER_VALUE_QUEUE) ? DataAnalysisDefine.ProductName + "_Data_UserValueQueue" : KEY_USER_VALUE_QUEUE;
             string text = Prefs.GetString(key, "");
             if (string.IsNullOrEmpty(text)) return;
-            var list = JsonSerializer.Deserialize<List<UserRevenueInfoNew?>>(text, SerializeHelper.JsonOptions);
+            var list = SerializeHelper.FromJson<List<UserRevenueInfoNew?>>(text);
             if (list == null) return;
             m_userValueQueue.Clear();
             foreach (var r in list)

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Framework.Core;
 using Platform.Android;
 using Platform.Engine;
+using Platform.Sdk;
 using Platform.Storage;
 using Sdk.Ads;
 using Timer = Framework.Core.Timer;
@@ -257,10 +258,23 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
         catch (Exception ex) { Log.e(ex); }
     }
 
-    private static string ToJson<T>(Dictionary<string, T>? dic)
+    private static string ToJson(Dictionary<string, string>? dic)
     {
         if (dic == null) return "null";
-        try { return JsonSerializer.Serialize(dic); }
+        try { return JsonSerializer.Serialize(dic, EventJsonContext.Default.DictionaryStringString); }
+        catch (Exception) { return "{}"; }
+    }
+
+    // The map's values are boxed: each one's contract is looked up by its own type, through a chain
+    // that reports a kind without one (whose text, in the native build, fails as any other failure).
+    // Made at the first such line: they are written only while the event log is shown.
+    private static JsonContractChain? s_EventMaps;
+
+    private static string ToJson(Dictionary<string, object>? dic)
+    {
+        if (dic == null) return "null";
+        var maps = s_EventMaps ??= new JsonContractChain("event maps", new JsonSerializerOptions(), EventJsonContext.Default);
+        try { return JsonSerializer.Serialize(dic, maps.For<Dictionary<string, object>>()); }
         catch (Exception) { return "{}"; }
     }
 

@@ -173,7 +173,7 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
         PushData? parsed;
         try
         {
-            parsed = string.IsNullOrWhiteSpace(data) ? null : JsonSerializer.Deserialize<PushData>(data, SerializeHelper.JsonOptions);
+            parsed = string.IsNullOrWhiteSpace(data) ? null : SerializeHelper.FromJson<PushData>(data);
         }
         catch (JsonException)
         {

@@ -194,6 +194,26 @@ public class BundleResTests : ResFixture
         Assert.Equal(expectedBundle, AssetDataTable.S.GetAssetBundleName("ui/main", data.assetBundleIndex));
     }
 
+    [Fact]
+    public void The_index_is_saved_as_the_reflection_serializer_wrote_it_and_an_index_it_wrote_reads_back()
+    {
+        // Written by the build before the generated contract: indented, the defaults otherwise.
+        var before = new JsonSerializerOptions { WriteIndented = true };
+        var p = new AssetDataPackage("i18res/[cn]", "i18res/cn", 0x1_0000_0010);
+        p.AddAssetBundleName("i18res/cn/ui \"main\" \u6253", new[] { "ui/shared" }, "md5-a", 42, 7);
+        p.AddAssetBundleName("i18res/cn/art", null, "md5-b", 0, -1);
+        p.AddAssetData(new AssetData("Panel<&>", eResType.kABAsset, 1));
+        p.Save(m_Root + "/out/");
+        string path = m_Root + "/out/i18res/cn/" + BundlePathConfig.abConfigfileName;
+        byte[] expected = JsonSerializer.SerializeToUtf8Bytes(p.GetSerializeData(), before);
+        Assert.Equal(expected, File.ReadAllBytes(path));
+
+        var read = AssetDataPackage.ReadStored(new MemoryStream(expected), path)!;
+        Assert.Equal(expected, JsonSerializer.SerializeToUtf8Bytes(read, before));
+        Assert.Null(read.abUnitArray![1].abDepends);
+        Assert.Equal(-1, read.abUnitArray[1].buildTime);
+    }
+
     private static void WriteIndex(string dir, string key, long build, string bundle)
     {
         Directory.CreateDirectory(dir);

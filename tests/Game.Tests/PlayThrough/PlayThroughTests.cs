@@ -77,7 +77,17 @@ public class PlayThroughTests : GameStateFixture
         }
         Assert.Equal(s_Checkpoints.Select(c => c.Name), done);
         Assert.Empty(m_Overseer.violations);
+        // Every record read or written on the way (and in the tests before) had a build-time JSON
+        // contract: the native build has no other way to read or write one.
+        var missing = JsonContractChain.MissingContracts().Where(t => !OfTests(t)).ToList();
+        Assert.True(missing.Count == 0, "No build-time JSON contract for: " + string.Join(", ", missing));
     }
+
+    // A test's own record (or a collection of them) is not the game's.
+    private static bool OfTests(Type type) =>
+        (type.Assembly.GetName().Name ?? "").EndsWith(".Tests", StringComparison.Ordinal)
+        || (type.IsArray && OfTests(type.GetElementType()!))
+        || (type.IsGenericType && type.GetGenericArguments().Any(OfTests));
 
     // ---- the checkpoints ----
 

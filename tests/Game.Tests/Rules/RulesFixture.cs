@@ -14,7 +14,7 @@ public abstract class RulesFixture : GameStateFixture
 
     protected RulesFixture()
     {
-        m_Config = SerializeHelper.FromJson<SDKConfig>(SerializeHelper.ToJson(new SDKConfigAsset()))!;
+        m_Config = new SDKConfigAsset();
         SDKConfig.SetInstance(m_Config);
         m_Profile = NewProfile();
     }

@@ -2,6 +2,8 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Framework.Core;
+using Game.Screens;
+using Platform.Resources;
 using Game.State;
 using Sdk;
 using Sdk.Ads;
@@ -12,9 +14,10 @@ using Sdk.RemoteConfig;
 namespace Game.Tests.State;
 
 /// <summary>
-/// The records read and written on the way to level 1 have build-time contracts in front of the
-/// reflection ones. Every file the game ships or saves must read to the same values and write to the
-/// same bytes through both, or an update would silently change saves and settings.
+/// Every record read and written through the framework's serializer and the config registry has a
+/// build-time contract (the native build has no other). Every file the game ships or saves must read
+/// to the same values and write to the same bytes through it as through the reflection contracts the
+/// records had before, or an update would silently change saves and settings.
 /// </summary>
 public class BuildTimeContractsTests
 {
@@ -82,7 +85,18 @@ public class BuildTimeContractsTests
         { "default push plan", typeof(PushData), new RemoteConfig().pushConfigValue },
         { "saved profile", typeof(GameData), Saved("profile-level46.json") },
         { "profile with members missing and nulls", typeof(GameData), "{\"currentLevel\":7,\"extraWords\":null,\"bingoData\":null,\"taskSaveData\":{\"version\":3}}" },
+        { "open-ad settings", typeof(OpenAdsRemoteConfig), "{\"type\":\"o\",\"data\":[{\"ecpm\":5,\"unitId\":\"u\"},null]}" },
+        { "country reply", typeof(CountryCode), "{\"cc\":\"FR\",\"ip\":\"x\"}" },
+        { "user-group reply", typeof(S2C_UserGroupInfo), "{\"v\":2,\"urt\":{\"r\":3}}" },
+        { "user-group request", typeof(UserRevenueInfo), "{\"uid\":\"u\",\"c\":\"US\",\"l\":4,\"cau\":0.125,\"au\":\"NaN\",\"rm\":[0.01,1E-05],\"im\":[]}" },
+        { "user value queue as the preferences keep it", typeof(UserRevenueInfoNew[]), UserValueQueue },
+        { "user value queue read back", typeof(List<UserRevenueInfoNew>), UserValueQueue },
+        { "tutorial positions", typeof(GuideInfo), "{\"Position1\":\"1|2|0\",\"Position2\":null}" },
     };
+
+    private const string UserValueQueue =
+        "[{\"uid\":\"u\",\"si\":\"u_1\",\"c\":\"US\",\"l\":3,\"sl\":1,\"rv\":0.5,\"iv\":0.25,\"bv\":0,\"ri\":1,\"ii\":2,\"s\":0,\"at\":1,\"t\":2,\"tm\":3," +
+        "\"lrv\":0,\"liv\":0,\"lri\":0,\"lii\":0,\"vc\":\"1.0.0\",\"cc\":\"FR\"},null,{\"uid\":null,\"l\":9}]";
 
     [Theory]
     [MemberData(nameof(Records))]
@@ -91,6 +105,8 @@ public class BuildTimeContractsTests
         _ = what; // names the case in the results
         // Else the comparison would be reflection against reflection.
         Assert.IsAssignableFrom<System.Text.Json.Serialization.JsonSerializerContext>(s_BuildTime.GetTypeInfo(type).OriginatingResolver);
+        // And the game's own chain has it: the assemblies' start-up added the contexts.
+        Assert.IsAssignableFrom<System.Text.Json.Serialization.JsonSerializerContext>(SerializeHelper.ContractOf(type).OriginatingResolver);
         var before = JsonSerializer.Deserialize(json, type, s_Reflection);
         var after = JsonSerializer.Deserialize(json, type, s_BuildTime);
         Assert.NotNull(before);
@@ -100,6 +116,40 @@ public class BuildTimeContractsTests
         // Each side writes the other's object the same way, so the values read match too.
         Assert.Equal(written, Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(after, type, s_Reflection)));
         Assert.Equal(written, Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(before, type, s_BuildTime)));
+    }
+
+    /// <summary>What the config registry's options were before its contracts: reflection, with the string enum converter.</summary>
+    private static readonly JsonSerializerOptions s_ConfigReflection = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+    };
+
+    public static TheoryData<string, Type, string> ConfigOverrides() => new()
+    {
+        {
+            "SDK settings", typeof(SDKConfigAsset),
+            "{ // a build's own ids\n \"debugLog\": false, \"appcode\": \"q2\", \"permissionTimeoutSeconds\": \"3.5\"," +
+            " \"adsConfig\": { \"admobConfig\": { \"sdk_key\": \"k\" }, }, \"remoteConfig\": { \"longConfigs\": [ { \"name\": \"a\", \"longValue\": \"5\" } ] } }"
+        },
+        { "level-file server", typeof(LevelFileConfig), "{ \"LevelFileHost\": \"https://cdn.example.invalid\", /* seconds */ \"requestTimeoutSeconds\": 2, }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConfigOverrides))]
+    public void ConfigOverrideReadsAsTheRegistrysReflectionOptionsDid(string what, Type type, string json)
+    {
+        _ = what;
+        var read = ConfigAssetRegistry.FromJson(type, json, "test/" + type.Name);
+        Assert.IsAssignableFrom<System.Text.Json.Serialization.JsonSerializerContext>(ConfigAssetRegistry.JsonOptions.GetTypeInfo(type).OriginatingResolver);
+        Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize(json, type, s_ConfigReflection), type, s_ConfigReflection),
+            JsonSerializer.Serialize(read, type, s_ConfigReflection));
+        // Else the comparison says nothing: the override did change the defaults.
+        Assert.NotEqual(JsonSerializer.Serialize(Activator.CreateInstance(type), type, s_ConfigReflection), JsonSerializer.Serialize(read, type, s_ConfigReflection));
     }
 
     [Fact]
@@ -120,17 +170,6 @@ public class BuildTimeContractsTests
         Assert.Equal((1, 2L, 3u, 0.5, 0.5f, true, "x"), (shape.i, shape.l, shape.u, shape.d, shape.f, shape.b, shape.s));
         Assert.Equal((1, true, "a", 1), (shape.ints![0], shape.flags![0], shape.texts![0], shape.map!["a"]["b"]));
         Assert.Equal((1, 2), (shape.child!.i, shape.children![0].i));
-    }
-
-    [Fact]
-    public void ContractsAddedAfterTheOptionsAreFixedAreRefusedAndReadsGoOn()
-    {
-        // Any read fixes the options; a late context must not throw or change what the chain answers.
-        Assert.NotNull(SerializeHelper.FromJson<PushData>("{\"t\":\"x\"}"));
-        int count = SerializeHelper.JsonOptions.TypeInfoResolverChain.Count;
-        Assert.False(SerializeHelper.AddContracts(new DefaultJsonTypeInfoResolver()));
-        Assert.Equal(count, SerializeHelper.JsonOptions.TypeInfoResolverChain.Count);
-        Assert.Equal("x", SerializeHelper.FromJson<PushData>("{\"t\":\"x\"}")!.t);
     }
 
     public static TheoryData<string, string> Profiles() => new()

@@ -21,7 +21,7 @@ public class ClientRemoteConfigMgrTests : IDisposable
         Directory.CreateDirectory(m_Dir);
         Paths.OverrideDataPath(m_Dir);
         Prefs.Reload();
-        m_Config = SerializeHelper.FromJson<SDKConfig>(SerializeHelper.ToJson(new SDKConfigAsset()))!;
+        m_Config = new SDKConfigAsset();
         SDKConfig.SetInstance(m_Config);
     }
 

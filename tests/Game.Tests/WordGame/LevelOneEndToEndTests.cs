@@ -243,7 +243,7 @@ public class LevelOneEndToEndTests : GameStateFixture
         Restart();
         Prefs.SetString(ClientRemoteConfigMgr.KEY_InterVideoConfigAll,
             "{\"type\":\"iv\",\"tr\":{\"dv\":{\"ic\":\"5|2|0|30|0\",\"ica\":\"a;1-1|1|60|0\"}}}");
-        var config = Framework.Core.SerializeHelper.FromJson<Sdk.SDKConfig>(Framework.Core.SerializeHelper.ToJson(new Sdk.SDKConfigAsset()))!;
+        var config = new Sdk.SDKConfigAsset();
         config.IsEnableADInit = false;
         Sdk.SDKConfig.SetInstance(config);
         try

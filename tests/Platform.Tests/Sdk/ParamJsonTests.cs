@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Platform.Sdk;
+using Platform.Storage;
 
 namespace Platform.Tests.Sdk;
 
@@ -24,6 +25,9 @@ public class ParamJsonTests
                 ["type"] = "Normal", ["level_id"] = "12", ["num_words"] = 4, ["big"] = long.MaxValue,
                 ["revenue"] = 0.01, ["whole"] = 2.0, ["f"] = 1.5f, ["b"] = true, ["n"] = null!,
                 ["quote \"<&>'"] = "a\\b\n\t\u0001 打点 é 🙂", ["date"] = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc),
+                // Kinds the writer leaves to the serializer's build-time contracts.
+                ["count"] = 7u, ["price"] = 1.25m, ["short"] = (short)-2, ["tags"] = new[] { "a", "<b>" },
+                ["nested"] = new Dictionary<string, object> { ["n"] = 1, ["list"] = new List<object> { "x", 2.5, false } },
             },
         };
         foreach (var map in maps)
@@ -35,6 +39,9 @@ public class ParamJsonTests
             Assert.Equal("[x] c_guide: " + expected, json.Compose("[x] ", "c_guide", ": "));
             Assert.Equal(expected, new string(json.WrittenChars));
         }
+        // Each kind (the nested ones' too) had its contract: the native build writes the same.
+        var kinds = new[] { typeof(uint), typeof(decimal), typeof(short), typeof(string[]), typeof(DateTime), typeof(Dictionary<string, object>), typeof(List<object>), typeof(double), typeof(bool) };
+        Assert.Empty(kinds.Intersect(JsonContractChain.MissingContracts()));
     }
 
     [Fact]

@@ -55,4 +55,21 @@ public class AtomicFileTests : IDisposable
         Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside")));
         Assert.Empty(Leftovers(m_Dir));
     }
+
+    [Fact]
+    public void A_written_file_gets_the_same_permissions_as_a_plain_write_and_a_long_or_unusual_name_still_works()
+    {
+        Directory.CreateDirectory(m_Dir);
+        string plain = Path.Combine(m_Dir, "plain.json");
+        File.WriteAllBytes(plain, "x"u8.ToArray());
+        // A name of non-ASCII letters (written as UTF-8 by either path), and a long one.
+        foreach (string name in new[] { "prófíl-セーブ.json", new string('n', 200) + ".json" })
+        {
+            string path = Path.Combine(m_Dir, name);
+            AtomicFile.WriteAllBytes(path, "y"u8);
+            Assert.Equal("y", File.ReadAllText(path));
+            if (!OperatingSystem.IsWindows()) Assert.Equal(File.GetUnixFileMode(plain), File.GetUnixFileMode(path));
+        }
+        Assert.Empty(Leftovers(m_Dir));
+    }
 }

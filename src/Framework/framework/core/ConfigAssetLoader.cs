@@ -33,9 +33,10 @@ public static class ConfigAssetLoader
         try
         {
             SerializeHelper.AwaitContract(typeof(T));
-            return JsonSerializer.Deserialize<T>(text, SerializeHelper.JsonOptions);
+            return JsonSerializer.Deserialize(text, SerializeHelper.ContractOf<T>());
         }
-        catch (JsonException ex)
+        // Not supported: a record without a build-time contract in the native build (logged as such).
+        catch (Exception ex) when (ex is JsonException or NotSupportedException)
         {
             Log.e("Bad config asset " + resourcePath + ": " + ex.Message);
             return null;

@@ -6,6 +6,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using System.Xml.Serialization;
+using Platform.Storage;
 
 namespace Framework.Core;
 
@@ -15,48 +16,36 @@ namespace Framework.Core;
 /// </summary>
 public static class SerializeHelper
 {
-    /// <summary>
-    /// Public fields and properties by member name, no indentation; unknown members are ignored when
-    /// reading. Contracts come from the build-time contexts in front of the chain (see
-    /// <see cref="AddContracts"/>), every other type's from reflection, which is last.
-    /// </summary>
-    public static readonly JsonSerializerOptions JsonOptions = new()
+    // The records are the higher layers' types: each layer adds its build-time contracts (AddContracts).
+    private static readonly JsonContractChain s_Contracts = new("SerializeHelper", new JsonSerializerOptions
     {
         IncludeFields = true,
         WriteIndented = false,
         // A stray NaN in a record must not make every later save fail.
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolverChain = { new DeferredJsonContracts(static () => FrameworkJsonContext.Default), new DefaultJsonTypeInfoResolver() },
-    };
+    }, new DeferredJsonContracts(static () => FrameworkJsonContext.Default));
 
     /// <summary>
-    /// Puts a build-time contract source (a higher layer's JSON context, generated with the same
-    /// options) in front of the reflection resolver of <see cref="JsonOptions"/>. It must come
-    /// before the first read or write: the options are fixed then, and this returns false, the
-    /// types it would have answered keep their reflection contracts (the same bytes, made slower).
+    /// Public fields and properties by member name, no indentation; unknown members are ignored when
+    /// reading; named floating-point literals. Contracts come from the build-time contexts of the
+    /// chain (see <see cref="AddContracts"/>), generated with exactly these options.
     /// </summary>
-    public static bool AddContracts(IJsonTypeInfoResolver resolver)
-    {
-        ArgumentNullException.ThrowIfNull(resolver);
-        lock (s_ChainLock)
-        {
-            var chain = JsonOptions.TypeInfoResolverChain;
-            if (chain.Contains(resolver)) return true;
-            if (JsonOptions.IsReadOnly) return false;
-            try
-            {
-                chain.Insert(chain.Count - 1, resolver);
-                return true;
-            }
-            catch (InvalidOperationException)
-            {
-                // Fixed by a first use on another thread in the meantime.
-                return false;
-            }
-        }
-    }
+    public static readonly JsonSerializerOptions JsonOptions = s_Contracts.Options;
 
-    private static readonly object s_ChainLock = new();
+    /// <summary>
+    /// Adds a build-time contract source (a higher layer's JSON context, generated with the options
+    /// of <see cref="JsonOptions"/>) to the chain; each assembly's start-up adds its own. It answers
+    /// for every type first used after it. A type no source knows logs a missing contract on its
+    /// first use; the JIT build then makes its contract by reflection (the same bytes), the native
+    /// build cannot read or write it. False when the source was in the chain already.
+    /// </summary>
+    public static bool AddContracts(IJsonTypeInfoResolver resolver) => s_Contracts.Add(resolver);
+
+    /// <summary>The contract every read and write of <paramref name="type"/> goes through (the options are fixed by it).</summary>
+    public static JsonTypeInfo ContractOf(Type type) => s_Contracts.For(type);
+
+    /// <summary>The typed contract of <typeparamref name="T"/>, as <see cref="ContractOf(Type)"/>.</summary>
+    public static JsonTypeInfo<T> ContractOf<T>() => s_Contracts.For<T>();
 
     /// <summary>
     /// Gives the save (<see cref="SerializeJson"/>) a writer of its own for the type of
@@ -75,16 +64,22 @@ public static class SerializeHelper
 
     private const string BinaryMagic = "QBIN1";
 
+    // Nothing the game runs reads the envelope; a tool that does must keep the types it names.
+    private const string BinaryTypeByName = "The envelope names its record's type: finding it by name needs the type kept whole, which trimming does not know to do.";
+
+    // Nothing the game runs uses XML; the serializer builds its readers and writers at run time.
+    private const string XmlByReflection = "XmlSerializer reads and writes a type's members by reflection and generates code for them at run time.";
+
     public static string ToJson(object obj)
     {
         AwaitContract(obj.GetType());
-        return JsonSerializer.Serialize(obj, obj.GetType(), JsonOptions);
+        return JsonSerializer.Serialize(obj, ContractOf(obj.GetType()));
     }
 
     public static T? FromJson<T>(string text) where T : class
     {
         AwaitContract(typeof(T));
-        return JsonSerializer.Deserialize<T>(text, JsonOptions);
+        return JsonSerializer.Deserialize(text, ContractOf<T>());
     }
 
     /// <summary>One type's contract being prepared: 0 waiting, 1 being built, 2 done.</summary>
@@ -118,7 +113,7 @@ public static class SerializeHelper
             try { first?.Invoke(); }
             catch (Exception) { }
             // As the first read or write would: contracts of options still open to changes are not kept.
-            try { JsonOptions.MakeReadOnly(populateMissingResolver: true); }
+            try { s_Contracts.Fix(); }
             catch (Exception) { }
             var seen = new HashSet<Type>();
             for (int i = 0; i < jobs.Length; i++)
@@ -146,7 +141,7 @@ public static class SerializeHelper
     private static void PrepareContract(Type type, HashSet<Type> seen)
     {
         if (!seen.Add(type)) return;
-        var info = JsonOptions.GetTypeInfo(type);
+        var info = ContractOf(type);
         foreach (var property in info.Properties) PrepareContract(property.PropertyType, seen);
         if (info.ElementType != null) PrepareContract(info.ElementType, seen);
         if (info.KeyType != null) PrepareContract(info.KeyType, seen);
@@ -216,7 +211,7 @@ public static class SerializeHelper
         w.Reset(s_SaveJson);
         if (!s_SaveWriters.TryGetValue(obj.GetType(), out var writer) || !TryWriteWith(w, obj, writer))
         {
-            JsonSerializer.Serialize(w, obj, obj.GetType(), JsonOptions);
+            JsonSerializer.Serialize(w, obj, ContractOf(obj.GetType()));
         }
         w.Flush();
         var json = s_SaveJson.WrittenSpan;
@@ -339,7 +334,7 @@ public static class SerializeHelper
         if (text.Length == 0) return null;
         if (encry) text = EncryptUtil.UnAesStr(text, SaveCipherSetting.key, SaveCipherSetting.iv);
         AwaitContract(typeof(T));
-        return JsonSerializer.Deserialize<T>(text, JsonOptions);
+        return JsonSerializer.Deserialize(text, ContractOf<T>());
     }
 
     /// <summary>Writes the object as a binary envelope (type name and its JSON); the file is replaced whole.</summary>
@@ -364,11 +359,12 @@ public static class SerializeHelper
         using var writer = new BinaryWriter(stream, Encoding.UTF8, true);
         writer.Write(BinaryMagic);
         writer.Write(obj.GetType().FullName ?? string.Empty);
-        byte[] json = JsonSerializer.SerializeToUtf8Bytes(obj, obj.GetType(), JsonOptions);
+        byte[] json = JsonSerializer.SerializeToUtf8Bytes(obj, ContractOf(obj.GetType()));
         writer.Write(json.Length);
         writer.Write(json);
     }
 
+    [RequiresUnreferencedCode(BinaryTypeByName)]
     public static object? DeserializeBinary(Stream? stream)
     {
         if (stream == null)
@@ -393,6 +389,7 @@ public static class SerializeHelper
         }
     }
 
+    [RequiresUnreferencedCode(BinaryTypeByName)]
     public static object? DeserializeBinary(byte[]? bytes)
     {
         try
@@ -409,6 +406,7 @@ public static class SerializeHelper
         }
     }
 
+    [RequiresUnreferencedCode(BinaryTypeByName)]
     public static object? DeserializeBinary(string? path)
     {
         if (string.IsNullOrEmpty(path))
@@ -433,6 +431,7 @@ public static class SerializeHelper
         }
     }
 
+    [RequiresUnreferencedCode(BinaryTypeByName)]
     private static object? ReadBinary(Stream stream)
     {
         using var reader = new BinaryReader(stream, Encoding.UTF8, true);
@@ -442,11 +441,12 @@ public static class SerializeHelper
         byte[] json = reader.ReadBytes(length);
         if (json.Length != length) throw new EndOfStreamException();
         Type type = ResolveOwnType(typeName) ?? throw new InvalidDataException("Unknown or refused type: " + typeName);
-        return JsonSerializer.Deserialize(json, type, JsonOptions);
+        return JsonSerializer.Deserialize(json, ContractOf(type));
     }
 
     // Type names come from a file; only the game's own types and the runtime's plain ones are made,
     // never an arbitrary type a file happens to name.
+    [RequiresUnreferencedCode(BinaryTypeByName)]
     private static Type? ResolveOwnType(string typeName)
     {
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
@@ -465,6 +465,8 @@ public static class SerializeHelper
         return null;
     }
 
+    [RequiresUnreferencedCode(XmlByReflection)]
+    [RequiresDynamicCode(XmlByReflection)]
     public static bool SerializeXML(string? path, object? obj)
     {
         if (!CheckTarget(path, obj, "SerializeBinary")) return false;
@@ -474,6 +476,8 @@ public static class SerializeHelper
         return true;
     }
 
+    [RequiresUnreferencedCode(XmlByReflection)]
+    [RequiresDynamicCode(XmlByReflection)]
     public static T? DeserializeXML<T>(string? path) where T : class
     {
         if (string.IsNullOrEmpty(path))

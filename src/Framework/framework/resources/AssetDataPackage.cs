@@ -21,7 +21,8 @@ public sealed class AssetDataPackage
         [JsonPropertyName("buildTime")] public long buildTime { get; set; }
     }
 
-    public static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+    /// <summary>Indented, the serializer's defaults otherwise: the options the index is written and read with (see <see cref="AssetIndexJsonContext"/>).</summary>
+    public static JsonSerializerOptions JsonOptions => AssetIndexJsonContext.Default.Options;
 
     private string m_Key;
     private long m_BuildTime;
@@ -172,7 +173,7 @@ public sealed class AssetDataPackage
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            SerializeHelper.WriteAllBytesAtomic(path, JsonSerializer.SerializeToUtf8Bytes(GetSerializeData(), JsonOptions));
+            SerializeHelper.WriteAllBytesAtomic(path, JsonSerializer.SerializeToUtf8Bytes(GetSerializeData(), AssetIndexJsonContext.Default.SerializeData));
             Log.i("Success Save AssetDataTable:" + path);
         }
         catch (Exception ex)
@@ -192,7 +193,7 @@ public sealed class AssetDataPackage
         SerializeData? data;
         try
         {
-            using (stream) data = JsonSerializer.Deserialize<SerializeData>(stream, JsonOptions);
+            using (stream) data = JsonSerializer.Deserialize(stream, AssetIndexJsonContext.Default.SerializeData);
         }
         catch (Exception ex)
         {

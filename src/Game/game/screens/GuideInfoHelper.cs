@@ -15,7 +15,6 @@ public static class GuideInfoHelper
     /// <summary>Where the tool keeps its own copies; defaults to the folder beside the application's data.</summary>
     public static string? EditorFolderOverride { get; set; }
 
-    private static readonly JsonSerializerOptions s_Json = new() { PropertyNamingPolicy = null };
 
     public static string FileNameOf(string templateName) => "guide_" + SafeName(templateName) + ".bin";
 
@@ -42,7 +41,7 @@ public static class GuideInfoHelper
 
     public static void SaveGuideInfo(string templateName, GuideInfo info)
     {
-        string json = JsonSerializer.Serialize(info, s_Json);
+        string json = JsonSerializer.Serialize(info, GuideJsonContext.Default.GuideInfo);
         File.WriteAllText(GetEditorSavePath(templateName), json);
         string target = FilePath.streamingAssetsPath + GetRuntimeSavePath(templateName);
         int cut = target.LastIndexOf('/');
@@ -62,8 +61,8 @@ public static class GuideInfoHelper
         {
             GuideInfo? info;
             using (var stream = File.OpenRead(file))
-                info = JsonSerializer.Deserialize<GuideInfo>(stream, s_Json);
-            File.WriteAllText(Path.Combine(target, Path.GetFileName(file)), JsonSerializer.Serialize(info, s_Json));
+                info = JsonSerializer.Deserialize(stream, GuideJsonContext.Default.GuideInfo);
+            File.WriteAllText(Path.Combine(target, Path.GetFileName(file)), JsonSerializer.Serialize(info, GuideJsonContext.Default.GuideInfo));
         }
         Log.i("Export Success");
     }

@@ -4,10 +4,11 @@ using Framework.Core;
 namespace Game.State;
 
 /// <summary>
-/// Build-time JSON contracts of the game's rule sets and of the profile;
-/// <see cref="SerializeHelper.AddContracts"/> puts them in front of the reflection resolver.
-/// Generated like <see cref="FrameworkJsonContext"/>: the same options, metadata only, so the
-/// bytes of a save match the reflection contracts'.
+/// Build-time JSON contracts of every game record read or written through
+/// <see cref="SerializeHelper"/>: the rule sets, the profile and the tutorial positions; the
+/// assembly's start-up adds them (see <see cref="GameJsonContracts"/>). Generated like
+/// <see cref="FrameworkJsonContext"/>: the same options, metadata only, so the bytes of a save
+/// match what reflection made of it.
 /// </summary>
 [JsonSourceGenerationOptions(
     GenerationMode = JsonSourceGenerationMode.Metadata,
@@ -20,6 +21,7 @@ namespace Game.State;
 [JsonSerializable(typeof(BingoRulerConfig))]
 [JsonSerializable(typeof(GameData))]
 [JsonSerializable(typeof(StartupWarmupShape))]
+[JsonSerializable(typeof(Game.Screens.GuideInfo))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {
 }

@@ -6,10 +6,10 @@ namespace Game.State;
 
 /// <summary>
 /// First-use work of the start-up chain done on workers as soon as the application starts: the
-/// serializer's (its read and write paths for each kind of member, the reflection resolver's
-/// set-up, the profile's contract), the current culture's casing tables, the crypto library's
-/// set-up and the thread pool's start. The records read before level 1 have build-time contracts (put in front of the reflection
-/// ones here), but using them still compiles the serializer's generic parts for their member types,
+/// serializer's (its read and write paths for each kind of member, the profile's contract), the
+/// current culture's casing tables, the crypto library's set-up and the thread pool's start. Every
+/// record has a build-time contract (added here, before anything is read), but using them still
+/// compiles the serializer's generic parts for their member types,
 /// which precompiled code cannot hold; and the first culture-aware upper-casing loads the culture's
 /// data. The main thread would otherwise do both in the frames before level 1. Only caches are
 /// filled: nothing of the game's state is touched.
@@ -40,13 +40,11 @@ public static class StartupWarmup
     }
 
     /// <summary>
-    /// Puts the SDK's and the game's build-time JSON contracts in front of the reflection ones, before
-    /// the first read or write fixes the options (the program's first call does it in time).
+    /// Adds the SDK's and the game's build-time JSON contracts to the framework's chains. The
+    /// assemblies' start-up does it too; done here first, it is done before the first read whatever
+    /// the order the assemblies are first used in.
     /// </summary>
-    public static void UseBuildTimeContracts()
-    {
-        foreach (var contracts in BuildTimeContracts) SerializeHelper.AddContracts(contracts);
-    }
+    public static void UseBuildTimeContracts() => GameJsonContracts.Join();
 
     /// <summary>
     /// Gives the profile's save its generated writer (see <see cref="GameSaveJsonContext"/>); made on
@@ -54,21 +52,13 @@ public static class StartupWarmup
     /// </summary>
     public static void UseSaveWriters() => SerializeHelper.AddSaveWriter(GameSaveJsonContext.Default.GameData);
 
-    /// <summary>The SDK's and the game's build-time JSON contexts, in the order they join the chain, each made on its first use.</summary>
+    /// <summary>The SDK's and the game's build-time JSON contexts of the records, in the order they join the chain, each made on its first use.</summary>
     public static IReadOnlyList<System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver> BuildTimeContracts { get; } =
-        new System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver[]
-        {
-            new DeferredJsonContracts(static () => Sdk.SdkJsonContext.Default),
-            new DeferredJsonContracts(static () => GameJsonContext.Default),
-        };
+        new[] { Sdk.SdkJsonContracts.Records, GameJsonContracts.Records };
 
     // Two threads: the serializer's first use on one, the rest beside it.
     private static Task Start() => Task.WhenAll(
-        SerializeHelper.PrepareContracts(s_Contracts, then: static () =>
-        {
-            WarmReflectionContracts();
-            UseSaveWriters();
-        }, first: WarmReadsAndWrites),
+        SerializeHelper.PrepareContracts(s_Contracts, then: UseSaveWriters, first: WarmReadsAndWrites),
         OnOwnThread(static () =>
         {
             // The thread pool starts its threads on first use (milliseconds): here rather than in the
@@ -107,12 +97,6 @@ public static class StartupWarmup
         var shape = JsonSerializer.Deserialize(StartupWarmupShape.Json, GameJsonContext.Default.StartupWarmupShape);
         if (shape != null) JsonSerializer.SerializeToUtf8Bytes(shape, GameJsonContext.Default.StartupWarmupShape);
     }
-
-    // Records without a build-time contract (the analytics maps, the ad adapters' texts) still get
-    // reflection ones, and the first of them in a process sets the reflection resolver up (its
-    // converter list, its accessor cache): done here, after the contracts the chain waits for.
-    private static void WarmReflectionContracts() =>
-        JsonSerializerOptions.Default.GetTypeInfo(typeof(Dictionary<string, object>));
 
     private static Task OnOwnThread(Action work)
     {

@@ -20,7 +20,9 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
     private int m_MaxCacheSoundCount = 5;
     private int m_MaxPlaySoundCount = -1;
     private AudioUnit? m_MainUnit;
-    private readonly Dictionary<string, AudioUnit> m_SingletonSoundMap = new(StringComparer.Ordinal);
+    // Sized up front, like the shot-sound hand-over below: the first shot sound of a session (a star
+    // landing in the building pour) must not grow the map in the frame that plays it.
+    private readonly Dictionary<string, AudioUnit> m_SingletonSoundMap = new(16, StringComparer.Ordinal);
     private bool m_IsSoundEnable = true;
     private bool m_IsMusicEnable = true;
     private readonly List<AudioSource> m_SourceScratch = new();
@@ -154,7 +156,9 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
     }
 
     // Made once: every first play of a shot sound hands it to its player.
-    private Run<int>? m_OnSingleAudioFinish;
+    private readonly Run<int> m_OnSingleAudioFinish;
+
+    public AudioMgr() => m_OnSingleAudioFinish = OnSingleAudioFinish;
 
     private int PlaySingle(string? name)
     {
@@ -162,7 +166,7 @@ public class AudioMgr : TMonoSingleton<AudioMgr>
         if (id < 0) return id;
         var unit = AudioUnit.GetAudioUnitByID(id);
         if (unit == null) return id;
-        unit.SetOnStopListener(m_OnSingleAudioFinish ??= OnSingleAudioFinish);
+        unit.SetOnStopListener(m_OnSingleAudioFinish);
         m_SingletonSoundMap[name!] = unit;
         return id;
     }
