@@ -107,8 +107,9 @@ public static class SkeletonDataLibrary
 
     private static void EnsureScanned() => Platform.Resources.AssemblyScan.SubscribeOnce(ref s_Scanned, typeof(SkeletonDataSourceAttribute), Visit);
 
-    private static void Visit(Type t)
+    private static void Visit(Platform.Resources.MarkedType marked)
     {
+        var t = marked.Type;
         if (!typeof(ISkeletonDataSource).IsAssignableFrom(t)) return;
         foreach (var attr in t.GetCustomAttributes<SkeletonDataSourceAttribute>(false))
         {
@@ -117,7 +118,7 @@ public static class SkeletonDataLibrary
             lock (s_Lock)
             {
                 // Explicit registrations win over scanned classes.
-                if (!s_Builders.ContainsKey(key)) s_Builders[key] = () => ((ISkeletonDataSource)Activator.CreateInstance(t)!).Build();
+                if (!s_Builders.ContainsKey(key)) s_Builders[key] = () => ((ISkeletonDataSource)Activator.CreateInstance(marked.Type)!).Build();
             }
         }
     }

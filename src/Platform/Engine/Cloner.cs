@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Platform.Engine;
@@ -8,6 +9,11 @@ namespace Platform.Engine;
 /// inside the original tree are pointed at their copies, references outside stay. Lists and arrays
 /// are copied (never shared between original and copy); values implementing
 /// <see cref="IFieldCloneable"/> copy themselves.
+/// <para>
+/// The fields are found by reflection; <see cref="Component"/>'s annotation keeps every field of every
+/// component class in a trimmed build, and the lists are made through constructors kept for every
+/// instantiation of <see cref="List{T}"/> (a native build has no code for a constructor nobody asked for).
+/// </para>
 /// </summary>
 internal static class Cloner
 {
@@ -103,7 +109,10 @@ internal static class Cloner
         return go;
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    // Walking up to the base classes loses the annotation for the analysis, but every class on the way
+    // derives from Component, whose annotation keeps the fields of each of its subclasses.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class between a component's own class and Component is a Component subclass, whose fields Component's annotation keeps.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         lock (s_Fields)
         {
@@ -129,7 +138,8 @@ internal static class Cloner
         {
             if (fi.IsDefined(typeof(NonClonedAttribute), false))
             {
-                fi.SetValue(c, fi.FieldType.IsValueType ? Activator.CreateInstance(fi.FieldType) : null);
+                // Null sets a value-type field to its zero value: no constructor of the field's type is needed.
+                fi.SetValue(c, null);
                 continue;
             }
             var v = fi.GetValue(c);
@@ -139,6 +149,11 @@ internal static class Cloner
         }
     }
 
+    // Only a List<T> reaches the Activator call (checked just before it). The dependency keeps the
+    // constructors of List<T> for every instantiation the program builds, and this one exists: the
+    // list being copied is one.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only List<T> is made here, and the DynamicDependency keeps its constructors for every instantiation the program builds.")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     private static object CopyValue(object v, Func<EngineObject, EngineObject> remap)
     {
         switch (v)

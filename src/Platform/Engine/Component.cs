@@ -1,6 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Platform.Engine;
 
-/// <summary>A part of a game object. Destroying a component removes it from its object at the end of the frame.</summary>
+/// <summary>
+/// A part of a game object. Destroying a component removes it from its object at the end of the frame.
+/// Copying an object tree copies its components field by field (<see cref="Cloner"/>): the annotation
+/// keeps every field of every component class in a trimmed build, so a copy misses none.
+/// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component : EngineObject
 {
     private GameObject? m_GameObject;

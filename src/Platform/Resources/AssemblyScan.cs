@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
@@ -10,19 +11,26 @@ namespace Platform.Resources;
 /// touched still learns its classes. The scan reads the assembly's attribute table from its loaded
 /// metadata and loads only the marked classes: loading every type of every game assembly to look at
 /// its attributes was a large part of the start-up.
+/// <para>
+/// A native build has no metadata blob to read: there every type the publish kept is looked at. A
+/// native publish roots the game's assemblies whole (TrimmerRootAssembly, Directory.Build.targets), so
+/// every class of them is kept with its constructors and the scan finds the classes the JIT build
+/// finds.
+/// </para>
 /// </summary>
 internal static class AssemblyScan
 {
     private static readonly object s_Lock = new();
-    private static readonly List<(Type attribute, Action<Type> visitor)> s_Visitors = new();
+    private static readonly List<(Type attribute, Action<MarkedType> visitor)> s_Visitors = new();
     private static readonly HashSet<Assembly> s_Seen = new();
+    private static readonly Dictionary<Assembly, List<(Type type, Type[] marks)>> s_Marks = new();
     private static bool s_Hooked;
 
     /// <summary>
     /// Calls <paramref name="visitor"/> for every concrete class of every loaded and future assembly
     /// that carries <paramref name="attribute"/> itself (not through a base class).
     /// </summary>
-    public static void Subscribe(Type attribute, Action<Type> visitor)
+    public static void Subscribe(Type attribute, Action<MarkedType> visitor)
     {
         Assembly[] current;
         lock (s_Lock)
@@ -42,15 +50,18 @@ internal static class AssemblyScan
     /// <see cref="Subscribe"/> for a registry that scans on first use: only the first call with a
     /// given flag (0, then set to 1) subscribes; any later or concurrent call does nothing.
     /// </summary>
-    public static void SubscribeOnce(ref int subscribed, Type attribute, Action<Type> visitor)
+    public static void SubscribeOnce(ref int subscribed, Type attribute, Action<MarkedType> visitor)
     {
         if (Interlocked.Exchange(ref subscribed, 1) == 0) Subscribe(attribute, visitor);
     }
 
-    private static void Visit(Assembly assembly, (Type attribute, Action<Type> visitor)? only)
+    // The classes come from the game's own assemblies: untrimmed in a JIT build, rooted whole in a
+    // native publish (Directory.Build.targets), so the constructor a registry may call is always there.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Marked classes are in assemblies a native publish roots whole (Directory.Build.targets); a JIT build trims nothing.")]
+    private static void Visit(Assembly assembly, (Type attribute, Action<MarkedType> visitor)? only)
     {
         if (IsFrameworkAssembly(assembly)) return;
-        (Type attribute, Action<Type> visitor)[] visitors;
+        (Type attribute, Action<MarkedType> visitor)[] visitors;
         lock (s_Lock)
         {
             if (only == null)
@@ -69,7 +80,7 @@ internal static class AssemblyScan
             foreach (var t in MarkedTypes(assembly, attribute))
             {
                 if (!t.IsClass || t.IsAbstract) continue;
-                try { visitor(t); }
+                try { visitor(new MarkedType(t)); }
                 catch (Exception ex) { Platform.Engine.EngineLog.Error($"Resource registration of {t.FullName} failed: {ex.Message}"); }
             }
         }
@@ -78,21 +89,74 @@ internal static class AssemblyScan
     /// <summary>The types of <paramref name="assembly"/> that carry <paramref name="attribute"/> directly.</summary>
     internal static List<Type> MarkedTypes(Assembly assembly, Type attribute)
     {
-        var found = new List<Type>();
         MetadataReader? reader = Reader(assembly);
-        if (reader == null)
+        return reader == null ? MarkedTypesOfEveryType(assembly, attribute) : MarkedTypesOfTable(assembly, reader, attribute);
+    }
+
+    /// <summary>
+    /// <see cref="MarkedTypes"/> by looking at every type: for an assembly without metadata in memory,
+    /// which is every assembly of a native build.
+    /// </summary>
+    internal static List<Type> MarkedTypesOfEveryType(Assembly assembly, Type attribute)
+    {
+        var found = new List<Type>();
+        foreach (var (type, marks) in MarksOf(assembly))
         {
-            // No readable metadata in memory (not expected for a loaded game assembly): look at every type.
-            Type?[] types;
-            try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException ex) { types = ex.Types; }
-            catch (Exception) { return found; }
-            foreach (var t in types)
+            foreach (var mark in marks)
             {
-                if (t != null && t.IsDefined(attribute, false)) found.Add(t);
+                // IsDefined's sense: the attribute's class itself or one derived from it.
+                if (mark == attribute || mark.IsSubclassOf(attribute))
+                {
+                    found.Add(type);
+                    break;
+                }
             }
-            return found;
         }
+        return found;
+    }
+
+    // The attribute classes on each type of an assembly, for the types that have any. Every registry
+    // asks the same assemblies for its own attribute: looking at every type's attributes once, not
+    // once per registry, took the native start's scan from about 11 MB of garbage to 3 MB.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are rooted whole in a native publish (Directory.Build.targets), so trimming removes none of their types.")]
+    private static List<(Type type, Type[] marks)> MarksOf(Assembly assembly)
+    {
+        lock (s_Marks)
+        {
+            if (s_Marks.TryGetValue(assembly, out var kept)) return kept;
+        }
+        var list = new List<(Type, Type[])>();
+        Type?[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException ex) { types = ex.Types; }
+        catch (Exception) { types = Array.Empty<Type>(); }
+        foreach (var t in types)
+        {
+            if (t == null) continue;
+            IList<CustomAttributeData> data;
+            try { data = t.GetCustomAttributesData(); }
+            catch (Exception) { continue; }
+            if (data.Count == 0) continue;
+            var marks = new Type[data.Count];
+            for (int i = 0; i < marks.Length; i++) marks[i] = data[i].AttributeType;
+            list.Add((t, marks));
+        }
+        lock (s_Marks)
+        {
+            // A racing scan of the same assembly made the same list; the first one kept is as good.
+            if (s_Marks.TryGetValue(assembly, out var raced)) return raced;
+            s_Marks[assembly] = list;
+        }
+        return list;
+    }
+
+    // The tokens are read from the loaded module's own metadata, never compiled in, so they name the
+    // types of the module as it was loaded (trimmed or not). A native build has no such metadata and
+    // never comes here.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Tokens come from the loaded module's own metadata, so they match it.")]
+    private static List<Type> MarkedTypesOfTable(Assembly assembly, MetadataReader reader, Type attribute)
+    {
+        var found = new List<Type>();
         var module = assembly.ManifestModule;
         foreach (var handle in reader.CustomAttributes)
         {

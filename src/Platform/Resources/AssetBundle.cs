@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
@@ -152,7 +153,7 @@ public sealed class AssetBundle
     /// and for JSON any settings class with a parameterless constructor, filled from the JSON.
     /// Null when there is no such asset or it cannot be read as that type.
     /// </summary>
-    public object? LoadAsset(string assetName, Type type)
+    public object? LoadAsset(string assetName, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         var entry = Find(assetName);
@@ -175,17 +176,17 @@ public sealed class AssetBundle
 
     public object? LoadAsset(string assetName) => LoadAsset(assetName, typeof(object));
 
-    public T? LoadAsset<T>(string assetName) where T : class => LoadAsset(assetName, typeof(T)) as T;
+    public T? LoadAsset<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(string assetName) where T : class => LoadAsset(assetName, typeof(T)) as T;
 
     /// <summary>Loads an asset over the next frames.</summary>
-    public ResourceRequest LoadAssetAsync(string assetName, Type type)
+    public ResourceRequest LoadAssetAsync(string assetName, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var request = new ResourceRequest(() => LoadAsset(assetName, type));
         AsyncLoadSystem.Enqueue(request);
         return request;
     }
 
-    public ResourceRequest LoadAssetAsync<T>(string assetName) where T : class => LoadAssetAsync(assetName, typeof(T));
+    public ResourceRequest LoadAssetAsync<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(string assetName) where T : class => LoadAssetAsync(assetName, typeof(T));
 
     /// <summary>
     /// Closes the bundle. With <paramref name="unloadAllLoadedObjects"/> the assets loaded from it
@@ -331,7 +332,7 @@ public sealed class AssetBundle
         }
     }
 
-    private object? Make(AssetBundleManifestEntry entry, byte[] bytes, Type type)
+    private object? Make(AssetBundleManifestEntry entry, byte[] bytes, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var shortName = ResourcePath.NameOf(entry.name);
         switch (entry.type)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -49,7 +50,7 @@ public static class ConfigAssetRegistry
     }
 
     /// <summary>Registers (or replaces) the settings class of a path.</summary>
-    public static void Register(string path, Type type)
+    public static void Register(string path, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         var key = ResourcePath.Normalise(path) ?? throw new ArgumentException($"Invalid config path '{path}'", nameof(path));
@@ -62,7 +63,7 @@ public static class ConfigAssetRegistry
         }
     }
 
-    public static void Register<T>(string path) where T : class, new() => Register(path, typeof(T));
+    public static void Register<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(string path) where T : class, new() => Register(path, typeof(T));
 
     public static bool Contains(string path)
     {
@@ -84,7 +85,7 @@ public static class ConfigAssetRegistry
             if (s_Instances.TryGetValue(key, out var existing)) return existing;
             if (!s_Types.TryGetValue(key, out type)) return null;
         }
-        var made = Create(key, type);
+        var made = Create(key, Registered(type));
         lock (s_Lock)
         {
             if (s_Instances.TryGetValue(key, out var raced)) return raced;
@@ -109,7 +110,7 @@ public static class ConfigAssetRegistry
         {
             if (!s_Types.TryGetValue(key, out type)) return null;
         }
-        return Create(key, type);
+        return Create(key, Registered(type));
     }
 
     /// <summary>Forgets the kept instance so the next load reads the file again. False when it was not kept.</summary>
@@ -130,7 +131,7 @@ public static class ConfigAssetRegistry
     }
 
     /// <summary>Builds a settings object from JSON text over the class's defaults; the defaults when the text is unusable.</summary>
-    public static object FromJson(Type type, string? json, string source)
+    public static object FromJson([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type, string? json, string source)
     {
         if (!string.IsNullOrWhiteSpace(json))
         {
@@ -147,17 +148,24 @@ public static class ConfigAssetRegistry
         return Activator.CreateInstance(type)!;
     }
 
-    private static object Create(string key, Type type)
+    private static object Create(string key, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var bytes = AppPackage.ReadAllBytes("Resources/" + key + ".json");
         var json = bytes == null ? null : TextAsset.DecodeUtf8(bytes);
         return FromJson(type, json, key);
     }
 
+    // Every class in the table came in through Register or the scan, both of which demand its
+    // parameterless constructor: a dictionary's values cannot carry that demand themselves.
+    [UnconditionalSuppressMessage("Trimming", "IL2068", Justification = "Only Register and the scan fill the table, and both take classes whose parameterless constructor is kept.")]
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    private static Type Registered(Type type) => type;
+
     private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, typeof(ConfigAssetAttribute), OnType);
 
-    private static void OnType(Type t)
+    private static void OnType(MarkedType marked)
     {
+        var t = marked.Type;
         var attr = (ConfigAssetAttribute?)Attribute.GetCustomAttribute(t, typeof(ConfigAssetAttribute), false);
         if (attr == null) return;
         var key = ResourcePath.Normalise(attr.Path);

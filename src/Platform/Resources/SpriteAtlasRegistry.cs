@@ -120,8 +120,9 @@ public static class SpriteAtlasRegistry
 
     private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, typeof(SpriteAtlasSourceAttribute), Visit);
 
-    private static void Visit(Type t)
+    private static void Visit(MarkedType marked)
     {
+        var t = marked.Type;
         if (!typeof(ISpriteAtlasSource).IsAssignableFrom(t)) return;
         foreach (var attr in t.GetCustomAttributes<SpriteAtlasSourceAttribute>(false))
         {
@@ -132,7 +133,7 @@ public static class SpriteAtlasRegistry
             {
                 // Explicit registrations win over scanned classes.
                 if (!s_Declarations.ContainsKey(key))
-                    s_Declarations[key] = () => ((ISpriteAtlasSource)Activator.CreateInstance(t)!).Declare(atlasName);
+                    s_Declarations[key] = () => ((ISpriteAtlasSource)Activator.CreateInstance(marked.Type)!).Declare(atlasName);
             }
         }
     }

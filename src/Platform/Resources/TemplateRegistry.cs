@@ -123,8 +123,9 @@ public static class TemplateRegistry
 
     private static void EnsureScanned() => AssemblyScan.SubscribeOnce(ref s_Scanned, typeof(TemplateAttribute), OnType);
 
-    private static void OnType(Type t)
+    private static void OnType(MarkedType marked)
     {
+        var t = marked.Type;
         var attrs = (TemplateAttribute[])t.GetCustomAttributes(typeof(TemplateAttribute), false);
         if (attrs.Length == 0) return;
         if (!typeof(ITemplateBuilder).IsAssignableFrom(t) || t.GetConstructor(Type.EmptyTypes) == null)
@@ -136,11 +137,10 @@ public static class TemplateRegistry
         {
             var key = ResourcePath.Normalise(a.Path);
             if (key == null) continue;
-            var type = t;
             lock (s_Lock)
             {
                 // An explicit registration made earlier wins over the scanned class.
-                s_Builders.TryAdd(key, () => ((ITemplateBuilder)Activator.CreateInstance(type)!).Build());
+                s_Builders.TryAdd(key, () => ((ITemplateBuilder)Activator.CreateInstance(marked.Type)!).Build());
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Platform.Engine;
 
@@ -75,7 +76,7 @@ public sealed class UINode
         });
 
     /// <summary>Adds a component of a type known only at run time.</summary>
-    public UINode With(Type componentType) => Do(go => go.AddComponent(componentType));
+    public UINode With([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type componentType) => Do(go => go.AddComponent(componentType));
 
     /// <summary>Any other set-up on the built object (runs in the order the calls were written).</summary>
     public UINode Do(Action<GameObject> step)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Platform.Engine;
 
 namespace Platform.UI;
@@ -11,7 +12,13 @@ namespace Platform.UI;
 /// outside stays as it is. Closures and other targets are dropped, because they hold state of
 /// whoever wired the original and would fire for the wrong object.
 /// </para>
+/// <para>
+/// The copy is made as the same class as the original (a button's own event class, say) through its
+/// parameterless constructor; the annotation keeps that constructor of every event class in a trimmed
+/// build.
+/// </para>
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
 public abstract class UIEventBase<TDelegate> : IFieldCloneable where TDelegate : Delegate
 {
     private readonly List<TDelegate> m_Listeners = new(2);

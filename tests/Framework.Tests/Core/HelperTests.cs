@@ -6,6 +6,23 @@ namespace Framework.Tests.Core;
 
 public class HelperTests
 {
+    private static class StackOuter
+    {
+        public sealed class Caller<T>
+        {
+            [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+            public string Call() => Helper.GetStackTraceModelName();
+        }
+    }
+
+    [Fact]
+    public void The_stack_names_its_callers_outermost_first_by_their_short_class_names()
+    {
+        // A nested generic class is named as Type.Name names it, without its outer classes, namespace or type arguments.
+        string names = new StackOuter.Caller<int>().Call();
+        Assert.EndsWith("->HelperTests::" + nameof(The_stack_names_its_callers_outermost_first_by_their_short_class_names) + "()->Caller`1::Call()", names);
+    }
+
     [Theory]
     [InlineData(" 42 ", 42)]
     [InlineData("+7", 7)]

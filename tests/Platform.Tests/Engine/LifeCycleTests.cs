@@ -241,6 +241,31 @@ public class LifeCycleTests : EngineTestBase
         Assert.Equal(2, root.transform.childCount + copy.transform.childCount);
     }
 
+    private sealed class InFlight : Behaviour
+    {
+        [NonCloned] public bool Counted;
+        [NonCloned] public System.Numerics.Vector3 Origin;
+        [NonCloned] public int? Left;
+        [NonCloned] public Action? Done;
+        public List<int> Steps = new();
+    }
+
+    [Fact]
+    public void Clone_clears_fields_marked_not_cloned_and_copies_lists_of_values()
+    {
+        var go = new GameObject("flight");
+        var f = go.AddComponent<InFlight>();
+        (f.Counted, f.Origin, f.Left, f.Done) = (true, new System.Numerics.Vector3(1, 2, 3), 4, () => { });
+        f.Steps.Add(7);
+
+        var c = EngineObject.Instantiate(go).GetComponent<InFlight>()!;
+        // Value types come back as their zero value, not as the original's.
+        Assert.Equal((false, System.Numerics.Vector3.Zero, (int?)null, (Action?)null), (c.Counted, c.Origin, c.Left, c.Done));
+        Assert.NotSame(f.Steps, c.Steps);
+        Assert.Equal(new[] { 7 }, c.Steps);
+        Assert.Equal((true, 4), (f.Counted, f.Left));
+    }
+
     [Fact]
     public void Template_objects_run_no_hooks_until_instantiated()
     {

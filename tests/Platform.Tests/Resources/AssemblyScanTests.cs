@@ -19,10 +19,18 @@ namespace Platform.Tests.Resources
 
     public class AssemblyScanTests
     {
-        [Fact]
-        public void Finds_exactly_the_classes_marked_directly_by_the_attribute_itself()
+        // The attribute table's reader (a JIT build) and the look at every type (a native build, which
+        // has no metadata to read) must find the same classes.
+        public static TheoryData<string> Ways => new() { "table", "every type" };
+
+        private static List<Type> Marked(string way, System.Reflection.Assembly assembly, Type attribute) =>
+            way == "table" ? AssemblyScan.MarkedTypes(assembly, attribute) : AssemblyScan.MarkedTypesOfEveryType(assembly, attribute);
+
+        [Theory]
+        [MemberData(nameof(Ways))]
+        public void Finds_exactly_the_classes_marked_directly_by_the_attribute_itself(string way)
         {
-            var found = AssemblyScan.MarkedTypes(typeof(AssemblyScanTests).Assembly, typeof(ScanMarkAttribute));
+            var found = Marked(way, typeof(AssemblyScanTests).Assembly, typeof(ScanMarkAttribute));
             // A subclass inherits the attribute but is not marked itself; a same-named attribute from
             // another namespace is another attribute.
             Assert.Equal(

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -427,7 +428,11 @@ public static partial class CustomExtensions
     /// <summary>The first switched-on toggle of the group, or none.</summary>
     public static Toggle? GetActive(this ToggleGroup aGroup) => aGroup.GetFirstActiveToggle();
 
-    /// <summary>An instance of the class named (full name), or none with an error logged.</summary>
+    /// <summary>
+    /// An instance of the class named (full name), or none with an error logged. A class known only
+    /// by a name may be trimmed away in a native build: the game makes its handlers through factories.
+    /// </summary>
+    [RequiresUnreferencedCode("Finds a class by its name; trimming may have removed it or its constructor.")]
     public static T? CreateHandler<T>(string? className) where T : class
     {
         if (string.IsNullOrEmpty(className)) return null;
@@ -448,6 +453,8 @@ public static partial class CustomExtensions
         }
     }
 
+    /// <summary>A type of any loaded assembly by full name, else by simple name; trimming may have removed it.</summary>
+    [RequiresUnreferencedCode("Finds a type by its name; trimming may have removed it.")]
     public static Type? GetTypeByName(string typeName)
     {
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();

@@ -278,7 +278,7 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
         for (int i = 0; i < count; ++i)
         {
             var f = frames[i];
-            sb.AppendFormat("{0}: {1}() :[{2}]", f.GetFileName(), f.GetMethod()?.Name, f.GetFileLineNumber()).Append('\n');
+            sb.AppendFormat("{0}: {1}() :[{2}]", f.GetFileName(), DiagnosticMethodInfo.Create(f)?.Name, f.GetFileLineNumber()).Append('\n');
         }
         Log.w("********** BEGIN STACK **********");
         Log.w(sb.ToString());

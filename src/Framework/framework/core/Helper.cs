@@ -234,6 +234,10 @@ public static partial class Helper
         return dot >= 0 ? head + name.Substring(dot) : head;
     }
 
+    /// <summary>
+    /// The callers as "Class::Method()->..." from the outermost in. Read through the stack's diagnostic
+    /// names, which a native build keeps for every method, where the methods' reflection data may be trimmed.
+    /// </summary>
     public static string GetStackTraceModelName()
     {
         var trace = new StackTrace(1, false);
@@ -241,15 +245,26 @@ public static partial class Helper
         var names = new List<string>();
         foreach (var frame in frames)
         {
-            if (frame.GetILOffset() == StackFrame.OFFSET_UNKNOWN) break;
-            var method = frame.GetMethod();
+            // The first frame without a method ends the walk. (Not the first without an IL offset: native
+            // code has none at all.)
+            var method = DiagnosticMethodInfo.Create(frame);
             if (method == null) break;
             if (method.Name == "ResponseWrite" || method.Name == "ResponseWriteError") continue;
-            names.Add((method.DeclaringType?.Name ?? string.Empty) + "::" + method.Name);
+            names.Add(ShortTypeName(method.DeclaringTypeName) + "::" + method.Name);
         }
         var sb = new StringBuilder();
         for (int i = names.Count - 1; i >= 0; --i) sb.Append(names[i]).Append("()->");
         return sb.ToString().TrimEnd('-', '>');
+    }
+
+    // "Ns.Outer+Inner`1[[...]]" to "Inner`1", the form Type.Name gives (a native build may write the
+    // type arguments in angle brackets).
+    private static string ShortTypeName(string fullName)
+    {
+        int end = fullName.AsSpan().IndexOfAny('[', '<');
+        var head = end < 0 ? fullName.AsSpan() : fullName.AsSpan(0, end);
+        int start = head.LastIndexOfAny('.', '+') + 1;
+        return head.Slice(start).ToString();
     }
 
     /// <summary>Whole seconds since 0001-01-01 UTC (not Unix time).</summary>

@@ -34,7 +34,8 @@ public static class TDConstTable
             return;
         }
 
-        Array values = Enum.GetValues(type);
+        // The values as numbers: an array of the enumeration itself would need code made for it at run time.
+        Array values = Enum.GetValuesAsUnderlyingType(type);
         int max = -1;
         foreach (object v in values)
         {
