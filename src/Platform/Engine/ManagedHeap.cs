@@ -90,10 +90,11 @@ public static class ManagedHeap
 
     /// <summary>
     /// Asks for a <see cref="Trim"/> once the frames have gone quiet: after
-    /// <see cref="QuietFramesBeforeTrim"/> frames that allocate nothing with no finger down, run by
-    /// the host at a frame's end (<see cref="TakeDueTrim"/>), the window's in the time the frame
-    /// sleeps (<see cref="TrimDuringTheFrameWait"/>), so the next frame is shown on time. For a screen change that has just
-    /// set a screen up: what its last set-up frames make is collected too. Called on the game's thread.
+    /// <see cref="QuietFramesBeforeTrim"/> frames that allocate nothing with no finger down. The host
+    /// runs it at a frame's end (<see cref="TakeDueTrim"/>), the window in the time the frame sleeps
+    /// (<see cref="TrimDuringTheFrameWait"/>), so the next frame is shown on time. For a screen change
+    /// that has just set a screen up: what its last set-up frames make is collected too. Called on
+    /// the game's thread.
     /// </summary>
     public static void TrimWhenQuiet()
     {
@@ -106,7 +107,7 @@ public static class ManagedHeap
     /// <summary>
     /// The hosts call this on the game's thread at each frame's end, once the frame's work is done.
     /// True when an asked-for trim is due now (the request is then taken: the caller runs
-    /// <see cref="Trim"/>). Allocation-free.
+    /// <see cref="Trim"/> or <see cref="TrimDuringTheFrameWait"/>). Allocation-free.
     /// </summary>
     /// <param name="pointerHeld">A finger or button is down: the player may be playing.</param>
     public static bool TakeDueTrim(bool pointerHeld)
