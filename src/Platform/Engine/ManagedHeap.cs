@@ -14,7 +14,9 @@ namespace Platform.Engine;
 public static class ManagedHeap
 {
     /// <summary>Trims done in this process (for tests and diagnostics).</summary>
-    public static int Trims { get; private set; }
+    public static int Trims => Volatile.Read(ref s_Trims);
+
+    private static int s_Trims;
 
     /// <summary>
     /// One blocking, compacting collection of every generation and the large-object heap that
@@ -22,12 +24,110 @@ public static class ManagedHeap
     /// </summary>
     public static void Trim()
     {
-        Trims++;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        s_TrimAsked = false;
+        Collect();
         // The C heap's pages freed by the same burst (decoded images, glyph bitmaps) go back too.
         Hosting.NativeHeap.Trim();
+    }
+
+    private static void Collect()
+    {
+        Interlocked.Increment(ref s_Trims);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         SettleLater();
+    }
+
+    /// <summary>
+    /// Runs a <see cref="Trim"/> on a pool thread, for the window to call just before it shows a
+    /// frame. Raylib shows the frame and then sleeps out the rest of the frame's time, and a trim on
+    /// the game's thread after that pushed the next frame back by as long (a trim of 5 to 9 ms made
+    /// one frame come 25 ms after the last). The collection needs the game's thread stopped only
+    /// while it runs managed code, and in Raylib's swap and sleep it runs none: the trim goes on in
+    /// that sleep and is over before the next frame starts, as long as it fits in the frame's slack.
+    /// The C heap's trim comes after the collection, once the buffers have swapped.
+    /// </summary>
+    public static void TrimDuringTheFrameWait()
+    {
+        s_TrimAsked = false;
+        ThreadPool.UnsafeQueueUserWorkItem(s_TrimWork, preferLocal: false);
+    }
+
+    private static readonly TrimWork s_TrimWork = new();
+
+    private sealed class TrimWork : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            Collect();
+            Hosting.NativeHeap.Trim();
+        }
+    }
+
+    /// <summary>
+    /// Frames in a row that must allocate nothing on the game's thread, the finger up, before an
+    /// asked-for trim runs: a third of a second. A screen's opening goes on making objects for some
+    /// frames after its tweens end (the first level's guide, a sprite first drawn as the mask lifts),
+    /// and a trim before those leaves them in the young generation for good, since steady frames
+    /// never fill it.
+    /// </summary>
+    public const int QuietFramesBeforeTrim = 20;
+
+    /// <summary>
+    /// Frames an asked-for trim waits at most for quiet (two seconds): a screen whose frames never go
+    /// quiet (an animated ad stand-in, a finger kept on the wheel from the first frame) still gets its
+    /// garbage given back. The window runs it in a frame's sleep, so even then no frame comes late.
+    /// </summary>
+    public const int MaxFramesBeforeTrim = 120;
+
+    private static bool s_TrimAsked;
+    private static int s_QuietFrames;
+    private static int s_WaitedFrames;
+    private static long s_AllocatedAtFrameEnd;
+
+    /// <summary>True while a trim asked for by <see cref="TrimWhenQuiet"/> has not run yet.</summary>
+    public static bool TrimPending => s_TrimAsked;
+
+    /// <summary>
+    /// Asks for a <see cref="Trim"/> once the frames have gone quiet: after
+    /// <see cref="QuietFramesBeforeTrim"/> frames that allocate nothing with no finger down. The host
+    /// runs it at a frame's end (<see cref="TakeDueTrim"/>), the window in the time the frame sleeps
+    /// (<see cref="TrimDuringTheFrameWait"/>), so the next frame is shown on time. For a screen change
+    /// that has just set a screen up: what its last set-up frames make is collected too. Called on
+    /// the game's thread.
+    /// </summary>
+    public static void TrimWhenQuiet()
+    {
+        s_TrimAsked = true;
+        s_QuietFrames = 0;
+        s_WaitedFrames = 0;
+        s_AllocatedAtFrameEnd = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>
+    /// The hosts call this on the game's thread at each frame's end, once the frame's work is done.
+    /// True when an asked-for trim is due now (the request is then taken: the caller runs
+    /// <see cref="Trim"/> or <see cref="TrimDuringTheFrameWait"/>). Allocation-free.
+    /// </summary>
+    /// <param name="pointerHeld">A finger or button is down: the player may be playing.</param>
+    public static bool TakeDueTrim(bool pointerHeld)
+    {
+        if (!s_TrimAsked) return false;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        bool quiet = allocated == s_AllocatedAtFrameEnd && !pointerHeld;
+        s_AllocatedAtFrameEnd = allocated;
+        s_QuietFrames = quiet ? s_QuietFrames + 1 : 0;
+        s_WaitedFrames++;
+        if (s_QuietFrames < QuietFramesBeforeTrim && s_WaitedFrames < MaxFramesBeforeTrim) return false;
+        s_TrimAsked = false;
+        return true;
+    }
+
+    /// <summary>For a host with no frame pacing of its own (the headless one): runs a due trim at once.</summary>
+    /// <param name="pointerHeld">A finger or button is down.</param>
+    public static void OnFrameEnd(bool pointerHeld)
+    {
+        if (TakeDueTrim(pointerHeld)) Trim();
     }
 
     /// <summary>Wakes of the finalizer thread after a trim, and the time between them.</summary>

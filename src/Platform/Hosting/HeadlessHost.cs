@@ -68,6 +68,7 @@ public sealed class HeadlessHost
             // Tests may change Screen directly; the virtual window wins each frame like the real one.
             Screen.SetSize(Width, Height);
             HostLoop.StepFrame(StepSeconds, StepSeconds);
+            ManagedHeap.OnFrameEnd(Input.GetMouseButton(0));
             FramesRun++;
             FrameStepped?.Invoke();
         }

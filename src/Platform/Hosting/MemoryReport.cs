@@ -17,12 +17,14 @@ public static class MemoryReport
     {
         var sb = new StringBuilder();
         var ci = CultureInfo.InvariantCulture;
+        // The heap is read first: reading and describing the memory map makes garbage of its own.
+        long live = GC.GetTotalMemory(false);
+        var gc = GC.GetGCMemoryInfo();
         var map = ProcessMemoryMap.ReadSelf();
         if (map != null) AppendLines(sb, prefix, map.Describe());
         else sb.Append(prefix).Append(ci, $"working set {Environment.WorkingSet / 1048576.0:0.0} MB (no memory map on this system)").Append('\n');
-        var gc = GC.GetGCMemoryInfo();
         sb.Append(prefix).Append(ci,
-            $"managed heap: live {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, after last collection {gc.HeapSizeBytes / 1048576.0:0.0} MB (fragmented {gc.FragmentedBytes / 1048576.0:0.0}), committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}").Append('\n');
+            $"managed heap: live {live / 1048576.0:0.0} MB, after last collection {gc.HeapSizeBytes / 1048576.0:0.0} MB (fragmented {gc.FragmentedBytes / 1048576.0:0.0}), committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}").Append('\n');
         if (renderer != null) AppendLines(sb, prefix, "textures: " + renderer.DescribeTextures());
         string threads = ProcessMemoryMap.DescribeThreads();
         if (threads.Length > 0) sb.Append(prefix).Append(threads).Append('\n');

@@ -197,6 +197,7 @@ public sealed class WindowHost
             bool last = frames > 0 && FramesRun >= frames;
             // Read the frame back before the buffers swap; afterwards the back buffer is undefined.
             if (last && m_Options.ScreenshotPath != null) ScreenshotSaved = SaveScreenshot(m_Options.ScreenshotPath);
+            if (Engine.ManagedHeap.TakeDueTrim(Input.GetMouseButton(0))) Engine.ManagedHeap.TrimDuringTheFrameWait();
             RL.EndDrawing();
             Engine.ManagedHeap.TrimNativeIfDue();
             ApplyFrameRate();

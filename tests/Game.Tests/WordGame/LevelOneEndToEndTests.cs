@@ -150,10 +150,24 @@ public class LevelOneEndToEndTests : GameStateFixture
     }
 
     [Fact]
-    public void TheHeapIsTrimmedAtALevelChangeOnceTheNextLevelIsUpAndNeverInPlay()
+    public void TheHeapIsTrimmedOnceEachLevelIsUpAndItsFramesQuietAndNeverInPlay()
     {
-        BootToLevel();
+        Boot();
+        StepUntil(() => Level != null);
+        // The start's first level too: the splash closing and its own build come after the start's collection.
         int trims = ManagedHeap.Trims;
+        StepUntil(() => !Level!.isBlockMask);
+        Assert.Equal(trims, ManagedHeap.Trims);
+        // A finger on the wheel holds the trim back; once it is lifted, the quiet frames bring it
+        // (well inside the longest wait).
+        m_Host.PointerDown(LetterAt('T'));
+        m_Host.Step(ManagedHeap.QuietFramesBeforeTrim + 5);
+        Assert.Equal(trims, ManagedHeap.Trims);
+        m_Host.PointerUp();
+        m_Host.Step(ManagedHeap.QuietFramesBeforeTrim * 2);
+        Assert.Equal(trims + 1, ManagedHeap.Trims);
+
+        trims = ManagedHeap.Trims;
         AdsPlayMgr.s_InterShow = (_, cb, _, _) => cb(false);
         Swipe("TO");
         Swipe("BOT");
@@ -166,7 +180,7 @@ public class LevelOneEndToEndTests : GameStateFixture
         Assert.True(Level!.isBlockMask);
         Assert.Equal(trims, ManagedHeap.Trims);
         StepUntil(() => !Level.isBlockMask);
-        m_Host.Step(2);
+        m_Host.Step(ManagedHeap.MaxFramesBeforeTrim);
         Assert.Equal(trims + 1, ManagedHeap.Trims);
 
         // Play on the new level collects nothing more.

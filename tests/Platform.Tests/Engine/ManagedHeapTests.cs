@@ -49,4 +49,57 @@ public class ManagedHeapTests
         while (ManagedHeap.SettleRuns == before && DateTime.UtcNow < deadline) Thread.Sleep(50);
         Assert.True(ManagedHeap.SettleRuns > before, "no wake within four intervals of the trim");
     }
+
+    private static object? s_Kept;
+
+    [Fact]
+    public void An_asked_for_trim_waits_for_quiet_frames_with_the_finger_up_or_else_for_the_longest_wait()
+    {
+        int before = ManagedHeap.Trims;
+        ManagedHeap.TrimWhenQuiet();
+        // Frames that still make objects, and frames with a finger down, start the count again.
+        for (int i = 0; i < ManagedHeap.QuietFramesBeforeTrim * 2; i++)
+        {
+            if (i % 2 == 0) s_Kept = new byte[64];
+            ManagedHeap.OnFrameEnd(pointerHeld: i % 3 == 0);
+        }
+        Assert.Equal(before, ManagedHeap.Trims);
+        Assert.True(ManagedHeap.TrimPending);
+        s_Kept = new byte[64];
+        ManagedHeap.OnFrameEnd(false);
+        for (int i = 0; i < ManagedHeap.QuietFramesBeforeTrim - 1; i++) ManagedHeap.OnFrameEnd(false);
+        int oneShort = ManagedHeap.Trims;
+        ManagedHeap.OnFrameEnd(false);
+        Assert.Equal(before, oneShort);
+        Assert.Equal(before + 1, ManagedHeap.Trims);
+        Assert.False(ManagedHeap.TrimPending);
+        // Nothing more is asked: quiet frames go on without collecting.
+        for (int i = 0; i < ManagedHeap.MaxFramesBeforeTrim; i++) ManagedHeap.OnFrameEnd(false);
+        Assert.Equal(before + 1, ManagedHeap.Trims);
+
+        // Frames that never go quiet, the finger down all along, still get the trim at the longest wait.
+        ManagedHeap.TrimWhenQuiet();
+        for (int i = 0; i < ManagedHeap.MaxFramesBeforeTrim - 1; i++)
+        {
+            s_Kept = new byte[64];
+            ManagedHeap.OnFrameEnd(pointerHeld: true);
+        }
+        Assert.Equal(before + 1, ManagedHeap.Trims);
+        ManagedHeap.OnFrameEnd(pointerHeld: true);
+        Assert.Equal(before + 2, ManagedHeap.Trims);
+        GC.KeepAlive(s_Kept);
+    }
+
+    [Fact]
+    public void The_window_s_trim_takes_the_request_at_once_and_runs_on_a_pool_thread()
+    {
+        int before = ManagedHeap.Trims;
+        ManagedHeap.TrimWhenQuiet();
+        ManagedHeap.TrimDuringTheFrameWait();
+        // Taken before the frame is shown: the next frame's end does not trim again.
+        Assert.False(ManagedHeap.TrimPending);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (ManagedHeap.Trims == before && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.Equal(before + 1, ManagedHeap.Trims);
+    }
 }

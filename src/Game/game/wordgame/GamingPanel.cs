@@ -121,11 +121,13 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
         m_TimerGameId = Framework.Core.Timer.S?.Post2Scale(s_LevelTimeTick, 1f, -1) ?? -1;
         GameplayMgr.S?.CheckBannerOpen();
-        // A level change is the one pause in play where the heap's garbage is worth giving back:
-        // the last level's and the complete screen's, and this level's setting up. Done once the
-        // opening is over (the screen that closed is gone by then), before the player's first
-        // word. The first level of a run is left alone: the start's sprite collection covers it.
-        if (WordGameMgr.S is { } wg && wg.levelsOpened++ > 0) this.CallWithDelay(s_TrimHeap ??= ManagedHeap.Trim, IntroSeconds);
+        // A level's opening is the one pause in play where the heap's garbage is worth giving back:
+        // the last level's and the complete screen's (or the start's: the splash closing and this
+        // screen's first build come after the start's sprite collection), and this level's setting
+        // up. Asked for once the opening is over (the screen that closed is gone by then); it runs
+        // when the frames have gone quiet, before the player's first word.
+        if (WordGameMgr.S is { } wg) wg.levelsOpened++;
+        this.CallWithDelay(s_TrimHeap ??= ManagedHeap.TrimWhenQuiet, IntroSeconds);
     }
 
     /// <summary>The level's opening: the grid uncovering under the block mask.</summary>

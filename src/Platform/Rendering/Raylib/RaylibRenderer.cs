@@ -269,14 +269,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
     /// <summary>
     /// Sprite canvases are large arrays, so they die on the large-object heap, between the clips and
     /// tables that stay. Steady frames allocate nothing, so no collection would come to free them and
-    /// they would stay resident (about 12 MB at level 1). Once a screen's sprites are made, one
-    /// trim (a few milliseconds with the game's small heap, once per screen that brings new sprites)
-    /// gives the space back, with the rest of the start's garbage.
+    /// they would stay resident (about 12 MB at level 1). Once a screen's sprites are made, a trim is
+    /// asked for (a few milliseconds with the game's small heap, once per screen that brings new
+    /// sprites): it runs after a frame is shown once the screen's frames have gone quiet, so the rest
+    /// of the screen's set-up (its last layouts, its guide) goes with the sprites' garbage.
     /// </summary>
     private void CollectRasterGarbage()
     {
         m_RasterGarbage = 0;
-        ManagedHeap.Trim();
+        ManagedHeap.TrimWhenQuiet();
     }
 
     private static RColor ToRl(EColor c, float alpha) => new(
