@@ -110,6 +110,8 @@ public sealed class ProcessMemoryMap
             return ".NET runtime and libraries";
         if (kind.EndsWith(".dll", StringComparison.Ordinal)) return "game assemblies";
         if (kind.StartsWith("[stack", StringComparison.Ordinal)) return "main thread stack";
+        // A native build's program file (the game, the soak, the tour): no extension, unlike every library.
+        if (!kind.Contains('.') && !kind.StartsWith('[') && !kind.Contains(':')) return "game (native code)";
         return "other files (libc, libstdc++, ...)";
     }
 
