@@ -108,7 +108,7 @@ public static class AndroidStandIn
     }
 
     /// <summary>Bound on the record so a long session does not grow it without end.</summary>
-    public const int MaxRecordedCalls = 1000;
+    public const int MaxRecordedCalls = 256;
 
     internal static void Record(string service, string method, string arguments = "")
     {

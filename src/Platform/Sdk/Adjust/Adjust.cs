@@ -58,7 +58,7 @@ public static class Adjust
     }
 
     /// <summary>How many tracked items the memory keeps: the file has them all, and a long session must not grow without end.</summary>
-    public const int MaxKept = 1000;
+    public const int MaxKept = 256;
 
     /// <summary>The last <see cref="MaxKept"/> items tracked in this run, oldest first (a copy): kind "event" or "ad_revenue".</summary>
     public static List<(string kind, Dictionary<string, object?> data)> Tracked

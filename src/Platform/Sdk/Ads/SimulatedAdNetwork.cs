@@ -38,7 +38,7 @@ public static class SimulatedAdNetwork
     }
 
     /// <summary>How many requests <see cref="Requests"/> keeps, so a long session does not grow it without end.</summary>
-    public const int MaxKeptRequests = 1000;
+    public const int MaxKeptRequests = 256;
 
     /// <summary>The last <see cref="MaxKeptRequests"/> unit ids in the order they were requested, with each request's extras and unscaled time (tests).</summary>
     public static List<(string unitId, Dictionary<string, string> extras, float time)> Requests { get; } = new();

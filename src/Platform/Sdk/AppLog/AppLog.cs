@@ -48,7 +48,7 @@ public static class AppLog
     }
 
     /// <summary>How many events the memory keeps at most (fewer when they are unusually large): the file has them all, and a long session must not grow without end.</summary>
-    public const int MaxKept = 1000;
+    public const int MaxKept = 256;
 
     /// <summary>The last <see cref="MaxKept"/> events sent in this run, oldest first (a copy).</summary>
     public static List<(string name, Dictionary<string, object> parameters)> Sent

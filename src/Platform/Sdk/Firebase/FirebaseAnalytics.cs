@@ -18,7 +18,7 @@ public static class FirebaseAnalytics
     private static readonly Dictionary<string, string> s_UserProperties = new(StringComparer.Ordinal);
 
     /// <summary>How many events the memory keeps at most (fewer when they are unusually large): the file has them all, and a long session must not grow without end.</summary>
-    public const int MaxKept = 1000;
+    public const int MaxKept = 256;
 
     /// <summary>The last <see cref="MaxKept"/> events logged in this run, oldest first (a copy).</summary>
     public static List<(string name, Dictionary<string, object> parameters)> Logged
