@@ -30,6 +30,7 @@ public static class AssemblyScan
     private static readonly HashSet<Assembly> s_Seen = new();
     private static readonly Dictionary<Assembly, List<(Type type, Type[] marks)>> s_Marks = new();
     private static readonly Dictionary<Assembly, ListedClass[]> s_Lists = new();
+    private static readonly HashSet<Assembly> s_Unlisted = new();
     private static bool s_Hooked;
 
     /// <summary>
@@ -164,7 +165,13 @@ public static class AssemblyScan
     internal static List<Type> MarkedTypes(Assembly assembly, Type attribute)
     {
         MetadataReader? reader = Reader(assembly);
-        return reader == null ? MarkedTypesOfEveryType(assembly, attribute) : MarkedTypesOfTable(assembly, reader, attribute);
+        if (reader != null) return MarkedTypesOfTable(assembly, reader, attribute);
+        bool first;
+        lock (s_Lock) first = s_Unlisted.Add(assembly);
+        // A native build keeps only listed classes: one of this repository's assemblies without a
+        // list would lose its registries' classes there, and this line says which.
+        if (first) Platform.Engine.EngineLog.Warning($"{assembly.GetName().Name} has no build list of its marked classes: looking at every type it kept");
+        return MarkedTypesOfEveryType(assembly, attribute);
     }
 
     /// <summary>
