@@ -7,6 +7,7 @@ public interface ISkeletonDataSource
 }
 
 /// <summary>Registers an <see cref="ISkeletonDataSource"/> under the name the game loads it by.</summary>
+[Platform.Resources.BuildListed]
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
 public sealed class SkeletonDataSourceAttribute : Attribute
 {

@@ -5,6 +5,7 @@ namespace Platform.Resources;
 /// creates an instance with its field defaults, then fills it from "&lt;path&gt;.json" under
 /// the resources folder when that file exists.
 /// </summary>
+[BuildListed]
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = false, Inherited = false)]
 public sealed class ConfigAssetAttribute : Attribute
 {

@@ -11,6 +11,7 @@ public interface ISpriteAtlasSource
 }
 
 /// <summary>Registers an <see cref="ISpriteAtlasSource"/> under an atlas name the game loads by.</summary>
+[BuildListed]
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
 public sealed class SpriteAtlasSourceAttribute : Attribute
 {

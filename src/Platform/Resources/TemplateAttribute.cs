@@ -1,6 +1,7 @@
 namespace Platform.Resources;
 
 /// <summary>Registers an <see cref="ITemplateBuilder"/> class under a resource path such as "UI/Panels/LogoPanel".</summary>
+[BuildListed]
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
 public sealed class TemplateAttribute : Attribute
 {

@@ -6,7 +6,11 @@ namespace Platform.UI;
 public class Button : Selectable, IPointerClickHandler
 {
     /// <summary>The click event type, so code can name it as a field type.</summary>
-    public class ButtonClickedEvent : UIEvent { }
+    public class ButtonClickedEvent : UIEvent
+    {
+        /// <inheritdoc />
+        protected override UIEventBase<Action> CreateEmpty() => new ButtonClickedEvent();
+    }
 
     private ButtonClickedEvent m_OnClick = new();
 

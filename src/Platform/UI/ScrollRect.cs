@@ -13,7 +13,12 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
-    public class ScrollRectEvent : UIEvent<Vector2> { }
+    /// <summary>The scroll-position event type.</summary>
+    public class ScrollRectEvent : UIEvent<Vector2>
+    {
+        /// <inheritdoc />
+        protected override UIEventBase<Action<Vector2>> CreateEmpty() => new ScrollRectEvent();
+    }
 
     private ScrollRectEvent m_OnValueChanged = new();
 

@@ -9,7 +9,12 @@ namespace Platform.UI;
 /// </summary>
 public class Toggle : Selectable, IPointerClickHandler
 {
-    public class ToggleEvent : UIEvent<bool> { }
+    /// <summary>The value-changed event type.</summary>
+    public class ToggleEvent : UIEvent<bool>
+    {
+        /// <inheritdoc />
+        protected override UIEventBase<Action<bool>> CreateEmpty() => new ToggleEvent();
+    }
 
     private bool m_IsOn;
     private ToggleGroup? m_Group;

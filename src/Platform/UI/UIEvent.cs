@@ -13,9 +13,11 @@ namespace Platform.UI;
 /// whoever wired the original and would fire for the wrong object.
 /// </para>
 /// <para>
-/// The copy is made as the same class as the original (a button's own event class, say) through its
-/// parameterless constructor; the annotation keeps that constructor of every event class in a trimmed
-/// build.
+/// The copy is made as the same class as the original (a button's own event class, say): each event
+/// class makes its own in <see cref="CreateEmpty"/>. A class that does not falls back to its
+/// parameterless constructor by reflection, which the annotation is meant to keep in a trimmed build,
+/// but the native compiler drops it for a class derived from an instantiation of
+/// <see cref="UIEvent{T}"/> (a toggle's and a scroll view's events could not be cloned).
 /// </para>
 /// </summary>
 [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
@@ -69,7 +71,8 @@ public abstract class UIEventBase<TDelegate> : IFieldCloneable where TDelegate :
 
     private protected static void Report(Exception ex) => Engine.Engine.ReportException(ex);
 
-    private protected abstract UIEventBase<TDelegate> CreateEmpty();
+    /// <summary>A new event of this event's own class, without listeners.</summary>
+    protected abstract UIEventBase<TDelegate> CreateEmpty();
 
     public object CloneField(Func<EngineObject, EngineObject> remap)
     {
@@ -105,7 +108,8 @@ public class UIEvent : UIEventBase<Action>
         }
     }
 
-    private protected override UIEventBase<Action> CreateEmpty() => (UIEvent)Activator.CreateInstance(GetType())!;
+    /// <inheritdoc />
+    protected override UIEventBase<Action> CreateEmpty() => (UIEvent)Activator.CreateInstance(GetType())!;
 }
 
 /// <summary>An event with one argument (toggle values, scroll positions).</summary>
@@ -120,5 +124,6 @@ public class UIEvent<T> : UIEventBase<Action<T>>
         }
     }
 
-    private protected override UIEventBase<Action<T>> CreateEmpty() => (UIEvent<T>)Activator.CreateInstance(GetType())!;
+    /// <inheritdoc />
+    protected override UIEventBase<Action<T>> CreateEmpty() => (UIEvent<T>)Activator.CreateInstance(GetType())!;
 }

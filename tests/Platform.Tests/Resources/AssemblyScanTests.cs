@@ -48,20 +48,55 @@ namespace Platform.Tests.Resources
             { typeof(object), typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute) },
             { typeof(object), typeof(System.Diagnostics.DebuggerDisplayAttribute) },
             { typeof(object), typeof(FlagsAttribute) },
+            // The game's own assemblies and their registry attributes: each also has its build-time
+            // list, which must name the same classes (a class it missed would be gone from its
+            // registry in the native build, which keeps only the listed classes).
+            { typeof(global::Framework.UI.UIRootTemplate), typeof(TemplateAttribute) },
+            { typeof(global::Sdk.SDKConfigAsset), typeof(ConfigAssetAttribute) },
+            { typeof(global::Game.State.BgPanelTemplate), typeof(TemplateAttribute) },
+            { typeof(global::Game.State.LevelFileConfig), typeof(ConfigAssetAttribute) },
+            { typeof(global::Game.State.GameSpriteAtlases), typeof(SpriteAtlasSourceAttribute) },
+            { typeof(global::Game.Screens.RewardChestSkeleton), typeof(Platform.Animation.SkeletonDataSourceAttribute) },
         };
 
         [Theory]
         [MemberData(nameof(RealMetadata))]
-        public unsafe void Reading_the_attribute_table_finds_what_looking_at_every_type_finds(Type inAssemblyOf, Type attribute)
+        public unsafe void Reading_the_attribute_table_and_the_build_list_find_what_looking_at_every_type_finds(Type inAssemblyOf, Type attribute)
         {
             var assembly = inAssemblyOf.Assembly;
             // The table itself is read, not the look at every type kept for metadata it cannot read.
             Assert.True(assembly.TryGetRawMetadata(out byte* blob, out int length));
             Assert.True(length > 0 && blob != null);
             var expected = assembly.GetTypes().Where(t => t.IsDefined(attribute, false)).Select(t => t.FullName).Order().ToList();
-            var found = AssemblyScan.MarkedTypes(assembly, attribute).Select(t => t.FullName).Order().ToList();
+            // An attribute used more than once on a class is a row of the table each time.
+            var found = AssemblyScan.MarkedTypes(assembly, attribute).Select(t => t.FullName).Distinct().Order().ToList();
             Assert.NotEmpty(expected);
             Assert.Equal(expected, found);
+
+            var listed = AssemblyScan.ListedTypes(assembly, attribute);
+            bool gameAssembly = assembly.GetName().Name is "Platform" or "Framework" or "Sdk" or "Game";
+            bool registryAttribute = attribute.IsDefined(typeof(BuildListedAttribute), true);
+            if (gameAssembly && registryAttribute)
+            {
+                Assert.NotNull(listed);
+                Assert.Equal(expected, listed.Select(t => t.FullName).Order().ToList());
+            }
+            else
+            {
+                // Anything else is scanned as before: a list for an attribute the build does not
+                // list would hide every class marked with it.
+                Assert.Null(listed);
+            }
+        }
+
+        [Fact]
+        public void Every_game_assembly_has_a_build_list_and_a_test_assembly_is_scanned()
+        {
+            // Platform has no marked class: its empty list still spares it a scan.
+            foreach (var inAssemblyOf in new[] { typeof(AssemblyScan), typeof(global::Framework.UI.UIRootTemplate), typeof(global::Sdk.SDKConfigAsset), typeof(global::Game.State.BgPanelTemplate) })
+                Assert.NotNull(AssemblyScan.BuildListOf(inAssemblyOf.Assembly));
+            Assert.Null(AssemblyScan.BuildListOf(typeof(AssemblyScanTests).Assembly));
+            Assert.Null(AssemblyScan.ListedTypes(typeof(AssemblyScanTests).Assembly, typeof(TemplateAttribute)));
         }
     }
 }

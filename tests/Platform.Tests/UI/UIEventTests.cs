@@ -57,4 +57,30 @@ public sealed class UIEventTests : UITestBase
         copyButton.onClick.AddListener(() => { });
         Assert.Equal(3, template.GetComponent<Button>()!.onClick.listenerCount);
     }
+
+    [Fact]
+    public void Every_event_class_of_the_game_clones_as_itself_without_reflection()
+    {
+        // The native build cannot make a copy through the reflected constructor of a class derived from
+        // UIEvent<T>: each event class must make its own copy, as its own class.
+        var classes = new[] { typeof(UIEvent), typeof(global::Framework.UI.UIRootTemplate), typeof(global::Game.State.BgPanelTemplate) }
+            .Select(t => t.Assembly).Distinct()
+            .SelectMany(a => a.GetTypes())
+            .Where(t => t.IsClass && !t.IsAbstract && t != typeof(UIEvent) && !(t.IsGenericType && t.GetGenericTypeDefinition() == typeof(UIEvent<>)) && IsEvent(t))
+            .ToList();
+        Assert.Contains(typeof(Toggle.ToggleEvent), classes);
+        foreach (var t in classes)
+        {
+            Assert.True(t.GetMethod("CreateEmpty", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly) != null, $"{t.FullName} makes no copy of its own");
+            var copy = ((IFieldCloneable)Activator.CreateInstance(t)!).CloneField(o => o);
+            Assert.Equal(t, copy.GetType());
+        }
+
+        static bool IsEvent(Type t)
+        {
+            for (var b = t.BaseType; b != null; b = b.BaseType)
+                if (b == typeof(UIEvent) || (b.IsGenericType && b.GetGenericTypeDefinition() == typeof(UIEvent<>))) return true;
+            return false;
+        }
+    }
 }
