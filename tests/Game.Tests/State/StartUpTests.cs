@@ -152,7 +152,8 @@ public class StartUpTests : GameStateFixture
             new TDTableMetaData(_ => gate.Wait(TimeSpan.FromSeconds(30)), "StuckTable"),
         };
         var host = new GameObject("Host").AddComponent<Host>();
-        var node = new LoadTableNode { host = host, createModule = () => new TableModule(tables) };
+        // Judged on the game's clock here, so twenty seconds pass in one frame.
+        var node = new LoadTableNode { host = host, createModule = () => new TableModule(tables), now = static () => Clock.realtimeSinceStartup };
         try
         {
             node.OnBegin();

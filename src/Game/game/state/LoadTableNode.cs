@@ -1,6 +1,5 @@
 using Framework.Core;
 using Framework.UI.App;
-using Platform.Engine;
 
 namespace Game.State;
 
@@ -10,7 +9,14 @@ public sealed class LoadTableNode : ExecuteNode
     public const float TIME_OUT_SECONDS = 20f;
 
     private TableModule? m_TableModule;
-    private float m_StartTime;
+    private double m_StartTime;
+
+    /// <summary>
+    /// Seconds on the clock the wait is judged by: wall time, since the pre-read runs on a real
+    /// thread. A host that steps frames faster than real time (the headless one, on its fixed clock)
+    /// passed 20 s of game time in a few milliseconds and gave up on a read that was nearly done.
+    /// </summary>
+    internal Func<double> now = static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
     public TableModule? tableModule => m_TableModule;
 
@@ -21,7 +27,7 @@ public sealed class LoadTableNode : ExecuteNode
     public override void OnBegin()
     {
         Log.i("ExecuteNode:" + nameof(LoadTableNode));
-        m_StartTime = Clock.realtimeSinceStartup;
+        m_StartTime = now();
         var owner = host ?? GameMgr.S;
         if (owner == null)
         {
@@ -40,7 +46,7 @@ public sealed class LoadTableNode : ExecuteNode
             isFinish = true;
             return;
         }
-        if (Clock.realtimeSinceStartup - m_StartTime >= TIME_OUT_SECONDS)
+        if (now() - m_StartTime >= TIME_OUT_SECONDS)
         {
             m_TableModule.GiveUpWaiting();
             isFinish = true;
