@@ -45,7 +45,8 @@ public static class ManagedHeap
     /// one frame come 25 ms after the last). The collection needs the game's thread stopped only
     /// while it runs managed code, and in Raylib's swap and sleep it runs none: the trim goes on in
     /// that sleep and is over before the next frame starts, as long as it fits in the frame's slack.
-    /// The C heap's trim comes after the collection, once the buffers have swapped.
+    /// The C heap's trim is left to the frame's end, as the settle passes leave theirs
+    /// (<see cref="TrimNativeIfDue"/>).
     /// </summary>
     public static void TrimDuringTheFrameWait()
     {
@@ -60,7 +61,7 @@ public static class ManagedHeap
         public void Execute()
         {
             Collect();
-            Hosting.NativeHeap.Trim();
+            TrimNativeSoon();
         }
     }
 
@@ -175,13 +176,19 @@ public static class ManagedHeap
         if (Volatile.Read(ref s_WakesLeft) <= 0) return;
         // Returns once the finalizer thread has run a pass, the JIT cache's flush with it.
         GC.WaitForPendingFinalizers();
-        if (TrimNativeAtFrameEnd) Volatile.Write(ref s_NativeTrimDue, true);
-        else Hosting.NativeHeap.Trim();
+        TrimNativeSoon();
         Interlocked.Increment(ref s_SettleRuns);
         if (Interlocked.Decrement(ref s_WakesLeft) <= 0) s_Settle?.Change(Timeout.Infinite, Timeout.Infinite);
     }
 
     private static bool s_NativeTrimDue;
+
+    // Off the game's thread: the C heap's trim waits for the window's frame end, or runs now without one.
+    private static void TrimNativeSoon()
+    {
+        if (TrimNativeAtFrameEnd) Volatile.Write(ref s_NativeTrimDue, true);
+        else Hosting.NativeHeap.Trim();
+    }
 
     /// <summary>
     /// Set by the window host, which calls <see cref="TrimNativeIfDue"/> after each frame it shows.
