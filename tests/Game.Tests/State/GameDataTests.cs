@@ -51,7 +51,7 @@ public class GameDataTests : GameStateFixture
             "pan_word_indexes", "lastPlayedLevel", "extraWords", "extraTotalNum", "extraProgressNum", "extraCurStage",
             "prop_hint_num", "prop_superhint_num", "prop_linehint_num", "level_progress", "dailyTaskRefreshTime",
             "taskSaveData", "analysisData", "buildSystemData", "levelTagWithIncomeData", "levelConfig_FileName",
-            "FirstPlayDate_Android", "bingoData",
+            "FirstPlayDate_Android", "bingoData", "newPlayerCoinsDue",
         }, root.EnumerateObject().Select(o => o.Name).ToArray());
         Assert.Equal(30, root.GetProperty("Coin").GetInt32());
         Assert.Equal(new[] { "dailyTasks", "achievements", "lastDailyRefreshTimestamp", "version" },

@@ -240,7 +240,13 @@ public class DataClassHandler<T> where T : IDataClass, new()
         if (record == null) return false;
         if (!force && !record.GetIsDataDirty()) return false;
         if (s_SaveBlocked) return false;
-        if (!SerializeHelper.SerializeJson(dataFilePath, record, ENCRY)) return false;
+        if (!SerializeHelper.SerializeJson(dataFilePath, record, ENCRY, out var error))
+        {
+            // Still dirty: the next save point tries again; the player hears of it once per run.
+            SaveTrouble.Failed(dataFilePath, error);
+            return false;
+        }
+        SaveTrouble.Succeeded(dataFilePath);
         record.ResetDataDirty();
         return true;
     }

@@ -48,7 +48,7 @@ public static class SerializeHelper
     public static JsonTypeInfo<T> ContractOf<T>() => s_Contracts.For<T>();
 
     /// <summary>
-    /// Gives the save (<see cref="SerializeJson"/>) a writer of its own for the type of
+    /// Gives the save (<see cref="SerializeJson(string?, object?, bool)"/>) a writer of its own for the type of
     /// <paramref name="contract"/>: a contract from a build-time context generated for serialization,
     /// whose straight-line code writes without the serializer's stack of nested-object frames, an
     /// array the general path makes at every save. It must write the same bytes as
@@ -162,6 +162,15 @@ public static class SerializeHelper
     /// </summary>
     public static bool SerializeJson(string? path, object? obj, bool encry)
     {
+        if (SerializeJson(path, obj, encry, out var error)) return true;
+        if (error != null) Log.e(error);
+        return false;
+    }
+
+    /// <summary>As <see cref="SerializeJson(string?, object?, bool)"/>, handing the caller what went wrong instead of logging it.</summary>
+    public static bool SerializeJson(string? path, object? obj, bool encry, out Exception? error)
+    {
+        error = null;
         if (!CheckTarget(path, obj, "SerializeJson")) return false;
         try
         {
@@ -170,7 +179,7 @@ public static class SerializeHelper
         }
         catch (Exception ex)
         {
-            Log.e(ex);
+            error = ex;
             return false;
         }
     }
