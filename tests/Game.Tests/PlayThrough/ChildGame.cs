@@ -14,7 +14,7 @@ public sealed class ChildGame : IDisposable
     private readonly List<string> m_Lines = new();
     private readonly object m_Lock = new();
 
-    private ChildGame(string dll, IEnumerable<string> args)
+    private ChildGame(string dll, IEnumerable<string> args, Action<ProcessStartInfo>? configure = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -26,6 +26,7 @@ public sealed class ChildGame : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         // The child never sees the test's display: the headless runs need none.
         info.Environment.Remove("DISPLAY");
+        configure?.Invoke(info);
         m_Process = new Process { StartInfo = info };
         m_Process.OutputDataReceived += (_, e) => Add(e.Data, false);
         m_Process.ErrorDataReceived += (_, e) => Add(e.Data, true);
@@ -42,6 +43,9 @@ public sealed class ChildGame : IDisposable
 
     /// <summary>The game itself: "--headless --frames N --data DIR" and whatever else is given.</summary>
     public static ChildGame App(params string[] args) => new(Built("src/App", "Quenmora.dll"), args);
+
+    /// <summary>The game with its environment or start folder changed by <paramref name="configure"/>.</summary>
+    public static ChildGame App(Action<ProcessStartInfo> configure, params string[] args) => new(Built("src/App", "Quenmora.dll"), args, configure);
 
     /// <summary>The soak player, which plays level after level by pointer input.</summary>
     public static ChildGame Soak(params string[] args) => new(Built("tools/Soak", "Quenmora.Soak.dll"), args);

@@ -88,6 +88,35 @@ public sealed partial class ProcessEndTests : IDisposable
         Assert.True(third.ExitCode == 0, third.Output);
     }
 
+    [Fact]
+    public void Without_a_home_folder_the_game_says_why_and_writes_nothing_where_it_was_started()
+    {
+        string startedIn = NewDataDir();
+        using var game = ChildGame.App(info =>
+        {
+            info.Environment["HOME"] = Path.Combine(startedIn, "no-such-home");
+            info.Environment.Remove("XDG_DATA_HOME");
+            info.Environment.Remove("QUENMORA_DATA_DIR");
+            info.WorkingDirectory = startedIn;
+        }, "--headless", "--frames", "30");
+        Assert.True(game.WaitForExit(15));
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains(game.Lines, l => l.StartsWith("stderr: ", StringComparison.Ordinal) && l.Contains("No home folder", StringComparison.Ordinal));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(startedIn));
+    }
+
+    [Fact]
+    public void A_window_that_cannot_open_says_so_in_one_line_and_exits()
+    {
+        string data = NewDataDir();
+        using var game = ChildGame.App("--frames", "30", "--data", data);
+        Assert.True(game.WaitForExit(15));
+        // One line and exit code 1, not a segmentation fault (139) inside the window's set-up.
+        Assert.Equal(1, game.ExitCode);
+        Assert.Single(game.Lines, l => l.StartsWith("stderr: ", StringComparison.Ordinal));
+        Assert.Contains("No display", game.Output, StringComparison.Ordinal);
+    }
+
     // Every file's name, size and last write, the lock file's included.
     private static string Snapshot(string dir) => string.Join("\n", Directory
         .EnumerateFiles(dir, "*", SearchOption.AllDirectories)
