@@ -39,7 +39,8 @@ public class GameDataTests : GameStateFixture
     {
         var p = NewProfile();
         p.AddCoin(30, "test");
-        Assert.True(PlayerInfoMgr.Save(false));
+        // The grant has saved the profile already: nothing is left to write.
+        Assert.False(PlayerInfoMgr.Save(false));
         string path = PlayerInfoMgr.dataFilePath;
         Assert.Equal("-1783126689", Path.GetFileName(path));
         string json = EncryptUtil.UnAesStr(File.ReadAllText(path), SaveCipherSetting.key, SaveCipherSetting.iv);
