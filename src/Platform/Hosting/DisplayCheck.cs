@@ -52,9 +52,14 @@ public static partial class DisplayCheck
         }
         finally
         {
-            XCloseDisplay(x);
+            // Kept open while the process lives: an X server resets when its last client leaves, and
+            // the window's own connection, made a moment later, could land in that reset and fail.
+            if (s_Kept == 0) s_Kept = x;
+            else XCloseDisplay(x);
         }
     }
+
+    private static nint s_Kept;
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string? name);
