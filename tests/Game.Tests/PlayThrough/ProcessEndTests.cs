@@ -147,7 +147,11 @@ public sealed partial class ProcessEndTests : IDisposable
         for (int run = 0; run < 14; run++)
         {
             using var soak = ChildGame.Soak("--levels", "100000", "--data", data, "--resume", "--ledger");
-            Thread.Sleep(random.Next(400, 2400));
+            // Every other run dies somewhere in the start (the first-run coins, the profile's load), the
+            // rest once play is under way (however slow the machine is to get there): in a word, a
+            // level's end, the level-complete screen's rewards or the next level's opening.
+            if (run % 2 == 1) Assert.True(soak.WaitForLine("ledger: "), "the soak did not start playing:\n" + soak.Output);
+            Thread.Sleep(run % 2 == 1 ? random.Next(0, 1500) : random.Next(300, 1800));
             soak.Signal("KILL");
             Assert.True(soak.WaitForExit(10));
 
