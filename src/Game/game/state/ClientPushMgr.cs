@@ -258,7 +258,7 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
     public static void ShuffleList<T>(IList<T> list)
     {
         if (list.Count < 2) return;
-        var random = Random.Shared;
+        var random = GameRandom.Create("push");
         for (int n = list.Count; n >= 2; n--)
         {
             int k = random.Next(n);
