@@ -89,7 +89,7 @@ public static class Program
 
         var cases = BenchmarkCases.All();
         var empty = BenchmarkRunner.Run(new EmptyFrameCase(), warmup, frames);
-        Console.WriteLine($"{"case",-22} {"mean ms",9} {"median",9} {"p95",9} {"cpu ms",9} {"bytes/frame",12} {"x empty",8} {"draws",6} {"alloc frames",12} {"tweens",6}");
+        Console.WriteLine($"{"case",-22} {"mean ms",9} {"median",9} {"p95",9} {"cpu ms",9} {"main B/frame",12} {"all B/frame",12} {"x empty",8} {"draws",6} {"alloc frames",12} {"tweens",6}");
         Print(empty, empty);
         bool ok = true;
         foreach (var c in cases)
@@ -99,7 +99,11 @@ public static class Program
             var r = BenchmarkRunner.Run(c, warmup, frames);
             Print(r, empty);
             Console.WriteLine($"    {c.Description}");
-            if (r.BytesPerFrame != 0)
+            // The gate counts every thread of the process, not the main thread alone, except a
+            // worker's named one-off write, whose bytes are printed with what it is.
+            if (c.WorkerOneOff is { } oneOff && r.ProcessBytesPerFrame != r.BytesPerFrame)
+                Console.WriteLine($"    other threads: {(r.ProcessBytesPerFrame - r.BytesPerFrame) * r.Frames:0} B in all: {oneOff}");
+            if (r.BytesPerFrame != 0 || (c.WorkerOneOff == null && r.ProcessBytesPerFrame != 0))
             {
                 bool gated = !ungated.Contains(c.Name);
                 if (gated) ok = false;
@@ -130,6 +134,6 @@ public static class Program
     {
         double ratio = empty.MeanMs > 0 ? r.MeanMs / empty.MeanMs : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{r.Name,-22} {r.MeanMs,9:0.0000} {r.MedianMs,9:0.0000} {r.P95Ms,9:0.0000} {r.ProcessCpuMs,9:0.0000} {r.BytesPerFrame,12:0.#} {ratio,8:0.0} {r.DrawCommands,6} {r.AllocatingFrames,12} {r.ActiveTweens,6}"));
+            $"{r.Name,-22} {r.MeanMs,9:0.0000} {r.MedianMs,9:0.0000} {r.P95Ms,9:0.0000} {r.ProcessCpuMs,9:0.0000} {r.BytesPerFrame,12:0.#} {r.ProcessBytesPerFrame,12:0.#} {ratio,8:0.0} {r.DrawCommands,6} {r.AllocatingFrames,12} {r.ActiveTweens,6}"));
     }
 }

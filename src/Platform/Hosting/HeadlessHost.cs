@@ -31,6 +31,7 @@ public sealed class HeadlessHost
         // A fixed clock and fixed seeds: the same input gives the same game, however fast the machine.
         Clock.fixedStep = true;
         GameRandom.FixedSeed ??= DefaultSeed;
+        Platform.Tweening.Tweens.Random = GameRandom.Create("tweens");
     }
 
     /// <summary>Seconds each frame advances both the game and the real-time clock.</summary>

@@ -68,7 +68,7 @@ public static class Tweens
         DefaultEase = Ease.Linear;
         DefaultAutoKill = true;
         TimeScale = 1f;
-        s_Random = null;
+        s_Random = GameRandom.Create("tweens");
         SafeMode = true;
         LogLevel = TweenLogLevel.Default;
     }
