@@ -6,7 +6,7 @@ namespace Benchmark;
 /// The game's speed figures in one run, each next to its baseline measured in the same run: cold
 /// start, the profile save, memory, every frame case headless (CPU time and bytes allocated per
 /// steady frame, beside an empty frame), table parsing (beside a bare read and split) and, when a
-/// display is there (or with --window), the window's frame beside a bare Raylib scene.
+/// display is there (or with --window), the window's frame beside a level-sized bare Raylib scene and an empty window.
 /// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations]
 /// [--check-tables] [--ungated NAME,NAME] [--alloc-trace] | --tables | --window [--memory] | --trace-start | --window --trace-start
 /// (--check exits 1 when a frame case allocates or a table parse passes 1.3x its baseline;
