@@ -56,6 +56,17 @@ public sealed class ToolCommandLine
         return this;
     }
 
+    private readonly List<Argument<string>> m_Arguments = new();
+
+    /// <summary>Adds a text argument given by position (e.g. a source folder); read back by its name.</summary>
+    public ToolCommandLine AddArgument(string name, string description)
+    {
+        var argument = new Argument<string>(name) { Description = description, Arity = ArgumentArity.ExactlyOne };
+        m_Command.Arguments.Add(argument);
+        m_Arguments.Add(argument);
+        return this;
+    }
+
     public ToolCommandLine AddAll(IEnumerable<ToolOption> options)
     {
         foreach (var o in options) Add(o);
@@ -109,6 +120,10 @@ public sealed class ToolCommandLine
             return false;
         }
         var values = (Dictionary<string, object>)parsed.Values;
+        foreach (var argument in m_Arguments)
+        {
+            if (result.GetValue(argument) is { } text) values[argument.Name] = text;
+        }
         foreach (var d in m_Declared)
         {
             var option = m_Options[d.Name];
