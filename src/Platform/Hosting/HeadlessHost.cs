@@ -14,6 +14,9 @@ public sealed class HeadlessHost
 {
     public const float DefaultStep = 1f / 60f;
 
+    /// <summary>The seed of the game's random generators on this host, unless one was set before it (see <see cref="GameRandom"/>).</summary>
+    public const int DefaultSeed = 20260310;
+
     private Vector2 m_PointerDesign;
     private bool m_PointerDown;
     private readonly LifeCycleState m_LifeCycle = new();
@@ -25,6 +28,10 @@ public sealed class HeadlessHost
         SetWindowSize(width, height);
         // Captures on this host read the frame as the CPU painter draws it.
         ScreenGrab.Current = ScreenGrab.GrabHeadless;
+        // A fixed clock and fixed seeds: the same input gives the same game, however fast the machine.
+        Clock.fixedStep = true;
+        GameRandom.FixedSeed ??= DefaultSeed;
+        Platform.Tweening.Tweens.Random = GameRandom.Create("tweens");
     }
 
     /// <summary>Seconds each frame advances both the game and the real-time clock.</summary>

@@ -12,19 +12,18 @@ public static class HostRunner
 {
     /// <summary>
     /// Reads the command line. Returns null to go on, or the exit code when there is nothing to run
-    /// (0 after help, 2 after bad arguments, with the usage printed). Applies the data-folder option.
+    /// (0 after the help, 2 after one line naming the bad argument). Applies the data-folder option.
     /// </summary>
     public static int? Parse(string program, string[] args, IReadOnlyCollection<string>? extras, out HostOptions options)
+        => Parse(program, args, HostOptions.WholeOptions(extras), null, out options);
+
+    /// <summary>As above, for a tool with typed options of its own and a sentence saying what it does.</summary>
+    public static int? Parse(string program, string[] args, IReadOnlyList<ToolOption>? toolOptions, string? description, out HostOptions options)
     {
-        if (!HostOptions.TryParse(args, out options, out var error, extras))
-        {
-            Console.Error.WriteLine($"{program}: {error}");
-            Console.Error.Write(HostOptions.Usage(program, extras));
-            return 2;
-        }
+        if (!HostOptions.TryParse(args, out options, out var error, toolOptions, description)) return ToolCommandLine.Refuse(program, error);
         if (options.ShowHelp)
         {
-            Console.Write(HostOptions.Usage(program, extras));
+            Console.Write(HostOptions.Usage(program, toolOptions, description));
             return 0;
         }
         if (options.DataDir != null) Paths.OverrideDataPath(options.DataDir);
