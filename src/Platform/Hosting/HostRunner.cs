@@ -60,7 +60,7 @@ public static class HostRunner
     /// Makes sure the data folder is usable and this process its only user, before anything is read
     /// or written there: null to go on, else the exit code (1) after saying why on stderr and in the
     /// log; the window build also shows it in a window until that is closed, since a player who
-    /// started the game from a desktop sees no terminal. Call after <see cref="Parse"/>.
+    /// started the game from a desktop sees no terminal. Call after the command line is parsed.
     /// </summary>
     public static int? ClaimDataFolder(HostOptions options, string program)
     {
