@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Platform.Engine;
 
 namespace Platform.Hosting;
 
@@ -34,8 +35,10 @@ public static class NativeHeap
             mallopt(M_MMAP_THRESHOLD, OwnMappingBytes);
             mallopt(M_ARENA_MAX, Arenas);
         }
-        catch (DllNotFoundException) { }
-        catch (EntryPointNotFoundException) { }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            EngineLog.Caught("C heap settings not applied", ex);
+        }
     }
 
     /// <summary>

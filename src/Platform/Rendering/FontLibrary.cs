@@ -76,7 +76,7 @@ public static class FontLibrary
         {
             // A failure is left for the first measurement to meet (it loads again, on its own thread).
             try { lock (s_InitLock) LoadIfWaiting(); }
-            catch (Exception) { }
+            catch (Exception ex) { EngineLog.Caught("Font metrics not loaded ahead", ex); }
         })
         { IsBackground = true, Name = "FontMetrics" }.Start();
     }

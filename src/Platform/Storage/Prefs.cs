@@ -69,7 +69,8 @@ public static class Prefs
         {
             // Keep the unreadable file for inspection and start with defaults.
             var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
+            try { File.Move(path, aside, overwrite: true); }
+            catch (IOException moveEx) { EngineLog.Caught("Preferences file not moved aside", moveEx); }
             EngineLog.Error($"Preferences file unreadable ({ex.Message}); moved to {aside}");
         }
     }

@@ -55,9 +55,10 @@ public partial class AdsMgr
             m_InterCd = Field(f, 3);
             m_RewardInterCd = Field(f, 4);
         }
-        catch (IndexOutOfRangeException)
+        catch (IndexOutOfRangeException ex)
         {
             // A short string sets what it holds; the rest keeps its values.
+            Log.Caught("[AdsMgr] Interstitial settings incomplete", ex);
         }
     }
 

@@ -226,9 +226,10 @@ public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChan
             Prefs.Save();
             DataAnalysisMgr.S?.SetAttribution(network);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // Reporting the change is best effort; the change itself is still announced below.
+            Log.Caught("[Adjust] Attribution change not reported", ex);
         }
         EventSystem.S.Send(SDKEventID.AdjustAttributionChanged, attribution!);
     }

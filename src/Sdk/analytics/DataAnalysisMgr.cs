@@ -167,9 +167,10 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
         {
             if (PermissionService.IsPermissionGranted(PondrelMgr.NotificationPermission)) CustomEvent("s_tongzhi_allow", null);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // The answer is only a report; a failing bridge must not stop the start.
+            Log.Caught("[DataAnalysisMgr] Notification permission not reported", ex);
         }
     }
 

@@ -198,9 +198,10 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
             string country = DataAnalysisMgr.S?.GetCountryCodeSync() ?? "US";
             if (byCountry.TryGetValue(country, out int value) || byCountry.TryGetValue("US", out value)) SetNotificationCD(value);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // A broken setting only means no cooldown is set.
+            Log.Caught("[NotificationMgr] Push cooldown not set", ex);
         }
     }
 
@@ -272,9 +273,10 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
             var run = StartRoutine(plan, m_InactiveRun);
             if (ReferenceEquals(plan, m_InactivePlan)) m_InactiveRun = run;
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // The plan is a courtesy to the player; a failing plug-in must not break the caller.
+            Log.Caught("[NotificationMgr] Local notification plan not stored", ex);
         }
     }
 

@@ -49,6 +49,18 @@ public class LogTests
     }
 
     [Fact]
+    public void A_survived_exception_is_one_warning_line_without_its_stack()
+    {
+        using var log = new LogCapture();
+        try { throw new InvalidOperationException("no profile"); }
+        catch (InvalidOperationException ex) { Log.Caught("[Shop] Coins not reported", ex); }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogKind.Warning, line.Kind);
+        Assert.Equal("[Shop] Coins not reported: InvalidOperationException: no profile", line.Text);
+    }
+
+    [Fact]
     public void LogArray_writes_one_line_per_text_in_order()
     {
         using var log = new LogCapture();

@@ -26,6 +26,7 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
     public bool m_Dump2Screen = true;
     public bool m_Dump2File = true;
     private string m_Outpath = string.Empty;
+    private bool m_WriteFailed;
     private bool m_Subscribed;
 
     public bool visible;
@@ -91,8 +92,9 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
             {
                 if (File.Exists(m_Outpath)) File.Delete(m_Outpath);
             }
-            catch (IOException)
+            catch (IOException ex)
             {
+                Log.Caught("[DebugLogger] Old log file not removed", ex);
             }
         }
         if ((m_Dump2File || m_Dump2Screen) && !m_Subscribed)
@@ -301,8 +303,11 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
             using var writer = new StreamWriter(m_Outpath, true, new UTF8Encoding(false));
             foreach (var line in waiting) writer.WriteLine(line);
         }
-        catch (IOException)
+        catch (IOException ex)
         {
+            // Straight to the engine log, once: a line through Log would come back here to be written.
+            if (!m_WriteFailed) EngineLog.Caught("[DebugLogger] Log lines not written to " + m_Outpath, ex);
+            m_WriteFailed = true;
         }
     }
 

@@ -240,8 +240,10 @@ public static class EncryptUtil
             int read;
             while ((read = gzip.Read(buffer, 0, buffer.Length)) > 0) output.Write(buffer, 0, read);
         }
-        catch (InvalidDataException) when (output.Length > 0)
+        catch (InvalidDataException ex) when (output.Length > 0)
         {
+            // A damaged tail: what came before it is kept, as it always was.
+            Log.Caught("[EncryptUtil] Saved data damaged after " + output.Length + " bytes", ex);
         }
         return Encoding.UTF8.GetString(output.ToArray());
     }

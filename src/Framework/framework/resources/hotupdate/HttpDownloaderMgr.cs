@@ -275,9 +275,10 @@ public sealed class HttpDownloaderMgr : TMonoSingleton<HttpDownloaderMgr>
 
             OnResponse(generation, response, start, useWifi, file, token);
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException ex)
         {
             // Aborted by the main thread; it has already reported why.
+            Log.Caught("[HttpDownloader] Request stopped", ex);
         }
         catch (Exception e)
         {
@@ -502,13 +503,8 @@ public sealed class HttpDownloaderMgr : TMonoSingleton<HttpDownloaderMgr>
     {
         // A new generation makes every late callback of the old request drop its work.
         ++m_Generation;
-        try
-        {
-            m_Cancel?.Cancel();
-        }
-        catch (ObjectDisposedException)
-        {
-        }
+        // The source is never disposed, so cancelling it cannot fail.
+        m_Cancel?.Cancel();
 
         m_Cancel = null;
         CloseFile();
