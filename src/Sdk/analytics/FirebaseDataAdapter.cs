@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
 using Platform.Sdk.Firebase;
@@ -49,7 +50,7 @@ public class FirebaseDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
     {
         if (status != DependencyStatus.Available)
         {
-            EngineLog.Error(string.Format("Could not resolve all Firebase dependencies: {0}", status));
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status));
             RemoteConfigMgr.S.OnFirebaseUnavailable();
             return;
         }

@@ -83,7 +83,7 @@ public sealed class LoopbackServer : IDisposable
                 case "/data":
                     var range = req.Headers["Range"];
                     lock (SeenRanges) SeenRanges.Add(range ?? "");
-                    if (range != null && range.StartsWith("bytes=") && range.EndsWith("-")
+                    if (range != null && range.StartsWith("bytes=", StringComparison.Ordinal) && range.EndsWith('-')
                         && long.TryParse(range[6..^1], out var from) && from < RangeData.Length)
                     {
                         resp.AddHeader("Content-Range", $"bytes {from}-{RangeData.Length - 1}/{RangeData.Length}");

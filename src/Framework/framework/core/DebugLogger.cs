@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Platform.Engine;
@@ -119,7 +120,7 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
         }
         if (type is LogKind.Error or LogKind.Exception)
         {
-            string text = string.Format("{0}:{1}", message, stackTrace);
+            string text = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", message, stackTrace);
             bool known;
             lock (m_Lines) known = m_Lines.Contains(text);
             if (!known) SaveLog(text);
@@ -280,7 +281,7 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
         for (int i = 0; i < count; ++i)
         {
             var f = frames[i];
-            sb.AppendFormat("{0}: {1}() :[{2}]", f.GetFileName(), DiagnosticMethodInfo.Create(f)?.Name, f.GetFileLineNumber()).Append('\n');
+            sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}() :[{2}]", f.GetFileName(), DiagnosticMethodInfo.Create(f)?.Name, f.GetFileLineNumber()).Append('\n');
         }
         Log.w("********** BEGIN STACK **********");
         Log.w(sb.ToString());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -75,7 +76,7 @@ public static class EncryptUtil
     public static string Bytes2Str(byte[] source, string formatStr = "{0:X2}")
     {
         var sb = new StringBuilder(source.Length * 2);
-        foreach (byte b in source) sb.AppendFormat(formatStr, b);
+        foreach (byte b in source) sb.AppendFormat(CultureInfo.InvariantCulture, formatStr, b);
         return sb.ToString();
     }
 

@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Xml;
 using System.Xml.Serialization;
 using Platform.Storage;
 
@@ -488,7 +489,9 @@ public static class SerializeHelper
         try
         {
             using var stream = File.OpenRead(path);
-            return new XmlSerializer(typeof(T)).Deserialize(stream) as T;
+            // A reader of its own: document type definitions stay off, as the reader's defaults have them.
+            using var reader = XmlReader.Create(stream);
+            return new XmlSerializer(typeof(T)).Deserialize(reader) as T;
         }
         catch (Exception)
         {

@@ -68,7 +68,7 @@ public sealed class FileServer : IDisposable
             }
 
             int from = 0;
-            if (!IgnoreRange.ContainsKey(path) && range.StartsWith("bytes=") && range.EndsWith("-") && int.TryParse(range[6..^1], out int f) && f < data.Length)
+            if (!IgnoreRange.ContainsKey(path) && range.StartsWith("bytes=", StringComparison.Ordinal) && range.EndsWith('-') && int.TryParse(range[6..^1], out int f) && f < data.Length)
             {
                 from = f;
                 resp.StatusCode = 206;

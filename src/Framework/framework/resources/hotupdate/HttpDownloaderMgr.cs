@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using Framework.Core;
 using Platform.Web;
@@ -451,7 +452,7 @@ public sealed class HttpDownloaderMgr : TMonoSingleton<HttpDownloaderMgr>
             if (m_Event.Count == 0) return;
             e = m_Event[0];
             m_Event.RemoveAt(0);
-            errorText = string.Format("{0},{1}", m_ErrorMsg, m_Uri);
+            errorText = string.Format(CultureInfo.InvariantCulture, "{0},{1}", m_ErrorMsg, m_Uri);
         }
 
         switch (e)
