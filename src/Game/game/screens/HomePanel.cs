@@ -85,6 +85,8 @@ public sealed class HomePanel : AbstractPanel
         if (m_Cheat)
         {
             if (m_InputCheat != null) m_InputCheat.text = level.ToString(CultureInfo.InvariantCulture);
+            // Attached once however often home opens: the action pays out once per press.
+            m_BtnCheat?.onClick.RemoveListener(OnCheatClick);
             m_BtnCheat?.onClick.AddListener(OnCheatClick);
         }
         CustomDataAnalysisTools.S?.Reprot_main_panel("show");
