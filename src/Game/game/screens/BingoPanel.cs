@@ -375,7 +375,7 @@ public sealed class BingoPanel : AbstractPanel
     public void OnClickReward()
     {
         if (rewardListView != null) rewardListView.SetActive(!rewardListView.activeSelf);
-        _rewardList = BingoMgr.S?.BingoRewardList;
+        _rewardList = BingoMgr.S!.BingoRewardList;
         if (_rewardList == null || rewardListView == null) return;
         var slots = rewardListView.transform;
         for (int i = 0; i < _rewardList.Count && i < slots.childCount; i++)

@@ -427,7 +427,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
             CloseSelfPanel();
         }
         PlayUIBtnsOutAnim();
-        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.close, _dotSource);
+        CustomDataAnalysisTools.S!.Reprot_game_restore(E_GameRestoreType.close, _dotSource);
     }
 
     public void PlayUIBtnsOutAnim()
@@ -486,7 +486,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         CloseSelfPanel();
     }
 
-    public void OnClickStarBtn() => UIMgr.S?.OpenPanel((int)UIID.RewardStarPanel);
+    public void OnClickStarBtn() => UIMgr.S!.OpenPanel((int)UIID.RewardStarPanel);
 
     protected override void OnClose()
     {

@@ -124,7 +124,7 @@ public sealed class ExtraWordPanel : AbstractPanel
     {
         if (m_Closing) return;
         m_Closing = true;
-        CustomDataAnalysisTools.S?.Reprot_airplane_panel("close");
+        CustomDataAnalysisTools.S!.Reprot_airplane_panel("close");
         if (m_CloseAnim != null) m_CloseAnim.Play();
         else CloseSelfPanel();
     }

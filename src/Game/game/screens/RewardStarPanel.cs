@@ -56,7 +56,7 @@ public sealed class RewardStarPanel : AbstractPanel
     public void OnBtnAdClick()
     {
         if (adRequest.isPending) return;
-        CustomDataAnalysisTools.S?.Reprot_free_star_panel("clickad");
+        CustomDataAnalysisTools.S!.Reprot_free_star_panel("clickad");
         adRequest.PlayOffer(m_FromScene, ref m_AdClickFirst, OnAdPaid, SetButtons);
     }
 
@@ -70,7 +70,7 @@ public sealed class RewardStarPanel : AbstractPanel
     public void OnBtnCloseClick()
     {
         if (adRequest.isPending) return;
-        CustomDataAnalysisTools.S?.Reprot_free_star_panel("x");
+        CustomDataAnalysisTools.S!.Reprot_free_star_panel("x");
         CloseSelfPanel();
     }
 
@@ -91,7 +91,7 @@ public sealed class RewardStarPanel : AbstractPanel
             }
             ui.ClosePanelAsUIID((int)UIID.BuildSystemPanel);
         }
-        CustomDataAnalysisTools.S?.Reprot_free_star_panel("play");
+        CustomDataAnalysisTools.S!.Reprot_free_star_panel("play");
         CloseSelfPanel();
     }
 

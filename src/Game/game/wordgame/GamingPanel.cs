@@ -310,7 +310,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     {
         if (isAnyAnimationPlaying) return;
         WordGameMgr.PlaySound("click");
-        if (WordGameMgr.HasPanelTemplate((int)UIID.SettingPanel)) UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
+        if (WordGameMgr.HasPanelTemplate((int)UIID.SettingPanel)) UIMgr.S!.OpenPanel((int)UIID.SettingPanel);
     }
 
     private void OnSkinUpdate(int key, object[] args)
