@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
 
@@ -179,7 +180,7 @@ public class ERunnerTests
             EngineLog.Info(System.Globalization.CultureInfo.InvariantCulture, $"a {1.5}");
             EngineLog.Info("b");
             EngineLog.SinkLeast = LogKind.Warning;
-            EngineLog.Info($"c {2}");
+            EngineLog.Info(CultureInfo.InvariantCulture, $"c {2}");
             EngineLog.Info("d");
             EngineLog.Warning("e");
             EngineLog.Write(LogKind.Error, "f".AsSpan());
