@@ -110,7 +110,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         WarmStars();
         WarmBursts();
         // Played silent now, so a pour's landings and a part's finish find their clips loaded.
-        Framework.Resources.Audio.AudioMgr.S?.WarmUp(s_PourSounds);
+        Framework.Resources.Audio.AudioMgr.S!.WarmUp(s_PourSounds);
 
         _curBuildPageIndex = RecordLevel - (AllFinished ? 1 : 0);
         SetStripX(PageX(_curBuildPageIndex));
@@ -128,10 +128,10 @@ public sealed partial class BuildSystemPanel : AbstractPanel
                 hand.localScale = Vector3.One;
                 hand.TweenScale(0.85f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             }
-            CustomDataAnalysisTools.S?.Report_c_guide(20);
+            CustomDataAnalysisTools.S!.Report_c_guide(20);
         }
         if (args != null && args.Length >= 2) _dotSource = args[1] as string ?? "";
-        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.show, _dotSource);
+        CustomDataAnalysisTools.S!.Reprot_game_restore(E_GameRestoreType.show, _dotSource);
 
         for (int i = 0; i < BuildMaxLevel; i++)
         {
@@ -152,7 +152,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
             }
         }
         OnRefreshNextBtnView();
-        DataAnalysisMgr.S?.CustomEventDic("bulid_get_coin", new Dictionary<string, string> { { "item_id", "show" } });
+        DataAnalysisMgr.S!.CustomEventDic("bulid_get_coin", new Dictionary<string, string> { { "item_id", "show" } });
         AutoUnlockIfNeeded();
         LoadBg(false);
     }

@@ -58,7 +58,7 @@ public sealed class ExtraWordPanel : AbstractPanel
         base.OnPanelOpen(args);
         OpenDependPanel((int)EngineUI.MaskPanel, -1);
         this.CallWithDelay(InitWordList, m_AnimateTime);
-        CustomDataAnalysisTools.S?.Reprot_airplane_panel("show");
+        CustomDataAnalysisTools.S!.Reprot_airplane_panel("show");
         var d = PlayerInfoMgr.profile;
         bool plane = ExtraRules.NextRewardIsPlane(d?.extraCurStage ?? 0, Prefs.GetInt(ExtraRules.ExtraWordRewardKey, 0));
         m_ObjPlane?.SetActive(plane);

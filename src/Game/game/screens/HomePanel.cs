@@ -59,7 +59,7 @@ public sealed class HomePanel : AbstractPanel
         RegisterEvent((int)EventID.OnAddStar, OnStarUpdate);
         RegisterEvent((int)EventID.OnUseStar, OnStarUpdate);
         EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
-        UMPMgr.S?.ShowPrivacyOptionsForm();
+        UMPMgr.S!.ShowPrivacyOptionsForm();
         if (Prefs.GetInt(GamingPanel.NewPlayerGuideKey, 0) == 0)
         {
             OnBtnLevelClick();
@@ -89,9 +89,9 @@ public sealed class HomePanel : AbstractPanel
             m_BtnCheat?.onClick.RemoveListener(OnCheatClick);
             m_BtnCheat?.onClick.AddListener(OnCheatClick);
         }
-        CustomDataAnalysisTools.S?.Reprot_main_panel("show");
-        AchievementMgr.S?.CheckAchievementNewDay();
-        GameplayMgr.S?.CheckBannerOpen();
+        CustomDataAnalysisTools.S!.Reprot_main_panel("show");
+        AchievementMgr.S!.CheckAchievementNewDay();
+        GameplayMgr.S!.CheckBannerOpen();
         _ = BuildSystemMgr.S;
         if (level >= BuildButtonLevel) UpdateBuildBtnDotShow();
     }

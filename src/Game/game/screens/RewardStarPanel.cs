@@ -43,8 +43,8 @@ public sealed class RewardStarPanel : AbstractPanel
         var (_, stars) = TDLevelBoxTable.GetRewardNum(TDLevelBoxTable.GetBoxUnlockedId(level));
         m_StarNum = 3 * stars;
         OnUpdateShow();
-        CustomDataAnalysisTools.S?.Reprot_free_star_panel("show");
-        CustomDataAnalysisTools.S?.Reprot_s_adscene_show(m_FromScene);
+        CustomDataAnalysisTools.S!.Reprot_free_star_panel("show");
+        CustomDataAnalysisTools.S!.Reprot_s_adscene_show(m_FromScene);
         PanelCloseAnim.PopIn(m_Card);
     }
 

@@ -45,7 +45,7 @@ public sealed class SettingPanel : AbstractPanel
         m_CloseAnim = new PanelCloseAnim(GetComponent<CanvasGroup>(), m_Card);
         if (m_TogBtnSound != null)
         {
-            m_TogBtnSound.SetIsOnWithoutNotify(AudioMgr.S?.isSoundEnable ?? true);
+            m_TogBtnSound.SetIsOnWithoutNotify(AudioMgr.S!.isSoundEnable);
             m_TogBtnSound.onValueChanged.AddListener(OnSoundStateChanged);
             ShowSoundState(m_TogBtnSound.isOn);
         }
@@ -62,7 +62,7 @@ public sealed class SettingPanel : AbstractPanel
         base.OnPanelOpen(args);
         OpenDependPanel((int)EngineUI.MaskPanel, -1);
         if (m_TxtVersion != null) m_TxtVersion.text = "V" + AppVersion;
-        CustomDataAnalysisTools.S?.Reprot_c_setting_panel("show", "null");
+        CustomDataAnalysisTools.S!.Reprot_c_setting_panel("show", "null");
         PanelCloseAnim.PopIn(m_Card);
     }
 
