@@ -470,20 +470,26 @@ public sealed partial class BuildSystemPanel : AbstractPanel
     {
         if (_isPlayingEffect) return;
         var ui = UIMgr.S;
-        if (ui != null)
-        {
-            if (ui.FindPanel((int)UIID.HomePanel) != null)
-            {
-                if (ui.FindPanel((int)UIID.GamingPanel) == null) ui.OpenPanel((int)UIID.GamingPanel);
-                ui.ClosePanelAsUIID((int)UIID.HomePanel);
-            }
-            else if (ui.FindPanel((int)UIID.RewardCashPanel) != null)
-            {
-                ui.ClosePanelAsUIID((int)UIID.RewardCashPanel);
-            }
-        }
+        if (ui != null) LeaveForLevel(ui);
         CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.click_play, _dotSource);
         CloseSelfPanel();
+    }
+
+    /// <summary>
+    /// The way back to play from the building's screens: over home, the level opens (unless it is
+    /// already up) and home closes; over the level-complete screen, that screen closes.
+    /// </summary>
+    internal static void LeaveForLevel(UIMgr ui)
+    {
+        if (ui.FindPanel((int)UIID.HomePanel) != null)
+        {
+            if (ui.FindPanel((int)UIID.GamingPanel) == null) ui.OpenPanel((int)UIID.GamingPanel);
+            ui.ClosePanelAsUIID((int)UIID.HomePanel);
+        }
+        else if (ui.FindPanel((int)UIID.RewardCashPanel) != null)
+        {
+            ui.ClosePanelAsUIID((int)UIID.RewardCashPanel);
+        }
     }
 
     public void OnClickStarBtn() => UIMgr.S!.OpenPanel((int)UIID.RewardStarPanel);

@@ -80,15 +80,7 @@ public sealed class RewardStarPanel : AbstractPanel
         var ui = UIMgr.S;
         if (ui != null)
         {
-            if (ui.FindPanel((int)UIID.HomePanel) != null)
-            {
-                if (ui.FindPanel((int)UIID.GamingPanel) == null) ui.OpenPanel((int)UIID.GamingPanel);
-                ui.ClosePanelAsUIID((int)UIID.HomePanel);
-            }
-            else if (ui.FindPanel((int)UIID.RewardCashPanel) != null)
-            {
-                ui.ClosePanelAsUIID((int)UIID.RewardCashPanel);
-            }
+            BuildSystemPanel.LeaveForLevel(ui);
             ui.ClosePanelAsUIID((int)UIID.BuildSystemPanel);
         }
         CustomDataAnalysisTools.S!.Reprot_free_star_panel("play");
