@@ -264,10 +264,11 @@ public sealed class HeadlessHost
         HostLoop.Quit();
     }
 
-    /// <summary>Runs a whole "--headless --frames N" session: N frames (or until the game asks to quit), then the quit path.</summary>
+    /// <summary>Runs a whole "--headless --frames N" session: N frames (or until the game or a termination signal asks to quit), then the quit path.</summary>
     public int Run(int frames)
     {
-        for (int i = 0; i < frames && !Engine.Engine.QuitRequested; i++) Step();
+        for (int i = 0; i < frames && !Engine.Engine.QuitRequested && !QuitSignals.Received; i++) Step();
+        QuitSignals.LogIfReceived();
         Quit();
         return 0;
     }

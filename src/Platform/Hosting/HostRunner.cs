@@ -39,6 +39,13 @@ public static class HostRunner
     /// <param name="frameHook">Scripts each window frame (see <see cref="WindowHost.FrameHook"/>); headless runs ignore it.</param>
     public static int Run(HostOptions options, Action setUp, string title = "Quenmora", Func<IRenderBackend>? backend = null, Func<WindowHost, bool>? frameHook = null)
     {
+        // A logout, Ctrl+C or a closed terminal leaves through the quit path, as closing the window does.
+        QuitSignals.Install();
+        if (!options.Headless && !DisplayCheck.CanOpenWindow(out var noWindow))
+        {
+            Say(title, noWindow);
+            return 1;
+        }
         if (options.Headless)
         {
             var host = new HeadlessHost(options.Width, options.Height);
@@ -48,5 +55,30 @@ public static class HostRunner
         }
         var window = new WindowHost(options, backend) { Title = title, FrameHook = frameHook };
         return window.Run(setUp);
+    }
+
+    /// <summary>
+    /// Makes sure the data folder is usable and this process its only user, before anything is read
+    /// or written there: null to go on, else the exit code (1) after saying why on stderr and in the
+    /// log; the window build also shows it in a window until that is closed, since a player who
+    /// started the game from a desktop sees no terminal. Call after <see cref="Parse"/>.
+    /// </summary>
+    public static int? ClaimDataFolder(HostOptions options, string program)
+    {
+        if (!Paths.TryResolveDataPath(out var folder, out var why)
+            || !DataFolderLock.TryAcquire(folder, out why, out _))
+        {
+            Say(program, why);
+            if (!options.Headless && DisplayCheck.CanOpenWindow(out _)) WindowHost.ShowNotice(options, program, why);
+            return 1;
+        }
+        return null;
+    }
+
+    // One line on stderr, and the same line in the log when the log goes elsewhere.
+    private static void Say(string program, string why)
+    {
+        if (EngineLog.Sink != null) EngineLog.Error(why);
+        Console.Error.WriteLine($"{program}: {why}");
     }
 }
