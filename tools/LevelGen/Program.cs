@@ -31,7 +31,7 @@ return 0;
 static void GenerateLanguage(LanguageProfile p, string outDir)
 {
     List<string> raw = WordSource.ReadRaw(p.AnswerList);
-    string[] sortedLower = raw.Where(w => w.Length > 0 && w == w.ToLowerInvariant())
+    string[] sortedLower = raw.Where(w => w.Length > 0 && string.Equals(w, w.ToLowerInvariant(), StringComparison.Ordinal))
         .Distinct(StringComparer.Ordinal)
         .OrderBy(w => w, StringComparer.Ordinal)
         .ToArray();

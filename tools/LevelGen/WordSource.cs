@@ -93,7 +93,7 @@ internal static partial class WordSource
             {
                 return false;
             }
-            vowel |= p.Vowels.IndexOf(c) >= 0;
+            vowel |= p.Vowels.Contains(c);
         }
         if (!vowel)
         {

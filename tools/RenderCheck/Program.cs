@@ -221,7 +221,7 @@ static class Pages
             var s = SpriteLibrary.Get(names[i]);
             float aspect = s.Size.X / s.Size.Y;
             float bw = aspect >= 1 ? 140 : 140 * aspect, bh = aspect >= 1 ? 140 / aspect : 140;
-            if (s.Border != Vector4.Zero) { bw = 150; bh = names[i].StartsWith("button") && !names[i].Contains("round") ? 80 : 130; }
+            if (s.Border != Vector4.Zero) { bw = 150; bh = names[i].StartsWith("button", StringComparison.Ordinal) && !names[i].Contains("round") ? 80 : 130; }
             ref var c = ref list.Add(DrawKind.Sprite);
             c.Ref = s;
             c.Border = s.Border;

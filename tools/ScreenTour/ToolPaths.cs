@@ -12,7 +12,7 @@ public sealed class ToolPaths
 #if NATIVE_TOUR
     public static readonly bool Native = true;
 #else
-    public static readonly bool Native = false;
+    public static readonly bool Native;
 #endif
 
     private readonly string? m_BuildSuffix;

@@ -97,7 +97,7 @@ public sealed class SoakRun
             Console.WriteLine("STUCK: " + stuck);
             foreach (var line in m_Log.Recent()) Console.WriteLine("  | " + Shorten(line));
         }
-        bool ok = stuck == null && m_Player.faults.Count == 0 && m_Log.exceptions == 0 && m_Log.unexpected.Count == 0 && played == m_Levels;
+        bool ok = stuck == null && m_Player.faults.Count == 0 && m_Log.exceptions == 0 && m_Log.unexpected.IsEmpty && played == m_Levels;
         Console.WriteLine(ok ? "soak passed" : "soak FAILED");
         return ok ? 0 : 1;
     }

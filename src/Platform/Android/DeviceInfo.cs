@@ -44,7 +44,7 @@ public static class DeviceInfo
     {
         if (string.IsNullOrWhiteSpace(locale)) return SystemLanguage.Unknown;
         var name = locale;
-        int cut = name.IndexOfAny(new[] { '.', '@' });
+        int cut = name.AsSpan().IndexOfAny('.', '@');
         if (cut >= 0) name = name[..cut];
         name = name.Replace('_', '-');
         if (name is "C" or "POSIX") return SystemLanguage.Unknown;
@@ -60,7 +60,7 @@ public static class DeviceInfo
         if (iso == "zh")
         {
             var n = fullName.ToLowerInvariant();
-            bool traditional = n.Contains("hant") || n.EndsWith("-tw") || n.EndsWith("-hk") || n.EndsWith("-mo");
+            bool traditional = n.Contains("hant") || n.EndsWith("-tw", StringComparison.Ordinal) || n.EndsWith("-hk", StringComparison.Ordinal) || n.EndsWith("-mo", StringComparison.Ordinal);
             return traditional ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
         }
         return iso switch

@@ -334,7 +334,8 @@ public static class NotificationStore
         {
             // Keep the damaged file aside instead of overwriting the only copy on the next save.
             EngineLog.Error($"Notification store {path} is unreadable, starting empty: {ex.Message}");
-            try { File.Copy(path, path + ".bad", overwrite: true); } catch (IOException) { }
+            try { File.Copy(path, path + ".bad", overwrite: true); }
+            catch (IOException copyEx) { EngineLog.Caught("Notification store not kept aside", copyEx); }
         }
         return s_State;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Engine;
 
 namespace Platform.Android;
@@ -29,7 +30,7 @@ public static class Vibrator
     {
         ArgumentNullException.ThrowIfNull(pattern);
         AndroidStandIn.Record(Service, "vibrate", string.Join(",", pattern) + ";" + repeat);
-        if (AndroidStandIn.Settings.HasVibrator) EngineLog.Info($"[Vibrator] vibrate pattern of {pattern.Length} steps, repeat {repeat}");
+        if (AndroidStandIn.Settings.HasVibrator) EngineLog.Info(CultureInfo.InvariantCulture, $"[Vibrator] vibrate pattern of {pattern.Length} steps, repeat {repeat}");
     }
 
     public static void Cancel() => AndroidStandIn.Record(Service, "cancel");

@@ -8,8 +8,8 @@ public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int frequency, int channels = 1)
     {
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
-        if (channels <= 0) throw new ArgumentOutOfRangeException(nameof(channels));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
         this.name = name;
         Samples = samples;
         this.frequency = frequency;

@@ -139,7 +139,7 @@ public static class AudioClips
     /// <summary>The last path segment: "Sounds/ui/tile_3" is synthesised as "tile_3".</summary>
     private static string BaseName(string name)
     {
-        int slash = name.LastIndexOfAny(new[] { '/', '\\' });
+        int slash = name.AsSpan().LastIndexOfAny('/', '\\');
         return slash >= 0 ? name[(slash + 1)..] : name;
     }
 

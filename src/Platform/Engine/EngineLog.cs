@@ -72,6 +72,13 @@ public static class EngineLog
     public static void Exception(Exception ex) =>
         Write(LogKind.Exception, $"{ex.GetType().FullName}: {ex.Message}\n{ex.StackTrace}");
 
+    /// <summary>
+    /// One warning line for an exception the caller survives on purpose: what was lost, then the
+    /// exception's type and message, without its stack trace.
+    /// </summary>
+    public static void Caught(string what, Exception ex) =>
+        Write(LogKind.Warning, what + ": " + ex.GetType().Name + ": " + ex.Message);
+
     public static void Write(LogKind kind, string message)
     {
         var sink = Sink;

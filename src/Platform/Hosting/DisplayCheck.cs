@@ -55,7 +55,7 @@ public static partial class DisplayCheck
             // Kept open while the process lives: an X server resets when its last client leaves, and
             // the window's own connection, made a moment later, could land in that reset and fail.
             if (s_Kept == 0) s_Kept = x;
-            else XCloseDisplay(x);
+            else _ = XCloseDisplay(x);
         }
     }
 

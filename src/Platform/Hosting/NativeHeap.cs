@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Platform.Engine;
 
 namespace Platform.Hosting;
 
@@ -31,11 +32,14 @@ public static class NativeHeap
         s_Done = true;
         try
         {
-            mallopt(M_MMAP_THRESHOLD, OwnMappingBytes);
-            mallopt(M_ARENA_MAX, Arenas);
+            bool applied = mallopt(M_MMAP_THRESHOLD, OwnMappingBytes) != 0;
+            applied &= mallopt(M_ARENA_MAX, Arenas) != 0;
+            if (!applied) EngineLog.Warning("The C library refused a heap setting");
         }
-        catch (DllNotFoundException) { }
-        catch (EntryPointNotFoundException) { }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            EngineLog.Caught("C heap settings not applied", ex);
+        }
     }
 
     /// <summary>
@@ -48,7 +52,8 @@ public static class NativeHeap
     public static void Trim()
     {
         if (!OperatingSystem.IsLinux() || s_TrimMissing) return;
-        try { malloc_trim(0); }
+        // Its answer only says whether pages went back; there is nothing to do either way.
+        try { _ = malloc_trim(0); }
         catch (DllNotFoundException) { s_TrimMissing = true; }
         catch (EntryPointNotFoundException) { s_TrimMissing = true; }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Platform.Engine;
 
 namespace Platform.Hosting;
 
@@ -157,8 +158,10 @@ public sealed class ProcessMemoryMap
                 total++;
             }
         }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Caught("Thread list not read whole", ex);
+        }
         var ordered = new List<KeyValuePair<string, int>>(names);
         ordered.Sort(static (a, b) => b.Value != a.Value ? b.Value.CompareTo(a.Value) : string.CompareOrdinal(a.Key, b.Key));
         var sb = new StringBuilder();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Platform.Engine;
 
@@ -41,7 +42,7 @@ public static class QuitSignals
             foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
             {
                 try { s_Registrations.Add(PosixSignalRegistration.Create(signal, OnSignal)); }
-                catch (PlatformNotSupportedException) { }
+                catch (PlatformNotSupportedException) { EngineLog.Info("No " + signal + " on this system: it does not end the game"); }
                 catch (IOException ex) { EngineLog.Warning($"Cannot listen for {signal}: {ex.Message}"); }
             }
         }
@@ -58,7 +59,7 @@ public static class QuitSignals
             Thread.Sleep(GraceSeconds * 1000);
             // The main thread did not get through the quit in time: end without it.
             try { Console.Error.WriteLine($"[E] The quit after {s_Name} took over {GraceSeconds} s; ending now"); }
-            catch (IOException) { }
+            catch (IOException) { } // the console was the last place left to tell; the exit goes on
             Environment.Exit(1);
         })
         { IsBackground = true, Name = "QuitGuard" };
@@ -68,6 +69,6 @@ public static class QuitSignals
     /// <summary>Writes the log line of a quit a signal asked for (the host calls it as it leaves its loop).</summary>
     public static void LogIfReceived()
     {
-        if (s_Received) EngineLog.Info($"Quit asked by {s_Name}: saving and closing as the window's close would");
+        if (s_Received) EngineLog.Info(CultureInfo.InvariantCulture, $"Quit asked by {s_Name}: saving and closing as the window's close would");
     }
 }

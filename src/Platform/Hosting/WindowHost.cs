@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Rendering;
@@ -311,7 +312,7 @@ public sealed class WindowHost
                 return false;
             }
             File.Move(temp, full, overwrite: true);
-            EngineLog.Info($"Screenshot saved: {full} ({RL.GetScreenWidth()}x{RL.GetScreenHeight()})");
+            EngineLog.Info(CultureInfo.InvariantCulture, $"Screenshot saved: {full} ({RL.GetScreenWidth()}x{RL.GetScreenHeight()})");
             return true;
         }
         catch (Exception ex)

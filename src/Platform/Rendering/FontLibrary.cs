@@ -27,6 +27,9 @@ public static class FontLibrary
     /// <summary>The TTF bytes the metrics came from (the renderer builds its atlas from them).</summary>
     public static byte[]? FontBytes => s_FontBytes;
 
+    // Typographic quotes, dashes and the ellipsis turn up in translated texts (kept before the list built from them).
+    private static readonly int[] s_Punctuation = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC };
+
     /// <summary>Latin-1 (printable) plus Latin Extended-A: what the game's languages need.</summary>
     public static int[] Codepoints { get; } = BuildCodepoints();
 
@@ -35,8 +38,7 @@ public static class FontLibrary
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
-        // Typographic quotes, dashes and the ellipsis turn up in translated texts.
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC });
+        list.AddRange(s_Punctuation);
         return list.ToArray();
     }
 
@@ -76,7 +78,7 @@ public static class FontLibrary
         {
             // A failure is left for the first measurement to meet (it loads again, on its own thread).
             try { lock (s_InitLock) LoadIfWaiting(); }
-            catch (Exception) { }
+            catch (Exception ex) { EngineLog.Caught("Font metrics not loaded ahead", ex); }
         })
         { IsBackground = true, Name = "FontMetrics" };
         s_Loader = loader;

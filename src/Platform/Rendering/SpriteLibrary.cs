@@ -47,7 +47,7 @@ public static class SpriteLibrary
     /// <summary>The last path segment: "ui/button_green" is drawn with the "button_green" style.</summary>
     private static string BaseName(string name)
     {
-        int slash = name.LastIndexOfAny(new[] { '/', '\\' });
+        int slash = name.AsSpan().LastIndexOfAny('/', '\\');
         return slash >= 0 ? name[(slash + 1)..] : name;
     }
 

@@ -53,7 +53,8 @@ public static class AssetBundleWriter
         }
         catch
         {
-            try { File.Delete(tmp); } catch (IOException) { }
+            try { File.Delete(tmp); }
+            catch (IOException ex) { EngineLog.Caught("Temporary bundle " + tmp + " not removed", ex); }
             throw;
         }
         return manifest;

@@ -66,7 +66,7 @@ public sealed class EventFile
     public void Close()
     {
         try { m_File?.Dispose(); }
-        catch (IOException) { }
+        catch (IOException ex) { EngineLog.Caught(m_Name + " not closed cleanly", ex); }
         m_File = null;
         m_Folder = null;
     }

@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Platform.Storage;
 
 /// <summary>
@@ -41,7 +43,8 @@ public static class AtomicFile
         }
         catch
         {
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            try { if (File.Exists(tmp)) File.Delete(tmp); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { EngineLog.Caught("Temporary file " + tmp + " not removed", ex); }
             throw;
         }
     }

@@ -84,7 +84,8 @@ public static class Prefs
     private static void MoveAside(string path, string why)
     {
         var aside = AsideName(path);
-        try { File.Move(path, aside, overwrite: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { File.Move(path, aside, overwrite: true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { EngineLog.Caught("Preferences file not moved aside", ex); }
         EngineLog.Error($"Preferences file unreadable ({why}); moved to {aside}");
     }
 

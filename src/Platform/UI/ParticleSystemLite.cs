@@ -59,7 +59,7 @@ public sealed class ParticleSystemLite : SortedRenderer
     public float gravity = 600f;
 
     public float startSize = 24f;
-    public float startSizeVariance = 0f;
+    public float startSizeVariance;
     public float endSizeFactor = 1f;
     public float spinSpeed;
     public Color startColor = Color.white;

@@ -127,8 +127,9 @@ public sealed class WebRequest
     public void Abort()
     {
         m_Aborted = true;
-        try { m_Abort.Cancel(); }
-        catch (ObjectDisposedException) { }
+        // Both this and the completion run on the main thread: a request not yet done still holds its source.
+        if (isDone) return;
+        m_Abort.Cancel();
     }
 
     /// <summary>HTTP GET.</summary>

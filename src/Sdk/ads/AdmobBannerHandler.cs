@@ -151,9 +151,10 @@ public class AdmobBannerHandler : PlatformAdsHandler, IAdmobBannerHandler
             dic["AdSourceNameLow"] = JsonSerializer.Serialize(ADs.CleanupSdkName(sourceName), EventJsonContext.Default.String);
             dic["extrasData"] = JsonSerializer.Serialize(response?.GetResponseExtras(), EventJsonContext.Default.DictionaryStringString);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // Only the parameters from the failing one on are lost; the impression is still reported.
+            Log.Caught("[AdmobBanner] Impression details not reported", ex);
         }
         DataAnalysisMgr.S?.CustomEventDic("w_ad_imp", dic);
         DataAnalysisMgr.S?.CustomAdRevenue("admob_sdk", value.Value / 1_000_000f, sourceName, "", "", value.CurrencyCode);

@@ -464,9 +464,10 @@ public abstract class AdmobFullScreenAdsHandler : PlatformAdsHandler
             dic["AdUnitMapping"] = JsonSerializer.Serialize(adapterInfo.AdUnitMapping, EventJsonContext.Default.DictionaryStringString);
             dic["extrasData"] = JsonSerializer.Serialize(extras, EventJsonContext.Default.DictionaryStringString);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // Only these two are lost; the impression is still reported.
+            Log.Caught("[AdmobAds] Impression details not reported", ex);
         }
         DataAnalysisMgr.S?.CustomEventDic("w_ad_imp", dic);
         DataAnalysisMgr.S?.CustomAdRevenue("admob_sdk", (float)(value.Value / 1_000_000f), adapterInfo.AdSourceName, "", "", value.CurrencyCode);

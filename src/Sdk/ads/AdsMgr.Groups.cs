@@ -80,12 +80,12 @@ public partial class AdsMgr
             foreach (var m in g)
             {
                 if (m.plantform != AdPlatformType.ApplovinMax || m.ecpm <= 0) continue;
-                if (!m_Platform1MaxEcpmRecord.ContainsKey(m.type))
+                if (!m_Platform1MaxEcpmRecord.TryGetValue(m.type, out var best))
                 {
-                    m_Platform1MaxEcpmRecord[m.type] = 0;
+                    m_Platform1MaxEcpmRecord[m.type] = best = 0;
                     m_Platform1MaxEcpmInterRecord[m.type] = "";
                 }
-                if (m.ecpm >= m_Platform1MaxEcpmRecord[m.type])
+                if (m.ecpm >= best)
                 {
                     m_Platform1MaxEcpmRecord[m.type] = m.ecpm;
                     m_Platform1MaxEcpmInterRecord[m.type] = m.inter;

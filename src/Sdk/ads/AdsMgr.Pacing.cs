@@ -36,7 +36,7 @@ public partial class AdsMgr
 
     private static int Field(List<int> fields, int index)
     {
-        if (index >= fields.Count) throw new IndexOutOfRangeException("field " + (index + 1) + " missing");
+        if (index >= fields.Count) throw new FormatException("field " + (index + 1) + " missing");
         return fields[index];
     }
 
@@ -55,9 +55,10 @@ public partial class AdsMgr
             m_InterCd = Field(f, 3);
             m_RewardInterCd = Field(f, 4);
         }
-        catch (IndexOutOfRangeException)
+        catch (FormatException ex)
         {
             // A short string sets what it holds; the rest keeps its values.
+            Log.Caught("[AdsMgr] Interstitial settings incomplete", ex);
         }
     }
 
@@ -100,7 +101,7 @@ public partial class AdsMgr
             m_InterCd = Field(f, 2); applied++;
             m_RewardInterCd = Field(f, 3);
         }
-        catch (IndexOutOfRangeException)
+        catch (FormatException)
         {
             // An entry without a reward cooldown keeps the previous one: the shipped default ends so.
             if (applied < 3)

@@ -174,7 +174,7 @@ public partial class AdsMgr : TSingleton<AdsMgr>
     public static string MaskId(string? id)
     {
         if (string.IsNullOrEmpty(id)) return "";
-        return id.Length <= 4 ? "***" : "***" + id.Substring(id.Length - 4);
+        return id.Length <= 4 ? "***" : string.Concat("***", id.AsSpan(id.Length - 4));
     }
 
     private void BuildHandlers()

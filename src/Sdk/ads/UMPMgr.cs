@@ -24,9 +24,10 @@ public class UMPMgr : TMonoSingleton<UMPMgr>
         {
             ThreadMgr.S.mainThread.PostAction(() => DataAnalysisMgr.S?.CustomEvent("cmp_panel_popup", null));
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // Only a report; the form is shown all the same.
+            Log.Caught("[UMPMgr] Privacy form report not sent", ex);
         }
         ConsentForm.ShowPrivacyOptionsForm(error =>
         {

@@ -103,7 +103,12 @@ public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChan
         m_EventTaken = false;
     }
 
-    public void CustomEventDic(string eventId, Dictionary<string, string>? dic)
+    public void CustomEventDic(string eventId, Dictionary<string, string>? dic) => Track(eventId, dic);
+
+    public void CustomEventDic(string eventId, Dictionary<string, object>? dic) => Track(eventId, dic);
+
+    // One path for both parameter maps: texts as they are, other values written invariantly.
+    private void Track<TValue>(string eventId, Dictionary<string, TValue>? dic)
     {
         if (!m_isInit || !IsWhiteEvt(eventId, out string token)) return;
         var e = TakeEvent(token);
@@ -118,44 +123,15 @@ public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChan
         }
     }
 
-    private static void Fill(AdjustEvent e, string eventId, Dictionary<string, string>? dic)
-    {
-        if (dic != null)
-        {
-            if (eventId == AdImpressionEvent && dic.TryGetValue("revenue", out var text))
-            {
-                double revenue = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
-                TrackRevenue(e, revenue, dic.TryGetValue("type", out var type) ? type : null);
-            }
-            else
-            {
-                foreach (var kv in dic) e.AddCallbackParameter(kv.Key, kv.Value ?? "");
-            }
-        }
-    }
-
-    public void CustomEventDic(string eventId, Dictionary<string, object>? dic)
-    {
-        if (!m_isInit || !IsWhiteEvt(eventId, out string token)) return;
-        var e = TakeEvent(token);
-        try
-        {
-            Fill(e, eventId, dic);
-            AdjustSdk.TrackEvent(e);
-        }
-        finally
-        {
-            ReturnEvent(e);
-        }
-    }
-
-    private static void Fill(AdjustEvent e, string eventId, Dictionary<string, object>? dic)
+    private static void Fill<TValue>(AdjustEvent e, string eventId, Dictionary<string, TValue>? dic)
     {
         if (dic != null)
         {
             if (eventId == AdImpressionEvent && dic.TryGetValue("revenue", out var value))
             {
-                TrackRevenue(e, ToDouble(value), dic.TryGetValue("type", out var type) ? Text(type) : null);
+                // A text map hands its type on as it stands (even absent); other maps hand on its text.
+                string? type = !dic.TryGetValue("type", out var t) ? null : typeof(TValue) == typeof(string) ? t as string : Text(t);
+                TrackRevenue(e, ToDouble(value), type);
             }
             else
             {
@@ -226,9 +202,10 @@ public class AdjustDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter, IChan
             Prefs.Save();
             DataAnalysisMgr.S?.SetAttribution(network);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // Reporting the change is best effort; the change itself is still announced below.
+            Log.Caught("[Adjust] Attribution change not reported", ex);
         }
         EventSystem.S.Send(SDKEventID.AdjustAttributionChanged, attribution!);
     }

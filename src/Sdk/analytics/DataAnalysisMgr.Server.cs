@@ -534,7 +534,7 @@ public partial class DataAnalysisMgr : IAnalyticsServerLink
         var copy = SerializeHelper.FromJson<UserRevenueInfoNew>(SerializeHelper.ToJson(record))!;
         copy.uid = Mask(copy.uid);
         int at = copy.si.LastIndexOf('_');
-        copy.si = at <= 0 ? copy.si : "***" + copy.si.Substring(at);
+        copy.si = at <= 0 ? copy.si : string.Concat("***", copy.si.AsSpan(at));
         return SerializeHelper.ToJson(copy);
     }
 

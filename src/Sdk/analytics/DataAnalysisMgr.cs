@@ -167,9 +167,10 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
         {
             if (PermissionService.IsPermissionGranted(PondrelMgr.NotificationPermission)) CustomEvent("s_tongzhi_allow", null);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // The answer is only a report; a failing bridge must not stop the start.
+            Log.Caught("[DataAnalysisMgr] Notification permission not reported", ex);
         }
     }
 
@@ -189,24 +190,24 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
         }
     }
 
-    public void CustomEventDic(string eventID, Dictionary<string, string>? dic)
+    public void CustomEventDic(string eventId, Dictionary<string, string>? dic)
     {
         var debug = SdkDebugLogTool.S;
-        if (debug.m_ShowEventLog) debug.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
+        if (debug.m_ShowEventLog) debug.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventId + " value:" + ToJson(dic)));
         for (int i = 0; i < m_Adapters.Count; i++)
         {
-            try { m_Adapters[i].CustomEventDic(eventID, dic); }
+            try { m_Adapters[i].CustomEventDic(eventId, dic); }
             catch (Exception ex) { Log.e(ex); }
         }
     }
 
-    public void CustomEventDic(string eventID, Dictionary<string, object>? dic)
+    public void CustomEventDic(string eventId, Dictionary<string, object>? dic)
     {
         var debug = SdkDebugLogTool.S;
-        if (debug.m_ShowEventLog) debug.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventID + " value:" + ToJson(dic)));
+        if (debug.m_ShowEventLog) debug.LogEvent(MaskIds("[DataAnalysis] CustomEventDic: key:" + eventId + " value:" + ToJson(dic)));
         for (int i = 0; i < m_Adapters.Count; i++)
         {
-            try { m_Adapters[i].CustomEventDic(eventID, dic); }
+            try { m_Adapters[i].CustomEventDic(eventId, dic); }
             catch (Exception ex) { Log.e(ex); }
         }
     }
@@ -545,7 +546,7 @@ public partial class DataAnalysisMgr : TMonoSingleton<DataAnalysisMgr>, IDataAna
     private string MaskedSession()
     {
         int at = m_sessionID.LastIndexOf('_');
-        return at < 0 ? m_sessionID : (at == 0 ? "" : "***") + m_sessionID.Substring(at);
+        return at < 0 ? m_sessionID : string.Concat(at == 0 ? "" : "***", m_sessionID.AsSpan(at));
     }
 
     // ---- Date change ----

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
 using Platform.Sdk.Firebase;
@@ -49,7 +50,7 @@ public class FirebaseDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
     {
         if (status != DependencyStatus.Available)
         {
-            EngineLog.Error(string.Format("Could not resolve all Firebase dependencies: {0}", status));
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status));
             RemoteConfigMgr.S.OnFirebaseUnavailable();
             return;
         }
@@ -118,24 +119,11 @@ public class FirebaseDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
         }
     }
 
-    public void CustomEventDic(string eventId, Dictionary<string, string>? dic)
-    {
-        if (!m_isInit || !IsWhiteEvt(eventId)) return;
-        if (dic == null || dic.Count == 0)
-        {
-            FirebaseAnalytics.LogEvent(eventId);
-            return;
-        }
-        lock (s_ParamsLock)
-        {
-            var ps = Params(dic.Count);
-            int n = 0;
-            foreach (var kv in dic) ps[n++].Set(kv.Key, kv.Value ?? "");
-            FirebaseAnalytics.LogEvent(eventId, ps.AsSpan(0, n));
-        }
-    }
+    public void CustomEventDic(string eventId, Dictionary<string, string>? dic) => LogParams(eventId, dic);
 
-    public void CustomEventDic(string eventId, Dictionary<string, object>? dic)
+    public void CustomEventDic(string eventId, Dictionary<string, object>? dic) => LogParams(eventId, dic);
+
+    private void LogParams<TValue>(string eventId, Dictionary<string, TValue>? dic)
     {
         if (!m_isInit || !IsWhiteEvt(eventId)) return;
         if (dic == null || dic.Count == 0)
@@ -143,23 +131,28 @@ public class FirebaseDataAdapter : AbstractSDKAdapter, IDataAnalysisAdapter
             FirebaseAnalytics.LogEvent(eventId);
             return;
         }
-        // Values of other types are left out.
         lock (s_ParamsLock)
         {
             var ps = Params(dic.Count);
             int n = 0;
             foreach (var kv in dic)
-            {
-                switch (kv.Value)
-                {
-                    case string s: ps[n++].Set(kv.Key, s); break;
-                    case double d: ps[n++].Set(kv.Key, d); break;
-                    case float f: ps[n++].Set(kv.Key, (double)f); break;
-                    case long l: ps[n++].Set(kv.Key, l); break;
-                    case int i: ps[n++].Set(kv.Key, (long)i); break;
-                }
-            }
+                if (SetParam(ps[n], kv.Key, kv.Value)) n++;
             FirebaseAnalytics.LogEvent(eventId, ps.AsSpan(0, n));
+        }
+    }
+
+    // Values of other types are left out; a text map's missing text goes as an empty one.
+    private static bool SetParam<TValue>(Parameter p, string key, TValue value)
+    {
+        switch (value)
+        {
+            case string s: p.Set(key, s); return true;
+            case double d: p.Set(key, d); return true;
+            case float f: p.Set(key, (double)f); return true;
+            case long l: p.Set(key, l); return true;
+            case int i: p.Set(key, (long)i); return true;
+            case null when typeof(TValue) == typeof(string): p.Set(key, ""); return true;
+            default: return false;
         }
     }
 

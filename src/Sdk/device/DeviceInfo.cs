@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Android;
 using Platform.Engine;
 using PlatformDevice = Platform.Android.DeviceInfo;
@@ -28,7 +29,7 @@ public static class DeviceInfo
     public static string GetOpenGL()
     {
         // The desktop stand-in has no GL ES configuration to read, so this is always the failure answer.
-        EngineLog.Error(string.Format("GetOpenGL, Exception: {0}", "no GL ES configuration on this device"));
+        EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "GetOpenGL, Exception: {0}", "no GL ES configuration on this device"));
         return "0";
     }
 }

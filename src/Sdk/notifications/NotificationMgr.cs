@@ -90,14 +90,14 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
     public void StoreNotificationData(string title, string message, int level, int msg_id, string? image_url)
     {
         NotificationStore.storeNotificationData(title, message, level, msg_id, image_url);
-        if (SdkDebugLogTool.S.m_ShowLog) EngineLog.Info($"{Tag}Stored notification: {title}");
+        if (SdkDebugLogTool.S.m_ShowLog) EngineLog.Info(CultureInfo.InvariantCulture, $"{Tag}Stored notification: {title}");
         TryCreateInactiveNotification();
     }
 
     public void StoreTimeRangeNotificationData(string title, string message, int msg_id, string? image_url, long startTime, long endTime, int level)
     {
         NotificationStore.storeTimeRangeNotificationData(title, message, level, msg_id, image_url, startTime, endTime);
-        if (SdkDebugLogTool.S.m_ShowLog) EngineLog.Info($"{Tag}Stored time range notification: {title}");
+        if (SdkDebugLogTool.S.m_ShowLog) EngineLog.Info(CultureInfo.InvariantCulture, $"{Tag}Stored time range notification: {title}");
     }
 
     public void StoreDayRangeNotificationData(string title, string message, int msg_id, string? image_url, int dayStart, int level)
@@ -106,7 +106,7 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
         // The plan stores one day a frame: the line is formatted only when it is written, into the
         // log's kept buffer.
         if (!SdkDebugLogTool.S.m_ShowLog) return;
-        EngineLog.Info($"{Tag}Stored day range notification: {title}");
+        EngineLog.Info(CultureInfo.InvariantCulture, $"{Tag}Stored day range notification: {title}");
     }
 
     public void ClearStoredDayRangeNotifications()
@@ -198,9 +198,10 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
             string country = DataAnalysisMgr.S?.GetCountryCodeSync() ?? "US";
             if (byCountry.TryGetValue(country, out int value) || byCountry.TryGetValue("US", out value)) SetNotificationCD(value);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // A broken setting only means no cooldown is set.
+            Log.Caught("[NotificationMgr] Push cooldown not set", ex);
         }
     }
 
@@ -272,9 +273,10 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
             var run = StartRoutine(plan, m_InactiveRun);
             if (ReferenceEquals(plan, m_InactivePlan)) m_InactiveRun = run;
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // The plan is a courtesy to the player; a failing plug-in must not break the caller.
+            Log.Caught("[NotificationMgr] Local notification plan not stored", ex);
         }
     }
 

@@ -110,7 +110,7 @@ public class ActorTests : EngineFixture
         EngineObject.Destroy(actor.gameObject);
         Frames(1);
         Assert.Equal(new[] { "update ComB", "update ComA", "destroy ComB", "destroy ComA", "actor destroyed with 0" },
-            s_Calls.Where(c => !c.StartsWith("start")));
+            s_Calls.Where(c => !c.StartsWith("start", StringComparison.Ordinal)));
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 
 namespace Framework.Tests.Core;
@@ -80,7 +81,7 @@ public class BinaryHeapTests
     [Fact]
     public void Max_mode_and_switching_mode()
     {
-        var items = new[] { 5f, 1f, 9f, 3f, 7f }.Select(s => new Item(s.ToString(), s)).ToArray();
+        var items = new[] { 5f, 1f, 9f, 3f, 7f }.Select(s => new Item(s.ToString(CultureInfo.InvariantCulture), s)).ToArray();
         var heap = new BinaryHeap<Item>(items, eBinaryHeapSortMode.kMax);
         Assert.Equal(9, heap.Top()!.Score);
         AssertIndexes(heap);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 
 namespace Framework.Tests.Core;
@@ -110,7 +111,7 @@ public class ContainerTests
     public void Removing_root_with_two_children_keeps_order()
     {
         var tree = new SCBinarySearchTree<Scored>();
-        var nodes = new[] { 50, 30, 70, 20, 40, 60, 80, 65 }.Select(s => new Scored(s, s.ToString())).ToArray();
+        var nodes = new[] { 50, 30, 70, 20, 40, 60, 80, 65 }.Select(s => new Scored(s, s.ToString(CultureInfo.InvariantCulture))).ToArray();
         tree.Insert(nodes);
         tree.Remove(nodes[0]);
         Assert.Same(nodes[2], tree.HeadNode!.Data);

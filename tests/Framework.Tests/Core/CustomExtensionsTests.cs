@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 using Platform.Android;
 using Platform.Engine;
@@ -123,10 +124,10 @@ public class CustomExtensionsTests : EngineFixture
         var now = new DateTime(2027, 1, 1, 0, 30, 0, DateTimeKind.Local);
         Clock.UtcNowProvider = () => now.ToUniversalTime();
         var epoch = new DateTime(1970, 1, 1);
-        string lastEvening = ((long)(new DateTime(2026, 12, 31, 23, 0, 0) - epoch).TotalMilliseconds).ToString();
+        string lastEvening = ((long)(new DateTime(2026, 12, 31, 23, 0, 0) - epoch).TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
         Assert.Equal(1, CustomExtensions.GetPassDayByTimeStamp(lastEvening));
         Assert.True(CustomExtensions.CheckIsNewDayByTimeStamp(lastEvening));
-        string yearAgo = ((long)(new DateTime(2026, 1, 1, 0, 30, 0) - epoch).TotalMilliseconds).ToString();
+        string yearAgo = ((long)(new DateTime(2026, 1, 1, 0, 30, 0) - epoch).TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
         Assert.True(CustomExtensions.CheckIsNewDayByTimeStamp(yearAgo));
         Assert.False(CustomExtensions.CheckIsNewDayByTimeStamp(CustomExtensions.GetTimeStamp()));
         Assert.Equal(-1, CustomExtensions.GetPassDayByTimeStamp(""));
@@ -144,10 +145,10 @@ public class CustomExtensionsTests : EngineFixture
         Assert.Equal(new DateTime(1970, 1, 1), CustomExtensions.GetTimeFromTimestamp("0"));
         Assert.Equal("86400123", CustomExtensions.GetTimeStampAfterSec("123", 86400));
         Assert.Throws<FormatException>(() => CustomExtensions.GetTimeFromTimestamp("12a"));
-        long uni = long.Parse(CustomExtensions.GetTimeStampUni());
+        long uni = long.Parse(CustomExtensions.GetTimeStampUni(), CultureInfo.InvariantCulture);
         Assert.InRange(uni - CustomExtensions.CurrentTimeMillis(), -1, 1);
         var offset = TimeZoneInfo.Local.GetUtcOffset(Clock.Now);
-        Assert.InRange(long.Parse(CustomExtensions.GetTimeStamp()) - uni, (long)offset.TotalMilliseconds - 50, (long)offset.TotalMilliseconds + 50);
+        Assert.InRange(long.Parse(CustomExtensions.GetTimeStamp(), CultureInfo.InvariantCulture) - uni, (long)offset.TotalMilliseconds - 50, (long)offset.TotalMilliseconds + 50);
     }
 
     [Fact]

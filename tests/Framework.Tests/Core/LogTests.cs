@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
 
@@ -46,6 +47,18 @@ public class LogTests
         using var log = new LogCapture();
         Log.i("Can't Find File {0}", "config/x.txt");
         Assert.Equal("Can't Find File config/x.txt", log.Lines[0].Text);
+    }
+
+    [Fact]
+    public void A_survived_exception_is_one_warning_line_without_its_stack()
+    {
+        using var log = new LogCapture();
+        try { throw new InvalidOperationException("no profile"); }
+        catch (InvalidOperationException ex) { Log.Caught("[Shop] Coins not reported", ex); }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogKind.Warning, line.Kind);
+        Assert.Equal("[Shop] Coins not reported: InvalidOperationException: no profile", line.Text);
     }
 
     [Fact]
@@ -167,7 +180,7 @@ public class ERunnerTests
             EngineLog.Info(System.Globalization.CultureInfo.InvariantCulture, $"a {1.5}");
             EngineLog.Info("b");
             EngineLog.SinkLeast = LogKind.Warning;
-            EngineLog.Info($"c {2}");
+            EngineLog.Info(CultureInfo.InvariantCulture, $"c {2}");
             EngineLog.Info("d");
             EngineLog.Warning("e");
             EngineLog.Write(LogKind.Error, "f".AsSpan());

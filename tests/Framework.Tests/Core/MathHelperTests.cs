@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Framework.Core;
 using BigInt = Framework.Core.BigInteger;
@@ -71,7 +72,7 @@ public class MathHelperTests
     {
         var big = new BigInt("123456789012345678901234567890");
         BigInt sq = big * big;
-        Assert.Equal(System.Numerics.BigInteger.Parse("15241578753238836750495351562536198787501905199875019052100"), System.Numerics.BigInteger.Parse(sq.ToString()));
+        Assert.Equal(System.Numerics.BigInteger.Parse("15241578753238836750495351562536198787501905199875019052100", CultureInfo.InvariantCulture), System.Numerics.BigInteger.Parse(sq.ToString(), CultureInfo.InvariantCulture));
         Assert.Equal(big, sq / big);
         Assert.Equal(new BigInt(-7) , new BigInt(-7) % 10);
         Assert.Equal("-1", (new BigInt(-7) / 4).ToString());

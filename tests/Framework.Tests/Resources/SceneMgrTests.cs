@@ -24,7 +24,7 @@ public class SceneMgrTests : ResFixture
     [Fact]
     public void Single_load_replaces_the_open_scene_and_additive_adds()
     {
-        new GameObject("OldRoot");
+        _ = new GameObject("OldRoot");
         var results = new List<(string, bool)>();
         SceneMgr.S!.LoadBuildInSceneAsync("Level", (n, ok) => results.Add((n, ok)));
         Frames(5);

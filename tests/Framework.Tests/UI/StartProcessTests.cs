@@ -11,7 +11,7 @@ public class StartProcessTests : EngineFixture
 
     public StartProcessTests() => s_Calls.Clear();
 
-    private class Step : ExecuteNode
+    private sealed class Step : ExecuteNode
     {
         private readonly string m_Name;
         private readonly bool m_FinishInBegin;

@@ -100,7 +100,7 @@ public class ShippedLevelTests
             {
                 yield return $"answer '{w}' has {w.Length} letters";
             }
-            if (w.ToUpperInvariant() != w)
+            if (!string.Equals(w.ToUpperInvariant(), w, StringComparison.Ordinal))
             {
                 yield return $"answer '{w}' is not upper-case";
             }
@@ -195,7 +195,7 @@ public class ShippedLevelTests
                 faults.Add($"'{w}' is not a word of three or more letters");
             }
             // The game looks up the swiped (upper-case) word lower-cased.
-            if (w.ToUpperInvariant().ToLowerInvariant() != w)
+            if (!string.Equals(w.ToUpperInvariant().ToLowerInvariant(), w, StringComparison.Ordinal))
             {
                 faults.Add($"'{w}' is not found again from its upper-case form");
             }

@@ -47,7 +47,7 @@ public class ClientPushMgrTests : RulesFixture
         Rows(Row(5, 1, 5, 0), Row(10, 1, 10, 0), Row(20, 1, 20, ending20));
         Mgr();
         ClientPushMgr.UpdateLevelPushMsg(value);
-        Assert.Equal(expected, m_Sink.Calls.Last(c => c.StartsWith("store 2") || c.StartsWith("remove level")).Split(" title")[0]);
+        Assert.Equal(expected, m_Sink.Calls.Last(c => c.StartsWith("store 2", StringComparison.Ordinal) || c.StartsWith("remove level", StringComparison.Ordinal)).Split(" title")[0]);
         Assert.Equal("cd 1", m_Sink.Calls[0]);
     }
 
@@ -66,7 +66,7 @@ public class ClientPushMgrTests : RulesFixture
         Mgr();
         ClientPushMgr.UpdateLevelPushMsg(1);
         ClientPushMgr.UpdateLevelPushMsg(2);
-        var normal = m_Sink.Calls.Where(c => c.StartsWith("store ") && !c.StartsWith("store 2 ")).ToList();
+        var normal = m_Sink.Calls.Where(c => c.StartsWith("store ", StringComparison.Ordinal) && !c.StartsWith("store 2 ", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, normal.Count);
         Assert.Equal(new[] { "store 4", "store 5", "store 6" }, normal.Select(c => string.Join(" ", c.Split(' ').Take(2))).ToArray());
         Assert.Equal(new[] { "1", "2", "3" }, normal.Select(c => c.Split(' ')[3]).OrderBy(x => x).ToArray());
@@ -89,7 +89,7 @@ public class ClientPushMgrTests : RulesFixture
         Frames(5);
         Assert.False(mgr.isTimeRoutineRunning);
 
-        var time = m_Sink.Calls.Where(c => c.StartsWith("range") || c.StartsWith("remove id")).ToList();
+        var time = m_Sink.Calls.Where(c => c.StartsWith("range", StringComparison.Ordinal) || c.StartsWith("remove id", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[]
         {
             "range 101 title Only 38 to go " + (install + 86400000L) + " " + (install + 3 * 86400000L),

@@ -1,9 +1,9 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Game.State;
 using Platform.Storage;
 using Sdk.Analytics;
+using TestSupport;
 
 namespace Game.Tests.Rules;
 
@@ -179,23 +179,13 @@ public class LevelConfigRemoteLoaderTests : RulesFixture
     /// <summary>A loopback file server for the level-file address; it stops with the test.</summary>
     private sealed class LevelFileServer : IDisposable
     {
-        private readonly HttpListener m_Listener = new();
         private readonly Dictionary<string, (int status, string body)> m_Files = new(StringComparer.Ordinal);
+        private readonly LoopbackHttpServer m_Server;
         private int m_Requests;
 
-        public LevelFileServer()
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Host = "http://127.0.0.1:" + port + "/";
-            m_Listener.Prefixes.Add(Host);
-            m_Listener.Start();
-            _ = Task.Run(Loop);
-        }
+        public LevelFileServer() => m_Server = new LoopbackHttpServer(HandleAsync, oneAtATime: true);
 
-        public string Host { get; }
+        public string Host => m_Server.BaseUrl;
 
         public int Requests => Volatile.Read(ref m_Requests);
 
@@ -204,28 +194,14 @@ public class LevelConfigRemoteLoaderTests : RulesFixture
             lock (m_Files) m_Files[path] = (status, body);
         }
 
-        private async Task Loop()
+        private Task HandleAsync(HttpListenerContext ctx)
         {
-            while (m_Listener.IsListening)
-            {
-                HttpListenerContext ctx;
-                try { ctx = await m_Listener.GetContextAsync(); }
-                catch (Exception) { return; }
-                Interlocked.Increment(ref m_Requests);
-                (int status, string body) file;
-                lock (m_Files) file = m_Files.TryGetValue(ctx.Request.Url!.AbsolutePath, out var f) ? f : (404, "");
-                var bytes = Encoding.UTF8.GetBytes(file.body);
-                ctx.Response.StatusCode = file.status;
-                ctx.Response.ContentLength64 = bytes.Length;
-                try { await ctx.Response.OutputStream.WriteAsync(bytes); }
-                catch (Exception) { }
-                ctx.Response.Close();
-            }
+            Interlocked.Increment(ref m_Requests);
+            (int status, string body) file;
+            lock (m_Files) file = m_Files.TryGetValue(ctx.Request.Url!.AbsolutePath, out var f) ? f : (404, "");
+            return LoopbackHttpServer.WriteAsync(ctx.Response, file.status, null, Encoding.UTF8.GetBytes(file.body));
         }
 
-        public void Dispose()
-        {
-            try { m_Listener.Stop(); m_Listener.Close(); } catch (Exception) { }
-        }
+        public void Dispose() => m_Server.Dispose();
     }
 }

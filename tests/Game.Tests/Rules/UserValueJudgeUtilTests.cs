@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.State;
 using Platform.Storage;
 using Sdk.Ads;
@@ -62,7 +63,7 @@ public class UserValueJudgeUtilTests : RulesFixture
         Assert.Equal((0, (int)expected), (m_Profile.levelTagWithIncomeData!.Index, m_Profile.levelTagWithIncomeData.userType));
         var report = Assert.Single(Reports("w_level_difficulty_control"));
         Assert.Equal("12", report["item_id"]);
-        Assert.Equal(((int)expected).ToString(), report["value"]);
+        Assert.Equal(((int)expected).ToString(CultureInfo.InvariantCulture), report["value"]);
         Assert.Equal(Math.Round(revenue, 2), report["extra_float_1"]);
         Assert.Equal(day, report["extra_int_1"]);
 

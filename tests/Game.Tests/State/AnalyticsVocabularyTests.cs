@@ -28,7 +28,7 @@ public class AnalyticsVocabularyTests : GameStateFixture
         Assert.Equal(1, args["extra_int_12"]);
         Assert.Equal(1, args["extra_int_6"]);
         Assert.Equal("1", args["result"]);
-        Assert.Contains(LogLines(), l => l.StartsWith("[打点] 事件名: w_game_end, 参数: {\"type\":\"Normal\""));
+        Assert.Contains(LogLines(), l => l.StartsWith("[打点] 事件名: w_game_end, 参数: {\"type\":\"Normal\"", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class StartUpRecoveryTests : GameStateFixture
         Assert.True(TDLevelConfigTable.count > 1000);
         Assert.Equal(new[] { "TO", "BOT" }, Level!.linesLst.Select(l => l.answer));
         var errors = LogLines(LogKind.Error);
-        Assert.Single(errors, e => e.Contains("LevelConfig_en_100001Normal_en.txt cannot be read") && e.EndsWith("reading the shipped copy"));
+        Assert.Single(errors, e => e.Contains("LevelConfig_en_100001Normal_en.txt cannot be read") && e.EndsWith("reading the shipped copy", StringComparison.Ordinal));
         Assert.DoesNotContain(errors, e => e.Contains("no rows") || e.Contains("no level row") || e.Contains("   at "));
     }
 

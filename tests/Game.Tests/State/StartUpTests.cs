@@ -53,7 +53,7 @@ public class StartUpTests : GameStateFixture
         // The tables, the panel registry and the profile are all there for gameplay.
         Assert.Equal("TOB", TDLevelConfigTable.GetData(1)!.tips);
         Assert.True(TDLevelConfigTable.count >= 1500);
-        Assert.NotNull(TDExtraConfigTable.GetData("bot") ?? TDExtraConfigTable.dataList.FirstOrDefault());
+        Assert.NotNull(TDExtraConfigTable.GetData("bot") ?? (TDExtraConfigTable.dataList.Count > 0 ? TDExtraConfigTable.dataList[0] : null));
         Assert.Equal("HomePanel", UIDataTable.Get((int)UIID.HomePanel)!.shortName);
         Assert.Null(UIDataTable.Get((int)UIID.MainPanel));
         Assert.NotNull(PlayerInfoMgr.profile);
@@ -163,7 +163,7 @@ public class StartUpTests : GameStateFixture
             Frames(1, LoadTableNode.TIME_OUT_SECONDS);
             node.OnExecute();
             Assert.True(node.isFinish);
-            var error = Assert.Single(LogLines(LogKind.Error), l => l.StartsWith("Table pre-read timed out"));
+            var error = Assert.Single(LogLines(LogKind.Error), l => l.StartsWith("Table pre-read timed out", StringComparison.Ordinal));
             Assert.Contains("StuckTable", error);
             Assert.DoesNotContain("LevelBox", error);
         }
@@ -211,7 +211,7 @@ public class StartUpTests : GameStateFixture
         });
         var errors = LogLines(LogKind.Error);
         Assert.Contains("Parse table error TDLevelBox", errors);
-        Assert.Contains(errors, l => l.StartsWith("Table file missing for TDNoSuchTable"));
+        Assert.Contains(errors, l => l.StartsWith("Table file missing for TDNoSuchTable", StringComparison.Ordinal));
         Assert.True(TDActivePushMsgTable.count > 0);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Framework.UI;
 using Game.Screens;
@@ -216,11 +217,11 @@ public class LevelScreenFeedbackTests : ExtrasLevelFixture
         var counter = level.m_TransCoinContent!.gameObject.GetComponent<CoinContentCrl>()!;
         var shown = level.m_TransCoinContent.Find("TxtCoin")!.gameObject.GetComponent<Text>()!;
         m_Host.Step();
-        Assert.Equal(Profile.Coin.ToString(), shown.text);
+        Assert.Equal(Profile.Coin.ToString(CultureInfo.InvariantCulture), shown.text);
 
         Profile.UseCoin(30, "test");
         m_Host.Step();
-        Assert.Equal(Profile.Coin.ToString(), shown.text);
+        Assert.Equal(Profile.Coin.ToString(CultureInfo.InvariantCulture), shown.text);
 
         var row = level.linesLst[level.challengeRowIndex];
         int n = row.lineWordGridsLst.Count;
@@ -231,7 +232,7 @@ public class LevelScreenFeedbackTests : ExtrasLevelFixture
         m_Host.RunSeconds((n - 1) * 0.1f + 0.2f + 0.3f + 0.26f);
         Assert.True(Vector3.Distance(coin.position, counter.transform.position) < 40f, "the coin did not fly to the level's counter");
         m_Host.RunSeconds(1f);
-        Assert.Equal((before + 2 * n).ToString(), shown.text);
+        Assert.Equal((before + 2 * n).ToString(CultureInfo.InvariantCulture), shown.text);
     }
 
     [Fact]

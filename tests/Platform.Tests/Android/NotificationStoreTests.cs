@@ -18,7 +18,7 @@ public class NotificationStoreTests : AndroidTestBase
             NotificationStore.storeTimeRangeNotificationData("Time", "Evening", 1, 31, null, 100, 200);
             NotificationStore.setConfigValue(60);
             // The plug-in calls are recorded with their arguments as text.
-            var args = AndroidStandIn.CallsOf(NotificationStore.Service).Where(c => c.Method.EndsWith("RangeNotificationData")).Select(c => c.Arguments);
+            var args = AndroidStandIn.CallsOf(NotificationStore.Service).Where(c => c.Method.EndsWith("RangeNotificationData", StringComparison.Ordinal)).Select(c => c.Arguments);
             Assert.Equal(new[] { "21,1,Day,3", "31,1,Time,100,200" }, args);
             var others = AndroidStandIn.CallsOf(NotificationStore.Service).Select(c => c.Method + " " + c.Arguments).ToList();
             Assert.Contains("storeNotificationData 11,2,Level", others);

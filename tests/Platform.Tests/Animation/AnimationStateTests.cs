@@ -59,7 +59,7 @@ public class AnimationStateTests : EngineTestBase
         Step(s, 1.6f, 0.1f);
         Assert.Equal(4, log.Count(l => l == "event tick@0.0"));
         Assert.Equal(3, log.Count(l => l == "complete idle1"));
-        Assert.DoesNotContain(log, l => l.StartsWith("end"));
+        Assert.DoesNotContain(log, l => l.StartsWith("end", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class PngImageTests
         Assert.Equal((3, 2), (back!.Width, back.Height));
         Assert.Equal(rgba, back.Rgba);
 
-        // An opaque picture from elsewhere reads with full alpha.
+        // A solid opaque picture reads back with its colour and full alpha.
         var solid = PngImage.Decode(PngWriter.Solid(4, 4, 10, 200, 30));
         Assert.Equal((byte)10, solid!.PixelAt(3, 3).r);
         Assert.Equal((byte)255, solid.AlphaAt(0, 0));

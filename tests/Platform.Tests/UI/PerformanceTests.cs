@@ -44,7 +44,7 @@ public sealed class PerformanceTests(Xunit.Abstractions.ITestOutputHelper output
         }
         while (objects < 2000)
         {
-            new GameObject("filler", root.transform);
+            _ = new GameObject("filler", root.transform);
             objects++;
         }
     }

@@ -91,12 +91,12 @@ public sealed class EventLogger : Behaviour, IPointerDownHandler, IPointerUpHand
 
     private void Add(string kind) => log?.Add(kind + ":" + name);
 
-    public void OnPointerDown(PointerEventData e) => Add("Down");
-    public void OnPointerUp(PointerEventData e) => Add("Up");
-    public void OnPointerClick(PointerEventData e) => Add("Click");
-    public void OnPointerEnter(PointerEventData e) => Add("Enter");
-    public void OnPointerExit(PointerEventData e) => Add("Exit");
-    public void OnBeginDrag(PointerEventData e) => Add("BeginDrag");
-    public void OnDrag(PointerEventData e) => Add("Drag");
-    public void OnEndDrag(PointerEventData e) => Add("EndDrag");
+    public void OnPointerDown(PointerEventData eventData) => Add("Down");
+    public void OnPointerUp(PointerEventData eventData) => Add("Up");
+    public void OnPointerClick(PointerEventData eventData) => Add("Click");
+    public void OnPointerEnter(PointerEventData eventData) => Add("Enter");
+    public void OnPointerExit(PointerEventData eventData) => Add("Exit");
+    public void OnBeginDrag(PointerEventData eventData) => Add("BeginDrag");
+    public void OnDrag(PointerEventData eventData) => Add("Drag");
+    public void OnEndDrag(PointerEventData eventData) => Add("EndDrag");
 }

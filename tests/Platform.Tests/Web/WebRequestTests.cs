@@ -209,10 +209,7 @@ public class WebRequestTests : EngineTestBase, IClassFixture<WebRequestTests.Ser
     [Fact]
     public void Refused_connection_is_a_connection_error()
     {
-        var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((System.Net.IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
+        int port = TestSupport.LoopbackHttpServer.FreePort();
         var req = WebRequest.Get($"http://127.0.0.1:{port}/", 5);
         StepUntilDone(req);
         Assert.Equal(WebRequestResult.ConnectionError, req.result);

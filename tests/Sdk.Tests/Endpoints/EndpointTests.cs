@@ -270,7 +270,7 @@ public class EndpointTests : SdkFixture
         hub.SetOnlyId(UserId);
         hub.TrySendUserValue(7, 1, 0, 0, 1, 0);
         hub.TrySendUserValue(8, 1, 0, 0, 1, 0);
-        Assert.True(RunUntilReal(() => !hub.isReportingUserValue && server.Requests.Count(r => r.Path == DataAnalysisMgr.PathUserValue) >= 1));
+        Assert.True(RunUntilReal(() => !hub.isReportingUserValue && server.Requests.Any(r => r.Path == DataAnalysisMgr.PathUserValue)));
         Frames(5);
         Assert.Single(server.Requests, r => r.Path == DataAnalysisMgr.PathUserValue);
         Assert.Equal(new[] { 7, 8 }, hub.userValueQueue.Select(r => r.l));

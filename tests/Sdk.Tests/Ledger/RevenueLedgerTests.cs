@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 using Platform.Storage;
 using Sdk.Analytics;
@@ -41,7 +42,7 @@ public class RevenueLedgerTests : SdkFixture
         Assert.Equal(0.06 + 0.10 + 0.5 + 6 * 0.005, info.cau, 9);
         Assert.Equal(info.cau, info.au, 9);
         Assert.Equal((4, 3, 0.10, 0.06), (info.lii, info.lri, Math.Round(info.liv, 9), Math.Round(info.lrv, 9)));
-        Assert.All(info.rm.Concat(info.im), s => Assert.True(long.Parse(s.time) > 1_600_000_000_000L));
+        Assert.All(info.rm.Concat(info.im), s => Assert.True(long.Parse(s.time, CultureInfo.InvariantCulture) > 1_600_000_000_000L));
         Assert.Equal(14, m_Refreshes);
 
         // What is stored is what is held.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Android;
 using Platform.Engine;
 using Platform.Storage;
@@ -77,7 +78,7 @@ public class NotificationMgrTests : SdkFixture
         Frames(10);
         Assert.Equal(new[] { "11,1,act_1_title,1", "31,1,in_title,3", "31,1,in_title,4", "31,1,in_title,5" }, DayRange());
         Assert.Equal(new[] { 3, 4, 5 }, NotificationStore.List().Where(n => n.Id == 31).Select(n => n.DayStart));
-        Assert.Equal(NotificationMgr.GetNowLocalUnixMs().ToString(), Prefs.GetString(NotificationMgr.PREF_LAST_STORE_NOTIF_TS));
+        Assert.Equal(NotificationMgr.GetNowLocalUnixMs().ToString(CultureInfo.InvariantCulture), Prefs.GetString(NotificationMgr.PREF_LAST_STORE_NOTIF_TS));
     }
 
     [Fact]
@@ -101,7 +102,7 @@ public class NotificationMgrTests : SdkFixture
     public void Login_days_follow_the_calendar_days_since_the_last_plan(int before, int daysLater, int expected)
     {
         Prefs.SetInt(NotificationMgr.PREF_CONSECUTIVE_LOGIN_DAYS, before);
-        Prefs.SetString(NotificationMgr.PREF_LAST_STORE_NOTIF_TS, NotificationMgr.GetNowLocalUnixMs().ToString());
+        Prefs.SetString(NotificationMgr.PREF_LAST_STORE_NOTIF_TS, NotificationMgr.GetNowLocalUnixMs().ToString(CultureInfo.InvariantCulture));
         m_Now = m_Now.AddDays(daysLater);
         StoreLevelNotification();
         Assert.Equal(expected, Prefs.GetInt(NotificationMgr.PREF_CONSECUTIVE_LOGIN_DAYS));
@@ -129,7 +130,7 @@ public class NotificationMgrTests : SdkFixture
     public void The_active_row_is_the_largest_start_day_reached_and_an_empty_title_stores_none()
     {
         Prefs.SetInt(NotificationMgr.PREF_CONSECUTIVE_LOGIN_DAYS, 4);
-        Prefs.SetString(NotificationMgr.PREF_LAST_STORE_NOTIF_TS, NotificationMgr.GetNowLocalUnixMs().ToString());
+        Prefs.SetString(NotificationMgr.PREF_LAST_STORE_NOTIF_TS, NotificationMgr.GetNowLocalUnixMs().ToString(CultureInfo.InvariantCulture));
         m_Now = m_Now.AddDays(1);
         StoreLevelNotification();
         Assert.Equal(new[] { "13,1,act_3_title,1" }, DayRange());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Storage;
 using Sdk.Ads;
 
@@ -77,7 +78,7 @@ public class OpenAdsPolicyTests : SdkFixture
         m_Policy.InitRemoteColdOpenAdsInfo("3|0|6|1|0");
         Prefs.SetString(OpenAdsPolicy.KeyInstallTime, "not-a-time");
         Assert.False(m_Policy.CanShowColdOpenAds(true));
-        Assert.Equal(m_Now.ToString(), Prefs.GetString(OpenAdsPolicy.KeyInstallTime));
+        Assert.Equal(m_Now.ToString(CultureInfo.InvariantCulture), Prefs.GetString(OpenAdsPolicy.KeyInstallTime));
         m_Now += 6 * 3600 + 1;
         Assert.True(m_Policy.CanShowColdOpenAds(false));
     }

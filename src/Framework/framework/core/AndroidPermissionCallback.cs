@@ -16,14 +16,14 @@ public class AndroidPermissionCallback : IPermissionListener
         OnPermissionDeniedAndDontAskAgainAction = onDeniedAndDontAskAgain;
     }
 
-    public void OnPermissionGranted(string permissionName) => OnPermissionGrantedAction?.Invoke(permissionName);
+    public void OnPermissionGranted(string permission) => OnPermissionGrantedAction?.Invoke(permission);
 
-    public void OnPermissionDenied(string permissionName) => OnPermissionDeniedAction?.Invoke(permissionName);
+    public void OnPermissionDenied(string permission) => OnPermissionDeniedAction?.Invoke(permission);
 
     /// <summary>Falls back to the denied callback when no don't-ask-again callback was given.</summary>
-    public void OnPermissionDeniedAndDontAskAgain(string permissionName)
+    public void OnPermissionDeniedAndDontAskAgain(string permission)
     {
         var handler = OnPermissionDeniedAndDontAskAgainAction ?? OnPermissionDeniedAction;
-        handler?.Invoke(permissionName);
+        handler?.Invoke(permission);
     }
 }

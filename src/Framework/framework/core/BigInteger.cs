@@ -50,7 +50,7 @@ public sealed class BigInteger : IComparable, IComparable<BigInteger>, IEquatabl
 
     private static Num.BigInteger ConstructFrom(byte[]? array, int offset, int length)
     {
-        if (array == null) throw new ArgumentNullException(nameof(array));
+        ArgumentNullException.ThrowIfNull(array);
         if (offset < 0 || offset > array.Length) throw new ArgumentOutOfRangeException(nameof(offset));
         if (length < 0 || offset + length > array.Length) throw new ArgumentOutOfRangeException(nameof(length));
         return new Num.BigInteger(new ReadOnlySpan<byte>(array, offset, length), isUnsigned: true, isBigEndian: false);
@@ -58,7 +58,7 @@ public sealed class BigInteger : IComparable, IComparable<BigInteger>, IEquatabl
 
     private static Num.BigInteger Construct(string? digits, int radix)
     {
-        if (digits == null) throw new ArgumentNullException(nameof(digits));
+        ArgumentNullException.ThrowIfNull(digits);
         if (radix < 2 || radix > 36) throw new ArgumentOutOfRangeException(nameof(radix));
         string text = digits.ToUpperInvariant().Trim();
         bool negative = text.StartsWith('-');
@@ -72,7 +72,7 @@ public sealed class BigInteger : IComparable, IComparable<BigInteger>, IEquatabl
             if (c >= '0' && c <= '9') d = c - '0';
             else if (c >= 'A' && c <= 'Z') d = c - 'A' + 10;
             else throw new ArgumentOutOfRangeException(nameof(digits));
-            if (d >= radix) throw new ArgumentOutOfRangeException(nameof(digits));
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(d, radix, nameof(digits));
             result += multiplier * d;
             multiplier *= radix;
         }

@@ -170,7 +170,7 @@ public class DataRecord_Default : IDataRecord
     // corrupt every cell after it on the next load, so such writes are refused.
     private static bool CheckKey(string key)
     {
-        if (string.IsNullOrEmpty(key) || key.IndexOf(':') >= 0 || key.IndexOf('|') >= 0)
+        if (string.IsNullOrEmpty(key) || key.Contains(':') || key.Contains('|'))
         {
             Log.e("DataRecord: key refused (empty or holds ':' or '|'): " + key);
             return false;
@@ -182,7 +182,7 @@ public class DataRecord_Default : IDataRecord
     private static bool CheckValue(string key, string value)
     {
         if (!CheckKey(key)) return false;
-        if (value != null && value.IndexOf('|') >= 0)
+        if (value != null && value.Contains('|'))
         {
             Log.e("DataRecord: value of " + key + " refused (holds '|')");
             return false;

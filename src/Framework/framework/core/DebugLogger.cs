@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Platform.Engine;
@@ -26,6 +27,7 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
     public bool m_Dump2Screen = true;
     public bool m_Dump2File = true;
     private string m_Outpath = string.Empty;
+    private bool m_WriteFailed;
     private bool m_Subscribed;
 
     public bool visible;
@@ -91,8 +93,9 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
             {
                 if (File.Exists(m_Outpath)) File.Delete(m_Outpath);
             }
-            catch (IOException)
+            catch (IOException ex)
             {
+                Log.Caught("[DebugLogger] Old log file not removed", ex);
             }
         }
         if ((m_Dump2File || m_Dump2Screen) && !m_Subscribed)
@@ -117,7 +120,7 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
         }
         if (type is LogKind.Error or LogKind.Exception)
         {
-            string text = string.Format("{0}:{1}", message, stackTrace);
+            string text = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", message, stackTrace);
             bool known;
             lock (m_Lines) known = m_Lines.Contains(text);
             if (!known) SaveLog(text);
@@ -278,7 +281,7 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
         for (int i = 0; i < count; ++i)
         {
             var f = frames[i];
-            sb.AppendFormat("{0}: {1}() :[{2}]", f.GetFileName(), DiagnosticMethodInfo.Create(f)?.Name, f.GetFileLineNumber()).Append('\n');
+            sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}() :[{2}]", f.GetFileName(), DiagnosticMethodInfo.Create(f)?.Name, f.GetFileLineNumber()).Append('\n');
         }
         Log.w("********** BEGIN STACK **********");
         Log.w(sb.ToString());
@@ -301,8 +304,11 @@ public class DebugLogger : TMonoSingleton<DebugLogger>
             using var writer = new StreamWriter(m_Outpath, true, new UTF8Encoding(false));
             foreach (var line in waiting) writer.WriteLine(line);
         }
-        catch (IOException)
+        catch (IOException ex)
         {
+            // Straight to the engine log, once: a line through Log would come back here to be written.
+            if (!m_WriteFailed) EngineLog.Caught("[DebugLogger] Log lines not written to " + m_Outpath, ex);
+            m_WriteFailed = true;
         }
     }
 

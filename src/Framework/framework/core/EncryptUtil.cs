@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -75,7 +76,7 @@ public static class EncryptUtil
     public static string Bytes2Str(byte[] source, string formatStr = "{0:X2}")
     {
         var sb = new StringBuilder(source.Length * 2);
-        foreach (byte b in source) sb.AppendFormat(formatStr, b);
+        foreach (byte b in source) sb.AppendFormat(CultureInfo.InvariantCulture, formatStr, b);
         return sb.ToString();
     }
 
@@ -240,8 +241,10 @@ public static class EncryptUtil
             int read;
             while ((read = gzip.Read(buffer, 0, buffer.Length)) > 0) output.Write(buffer, 0, read);
         }
-        catch (InvalidDataException) when (output.Length > 0)
+        catch (InvalidDataException ex) when (output.Length > 0)
         {
+            // A damaged tail: what came before it is kept, as it always was.
+            Log.Caught("[EncryptUtil] Saved data damaged after " + output.Length + " bytes", ex);
         }
         return Encoding.UTF8.GetString(output.ToArray());
     }

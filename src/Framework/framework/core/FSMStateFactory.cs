@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Framework.Core;
 
 /// <summary>Creates states by integer key; caches one object per key unless built to always create.</summary>
@@ -48,7 +50,7 @@ public class FSMStateFactory<T>
 
     public FSMState<T>? GetState<K>(K k, bool forceCreate = false) where K : struct, Enum => GetState(EnumKey.ToInt(k), k.ToString(), forceCreate);
 
-    public FSMState<T>? GetState(int key, bool forceCreate = false) => GetState(key, key.ToString(), forceCreate);
+    public FSMState<T>? GetState(int key, bool forceCreate = false) => GetState(key, key.ToString(CultureInfo.InvariantCulture), forceCreate);
 
     private FSMState<T>? GetState(int key, string keyText, bool forceCreate)
     {

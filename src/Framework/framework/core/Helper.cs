@@ -205,7 +205,7 @@ public static partial class Helper
     public static string GetFuncName(string? func)
     {
         if (string.IsNullOrEmpty(func)) return string.Empty;
-        int end = func.IndexOfAny(new[] { '(', ')' });
+        int end = func.AsSpan().IndexOfAny('(', ')');
         string name = end < 0 ? func : func.Substring(0, end);
         return name.Replace(" ", string.Empty);
     }
@@ -231,7 +231,7 @@ public static partial class Helper
         if (mark < 0) return string.Empty;
         string head = name.Substring(0, mark);
         int dot = name.IndexOf('.');
-        return dot >= 0 ? head + name.Substring(dot) : head;
+        return dot >= 0 ? string.Concat(head, name.AsSpan(dot)) : head;
     }
 
     /// <summary>

@@ -77,6 +77,15 @@ public static class Log
         if (m_LogLevel >= 1 && exception != null) Write(LogKind.Exception, exception.ToString());
     }
 
+    /// <summary>
+    /// One warning line for an exception a caller survives on purpose: what was lost, then the exception's
+    /// type and message, without its stack trace (a fault that stops something is logged in full elsewhere).
+    /// </summary>
+    public static void Caught(string what, Exception exception)
+    {
+        if (m_LogLevel >= 3) Write(LogKind.Warning, what + ": " + exception.GetType().Name + ": " + exception.Message);
+    }
+
     // Most callers concatenate their message and pass no arguments; such text may hold JSON or server
     // replies with braces, so it is written as it stands instead of going through the formatter.
     private static string Format(string? format, object?[]? args)

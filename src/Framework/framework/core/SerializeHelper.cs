@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Xml;
 using System.Xml.Serialization;
 using Platform.Storage;
 
@@ -111,17 +112,17 @@ public static class SerializeHelper
         {
             // Only caches are filled here: whatever fails is left for the real use to report.
             try { first?.Invoke(); }
-            catch (Exception) { }
+            catch (Exception ex) { Log.Caught("[SerializeHelper] JSON warm-up failed", ex); }
             // As the first read or write would: contracts of options still open to changes are not kept.
             try { s_Contracts.Fix(); }
-            catch (Exception) { }
+            catch (Exception ex) { Log.Caught("[SerializeHelper] JSON contracts not fixed ahead", ex); }
             var seen = new HashSet<Type>();
             for (int i = 0; i < jobs.Length; i++)
             {
                 var job = jobs[i];
                 if (Interlocked.CompareExchange(ref job.State, 1, 0) != 0) continue;
                 try { PrepareContract(types[i], seen); }
-                catch (Exception) { }
+                catch (Exception ex) { Log.Caught("[SerializeHelper] JSON contract of " + types[i].Name + " not prepared ahead", ex); }
                 finally
                 {
                     Volatile.Write(ref job.State, 2);
@@ -129,7 +130,7 @@ public static class SerializeHelper
                 }
             }
             try { then?.Invoke(); }
-            catch (Exception) { }
+            catch (Exception ex) { Log.Caught("[SerializeHelper] Work after the JSON warm-up failed", ex); }
             done.SetResult();
         })
         { IsBackground = true, Name = "JsonContracts" };
@@ -577,7 +578,9 @@ public static class SerializeHelper
         try
         {
             using var stream = File.OpenRead(path);
-            return new XmlSerializer(typeof(T)).Deserialize(stream) as T;
+            // A reader of its own: document type definitions stay off, as the reader's defaults have them.
+            using var reader = XmlReader.Create(stream);
+            return new XmlSerializer(typeof(T)).Deserialize(reader) as T;
         }
         catch (Exception)
         {

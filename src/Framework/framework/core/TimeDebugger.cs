@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Framework.Core;
@@ -53,7 +54,7 @@ public class TimeDebugger
         sb.Append("Begin Dump Time Debugger :").Append(m_Name).Append('\n').Append('\n');
         foreach (var item in m_EndTimeLists)
         {
-            if (item.passTime > min) sb.AppendFormat("#      {2}: [PassTime:{0}, PassTicks:{1}]", item.passTime, item.passTicks, item.name).Append('\n');
+            if (item.passTime > min) sb.AppendFormat(CultureInfo.InvariantCulture, "#      {2}: [PassTime:{0}, PassTicks:{1}]", item.passTime, item.passTicks, item.name).Append('\n');
         }
         sb.Append('\n').Append("End Dump Time Debugger :").Append(m_Name);
         Log.w(sb.ToString());

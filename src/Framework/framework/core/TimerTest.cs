@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Engine;
 
 namespace Framework.Core;
@@ -5,7 +6,7 @@ namespace Framework.Core;
 /// <summary>For trying the timer by hand: logs the time at start; its handlers log their ticks.</summary>
 public class TimerTest : Behaviour
 {
-    protected override void Start() => Log.i(Clock.Now.ToString());
+    protected override void Start() => Log.i(Clock.Now.ToString(CultureInfo.InvariantCulture));
 
     public void OnTick(int count) => Log.i("TickTick:" + Clock.Now);
 

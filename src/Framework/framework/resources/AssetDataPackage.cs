@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -89,7 +90,7 @@ public sealed class AssetDataPackage
         if (key.EndsWith(' ')) Log.e("Asset Name Is InValid:" + key);
         if (m_AssetDataMap.TryGetValue(key, out var old))
         {
-            var msg = string.Format("Already Add AssetData :{0} \n OldAB:{1}      NewAB:{2}", data.m_AssetName,
+            var msg = string.Format(CultureInfo.InvariantCulture, "Already Add AssetData :{0} \n OldAB:{1}      NewAB:{2}", data.m_AssetName,
                 BundleNameAt(old.assetBundleIndex), BundleNameAt(data.assetBundleIndex));
             if ((data.m_AssetName ?? string.Empty).EndsWith("spritesdata", StringComparison.Ordinal) ||
                 (BundleNameAt(old.assetBundleIndex) ?? string.Empty).Contains("anim", StringComparison.Ordinal))
@@ -168,7 +169,7 @@ public sealed class AssetDataPackage
 
     public void Save(string outFolder)
     {
-        var path = string.Format("{0}{1}/{2}", outFolder, m_ExportPath, BundlePathConfig.abConfigfileName);
+        var path = string.Format(CultureInfo.InvariantCulture, "{0}{1}/{2}", outFolder, m_ExportPath, BundlePathConfig.abConfigfileName);
         try
         {
             var dir = Path.GetDirectoryName(path);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Framework.Core;
 
@@ -82,7 +83,7 @@ public class AssetDataTable : TSingleton<AssetDataTable>
         {
             if (m_ActiveAssetDataPackages[i].GetAssetBundleName(assetName, index, out var name)) return name;
         }
-        Log.w(string.Format("Failed GetAssetBundleName : {0} - Index:{1}", assetName, index));
+        Log.w(string.Format(CultureInfo.InvariantCulture, "Failed GetAssetBundleName : {0} - Index:{1}", assetName, index));
         return null;
     }
 
@@ -92,7 +93,7 @@ public class AssetDataTable : TSingleton<AssetDataTable>
         {
             if (m_ActiveAssetDataPackages[i].GetAssetBundlePath(assetName, out var path)) return path;
         }
-        Log.w(string.Format("Failed GetAssetBundlePath : {0}", assetName));
+        Log.w(string.Format(CultureInfo.InvariantCulture, "Failed GetAssetBundlePath : {0}", assetName));
         return null;
     }
 
@@ -182,8 +183,8 @@ public class AssetDataTable : TSingleton<AssetDataTable>
         int next = rest.IndexOf('/');
         if (next >= 0) rest = rest.Substring(0, next);
         if (rest.Length == 0) return;
-        key = string.Format("{0}[{1}]", head, rest);
-        path = string.Format("{0}{1}", head, rest);
+        key = string.Format(CultureInfo.InvariantCulture, "{0}[{1}]", head, rest);
+        path = string.Format(CultureInfo.InvariantCulture, "{0}{1}", head, rest);
     }
 
     public void Save(string outFolder)

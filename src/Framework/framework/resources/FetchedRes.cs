@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Framework.Core;
 using Framework.Resources.HotUpdate;
 
@@ -121,7 +122,7 @@ public abstract class FetchedRes : AbstractRes, IDownloadTask
             string? error = fetchError;
             if (!string.IsNullOrEmpty(error))
             {
-                Log.e(string.Format("Res:{0}, WWW Errors:{1}", requestAddress, error));
+                Log.e(string.Format(CultureInfo.InvariantCulture, "Res:{0}, WWW Errors:{1}", requestAddress, error));
                 OnResLoadFaild();
             }
             else if (!fetchDone)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Web;
 
 namespace Framework.Resources;
@@ -14,7 +15,7 @@ public abstract class WebFetchedRes : FetchedRes
     {
         if (string.IsNullOrEmpty(url)) return;
         m_Url = url;
-        m_HashCode = string.Format("Photo_{0}", Framework.Core.StringHash.Hash32(url));
+        m_HashCode = string.Format(CultureInfo.InvariantCulture, "Photo_{0}", Framework.Core.StringHash.Hash32(url));
     }
 
     protected override string requestAddress => m_Url;

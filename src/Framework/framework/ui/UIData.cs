@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 
 namespace Framework.UI;
@@ -60,7 +61,7 @@ public class UIData
     public string shortName => GenerateShortName(m_Name);
 
     /// <summary>The path handed to the resource loader.</summary>
-    public virtual string fullPath => m_IsABMode ? m_Name : string.Format(prefixPath, m_Name);
+    public virtual string fullPath => m_IsABMode ? m_Name : string.Format(CultureInfo.InvariantCulture, prefixPath, m_Name);
 
     /// <summary>The format that turns a name into a path ("{0}" is the name).</summary>
     public virtual string prefixPath => string.Empty;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Framework.Core;
 using Framework.Resources;
@@ -273,7 +274,7 @@ public partial class UIMgr
             var data = UIDataTable.Get(m_UIID);
             if (!result || res.asset is not GameObject prefab)
             {
-                Log.e(string.Format("Failed to Load UI Prefab:{0} Path:{1}", m_UIID, data?.fullPath ?? res.name));
+                Log.e(string.Format(CultureInfo.InvariantCulture, "Failed to Load UI Prefab:{0} Path:{1}", m_UIID, data?.fullPath ?? res.name));
                 mgr.OnPanelLoadFailed(this);
                 return;
             }

@@ -154,12 +154,12 @@ public sealed class BingoButton : Behaviour
     {
         if (m_TrsGuidePanel != null && m_TrsGuidePanel.gameObject.activeSelf)
         {
-            CustomDataAnalysisTools.S?.Report_c_guide(22);
+            CustomDataAnalysisTools.S!.Report_c_guide(22);
             m_TrsGuidePanel.gameObject.SetActive(false);
-            UIMgr.S?.OpenTopPanel((int)UIID.BingoPanel, null, BingoPanel.FIRST_GUIDE_ARG);
+            UIMgr.S!.OpenTopPanel((int)UIID.BingoPanel, null, BingoPanel.FIRST_GUIDE_ARG);
             return;
         }
-        UIMgr.S?.OpenTopPanel((int)UIID.BingoPanel, null);
+        UIMgr.S!.OpenTopPanel((int)UIID.BingoPanel, null);
     }
 
     public void OnBingoCardReceived(int key, object[] param)

@@ -58,7 +58,7 @@ public sealed class BingoPanel : AbstractPanel
         btnClose?.onClick.AddListener(OnClickClose);
         btnReward?.onClick.AddListener(OnClickReward);
         m_BingoPanel?.SetActive(false);
-        BingoMgr.S?.InitBingoRewardList();
+        BingoMgr.S!.InitBingoRewardList();
         InitBingoGrid();
         Data?.AddShowPanelTimes();
     }
@@ -72,8 +72,8 @@ public sealed class BingoPanel : AbstractPanel
         RefreshBingoGrid();
         if ((Data?.bingoCardNum ?? 0) > 0) StartDrawNumbers();
         if (args is { Length: > 0 }) guideFlag = true;
-        if (guideFlag) CustomDataAnalysisTools.S?.Report_c_guide(23);
-        CustomDataAnalysisTools.S?.Reprot_Bingo_Event_Panel("show");
+        if (guideFlag) CustomDataAnalysisTools.S!.Report_c_guide(23);
+        CustomDataAnalysisTools.S!.Reprot_Bingo_Event_Panel("show");
     }
 
     // The card count on show, plus one (0 = none yet): the caption is rebuilt only when it changes.
@@ -375,7 +375,7 @@ public sealed class BingoPanel : AbstractPanel
     public void OnClickReward()
     {
         if (rewardListView != null) rewardListView.SetActive(!rewardListView.activeSelf);
-        _rewardList = BingoMgr.S?.BingoRewardList;
+        _rewardList = BingoMgr.S!.BingoRewardList;
         if (_rewardList == null || rewardListView == null) return;
         var slots = rewardListView.transform;
         for (int i = 0; i < _rewardList.Count && i < slots.childCount; i++)

@@ -70,7 +70,7 @@ public static class BuildArt
     /// </summary>
     public static Sprite PartIcon(string spriteName, int building, int part)
     {
-        var sprite = SpriteHandler.S?.GetSprite(ATLAS, spriteName);
+        var sprite = SpriteHandler.S.GetSprite(ATLAS, spriteName);
         if (sprite != null) return sprite;
         return SpriteLibrary.Get(s_PartEmblems[(building * 3 + part) % s_PartEmblems.Length]);
     }

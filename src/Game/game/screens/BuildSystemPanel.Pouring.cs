@@ -163,7 +163,7 @@ public sealed partial class BuildSystemPanel
             if (_addUpGold >= StarNum)
             {
                 StopUnlocking();
-                FloatMessage.S?.ShowMsg(TDLanguageTable.Get("ShowMsg_4"));
+                FloatMessage.S.ShowMsg(TDLanguageTable.Get("ShowMsg_4"));
                 OnRefreshCoinCount();
                 break;
             }

@@ -110,7 +110,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         WarmStars();
         WarmBursts();
         // Played silent now, so a pour's landings and a part's finish find their clips loaded.
-        Framework.Resources.Audio.AudioMgr.S?.WarmUp(s_PourSounds);
+        Framework.Resources.Audio.AudioMgr.S!.WarmUp(s_PourSounds);
 
         _curBuildPageIndex = RecordLevel - (AllFinished ? 1 : 0);
         SetStripX(PageX(_curBuildPageIndex));
@@ -128,10 +128,10 @@ public sealed partial class BuildSystemPanel : AbstractPanel
                 hand.localScale = Vector3.One;
                 hand.TweenScale(0.85f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             }
-            CustomDataAnalysisTools.S?.Report_c_guide(20);
+            CustomDataAnalysisTools.S!.Report_c_guide(20);
         }
         if (args != null && args.Length >= 2) _dotSource = args[1] as string ?? "";
-        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.show, _dotSource);
+        CustomDataAnalysisTools.S!.Reprot_game_restore(E_GameRestoreType.show, _dotSource);
 
         for (int i = 0; i < BuildMaxLevel; i++)
         {
@@ -152,7 +152,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
             }
         }
         OnRefreshNextBtnView();
-        DataAnalysisMgr.S?.CustomEventDic("bulid_get_coin", new Dictionary<string, string> { { "item_id", "show" } });
+        DataAnalysisMgr.S!.CustomEventDic("bulid_get_coin", new Dictionary<string, string> { { "item_id", "show" } });
         AutoUnlockIfNeeded();
         LoadBg(false);
     }
@@ -427,7 +427,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
             CloseSelfPanel();
         }
         PlayUIBtnsOutAnim();
-        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.close, _dotSource);
+        CustomDataAnalysisTools.S!.Reprot_game_restore(E_GameRestoreType.close, _dotSource);
     }
 
     public void PlayUIBtnsOutAnim()
@@ -470,23 +470,29 @@ public sealed partial class BuildSystemPanel : AbstractPanel
     {
         if (_isPlayingEffect) return;
         var ui = UIMgr.S;
-        if (ui != null)
-        {
-            if (ui.FindPanel((int)UIID.HomePanel) != null)
-            {
-                if (ui.FindPanel((int)UIID.GamingPanel) == null) ui.OpenPanel((int)UIID.GamingPanel);
-                ui.ClosePanelAsUIID((int)UIID.HomePanel);
-            }
-            else if (ui.FindPanel((int)UIID.RewardCashPanel) != null)
-            {
-                ui.ClosePanelAsUIID((int)UIID.RewardCashPanel);
-            }
-        }
+        if (ui != null) LeaveForLevel(ui);
         CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.click_play, _dotSource);
         CloseSelfPanel();
     }
 
-    public void OnClickStarBtn() => UIMgr.S?.OpenPanel((int)UIID.RewardStarPanel);
+    /// <summary>
+    /// The way back to play from the building's screens: over home, the level opens (unless it is
+    /// already up) and home closes; over the level-complete screen, that screen closes.
+    /// </summary>
+    internal static void LeaveForLevel(UIMgr ui)
+    {
+        if (ui.FindPanel((int)UIID.HomePanel) != null)
+        {
+            if (ui.FindPanel((int)UIID.GamingPanel) == null) ui.OpenPanel((int)UIID.GamingPanel);
+            ui.ClosePanelAsUIID((int)UIID.HomePanel);
+        }
+        else if (ui.FindPanel((int)UIID.RewardCashPanel) != null)
+        {
+            ui.ClosePanelAsUIID((int)UIID.RewardCashPanel);
+        }
+    }
+
+    public void OnClickStarBtn() => UIMgr.S!.OpenPanel((int)UIID.RewardStarPanel);
 
     protected override void OnClose()
     {

@@ -202,7 +202,7 @@ public sealed class CoinContentCrl : Behaviour, Game.WordGame.ICoinFlyTarget
 
     public void PlayFx() => m_FxCoin?.Play();
 
-    private void OnBtnAddCoin() => UIMgr.S?.OpenTopPanel((int)UIID.RewardCoinPanel, null, FREE_COIN_SCENE);
+    private void OnBtnAddCoin() => UIMgr.S!.OpenTopPanel((int)UIID.RewardCoinPanel, null, FREE_COIN_SCENE);
 
     private void SetShown(int value)
     {

@@ -67,10 +67,10 @@ public sealed class DailyTaskAchievementPanel : AbstractPanel
         CreateTaskItems();
         RefreshDailyTasks();
         RefreshAchievements();
-        if (TaskEventMgr.HasInstance) TaskEventMgr.S?.Subscribe(OnTaskEvent);
+        if (TaskEventMgr.HasInstance) TaskEventMgr.S!.Subscribe(OnTaskEvent);
         RegisterEvent((int)EventID.OnAddCoin, OnCoinsPaid);
-        CustomDataAnalysisTools.S?.Reprot_DailyTask_Panel("show", "null");
-        CustomDataAnalysisTools.S?.Reprot_AchievementTask_Panel("show", "null", "null");
+        CustomDataAnalysisTools.S!.Reprot_DailyTask_Panel("show", "null");
+        CustomDataAnalysisTools.S!.Reprot_AchievementTask_Panel("show", "null", "null");
     }
 
     /// <summary>A claim's coins burst out over the list and fly into the screen's balance, which then counts up.</summary>

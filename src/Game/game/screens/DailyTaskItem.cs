@@ -121,7 +121,7 @@ public sealed class DailyTaskItem : TaskItemBase
             return;
         }
         if (t.isRewarded) return;
-        if (DailyTaskMgr.S?.ClaimDailyTaskReward(t.taskId) == true)
+        if (DailyTaskMgr.S!.ClaimDailyTaskReward(t.taskId) == true)
         {
             RefreshUI();
             PlayRewardEffect();

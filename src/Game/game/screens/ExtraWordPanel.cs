@@ -58,7 +58,7 @@ public sealed class ExtraWordPanel : AbstractPanel
         base.OnPanelOpen(args);
         OpenDependPanel((int)EngineUI.MaskPanel, -1);
         this.CallWithDelay(InitWordList, m_AnimateTime);
-        CustomDataAnalysisTools.S?.Reprot_airplane_panel("show");
+        CustomDataAnalysisTools.S!.Reprot_airplane_panel("show");
         var d = PlayerInfoMgr.profile;
         bool plane = ExtraRules.NextRewardIsPlane(d?.extraCurStage ?? 0, Prefs.GetInt(ExtraRules.ExtraWordRewardKey, 0));
         m_ObjPlane?.SetActive(plane);
@@ -124,7 +124,7 @@ public sealed class ExtraWordPanel : AbstractPanel
     {
         if (m_Closing) return;
         m_Closing = true;
-        CustomDataAnalysisTools.S?.Reprot_airplane_panel("close");
+        CustomDataAnalysisTools.S!.Reprot_airplane_panel("close");
         if (m_CloseAnim != null) m_CloseAnim.Play();
         else CloseSelfPanel();
     }

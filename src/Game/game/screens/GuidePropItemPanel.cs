@@ -77,7 +77,7 @@ public sealed class GuidePropItemPanel : AbstractPanel
         m_ObjTalk?.SetActive(false);
         m_Tapped = false;
         isHomeGuide = false;
-        m_Level = WordGameMgr.S?.gamingPanel;
+        m_Level = WordGameMgr.S!.gamingPanel;
         var type = args is { Length: > 0 } ? PropItem.ReadType(args[0]) : null;
         if (type == null || Copy(type.Value) == null)
         {

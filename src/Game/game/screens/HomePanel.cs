@@ -59,7 +59,7 @@ public sealed class HomePanel : AbstractPanel
         RegisterEvent((int)EventID.OnAddStar, OnStarUpdate);
         RegisterEvent((int)EventID.OnUseStar, OnStarUpdate);
         EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
-        UMPMgr.S?.ShowPrivacyOptionsForm();
+        UMPMgr.S!.ShowPrivacyOptionsForm();
         if (Prefs.GetInt(GamingPanel.NewPlayerGuideKey, 0) == 0)
         {
             OnBtnLevelClick();
@@ -85,11 +85,13 @@ public sealed class HomePanel : AbstractPanel
         if (m_Cheat)
         {
             if (m_InputCheat != null) m_InputCheat.text = level.ToString(CultureInfo.InvariantCulture);
+            // Attached once however often home opens: the action pays out once per press.
+            m_BtnCheat?.onClick.RemoveListener(OnCheatClick);
             m_BtnCheat?.onClick.AddListener(OnCheatClick);
         }
-        CustomDataAnalysisTools.S?.Reprot_main_panel("show");
-        AchievementMgr.S?.CheckAchievementNewDay();
-        GameplayMgr.S?.CheckBannerOpen();
+        CustomDataAnalysisTools.S!.Reprot_main_panel("show");
+        AchievementMgr.S!.CheckAchievementNewDay();
+        GameplayMgr.S!.CheckBannerOpen();
         _ = BuildSystemMgr.S;
         if (level >= BuildButtonLevel) UpdateBuildBtnDotShow();
     }
@@ -134,31 +136,31 @@ public sealed class HomePanel : AbstractPanel
         if (m_Cheat && m_InputCheat != null && int.TryParse(m_InputCheat.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int lv)
             && lv >= 1 && PlayerInfoMgr.profile is { } d)
             d.currentLevel = lv;
-        AudioMgr.S?.PlaySound("click");
-        UIMgr.S?.OpenPanel((int)UIID.GamingPanel);
+        AudioMgr.S!.PlaySound("click");
+        UIMgr.S!.OpenPanel((int)UIID.GamingPanel);
         CloseSelfPanel();
     }
 
     private void OnBtnSetClick()
     {
-        CustomDataAnalysisTools.S?.Reprot_main_panel("click_setting");
-        AudioMgr.S?.PlaySound("click");
-        UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
+        CustomDataAnalysisTools.S!.Reprot_main_panel("click_setting");
+        AudioMgr.S!.PlaySound("click");
+        UIMgr.S!.OpenPanel((int)UIID.SettingPanel);
     }
 
     private void OnBtnSkinClick()
     {
-        CustomDataAnalysisTools.S?.Reprot_main_panel("click_shop");
-        UIMgr.S?.OpenPanel((int)UIID.SkinPanel);
+        CustomDataAnalysisTools.S!.Reprot_main_panel("click_shop");
+        UIMgr.S!.OpenPanel((int)UIID.SkinPanel);
     }
 
     private void OnBtnTaskClick()
     {
-        CustomDataAnalysisTools.S?.Reprot_main_panel("click_quests_Panel");
-        UIMgr.S?.OpenPanel((int)UIID.DailyTaskAchievementPanel);
+        CustomDataAnalysisTools.S!.Reprot_main_panel("click_quests_Panel");
+        UIMgr.S!.OpenPanel((int)UIID.DailyTaskAchievementPanel);
     }
 
-    private void OnBtnBuildSmallClick() => UIMgr.S?.OpenPanel((int)UIID.BuildSystemPanel, false, "home");
+    private void OnBtnBuildSmallClick() => UIMgr.S!.OpenPanel((int)UIID.BuildSystemPanel, false, "home");
 
     private void OnCheatClick()
     {

@@ -32,7 +32,7 @@ public sealed class LoadingPanel : Framework.UI.AbstractPanel
         RegisterEvent((int)EventID.OnSceneLoaded, OnSceneLoaded);
         CancelTimer();
         DOTextJump(0);
-        m_TimerId = Timer.S?.Post2Scale(DOTextJump, m_TotalDelay, -1) ?? -1;
+        m_TimerId = Timer.S!.Post2Scale(DOTextJump, m_TotalDelay, -1);
     }
 
     public void OnSceneLoaded(int key, object[] args) => CloseSelfPanel();

@@ -50,7 +50,7 @@ public sealed class LogoPanel : AbstractPanel
                 _ => null,
             };
         }
-        if (m_TimeID > 0) Framework.Core.Timer.S?.Cancel(m_TimeID);
+        if (m_TimeID > 0) Framework.Core.Timer.S!.Cancel(m_TimeID);
         m_TimeID = 0;
         // Drawn at the end of this frame (or of the first, when opened before it).
         m_FirstFrame = Clock.frameCount;

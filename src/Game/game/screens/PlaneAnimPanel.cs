@@ -37,7 +37,7 @@ public sealed class PlaneAnimPanel : AbstractPanel
     protected override void OnUIInit()
     {
         base.OnUIInit();
-        if (m_Plane == null) m_Plane = WordGameMgr.S?.PaperPlanePrefab;
+        if (m_Plane == null) m_Plane = WordGameMgr.S!.PaperPlanePrefab;
         m_Plane?.SetActive(false);
     }
 

@@ -53,7 +53,7 @@ public sealed partial class RewardCashPanel
         if (m_AdClickFirstBox)
         {
             m_AdClickFirstBox = false;
-            CustomDataAnalysisTools.S?.Reprot_o_ad_click(BOX_AD_SCENE);
+            CustomDataAnalysisTools.S!.Reprot_o_ad_click(BOX_AD_SCENE);
         }
         SetBoxButtons(false);
         adRequest.TryPlay(BOX_AD_SCENE, () =>
@@ -113,18 +113,18 @@ public sealed partial class RewardCashPanel
     public void OnBtnBuildClick()
     {
         if (m_Closing || adRequest.isPending) return;
-        UIMgr.S?.OpenPanel((int)UIID.BuildSystemPanel, false, "game");
-        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.ShowHideComboFx(false);
-        CustomDataAnalysisTools.S?.Reprot_restore_icon("click", m_DotActive ? "1" : "0");
+        UIMgr.S!.OpenPanel((int)UIID.BuildSystemPanel, false, "game");
+        (UIMgr.S!.FindPanel((int)UIID.BgPanel) as BgPanel)?.ShowHideComboFx(false);
+        CustomDataAnalysisTools.S!.Reprot_restore_icon("click", m_DotActive ? "1" : "0");
     }
 
     public void OnBtnGuideBuildBtnClick()
     {
         if (m_Closing || adRequest.isPending) return;
-        UIMgr.S?.OpenPanel((int)UIID.BuildSystemPanel, true, "game");
-        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.ShowHideComboFx(false);
+        UIMgr.S!.OpenPanel((int)UIID.BuildSystemPanel, true, "game");
+        (UIMgr.S!.FindPanel((int)UIID.BgPanel) as BgPanel)?.ShowHideComboFx(false);
         m_ObjGuideBuildBtnPage?.SetActive(false);
-        CustomDataAnalysisTools.S?.Reprot_restore_icon("click", m_DotActive ? "1" : "0");
+        CustomDataAnalysisTools.S!.Reprot_restore_icon("click", m_DotActive ? "1" : "0");
     }
 
     public void UpdateBuildBtnDotShow()

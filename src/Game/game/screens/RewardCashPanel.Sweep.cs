@@ -92,7 +92,7 @@ public sealed partial class RewardCashPanel
         if (m_AdClickFirst)
         {
             m_AdClickFirst = false;
-            CustomDataAnalysisTools.S?.Reprot_o_ad_click(AD_SCENE);
+            CustomDataAnalysisTools.S!.Reprot_o_ad_click(AD_SCENE);
         }
         adRequest.TryPlay(AD_SCENE, () => EventSystem.S.Send((int)EventID.OnUpdateRewardPanelShow), OnDoubleNotPaid);
     }

@@ -110,7 +110,7 @@ public sealed partial class RewardCashPanel : AbstractPanel
     public static Func<int>? buildSystemCost = static () => BuildSystemMgr.S?.GetBuildSystemCost() ?? 0;
 
     /// <summary>Level from which the multiplier is offered (remote setting).</summary>
-    public static int DoubleRewardLevel => ClientRemoteConfigMgr.S?.doubleRewardLevel ?? 9;
+    public static int DoubleRewardLevel => ClientRemoteConfigMgr.S.doubleRewardLevel;
 
     public RewardAdRequest adRequest => m_Ad ??= new RewardAdRequest(this);
 

@@ -43,7 +43,7 @@ public sealed class RewardCoinPanel : AbstractPanel
         if (args != null && args.Length > 0 && args[0] != null)
         {
             m_FromScene = Convert.ToString(args[0], CultureInfo.InvariantCulture) ?? DEFAULT_SCENE;
-            CustomDataAnalysisTools.S?.Reprot_s_adscene_show(m_FromScene);
+            CustomDataAnalysisTools.S!.Reprot_s_adscene_show(m_FromScene);
         }
         else
         {

@@ -23,7 +23,7 @@ public static class RewardOfferAds
         set => GameplayMgr.isCheat = value;
     }
 
-    private static bool DefaultIsReady(int group) => AdsMgr.S?.IsRewardGroupReady(group) ?? false;
+    private static bool DefaultIsReady(int group) => AdsMgr.S.IsRewardGroupReady(group);
 
     private static void DefaultPlay(string tag, Action<bool>? success, Action? failed, int group)
     {
@@ -44,5 +44,5 @@ public static class RewardOfferAds
         play = DefaultPlay;
     }
 
-    internal static void ShowNotReady() => FloatMessage.S?.ShowMsg(TDLanguageTable.Get(NOT_READY_TOAST));
+    internal static void ShowNotReady() => FloatMessage.S.ShowMsg(TDLanguageTable.Get(NOT_READY_TOAST));
 }

@@ -43,8 +43,8 @@ public sealed class RewardStarPanel : AbstractPanel
         var (_, stars) = TDLevelBoxTable.GetRewardNum(TDLevelBoxTable.GetBoxUnlockedId(level));
         m_StarNum = 3 * stars;
         OnUpdateShow();
-        CustomDataAnalysisTools.S?.Reprot_free_star_panel("show");
-        CustomDataAnalysisTools.S?.Reprot_s_adscene_show(m_FromScene);
+        CustomDataAnalysisTools.S!.Reprot_free_star_panel("show");
+        CustomDataAnalysisTools.S!.Reprot_s_adscene_show(m_FromScene);
         PanelCloseAnim.PopIn(m_Card);
     }
 
@@ -56,7 +56,7 @@ public sealed class RewardStarPanel : AbstractPanel
     public void OnBtnAdClick()
     {
         if (adRequest.isPending) return;
-        CustomDataAnalysisTools.S?.Reprot_free_star_panel("clickad");
+        CustomDataAnalysisTools.S!.Reprot_free_star_panel("clickad");
         adRequest.PlayOffer(m_FromScene, ref m_AdClickFirst, OnAdPaid, SetButtons);
     }
 
@@ -70,7 +70,7 @@ public sealed class RewardStarPanel : AbstractPanel
     public void OnBtnCloseClick()
     {
         if (adRequest.isPending) return;
-        CustomDataAnalysisTools.S?.Reprot_free_star_panel("x");
+        CustomDataAnalysisTools.S!.Reprot_free_star_panel("x");
         CloseSelfPanel();
     }
 
@@ -80,18 +80,10 @@ public sealed class RewardStarPanel : AbstractPanel
         var ui = UIMgr.S;
         if (ui != null)
         {
-            if (ui.FindPanel((int)UIID.HomePanel) != null)
-            {
-                if (ui.FindPanel((int)UIID.GamingPanel) == null) ui.OpenPanel((int)UIID.GamingPanel);
-                ui.ClosePanelAsUIID((int)UIID.HomePanel);
-            }
-            else if (ui.FindPanel((int)UIID.RewardCashPanel) != null)
-            {
-                ui.ClosePanelAsUIID((int)UIID.RewardCashPanel);
-            }
+            BuildSystemPanel.LeaveForLevel(ui);
             ui.ClosePanelAsUIID((int)UIID.BuildSystemPanel);
         }
-        CustomDataAnalysisTools.S?.Reprot_free_star_panel("play");
+        CustomDataAnalysisTools.S!.Reprot_free_star_panel("play");
         CloseSelfPanel();
     }
 

@@ -45,7 +45,7 @@ public sealed class SettingPanel : AbstractPanel
         m_CloseAnim = new PanelCloseAnim(GetComponent<CanvasGroup>(), m_Card);
         if (m_TogBtnSound != null)
         {
-            m_TogBtnSound.SetIsOnWithoutNotify(AudioMgr.S?.isSoundEnable ?? true);
+            m_TogBtnSound.SetIsOnWithoutNotify(AudioMgr.S!.isSoundEnable);
             m_TogBtnSound.onValueChanged.AddListener(OnSoundStateChanged);
             ShowSoundState(m_TogBtnSound.isOn);
         }
@@ -62,7 +62,7 @@ public sealed class SettingPanel : AbstractPanel
         base.OnPanelOpen(args);
         OpenDependPanel((int)EngineUI.MaskPanel, -1);
         if (m_TxtVersion != null) m_TxtVersion.text = "V" + AppVersion;
-        CustomDataAnalysisTools.S?.Reprot_c_setting_panel("show", "null");
+        CustomDataAnalysisTools.S!.Reprot_c_setting_panel("show", "null");
         PanelCloseAnim.PopIn(m_Card);
     }
 
@@ -102,13 +102,13 @@ public sealed class SettingPanel : AbstractPanel
 
     public void OnClickPrivacy()
     {
-        CustomDataAnalysisTools.S?.Reprot_c_setting_panel("click", "privacy");
+        CustomDataAnalysisTools.S!.Reprot_c_setting_panel("click", "privacy");
         Browser.OpenUrl(PrivacyUrl);
     }
 
     public void OnClickGo()
     {
-        CustomDataAnalysisTools.S?.Reprot_c_setting_panel("click", "go");
+        CustomDataAnalysisTools.S!.Reprot_c_setting_panel("click", "go");
         CopyMail();
     }
 
@@ -125,14 +125,14 @@ public sealed class SettingPanel : AbstractPanel
     /// <summary>Leaves a running level for home; the level's saved progress stays as it is.</summary>
     public void OnClickHomeButton()
     {
-        CustomDataAnalysisTools.S?.Reprot_c_setting_panel("click", "home");
+        CustomDataAnalysisTools.S!.Reprot_c_setting_panel("click", "home");
         OnClickClose();
         var ui = UIMgr.S;
         if (ui == null || ui.FindPanel((int)UIID.GamingPanel) == null) return;
-        WordGameMgr.S?.Clean();
+        WordGameMgr.S!.Clean();
         EventSystem.S.Send((int)EventID.OnResetCombo);
         ui.OpenPanel((int)UIID.HomePanel);
-        CustomDataAnalysisTools.S?.Report_c_game_exit(PlayerInfoMgr.profile?.currentLevel ?? 1);
+        CustomDataAnalysisTools.S!.Report_c_game_exit(PlayerInfoMgr.profile?.currentLevel ?? 1);
     }
 
     protected override void OnClose()

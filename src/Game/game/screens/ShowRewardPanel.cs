@@ -105,7 +105,7 @@ public sealed class ShowRewardPanel : AbstractPanel
     public static Sprite RewardIcon(RewardType type)
     {
         string name = string.Format(CultureInfo.InvariantCulture, ICON_FORMAT, (int)type);
-        return SpriteHandler.S?.GetSprite(GameSpriteAtlases.ShowReward, name) ?? SpriteLibrary.Get("icon_gift");
+        return SpriteHandler.S.GetSprite(GameSpriteAtlases.ShowReward, name) ?? SpriteLibrary.Get("icon_gift");
     }
 
     /// <summary>Animation events: "open" lifts the lid (effects and rewards show), "end" settles into the idle loop.</summary>

@@ -91,7 +91,7 @@ public sealed class SkinItem : Behaviour
     /// <summary>A locked theme cannot be chosen; a tap on it says which level opens it and nudges the entry.</summary>
     public void OnClickLocked()
     {
-        FloatMessage.S?.ShowMsg(TDLanguageTable.GetFormat("Themes_unlcok_level", UnlockOf(skinIndex)));
+        FloatMessage.S.ShowMsg(TDLanguageTable.GetFormat("Themes_unlcok_level", UnlockOf(skinIndex)));
         var t = transform;
         Tweens.Kill(t);
         t.localRotationZ = 0f;

@@ -35,7 +35,7 @@ public sealed class SkinPanel : AbstractPanel
                 clone.GetComponent<SkinItem>()?.InitItem(index);
             }
         }
-        CustomDataAnalysisTools.S?.Reprot_skin_shop("show");
+        CustomDataAnalysisTools.S!.Reprot_skin_shop("show");
     }
 
     public void UpdateShow(int key, object[] args) =>

@@ -11,7 +11,7 @@ public static class TaskArt
     public const string BOX_SKELETON = "task_reward_box";
 
     /// <summary>The task icon of that name from the gaming atlas; null when the atlas has none.</summary>
-    public static Sprite? Icon(string name) => SpriteHandler.S?.GetSprite(ATLAS, name);
+    public static Sprite? Icon(string name) => SpriteHandler.S.GetSprite(ATLAS, name);
 
     public static string Key(TaskType type) => "Task_" + type;
 

@@ -105,9 +105,10 @@ public sealed class AnalysisData : DataDirtyHandler
             CustomDataAnalysisTools.SetCommonData(("gg_prop", Text(hint_propuse_all_num)));
             CustomDataAnalysisTools.S?.Report_prop_used();
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // Analytics must never cost the player a prop.
+            Log.Caught("[AnalysisData] Prop use not reported", ex);
         }
     }
 
@@ -194,9 +195,10 @@ public sealed class AnalysisData : DataDirtyHandler
         {
             CustomDataAnalysisTools.SetCommonData((key, Text(value)));
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // Counting the impression matters more than reporting it.
+            Log.Caught("[AnalysisData] " + key + " not reported", ex);
         }
     }
 

@@ -137,9 +137,10 @@ public class ClientRemoteConfigMgr : TSingleton<ClientRemoteConfigMgr>
             var longs = SDKConfig.S.remoteConfig.longConfigs;
             if (longs.Count > 0) doubleRewardLevel = (int)RemoteConfigMgr.S.GetRemoteConfigLongValue(longs[0].name);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // No integer default: the level stays.
+            Log.Caught("[ClientRemoteConfigMgr] Double reward level not read", ex);
         }
         foreach (var buildKey in new[] { "BuildSystem_Cost_Config_New2", "BuildSystem_Reward_Config_New2" })
         {
@@ -179,9 +180,10 @@ public class ClientRemoteConfigMgr : TSingleton<ClientRemoteConfigMgr>
                         Prefs.SetString(prefKey, text);
                         Prefs.Save();
                     }
-                    catch (Exception)
+                    catch (Exception ex)
                     {
                         // The copy is only a head start for the next run.
+                        Log.Caught("[ClientRemoteConfigMgr] " + prefKey + " not kept for the next run", ex);
                     }
                 }
             }

@@ -176,9 +176,10 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
         {
             Prefs.SetString(LAST_LEVEL_FILE_NAME_KEY, LevelFileNameForDot);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // The start is still worth reporting with the name stored before.
+            Log.Caught("[CustomDataAnalysisTools] Level file name not stored", ex);
         }
         var m = LevelC(level, num_words, num_alp, num_challengewords);
         m["level_file"] = LastLevelFileName;
@@ -470,9 +471,10 @@ public sealed class CustomDataAnalysisTools : TMonoSingleton<CustomDataAnalysisT
             m["type"] = type;
             SdkLayer.CustomEventDic("s_user_segment", m);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // A segment report must never stop the rule set that sends it.
+            Log.Caught("[CustomDataAnalysisTools] User segment not reported", ex);
         }
     }
 

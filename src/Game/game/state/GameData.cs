@@ -145,9 +145,10 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
                 ("gg_leijigetcoin", Text(analysisData.sumGetCoins)),
                 ("gg_leijicostcoin", Text(analysisData.sumCostCoins)));
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // The balance is already right; a failed report must not undo or break it.
+            Log.Caught("[GameData] Coin balance not reported", ex);
         }
     }
 
@@ -248,9 +249,10 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
                 ("gg_leijigetstar", Text(totalStarNum)),
                 ("gg_leijicoststar", Text(totalCostStarNum)));
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // As for coins: reporting never changes the balance.
+            Log.Caught("[GameData] Star balance not reported", ex);
         }
     }
 

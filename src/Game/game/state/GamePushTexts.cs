@@ -14,37 +14,21 @@ internal sealed class GamePushTexts : IDayRangePushTexts
     private IReadOnlyList<TDInactivePushMsg>? m_InactiveFrom;
     private List<DayRangePushText> m_Inactive = new();
 
-    public IReadOnlyList<DayRangePushText> ActiveRows
-    {
-        get
-        {
-            var rows = TDActivePushMsgTable.dataList;
-            if (ReferenceEquals(rows, m_ActiveFrom)) return m_Active;
-            var list = new List<DayRangePushText>(rows.Count);
-            for (int i = 0; i < rows.Count; i++)
-            {
-                var r = rows[i];
-                list.Add(new DayRangePushText(r.id, r.startDays, 0, r.title, r.msg, r.imageUrl));
-            }
-            m_ActiveFrom = rows;
-            return m_Active = list;
-        }
-    }
+    public IReadOnlyList<DayRangePushText> ActiveRows => Texts(TDActivePushMsgTable.dataList, ref m_ActiveFrom, ref m_Active);
 
-    public IReadOnlyList<DayRangePushText> InactiveRows
+    public IReadOnlyList<DayRangePushText> InactiveRows => Texts(TDInactivePushMsgTable.dataList, ref m_InactiveFrom, ref m_Inactive);
+
+    private static List<DayRangePushText> Texts<T>(IReadOnlyList<T> rows, ref IReadOnlyList<T>? from, ref List<DayRangePushText> kept)
+        where T : PushDayRow
     {
-        get
+        if (ReferenceEquals(rows, from)) return kept;
+        var list = new List<DayRangePushText>(rows.Count);
+        for (int i = 0; i < rows.Count; i++)
         {
-            var rows = TDInactivePushMsgTable.dataList;
-            if (ReferenceEquals(rows, m_InactiveFrom)) return m_Inactive;
-            var list = new List<DayRangePushText>(rows.Count);
-            for (int i = 0; i < rows.Count; i++)
-            {
-                var r = rows[i];
-                list.Add(new DayRangePushText(r.m_Id, r.m_StartDays, r.m_EndDays, r.m_Title, r.m_Msg, r.m_ImageUrl));
-            }
-            m_InactiveFrom = rows;
-            return m_Inactive = list;
+            var r = rows[i];
+            list.Add(new DayRangePushText(r.id, r.startDays, r.rangeEndDays, r.title, r.msg, r.imageUrl));
         }
+        from = rows;
+        return kept = list;
     }
 }

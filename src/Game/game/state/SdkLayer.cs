@@ -21,7 +21,7 @@ internal static class SdkLayer
         PondrelMgr.S.Init();
     }
 
-    public static void InitAds() => AdsMgr.S?.Init();
+    public static void InitAds() => AdsMgr.S.Init();
 
     public static void SetCommonData(Dictionary<string, object> dic)
     {

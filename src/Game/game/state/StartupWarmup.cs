@@ -105,7 +105,7 @@ public static class StartupWarmup
         {
             // Only caches are filled: a failure here changes nothing, the real use reports it.
             try { work(); }
-            catch (Exception) { }
+            catch (Exception ex) { Log.Caught("[StartupWarmup] A warm-up failed", ex); }
             done.SetResult();
         })
         { IsBackground = true, Name = "StartupWarmup" }.Start();

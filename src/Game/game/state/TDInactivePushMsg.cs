@@ -3,43 +3,27 @@ using Framework.Resources.Tables;
 namespace Game.State;
 
 /// <summary>A notification for a range of days the player has stayed away.</summary>
-public sealed class TDInactivePushMsg : ITDRow
+public sealed class TDInactivePushMsg : PushDayRow
 {
-    public int m_Id;
-    public int m_StartDays;
+    private const int EndDaysField = FirstOwnField;
+
     public int m_EndDays;
-    public string? m_Title;
-    public string? m_Msg;
-    public string? m_ImageUrl;
 
-    public int id => m_Id;
-    public int startDays => m_StartDays;
     public int endDays => m_EndDays;
-    public string? title => m_Title;
-    public string? msg => m_Msg;
-    public string? imageUrl => m_ImageUrl;
 
-    public static Dictionary<string, int> GetFieldHeadIndex() => new() { { "Id", 0 }, { "StartDays", 1 }, { "EndDays", 2 }, { "Title", 3 }, { "Msg", 4 }, { "ImageUrl", 5 } };
+    public override int rangeEndDays => m_EndDays;
 
-    public void ReadRow(DataStreamReader dataR, int[] filedIndex)
+    public static Dictionary<string, int> GetFieldHeadIndex()
     {
-        int col;
-        while ((col = dataR.MoreFieldOnRow()) >= 0)
-        {
-            switch (filedIndex[col])
-            {
-                case 0: m_Id = dataR.ReadInt(); break;
-                case 1: m_StartDays = dataR.ReadInt(); break;
-                case 2: m_EndDays = dataR.ReadInt(); break;
-                case 3: m_Title = dataR.ReadString(); break;
-                case 4: m_Msg = dataR.ReadString(); break;
-                case 5: m_ImageUrl = dataR.ReadString(); break;
-                default: dataR.SkipField(); break;
-            }
-        }
+        var heads = SharedFieldHeads();
+        heads.Add("EndDays", EndDaysField);
+        return heads;
     }
 
-    public void Reset()
+    protected override bool ReadOwnField(int field, DataStreamReader dataR)
     {
+        if (field != EndDaysField) return false;
+        m_EndDays = dataR.ReadInt();
+        return true;
     }
 }

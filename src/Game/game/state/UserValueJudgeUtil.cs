@@ -17,7 +17,10 @@ public class UserValueJudgeUtil : TSingleton<UserValueJudgeUtil>
     public const double NO_REVENUE = -999;
     public const string PREF_ADJUST_IS_ZOZURUD = "Adjust_IsZozurud";
 
-    private UserTypeActivityConfig? m_HighValueUserConfig = null;
+    // Declared for a high-value activity rule that no rule set reads or sets: it stays empty.
+#pragma warning disable CS0649
+    private UserTypeActivityConfig? m_HighValueUserConfig;
+#pragma warning restore CS0649
     private IncomeStrategy? _config;
     private ChannelInterVideoStrategy? _interVideoStrategy;
 

@@ -157,7 +157,7 @@ public sealed partial class GamingPanel
         if (m_AdClickFirst)
         {
             m_AdClickFirst = false;
-            CustomDataAnalysisTools.S?.Reprot_o_ad_click(BeeAdScene);
+            CustomDataAnalysisTools.S!.Reprot_o_ad_click(BeeAdScene);
         }
         if (!RewardOfferAds.isCheat && !RewardOfferAds.isReady(RewardOfferAds.GROUP))
         {

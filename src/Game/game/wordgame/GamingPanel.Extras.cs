@@ -145,7 +145,7 @@ public sealed partial class GamingPanel
     public void OnBtnExtraWordClick()
     {
         if (!ExtraWordUnlocked) return;
-        UIMgr.S?.OpenPanel((int)UIID.ExtraWordPanel);
+        UIMgr.S!.OpenPanel((int)UIID.ExtraWordPanel);
     }
 
     public void ShowExtraWordGuide()

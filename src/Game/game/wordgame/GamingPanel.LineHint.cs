@@ -1,4 +1,5 @@
 using System.Numerics;
+using Framework.Core;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
@@ -44,9 +45,10 @@ public sealed partial class GamingPanel
             SetupLineHintRenderer(m_LineHintPoints);
             PlayLineHintHandAnimation(m_LineHintPoints);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // A hint that cannot be drawn leaves what was set; the player keeps playing.
+            Log.Caught("[GamingPanel] Line hint not drawn", ex);
         }
     }
 

@@ -435,6 +435,6 @@ public sealed partial class GamingPanel
             Log.w("[GamingPanel] no tasks screen to open");
             return;
         }
-        UIMgr.S?.OpenPanel((int)UIID.DailyTaskAchievementPanel);
+        UIMgr.S!.OpenPanel((int)UIID.DailyTaskAchievementPanel);
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         m_BtnSetting?.onClick.AddListener(OnBtnSettingClick);
         InitBee();
         InitExtrasUI();
-        WordGameMgr.S?.ReadyGame();
+        WordGameMgr.S!.ReadyGame();
         if (WordGameMgr.S != null) WordGameMgr.S.gamingPanel = this;
     }
 
@@ -88,7 +88,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         RegisterEvent((int)EventID.OnUpdateWordLineShow, OnUpdateWordLineShow);
         RegisterEvent((int)EventID.OnAddStarCustomAnim, OnAddStarCustomAnim);
         RegisterEvent((int)EventID.SkinUpdate, OnSkinUpdate);
-        WordGameMgr.S?.ReadLevelData();
+        WordGameMgr.S!.ReadLevelData();
         LoadPan();
         LoadGrid();
         InitFSM();
@@ -113,14 +113,14 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         PrepareComboPops();
         CheckShowReviewPanel();
         InitNewPlayerGuide();
-        ClientPushMgr.S?.PrepareLevelUp(level);
+        ClientPushMgr.S!.PrepareLevelUp(level);
         WordGameMgr.WarmMomentSounds();
         // A found word starts a delayed call per star, its count-up and its burst; the last word more,
         // while the calls of the word before may still wait.
         CustomExtensions.StockDelayedCalls(32);
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
-        m_TimerGameId = Framework.Core.Timer.S?.Post2Scale(s_LevelTimeTick, 1f, -1) ?? -1;
-        GameplayMgr.S?.CheckBannerOpen();
+        m_TimerGameId = Framework.Core.Timer.S!.Post2Scale(s_LevelTimeTick, 1f, -1);
+        GameplayMgr.S!.CheckBannerOpen();
         // A level's opening is the one pause in play where the heap's garbage is worth giving back:
         // the last level's and the complete screen's (or the start's: the splash closing and this
         // screen's first build come after the start's sprite collection), and this level's setting
@@ -310,7 +310,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     {
         if (isAnyAnimationPlaying) return;
         WordGameMgr.PlaySound("click");
-        if (WordGameMgr.HasPanelTemplate((int)UIID.SettingPanel)) UIMgr.S?.OpenPanel((int)UIID.SettingPanel);
+        if (WordGameMgr.HasPanelTemplate((int)UIID.SettingPanel)) UIMgr.S!.OpenPanel((int)UIID.SettingPanel);
     }
 
     private void OnSkinUpdate(int key, object[] args)

@@ -161,9 +161,10 @@ public sealed partial class LineWord : Behaviour
             PlayerInfoMgr.profile?.AddStarCustomAnim(1, "word", 0.8f);
             WordGameMgr.S?.gamingPanel?.PlayFlyStarAnim(1);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // The row stays solved and counted even if the star payment fails.
+            Log.Caught("[LineWord] Star for a solved row not paid", ex);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Framework.Core;
 using Framework.UI;
 using Game.State;
 using Platform.Engine;
@@ -66,9 +67,10 @@ public sealed partial class WordGameMgr
             tools?.Report_w_game_propused(PropType.PaperPlane, level, rows, letters, challenge, extra);
             tools?.Reprot_w_asset_update("prop_airplane", "get", "1", "1", "exwords");
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // The plane flies whether or not its report went out.
+            Log.Caught("[WordGameMgr] Paper plane not reported", ex);
         }
 
         if (panel == null || !panel.IsAlive())

@@ -68,9 +68,10 @@ public sealed partial class WordGameMgr
             tools?.Report_c_game_end(level, panel.linesLst.Count, panel.numLetters, panel.num_ChallengeWords, extra);
             tools?.Report_w_game_end(level, panel.linesLst.Count, panel.numLetters, panel.num_ChallengeWords, extra);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // Reports never hold up the level's end.
+            Log.Caught("[WordGameMgr] Level end not reported", ex);
         }
         panel.SetLvFinish();
         panel.ShowBlockMask();

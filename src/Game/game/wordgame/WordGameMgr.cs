@@ -77,9 +77,10 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
                     ("gg_leijicoststar", Text(d.totalCostStarNum)));
             }
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             // Analytics context is best effort; the level starts regardless.
+            Log.Caught("[WordGameMgr] Level start context not reported", ex);
         }
     }
 
@@ -194,9 +195,10 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
                     d?.AddStarCustomAnim(n, "word", 0.8f);
                     panel.PlayFlyStarAnim(n);
                 }
-                catch (Exception)
+                catch (Exception ex)
                 {
                     // A failed star payment must not stop the judgement.
+                    Log.Caught("[WordGameMgr] Stars for an answer not paid", ex);
                 }
                 this.CallLater(row.clearFxLater, 0.5f);
                 CheckGameComplete(false);
@@ -240,9 +242,10 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
                     d?.AddStarCustomAnim(1, "extra_word", 0.8f);
                     panel.PlayFlyStarAnim(1);
                 }
-                catch (Exception)
+                catch (Exception ex)
                 {
                     // As for answers: the star payment is best effort.
+                    Log.Caught("[WordGameMgr] Star for an extra word not paid", ex);
                 }
                 for (int i = 0; i < items.Count; i++) items[i].DoTextScaleAnim();
                 d?.AddExtraWord(checkWord);

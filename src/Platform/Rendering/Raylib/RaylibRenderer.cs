@@ -11,7 +11,7 @@ namespace Platform.Rendering.RaylibBackend;
 /// window with letterboxing; every primitive goes through rlgl as textured triangles so rotation,
 /// 9-slicing and radial fills all share one path and Raylib's batcher merges runs of the same texture.
 /// Call <see cref="Init"/> once the window exists, <see cref="Render"/> between BeginDrawing and
-/// EndDrawing (or <see cref="RenderFrame"/>, which does both), and <see cref="Unload"/> before closing.
+/// EndDrawing, and <see cref="Unload"/> before closing.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer : IRenderBackend
 {
@@ -138,14 +138,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend
         Raylib.UnloadTexture(m_White);
         m_Initialised = false;
         SpritePrep.Enabled = false;
-    }
-
-    /// <summary>BeginDrawing, <see cref="Render"/>, EndDrawing: one whole frame.</summary>
-    public void RenderFrame(DrawList list, EColor clearColor)
-    {
-        Raylib.BeginDrawing();
-        Render(list, clearColor);
-        Raylib.EndDrawing();
     }
 
     /// <summary>

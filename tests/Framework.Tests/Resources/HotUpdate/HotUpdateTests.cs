@@ -166,7 +166,7 @@ public class HotUpdateTests : ResFixture
         File.WriteAllText(record.recordFilePath, text);
         record.Load();
         Assert.Equal(cells, record.records.Count);
-        if (text.StartsWith("a:m:12:34"))
+        if (text.StartsWith("a:m:12:34", StringComparison.Ordinal))
         {
             var c = record.records[0];
             Assert.Equal(("a", "m", 12, 34L), (c.name, c.md5, c.fileSize, c.buildTime));

@@ -130,7 +130,7 @@ public class TableReadTests : ResFixture
         Assert.Equal(0, TDSampleTable.Store.count);
         WriteReplacement("extra", "just one line\n");
         ReadBatch("extra");
-        Assert.Contains(Errors(), e => e.Contains("extra.txt cannot be read") && e.EndsWith("no copy ships with the game"));
+        Assert.Contains(Errors(), e => e.Contains("extra.txt cannot be read") && e.EndsWith("no copy ships with the game", StringComparison.Ordinal));
         Assert.DoesNotContain(Errors(), e => e.Contains("reading the shipped copy"));
     }
 

@@ -181,7 +181,7 @@ public sealed class TasksScreenTests : LevelLoopFixture
     private TaskRedDotComponent RedDot()
     {
         var go = new GameObject("TaskButton", UIMgr.S!.uiRoot!.m_TopRoot!);
-        new GameObject("dot", go.transform);
+        _ = new GameObject("dot", go.transform);
         var dot = go.AddComponent<TaskRedDotComponent>();
         m_Host.Step(2);
         return dot;

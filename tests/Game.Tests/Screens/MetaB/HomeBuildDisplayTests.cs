@@ -49,4 +49,20 @@ public class HomeBuildDisplayTests : MetaFixture
         home.UpdateBuildBtnDotShow();
         Assert.False(dot.activeSelf);
     }
+
+    [Fact]
+    public void The_developer_button_pays_once_per_press_however_often_home_opened()
+    {
+        Boot(level: 20);
+        var home = OpenHome();
+        home.m_Cheat = true;
+        // The open hooks run again each time home's master changes, on the same panel.
+        for (int i = 0; i < 3; i++) home.OnPanelOpen(false, null);
+        int coins = Profile.Coin;
+
+        home.m_BtnCheat!.onClick.Invoke();
+
+        Assert.True(home.m_BtnCheat.gameObject.activeSelf);
+        Assert.Equal(coins + 1000, Profile.Coin);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Framework.UI;
 using Game.State;
@@ -47,7 +48,7 @@ public class MarkerTests : ExtrasLevelFixture
         int n = row.lineWordGridsLst.Count;
         int before = Profile.Coin;
         float? animDelay = null;
-        Framework.Core.OnEvent probe = (_, a) => animDelay = Convert.ToSingle(a[1]);
+        Framework.Core.OnEvent probe = (_, a) => animDelay = Convert.ToSingle(a[1], CultureInfo.InvariantCulture);
         EventSystem.S.Register((int)EventID.OnAddCoinCustomAnim, probe);
         row.ShowAnswer();
         m_Host.RunSeconds((n - 1) * 0.1f + 0.1f);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 
 namespace Framework.Resources.HotUpdate;
@@ -14,7 +15,7 @@ public sealed class HotUpdateRes : AbstractRes, IDownloadTask
     private int m_TotalSize = 1;
     private int m_DownloadSize;
 
-    public static string AssetName2ResName(string assetName) => string.Format("HotUpdateRes:{0}", assetName);
+    public static string AssetName2ResName(string assetName) => string.Format(CultureInfo.InvariantCulture, "HotUpdateRes:{0}", assetName);
 
     public static IRes? Allocate(string name)
     {

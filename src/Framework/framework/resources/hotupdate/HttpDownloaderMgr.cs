@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using Framework.Core;
 using Platform.Web;
@@ -275,9 +276,10 @@ public sealed class HttpDownloaderMgr : TMonoSingleton<HttpDownloaderMgr>
 
             OnResponse(generation, response, start, useWifi, file, token);
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException ex)
         {
             // Aborted by the main thread; it has already reported why.
+            Log.Caught("[HttpDownloader] Request stopped", ex);
         }
         catch (Exception e)
         {
@@ -450,7 +452,7 @@ public sealed class HttpDownloaderMgr : TMonoSingleton<HttpDownloaderMgr>
             if (m_Event.Count == 0) return;
             e = m_Event[0];
             m_Event.RemoveAt(0);
-            errorText = string.Format("{0},{1}", m_ErrorMsg, m_Uri);
+            errorText = string.Format(CultureInfo.InvariantCulture, "{0},{1}", m_ErrorMsg, m_Uri);
         }
 
         switch (e)
@@ -502,13 +504,8 @@ public sealed class HttpDownloaderMgr : TMonoSingleton<HttpDownloaderMgr>
     {
         // A new generation makes every late callback of the old request drop its work.
         ++m_Generation;
-        try
-        {
-            m_Cancel?.Cancel();
-        }
-        catch (ObjectDisposedException)
-        {
-        }
+        // The source is never disposed, so cancelling it cannot fail.
+        m_Cancel?.Cancel();
 
         m_Cancel = null;
         CloseFile();

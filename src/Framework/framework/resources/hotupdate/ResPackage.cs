@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Framework.Resources.HotUpdate;
 
 /// <summary>A folder of bundles with its own index that is brought up to date as one unit.</summary>
@@ -22,7 +24,7 @@ public class ResPackage
         set => m_UpdateBlackList = value;
     }
 
-    public string configFile => string.Format("{0}{1}/{2}", m_RelativePath, m_PackageName, BundlePathConfig.abConfigfileName);
+    public string configFile => string.Format(CultureInfo.InvariantCulture, "{0}{1}/{2}", m_RelativePath, m_PackageName, BundlePathConfig.abConfigfileName);
 
     public string zipFileName => m_ZipFileName ??= m_PackageName.Replace("/", "_") + ".zip";
 
@@ -33,7 +35,7 @@ public class ResPackage
         get
         {
             int slash = m_PackageName.LastIndexOf('/');
-            return slash < 0 ? m_RelativePath : m_RelativePath + m_PackageName.Substring(0, slash + 1);
+            return slash < 0 ? m_RelativePath : string.Concat(m_RelativePath, m_PackageName.AsSpan(0, slash + 1));
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
 using Platform.Web;
@@ -148,7 +149,7 @@ public sealed class WWWDownloader : TMonoSingleton<WWWDownloader>
         m_RequestEnded = true;
         if (req.result != WebRequestResult.Success)
         {
-            string text = string.Format("WWWDownload :{0}, WWW Errors:{1}", m_Uri, req.error);
+            string text = string.Format(CultureInfo.InvariantCulture, "WWWDownload :{0}, WWW Errors:{1}", m_Uri, req.error);
             if (m_LogError) Log.e(text);
             m_IsDownloading = false;
             PushEvent(DownloadEvent.Error, m_LogError ? text : string.Empty);

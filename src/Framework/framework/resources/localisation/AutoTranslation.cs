@@ -28,10 +28,10 @@ public class AutoTranslation : AbstractTranslation
     {
         switch (type)
         {
-            case TransTxtPostType.ToUpper: return text.ToUpper();
-            case TransTxtPostType.ToLower: return text.ToLower();
+            case TransTxtPostType.ToUpper: return text.ToUpperInvariant();
+            case TransTxtPostType.ToLower: return text.ToLowerInvariant();
             case TransTxtPostType.Capital1st:
-                return text.Length == 0 ? text : char.ToUpper(text[0]) + text.Substring(1);
+                return text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text.Substring(1);
             case TransTxtPostType.Capital1stAny:
                 return text.Length > 0 && text[0] >= 'a' && text[0] <= 'z' ? char.ToUpperInvariant(text[0]) + text.Substring(1) : text;
             default:

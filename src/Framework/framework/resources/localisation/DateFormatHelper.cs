@@ -89,7 +89,7 @@ public static class DateFormatHelper
         if (seconds > 86399) result = d + day + (h == 0 ? string.Empty : h + hour);
         else if (h >= 1) result = h + hour + (m == 0 ? string.Empty : m + min);
         else result = m + min + (s == 0 ? string.Empty : s + sec);
-        return lower ? result.ToLower() : result;
+        return lower ? result.ToLowerInvariant() : result;
     }
 
     public static string FormatTime(long seconds, bool showHour)

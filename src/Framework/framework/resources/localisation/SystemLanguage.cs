@@ -51,7 +51,7 @@ public static class SystemLanguage
     {
         if (string.IsNullOrWhiteSpace(name)) return Unknown;
         var s = name.Trim();
-        int dot = s.IndexOfAny(new[] { '.', '@' });
+        int dot = s.AsSpan().IndexOfAny('.', '@');
         if (dot >= 0) s = s.Substring(0, dot);
         s = s.Replace('_', '-');
         var parts = s.Split('-', StringSplitOptions.RemoveEmptyEntries);

@@ -61,18 +61,18 @@ public abstract class AbstractApplicationMgr<T> : TMonoSingleton<T> where T : Ab
     {
     }
 
-    protected override void OnApplicationPause(bool pauseStatus)
+    protected override void OnApplicationPause(bool paused)
     {
         var bus = EventSystem.S;
-        bus.Send((int)EngineEventID.OnApplicationPauseChange, new object[] { pauseStatus });
-        bus.Send((int)EngineEventID.OnAfterApplicationPauseChange, new object[] { pauseStatus });
+        bus.Send((int)EngineEventID.OnApplicationPauseChange, new object[] { paused });
+        bus.Send((int)EngineEventID.OnAfterApplicationPauseChange, new object[] { paused });
     }
 
-    protected override void OnApplicationFocus(bool focusStatus)
+    protected override void OnApplicationFocus(bool hasFocus)
     {
         var bus = EventSystem.S;
-        bus.Send((int)EngineEventID.OnApplicationFocusChange, new object[] { focusStatus });
-        bus.Send((int)EngineEventID.OnAfterApplicationFocusChange, new object[] { focusStatus });
+        bus.Send((int)EngineEventID.OnApplicationFocusChange, new object[] { hasFocus });
+        bus.Send((int)EngineEventID.OnAfterApplicationFocusChange, new object[] { hasFocus });
     }
 
     protected override void OnApplicationQuit()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Core;
 using Framework.Resources.Localisation;
 using Framework.Resources.Tables;
@@ -27,7 +28,7 @@ public abstract class AbstractTableModule : AbstractModule
         actor?.StartRoutine(TableMgr.S.ReadAll(tables, callback));
     }
 
-    public static string FormatTableName(string rawName, string key) => string.Format("{0}_{1}", rawName, key);
+    public static string FormatTableName(string rawName, string key) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", rawName, key);
 
     /// <summary>Always reads the table of the current language, whatever <paramref name="key"/> says.</summary>
     public void SwitchLanguage(string key)

@@ -61,13 +61,13 @@ public class USimpleDiffSizeListView : IUListView
         return vertical ? new Vector2(scrollRectSize.X, along) : new Vector2(along, scrollRectSize.Y);
     }
 
-    protected override Vector2 GetItemAnchorPos(int i)
+    protected override Vector2 GetItemAnchorPos(int index)
     {
         Vector2 c = content?.sizeDelta ?? Vector2.Zero;
         float W = c.X, H = c.Y;
-        Vector2 own = GetItemSize(i);
+        Vector2 own = GetItemSize(index);
         float sum = 0f;
-        for (int j = 0; j <= i; ++j) sum += Length(j) + spacingLength;
+        for (int j = 0; j <= index; ++j) sum += Length(j) + spacingLength;
         if (!vertical)
         {
             float x = sum - (W + own.X) / 2f;

@@ -43,19 +43,19 @@ public class USimpleListView : IUListView
         return vertical ? new Vector2(scrollRectSize.X, along) : new Vector2(along, scrollRectSize.Y);
     }
 
-    protected override Vector2 GetItemAnchorPos(int i)
+    protected override Vector2 GetItemAnchorPos(int index)
     {
         Vector2 c = content?.sizeDelta ?? Vector2.Zero;
         float W = c.X, H = c.Y, w = itemSize.X, h = itemSize.Y;
         if (!vertical)
         {
-            float x = (w - W) / 2f + (w + spacing.X) * i - padding.X;
+            float x = (w - W) / 2f + (w + spacing.X) * index - padding.X;
             float y = alignment == Alignment.Bottom ? (H - h) / 2f : alignment == Alignment.Top ? -(H - h) / 2f : 0f;
             return new Vector2(x, y - padding.Y);
         }
         else
         {
-            float y = (H - h) / 2f - (h + spacing.Y) * i - padding.Y;
+            float y = (H - h) / 2f - (h + spacing.Y) * index - padding.Y;
             float x = alignment == Alignment.Right ? (W - w) / 2f : alignment == Alignment.Left ? -(W - w) / 2f : 0f;
             return new Vector2(x - padding.X, y);
         }
