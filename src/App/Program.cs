@@ -8,7 +8,8 @@ namespace App;
 
 /// <summary>
 /// The executable: reads the command line, picks the window or the headless host, sets up the game
-/// and runs it. Exit codes: 0 done, 1 the window or the screenshot failed, 2 bad arguments.
+/// and runs it. Exit codes: 0 done, 1 the window or the screenshot failed, no usable data folder or one in use by
+/// another running copy, 2 bad arguments.
 /// </summary>
 public static class Program
 {
@@ -17,6 +18,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (HostRunner.Parse(ProgramName, args, null, out var options) is int exit) return exit;
+        // One data folder, one running game: a second copy leaves before it reads or writes anything.
+        if (HostRunner.ClaimDataFolder(options, ProgramName) is int refused) return refused;
         // Any exception the game lets escape on another thread is logged, not a silent death.
         AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
         {

@@ -61,7 +61,9 @@ public sealed class AllocTrace : EventListener
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
         if (e.EventName != "GCSampledObjectAllocationHigh" || e.Payload is not { Count: >= 4 } p) return;
-        if (e.OSThreadId != m_mainThread && m_mainThread != 0) return;
+        // The listener's own thread allocates the event records it is handed; every other thread counts.
+        long self = OsThreadId();
+        if (e.OSThreadId == self && self != 0) return;
         m_samples.Enqueue(new Sample(e.OSThreadId, e.TimeStamp.ToUniversalTime().Ticks, (nint)p[1]!,
             Convert.ToInt64(p[2], CultureInfo.InvariantCulture), Convert.ToInt64(p[3], CultureInfo.InvariantCulture)));
     }
@@ -80,7 +82,8 @@ public sealed class AllocTrace : EventListener
             foreach (var s in samples)
             {
                 if (s.Ticks < f.FromTicks || s.Ticks > f.ToTicks) continue;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"      {TypeName(s.Type)}  x{s.Count}  {s.Bytes} B"));
+                string thread = s.Thread == m_mainThread ? "main" : "thread " + s.Thread.ToString(CultureInfo.InvariantCulture);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"      {TypeName(s.Type)}  x{s.Count}  {s.Bytes} B  ({thread})"));
             }
         }
     }

@@ -25,9 +25,12 @@ public static class BenchmarkRunner
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        // The collections run the finalizer thread's pool trimming (it allocates): let it end before
+        // the timed frames, which count every thread's bytes.
+        GC.WaitForPendingFinalizers();
 
         var times = new double[frames];
-        long allocated = 0;
+        long allocated = 0, processAllocated = 0;
         int allocatingFrames = 0;
         double tickToMs = 1000.0 / Stopwatch.Frequency;
         var trace = AllocTrace.Current;
@@ -39,14 +42,19 @@ public static class BenchmarkRunner
         {
             c.BeforeFrame(host, warmupFrames + i);
             long from = traced != null ? DateTime.UtcNow.Ticks : 0;
+            long all0 = GC.GetTotalAllocatedBytes(precise: true);
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
             long delta = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-            if (traced != null && delta > 0) traced[tracedCount++] = (i, from, DateTime.UtcNow.Ticks, delta);
+            // Every thread's bytes over the frame: a worker the frame set going (a clip load, a file
+            // write) counts against it as the main thread's own allocations do.
+            long all = GC.GetTotalAllocatedBytes(precise: true) - all0;
+            if (traced != null && all > 0) traced[tracedCount++] = (i, from, DateTime.UtcNow.Ticks, all);
             allocated += delta;
-            if (delta > 0) allocatingFrames++;
+            processAllocated += all;
+            if (all > 0) allocatingFrames++;
             times[i] = (t1 - t0) * tickToMs;
         }
         process.Refresh();
@@ -60,6 +68,6 @@ public static class BenchmarkRunner
         for (int i = 0; i < frames; i++) sum += times[i];
         Array.Sort(times);
         return new BenchmarkResult(c.Name, frames, sum / frames, times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.95))],
-            (double)allocated / frames, cpuMs, drawn, allocatingFrames, tweens);
+            (double)allocated / frames, (double)processAllocated / frames, cpuMs, drawn, allocatingFrames, tweens);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Hosting;
 
 namespace Benchmark;
 
@@ -6,7 +7,7 @@ namespace Benchmark;
 /// The game's speed figures in one run, each next to its baseline measured in the same run: cold
 /// start, the profile save, memory, every frame case headless (CPU time and bytes allocated per
 /// steady frame, beside an empty frame), table parsing (beside a bare read and split) and, when a
-/// display is there (or with --window), the window's frame beside a bare Raylib scene.
+/// display is there (or with --window), the window's frame beside a level-sized bare Raylib scene and an empty window.
 /// Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations]
 /// [--check-tables] [--ungated NAME,NAME] [--alloc-trace] | --tables | --window [--memory] | --trace-start | --window --trace-start
 /// (--check exits 1 when a frame case allocates or a table parse passes 1.3x its baseline;
@@ -29,50 +30,34 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        int frames = 3000, warmup = 1500;
-        string? only = null;
-        bool check = false, checkAllocations = false, checkTables = false, window = false, traceStart = false, allocTrace = false, memory = false;
+        var line = new ToolCommandLine("Quenmora.Benchmark", "Every speed figure in one run, each beside its baseline: cold start, memory, frame cases, tables and, with a display or --window, the window's scenes and the App.")
+            .Add(ToolOption.Whole("frames", "timed frames of each case (default 3000; 600 for the window's scenes)"))
+            .Add(ToolOption.Whole("warmup", "frames each case runs before timing (default 1500)"))
+            .Add(ToolOption.Text("case", "run only this case (e.g. home, level-finish, cold-start)", "NAME"))
+            .Add(ToolOption.Flag("check", "exit 1 when a frame case allocates or a table parse passes 1.3x its baseline"))
+            .Add(ToolOption.Flag("check-allocations", "exit 1 when a frame case allocates (every thread's bytes, exact on the fixed clock)"))
+            .Add(ToolOption.Flag("check-tables", "exit 1 when a table parse passes 1.3x its baseline"))
+            .Add(ToolOption.Text("ungated", "cases measured and printed but not gated", "A,B"))
+            .Add(ToolOption.Flag("tables", "run only the table figures (exit 1 when a ratio misses)"))
+            .Add(ToolOption.Flag("window", "the window's scenes beside the bare Raylib yardsticks, then the App (needs a display)"))
+            .Add(ToolOption.Flag("alloc-trace", "run again with the runtime's allocation events on and name the types each allocating frame made"))
+            .Add(ToolOption.Flag("memory", "under each window scene, what its memory is made of"))
+            .Add(ToolOption.Text("native", "the published native App to measure (its file or folder)", "PATH"))
+            .Add(ToolOption.Flag("trace-start", "print the cold start's timeline (with --window, the window start's) and stop"))
+            .Add(ToolOption.Text("window-scene", "run one window scene in this process and print its summary (the benchmark starts itself so)", "NAME"))
+            .Add(ToolOption.Flag("verify", "with --window-scene: check the steady frame pixel by pixel, then quit"));
+        if (line.ParseOrExit(args, out var parsed) is int exit) return exit;
+        if (parsed.Has("frames") && parsed.Int("frames", 0) < 1) return ToolCommandLine.Refuse(line.Program, "--frames needs a positive whole number");
+        int frames = parsed.Int("frames", 3000), warmup = parsed.Int("warmup", 1500);
+        string? only = parsed.Text("case");
+        bool check = parsed.Flag("check"), checkAllocations = parsed.Flag("check-allocations"), checkTables = parsed.Flag("check-tables");
+        bool window = parsed.Flag("window"), traceStart = parsed.Flag("trace-start"), allocTrace = parsed.Flag("alloc-trace"), memory = parsed.Flag("memory");
         var ungated = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        for (int i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0:
-                    frames = f; i++; break;
-                case "--warmup" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var w):
-                    warmup = w; i++; break;
-                case "--case" when i + 1 < args.Length:
-                    only = args[++i]; break;
-                case "--check":
-                    check = true; break;
-                case "--check-allocations":
-                    checkAllocations = true; break;
-                case "--check-tables":
-                    checkTables = true; break;
-                case "--ungated" when i + 1 < args.Length:
-                    foreach (var name in args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) ungated.Add(name);
-                    break;
-                case "--tables":
-                    return TableBench.Run();
-                case "--window":
-                    window = true; break;
-                case "--alloc-trace":
-                    allocTrace = true; break;
-                case "--memory":
-                    memory = true; break;
-                case "--native" when i + 1 < args.Length:
-                    WindowBench.NativePath = Path.GetFullPath(args[++i]); break;
-                case "--trace-start":
-                    traceStart = true; only ??= "cold-start"; break;
-                case "--window-scene" when i + 1 < args.Length:
-                    return WindowBench.RunScene(args[i + 1], frames == 3000 && FramesAfter(args, i) is int n ? n : frames == 3000 ? 600 : frames,
-                        Array.IndexOf(args, "--verify", i + 1) > i, Array.IndexOf(args, "--trace-start", i + 1) > i, Array.IndexOf(args, "--memory", i + 1) > i);
-                default:
-                    Console.Error.WriteLine($"unknown argument '{args[i]}'");
-                    Console.Error.WriteLine("Usage: Quenmora.Benchmark [--frames N] [--warmup N] [--case NAME] [--check | --check-allocations] [--check-tables] [--ungated NAME,NAME] [--alloc-trace] | --tables | --window [--trace-start | --memory] [--native PATH]");
-                    return 2;
-            }
-        }
+        foreach (var name in (parsed.Text("ungated") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) ungated.Add(name);
+        if (parsed.Text("native") is { } native) WindowBench.NativePath = Path.GetFullPath(native);
+        if (parsed.Text("window-scene") is { } scene) return WindowBench.RunScene(scene, parsed.Int("frames", 600), parsed.Flag("verify"), traceStart, memory);
+        if (parsed.Flag("tables")) return TableBench.Run();
+        if (traceStart) only ??= "cold-start";
 
         if (window && traceStart) return WindowBench.RunTrace();
         if (window) return WindowBench.Run(frames == 3000 ? 600 : frames, memory);
@@ -89,7 +74,7 @@ public static class Program
 
         var cases = BenchmarkCases.All();
         var empty = BenchmarkRunner.Run(new EmptyFrameCase(), warmup, frames);
-        Console.WriteLine($"{"case",-22} {"mean ms",9} {"median",9} {"p95",9} {"cpu ms",9} {"bytes/frame",12} {"x empty",8} {"draws",6} {"alloc frames",12} {"tweens",6}");
+        Console.WriteLine($"{"case",-22} {"mean ms",9} {"median",9} {"p95",9} {"cpu ms",9} {"main B/frame",12} {"all B/frame",12} {"x empty",8} {"draws",6} {"alloc frames",12} {"tweens",6}");
         Print(empty, empty);
         bool ok = true;
         foreach (var c in cases)
@@ -99,7 +84,11 @@ public static class Program
             var r = BenchmarkRunner.Run(c, warmup, frames);
             Print(r, empty);
             Console.WriteLine($"    {c.Description}");
-            if (r.BytesPerFrame != 0)
+            // The gate counts every thread of the process, not the main thread alone, except a
+            // worker's named one-off write, whose bytes are printed with what it is.
+            if (c.WorkerOneOff is { } oneOff && r.ProcessBytesPerFrame != r.BytesPerFrame)
+                Console.WriteLine($"    other threads: {(r.ProcessBytesPerFrame - r.BytesPerFrame) * r.Frames:0} B in all: {oneOff}");
+            if (r.BytesPerFrame != 0 || (c.WorkerOneOff == null && r.ProcessBytesPerFrame != 0))
             {
                 bool gated = !ungated.Contains(c.Name);
                 if (gated) ok = false;
@@ -116,20 +105,11 @@ public static class Program
         return (check || checkTables) && !tablesOk ? 1 : 0;
     }
 
-    /// <summary>A "--frames N" given after position <paramref name="i"/> (options are read left to right).</summary>
-    private static int? FramesAfter(string[] args, int i)
-    {
-        for (int k = i + 1; k + 1 < args.Length; k++)
-        {
-            if (args[k] == "--frames" && int.TryParse(args[k + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
-        }
-        return null;
-    }
 
     private static void Print(BenchmarkResult r, BenchmarkResult empty)
     {
         double ratio = empty.MeanMs > 0 ? r.MeanMs / empty.MeanMs : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{r.Name,-22} {r.MeanMs,9:0.0000} {r.MedianMs,9:0.0000} {r.P95Ms,9:0.0000} {r.ProcessCpuMs,9:0.0000} {r.BytesPerFrame,12:0.#} {ratio,8:0.0} {r.DrawCommands,6} {r.AllocatingFrames,12} {r.ActiveTweens,6}"));
+            $"{r.Name,-22} {r.MeanMs,9:0.0000} {r.MedianMs,9:0.0000} {r.P95Ms,9:0.0000} {r.ProcessCpuMs,9:0.0000} {r.BytesPerFrame,12:0.#} {r.ProcessBytesPerFrame,12:0.#} {ratio,8:0.0} {r.DrawCommands,6} {r.AllocatingFrames,12} {r.ActiveTweens,6}"));
     }
 }

@@ -12,8 +12,9 @@ using Color = Raylib_cs.Color;
 namespace Benchmark;
 
 /// <summary>
-/// The window's frame (run with --window): first a bare Raylib scene of about a level's shape count
-/// (rounded rectangles and texts) drawn by this program itself, then each game scene in the same
+/// The window's frame (run with --window): first two bare Raylib yardsticks drawn by this program
+/// itself, a level-sized scene (about a level's count of small rounded rectangles and texts) and an
+/// empty window (the floor: clearing and presenting alone), then each game scene in the same
 /// size of window, every scene in its own process with "--stats", so the figures sit side by side:
 /// frame rate, frame times, the process's CPU (all threads, so a software GL driver's rasteriser
 /// threads count) and the renderer's draw calls; then the App itself, JIT and native (WindowBench.Native.cs).
@@ -23,8 +24,8 @@ public static partial class WindowBench
     public const int BaselineRects = 300;
     public const int BaselineTexts = 50;
 
-    /// <summary>The child scene name of the bare Raylib baseline.</summary>
-    private const string BareScene = "raylib-bare";
+    /// <summary>The child scene names of the bare Raylib yardsticks: a level-sized scene and an empty window.</summary>
+    private const string BareScene = "raylib-level", EmptyScene = "raylib-empty";
 
     /// <summary>The game scenes measured, by name.</summary>
     public static readonly string[] Scenes = ["level", "drag", "complete", "building"];
@@ -81,10 +82,14 @@ public static partial class WindowBench
         // In its own process like the game scenes, so its rss is the floor under theirs (this
         // process has run the headless cases by now).
         var baseline = RunChild(BareScene, frames, verify: false) ?? Baseline(frames);
+        var floor = RunChild(EmptyScene, frames, verify: false) ?? Baseline(frames, empty: true);
         Console.WriteLine($"{"window scene",-14} {"fps",6} {"mean ms",8} {"p95 ms",8} {"cpu %",6} {"cpu ms/frame",12}  notes");
-        Print("raylib-bare", baseline);
-        Console.WriteLine($"    bare Raylib: {BaselineRects} rounded rectangles and {BaselineTexts} texts per frame, no multisampling");
+        Print(BareScene, baseline);
+        Console.WriteLine($"    bare Raylib, level-sized: {BaselineRects} small rounded rectangles (letter tiles and grid cells) and {BaselineTexts} texts per frame, no multisampling");
         PrintMemory(baseline);
+        Print(EmptyScene, floor);
+        Console.WriteLine("    bare Raylib, empty window: clear and present only (the floor under every scene)");
+        PrintMemory(floor);
         bool ok = true;
         Figures? level = null;
         for (int i = 0; i < Scenes.Length; i++)
@@ -109,7 +114,8 @@ public static partial class WindowBench
                 ok = false;
             }
             // Per frame, since the two may not run at the same rate on a loaded machine.
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {s_SceneText[i]}; cpu per frame {f.CpuMsPerFrame / Math.Max(1e-6, baseline.CpuMsPerFrame):0.00}x bare Raylib"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"    {s_SceneText[i]}; cpu per frame {f.CpuMsPerFrame / Math.Max(1e-6, baseline.CpuMsPerFrame):0.00}x the level-sized Raylib scene, {f.CpuMsPerFrame / Math.Max(1e-6, floor.CpuMsPerFrame):0.00}x the empty window"));
         }
         // The game as a player starts it: the JIT App and the shipped native build.
         RunApps(frames, level);
@@ -119,23 +125,25 @@ public static partial class WindowBench
     private static void Print(string name, Figures f) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{name,-14} {f.Fps,6:0.0} {f.MeanMs,8:0.00} {f.P95Ms,8:0.00} {f.CpuPercent,6:0} {f.CpuMsPerFrame,12:0.00}  {f.Extra}"));
 
-    // ---- the bare Raylib scene ----
+    // ---- the bare Raylib yardsticks ----
 
-    private static Figures Baseline(int frames, bool memory = false)
+    /// <param name="empty">Draw nothing but the clear: the empty-window floor.</param>
+    private static Figures Baseline(int frames, bool memory = false, bool empty = false)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(540, 960, "raylib baseline");
         RL.SetTargetFPS(60);
         var rng = new Random(7);
-        var rects = new (Rectangle r, Color c)[BaselineRects];
+        // A level's shapes are small: grid cells, letter tiles, buttons and icons of 20 to 70 pixels.
+        var rects = new (Rectangle r, Color c)[empty ? 0 : BaselineRects];
         for (int i = 0; i < rects.Length; i++)
         {
-            float w = rng.Next(30, 160), h = rng.Next(30, 120);
+            float w = rng.Next(20, 70), h = rng.Next(20, 70);
             rects[i] = (new Rectangle(rng.Next(0, 540 - (int)w), rng.Next(0, 960 - (int)h), w, h),
                 new Color(rng.Next(60, 255), rng.Next(60, 255), rng.Next(60, 255), rng.Next(160, 255)));
         }
-        var texts = new (Vector2 p, string s)[BaselineTexts];
+        var texts = new (Vector2 p, string s)[empty ? 0 : BaselineTexts];
         for (int i = 0; i < texts.Length; i++) texts[i] = (new Vector2(rng.Next(0, 440), rng.Next(0, 920)), "WORD " + i);
         var process = Process.GetCurrentProcess();
         var times = new double[frames];
@@ -308,9 +316,9 @@ public static partial class WindowBench
     /// <param name="memory">At the end, print what the process's memory is made of (see <see cref="MemoryReport"/>).</param>
     public static int RunScene(string scene, int frames, bool verify = false, bool trace = false, bool memory = false)
     {
-        if (scene == BareScene)
+        if (scene is BareScene or EmptyScene)
         {
-            var f = Baseline(frames, memory);
+            var f = Baseline(frames, memory, empty: scene == EmptyScene);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"[stats] summary over {frames} frames: {f.Fps:0.0} fps, mean {f.MeanMs:0.00} ms, p95 {f.P95Ms:0.00} ms, cpu {f.CpuPercent:0}%, {f.Extra}"));
             return 0;

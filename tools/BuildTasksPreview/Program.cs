@@ -22,11 +22,23 @@ namespace BuildTasksPreview;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "days", "building", "part", "paid", "hold", "claim", "over"];
+    private static readonly ToolOption[] s_Extra =
+    [
+        ToolOption.Whole("panel", "UI id of the screen: 22 building (default), 21 tasks", "ID"),
+        ToolOption.Whole("level", "the player's level (default 12)", "N"),
+        ToolOption.Whole("stars", "the player's stars (default 120)", "N"),
+        ToolOption.Whole("days", "the install lies this many days back (default 3; 0 keeps the daily tasks locked)", "N"),
+        ToolOption.Whole("building", "the building being built (default 0)", "N"),
+        ToolOption.Whole("part", "the part under construction (default 0)", "N"),
+        ToolOption.Whole("paid", "stars already paid into the part (default 0)", "N"),
+        ToolOption.Whole("hold", "press the build button at this frame and keep it held", "FRAME"),
+        ToolOption.Whole("claim", "1: make tasks claimable", "N"),
+        ToolOption.Whole("over", "open this screen first (11 home, 10 level complete) and the chosen one on top a second later", "ID"),
+    ];
 
     public static int Main(string[] args)
     {
-        if (HostRunner.Parse("Quenmora.BuildTasksPreview", args, s_Extra, out var options) is int exit) return exit;
+        if (HostRunner.Parse("Quenmora.BuildTasksPreview", args, s_Extra, "Opens the building screen (22) or the tasks screen (21) in a chosen state at the gameplay hand-over.", out var options) is int exit) return exit;
         int panel = options.GetExtraInt("panel", (int)UIID.BuildSystemPanel);
         int level = options.GetExtraInt("level", 12);
         int stars = options.GetExtraInt("stars", 120);

@@ -11,14 +11,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 2)
-        {
-            Console.Error.WriteLine("Usage: Quenmora.BundlePacker SOURCE_FOLDER OUTPUT_FOLDER");
-            return 2;
-        }
+        var line = new Platform.Hosting.ToolCommandLine("Quenmora.BundlePacker", "Packs folders of data files into asset bundles and writes the bundle index.")
+            .AddArgument("SOURCE_FOLDER", "the folder whose sub-folders become bundles")
+            .AddArgument("OUTPUT_FOLDER", "where the bundles (Assets/) and the index (BundleIndex/) go, normally the game's assets folder");
+        if (line.ParseOrExit(args, out var parsed) is int exit) return exit;
         try
         {
-            var table = AssetBundleIndexBuilder.Build(args[0], args[1]);
+            var table = AssetBundleIndexBuilder.Build(parsed.Text("SOURCE_FOLDER")!, parsed.Text("OUTPUT_FOLDER")!);
             foreach (var package in table.allAssetDataPackages)
             {
                 Console.WriteLine($"package {package.key}: {package.bundleCount} bundle(s)");

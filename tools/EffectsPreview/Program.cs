@@ -24,11 +24,16 @@ namespace EffectsPreview;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["effect", "hold", "opening"];
+    private static readonly ToolOption[] s_Extra =
+    [
+        ToolOption.Whole("effect", "1 the circular wipe to the settings screen, 2 sparkles clipped to a masked card (default 1)", "N"),
+        ToolOption.Whole("hold", "stop the game when the wipe circle's radius reaches this many hundredths", "R"),
+        ToolOption.Whole("opening", "1: stop it while the circle opens over the next screen rather than while it closes", "N"),
+    ];
 
     public static int Main(string[] args)
     {
-        if (HostRunner.Parse("Quenmora.EffectsPreview", args, s_Extra, out var options) is int exit) return exit;
+        if (HostRunner.Parse("Quenmora.EffectsPreview", args, s_Extra, "The home screen with one drawn effect over it: the circular wipe (1) or sparkles clipped to a masked card (2).", out var options) is int exit) return exit;
         int effect = options.GetExtraInt("effect", 1);
         int hold = options.GetExtraInt("hold", -1);
         bool opening = options.GetExtraInt("opening", 0) != 0;

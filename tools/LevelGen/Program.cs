@@ -4,27 +4,14 @@ using LevelGen;
 //   dotnet run --project tools/LevelGen -- [--dict /usr/share/dict] [--hunspell /usr/share/hunspell] [--out assets/config]
 // Every choice is driven by fixed seeds, so running it twice writes the same bytes.
 
-string dictDir = "/usr/share/dict";
-string hunspellDir = "/usr/share/hunspell";
-string? outDir = null;
-for (int i = 0; i < args.Length; i++)
-{
-    switch (args[i])
-    {
-        case "--dict" when i + 1 < args.Length:
-            dictDir = args[++i];
-            break;
-        case "--hunspell" when i + 1 < args.Length:
-            hunspellDir = args[++i];
-            break;
-        case "--out" when i + 1 < args.Length:
-            outDir = args[++i];
-            break;
-        default:
-            Console.Error.WriteLine($"unknown argument {args[i]}; usage: LevelGen [--dict DIR] [--hunspell DIR] [--out DIR]");
-            return 2;
-    }
-}
+var line = new Platform.Hosting.ToolCommandLine("LevelGen", "Regenerates the level and bonus-word tables from Debian's word lists (the same bytes every run).")
+    .Add(Platform.Hosting.ToolOption.Text("dict", "folder of the plain word lists (default /usr/share/dict)", "DIR"))
+    .Add(Platform.Hosting.ToolOption.Text("hunspell", "folder of the hunspell dictionaries (default /usr/share/hunspell)", "DIR"))
+    .Add(Platform.Hosting.ToolOption.Text("out", "where the tables go (default the repository's assets/config)", "DIR"));
+if (line.ParseOrExit(args, out var parsed) is int exit) return exit;
+string dictDir = parsed.Text("dict") ?? "/usr/share/dict";
+string hunspellDir = parsed.Text("hunspell") ?? "/usr/share/hunspell";
+string? outDir = parsed.Text("out");
 outDir ??= Path.Combine(RepoRoot.Find(), "assets", "config");
 
 try

@@ -21,25 +21,28 @@ namespace LevelPreview;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["level", "at", "gap", "all", "slow", "coins", "rows"];
-
-    /// <summary>Takes a "--name TEXT" option out of the arguments (the host's own options are numbers only).</summary>
-    private static string? TakeText(ref string[] args, string name)
-    {
-        int i = Array.IndexOf(args, "--" + name);
-        if (i < 0 || i + 1 >= args.Length) return null;
-        string v = args[i + 1];
-        args = args.Take(i).Concat(args.Skip(i + 2)).ToArray();
-        return v;
-    }
+    private static readonly ToolOption[] s_Extra =
+    [
+        ToolOption.Whole("level", "the level played (default 12)"),
+        ToolOption.Text("words", "the words to play, one after another", "A,B"),
+        ToolOption.Whole("at", "frames after the level opens before the first word (default 60)", "FRAME"),
+        ToolOption.Whole("gap", "frames between two words (default 40)", "FRAMES"),
+        ToolOption.Text("hold", "keep this word selected, the finger still down", "WORD"),
+        ToolOption.Whole("all", "1: then play every row left"),
+        ToolOption.Whole("rows", "then play the next N rows"),
+        ToolOption.Whole("slow", "run the game this many times slower"),
+        ToolOption.Whole("coins", "the player's coins (default 200)"),
+        ToolOption.Text("shots", "real seconds after the last word at which to save pictures", "0.2,0.8"),
+        ToolOption.Text("out", "the pictures' path prefix: PREFIX-00.png, ... (default levelpreview)", "PREFIX"),
+    ];
 
     public static int Main(string[] args)
     {
-        string? wordList = TakeText(ref args, "words");
-        string? hold = TakeText(ref args, "hold");
-        string? shots = TakeText(ref args, "shots");
-        string outPrefix = TakeText(ref args, "out") ?? "levelpreview";
-        if (HostRunner.Parse("Quenmora.LevelPreview", args, s_Extra, out var options) is int exit) return exit;
+        if (HostRunner.Parse("Quenmora.LevelPreview", args, s_Extra, "Plays words into a level on a schedule and saves pictures at chosen moments after the last one.", out var options) is int exit) return exit;
+        string? wordList = options.Tool.Text("words");
+        string? hold = options.Tool.Text("hold");
+        string? shots = options.Tool.Text("shots");
+        string outPrefix = options.Tool.Text("out") ?? "levelpreview";
         int level = options.GetExtraInt("level", 12);
         int at = options.GetExtraInt("at", 60);
         int gap = options.GetExtraInt("gap", 40);

@@ -16,11 +16,21 @@ namespace MetaPreview;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "cards", "hits", "rewards", "win", "over", "words"];
+    private static readonly ToolOption[] s_Extra =
+    [
+        ToolOption.Whole("panel", "UI id of the screen (default 24, bingo)", "ID"),
+        ToolOption.Whole("level", "the player's level (default 30)", "N"),
+        ToolOption.Whole("cards", "bingo cards in hand (default 3)", "N"),
+        ToolOption.Whole("hits", "bingo cells already hit (default 0)", "N"),
+        ToolOption.Whole("rewards", "rewards on the reward display (default 3)", "N"),
+        ToolOption.Whole("win", "1: play the bingo win", "N"),
+        ToolOption.Whole("over", "open this screen first (11 home, 4 a level) and the chosen one on top a second later", "ID"),
+        ToolOption.Whole("words", "the bonus-words screen (17) lists this many words found on the level", "N"),
+    ];
 
     public static int Main(string[] args)
     {
-        if (HostRunner.Parse("Quenmora.MetaPreview", args, s_Extra, out var options) is int exit) return exit;
+        if (HostRunner.Parse("Quenmora.MetaPreview", args, s_Extra, "Opens a meta screen by UI id at the gameplay hand-over: bingo, the reward display, settings, themes, bonus words or home.", out var options) is int exit) return exit;
         int panel = options.GetExtraInt("panel", (int)UIID.BingoPanel);
         int level = options.GetExtraInt("level", 30);
         int cards = options.GetExtraInt("cards", 3);

@@ -16,7 +16,13 @@ namespace PropsPreview;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["scene", "level", "at", "slow"];
+    private static readonly ToolOption[] s_Extra =
+    [
+        ToolOption.Whole("scene", "1 hint, 2 super hint, 3 the prop guide, 4 the bee, 5 buying one short of coins, 6 the line hint, 7 the paper plane, 8 the bee under the settings pop-up (default 1)", "N"),
+        ToolOption.Whole("level", "the level played (default 106, 3 for the guide)", "N"),
+        ToolOption.Whole("at", "fire the prop at this frame", "FRAME"),
+        ToolOption.Whole("slow", "run the animations this many times slower", "N"),
+    ];
 
     private static System.Collections.IEnumerator AtFrame(int frame, int slow, Action act)
     {
@@ -27,7 +33,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (HostRunner.Parse("Quenmora.PropsPreview", args, s_Extra, out var options) is int exit) return exit;
+        if (HostRunner.Parse("Quenmora.PropsPreview", args, s_Extra, "The level screen with a prop in action.", out var options) is int exit) return exit;
         string[] scenes = ["hint", "superhint", "guide", "bee", "buy", "linehint", "plane", "beesettings"];
         string scene = scenes[Math.Clamp(options.GetExtraInt("scene", 1), 1, scenes.Length) - 1];
         int at = options.GetExtraInt("at", 0);

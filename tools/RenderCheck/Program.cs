@@ -9,27 +9,21 @@ using EColor = Platform.Engine.Color;
 // renderer and the style book can be looked at (under Xvfb on a machine without a display).
 //   RenderCheck --out shot.png [--page 0|1|2|3] [--size 540x960] [--frames 3] [--audio]
 //   RenderCheck --sounds DIR   (writes some synthesised clips as WAV files)
-string outPath = "rendercheck.png";
-int page = 0, w = 540, h = 960, frames = 3;
-bool audio = false;
-for (int i = 0; i < args.Length; i++)
-{
-    switch (args[i])
-    {
-        case "--out": outPath = args[++i]; break;
-        case "--page": page = int.Parse(args[++i]); break;
-        case "--frames": frames = int.Parse(args[++i]); break;
-        case "--audio": audio = true; break;
-        case "--sounds": return Sounds.Dump(args[++i]);
-        case "--size":
-            var parts = args[++i].Split('x');
-            w = int.Parse(parts[0]); h = int.Parse(parts[1]);
-            break;
-        default:
-            Console.Error.WriteLine("usage: RenderCheck --out PATH [--page N] [--size WxH] [--frames N]");
-            return 2;
-    }
-}
+var line = new Platform.Hosting.ToolCommandLine("Quenmora.RenderCheck", "Paints a test page of the renderer in a window and saves a screenshot of it.")
+    .Add(Platform.Hosting.ToolOption.Text("out", "where the screenshot goes (default rendercheck.png)", "PATH"))
+    .Add(Platform.Hosting.ToolOption.Whole("page", "the test page: 0 to 3 (default 0)"))
+    .Add(Platform.Hosting.ToolOption.Text("size", "window size in pixels (default 540x960)", "WxH"))
+    .Add(Platform.Hosting.ToolOption.Whole("frames", "frames painted before the screenshot (default 3)"))
+    .Add(Platform.Hosting.ToolOption.Flag("audio", "also open the audio device and play a clip"))
+    .Add(Platform.Hosting.ToolOption.Text("sounds", "write some synthesised clips as WAV files into this folder, then quit", "DIR"));
+if (line.ParseOrExit(args, out var parsed) is int exit) return exit;
+if (parsed.Text("sounds") is { } soundsDir) return Sounds.Dump(soundsDir);
+string outPath = parsed.Text("out") ?? "rendercheck.png";
+int page = parsed.Int("page", 0), frames = Math.Max(1, parsed.Int("frames", 3));
+int w = 540, h = 960;
+if (parsed.Text("size") is { } size && !Platform.Hosting.HostOptions.TryParseSize(size, out w, out h))
+    return Platform.Hosting.ToolCommandLine.Refuse("Quenmora.RenderCheck", $"--size needs WIDTHxHEIGHT (e.g. 540x960), not '{size}'");
+bool audio = parsed.Flag("audio");
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);

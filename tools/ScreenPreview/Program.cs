@@ -12,34 +12,44 @@ namespace ScreenPreview;
 /// <summary>
 /// Starts the game as usual and, at the gameplay hand-over, opens one screen of the level loop in a
 /// chosen state, so it can be looked at (or captured) on its own.
-/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X+500] [--cheat 1] [--linehint 1] [--double X+500] [--freeze T] [--pagefreeze T] [--toast T]
+/// Usage: Quenmora.ScreenPreview --panel ID [--level N] [--stars N] [--levelstars N] [--pointer X] [--cheat 1] [--linehint 1] [--double X] [--freeze S] [--pagefreeze S] [--toast S]
 ///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "freeze", "pagefreeze", "toast"];
+    private static readonly ToolOption[] s_Options =
+    [
+        ToolOption.Whole("panel", "UI id of the screen to open (default 10, the level-complete screen)", "ID"),
+        ToolOption.Whole("level", "the player's level (default 12)"),
+        ToolOption.Whole("stars", "the player's stars (default 40)"),
+        ToolOption.Whole("levelstars", "stars earned on the level just finished (default 6)"),
+        ToolOption.Signed("pointer", "level-complete screen: stop the multiplier's pointer at this x, in design pixels from the bar's centre (-500 to 500)", "X"),
+        ToolOption.Whole("cheat", "1: the free-coins screen (13) takes its ad a second after it opened"),
+        ToolOption.Whole("linehint", "1: the level screen plays the line hint a second after it opened"),
+        ToolOption.Signed("double", "level-complete screen: 2 s after it opened, tap the ad button with the pointer at this x (design pixels from the centre)", "X"),
+        ToolOption.Decimal("freeze", "stop game time this many seconds after the screen opened"),
+        ToolOption.Decimal("pagefreeze", "stop game time this many seconds after the level-complete screen's theme-unlock page showed"),
+        ToolOption.Decimal("toast", "show the longest toast this many seconds after the screen opened"),
+    ];
 
     public static int Main(string[] args)
     {
-        if (HostRunner.Parse("Quenmora.ScreenPreview", args, s_Extra, out var options) is int exit) return exit;
+        if (HostRunner.Parse("Quenmora.ScreenPreview", args, s_Options, "Starts the game and opens one screen by UI id in a chosen state.", out var options) is int exit) return exit;
         int panel = options.GetExtraInt("panel", (int)UIID.RewardCashPanel);
         int level = options.GetExtraInt("level", 12);
         int stars = options.GetExtraInt("stars", 40);
         int levelStars = options.GetExtraInt("levelstars", 6);
-        // Option values are whole numbers without a sign, so pointer spots are given as x + 500 (0 to 1000).
         int pointer = options.GetExtraInt("pointer", int.MinValue);
-        if (pointer != int.MinValue) pointer -= 500;
         RewardOfferAds.isCheat = options.GetExtraInt("cheat", 0) != 0;
         bool lineHint = options.GetExtraInt("linehint", 0) != 0;
         int doubleAt = options.GetExtraInt("double", int.MinValue);
-        if (doubleAt != int.MinValue) doubleAt -= 500;
-        // Stops game time T tenths of a second after the screen opened.
-        int freeze = options.GetExtraInt("freeze", -1);
-        // Stops game time T tenths of a second after the level-complete screen's theme-unlock page
-        // showed: the page comes after the reveal, whose length varies with the level.
-        int pageFreeze = options.GetExtraInt("pagefreeze", -1);
-        // Shows a toast (the longest one, the ad's "try later") T tenths of a second after the screen opened.
-        int toast = options.GetExtraInt("toast", -1);
+        // Stops game time S seconds after the screen opened.
+        float freeze = (float)options.Tool.Decimal("freeze", -1);
+        // Stops game time S seconds after the level-complete screen's theme-unlock page showed: the
+        // page comes after the reveal, whose length varies with the level.
+        float pageFreeze = (float)options.Tool.Decimal("pagefreeze", -1);
+        // Shows a toast (the longest one, the ad's "try later") S seconds after the screen opened.
+        float toast = (float)options.Tool.Decimal("toast", -1);
 
         void SetUp()
         {
@@ -76,12 +86,12 @@ public static class Program
                         opened.CallWithDelay(level.ExecuteLineHint, 1f);
                     if (toast >= 0)
                         opened.CallWithDelay(() => Framework.UI.Panels.FloatMessage.S.ShowMsg(
-                            Framework.Resources.Localisation.TDLanguageTable.Get(Sdk.Ads.AdsMgr.NotReadyTryLater)), toast / 10f);
-                    if (freeze >= 0) opened.gameObject.AddComponent<TimeFreeze>().after = freeze / 10f;
+                            Framework.Resources.Localisation.TDLanguageTable.Get(Sdk.Ads.AdsMgr.NotReadyTryLater)), toast);
+                    if (freeze >= 0) opened.gameObject.AddComponent<TimeFreeze>().after = freeze;
                     if (pageFreeze >= 0 && opened is RewardCashPanel paged)
                     {
                         var stop = opened.gameObject.AddComponent<TimeFreeze>();
-                        stop.after = pageFreeze / 10f;
+                        stop.after = pageFreeze;
                         stop.watch = paged.m_SkinUnlockPanel;
                     }
                 });

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 
+using Platform.Hosting;
+
 namespace ScreenTour;
 
 /// <summary>
@@ -18,28 +20,19 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length >= 2 && args[0] == "--tool") return InProcessTools.Run(args[1], args[2..]);
-        string lang = "en", only = "";
-        string? outDir = null;
-        int jobs = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
-        bool list = false, failOnErrors = false;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string a = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (a)
-            {
-                case "--lang": lang = Next() ?? lang; break;
-                case "--out": outDir = Next(); break;
-                case "--only": only = Next() ?? ""; break;
-                case "--jobs":
-                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1) return Usage("--jobs needs a positive whole number");
-                    break;
-                case "--list": list = true; break;
-                case "--fail-on-errors": failOnErrors = true; break;
-                case "--help" or "-h": return Usage(null);
-                default: return Usage("unknown option " + a);
-            }
-        }
+        var line = new ToolCommandLine("Quenmora.ScreenTour", "Takes a picture of every screen in its main states for one language, into a folder (needs a display or xvfb-run).")
+            .Add(ToolOption.Text("lang", "the language the game starts in (default en)", "en|fr|de|pt..."))
+            .Add(ToolOption.Text("out", "where the pictures go (default artifacts/tour/LANG in the repository)", "DIR"))
+            .Add(ToolOption.Text("only", "only the pictures whose name contains this text", "TEXT"))
+            .Add(ToolOption.Whole("jobs", "pictures taken at the same time"))
+            .Add(ToolOption.Flag("list", "print the pictures and how each is taken, then quit"))
+            .Add(ToolOption.Flag("fail-on-errors", "a picture whose log has an exception, or an error line that is none of the game's own texts, fails too"));
+        if (line.ParseOrExit(args, out var parsed) is int exit) return exit;
+        string lang = parsed.Text("lang") ?? "en", only = parsed.Text("only") ?? "";
+        string? outDir = parsed.Text("out");
+        int jobs = parsed.Int("jobs", Math.Clamp(Environment.ProcessorCount / 3, 1, 6));
+        if (jobs < 1) return ToolCommandLine.Refuse(line.Program, "--jobs needs a positive whole number");
+        bool list = parsed.Flag("list"), failOnErrors = parsed.Flag("fail-on-errors");
 
         var shots = Shot.All.Where(s => only.Length == 0 || s.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToArray();
         if (list)
@@ -142,19 +135,5 @@ public static class Program
             return kind + ": " + (text.Length > 160 ? text[..160] + "..." : text);
         }
         return null;
-    }
-
-    private static int Usage(string? error)
-    {
-        if (error != null) Console.Error.WriteLine("ScreenTour: " + error);
-        Console.WriteLine("Usage: Quenmora.ScreenTour [--lang en|fr|de|pt...] [--out DIR] [--only TEXT] [--jobs N] [--list] [--fail-on-errors]");
-        Console.WriteLine("  --lang L    the language the game starts in (default en)");
-        Console.WriteLine("  --out DIR   where the pictures go (default artifacts/tour/L in the repository)");
-        Console.WriteLine("  --only T    only the pictures whose name contains T");
-        Console.WriteLine("  --jobs N    pictures taken at the same time");
-        Console.WriteLine("  --list      print the pictures and how each is taken, then quit");
-        Console.WriteLine("  --fail-on-errors  a picture whose log has an exception, or an error line that is none");
-        Console.WriteLine("              of the game's own texts, fails too");
-        return error == null ? 0 : 2;
     }
 }

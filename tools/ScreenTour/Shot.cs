@@ -21,7 +21,7 @@ public sealed record Shot(string Name, string Tool, string Args, int Frames)
         new("08-complete", "ScreenPreview", "--panel 10 --level 4 --levelstars 3", 200),
         new("09-complete-offer", "ScreenPreview", "--panel 10 --level 10", 220),
         new("10-complete-box", "ScreenPreview", "--panel 10 --level 6", 300),
-        new("11-complete-theme", "ScreenPreview", "--panel 10 --level 41 --pagefreeze 6", 360),
+        new("11-complete-theme", "ScreenPreview", "--panel 10 --level 41 --pagefreeze 0.6", 360),
         new("12-complete-build-guide", "ScreenPreview", "--panel 10 --level 12", 240),
         new("13-settings", "MetaPreview", "--panel 5 --over 11", 150),
         new("14-themes", "MetaPreview", "--panel 14 --level 20 --over 11", 150),

@@ -13,11 +13,14 @@ namespace ShellDemo;
 public static class Program
 {
     // "--scene 1" opens the message box once start-up has finished, "--scene 2" the exit panel.
-    private static readonly string[] s_Extra = ["scene"];
+    private static readonly ToolOption[] s_Extra =
+    [
+        ToolOption.Whole("scene", "1 opens the message box once start-up has finished, 2 the exit panel", "K"),
+    ];
 
     public static int Main(string[] args)
     {
-        if (HostRunner.Parse("Quenmora.ShellDemo", args, s_Extra, out var options) is int exit) return exit;
+        if (HostRunner.Parse("Quenmora.ShellDemo", args, s_Extra, "The application shell on its own: start process, panels, toasts, message box.", out var options) is int exit) return exit;
         DemoGameMgr.scene = options.GetExtraInt("scene", 0);
         int code = HostRunner.Run(options, DemoEntry.Build, "Quenmora shell demo", CreateRenderer);
         if (options.Headless)

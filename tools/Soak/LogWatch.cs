@@ -39,8 +39,15 @@ public sealed class LogWatch
         if (EngineLog.Sink == m_Sink) EngineLog.Sink = null;
     }
 
+    /// <summary>
+    /// Echo every reward, spend and level-up the game reports ("w_asset_update", "w_level_up") to stdout as it is reported:
+    /// a test that kills the soak reads from them what was given before the kill.
+    /// </summary>
+    public bool echoLedger;
+
     private void OnLine(LogKind kind, string text)
     {
+        if (echoLedger && (text.Contains("w_asset_update", StringComparison.Ordinal) || text.Contains("w_level_up", StringComparison.Ordinal))) Console.Out.WriteLine("ledger: " + text);
         m_Recent.Enqueue($"[{kind}] {text}");
         while (m_Recent.Count > RecentLines) m_Recent.TryDequeue(out _);
         switch (kind)

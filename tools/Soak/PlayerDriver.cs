@@ -198,6 +198,10 @@ public sealed class PlayerDriver
             case RewardCashPanel cash:
                 TapLevelComplete(cash);
                 return;
+            case HomePanel home:
+                // A resumed profile starts at home: its level button leads on.
+                TryTap(home.m_BtnLevel);
+                return;
             default:
                 TapWayOn(top);
                 return;

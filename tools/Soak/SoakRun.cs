@@ -30,9 +30,13 @@ public sealed class SoakRun
         m_Window = window;
     }
 
+    /// <summary>Print each reward and spend as the game reports it (see <see cref="LogWatch.echoLedger"/>).</summary>
+    public bool EchoLedger { get; init; }
+
     public int Run()
     {
         var wall = Stopwatch.StartNew();
+        m_Log.echoLedger = EchoLedger;
         m_Log.Install();
         m_Host = new HeadlessHost(540, 960);
         using var painter = m_Window ? SoakWindow.Open(m_Host) : null;

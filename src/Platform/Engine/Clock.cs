@@ -15,6 +15,13 @@ public static class Clock
     public static float realtimeSinceStartup { get; private set; }
     public static int frameCount { get; private set; }
 
+    /// <summary>
+    /// True while the frames follow a fixed step (the headless host): game code that waits on a real
+    /// thread's result waits for it then, so the frame it lands in is the same on every machine.
+    /// The window's frames follow real time and never stall on a worker.
+    /// </summary>
+    public static bool fixedStep { get; set; }
+
     public static float timeScale
     {
         get => s_TimeScale;
@@ -50,6 +57,7 @@ public static class Clock
     {
         time = deltaTime = unscaledTime = unscaledDeltaTime = realtimeSinceStartup = 0;
         frameCount = 0;
+        fixedStep = false;
         s_TimeScale = 1f;
         UtcNowProvider = static () => DateTime.UtcNow;
     }

@@ -14,6 +14,9 @@ public sealed class HeadlessHost
 {
     public const float DefaultStep = 1f / 60f;
 
+    /// <summary>The seed of the game's random generators on this host, unless one was set before it (see <see cref="GameRandom"/>).</summary>
+    public const int DefaultSeed = 20260310;
+
     private Vector2 m_PointerDesign;
     private bool m_PointerDown;
     private readonly LifeCycleState m_LifeCycle = new();
@@ -25,6 +28,10 @@ public sealed class HeadlessHost
         SetWindowSize(width, height);
         // Captures on this host read the frame as the CPU painter draws it.
         ScreenGrab.Current = ScreenGrab.GrabHeadless;
+        // A fixed clock and fixed seeds: the same input gives the same game, however fast the machine.
+        Clock.fixedStep = true;
+        GameRandom.FixedSeed ??= DefaultSeed;
+        Platform.Tweening.Tweens.Random = GameRandom.Create("tweens");
     }
 
     /// <summary>Seconds each frame advances both the game and the real-time clock.</summary>
@@ -264,10 +271,11 @@ public sealed class HeadlessHost
         HostLoop.Quit();
     }
 
-    /// <summary>Runs a whole "--headless --frames N" session: N frames (or until the game asks to quit), then the quit path.</summary>
+    /// <summary>Runs a whole "--headless --frames N" session: N frames (or until the game or a termination signal asks to quit), then the quit path.</summary>
     public int Run(int frames)
     {
-        for (int i = 0; i < frames && !Engine.Engine.QuitRequested; i++) Step();
+        for (int i = 0; i < frames && !Engine.Engine.QuitRequested && !QuitSignals.Received; i++) Step();
+        QuitSignals.LogIfReceived();
         Quit();
         return 0;
     }

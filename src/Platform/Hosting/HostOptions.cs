@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Platform.Hosting;
 
@@ -34,106 +33,79 @@ public sealed record HostOptions
     public int Height { get; init; } = DefaultHeight;
 
     /// <summary>
-    /// Values of the extra options a tool asked <see cref="TryParse"/> to accept (e.g. the
-    /// gallery's "--page"), keyed by option name without the dashes.
+    /// Values of the tool's own options (e.g. the gallery's "--page"), by option name without the
+    /// dashes; see <see cref="TryParse(string[], out HostOptions, out string, IReadOnlyList{ToolOption}?, string?)"/>.
     /// </summary>
-    public IReadOnlyDictionary<string, string> Extras { get; init; } = new Dictionary<string, string>();
+    public ParsedOptions Tool { get; init; } = ParsedOptions.None;
 
-    /// <summary>True when "--help" was given; the caller prints <see cref="Usage"/> and exits 0.</summary>
+    /// <summary>True when "--help" was given; the caller prints <see cref="Usage(string, IReadOnlyList{ToolOption}?, string?)"/> and exits 0.</summary>
     public bool ShowHelp { get; init; }
 
-    /// <summary>Reads an extra integer option, or <paramref name="fallback"/> when it was not given.</summary>
-    public int GetExtraInt(string name, int fallback)
-        => Extras.TryGetValue(name, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : fallback;
+    /// <summary>Reads a tool's whole-number option, or <paramref name="fallback"/> when it was not given.</summary>
+    public int GetExtraInt(string name, int fallback) => Tool.Int(name, fallback);
+
+    /// <summary>The host's own options, in the order the help lists them.</summary>
+    public static readonly IReadOnlyList<ToolOption> HostOptionList =
+    [
+        ToolOption.Flag("headless", "run without a window, audio device or renderer, on a fixed 1/60 s clock (needs --frames)"),
+        ToolOption.Whole("frames", "quit after N frames, as if the window was closed"),
+        ToolOption.Text("screenshot", "save a PNG of the last frame (needs --frames), then quit", "PATH"),
+        ToolOption.Flag("stats", "print frame rate, frame time shares, draw calls and memory once a second and at the end"),
+        ToolOption.Text("data", "keep saves and preferences in this folder (made when missing)", "DIR"),
+        ToolOption.Text("size", "window size in pixels (default 540x960)", "WxH"),
+    ];
+
+    /// <summary>Tool options that are all whole numbers, from their names (the form older callers use).</summary>
+    public static IReadOnlyList<ToolOption>? WholeOptions(IReadOnlyCollection<string>? names)
+    {
+        if (names == null) return null;
+        var list = new List<ToolOption>(names.Count);
+        foreach (var n in names) list.Add(ToolOption.Whole(n, "a whole number"));
+        return list;
+    }
+
+    private static ToolCommandLine CommandLine(string program, IReadOnlyList<ToolOption>? toolOptions, string? description)
+    {
+        var line = new ToolCommandLine(program, description ?? "Opens the game window; the options below run it headless, take a screenshot or set where it keeps its data.");
+        line.AddAll(HostOptionList);
+        if (toolOptions != null) line.AddAll(toolOptions);
+        return line;
+    }
 
     /// <summary>
     /// Parses the command line. Returns false with a one-line reason for anything unknown,
-    /// missing or out of range, so the caller can print usage and exit 2 instead of guessing.
+    /// missing or out of range, so the caller can exit 2 instead of guessing.
     /// </summary>
     /// <param name="extraIntOptions">Additional "--name N" options a tool accepts (non-negative integers).</param>
     public static bool TryParse(string[] args, out HostOptions options, out string error, IReadOnlyCollection<string>? extraIntOptions = null)
+        => TryParse(args, out options, out error, WholeOptions(extraIntOptions), null);
+
+    /// <summary>Parses the host's options and a tool's own typed ones (see <see cref="ToolOption"/>).</summary>
+    public static bool TryParse(string[] args, out HostOptions options, out string error, IReadOnlyList<ToolOption>? toolOptions, string? description)
     {
         options = new HostOptions();
-        error = string.Empty;
-        bool headless = false, help = false, stats = false;
-        int frames = 0;
-        bool framesGiven = false;
-        string? shot = null, data = null;
-        int w = DefaultWidth, h = DefaultHeight;
-        var extras = new Dictionary<string, string>();
-
-        for (int i = 0; i < args.Length; i++)
+        if (!CommandLine("program", toolOptions, description).TryParse(args, out var parsed, out error)) return false;
+        if (parsed.Help)
         {
-            string a = args[i];
-            // "--name=value" is accepted as well as "--name value".
-            string? inline = null;
-            int eq = a.IndexOf('=');
-            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                inline = a[(eq + 1)..];
-                a = a[..eq];
-            }
+            options = new HostOptions { ShowHelp = true, Tool = parsed };
+            return true;
+        }
 
-            bool TakeValue(out string value)
-            {
-                if (inline != null) { value = inline; return true; }
-                if (i + 1 < args.Length) { value = args[++i]; return true; }
-                value = string.Empty;
-                return false;
-            }
-
-            switch (a)
-            {
-                case "--headless":
-                    if (inline != null) { error = "--headless takes no value"; return false; }
-                    headless = true;
-                    break;
-                case "--stats":
-                    if (inline != null) { error = "--stats takes no value"; return false; }
-                    stats = true;
-                    break;
-                case "--help":
-                case "-h":
-                    help = true;
-                    break;
-                case "--frames":
-                    if (!TakeValue(out var f)) { error = "--frames needs a number"; return false; }
-                    if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1)
-                    {
-                        error = $"--frames needs a positive whole number, not '{f}'";
-                        return false;
-                    }
-                    framesGiven = true;
-                    break;
-                case "--screenshot":
-                    if (!TakeValue(out var s) || s.Length == 0) { error = "--screenshot needs a file path"; return false; }
-                    shot = s;
-                    break;
-                case "--data":
-                    if (!TakeValue(out var d) || d.Length == 0) { error = "--data needs a folder"; return false; }
-                    data = d;
-                    break;
-                case "--size":
-                    if (!TakeValue(out var size) || !TryParseSize(size, out w, out h))
-                    {
-                        error = $"--size needs WIDTHxHEIGHT (e.g. 540x960), not '{size}'";
-                        return false;
-                    }
-                    break;
-                default:
-                    if (a.StartsWith("--", StringComparison.Ordinal) && extraIntOptions != null && Contains(extraIntOptions, a[2..]))
-                    {
-                        if (!TakeValue(out var x) || !int.TryParse(x, NumberStyles.None, CultureInfo.InvariantCulture, out _))
-                        {
-                            error = $"{a} needs a whole number, not '{x}'";
-                            return false;
-                        }
-                        extras[a[2..]] = x;
-                        break;
-                    }
-                    error = $"unknown argument '{args[i]}'";
-                    return false;
-            }
+        bool headless = parsed.Flag("headless");
+        bool framesGiven = parsed.Has("frames");
+        int frames = parsed.Int("frames", 0);
+        if (framesGiven && frames < 1) { error = $"--frames needs a positive whole number, not '{frames}'"; return false; }
+        string? shot = parsed.Text("screenshot");
+        if (shot is { Length: 0 }) { error = "--screenshot needs a file path"; return false; }
+        string? data = parsed.Text("data");
+        if (data is { Length: 0 }) { error = "--data needs a folder"; return false; }
+        // A folder that does not exist yet is made; a file of that name cannot hold the data.
+        if (data != null && File.Exists(data) && !Directory.Exists(data)) { error = $"--data needs a folder, and '{data}' is a file"; return false; }
+        int w = DefaultWidth, h = DefaultHeight;
+        if (parsed.Text("size") is { } size && !TryParseSize(size, out w, out h))
+        {
+            error = $"--size needs WIDTHxHEIGHT (e.g. 540x960), not '{size}'";
+            return false;
         }
 
         if (headless && shot != null) { error = "--screenshot needs the window; it cannot be combined with --headless"; return false; }
@@ -148,20 +120,10 @@ public sealed record HostOptions
             DataDir = data,
             Width = w,
             Height = h,
-            Extras = extras,
-            ShowHelp = help,
-            Stats = stats,
+            Tool = parsed,
+            Stats = parsed.Flag("stats"),
         };
         return true;
-    }
-
-    private static bool Contains(IReadOnlyCollection<string> names, string name)
-    {
-        foreach (var n in names)
-        {
-            if (string.Equals(n, name, StringComparison.Ordinal)) return true;
-        }
-        return false;
     }
 
     /// <summary>Parses "WxH"; both sides must be between 64 and 8192 pixels.</summary>
@@ -175,23 +137,11 @@ public sealed record HostOptions
         return width is >= 64 and <= 8192 && height is >= 64 and <= 8192;
     }
 
-    /// <summary>The usage text printed for "--help" and after a bad argument.</summary>
+    /// <summary>The generated help printed for "--help": what the program does and what each option means.</summary>
     public static string Usage(string program, IReadOnlyCollection<string>? extraIntOptions = null)
-    {
-        var sb = new StringBuilder();
-        sb.Append("Usage: ").Append(program).AppendLine(" [options]");
-        sb.AppendLine("  (no options)          open the game window");
-        sb.AppendLine("  --headless --frames N run N frames without a window, then quit");
-        sb.AppendLine("  --screenshot PATH     save a PNG of frame N (needs --frames N), then quit");
-        sb.AppendLine("  --frames N            quit after N frames (as if the window was closed)");
-        sb.AppendLine("  --stats               print frame rate, frame time shares, draw calls and memory");
-        sb.AppendLine("  --data DIR            keep saves and preferences in DIR");
-        sb.AppendLine("  --size WxH            window size in pixels (default 540x960)");
-        if (extraIntOptions != null)
-        {
-            foreach (var e in extraIntOptions) sb.Append("  --").Append(e).AppendLine(" N");
-        }
-        sb.AppendLine("  --help                show this text");
-        return sb.ToString();
-    }
+        => CommandLine(program, WholeOptions(extraIntOptions), null).Help();
+
+    /// <summary>The generated help of a tool with typed options of its own.</summary>
+    public static string Usage(string program, IReadOnlyList<ToolOption>? toolOptions, string? description)
+        => CommandLine(program, toolOptions, description).Help();
 }

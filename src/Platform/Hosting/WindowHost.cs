@@ -133,6 +133,66 @@ public sealed class WindowHost
         return exit;
     }
 
+    /// <summary>
+    /// Opens a plain window that shows <paramref name="message"/> until it is closed (or, with
+    /// "--frames N", for N frames; with "--screenshot", saved as the last of them): how the game tells
+    /// a player who started it from a desktop why it does not start. Nothing of the game runs.
+    /// </summary>
+    public static void ShowNotice(HostOptions options, string title, string message)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(options.Width, options.Height, title);
+        if (!RL.IsWindowReady()) return;
+        try
+        {
+            RL.SetTargetFPS(30);
+            var lines = new List<string>();
+            int wrappedFor = -1, frame = 0;
+            const int size = 20, margin = 24;
+            while (!RL.WindowShouldClose() && !QuitSignals.Received)
+            {
+                int width = RL.GetScreenWidth();
+                if (width != wrappedFor)
+                {
+                    wrappedFor = width;
+                    Wrap(message, size, Math.Max(width - 2 * margin, 60), lines);
+                }
+                RL.BeginDrawing();
+                RL.ClearBackground(new Raylib_cs.Color(250, 244, 232, 255));
+                int y = Math.Max(margin, (RL.GetScreenHeight() - lines.Count * (size + 8)) / 2);
+                RL.DrawText(title, margin, y - 2 * (size + 8), size + 8, new Raylib_cs.Color(120, 70, 30, 255));
+                for (int i = 0; i < lines.Count; i++) RL.DrawText(lines[i], margin, y + i * (size + 8), size, new Raylib_cs.Color(60, 50, 45, 255));
+                bool last = options.Frames > 0 && ++frame >= options.Frames;
+                if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                RL.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    // Greedy word wrap by the default font's measure.
+    private static void Wrap(string text, int size, int width, List<string> lines)
+    {
+        lines.Clear();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string tried = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && RL.MeasureText(tried, size) > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear().Append(word);
+            }
+            else line.Clear().Append(tried);
+        }
+        if (line.Length > 0) lines.Add(line.ToString());
+    }
+
     private IRenderBackend CreateBackend()
     {
         try
@@ -154,7 +214,7 @@ public sealed class WindowHost
         int frames = m_Options.Frames;
         var stats = Stats = m_Options.Stats ? new FrameStats() : null;
         long lastStart = 0;
-        while (!RL.WindowShouldClose() && !Engine.Engine.QuitRequested)
+        while (!RL.WindowShouldClose() && !Engine.Engine.QuitRequested && !QuitSignals.Received)
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             bool scripted = FrameHook?.Invoke(this) ?? false;
@@ -203,6 +263,7 @@ public sealed class WindowHost
             ApplyFrameRate();
             if (last) break;
         }
+        QuitSignals.LogIfReceived();
         stats?.PrintSummary();
         // A screenshot run that ended before its frame (window closed, game quit) has failed.
         return m_Options.ScreenshotPath != null && !ScreenshotSaved ? 1 : 0;

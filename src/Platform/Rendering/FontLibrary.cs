@@ -72,14 +72,21 @@ public static class FontLibrary
             }
             if (TextMetrics.Current is not Waiting) TextMetrics.Current = new Waiting(TextMetrics.Current);
         }
-        new Thread(static () =>
+        var loader = new Thread(static () =>
         {
             // A failure is left for the first measurement to meet (it loads again, on its own thread).
             try { lock (s_InitLock) LoadIfWaiting(); }
             catch (Exception) { }
         })
-        { IsBackground = true, Name = "FontMetrics" }.Start();
+        { IsBackground = true, Name = "FontMetrics" };
+        s_Loader = loader;
+        loader.Start();
     }
+
+    private static Thread? s_Loader;
+
+    /// <summary>Waits for the latest background loader to end (tests that count what it reported).</summary>
+    internal static bool WaitForLoader(TimeSpan timeout) => s_Loader?.Join(timeout) ?? true;
 
     // Under the lock: loads the metrics for the waiting measurer; a file that cannot be read puts
     // back the measurer it stood in for, so it is tried (and reported) once.

@@ -16,21 +16,55 @@ public static class Paths
         get
         {
             if (s_Data != null) return s_Data;
-            var env = Environment.GetEnvironmentVariable("QUENMORA_DATA_DIR");
-            string dir;
-            if (!string.IsNullOrWhiteSpace(env)) dir = env;
-            else
+            if (!TryResolveDataPath(out var dir, out var why))
             {
-                var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-                if (string.IsNullOrWhiteSpace(xdg))
-                    xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-                dir = Path.Combine(xdg, "Quenmora");
+                // Never a folder under wherever the program was started from: a temporary one, said so.
+                dir = WithSlash(Path.Combine(Path.GetTempPath(), "Quenmora"));
+                Platform.Engine.EngineLog.Warning($"{why}; using {dir} for now");
             }
-            dir = WithSlash(Path.GetFullPath(dir));
             TryCreate(dir);
             s_Data = dir;
             return dir;
         }
+    }
+
+    /// <summary>
+    /// Works out the data folder without making it: the one given (<see cref="OverrideDataPath"/>),
+    /// else <c>$QUENMORA_DATA_DIR</c>, <c>$XDG_DATA_HOME/Quenmora/</c> or <c>~/.local/share/Quenmora/</c>.
+    /// False, with the reason, when none is usable: a home folder that is empty or unknown would
+    /// otherwise put the player's save under whatever folder the program was started from.
+    /// </summary>
+    public static bool TryResolveDataPath(out string dir, out string why)
+    {
+        why = string.Empty;
+        if (s_Data != null)
+        {
+            dir = s_Data;
+            return true;
+        }
+        var env = Environment.GetEnvironmentVariable("QUENMORA_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(env))
+        {
+            dir = WithSlash(Path.GetFullPath(env));
+            return true;
+        }
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // A relative XDG_DATA_HOME is invalid by its own rules and is ignored, as other programs do.
+        if (string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg))
+        {
+            // The home folder: $HOME, else the account's entry in the system's user list.
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home))
+            {
+                dir = string.Empty;
+                why = "No home folder to keep the save in (HOME is empty, unset or missing and the system names none); "
+                    + "give one with --data DIR or QUENMORA_DATA_DIR";
+                return false;
+            }
+            xdg = Path.Combine(home, ".local", "share");
+        }
+        dir = WithSlash(Path.GetFullPath(Path.Combine(xdg, "Quenmora")));
+        return true;
     }
 
     /// <summary>The shipped assets folder, ending in "/".</summary>

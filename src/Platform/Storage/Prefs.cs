@@ -58,19 +58,90 @@ public static class Prefs
         s_NumberTexts = new(8);
         var path = FilePath;
         if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            var model = JsonSerializer.Deserialize(File.ReadAllBytes(path), PrefsJsonContext.Default.PrefsFile);
+            bytes = File.ReadAllBytes(path);
+            var model = JsonSerializer.Deserialize(bytes, PrefsJsonContext.Default.PrefsFile);
             if (model?.ints != null) s_Ints = Spacious(model.ints);
             if (model?.floats != null) s_Floats = Spacious(model.floats);
             if (model?.strings != null) s_Strings = Spacious(model.strings);
+            return;
+        }
+        catch (JsonException ex)
+        {
+            // One value of the wrong kind costs only itself: the rest is kept, the file copied aside.
+            if (File.Exists(path) && KeepWhatReads(path, ex.Message)) return;
+            MoveAside(path, ex.Message);
         }
         catch (Exception ex)
         {
-            // Keep the unreadable file for inspection and start with defaults.
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
-            EngineLog.Error($"Preferences file unreadable ({ex.Message}); moved to {aside}");
+            MoveAside(path, ex.Message);
+        }
+    }
+
+    // Keep the unreadable file for inspection and start with defaults.
+    private static void MoveAside(string path, string why)
+    {
+        var aside = AsideName(path);
+        try { File.Move(path, aside, overwrite: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        EngineLog.Error($"Preferences file unreadable ({why}); moved to {aside}");
+    }
+
+    private static string AsideName(string path) => path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Reads the file value by value after the whole read failed: each value of the kind its map holds
+    /// is kept, each other one is logged and left to its default. False when the file is no JSON
+    /// object of the three maps (it is then set aside whole, as before).
+    /// </summary>
+    private static bool KeepWhatReads(string path, string why)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(File.ReadAllBytes(path)); }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException) { return false; }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            var bad = new List<string>();
+            foreach (var map in root.EnumerateObject())
+            {
+                if (map.Value.ValueKind == JsonValueKind.Null) continue;
+                if (map.Name is not ("ints" or "floats" or "strings")) continue;
+                if (map.Value.ValueKind != JsonValueKind.Object)
+                {
+                    bad.Add(map.Name);
+                    continue;
+                }
+                foreach (var entry in map.Value.EnumerateObject())
+                {
+                    var v = entry.Value;
+                    switch (map.Name)
+                    {
+                        case "ints" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                            s_Ints[entry.Name] = i;
+                            break;
+                        case "floats" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f):
+                            s_Floats[entry.Name] = f;
+                            break;
+                        case "strings" when v.ValueKind == JsonValueKind.String:
+                            s_Strings[entry.Name] = v.GetString()!;
+                            break;
+                        default:
+                            bad.Add(map.Name + "." + entry.Name);
+                            break;
+                    }
+                }
+            }
+            var aside = AsideName(path);
+            try { File.Copy(path, aside, overwrite: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { aside = "(could not be copied aside: " + ex.Message + ")"; }
+            EngineLog.Error($"Preferences file partly unreadable ({why}); kept the rest, copy at {aside}");
+            foreach (var name in bad) EngineLog.Error($"Preference '{name}' could not be read; it starts from its default");
+            // The file is written again with what was kept, in its good form.
+            Touch();
+            return true;
         }
     }
 

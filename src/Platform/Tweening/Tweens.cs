@@ -19,8 +19,17 @@ public static class Tweens
     /// <summary>Speed of every tween, on top of the engine's time scale for scaled tweens.</summary>
     public static float TimeScale { get; set; } = 1f;
 
-    /// <summary>Source of the randomness of shakes; tests replace it with a seeded one.</summary>
-    public static Random Random { get; set; } = new();
+    private static Random? s_Random;
+
+    /// <summary>
+    /// Source of the randomness of shakes and scattered effects; tests replace it with a seeded one,
+    /// and the headless host's is fixed-seeded (see <see cref="GameRandom"/>).
+    /// </summary>
+    public static Random Random
+    {
+        get => s_Random ??= GameRandom.Create("tweens");
+        set => s_Random = value;
+    }
 
     /// <summary>
     /// On: a tween whose getter or setter throws is stopped with one error line. Off: the failure is
@@ -59,7 +68,7 @@ public static class Tweens
         DefaultEase = Ease.Linear;
         DefaultAutoKill = true;
         TimeScale = 1f;
-        Random = new Random();
+        s_Random = GameRandom.Create("tweens");
         SafeMode = true;
         LogLevel = TweenLogLevel.Default;
     }

@@ -201,7 +201,7 @@ public sealed class ParticleSystemLite : SortedRenderer
             m_Particles = new Particle[Math.Min(cap, TypicalAlive())];
             m_Alive = 0;
         }
-        m_Random ??= new Random();
+        m_Random ??= GameRandom.Create("particles");
     }
 
     private int TypicalAlive()

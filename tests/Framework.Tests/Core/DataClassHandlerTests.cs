@@ -147,7 +147,7 @@ public class DataClassHandlerTests : EngineFixture
         Assert.True(DataClassHandler<ThrowingRecord>.data!.GetIsDataDirty());
         Assert.Equal(before, File.ReadAllText(path));
         Assert.False(File.Exists(path + ".tmp"));
-        Assert.Equal(1, log.Count(LogKind.Exception));
+        Assert.True(log.Has("Progress not saved"));
     }
 
     [Fact]
@@ -212,7 +212,7 @@ public class DataClassHandlerTests : EngineFixture
 
         DataClassHandler<ProfileRecord>.Load();
         Assert.Equal(1, ProfileRecord.s_Inits);
-        Assert.True(log.Has("DeserializeJson Failed!"));
+        Assert.True(log.Has("cannot be read"));
         string aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SavePath)!, "-1783126689.corrupt-*"));
         Assert.Equal("this is not base64 at all", File.ReadAllText(aside));
 

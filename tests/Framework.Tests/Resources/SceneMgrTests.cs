@@ -59,10 +59,12 @@ public class SceneMgrTests : ResFixture
     public void Holder_keeps_each_shader_once()
     {
         var holder = new ResHolder();
-        holder.AddShader(new Platform.Rendering.Shader("ui/blur", "", null));
+        var first = new Platform.Rendering.Shader("ui/blur", "", null);
+        holder.AddShader(first);
         holder.AddShader(new Platform.Rendering.Shader("ui/blur", "", null));
         Assert.Equal(1, LoggedCount("Already all Shader:ui/blur"));
-        Assert.NotNull(holder.FindShader("ui/blur"));
+        // The shader kept is the first one: a second of the same name neither replaces it nor is kept beside it.
+        Assert.Same(first, holder.FindShader("ui/blur"));
         Assert.Null(holder.FindShader("ui/none"));
         Assert.Null(ShaderFinder.FindShaderByFileName("Resources/none"));
         Assert.True(Logged("Not Find Shader:Resources/none"));

@@ -159,7 +159,10 @@ public class BuildTimeContractsTests
         string saved = Saved("profile-level46.json");
         var profile = JsonSerializer.Deserialize<GameData>(saved, s_BuildTime)!;
         Assert.Equal(46, profile.currentLevel);
-        Assert.Equal(saved, Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(profile, s_BuildTime)));
+        // An older save has no first-run flag: its player had the coins, and the flag is written as such.
+        Assert.False(profile.newPlayerCoinsDue);
+        string expected = saved.TrimEnd()[..^1] + ",\"newPlayerCoinsDue\":false}";
+        Assert.Equal(expected, Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(profile, s_BuildTime)));
     }
 
     [Fact]

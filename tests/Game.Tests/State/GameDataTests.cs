@@ -39,7 +39,8 @@ public class GameDataTests : GameStateFixture
     {
         var p = NewProfile();
         p.AddCoin(30, "test");
-        Assert.True(PlayerInfoMgr.Save(false));
+        // The grant has saved the profile already: nothing is left to write.
+        Assert.False(PlayerInfoMgr.Save(false));
         string path = PlayerInfoMgr.dataFilePath;
         Assert.Equal("-1783126689", Path.GetFileName(path));
         string json = EncryptUtil.UnAesStr(File.ReadAllText(path), SaveCipherSetting.key, SaveCipherSetting.iv);
@@ -51,7 +52,7 @@ public class GameDataTests : GameStateFixture
             "pan_word_indexes", "lastPlayedLevel", "extraWords", "extraTotalNum", "extraProgressNum", "extraCurStage",
             "prop_hint_num", "prop_superhint_num", "prop_linehint_num", "level_progress", "dailyTaskRefreshTime",
             "taskSaveData", "analysisData", "buildSystemData", "levelTagWithIncomeData", "levelConfig_FileName",
-            "FirstPlayDate_Android", "bingoData",
+            "FirstPlayDate_Android", "bingoData", "newPlayerCoinsDue",
         }, root.EnumerateObject().Select(o => o.Name).ToArray());
         Assert.Equal(30, root.GetProperty("Coin").GetInt32());
         Assert.Equal(new[] { "dailyTasks", "achievements", "lastDailyRefreshTimestamp", "version" },

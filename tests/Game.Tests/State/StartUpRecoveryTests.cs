@@ -52,7 +52,7 @@ public class StartUpRecoveryTests : GameStateFixture
         Directory.CreateDirectory(Path.GetDirectoryName(PlayerInfoMgr.dataFilePath)!);
         File.WriteAllText(PlayerInfoMgr.dataFilePath, "not a save file");
         // The preferences still remember the old player: first-run coins given, guides seen.
-        Prefs.SetInt(GameplayMgr.NewPlayerRewardKey, 1);
+        Prefs.SetInt("newPlayerReward", 1);
         Prefs.SetInt(GamingPanel.NewPlayerGuideKey, 2);
         Prefs.SetInt(PropCatalog.GuideKey(PropType.Hint), 1);
         Prefs.Save();
@@ -72,7 +72,7 @@ public class StartUpRecoveryTests : GameStateFixture
         Restart();
         _ = new PlayerInfoMgr();
         Assert.False(PlayerInfoMgr.isFreshAfterUnusableSave);
-        Assert.Equal(1, Prefs.GetInt(GameplayMgr.NewPlayerRewardKey, 0));
+        Assert.False(PlayerInfoMgr.profile!.newPlayerCoinsDue);
     }
 
     [Fact]

@@ -70,6 +70,49 @@ public class HostOptionsTests
         Assert.True(HostOptions.TryParse(["--page", "3", "--frames", "10"], out var o, out var error, extra), error);
         Assert.Equal(3, o.GetExtraInt("page", 0));
         Assert.False(HostOptions.TryParse(["--page", "x"], out _, out _, extra));
-        Assert.Contains("--page N", HostOptions.Usage("Gallery", extra));
+        Assert.Contains("--page <N>", HostOptions.Usage("Gallery", extra));
+    }
+
+    [Fact]
+    public void A_tool_option_is_typed_and_its_help_says_what_it_means()
+    {
+        ToolOption[] tool =
+        [
+            ToolOption.Signed("pointer", "where the sweep stops, in design pixels from the centre", "X"),
+            ToolOption.Decimal("freeze", "seconds after the screen opened when game time stops"),
+            ToolOption.Text("words", "the words to play", "A,B"),
+            ToolOption.Flag("all", "play every row left"),
+        ];
+        Assert.True(HostOptions.TryParse(["--pointer", "-120", "--freeze", "1.5", "--words", "TO,BOT", "--all"], out var o, out var error, tool, null), error);
+        Assert.Equal((-120, 1.5, "TO,BOT", true), (o.Tool.Int("pointer", 0), o.Tool.Decimal("freeze", 0), o.Tool.Text("words"), o.Tool.Flag("all")));
+        Assert.False(o.Tool.Has("level"));
+        // A decimal point whatever the machine's language; a comma is no decimal.
+        Assert.False(HostOptions.TryParse(["--freeze", "1,5"], out _, out error, tool, null));
+        Assert.Contains("--freeze", error);
+        Assert.False(HostOptions.TryParse(["--pointer", "1.5"], out _, out error, tool, null));
+        Assert.Contains("--pointer", error);
+        var help = HostOptions.Usage("ScreenPreview", tool, "Opens one screen.");
+        Assert.Contains("Opens one screen.", help);
+        Assert.Contains("where the sweep stops, in design pixels from the centre", help);
+        Assert.Contains("--data <DIR>", help);
+        Assert.True(HostOptions.TryParse(["--help"], out o, out _, tool, null));
+        Assert.True(o.ShowHelp);
+    }
+
+    [Fact]
+    public void The_data_option_refuses_a_file()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            Assert.False(HostOptions.TryParse(["--data", file], out _, out var error));
+            Assert.Contains("is a file", error);
+            // A folder that does not exist yet is made later, so it is taken.
+            Assert.True(HostOptions.TryParse(["--data", file + ".d"], out var o, out error), error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

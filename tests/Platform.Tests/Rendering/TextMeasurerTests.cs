@@ -51,8 +51,9 @@ public class TextMeasurerTests : IDisposable
             FontLibrary.InitInBackground();
             Assert.Equal(10f, TextMetrics.Current.MeasureWidth("ab", 5));
             Assert.Same(before, TextMetrics.Current);
-            Thread.Sleep(50); // the loader, if it had not run yet, finds nothing left to load
-            Assert.Single(errors);
+            // The loader, had it not run yet, finds nothing left to load: once it has ended, still one error.
+            Assert.True(FontLibrary.WaitForLoader(TimeSpan.FromSeconds(10)), "the font loader should end");
+            lock (errors) Assert.Single(errors);
         }
         finally
         {

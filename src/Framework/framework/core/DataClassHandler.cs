@@ -100,7 +100,7 @@ public class DataClassHandler<T> where T : IDataClass, new()
         bool fromFile = false;
         if (File.Exists(path))
         {
-            m_Data = SerializeHelper.DeserializeJson<T>(path, ENCRY);
+            m_Data = ReadKeepingWhatReads(path);
             if (m_Data == null)
             {
                 s_ReplacedUnusable = true;
@@ -110,6 +110,62 @@ public class DataClassHandler<T> where T : IDataClass, new()
         }
         if (m_Data == null) m_Data = CreateFresh();
         FinishLoad(fromFile ? path : null);
+    }
+
+    /// <summary>
+    /// Reads the save. One value that does not read as its type (a hand edit, an older or newer
+    /// build's field) costs only itself: every other value is kept, the ones left out are logged and
+    /// start from their defaults, and the file as it was is copied aside for recovery. It stays in
+    /// place until the next save replaces it, so a crash before then loses nothing more. Null when
+    /// nothing of the file can be read.
+    /// </summary>
+    private static T? ReadKeepingWhatReads(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.e("Can't read save file " + path + ": " + ex.Message);
+            return null;
+        }
+        if (bytes.Length == 0) return null;
+        try
+        {
+            return SerializeHelper.ParseJson<T>(bytes, ENCRY);
+        }
+        catch (Exception ex)
+        {
+            Log.w("Save file " + path + " does not read whole (" + ex.Message + "); keeping what reads");
+        }
+        try
+        {
+            var dropped = new List<string>();
+            var record = SerializeHelper.ParseJsonKeepingWhatReads<T>(bytes, ENCRY, dropped);
+            if (record == null) return null;
+            foreach (var name in dropped) Log.e("Save value '" + name + "' could not be read; it starts from its default");
+            CopyAside(path);
+            record.SetDataDirty();
+            return record;
+        }
+        catch (Exception ex)
+        {
+            Log.e("Save file " + path + " cannot be read: " + ex.Message);
+            return null;
+        }
+    }
+
+    private static void CopyAside(string path)
+    {
+        try
+        {
+            string target = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+            File.Copy(path, target, false);
+            Log.w("Damaged save file copied aside: " + target);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.e("Can't copy the damaged save file aside: " + path + " " + ex.Message);
+        }
     }
 
     /// <summary>Runs the load-finished hook; a record whose hook fails is replaced by a fresh one.</summary>
@@ -184,7 +240,13 @@ public class DataClassHandler<T> where T : IDataClass, new()
         if (record == null) return false;
         if (!force && !record.GetIsDataDirty()) return false;
         if (s_SaveBlocked) return false;
-        if (!SerializeHelper.SerializeJson(dataFilePath, record, ENCRY)) return false;
+        if (!SerializeHelper.SerializeJson(dataFilePath, record, ENCRY, out var error))
+        {
+            // Still dirty: the next save point tries again; the player hears of it once per run.
+            SaveTrouble.Failed(dataFilePath, error);
+            return false;
+        }
+        SaveTrouble.Succeeded(dataFilePath);
         record.ResetDataDirty();
         return true;
     }
@@ -198,7 +260,7 @@ public class DataClassHandler<T> where T : IDataClass, new()
             string path = dataFilePath;
             if (File.Exists(path))
             {
-                m_Data = SerializeHelper.DeserializeJson<T>(path, ENCRY);
+                m_Data = ReadKeepingWhatReads(path);
                 if (m_Data == null) MoveAsideIfNotEmpty(path);
             }
         }

@@ -48,7 +48,7 @@ public static class SerializeHelper
     public static JsonTypeInfo<T> ContractOf<T>() => s_Contracts.For<T>();
 
     /// <summary>
-    /// Gives the save (<see cref="SerializeJson"/>) a writer of its own for the type of
+    /// Gives the save (<see cref="SerializeJson(string?, object?, bool)"/>) a writer of its own for the type of
     /// <paramref name="contract"/>: a contract from a build-time context generated for serialization,
     /// whose straight-line code writes without the serializer's stack of nested-object frames, an
     /// array the general path makes at every save. It must write the same bytes as
@@ -162,6 +162,15 @@ public static class SerializeHelper
     /// </summary>
     public static bool SerializeJson(string? path, object? obj, bool encry)
     {
+        if (SerializeJson(path, obj, encry, out var error)) return true;
+        if (error != null) Log.e(error);
+        return false;
+    }
+
+    /// <summary>As <see cref="SerializeJson(string?, object?, bool)"/>, handing the caller what went wrong instead of logging it.</summary>
+    public static bool SerializeJson(string? path, object? obj, bool encry, out Exception? error)
+    {
+        error = null;
         if (!CheckTarget(path, obj, "SerializeJson")) return false;
         try
         {
@@ -170,7 +179,7 @@ public static class SerializeHelper
         }
         catch (Exception ex)
         {
-            Log.e(ex);
+            error = ex;
             return false;
         }
     }
@@ -335,6 +344,86 @@ public static class SerializeHelper
         if (encry) text = EncryptUtil.UnAesStr(text, SaveCipherSetting.key, SaveCipherSetting.iv);
         AwaitContract(typeof(T));
         return JsonSerializer.Deserialize(text, ContractOf<T>());
+    }
+
+    /// <summary>
+    /// As <see cref="ParseJson{T}"/>, for a file the plain read refused: every member that reads as its
+    /// type is kept, and each one that does not (a wrong-typed value, a broken element of a list, at any
+    /// depth) is left out and named in <paramref name="dropped"/>, so it takes its default and nothing
+    /// else is lost. Null when the text is no JSON object at all (or cannot be deciphered).
+    /// </summary>
+    public static T? ParseJsonKeepingWhatReads<T>(byte[] bytes, bool encry, List<string> dropped) where T : class
+    {
+        string text = Encoding.UTF8.GetString(bytes);
+        if (text.Length == 0) return null;
+        if (encry) text = EncryptUtil.UnAesStr(text, SaveCipherSetting.key, SaveCipherSetting.iv);
+        AwaitContract(typeof(T));
+        System.Text.Json.Nodes.JsonNode? root;
+        try { root = System.Text.Json.Nodes.JsonNode.Parse(text); }
+        catch (JsonException) { return null; }
+        if (root is not System.Text.Json.Nodes.JsonObject obj) return null;
+        var contract = ContractOf<T>();
+        KeepReadable(obj, contract, string.Empty, dropped);
+        return JsonSerializer.Deserialize(obj, contract);
+    }
+
+    // Members of an object read one by one against their own contracts; a member that fails is
+    // mended inside (an object's members, a list's elements) and left out when that is not enough.
+    private static void KeepReadable(System.Text.Json.Nodes.JsonObject obj, JsonTypeInfo contract, string path, List<string> dropped)
+    {
+        var names = new List<string>(obj.Count);
+        foreach (var member in obj) names.Add(member.Key);
+        foreach (var name in names)
+        {
+            JsonPropertyInfo? property = null;
+            foreach (var p in contract.Properties)
+            {
+                if (string.Equals(p.Name, name, StringComparison.Ordinal)) { property = p; break; }
+            }
+            // Members the record does not know are skipped by the read anyway.
+            if (property == null) continue;
+            var value = obj[name];
+            var memberContract = ContractOf(property.PropertyType);
+            if (Reads(value, memberContract)) continue;
+            string at = path + name;
+            if (value is System.Text.Json.Nodes.JsonObject inner && memberContract.Kind == JsonTypeInfoKind.Object)
+            {
+                KeepReadable(inner, memberContract, at + ".", dropped);
+                if (Reads(value, memberContract)) continue;
+            }
+            else if (value is System.Text.Json.Nodes.JsonArray list && memberContract.Kind == JsonTypeInfoKind.Enumerable && memberContract.ElementType != null)
+            {
+                var elementContract = ContractOf(memberContract.ElementType);
+                for (int i = list.Count - 1; i >= 0; i--)
+                {
+                    var element = list[i];
+                    if (Reads(element, elementContract)) continue;
+                    if (element is System.Text.Json.Nodes.JsonObject e && elementContract.Kind == JsonTypeInfoKind.Object)
+                    {
+                        KeepReadable(e, elementContract, at + "[" + i + "].", dropped);
+                        if (Reads(element, elementContract)) continue;
+                    }
+                    list.RemoveAt(i);
+                    dropped.Add(at + "[" + i + "]");
+                }
+                if (Reads(value, memberContract)) continue;
+            }
+            obj.Remove(name);
+            dropped.Add(at);
+        }
+    }
+
+    private static bool Reads(System.Text.Json.Nodes.JsonNode? value, JsonTypeInfo contract)
+    {
+        try
+        {
+            JsonSerializer.Deserialize(value, contract);
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or NotSupportedException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Writes the object as a binary envelope (type name and its JSON); the file is replaced whole.</summary>

@@ -213,8 +213,12 @@ public class BuildPartItem : Behaviour
         {
             _buildSystemPanel?.AutoUnlockIfNeeded();
             m_IsCompleted = true;
+            completedForTests?.Invoke();
         }
     }
+
+    /// <summary>Runs each time the part hands its completion over (tests count that it happens once).</summary>
+    internal Action? completedForTests;
 
     // "0%" to "100%", made once each: the progress text changes on every pour of a hold.
     private static readonly string?[] s_Percents = new string?[101];

@@ -26,14 +26,14 @@ public sealed class BingoMgr : TMonoSingleton<BingoMgr>
     public float rightProbability_Random_2 = 0.2f;
 
     /// <summary>Where draws get their generator; tests pin it to replay a draw sequence.</summary>
-    internal static Func<Random> s_RandomFactory = static () => new Random();
+    internal static Func<Random> s_RandomFactory = static () => GameRandom.Create("bingo");
 
     // Cell (x, y) is position 5x + y, the order of AllBingoList.
     private static readonly (int x, int y)[][] s_Lines = BuildLines();
 
     static BingoMgr()
     {
-        SingletonRegistry.RegisterStaticReset(static () => s_RandomFactory = static () => new Random());
+        SingletonRegistry.RegisterStaticReset(static () => s_RandomFactory = static () => GameRandom.Create("bingo"));
     }
 
     private static (int x, int y)[][] BuildLines()

@@ -255,10 +255,13 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
         }
     }
 
+    // Made once: the level end shuffles the reminders, and its frames allocate nothing.
+    private static Random? s_ShuffleRandom;
+
     public static void ShuffleList<T>(IList<T> list)
     {
         if (list.Count < 2) return;
-        var random = Random.Shared;
+        var random = s_ShuffleRandom ??= GameRandom.Create("push");
         for (int n = list.Count; n >= 2; n--)
         {
             int k = random.Next(n);

@@ -43,6 +43,10 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
     public string levelConfig_FileName = string.Empty;
     public string? FirstPlayDate_Android;
     public BingoData? bingoData;
+    // The first-run coins are still to be given: set only when a profile starts fresh, and saved with
+    // the coins the moment they are given, so they come once per profile whatever happens to the
+    // preferences. Saves from before this field lack it and read false: their players had them.
+    public bool newPlayerCoinsDue;
 
     private static readonly int[] s_ExtraWordsStageMax = { 5, 15, 30, 30, 30, 30 };
 
@@ -159,6 +163,17 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
     {
         if (isPlaying) analysisData.level_getCoin += count;
         Report("coin", "get", count, Coin, reason);
+        KeepGrant();
+    }
+
+    /// <summary>
+    /// A reward is saved the moment it is given (after its report): a level's coins, a task's, a
+    /// building's would otherwise wait for the next save, and a crash in between loses them for
+    /// good. The save writes only this profile, in about a millisecond, making no garbage.
+    /// </summary>
+    private void KeepGrant()
+    {
+        if (ReferenceEquals(PlayerInfoMgr.profile, this)) PlayerInfoMgr.Save(false);
     }
 
     public void AddCoin(int count, string? reason, float delay = 0f)
@@ -194,8 +209,18 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
     /// <summary>The first-run gift: no counter animation and no level counter.</summary>
     public void NewPlayerAddCoin(int count, string? reason)
     {
+        newPlayerCoinsDue = false;
         GainCoin(count);
         Report("coin", "get", count, Coin, reason);
+        KeepGrant();
+    }
+
+    /// <summary>Gives the first-run coins if this profile has not had them; true when it gave them.</summary>
+    public bool GiveNewPlayerCoinsIfDue(int count, string? reason)
+    {
+        if (!newPlayerCoinsDue) return false;
+        NewPlayerAddCoin(count, reason);
+        return true;
     }
 
     /// <summary>Spends coins; refuses (false, nothing changes) a non-positive amount or more than the balance.</summary>
@@ -237,6 +262,7 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
         SetDataDirty();
         SetStarCommonData();
         Report("star", "get", count, starNum, reason);
+        KeepGrant();
     }
 
     public void AddStarCustomAnim(int count, string? reason, float delay = 0f)
@@ -291,6 +317,7 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
         Send(EventID.OnUpdatePropItemNumShow, type);
         SetDataDirty();
         Report(item, "get", count, now, reason);
+        KeepGrant();
     }
 
     public void UsePropHint()
@@ -511,6 +538,7 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
         Log.w("InitWithEmptyData");
         buildSystemData ??= new BuildSystemData();
         bingoData ??= new BingoData();
+        newPlayerCoinsDue = true;
         SetFirstPlayDate();
         try
         {

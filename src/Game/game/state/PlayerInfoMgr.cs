@@ -24,11 +24,10 @@ public sealed class PlayerInfoMgr : DataClassHandler<GameData>
 
     /// <summary>
     /// A profile started fresh in place of a save that could not be used is a new player's, though the
-    /// preferences remember the old one: the first-run coins and the guides come again.
+    /// preferences remember the old one: the guides come again (the first-run coins come with the fresh profile itself).
     /// </summary>
     private static void ForgetFirstRunFlags()
     {
-        Prefs.DeleteKey(GameplayMgr.NewPlayerRewardKey);
         Prefs.DeleteKey(GamingPanel.NewPlayerGuideKey);
         Prefs.DeleteKey(Define.NEWPLAYER_GUIDE_EXTRA_WORD);
         Prefs.DeleteKey(Define.NEWPLAYER_GUIDE_CHALLENGE_WORD);

@@ -7,7 +7,7 @@ public static class PluginExtension
     public static void Shuffle<T>(IList<T> list, int? seed = null)
     {
         if (list == null) return;
-        var random = seed.HasValue ? new Random(seed.Value) : new Random();
+        var random = seed.HasValue ? new Random(seed.Value) : Platform.Engine.GameRandom.Create("shuffle");
         int n = list.Count;
         while (n > 1)
         {

@@ -84,6 +84,14 @@ public sealed class TableModule : AbstractModule
         for (int i = 0; i < list.Length; i++) tracked[i] = Track(list[i]);
         var work = TableMgr.S.CreateTableReadJobs(tracked, null);
         work.Start();
+        if (Platform.Engine.Clock.fixedStep && !work.IsDone)
+        {
+            // On a fixed clock the frame the tables land in must not depend on how fast the machine
+            // reads them (game time would race ahead of a slow read): the read overlaps one frame of
+            // the start, then that frame waits for it. The window polls, so its start never stalls.
+            yield return null;
+            work.Wait(TimeSpan.FromSeconds(LoadTableNode.TIME_OUT_SECONDS));
+        }
         while (!work.IsDone) yield return null;
         work.ApplyCommits();
         if (m_GaveUp) Log.w("Table pre-read finished late; its tables are in use from now on");
@@ -91,6 +99,9 @@ public sealed class TableModule : AbstractModule
         // The splash was built before the language table existed; its labels translate now.
         AutoTranslation.ReTranslationAll();
     }
+
+    /// <summary>Runs on the reading thread before each pre-read table's parse, with its name; tests play a slow machine with it.</summary>
+    internal static Action<string>? s_BeforeParse;
 
     private TDTableMetaData Track(TDTableMetaData table)
     {
@@ -100,6 +111,7 @@ public sealed class TableModule : AbstractModule
         {
             try
             {
+                s_BeforeParse?.Invoke(name);
                 parse(data);
             }
             finally

@@ -3,7 +3,6 @@ using Framework.Resources;
 using Framework.Resources.Audio;
 using Framework.UI;
 using Game.State;
-using Platform.Storage;
 using Sdk;
 using Sdk.Ads;
 
@@ -16,7 +15,6 @@ namespace Game.WordGame;
 /// </summary>
 public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
 {
-    public const string NewPlayerRewardKey = "newPlayerReward";
     public const int NewPlayerCoins = 200;
 
     private ResLoader? m_ResLoader;
@@ -84,11 +82,8 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
         UIMgr.S?.OpenPanel((int)UIID.BgPanel);
         UIMgr.S?.OpenPanel((int)UIID.HomePanel, 0);
 
-        if (Prefs.GetInt(NewPlayerRewardKey, 0) == 0)
-        {
-            Prefs.SetInt(NewPlayerRewardKey, 1);
-            PlayerInfoMgr.profile?.NewPlayerAddCoin(NewPlayerCoins, "give");
-        }
+        // Once per profile, kept in the profile and saved with the coins (see GameData.newPlayerCoinsDue).
+        PlayerInfoMgr.profile?.GiveNewPlayerCoinsIfDue(NewPlayerCoins, "give");
     }
 
     public void InitAudio() => PlayBGM(BgmName, 1f);

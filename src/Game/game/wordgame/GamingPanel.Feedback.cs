@@ -218,7 +218,7 @@ public sealed partial class GamingPanel
     {
         int n = m_PanWordItemsLst.Count;
         if (n < 2 || n != indexes.Count) return;
-        var rng = new Random();
+        var rng = GameRandom.Create("shuffle");
         for (int k = n - 1; k > 0; k--)
         {
             int r = rng.Next(k + 1);

@@ -30,7 +30,7 @@ public sealed partial class GamingPanel
     /// <summary>Randomness of the super hint and the shuffle; tests may seed it.</summary>
     public Random m_PropRandom
     {
-        get => m_PropRandomSource ??= new Random();
+        get => m_PropRandomSource ??= GameRandom.Create("props");
         set => m_PropRandomSource = value;
     }
 

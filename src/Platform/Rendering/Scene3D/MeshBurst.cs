@@ -43,7 +43,7 @@ public sealed class MeshBurst : Behaviour
     {
         int n = Math.Max(0, count);
         if (m_Sparks == null || m_Sparks.Length < n) m_Sparks = new Spark[n];
-        m_Random ??= new Random(GetHashCode());
+        m_Random ??= GameRandom.Create("burst");
         var origin = Transform3D.WorldPosition(transform);
         for (int i = 0; i < n; i++)
         {

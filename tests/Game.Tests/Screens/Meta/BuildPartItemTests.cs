@@ -10,7 +10,7 @@ namespace Game.Tests.Screens.Meta;
 /// <summary>One building part on its own, as the home display uses it (no building screen).</summary>
 public sealed class BuildPartItemTests : LevelLoopFixture
 {
-    private BuildPartItem NewItem(int part, int paid)
+    private BuildPartItem NewItem(int part, int paid, Action? onCompleted = null)
     {
         var d = Profile.buildSystemData!;
         d.BuilddSystem_Level = 0;
@@ -21,6 +21,7 @@ public sealed class BuildPartItemTests : LevelLoopFixture
         var host = new GameObject("Host", Framework.UI.UIMgr.S!.uiRoot!.m_TopRoot!);
         var go = EngineObject.Instantiate(template, host.transform, false);
         var item = go.GetComponent<BuildPartItem>()!;
+        item.completedForTests = onCompleted;
         item.OnInit(part, null);
         return item;
     }
@@ -46,11 +47,14 @@ public sealed class BuildPartItemTests : LevelLoopFixture
     public void APaidPartWithoutAScreenOnlyMarksItselfCompletedOnce()
     {
         Boot();
-        var item = NewItem(0, Cost(0));
+        int completions = 0;
+        var item = NewItem(0, Cost(0), () => completions++);
         Assert.True(item.m_IsCompleted);
         Assert.Equal("100%", item.m_LockProgressText!.text);
+        // Every later refresh (each pour, each state change) finds the part already handed over.
         item.OnRefreshUnLockingView();
-        Assert.True(item.m_IsCompleted);
+        item.OnSetItemState(BuildPartItemState.Unlocking);
+        Assert.Equal(1, completions);
     }
 
     [Fact]

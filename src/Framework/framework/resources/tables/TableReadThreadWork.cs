@@ -51,6 +51,15 @@ public sealed class TableReadThreadWork
 
     public int finishedCount => Volatile.Read(ref m_FinishedCount);
 
+    /// <summary>Blocks until the batch is done or <paramref name="timeout"/> has passed; true when done.</summary>
+    public bool Wait(TimeSpan timeout)
+    {
+        var thread = m_Thread;
+        if (m_IsDone || thread == null) return m_IsDone;
+        thread.Join(timeout);
+        return m_IsDone;
+    }
+
     public int readMaxCount => m_ReadMaxCount;
 
     public void AddJob(string tableName, DTableOnParse? onParse)
