@@ -2,6 +2,7 @@ using System.Globalization;
 using Framework.UI;
 using Game.Screens;
 using Game.State;
+using Game.WordGame;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Rendering;
@@ -57,6 +58,8 @@ public static class Program
             {
                 var p = PlayerInfoMgr.profile!;
                 p.currentLevel = level;
+                // A player past level 1 has finished the first level's guide, so home stays open.
+                if (level > 1) Prefs.SetInt(GamingPanel.NewPlayerGuideKey, 1);
                 p.starNum = stars;
                 if (p.Coin < 200) p.Coin = 200;
                 var bd = p.buildSystemData!;

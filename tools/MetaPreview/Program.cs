@@ -51,6 +51,8 @@ public static class Program
                 var p = PlayerInfoMgr.profile!;
                 p.currentLevel = level;
                 Prefs.SetInt("NewPlayerGuide", 1);
+                // A level opened for its bingo button shows the button's first-time tip without the challenge guide's dim over it.
+                if (panel == (int)UIID.GamingPanel) Prefs.SetInt(Define.NEWPLAYER_GUIDE_CHALLENGE_WORD, 1);
                 p.extraWords.Clear();
                 var accepted = TDExtraConfigTable.dataList;
                 // Every seventh accepted word of three to seven letters, so the list looks like a level's finds.

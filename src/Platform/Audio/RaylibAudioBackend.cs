@@ -33,7 +33,20 @@ public sealed unsafe class RaylibAudioBackend : AudioBackend
     {
         try
         {
-            if (!Raylib.IsAudioDeviceReady()) Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                // Without a sound card the probe fills the terminal: the sound library's configuration
+                // errors and Raylib's own warning. The caller logs the one line that matters.
+                AlsaErrorSilencer.Silence();
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+                try { Raylib.InitAudioDevice(); }
+                finally
+                {
+                    // The window runs Raylib at warning level.
+                    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                    AlsaErrorSilencer.Restore();
+                }
+            }
             if (!Raylib.IsAudioDeviceReady()) return null;
             return new RaylibAudioBackend();
         }

@@ -22,8 +22,11 @@ public sealed class FrameStats
     private readonly double[] m_Frame = new double[Interval];
     private readonly double[] m_Update = new double[Interval];
     private readonly double[] m_Draw = new double[Interval];
+    // Frame times kept for the summary's percentile: a long run keeps its first ones only, while the
+    // sums and the count below cover every summed frame, so the shares and means stay whole.
     private readonly List<double> m_AllFrames = new(4096);
-    private double m_UpdateSum, m_DrawSum;
+    private double m_FrameSum, m_UpdateSum, m_DrawSum;
+    private int m_Summed;
     private bool m_Summing;
     private int m_Count;
     private int m_Seen;
@@ -52,9 +55,11 @@ public sealed class FrameStats
     public int Commands { get; set; }
 
     /// <summary>Records one frame: its update and drawing times in milliseconds.</summary>
-    public void Record(double updateMs, double drawMs)
+    public void Record(double updateMs, double drawMs) => Record(updateMs, drawMs, Stopwatch.GetTimestamp());
+
+    /// <summary>Records one frame that ended at the given <see cref="Stopwatch"/> timestamp.</summary>
+    internal void Record(double updateMs, double drawMs, long now)
     {
-        long now = Stopwatch.GetTimestamp();
         if (m_LastStamp == 0)
         {
             m_LastStamp = now;
@@ -78,6 +83,8 @@ public sealed class FrameStats
         else if (m_Summing)
         {
             if (m_AllFrames.Count < m_AllFrames.Capacity) m_AllFrames.Add(frameMs);
+            m_Summed++;
+            m_FrameSum += frameMs;
             m_UpdateSum += updateMs;
             m_DrawSum += drawMs;
         }
@@ -117,7 +124,8 @@ public sealed class FrameStats
     public void Restart()
     {
         m_AllFrames.Clear();
-        m_UpdateSum = m_DrawSum = 0;
+        m_FrameSum = m_UpdateSum = m_DrawSum = 0;
+        m_Summed = 0;
         m_Summing = true;
         m_SummaryStart = m_LastStamp != 0 ? m_LastStamp : Stopwatch.GetTimestamp();
         m_Process.Refresh();
@@ -127,7 +135,7 @@ public sealed class FrameStats
     /// <summary>Prints the summary of every frame after the first <see cref="SkipFrames"/>.</summary>
     public void PrintSummary()
     {
-        int n = m_AllFrames.Count;
+        int n = m_Summed;
         if (n == 0)
         {
             m_Out.WriteLine("[stats] too few frames for a summary");
@@ -137,11 +145,10 @@ public sealed class FrameStats
         double wall = (m_LastStamp - m_SummaryStart) * 1000.0 / Stopwatch.Frequency;
         double cpuShare = wall > 0 ? (m_Process.TotalProcessorTime - m_SummaryCpu).TotalMilliseconds / wall * 100 : 0;
         var frames = m_AllFrames.ToArray();
-        double sum = 0;
-        foreach (var f in frames) sum += f;
         Array.Sort(frames);
+        double sum = m_FrameSum;
         double mean = sum / n;
-        double p95 = frames[Math.Min(n - 1, (int)(n * 0.95))];
+        double p95 = frames[Math.Min(frames.Length - 1, (int)(frames.Length * 0.95))];
         long managed = GC.GetTotalMemory(false);
         m_Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"[stats] summary over {n} frames: {1000.0 / mean:0.0} fps, mean {mean:0.00} ms, p95 {p95:0.00} ms, update {m_UpdateSum / sum * 100:0.0}% ({m_UpdateSum / n:0.00} ms), draw {m_DrawSum / sum * 100:0.0}% ({m_DrawSum / n:0.00} ms), cpu {cpuShare:0}%, {Commands} commands, {DrawCalls} draw calls, {Textures} textures, rss {m_Process.WorkingSet64 / (1024.0 * 1024):0} MB, managed {managed / (1024.0 * 1024):0.0} MB"));

@@ -109,6 +109,23 @@ public class DataClassHandlerTests : EngineFixture
     }
 
     [Fact]
+    public void A_forced_save_writes_a_clean_record_that_a_plain_save_skips()
+    {
+        DataClassHandler<ProfileRecord>.Load();
+        Assert.True(DataClassHandler<ProfileRecord>.Save(false));
+        var data = DataClassHandler<ProfileRecord>.data!;
+        data.m_Coins = 350; // changed without marking the record dirty
+        Assert.False(data.GetIsDataDirty());
+        Assert.False(DataClassHandler<ProfileRecord>.Save(false));
+        Assert.True(DataClassHandler<ProfileRecord>.Save(true));
+
+        Engine.ResetForTests();
+        Platform.Storage.Paths.OverrideDataPath(m_DataDir);
+        DataClassHandler<ProfileRecord>.Load();
+        Assert.Equal(350, DataClassHandler<ProfileRecord>.data!.m_Coins);
+    }
+
+    [Fact]
     public void A_failed_write_keeps_the_old_file_and_the_dirty_flag()
     {
         using var log = new LogCapture();

@@ -16,14 +16,18 @@ public class LogTests
     public void Level_filters_each_channel(LogLevel level, bool info, bool warning, bool error, bool exception)
     {
         using var log = new LogCapture(level);
-        Log.i("info");
+        // Each channel through its message form and its format form: each form has its own threshold check.
+        Log.i((object)"info");
+        Log.i("info {0}", 1);
+        Log.w((object)"warn");
         Log.w("warn {0}", 1);
-        Log.e("error");
+        Log.e((object)"error");
+        Log.e("error {0}", 1);
         Log.e(new InvalidOperationException("boom"));
 
-        Assert.Equal(info ? 1 : 0, log.Count(LogKind.Info));
-        Assert.Equal(warning ? 1 : 0, log.Count(LogKind.Warning));
-        Assert.Equal(error ? 1 : 0, log.Count(LogKind.Error));
+        Assert.Equal(info ? 2 : 0, log.Count(LogKind.Info));
+        Assert.Equal(warning ? 2 : 0, log.Count(LogKind.Warning));
+        Assert.Equal(error ? 2 : 0, log.Count(LogKind.Error));
         Assert.Equal(exception ? 1 : 0, log.Count(LogKind.Exception));
     }
 

@@ -108,6 +108,38 @@ public class TransitionTests : UITestBase
         Assert.Equal(0f, WipeAt(new Vector2(540, 960)));
     }
 
+    // Closing runs 0.46 to -0.1 on the default (linear) ease, opening -0.1 to 0.46 on a quadratic ease-in:
+    // halfway through, the opening circle has covered only a quarter of its way.
+    [Theory]
+    [InlineData(true, 0.46f, -0.1f, 0.18f)]
+    [InlineData(false, -0.1f, 0.46f, 0.04f)]
+    public void TheWipesRadiusRunsBetweenItsTwoValuesOnItsEase(bool closing, float from, float to, float halfway)
+    {
+        var go = new Platform.Engine.GameObject("Wipe");
+        var wipe = go.AddComponent<SwitchAnimShaderEffect>();
+        wipe.m_FadeInDuration = wipe.m_FadeOutDuration = 1f;
+        bool done = false;
+        if (closing) wipe.FadeIn(() => done = true);
+        else wipe.FadeOut(() => done = true);
+        Assert.Equal(from, wipe.m_Radium);
+        Frames(5, 0.1f);
+        Assert.Equal(halfway, wipe.m_Radium, 2);
+        Frames(6, 0.1f);
+        Assert.True(done);
+        Assert.Equal(to, wipe.m_Radium, 4);
+    }
+
+    [Fact]
+    public void TheWipeLoadsItsTemplateThroughItsOwnNamedLoader()
+    {
+        var action = new FadeInOutAction();
+        TransitionHelper.CreateBuilder().SetNextPanelUIID(Next).SetTransitionAction(action).Open();
+        for (int i = 0; i < 10 && action.effect == null; ++i) Frames(1, 0.05f);
+        Assert.NotNull(action.effect);
+        Framework.Resources.ResLoader.DumpAllResLoaderState();
+        Assert.True(m_Log.Has("#LoaderName:FadeInOutAnim"));
+    }
+
     [Fact]
     public void Without_its_wipe_template_the_switch_still_happens()
     {

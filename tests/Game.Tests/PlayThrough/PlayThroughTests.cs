@@ -13,7 +13,6 @@ using Platform.Sdk.Ads;
 using Platform.Storage;
 using Platform.Tweening;
 using Platform.UI;
-using Sdk.Ads;
 
 namespace Game.Tests.PlayThrough;
 
@@ -81,6 +80,28 @@ public class PlayThroughTests : GameStateFixture
         // contract: the native build has no other way to read or write one.
         var missing = JsonContractChain.MissingContracts().Where(t => !OfTests(t)).ToList();
         Assert.True(missing.Count == 0, "No build-time JSON contract for: " + string.Join(", ", missing));
+    }
+
+    /// <summary>The level above which the shipped rules open the bingo event, with no rule from a server.</summary>
+    private const int ShippedBingoOpenLevel = 40;
+
+    [Fact]
+    public void A_new_player_meets_the_shipped_bingo_event_after_level_40()
+    {
+        Boot(ownBingoRule: false);
+        for (int level = 1; level <= ShippedBingoOpenLevel + 1; level++)
+        {
+            WaitForLevel(level);
+            if (level <= ShippedBingoOpenLevel)
+            {
+                Assert.False(BingoMgr.S!.ShowBingoSign(false), "the bingo event shows at level " + level);
+                SolveLevel();
+            }
+        }
+        Assert.Equal(ShippedBingoOpenLevel, ClientRemoteConfigMgr.S.bingoActivityLevel);
+        BingoReachable(ShippedBingoOpenLevel);
+        WaitForLevel(ShippedBingoOpenLevel + 1);
+        Assert.Empty(m_Overseer.violations);
     }
 
     // A test's own record (or a collection of them) is not the game's.
@@ -177,11 +198,18 @@ public class PlayThroughTests : GameStateFixture
         Assert.Equal(1 + 9, choices);
     }
 
-    private void BingoReachable()
+    private void BingoReachable() => BingoReachable(BingoOpenLevel);
+
+    private void BingoReachable(int openLevel)
     {
-        Assert.True(BingoMgr.S!.IsActivityActive(), "finishing level " + BingoOpenLevel + " starts the bingo event");
+        Assert.True(BingoMgr.S!.IsActivityActive(), "finishing level " + openLevel + " starts the bingo event");
         var onLevel = Level!.GetComponentInChildren<BingoButton>(true)!;
-        StepUntil(() => onLevel.btnOpenBingo!.gameObject.activeInHierarchy, 3f);
+        // The level screen makes the first offer: the button flies in, then its tip's own button opens the screen.
+        StepUntil(() => onLevel.m_TrsGuidePanel!.gameObject.activeInHierarchy, 3f);
+        Tap(onLevel.btnOpenBingo_Guide!.gameObject);
+        StepUntil(() => UIMgr.S!.FindPanel((int)UIID.BingoPanel) is BingoPanel { guideFlag: true }, 3f);
+        CloseBingo();
+        Assert.True(onLevel.btnOpenBingo!.gameObject.activeInHierarchy);
         var home = GoHome();
         var onHome = home.GetComponentInChildren<BingoButton>(true)!;
         StepUntil(() => onHome.btnOpenBingo!.gameObject.activeInHierarchy && onHome.btnOpenBingo.transform.localScale.X > 0.99f, 4f);
@@ -191,12 +219,17 @@ public class PlayThroughTests : GameStateFixture
             : onHome.btnOpenBingo!.gameObject;
         Tap(target);
         StepUntil(() => UIMgr.S!.FindPanel((int)UIID.BingoPanel) is BingoPanel, 3f);
+        CloseBingo();
+        PlayFromHome(home);
+    }
+
+    private void CloseBingo()
+    {
         var bingo = (BingoPanel)UIMgr.S!.FindPanel((int)UIID.BingoPanel)!;
         StepUntil(() => bingo.btnClose!.gameObject.activeInHierarchy, 5f);
         m_Host.Step(30);
         Tap(bingo.btnClose!.gameObject);
         StepUntil(() => UIMgr.S.FindPanel((int)UIID.BingoPanel) == null, 5f);
-        PlayFromHome(home);
     }
 
     private void BuildingDotAndPour()
@@ -249,19 +282,23 @@ public class PlayThroughTests : GameStateFixture
     private void InterstitialsNeverUnderTheScreen()
     {
         Assert.True(m_AdsClosed > 0, "the run saw an end-of-level interstitial");
+        Assert.True(m_Overseer.adFramesSeen > 0, "the overseer saw the ads on screen");
         Assert.True(m_Overseer.screensSeen > 0);
         Assert.Empty(m_Overseer.violations);
     }
 
     // ---- playing ----
 
-    private void Boot()
+    private void Boot(bool ownBingoRule = true)
     {
         Clock.UtcNowProvider = () => m_Now;
-        // The server's bingo rule set for this run: the event opens above level 9 for everyone.
-        var bingo = "{\"type\":\"bingo_test\",\"tr\":{\"l\":" + BingoOpenLevel + ",\"r\":0,\"c\":\"3|" + BingoOpenLevel + "|3|15|25|30|2:1|1:3|0:200\"}}";
-        File.WriteAllText(Path.Combine(m_DataDir, Platform.Sdk.Firebase.FirebaseRemoteConfig.SourceFileName),
-            JsonSerializer.Serialize(new Dictionary<string, string> { ["BingoConfigAll"] = bingo }));
+        if (ownBingoRule)
+        {
+            // The server's bingo rule set for this run: the event opens above level 9 for everyone.
+            var bingo = "{\"type\":\"bingo_test\",\"tr\":{\"l\":" + BingoOpenLevel + ",\"r\":0,\"c\":\"3|" + BingoOpenLevel + "|3|15|25|30|2:1|1:3|0:200\"}}";
+            File.WriteAllText(Path.Combine(m_DataDir, Platform.Sdk.Firebase.FirebaseRemoteConfig.SourceFileName),
+                JsonSerializer.Serialize(new Dictionary<string, string> { ["BingoConfigAll"] = bingo }));
+        }
         m_Host = StartGame();
         m_Overseer = new GameObject("AdOverseer").AddComponent<AdOverseer>();
     }
@@ -492,19 +529,37 @@ public class PlayThroughTests : GameStateFixture
         return unit?.audioSource is { } source && source.enabled && source.isPlaying;
     }
 
-    /// <summary>Checks every frame that the level-complete screen is never open while a full-screen ad shows.</summary>
+    /// <summary>
+    /// Checks every frame that the level-complete screen is never open while a full-screen ad shows. It
+    /// looks at the screen itself, for the ad layer's own overlay above every panel, and not at the ad
+    /// state the game's guard reads: a fault in that state would blind the guard and this check alike.
+    /// </summary>
     private sealed class AdOverseer : Behaviour
     {
         public readonly List<string> violations = new();
         public int screensSeen;
+        public int adFramesSeen;
         private bool m_Open;
+
+        private static bool AdOnScreen()
+        {
+            var roots = Engine.Scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                if (roots[i].activeInHierarchy && roots[i].GetComponent<Canvas>() is { enabled: true } c && c.sortingOrder >= AdOverlay.SortingOrder)
+                    return true;
+            }
+            return false;
+        }
 
         protected override void Update()
         {
             bool open = UIMgr.S?.FindPanel((int)UIID.RewardCashPanel) != null;
             if (open && !m_Open) screensSeen++;
             m_Open = open;
-            if (!open || !AdsMgr.IsFullScreenAdShowing) return;
+            bool ad = AdOnScreen();
+            if (ad) adFramesSeen++;
+            if (!open || !ad) return;
             string what = "level-complete screen open under an ad at level " + PlayerInfoMgr.profile?.currentLevel;
             if (!violations.Contains(what)) violations.Add(what);
         }

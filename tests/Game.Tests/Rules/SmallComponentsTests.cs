@@ -96,6 +96,27 @@ public class SmallComponentsTests : GameStateFixture
         Assert.False(looping.IsAlive());
     }
 
+    // Half a second of grace either way: after the longest particle life read at start (0.2 + 0.2 s) while
+    // the system still plays, or after the frame that finds every system done (one never played).
+    [Theory]
+    [InlineData(true, 0.9f)]
+    [InlineData(false, 0.5f)]
+    public void An_effect_goes_half_a_second_after_its_particles_last_or_after_they_are_found_done(bool playing, float goesAfter)
+    {
+        var go = new GameObject("fx");
+        var ps = go.AddComponent<ParticleSystemLite>();
+        ps.duration = 0.2f;
+        ps.lifetime = 0.2f;
+        ps.lifetimeVariance = 0f;
+        if (playing) ps.Play();
+        go.AddComponent<AutoDisableEffect>();
+        Engine.Step(0.02f);
+        float started = Platform.Engine.Clock.realtimeSinceStartup;
+        if (playing) ps.duration = 100f; // emits on, past the life the effect read when it started
+        while (go.IsAlive() && Platform.Engine.Clock.realtimeSinceStartup - started < 3f) Engine.Step(0.02f);
+        Assert.InRange(Platform.Engine.Clock.realtimeSinceStartup - started, goesAfter - 0.01f, goesAfter + 0.05f);
+    }
+
     [Fact]
     public void A_kept_effect_hides_when_done_and_times_itself_again_each_time_it_shows()
     {

@@ -240,11 +240,22 @@ public class LevelScreenFeedbackTests : ExtrasLevelFixture
     {
         Boot();
         var mgr = WordGameMgr.S!;
-        for (int i = 0; i < WordGameMgr.PoolTable.Length; i++)
+        // Each pool by its field, with its template and the clones it makes ahead.
+        var expected = new (ClonePool? pool, string name, int preload)[]
         {
-            var (name, preload) = WordGameMgr.PoolTable[i];
-            var pool = mgr.PoolAt(i)!;
-            Assert.Equal(name, pool.poolName);
+            (mgr.m_WordGridPool, "WordGrid", 20), (mgr.m_PanWordItemPool, "PanWordItem", 8), (mgr.m_LineWordPool, "LineWord", 6),
+            (mgr.m_FxHintPool, "FxHint", 1), (mgr.m_FxHintTrailPool, "FxHintTrail", 1),
+            (mgr.m_FxSuperHintPool, "FxSuperHint", 5), (mgr.m_FxSuperHintTrailPool, "FxSuperHintTrail", 5),
+            (mgr.m_FxClearPool, "FxClear", 5), (mgr.m_LineRenderPool, "LineRender", 2),
+            (mgr.m_FlyCoinPool, "CoinPrefab", 40), (mgr.m_ChallengeCoinPool, "ChallengeCoin", 6), (mgr.m_BingoStarPool, "BingoStar", 10),
+            (mgr.m_FlyStarPool, "StarPrefab", 10), (mgr.m_FxStarShinePool, "FxStarShine", 10),
+        };
+        Assert.Equal(expected.Select(e => (e.name, e.preload)), WordGameMgr.PoolTable);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            var (pool, name, preload) = expected[i];
+            Assert.Same(pool, mgr.PoolAt(i));
+            Assert.Equal(name, pool!.poolName);
             Assert.NotNull(pool.template);
             Assert.True(pool.freeCount + pool.outCount >= preload, $"{name}: {pool.freeCount} free");
         }

@@ -88,6 +88,27 @@ public class PacingTests : SdkFixture
         Assert.Equal(expected, Request(60 + levelsAfter));
     }
 
+    // The pacing string's own level offset, with no per-level table over it: one more level than the
+    // field says, and never under one.
+    [Theory]
+    [InlineData("0|0|3|0|0", 4)]
+    [InlineData("0|0|1|0|0", 2)]
+    [InlineData("0|0|0|0|0", 1)]
+    [InlineData("0|0|-4|0|0", 1)]
+    public void The_pacing_strings_offset_counts_one_level_more_than_its_field(string pacing, int levels)
+    {
+        var ads = AdsMgr.S;
+        ads.InitRemoteInterArgsCd("a", true);
+        ads.InitRemoteInterCd(pacing);
+        Assert.Equal(levels, ads.interOffsetLevel);
+        int level = 60;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 1; i < levels; i++, level++) Assert.False(Request(level), "level " + level);
+            Assert.True(Request(level++), "level " + (level - 1));
+        }
+    }
+
     [Fact]
     public void With_ad_init_off_a_pacing_string_sets_only_the_opening_levels()
     {

@@ -6,7 +6,7 @@ using Platform.UI;
 
 namespace Game.Screens;
 
-/// <summary>The bingo entry that the home and level screen templates place under their settings button.</summary>
+/// <summary>The bingo entry that the home screen places under its settings button and the level screen beside it.</summary>
 public static class BingoButtonTemplate
 {
     /// <summary>A bingo button anchored to a point of its screen at the given offset.</summary>
@@ -20,9 +20,10 @@ public static class BingoButtonTemplate
                         ScreenKit.Sprite("TimeBack", "panel_dark", new Color(1, 1, 1, 0.9f)).Anchor(0.5f, 0f).Size(170, 54).Position(0, 0)
                             .Child(ScreenKit.Label("TxtBreakTime", "00h00m", 34, Color.white).Stretch()),
                         ScreenKit.Sprite("ClickTip", "circle", Color.Hex("#FF3B30")).Anchor(1f, 1f).Size(44, 44).Position(-14, -14).Active(false)),
-                ScreenKit.Sprite("GuidePanel", "toast", new Color(1, 1, 1, 0.95f), true).Anchor(1f, 0.5f).Pivot(0f, 0.5f).Size(360, 130).Position(20, 0).Active(false)
+                // A solid card, as the prop guide's bubble: on the level screen it lies over the title.
+                ScreenKit.Sprite("GuidePanel", "panel_card", Color.white, true).Anchor(1f, 0.5f).Pivot(0f, 0.5f).Size(360, 130).Position(20, 0).Active(false)
                     .Children(
-                        ScreenKit.KeyLabel("Tip", "UI_Bingo_New", 38, Color.white).Anchor(0.5f, 0.5f).Size(340, 60).Position(0, 24),
+                        ScreenKit.KeyLabel("Tip", "UI_Bingo_New", 38, ScreenKit.Ink).Anchor(0.5f, 0.5f).Size(340, 60).Position(0, 24),
                         ScreenKit.KeyButton("BtnGuide", "button_green", "UI_Open", 180, 60, 32).Anchor(0.5f, 0.5f).Position(0, -32)),
                 UIBuilder.Node("GetCardEffect").Anchor(0.5f, 0.5f).Size(90, 110).Active(false).Children(
                     ScreenKit.Sprite("Card", "panel_card", Color.white).Stretch(),

@@ -7,8 +7,14 @@ namespace Game.Screens;
 /// <summary>The coin counter as screens place it: a dark pill with the coin icon, the number, a "+" button and the "+N" label.</summary>
 public static class CoinCounterKit
 {
+    /// <summary>The pill's see-through fill, over a screen's own background.</summary>
+    public static readonly Color Fill = new(0.1f, 0.08f, 0.2f, 0.75f);
+
+    /// <summary>The same pill without see-through, for a counter that covers another screen's widget.</summary>
+    public static readonly Color SolidFill = new(0.1f, 0.08f, 0.2f, 1f);
+
     public static UINode Node(string name = "CoinContent", bool showUI = true)
-        => ScreenKit.Sprite(name, "panel_dark", new Color(0.1f, 0.08f, 0.2f, 0.75f)).Size(330, 96).Children(
+        => ScreenKit.Sprite(name, "panel_dark", Fill).Size(330, 96).Children(
                 ScreenKit.Icon("ImgCoin", "icon_coin", 88).Position(-130, 0),
                 ScreenKit.Label("TxtCoin", "0", 50, ScreenKit.Cream).Size(180, 80).Position(5, 0),
                 ScreenKit.Button("BtnAddCoin", "button_green", "+", 76, 76, 56).Position(126, 0),

@@ -21,8 +21,9 @@ public sealed class DailyTaskAchievementPanelTemplate : ITemplateBuilder
     {
         TaskArt.EnsureBoxSkeleton();
         var root = ScreenKit.PanelRoot<DailyTaskAchievementPanel>("DailyTaskAchievementPanel").Children(
-                // In the heads-up bar's own coin slot, so it covers the dimmed pill behind instead of sitting beside it.
-                CoinCounterKit.NodeInHudSlot(),
+                // In the heads-up bar's own coin slot, so it covers the dimmed pill behind instead of sitting beside it;
+                // solid, since over home that slot holds the star counter, which must not show through.
+                CoinCounterKit.NodeInHudSlot().Do(go => go.GetComponent<Image>()!.color = CoinCounterKit.SolidFill),
                 ScreenKit.Sprite("Card", "panel_card", Color.white, true).Anchor(0.5f, 0.5f).Size(980, CardHeight).Position(0, -70).Children(
                     ScreenKit.Sprite("Header", "button_orange", Color.white).Anchor(0.5f, 1f).Size(640, 130).Position(0, 10).Children(
                         ScreenKit.Icon("Icon", "icon_calendar", 90).Position(-230, 4),

@@ -25,6 +25,8 @@ public sealed class GuidePropItemPanel : AbstractPanel
     public Transform? m_TransHand;
     public GameObject? m_ObjTaskMask;
     public Transform? m_TransTaskHomeTargetPos;
+    /// <summary>Over a level the bubble sits no lower than this, clear of the wheel and the prop buttons.</summary>
+    public Transform? m_TransTalkFloor;
     public readonly List<GameObject> m_PropItems = new(5);
     public readonly List<Transform> m_TargetPos = new(5);
 
@@ -148,10 +150,17 @@ public sealed class GuidePropItemPanel : AbstractPanel
         {
             var talk = m_ObjTalk.transform;
             var world = space == null ? local : space.TransformPoint(local);
-            // The bubble sits above the button, kept on screen.
+            // The bubble sits above the button, kept on screen; over a level it is lifted above the wheel, as
+            // one right above a lower button would lie on the letters and on the button over it.
             var parent = talk.parent;
             var l = parent == null ? world : parent.InverseTransformPoint(world);
-            talk.localPosition = new Vector3(Math.Clamp(l.X, -200f, 200f), l.Y + 250f, 0f);
+            float y = l.Y + 250f;
+            if (!isHomeGuide && m_TransTalkFloor != null)
+            {
+                var floor = parent == null ? m_TransTalkFloor.position : parent.InverseTransformPoint(m_TransTalkFloor.position);
+                y = MathF.Max(y, floor.Y);
+            }
+            talk.localPosition = new Vector3(Math.Clamp(l.X, -200f, 200f), y, 0f);
             m_ObjTalk.SetActive(true);
             talk.localScale = Vector3.Zero;
             talk.TweenScale(1f, 0.3f);

@@ -14,6 +14,9 @@ namespace Game.Screens;
 [Template("UI/Panels/GamePanel/GuidePropItemPanel/GuidePropItemPanel")]
 public sealed class GuidePropItemPanelTemplate : ITemplateBuilder
 {
+    public const float TalkHeight = 200f;
+    public const float TalkGap = 16f;
+
     public GameObject Build()
     {
         var order = PropBarTemplate.Order;
@@ -39,8 +42,12 @@ public sealed class GuidePropItemPanelTemplate : ITemplateBuilder
                 ScreenKit.Sprite("TaskMask", "white", ScreenKit.Dim, true).Stretch().Active(false),
                 UIBuilder.Panel("Targets").Children(targets),
                 UIBuilder.Node("HomeTaskTarget").Anchor(0.5f, 0.16f).Size(10, 10).Position(0, 0),
+                // The lowest the bubble sits over a level: just above the wheel's disc, so it covers neither a
+                // letter nor the prop column's buttons beside the wheel.
+                UIBuilder.Node("TalkFloor").Anchor(0.5f, 0f).Size(10, 10)
+                    .Position(0, LevelScreenMetrics.WheelCentreY + LevelScreenMetrics.WheelBackdropSize / 2 + TalkGap + TalkHeight / 2),
                 UIBuilder.Panel("Copies").Children(copies),
-                ScreenKit.Sprite("Talk", "panel_card", Color.white).Anchor(0.5f, 0.5f).Size(640, 200).Active(false)
+                ScreenKit.Sprite("Talk", "panel_card", Color.white).Anchor(0.5f, 0.5f).Size(640, TalkHeight).Active(false)
                     .Child(ScreenKit.Label("Text", "", 44, ScreenKit.Ink).Stretch(30, 20, 30, 20)
                         .Do(go => go.GetComponent<Text>()!.horizontalOverflow = HorizontalWrapMode.Wrap)),
                 UIBuilder.Node("Hand").Anchor(0.5f, 0.5f).Size(130, 130).Pivot(0.25f, 0.9f).Active(false)
@@ -54,6 +61,7 @@ public sealed class GuidePropItemPanelTemplate : ITemplateBuilder
         p.m_TextTalk = tr.Find("Talk/Text")!.gameObject.GetComponent<Text>();
         p.m_TransHand = tr.Find("Hand");
         p.m_TransTaskHomeTargetPos = tr.Find("HomeTaskTarget");
+        p.m_TransTalkFloor = tr.Find("TalkFloor");
         // Indexed by the prop's number; the bar's order is Hint, SuperHint, LineHint, Shuffle, Task.
         for (int i = 0; i < order.Length; i++)
         {

@@ -26,6 +26,9 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
     /// </summary>
     public const float StarY = -204f;
 
+    /// <summary>The bingo button's centre from the left edge: right of the settings button, left of the title.</summary>
+    public const float BingoX = 265f;
+
     /// <summary>Centre of the preview pill, from the bottom of the screen.</summary>
     public const float PreviewY = 905f;
 
@@ -128,9 +131,10 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
 
                 UIBuilder.Node("ComboRoot").Anchor(0.5f, 0f).Size(10, 10).Position(0, 905).Children(combos),
 
-                // The bingo entry sits bottom-left beside the wheel, above the grid and wheel for its tip
-                // but under the input block.
-                Game.Screens.BingoButtonTemplate.Node(0f, 0f, 100, 430),
+                // The bingo entry sits in the top bar beside the settings button, where neither the props'
+                // columns nor the wheel reach; its first-time tip opens to its right, over the title. It comes
+                // after the rest so the tip draws on top, but under the input block.
+                Game.Screens.BingoButtonTemplate.Node(0f, 1f, BingoX, -110),
 
                 UIBuilder.Panel("BlockMask").With<Image>(img => img.color = new Color(0, 0, 0, 0.001f)))
             .With<GamingPanel>()

@@ -87,6 +87,38 @@ public class PropButtonTests : PropsFixture
         Assert.Equal(1, Profile.prop_hint_num);
     }
 
+    // Each unlock level's guide: its bubble leaves every letter and every prop button (and badge) uncovered,
+    // the one it explains above all, and stays on the screen.
+    [Theory]
+    [InlineData(3, PropType.Hint)]
+    [InlineData(5, PropType.SuperHint)]
+    [InlineData(10, PropType.LineHint)]
+    public void AGuidesBubbleLiesClearOfTheWheelAndTheButtons(int level, PropType t)
+    {
+        Boot();
+        var panel = OpenLevel(level, guidesDone: false);
+        StepUntil(() => Find<GuidePropItemPanel>(UIID.GuidePropItemPanel) != null, 60);
+        var guide = Find<GuidePropItemPanel>(UIID.GuidePropItemPanel)!;
+        Assert.Equal(t, guide.m_Type);
+        m_Host.RunSeconds(2.8f);
+        Assert.True(guide.m_ObjTalk!.activeSelf);
+        var talk = Platform.Hosting.HeadlessHost.DesignRect(guide.m_ObjTalk);
+        var screen = Platform.Hosting.HeadlessHost.DesignRect(panel.gameObject);
+        Assert.True(talk.xMin >= screen.xMin && talk.xMax <= screen.xMax && talk.yMin >= screen.yMin && talk.yMax <= screen.yMax);
+        foreach (var letter in panel.m_PanWordItemsLst)
+            Assert.False(talk.Overlaps(Platform.Hosting.HeadlessHost.DesignRect(letter.gameObject)), "the bubble lies over the letter " + letter.letter);
+        foreach (var item in panel.m_PropItems)
+        {
+            // The real button stays hidden behind its copy until the guide ends: check where it stands.
+            Assert.False(talk.Overlaps(Platform.Hosting.HeadlessHost.DesignRect(item.gameObject)), "the bubble lies over the " + item.m_PropType + " button");
+            foreach (var badge in new[] { item.m_ObjCoin, item.m_ObjNum })
+                if (badge is { activeInHierarchy: true })
+                    Assert.False(talk.Overlaps(Platform.Hosting.HeadlessHost.DesignRect(badge)), "the bubble lies over the " + item.m_PropType + " badge");
+        }
+        var copy = guide.m_PropItems[(int)t];
+        Assert.False(talk.Overlaps(Platform.Hosting.HeadlessHost.DesignRect(copy)), "the bubble lies over the button it explains");
+    }
+
     [Fact]
     public void AGuideWithPropsAlreadyOwnedGrantsNothingAndDiesWithItsLevelScreen()
     {
