@@ -61,20 +61,25 @@ public sealed class ThemesAndDialogsLookTests : LevelLoopFixture
     }
 
     [Fact]
-    public void ATapOnALockedThemeSaysWhichLevelOpensItAndChangesNothing()
+    public void ALockedThemesButtonIsDisabledLooksItAndATapOnItDoesNothing()
     {
         var s = OpenThemes(20);
         var locked = Entries(s).First(e => e.m_LockPanel!.gameObject.activeSelf);
+        var open = Entries(s).First(e => e.m_UnLockPanel!.gameObject.activeSelf);
+        var button = locked.m_BtnSkin!;
+        Assert.False(button.interactable);
+        // Greyed as a disabled button is, unlike an open theme's frame.
+        Assert.Equal(button.colors.disabledColor * button.colors.colorMultiplier, button.targetGraphic!.tint);
+        Assert.Equal(Color.white, open.m_BtnSkin!.targetGraphic!.tint);
+
         int skin = ThemeManager.S!.currentSkin;
         Tap(locked.m_LockPanel!);
-        StepUntil(() => UIMgr.S!.FindPanel((int)EngineUI.FloatMessagePanel) is FloatMessagePanel, 60);
-        m_Host.Step(2);
-        var toast = (FloatMessagePanel)UIMgr.S!.FindPanel((int)EngineUI.FloatMessagePanel)!;
-        var shown = new List<Text>();
-        toast.m_Root!.gameObject.GetComponentsInChildren(false, shown);
-        string expected = Framework.Resources.Localisation.TDLanguageTable.GetFormat("Themes_unlcok_level", ThemeManager.S.GetLockBySkin(locked.skinIndex));
-        Assert.Contains(shown, t => t.text == expected);
+        m_Host.Step(30);
+        var toasts = new List<Text>();
+        (UIMgr.S!.FindPanel((int)EngineUI.FloatMessagePanel) as FloatMessagePanel)?.m_Root?.gameObject.GetComponentsInChildren(false, toasts);
+        Assert.Empty(toasts);
         Assert.Equal(skin, ThemeManager.S.currentSkin);
+        Assert.Equal(0f, locked.transform.localRotationZ);
     }
 
     [Fact]
