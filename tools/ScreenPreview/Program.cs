@@ -17,7 +17,7 @@ namespace ScreenPreview;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "freeze", "pagefreeze", "toast"];
+    private static readonly string[] s_Extra = ["panel", "level", "stars", "levelstars", "pointer", "cheat", "linehint", "double", "freeze", "pagefreeze", "toast", "skin"];
 
     public static int Main(string[] args)
     {
@@ -40,6 +40,8 @@ public static class Program
         int pageFreeze = options.GetExtraInt("pagefreeze", -1);
         // Shows a toast (the longest one, the ad's "try later") T tenths of a second after the screen opened.
         int toast = options.GetExtraInt("toast", -1);
+        // --skin N: the theme in use.
+        int skin = options.GetExtraInt("skin", 0);
 
         void SetUp()
         {
@@ -55,6 +57,7 @@ public static class Program
                 // Previews past the first level are of a player who has had the first level's guide.
                 if (level > 1) Prefs.SetInt(Game.WordGame.GamingPanel.NewPlayerGuideKey, 99);
                 Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                if (skin > 0) ThemeManager.S!.currentSkin = skin;
                 // The level screen sits on the theme's background, as it does in play.
                 if (panel == (int)UIID.GamingPanel) UIMgr.S!.OpenPanel((int)UIID.BgPanel);
                 UIMgr.S!.OpenPanel(panel, opened =>

@@ -76,10 +76,9 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
         var page = cash.m_SkinUnlockPanel!;
         int skin = cash.unlockSkin;
         Assert.True(skin > 1);
-        // Painted as the themes screen paints that theme: its background colours and its wheel.
+        // Shown as the themes screen shows that theme: its picture and its wheel.
         var preview = cash.m_ImgSkinNew!;
-        var (top, bottom) = ThemePalette.BackgroundOf(skin);
-        Assert.Equal((bottom, top), (preview.color, preview.transform.Find("Top")!.gameObject.GetComponent<Image>()!.color));
+        Assert.Equal("Bg_" + skin, preview.sprite!.name);
         Assert.Equal(ThemePreviewKit.WheelOf(skin), preview.transform.Find("Wheel")!.gameObject.GetComponent<Image>()!.color);
         Assert.Equal(3, preview.transform.Find("Tiles")!.childCount);
         // The page's title lies over the level-complete ribbon, which would otherwise peek out behind it.

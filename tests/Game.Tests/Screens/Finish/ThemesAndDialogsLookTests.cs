@@ -30,11 +30,8 @@ public sealed class ThemesAndDialogsLookTests : LevelLoopFixture
         return list;
     }
 
-    private static (Color bottom, Color top) Painted(Image img) =>
-        (img.color, img.transform.Find("Top")!.gameObject.GetComponent<Image>()!.color);
-
     [Fact]
-    public void EachEntryPreviewsItsThemesBackgroundAndTheCurrentOneMatchesTheGame()
+    public void EachEntryPreviewsItsThemesPictureAndTheCurrentOneMatchesTheGame()
     {
         var s = OpenThemes(20);
         var entries = Entries(s);
@@ -42,17 +39,15 @@ public sealed class ThemesAndDialogsLookTests : LevelLoopFixture
         foreach (var e in entries)
         {
             if (e.skinIndex > 3) continue; // beyond the next theme to unlock the template's look stays
-            var (top, bottom) = ThemePalette.BackgroundOf(e.skinIndex);
-            Assert.Equal((bottom, top), Painted(e.m_ImgSkin!));
+            var preview = e.m_ImgSkin!;
+            Assert.Equal("Bg_" + e.skinIndex, preview.sprite!.name);
+            // The picture has its own sky: no gradient laid over it.
+            Assert.False(preview.transform.Find("Top")!.gameObject.activeSelf);
         }
         var bg = Open<BgPanel>(UIID.BgPanel)!;
         var current = entries.First(e => e.skinIndex == ThemeManager.S!.currentSkin);
-        Assert.Equal((bg.m_ImgBg!.color, bg.m_ImgBgTop!.color), Painted(current.m_ImgSkin!));
-        Assert.Equal(Painted(s.m_SkinBg!), Painted(current.m_ImgSkin!));
-        // Painted the same way too: the upper colour fades down over the whole picture, as on the game's background.
-        var upper = (RectTransform)current.m_ImgSkin!.transform.Find("Top")!;
-        Assert.Equal(bg.m_ImgBgTop.sprite, upper.gameObject.GetComponent<Image>()!.sprite);
-        Assert.Equal((System.Numerics.Vector2.Zero, System.Numerics.Vector2.One), (upper.anchorMin, upper.anchorMax));
+        Assert.Same(bg.m_ImgBg!.sprite, current.m_ImgSkin!.sprite);
+        Assert.Same(bg.m_ImgBg.sprite, s.m_SkinBg!.sprite);
 
         // The entries fill the card: no empty half below them.
         var content = Platform.Hosting.HeadlessHost.DesignRect(s.m_RectContent!.parent!.gameObject);
