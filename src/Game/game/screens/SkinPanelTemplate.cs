@@ -50,8 +50,8 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
     }
 
     /// <summary>
-    /// A theme's background as the level screen paints it: the theme's lower colour under its upper
-    /// colour fading down (both set from the theme by <see cref="ThemeBackgrounds"/>), with the soft glow.
+    /// A theme's background as the level screen shows it: the theme's picture (set by
+    /// <see cref="ThemeBackgrounds"/>; without one, its two colours, the upper one fading down), with the soft glow.
     /// </summary>
     private static UINode Background(string name, Color bottom, Color top)
         => ScreenKit.Sprite(name, "white", bottom).Children(
