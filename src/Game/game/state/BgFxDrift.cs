@@ -16,9 +16,15 @@ public enum BgFxMotion
 /// <summary>
 /// Moves the images under a background effect ("BgFx"): soft motes or bubbles that drift up the
 /// screen, or sparkles that twinkle in place. Each piece's speed, sway and timing come from its
-/// index, so the effect needs no state of its own beyond the pieces; a frame only sets their
+/// index, so the effect needs no state of its own beyond the pieces; a step only sets their
 /// positions, colours and scales (no allocation, a dozen sprites to draw).
 /// </summary>
+/// <remarks>
+/// The pieces step <see cref="StepsPerSecond"/> times a second, all in the same frame, rather than
+/// every frame: the window keeps a painted picture of a still screen and copies it, and anything
+/// that changes under the screen's contents has it painted again. Moving slowly, a piece's step is
+/// a pixel or two, which still reads as a smooth drift.
+/// </remarks>
 public sealed class BgFxDrift : Behaviour
 {
     public BgFxMotion motion;
@@ -32,6 +38,10 @@ public sealed class BgFxDrift : Behaviour
     [NonCloned] private RectTransform[]? m_Pieces;
     [NonCloned] private Image[]? m_Images;
     [NonCloned] private Vector2[]? m_Homes;
+    [NonCloned] private float m_LastStep = -1f;
+
+    /// <summary>How often the pieces move.</summary>
+    public const float StepsPerSecond = 8f;
 
     /// <summary>Height of the area the pieces rise through (the design screen).</summary>
     public const float Height = 1920f, Width = 1080f;
@@ -53,9 +63,21 @@ public sealed class BgFxDrift : Behaviour
         }
     }
 
-    protected override void OnEnable() => Place(Clock.unscaledTime);
+    protected override void OnEnable()
+    {
+        m_LastStep = -1f;
+        Step();
+    }
 
-    protected override void Update() => Place(Clock.unscaledTime);
+    protected override void Update() => Step();
+
+    private void Step()
+    {
+        float step = MathF.Floor(Clock.unscaledTime * StepsPerSecond) / StepsPerSecond;
+        if (step == m_LastStep) return;
+        m_LastStep = step;
+        Place(step);
+    }
 
     /// <summary>A value in [0, 1) fixed for each piece and each use (speed, phase, ...).</summary>
     public static float Hash(int i, int salt)

@@ -53,8 +53,8 @@ public static class BgFxTemplates
 
     private static GameObject Build(int skin) => skin switch
     {
-        1 => Rising("glow", 14, 26, 64, Color.Hex("#FFF1C2").WithAlpha(0.6f), 16, 38, 34),
-        2 => Rising("fx_bubble", 12, 34, 96, new Color(1, 1, 1, 0.75f), 45, 95, 22),
+        1 => Rising("glow", 14, 26, 64, Color.Hex("#FFF1C2").WithAlpha(0.6f), 14, 30, 34),
+        2 => Rising("fx_bubble", 12, 34, 96, new Color(1, 1, 1, 0.75f), 20, 42, 22),
         _ => Twinkling("fx_sparkle", 12, 40, 86, new Color(1f, 0.97f, 0.86f, 0.95f)),
     };
 
