@@ -41,8 +41,8 @@ public sealed class SDKConfigAsset : SDKConfig
         dataAnalysisConfig.adjustConfig.isSandbox = true;
         dataAnalysisConfig.rangersConfig.appId = "sim-applog-app-placeholder";
         dataAnalysisConfig.rangersConfig.channel = "desktop";
-        // Both mediation networks start. The default ads list below holds AdMob units only; MAX units
-        // come with an ads list from remote config ("ads_remote_config"), in the same groups.
+        // Both mediation networks start and both serve from the default ads list below (a remote
+        // "ads_remote_config" list replaces it).
         adsConfig.applovinMaxConfig.sdk_key = "sim-max-sdk-key-placeholder";
         remoteConfig.stirngConfigs = new List<RemoteInfoStringConfig>
         {
@@ -60,9 +60,24 @@ public sealed class SDKConfigAsset : SDKConfig
                 new() { adInterface = "Banner0", adType = AdType.Banner, group = 0, platformType = AdPlatformType.Admob, adUnitId = "sim-admob-banner" },
                 FullScreen("Inter0", AdType.Interstitial, 2, "sim-admob-inter"),
                 FullScreen("Reward0", AdType.RewardedVideo, 1, "sim-admob-reward"),
+                // The interstitials come from both networks: a MAX unit beside the AdMob one in their
+                // group, the show going to whichever loaded at the higher price, and each MAX fill
+                // telling the AdMob unit to bid above the MAX price when it next loads. Rewarded ads
+                // and the banner come from AdMob.
+                MaxFullScreen("MaxInter0", AdType.Interstitial, 2, "sim-max-inter", "Inter0"),
             },
         };
     }
+
+    private static AdsRemoteConfig MaxFullScreen(string inter, int type, int group, string unit, string admobInterface) => new()
+    {
+        adInterface = inter,
+        adType = type,
+        group = group,
+        platformType = AdPlatformType.ApplovinMax,
+        adUnitId = unit,
+        nextAdInterfaceEcpm = admobInterface,
+    };
 
     private static AdsRemoteConfig FullScreen(string inter, int type, int group, string unitPrefix) => new()
     {

@@ -23,7 +23,7 @@ public class SDKConfigTests : SdkFixture
     {
         var json = SDKConfig.S.remoteConfig.AdsRemoteConfigListJson();
         var list = Framework.Core.SerializeHelper.FromJson<AdsRemoteConfigList>(json)!;
-        Assert.Equal(new[] { "Banner0", "Inter0", "Reward0" }, list.data!.Select(d => d.adInterface));
+        Assert.Equal(new[] { "Banner0", "Inter0", "Reward0", "MaxInter0" }, list.data!.Select(d => d.adInterface));
         Assert.Equal(4, list.data![2].admobUnit.Count);
     }
 }

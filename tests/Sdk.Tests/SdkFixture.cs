@@ -29,6 +29,7 @@ public abstract class SdkFixture : IDisposable
         Log.Level = LogLevel.Max;
         // Quick, certain answers unless a test says otherwise.
         SimulatedAdNetwork.Settings = new AdNetworkSettings { InitLatency = 0.1f, DefaultUnit = new AdUnitSettings { FillChance = 1, LoadLatency = 0.2f }, CloseButtonDelay = 1f, AdSeconds = 2f };
+        Platform.Sdk.Max.MaxSdk.Settings = new Platform.Sdk.Max.MaxSettings { InitLatency = 0.1f, DefaultUnit = new Platform.Sdk.Max.MaxUnitSettings { FillChance = 1, LoadLatency = 0.2f }, CloseButtonDelay = 1f, AdSeconds = 2f };
         FirebaseApp.Settings = new FirebaseSettings { FetchDelay = 0.5f };
     }
 

@@ -80,7 +80,8 @@ public class SessionTests : SdkFixture
     [Fact]
     public void The_sdk_reporting_the_reward_twice_reaches_the_caller_once()
     {
-        Start();
+        // AdMob's own handler: no MAX unit to take the show.
+        Start(c => c.remoteConfig.adsRemoteConfigList!.data!.RemoveAll(r => r.platformType == AdPlatformType.ApplovinMax));
         Assert.True(RunUntil(BothReady, 10));
         var adapter = AdsMgr.S.adapters.OfType<AdmobAdsAdapter>().Single();
         var handler = (AdmobRewardAdsHandler)adapter.handlers["Reward0"];
@@ -126,7 +127,7 @@ public class SessionTests : SdkFixture
         Assert.True(RunUntil(() => finished == 1, delay + 1.9f));
         Assert.True(AdsMgr.S.IsDataInit);
         // A fetch slower than 3 s finds the defaults already applied; a quicker one (failed or pending) hands over the registered default.
-        Assert.Equal(new[] { "Banner0", "Inter0", "Reward0" }, AdsMgr.S.AdsRemoteConfigs.Select(r => r.adInterface));
+        Assert.Equal(new[] { "Banner0", "Inter0", "Reward0", "MaxInter0" }, AdsMgr.S.AdsRemoteConfigs.Select(r => r.adInterface));
     }
 
     [Fact]
@@ -161,6 +162,36 @@ public class SessionTests : SdkFixture
         Assert.True(RunUntil(() => AdOverlay.Current!.CloseButtonVisible, 5));
         AdOverlay.Current!.PressClose();
         Assert.True(RunUntil(() => shown != null, 2));
+    }
+
+    [Fact]
+    public void In_the_shipped_list_both_networks_serve_interstitials_and_a_MAX_fill_raises_the_AdMob_floor()
+    {
+        SimulatedAdNetwork.Settings.FloorHalfFill = double.MaxValue;
+        Start();
+        static bool MaxShown() => Platform.Sdk.Max.MaxSdk.Calls.Contains("ShowINTER(sim-max-inter)");
+        void Show(Action? whileShowing = null)
+        {
+            bool? shown = null;
+            AdsMgr.S.PlayInterAdWithGroupWithoutCD("normal_success", r => shown = r, 2);
+            whileShowing?.Invoke();
+            Assert.True(RunUntil(() => AdOverlay.Current?.CloseButtonVisible == true, 3));
+            AdOverlay.Current!.PressClose();
+            Assert.True(RunUntil(() => shown == true, 2));
+        }
+        // AdMob's first chain holds its rung of 5; MAX fills at 10 and takes the show.
+        Assert.True(RunUntil(() => AdsMgr.S.IsInterReady("MaxInter0") && AdsMgr.S.IsInterReady("Inter0"), 10));
+        // From now on MAX finds no fill: its reload after this show comes to nothing.
+        Show(() => Platform.Sdk.Max.MaxSdk.Settings.DefaultUnit.FillChance = 0);
+        Assert.True(MaxShown());
+        Frames(20);
+        Platform.Sdk.Max.MaxSdk.Calls.Clear();
+        int before = SimulatedAdNetwork.Requests.Count;
+        // The AdMob ad takes the next show; its reload then bids above the MAX price it heard: its rung of 20.
+        Show();
+        Assert.False(MaxShown());
+        Assert.True(RunUntil(() => SimulatedAdNetwork.Requests.Skip(before).Any(r => r.unitId == "sim-admob-inter-f20"), 5),
+            string.Join(",", SimulatedAdNetwork.Requests.Skip(before).Select(r => r.unitId)));
     }
 
     [Fact]

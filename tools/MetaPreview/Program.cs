@@ -11,7 +11,7 @@ namespace MetaPreview;
 /// <summary>
 /// Starts the game and, at the gameplay hand-over, opens one of the meta screens in a chosen state:
 /// the bingo screen with a running event and cards in hand, the reward display, settings or themes.
-/// Usage: Quenmora.MetaPreview --panel ID [--level N] [--cards N] [--hits N] [--rewards N] [--win 1] [--words N]
+/// Usage: Quenmora.MetaPreview --panel ID [--level N] [--cards N] [--hits N] [--rewards N] [--win 1] [--words N] [--skin N]
 ///        [--screenshot PATH --frames N] [--data DIR] [--size WxH]
 /// </summary>
 public static class Program
@@ -26,6 +26,7 @@ public static class Program
         ToolOption.Whole("win", "1: play the bingo win", "N"),
         ToolOption.Whole("over", "open this screen first (11 home, 4 a level) and the chosen one on top a second later", "ID"),
         ToolOption.Whole("words", "the bonus-words screen (17) lists this many words found on the level", "N"),
+        ToolOption.Whole("skin", "put theme N (1, 2, 3, ...) in use; default: the profile's own", "N"),
     ];
 
     public static int Main(string[] args)
@@ -41,6 +42,8 @@ public static class Program
         int over = options.GetExtraInt("over", 0);
         // --words N: the bonus-words screen (17) lists N words found on this level.
         int words = options.GetExtraInt("words", 0);
+        // --skin N: the theme in use (its background and the re-skinned pieces).
+        int skin = options.GetExtraInt("skin", 0);
 
         void SetUp()
         {
@@ -62,7 +65,10 @@ public static class Program
                     if (w.Length is >= 3 and <= 7) p.extraWords.Add(w.ToUpperInvariant());
                 }
                 Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                if (skin > 0) ThemeManager.S!.currentSkin = skin;
                 var ui = UIMgr.S!;
+                // Home lies on the background, as in the game.
+                if (panel == (int)UIID.HomePanel || over == (int)UIID.HomePanel) ui.OpenPanel((int)UIID.BgPanel);
                 if (panel == (int)UIID.BingoPanel || panel == (int)UIID.HomePanel || panel == (int)UIID.GamingPanel)
                 {
                     Prefs.DeleteKey(BingoMgr.PREF_BINGO_ENABLE_NUM);

@@ -30,6 +30,7 @@ public static class Program
         ToolOption.Decimal("freeze", "stop game time this many seconds after the screen opened"),
         ToolOption.Decimal("pagefreeze", "stop game time this many seconds after the level-complete screen's theme-unlock page showed"),
         ToolOption.Decimal("toast", "show the longest toast this many seconds after the screen opened"),
+        ToolOption.Whole("skin", "put theme N (1, 2, 3, ...) in use; default: the profile's own", "N"),
     ];
 
     public static int Main(string[] args)
@@ -50,6 +51,8 @@ public static class Program
         float pageFreeze = (float)options.Tool.Decimal("pagefreeze", -1);
         // Shows a toast (the longest one, the ad's "try later") S seconds after the screen opened.
         float toast = (float)options.Tool.Decimal("toast", -1);
+        // --skin N: the theme in use.
+        int skin = options.GetExtraInt("skin", 0);
 
         void SetUp()
         {
@@ -65,6 +68,7 @@ public static class Program
                 // Previews past the first level are of a player who has had the first level's guide.
                 if (level > 1) Prefs.SetInt(Game.WordGame.GamingPanel.NewPlayerGuideKey, 99);
                 Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                if (skin > 0) ThemeManager.S!.currentSkin = skin;
                 // The level screen sits on the theme's background, as it does in play.
                 if (panel == (int)UIID.GamingPanel) UIMgr.S!.OpenPanel((int)UIID.BgPanel);
                 UIMgr.S!.OpenPanel(panel, opened =>

@@ -15,6 +15,9 @@ public class ShellDemoApp : AbstractApplicationMgr<ShellDemoApp>
 {
     public static readonly List<string> s_Journal = new();
 
+    // The demo owns the back-key tracker (the application base creates none) and polls it after every update.
+    private readonly KeyCodeTracker m_BackKeyTracker = new();
+
     protected override void InitThirdLibConfig()
     {
         Screen.targetFrameRate = 60;
@@ -25,7 +28,13 @@ public class ShellDemoApp : AbstractApplicationMgr<ShellDemoApp>
     {
         s_Journal.Add("InitAppEnvironment");
         // An Escape no panel takes asks before quitting instead of quitting on a second press.
-        backKeyTracker.SetDefaultProcessListener(() => UIMgr.S?.OpenTopPanel(EngineUI.ExitPanel, null));
+        m_BackKeyTracker.SetDefaultProcessListener(() => UIMgr.S?.OpenTopPanel(EngineUI.ExitPanel, null));
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        m_BackKeyTracker.LateUpdate();
     }
 
     protected override void StartGame()

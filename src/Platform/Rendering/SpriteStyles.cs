@@ -10,7 +10,7 @@ namespace Platform.Rendering;
 /// coloured 9-slice shapes; icons are drawn on a 100-unit square with a soft shadow, a lighter top,
 /// a darker lip and a white highlight, so they share one friendly look.
 /// </summary>
-public static class SpriteStyles
+public static partial class SpriteStyles
 {
     /// <summary>How a style is sized and drawn.</summary>
     /// <summary>Icon texture size: big enough for a 400-unit icon in a full-HD window.</summary>
@@ -276,6 +276,7 @@ public static class SpriteStyles
                      ("icon_finger", "icon_hand"), ("icon_home", "icon_house"), ("icon_box_gift", "icon_gift"), ("icon_x", "icon_close") })
             d[alias] = d[of] with { Name = alias };
         Glyph(d, "icon_question", Union(Subtract(Ring(50, 34, 17, 7), Box(33, 50, 17, 16)), Segment(50, 51, 50, 60, 7), Circle(50, 80, 7.5f)));
+        Backgrounds(d);
         return d;
     }
 

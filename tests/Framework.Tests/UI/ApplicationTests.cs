@@ -85,20 +85,20 @@ public class ApplicationTests : EngineFixture
     }
 
     [Fact]
-    public void EscapeReachesTheBackKeyEvent()
+    public void TheApplicationBaseLeavesEscapeAlone()
     {
+        // Nothing in the base creates a back-key tracker: presses neither reach the bus nor quit.
         Assert.NotNull(TestApp.S);
         int presses = 0;
-        EventSystem.S.Register((int)EngineEventID.BackKeyDown, (_, args) =>
+        EventSystem.S.Register((int)EngineEventID.BackKeyDown, (_, _) => presses++);
+        for (int i = 0; i < 2; i++)
         {
-            presses++;
-            ((KeyCodeEventInfo)args[0]).Process();
-        });
-        Input.SetKey(KeyCode.Escape, true);
-        Engine.Step(0.016f);
-        Input.SetKey(KeyCode.Escape, false);
-        Engine.Step(0.016f);
-        Assert.Equal(1, presses);
+            Input.SetKey(KeyCode.Escape, true);
+            Engine.Step(0.016f);
+            Input.SetKey(KeyCode.Escape, false);
+            Engine.Step(0.016f);
+        }
+        Assert.Equal(0, presses);
         Assert.False(Engine.QuitRequested);
     }
 

@@ -55,6 +55,7 @@ public class PlayThroughTests : GameStateFixture
         new(SecondThemeLevel + 1, "the theme reached is applied and re-skins the themed images", t => t.ThemeApplied()),
         new(18, "achievements counted from level 8 progress and a finished stage is claimed", t => t.AchievementClaimed()),
         new(18, "interstitials were shown and the level-complete screen never ran under one", t => t.InterstitialsNeverUnderTheScreen()),
+        new(18, "both ad networks loaded and showed ads", t => t.BothNetworksLoadedAndShowed()),
     };
 
     [Fact]
@@ -277,6 +278,16 @@ public class PlayThroughTests : GameStateFixture
         m_Host.Step(2);
         Assert.Equal("btn_play_2", play.m_Img!.sprite!.name);
         PlayFromHome(home);
+    }
+
+    private void BothNetworksLoadedAndShowed()
+    {
+        // MAX took level-end interstitials; AdMob filled its interstitial ladder beside it and shows the banner.
+        var calls = Platform.Sdk.Max.MaxSdk.Calls;
+        Assert.Contains("LoadINTER(sim-max-inter)", calls);
+        Assert.Contains("ShowINTER(sim-max-inter)", calls);
+        Assert.Contains(SimulatedAdNetwork.Requests, r => r.unitId.StartsWith("sim-admob-inter-", StringComparison.Ordinal));
+        Assert.Contains(BannerView.Live, b => b.UnitId == "sim-admob-banner" && b.IsLoaded && b.IsVisible);
     }
 
     private void InterstitialsNeverUnderTheScreen()

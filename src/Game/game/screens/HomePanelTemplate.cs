@@ -25,7 +25,7 @@ public sealed class HomePanelTemplate : ITemplateBuilder
             .With<ButtonClickCooling>()
             .Children(
                 UIBuilder.Panel("Icon").Stretch(34, 38, 34, 30).With<Image>(img => { img.sprite = SpriteLibrary.Get(icon); img.raycastTarget = false; }),
-                UIBuilder.Node("Caption").Anchor(0.5f, 0f).Size(240, 60).Position(0, -40).Child(Label("Text", "", 40, Color.white).Translated(caption)));
+                UIBuilder.Node("Caption").Anchor(0.5f, 0f).Size(240, 60).Position(0, -40).Child(Label("Text", "", 40, Color.white).Translated(caption).With<BgStyleLabel>()));
 
     private static UINode RedDot(string name) =>
         UIBuilder.Node(name).Anchor(1f, 1f).Size(46, 46).Position(-18, -18).Active(false)
@@ -93,7 +93,7 @@ public sealed class HomePanelTemplate : ITemplateBuilder
                     .Child(UIBuilder.Node("Crown").Anchor(0.5f, 1f).Size(110, 110).Position(0, 62)
                         .With<Image>(img => { img.sprite = SpriteLibrary.Get("icon_crown"); img.raycastTarget = false; })
                         .With<AutoTranslateImage>(a => a.m_Key = "logo")),
-                UIBuilder.Node("Tagline").Anchor(0.5f, 0.64f).Size(900, 80).Child(Label("Text", "", 48, Color.white).Translated("UI_Tagline")),
+                UIBuilder.Node("Tagline").Anchor(0.5f, 0.64f).Size(900, 80).Child(Label("Text", "", 48, Color.white).Translated("UI_Tagline").With<BgStyleLabel>()),
                 UIBuilder.Node("LevelBtnPos").Anchor(0.5f, 0.36f).Size(10, 10),
                 UIBuilder.Node("BtnLevel").Anchor(0.5f, 0.36f).Size(560, 180)
                     .With<Image>(img => { img.sprite = SpriteLibrary.Get("button_green"); img.type = Image.Type.Sliced; })

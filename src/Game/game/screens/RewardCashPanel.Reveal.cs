@@ -19,9 +19,9 @@ public sealed partial class RewardCashPanel
     {
         var (skinNext, skinReached) = SkinUnlockCheck();
         var (boxNext, boxReached) = BoxUnlockCheck();
-        // One row always shows what comes next; when the box and the theme come on the same level the box row does.
+        // The row of whichever comes first; when the box and the theme come on the same level, neither.
         m_ObjSkin?.SetActive(skinNext < boxNext);
-        m_ObjBox?.SetActive(boxNext <= skinNext);
+        m_ObjBox?.SetActive(boxNext < skinNext);
 
         // A zero span is never reached, so only one of the two can be; each ends the screen.
         if (boxReached)

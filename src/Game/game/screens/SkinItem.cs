@@ -3,7 +3,6 @@ using Framework.Resources.Localisation;
 using Game.State;
 using Framework.UI.Panels;
 using Platform.Engine;
-using Platform.Tweening;
 using Platform.UI;
 using EventSystem = Framework.Core.EventSystem;
 
@@ -21,8 +20,6 @@ public sealed class SkinItem : Behaviour
     public Image? m_ImgSkin;
     public Text? m_TxtTile;
     public Button? m_BtnSkin;
-    /// <summary>Takes taps on a locked entry, which only say what unlocks it.</summary>
-    public Button? m_BtnLocked;
     public int skinIndex = 1;
 
     private bool m_Registered;
@@ -32,7 +29,6 @@ public sealed class SkinItem : Behaviour
         skinIndex = index;
         UpdateShow(0, Array.Empty<object>());
         m_BtnSkin?.onClick.AddListener(OnEventSkinChoose);
-        m_BtnLocked?.onClick.AddListener(OnClickLocked);
         if (!m_Registered) m_Registered = EventSystem.S.Register((int)EventID.SkinUpdate, UpdateShow);
     }
 
@@ -87,16 +83,6 @@ public sealed class SkinItem : Behaviour
 
     /// <summary>The theme's background and, on it, the wheel as the level screen draws it for that theme.</summary>
     private void ShowPreview() => ThemePreviewKit.Show(m_ImgSkin, skinIndex);
-
-    /// <summary>A locked theme cannot be chosen; a tap on it says which level opens it and nudges the entry.</summary>
-    public void OnClickLocked()
-    {
-        FloatMessage.S.ShowMsg(TDLanguageTable.GetFormat("Themes_unlcok_level", UnlockOf(skinIndex)));
-        var t = transform;
-        Tweens.Kill(t);
-        t.localRotationZ = 0f;
-        t.TweenPunchRotation(new System.Numerics.Vector3(0, 0, 4), 0.3f).SetTarget(t);
-    }
 
     /// <summary>Share of the way from the previous theme's unlock level to this one's.</summary>
     public static float Progress(int completed, int before, int unlock)

@@ -50,8 +50,8 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
     }
 
     /// <summary>
-    /// A theme's background as the level screen paints it: the theme's lower colour under its upper
-    /// colour fading down (both set from the theme by <see cref="ThemeBackgrounds"/>), with the soft glow.
+    /// A theme's background as the level screen shows it: the theme's picture (set by
+    /// <see cref="ThemeBackgrounds"/>; without one, its two colours, the upper one fading down), with the soft glow.
     /// </summary>
     private static UINode Background(string name, Color bottom, Color top)
         => ScreenKit.Sprite(name, "white", bottom).Children(
@@ -75,8 +75,9 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
                 ScreenKit.Label("TxtTile", "", 48, ScreenKit.Ink, TextAnchor.MiddleLeft).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(560, 70).Position(335, 70),
                 UIBuilder.Node("UnLock").Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(560, 90).Position(270, -50).Active(false)
                     .Child(ScreenKit.Icon("Check", "icon_check", 80).Anchor(0f, 0.5f).Position(60, 0)),
+                // The locked look lies over the entry without taking its taps: they reach the
+                // entry's button, which a locked theme disables (and the button greys the frame).
                 UIBuilder.Node("Lock").Stretch().Active(false)
-                    .With<RaycastTarget>().With<Button>(b => b.transition = SelectionTransition.None)
                     .Children(
                         ScreenKit.Sprite("Veil", "panel", new Color(0.1f, 0.07f, 0.2f, 0.55f)).Anchor(0f, 0.5f).Pivot(0f, 0.5f).Size(210, 290).Position(20, 0),
                         ScreenKit.Icon("LockIcon", "icon_lock", 110).Anchor(0f, 0.5f).Position(125, 0),
@@ -95,7 +96,6 @@ public sealed class SkinPanelTemplate : ITemplateBuilder
                 item.m_TxtTile = t.Find("TxtTile")!.gameObject.GetComponent<Text>();
                 item.m_UnLockPanel = t.Find("UnLock");
                 item.m_LockPanel = t.Find("Lock");
-                item.m_BtnLocked = t.Find("Lock")!.gameObject.GetComponent<Button>();
                 item.m_TxtLock = t.Find("Lock/TxtLock")!.gameObject.GetComponent<Text>();
                 item.m_ImgFill = t.Find("Lock/Bar/Fill")!.gameObject.GetComponent<Image>();
             });

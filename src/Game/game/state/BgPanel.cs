@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Resources;
 using Framework.UI;
 using Platform.Engine;
 using Platform.Tweening;
@@ -7,13 +8,13 @@ using Platform.UI;
 namespace Game.State;
 
 /// <summary>
-/// The full-screen background behind home and the level screen: the current skin's picture, a row of
-/// decorations that grows with answers found in a row, and the level-complete and combo effects.
+/// The full-screen background behind home and the level screen: the current skin's picture with its
+/// drifting effect, a row of decorations that grows with answers found in a row, and the
+/// level-complete and combo effects.
 /// </summary>
 public sealed class BgPanel : AbstractPanel
 {
     public Image? m_ImgBg;
-    public Image? m_ImgBgTop;
     public int m_ComboCount;
     public int m_WrongCount;
     public int m_CurrentLevel;
@@ -22,8 +23,15 @@ public sealed class BgPanel : AbstractPanel
     public GameObject? m_ObjComboFx;
     public GameObject? m_CompleteEffect;
 
+    /// <summary>Name of the effect object under the picture.</summary>
+    public const string BgFxName = "BgFx";
+
+    /// <summary>Name of the loader the effect templates are loaded through.</summary>
+    public const string BgFxLoaderName = "FolderMode/Effects/BgFxPrefab";
+
     // The level-complete effect's swell, made when the panel opens and replayed at every level's end.
     [NonCloned] private Vector3Tweener? m_CompleteSwell;
+    [NonCloned] private ResLoader? m_BgFxLoader;
 
     protected override void OnPanelOpen(object[]? args)
     {
@@ -54,13 +62,37 @@ public sealed class BgPanel : AbstractPanel
 
     private Vector3Tweener MakeCompleteSwell(Transform t) => m_CompleteSwell = t.TweenScale(1.4f, 0.8f).SetEase(Ease.OutQuad).SetKeep();
 
-    /// <summary>Paints the current skin's background.</summary>
+    /// <summary>Shows the current skin: its picture, and its effect in place of the previous one.</summary>
     public void UpdateShow()
     {
-        int skin = ThemeManager.S?.currentSkin ?? 1;
-        var (top, bottom) = ThemePalette.BackgroundOf(skin);
-        if (m_ImgBg != null) m_ImgBg.color = bottom;
-        if (m_ImgBgTop != null) m_ImgBgTop.color = top;
+        var themes = ThemeManager.S;
+        int skin = themes?.currentSkin ?? 1;
+        Game.Screens.ThemeBackgrounds.Apply(m_ImgBg, "Bgs/" + (themes?.GetCurBgName() ?? "Bg_1"));
+        if (m_ImgBg == null) return;
+        var holder = m_ImgBg.transform;
+        for (int i = holder.childCount - 1; i >= 0; i--)
+        {
+            var old = holder.GetChild(i).gameObject;
+            if (old.name != BgFxName) continue;
+            // Gone from this frame on; the object itself goes at the frame's end.
+            old.SetActive(false);
+            EngineObject.Destroy(old);
+        }
+        // A skin without an effect template shows its picture alone.
+        if (!BgFxTemplates.Has(skin)) return;
+        m_BgFxLoader ??= ResLoader.Allocate(BgFxLoaderName);
+        if (m_BgFxLoader.LoadSync(BgFxTemplates.NameOf(skin)) is not GameObject template) return;
+        var fx = EngineObject.Instantiate(template, holder);
+        // Placed as the template lays it out, over the whole picture.
+        UIHelper.AttachUI(fx, holder);
+        fx.name = BgFxName;
+    }
+
+    protected override void OnClose()
+    {
+        base.OnClose();
+        m_BgFxLoader?.Recycle2Cache();
+        m_BgFxLoader = null;
     }
 
     public void OnAnswerTrue()

@@ -5,7 +5,7 @@ using Platform.UI;
 
 namespace Game.State;
 
-/// <summary>The background: a two-tone gradient, a soft glow behind the wheel and a row of decoration stars.</summary>
+/// <summary>The background: the theme's picture (its effect goes under it), a soft glow behind the wheel and a row of decoration stars.</summary>
 [Template("UI/Panels/GamePanel/BgPanel/BgPanel")]
 public sealed class BgPanelTemplate : ITemplateBuilder
 {
@@ -24,7 +24,6 @@ public sealed class BgPanelTemplate : ITemplateBuilder
             .With<Canvas>()
             .Children(
                 UIBuilder.Panel("ImgBg").With<Image>(img => { img.sprite = SpriteLibrary.Get("white"); img.raycastTarget = false; }),
-                UIBuilder.Panel("ImgBgTop").With<Image>(img => { img.sprite = SpriteLibrary.Get("gradient_v"); img.raycastTarget = false; }),
                 UIBuilder.Node("Glow").Anchor(0.5f, 0f).Size(1000, 1000).Position(0, 520)
                     .With<Image>(img => { img.sprite = SpriteLibrary.Get("glow"); img.color = new Color(1, 1, 1, 0.25f); img.raycastTarget = false; }),
                 UIBuilder.Node("Decorations").Anchor(0f, 0f).Size(1080, 1920).Pivot(0, 0).Children(decos),
@@ -76,7 +75,6 @@ public sealed class BgPanelTemplate : ITemplateBuilder
         var p = root.GetComponent<BgPanel>()!;
         var t = root.transform;
         p.m_ImgBg = t.Find("ImgBg")!.gameObject.GetComponent<Image>();
-        p.m_ImgBgTop = t.Find("ImgBgTop")!.gameObject.GetComponent<Image>();
         for (int i = 0; i < DecorationCount; i++) p.m_ComboObjects.Add(t.Find("Decorations/Deco" + i)!.gameObject);
         p.m_CompleteHideObjects.Add(t.Find("Glow")!.gameObject);
         p.m_ObjComboFx = t.Find("ComboFx")!.gameObject;

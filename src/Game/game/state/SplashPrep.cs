@@ -46,6 +46,10 @@ public static class SplashPrep
         // the first level's guiding hand.
         SpritePrep.Ahead(SpriteLibrary.Get("icon_hand"));
         SpritePrep.Ahead(SpriteHandler.S.GetSprite(SpriteHandler.CountriesAtlas, "logo_" + I18Mgr.S.langugePrefix));
+        // The background's picture and the pieces of its effect, which the background panel sets as it opens.
+        SpritePrep.Ahead(ThemeManager.S?.GetCurBgSprite());
+        int skin = ThemeManager.S?.currentSkin ?? 1;
+        if (BgFxTemplates.Has(skin)) Ahead(TemplateRegistry.Get(BgFxTemplates.PathOf(skin)), images);
         int bgStyle = ThemeManager.S?.GetCurBgStyle() ?? 1;
         SpritePrep.Ahead(ThemeHandler.S.GetSprite(ThemeHandler.AtlasNameOf(ImageSizeType.Big), "wheel_bg_" + bgStyle.ToString(CultureInfo.InvariantCulture)));
     }

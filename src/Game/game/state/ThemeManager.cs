@@ -68,11 +68,18 @@ public sealed class ThemeManager : AbstractModuleMgr, ISingleton
 
     public string GetBgNameByIndex(int i) => "Bg_" + i.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The built-in picture of the current background ("Bgs/" + its name); none when the build ships none.</summary>
-    public Platform.Rendering.Sprite? GetCurBgSprite()
+    /// <summary>The built-in picture of the current background ("Bgs/" + its name); none when the build has none.</summary>
+    public Platform.Rendering.Sprite? GetCurBgSprite() => LoadBgSprite("Bgs/" + GetCurBgName());
+
+    /// <summary>
+    /// A background picture by its path ("Bgs/Bg_2"): a shipped image or the one the style book draws
+    /// under that name; none when neither exists (a theme added by a remote table past the drawn ones).
+    /// </summary>
+    public static Platform.Rendering.Sprite? LoadBgSprite(string path)
     {
-        string path = "Bgs/" + GetCurBgName();
-        return Platform.Resources.BuiltinResources.Exists(path) ? Platform.Resources.BuiltinResources.Load<Platform.Rendering.Sprite>(path) : null;
+        bool known = Platform.Resources.BuiltinResources.Exists(path)
+            || Platform.Rendering.SpriteLibrary.IsKnown(path[(path.LastIndexOf('/') + 1)..]);
+        return known ? Platform.Resources.BuiltinResources.Load<Platform.Rendering.Sprite>(path) : null;
     }
 
     /// <summary>Unlock level of a skin; a skin missing from the table (or a broken cell) unlocks at 1.</summary>

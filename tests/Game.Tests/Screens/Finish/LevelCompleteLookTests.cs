@@ -47,13 +47,22 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
         Assert.False(tip.Overlaps(claim), "the tip leaves the claim button readable");
         Assert.False(tip.Overlaps(guideBuild));
 
-        // The box and the next theme both come at level 15: the row still says what comes next.
-        Assert.True(cash.m_ObjBox!.activeSelf);
+        // The box and the next theme both come at level 15: neither row is shown.
+        Assert.False(cash.m_ObjBox!.activeSelf);
         Assert.False(cash.m_ObjSkin!.activeSelf);
-        Assert.Equal("1/5", cash.m_TxtBoxSlider!.text);
-        // The count stands clear of the bar: small white type on the gold fill did not read.
-        var bar = HeadlessHost.DesignRect(cash.m_TxtBoxSlider.transform.parent!.gameObject);
-        Assert.False(R(cash.m_TxtBoxSlider).Overlaps(bar), "the box count lies on its bar");
+    }
+
+    [Theory]
+    [InlineData(4, true, false)]    // level 3: the box at 5 comes before the theme at 15
+    [InlineData(12, false, false)]  // level 11: box and theme both at 15
+    [InlineData(38, false, false)]  // level 37: box and theme both at 40
+    public void OnlyTheRowOfWhatComesFirstShows(int nextLevel, bool box, bool skin)
+    {
+        Open(nextLevel);
+        // The rows are settled once the buttons come, or the mask of an unlock sequence.
+        StepUntil(() => Cash is { } c && (c.m_BtnContinue?.gameObject.activeSelf == true || c.m_ObjMask?.activeSelf == true), 600);
+        var cash = Cash!;
+        Assert.Equal((box, skin), (cash.m_ObjBox!.activeSelf, cash.m_ObjSkin!.activeSelf));
     }
 
     [Fact]
@@ -67,10 +76,9 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
         var page = cash.m_SkinUnlockPanel!;
         int skin = cash.unlockSkin;
         Assert.True(skin > 1);
-        // Painted as the themes screen paints that theme: its background colours and its wheel.
+        // Shown as the themes screen shows that theme: its picture and its wheel.
         var preview = cash.m_ImgSkinNew!;
-        var (top, bottom) = ThemePalette.BackgroundOf(skin);
-        Assert.Equal((bottom, top), (preview.color, preview.transform.Find("Top")!.gameObject.GetComponent<Image>()!.color));
+        Assert.Equal("Bg_" + skin, preview.sprite!.name);
         Assert.Equal(ThemePreviewKit.WheelOf(skin), preview.transform.Find("Wheel")!.gameObject.GetComponent<Image>()!.color);
         Assert.Equal(3, preview.transform.Find("Tiles")!.childCount);
         // The page's title lies over the level-complete ribbon, which would otherwise peek out behind it.
@@ -104,6 +112,10 @@ public sealed class LevelCompleteLookTests : LevelLoopFixture
         var rows = R(cash.m_ObjBox!.transform);
         var claim = R(cash.m_BtnContinue!);
         Assert.True(claim.yMax < rows.yMin && rows.yMin - claim.yMax < 250f, $"claim {claim} stands far below the rows {rows}");
+        Assert.Equal("3/5", cash.m_TxtBoxSlider!.text);
+        // The count stands clear of the bar: small white type on the gold fill did not read.
+        var bar = HeadlessHost.DesignRect(cash.m_TxtBoxSlider.transform.parent!.gameObject);
+        Assert.False(R(cash.m_TxtBoxSlider).Overlaps(bar), "the box count lies on its bar");
     }
 
     [Fact]

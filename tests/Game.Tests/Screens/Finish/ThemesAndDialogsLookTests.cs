@@ -30,11 +30,8 @@ public sealed class ThemesAndDialogsLookTests : LevelLoopFixture
         return list;
     }
 
-    private static (Color bottom, Color top) Painted(Image img) =>
-        (img.color, img.transform.Find("Top")!.gameObject.GetComponent<Image>()!.color);
-
     [Fact]
-    public void EachEntryPreviewsItsThemesBackgroundAndTheCurrentOneMatchesTheGame()
+    public void EachEntryPreviewsItsThemesPictureAndTheCurrentOneMatchesTheGame()
     {
         var s = OpenThemes(20);
         var entries = Entries(s);
@@ -42,17 +39,15 @@ public sealed class ThemesAndDialogsLookTests : LevelLoopFixture
         foreach (var e in entries)
         {
             if (e.skinIndex > 3) continue; // beyond the next theme to unlock the template's look stays
-            var (top, bottom) = ThemePalette.BackgroundOf(e.skinIndex);
-            Assert.Equal((bottom, top), Painted(e.m_ImgSkin!));
+            var preview = e.m_ImgSkin!;
+            Assert.Equal("Bg_" + e.skinIndex, preview.sprite!.name);
+            // The picture has its own sky: no gradient laid over it.
+            Assert.False(preview.transform.Find("Top")!.gameObject.activeSelf);
         }
         var bg = Open<BgPanel>(UIID.BgPanel)!;
         var current = entries.First(e => e.skinIndex == ThemeManager.S!.currentSkin);
-        Assert.Equal((bg.m_ImgBg!.color, bg.m_ImgBgTop!.color), Painted(current.m_ImgSkin!));
-        Assert.Equal(Painted(s.m_SkinBg!), Painted(current.m_ImgSkin!));
-        // Painted the same way too: the upper colour fades down over the whole picture, as on the game's background.
-        var upper = (RectTransform)current.m_ImgSkin!.transform.Find("Top")!;
-        Assert.Equal(bg.m_ImgBgTop.sprite, upper.gameObject.GetComponent<Image>()!.sprite);
-        Assert.Equal((System.Numerics.Vector2.Zero, System.Numerics.Vector2.One), (upper.anchorMin, upper.anchorMax));
+        Assert.Same(bg.m_ImgBg!.sprite, current.m_ImgSkin!.sprite);
+        Assert.Same(bg.m_ImgBg.sprite, s.m_SkinBg!.sprite);
 
         // The entries fill the card: no empty half below them.
         var content = Platform.Hosting.HeadlessHost.DesignRect(s.m_RectContent!.parent!.gameObject);
@@ -61,20 +56,25 @@ public sealed class ThemesAndDialogsLookTests : LevelLoopFixture
     }
 
     [Fact]
-    public void ATapOnALockedThemeSaysWhichLevelOpensItAndChangesNothing()
+    public void ALockedThemesButtonIsDisabledLooksItAndATapOnItDoesNothing()
     {
         var s = OpenThemes(20);
         var locked = Entries(s).First(e => e.m_LockPanel!.gameObject.activeSelf);
+        var open = Entries(s).First(e => e.m_UnLockPanel!.gameObject.activeSelf);
+        var button = locked.m_BtnSkin!;
+        Assert.False(button.interactable);
+        // Greyed as a disabled button is, unlike an open theme's frame.
+        Assert.Equal(button.colors.disabledColor * button.colors.colorMultiplier, button.targetGraphic!.tint);
+        Assert.Equal(Color.white, open.m_BtnSkin!.targetGraphic!.tint);
+
         int skin = ThemeManager.S!.currentSkin;
         Tap(locked.m_LockPanel!);
-        StepUntil(() => UIMgr.S!.FindPanel((int)EngineUI.FloatMessagePanel) is FloatMessagePanel, 60);
-        m_Host.Step(2);
-        var toast = (FloatMessagePanel)UIMgr.S!.FindPanel((int)EngineUI.FloatMessagePanel)!;
-        var shown = new List<Text>();
-        toast.m_Root!.gameObject.GetComponentsInChildren(false, shown);
-        string expected = Framework.Resources.Localisation.TDLanguageTable.GetFormat("Themes_unlcok_level", ThemeManager.S.GetLockBySkin(locked.skinIndex));
-        Assert.Contains(shown, t => t.text == expected);
+        m_Host.Step(30);
+        var toasts = new List<Text>();
+        (UIMgr.S!.FindPanel((int)EngineUI.FloatMessagePanel) as FloatMessagePanel)?.m_Root?.gameObject.GetComponentsInChildren(false, toasts);
+        Assert.Empty(toasts);
         Assert.Equal(skin, ThemeManager.S.currentSkin);
+        Assert.Equal(0f, locked.transform.localRotationZ);
     }
 
     [Fact]

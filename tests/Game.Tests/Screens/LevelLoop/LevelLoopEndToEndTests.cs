@@ -13,6 +13,7 @@ public class LevelLoopEndToEndTests : LevelLoopFixture
         Boot();
         // From level 8 the pacing lets the level-end interstitial show; the player closes it.
         Platform.Sdk.Ads.SimulatedAdNetwork.Settings.AutoCloseSeconds = 0.5f;
+        Platform.Sdk.Max.MaxSdk.Settings.AutoCloseSeconds = 0.5f;
         for (int level = 1; level <= 10; level++)
         {
             Assert.Equal(level, Profile.currentLevel);

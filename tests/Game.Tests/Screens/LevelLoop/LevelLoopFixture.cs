@@ -21,6 +21,8 @@ public abstract class LevelLoopFixture : GameStateFixture
         // The player watches every ad to its end and closes it.
         SimulatedAdNetwork.Settings.AdSeconds = 1f;
         SimulatedAdNetwork.Settings.AutoCloseSeconds = 1.5f;
+        Platform.Sdk.Max.MaxSdk.Settings.AdSeconds = 1f;
+        Platform.Sdk.Max.MaxSdk.Settings.AutoCloseSeconds = 1.5f;
         m_Host = StartGame();
         StepUntil(() => Level != null && !Level.isBlockMask);
         // The remote values re-read rule sets, costs and event levels when they arrive, and the tables

@@ -20,11 +20,7 @@ public abstract class AbstractApplicationMgr<T> : TMonoSingleton<T> where T : Ab
     /// </summary>
     public Run? onApplicationOnGUI;
 
-    private readonly KeyCodeTracker m_BackKeyTracker = new();
     private bool m_HasStartApp;
-
-    /// <summary>Turns Escape into the back-key event; panels and the default listener react to it.</summary>
-    public KeyCodeTracker backKeyTracker => m_BackKeyTracker;
 
     /// <summary>True once <see cref="StartApp"/> has run its sequence.</summary>
     public bool hasStartApp => m_HasStartApp;
@@ -89,7 +85,8 @@ public abstract class AbstractApplicationMgr<T> : TMonoSingleton<T> where T : Ab
 
     protected override void LateUpdate()
     {
+        // No back-key tracker here: an application that wants the back key creates and polls its
+        // own, so the game's Escape does nothing (it used to quit on a second press, dialog or not).
         onApplicationOnGUI?.Invoke();
-        m_BackKeyTracker.LateUpdate();
     }
 }
