@@ -60,7 +60,7 @@ public static class Prefs
         if (!File.Exists(path)) return;
         try
         {
-            var model = JsonSerializer.Deserialize(File.ReadAllBytes(path), PrefsJsonContext.Default.PrefsFile);
+            var model = JsonSerializer.Deserialize(DataFile.ReadAllBytes(path, DataFile.PrefsLimit), PrefsJsonContext.Default.PrefsFile);
             if (model?.ints != null) s_Ints = Spacious(model.ints);
             if (model?.floats != null) s_Floats = Spacious(model.floats);
             if (model?.strings != null) s_Strings = Spacious(model.strings);

@@ -20,7 +20,7 @@ public class GameTableTests : GameStateFixture
             "Id\tNote\tLevelId\tTips\tWords",
             "1\tx\t1\tTOB\tTO|BOT",
             "2\ty\t2\tRAT\tAT|ART|RAT",
-            "2\tz\t9\tDUP\tNO"));
+            "2\tz\t9\tDUP\tDUP"));
         Assert.Equal(2, TDLevelConfigTable.count);
         var row = TDLevelConfigTable.GetData(2)!;
         Assert.Equal(("RAT", 2), (row.tips, row.levelId));

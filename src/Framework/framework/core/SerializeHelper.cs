@@ -278,7 +278,7 @@ public static class SerializeHelper
             return null;
         }
         if (!File.Exists(path)) return null;
-        return ReadJson<T>(() => File.ReadAllBytes(path), encry);
+        return ReadJson<T>(() => Platform.Storage.DataFile.ReadAllBytes(path, Platform.Storage.DataFile.SaveLimit), encry);
     }
 
     public static T? DeserializeJson<T>(Stream? stream, bool encry) where T : class
@@ -421,7 +421,7 @@ public static class SerializeHelper
         }
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = new MemoryStream(Platform.Storage.DataFile.ReadAllBytes(path, Platform.Storage.DataFile.SaveLimit));
             return ReadBinary(stream);
         }
         catch (Exception)
@@ -487,7 +487,7 @@ public static class SerializeHelper
         }
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = new MemoryStream(Platform.Storage.DataFile.ReadAllBytes(path, Platform.Storage.DataFile.SaveLimit));
             return new XmlSerializer(typeof(T)).Deserialize(stream) as T;
         }
         catch (Exception)
