@@ -85,20 +85,85 @@ public static class TDLevelConfigTable
         {
             return letters.Length + " wheel letters, the wheel lays out " + Game.WordGame.WheelLayout.MaxLetters;
         }
-        for (int i = 0; i < letters.Length; i++)
+        // The wheel's letters counted once (A to Z in either case; a wheel with other letters, as
+        // the French and German levels may have, is checked letter by letter).
+        Span<int> wheel = stackalloc int[26];
+        bool latin = CountLatin(letters, wheel);
+        if (!latin)
         {
-            if (!char.IsLetter(letters[i])) return "the wheel letters hold a character that is no letter";
+            for (int i = 0; i < letters.Length; i++)
+            {
+                if (!char.IsLetter(letters[i])) return "the wheel letters hold a character that is no letter";
+            }
         }
         var words = (row.words ?? string.Empty).AsSpan();
         if (words.Length == 0) return "no words";
-        foreach (var range in words.Split('|'))
+        if (latin)
         {
-            var word = words[range];
-            if (word.Length == 0) return "an empty word";
-            if (!MadeOf(word, letters)) return "the word \"" + word.ToString() + "\" is not made of the wheel's letters";
+            int bad = FirstWordNotMadeOfLatin(words, wheel);
+            if (bad >= 0) return WordRefusal(words, bad);
+        }
+        else
+        {
+            foreach (var range in words.Split('|'))
+            {
+                if (!MadeOf(words[range], letters)) return WordRefusal(words, range.Start.Value);
+            }
         }
         if (t_Levels != null && !t_Levels.Add(row.levelId)) return "level " + row.levelId + " is given twice";
         return null;
+    }
+
+    // Counts the letters A to Z in either case; false when the text holds any other character.
+    private static bool CountLatin(ReadOnlySpan<char> text, Span<int> counts)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            int k = (text[i] | 0x20) - 'a';
+            if ((uint)k >= 26u) return false;
+            counts[k]++;
+        }
+        return true;
+    }
+
+    // One pass over "WORD|WORD|...": each word's letters are counted against the wheel's (a count
+    // belongs to the word that last stamped its letter, so nothing is cleared between words). Gives
+    // where the first word that is empty or needs more of a letter than the wheel holds starts, or -1.
+    private static int FirstWordNotMadeOfLatin(ReadOnlySpan<char> words, ReadOnlySpan<int> wheel)
+    {
+        Span<int> used = stackalloc int[26];
+        Span<int> stamp = stackalloc int[26];
+        int word = 1, start = 0;
+        bool refused = false;
+        for (int i = 0; i < words.Length; i++)
+        {
+            char c = words[i];
+            if (c == '|')
+            {
+                if (refused || i == start) return start;
+                word++;
+                start = i + 1;
+                continue;
+            }
+            if (refused) continue;
+            int k = (c | 0x20) - 'a';
+            if ((uint)k >= 26u) { refused = true; continue; }
+            if (stamp[k] != word)
+            {
+                stamp[k] = word;
+                used[k] = 0;
+            }
+            if (++used[k] > wheel[k]) refused = true;
+        }
+        return refused || start == words.Length ? start : -1;
+    }
+
+    private static string WordRefusal(ReadOnlySpan<char> words, int start)
+    {
+        var rest = words[start..];
+        int bar = rest.IndexOf('|');
+        var word = bar < 0 ? rest : rest[..bar];
+        return word.Length == 0 ? "an empty word" : "the word \"" + word.ToString() + "\" is not made of the wheel's letters";
     }
 
     // Each letter of the word appears in the letters at least as often as in the word (the wheel

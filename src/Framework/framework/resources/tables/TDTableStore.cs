@@ -53,7 +53,8 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
     /// </param>
     /// <param name="rowCheck">
     /// gives why a read row cannot be used (none when it can): such a row is skipped like a row with
-    /// too few cells, so a table whose rows read but make no sense never reaches play.
+    /// too few cells, so a table whose rows read but make no sense never reaches play. The package's
+    /// own copy is spared it (<see cref="TableReadThreadWork.readingShippedCopy"/>).
     /// </param>
     public TDTableStore(string rowClassName, Func<TRow, TKey> keyOf, Func<Dictionary<string, int>> fieldHeadIndex,
         string? tableClassName = null, IEqualityComparer<TKey>? comparer = null, Func<DataStreamReader, int[], TRow>? readRow = null,
@@ -115,7 +116,7 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
         if (rowCount <= 0) return 0;
         var filedIndex = reader.GetFieldIndex(m_HeadMap ??= m_FieldHeadIndex());
         var readRow = m_ReadRow;
-        var rowCheck = m_RowCheck;
+        var rowCheck = TableReadThreadWork.readingShippedCopy ? null : m_RowCheck;
         list.Capacity = rowCount;
         map.EnsureCapacity(rowCount);
         int skipped = 0;

@@ -28,6 +28,15 @@ public sealed class TableReadThreadWork
     // table's store; -1 when not reported.
     [ThreadStatic] private static int t_ParsedRows;
     [ThreadStatic] private static int t_RowLines;
+    // True while a file of the application package is parsed on this thread.
+    [ThreadStatic] private static bool t_ShippedCopy;
+
+    /// <summary>
+    /// True while the parse on this thread reads the application package's own copy of a table:
+    /// the build's tests check the shipped rows one by one, so a table may spare its row checks
+    /// there and keep them for files from outside (the data folder, downloads).
+    /// </summary>
+    public static bool readingShippedCopy => t_ShippedCopy;
 
     // Batches whose thread is still reading; a test reset waits for them.
     private static readonly List<TableReadThreadWork> s_Running = new();
@@ -142,7 +151,7 @@ public sealed class TableReadThreadWork
         if (tableInfo == null) return;
         if (data == null || replacement == null)
         {
-            ParseLogged(tableInfo, data);
+            ParseLogged(tableInfo, data, shipped: data != null);
             return;
         }
         string? reason = TryParse(tableInfo, data, out int rows, out int lines);
@@ -162,11 +171,12 @@ public sealed class TableReadThreadWork
             return;
         }
         Log.e("Table file " + replacement + " cannot be read (" + reason + "); reading the shipped copy");
-        ParseLogged(tableInfo, shipped);
+        ParseLogged(tableInfo, shipped, shipped: true);
     }
 
-    private static void ParseLogged(TableInfo tableInfo, byte[]? data)
+    private static void ParseLogged(TableInfo tableInfo, byte[]? data, bool shipped)
     {
+        t_ShippedCopy = shipped;
         try
         {
             // A missing file reaches the table as absent data, which empties it.
@@ -176,6 +186,10 @@ public sealed class TableReadThreadWork
         {
             Log.e("Parse table error TD" + tableInfo.fileName);
             Log.e(ex.Message + ex.StackTrace);
+        }
+        finally
+        {
+            t_ShippedCopy = false;
         }
     }
 
