@@ -114,6 +114,24 @@ public class FileMgrTests : EngineFixture
     }
 
     [Fact]
+    public void The_search_for_a_file_in_the_data_folder_follows_no_link_out_of_it()
+    {
+        string res = FilePath.persistentDataPath4Res;
+        Directory.CreateDirectory(res + "bundles/inner");
+        File.WriteAllText(res + "bundles/inner/asset_bundle_config.txt", "index");
+        string outside = Path.Combine(m_DataDir, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "asset_bundle_config.txt"), "elsewhere");
+        Directory.CreateSymbolicLink(res + "root", "/");
+        Directory.CreateSymbolicLink(res + "out", outside);
+        Directory.CreateSymbolicLink(res + "bundles/inner/up", res);   // a loop
+        File.CreateSymbolicLink(res + "asset_bundle_config.txt", Path.Combine(outside, "asset_bundle_config.txt"));
+        var found = new List<string>();
+        FilePath.GetFileInFolder(res, "asset_bundle_config.txt", found);
+        Assert.Equal(new[] { Path.GetFullPath(res + "bundles/inner/asset_bundle_config.txt") }, found);
+    }
+
+    [Fact]
     public void Reads_from_a_worker_thread_while_the_main_thread_reads_too()
     {
         var files = FileMgr.S;
