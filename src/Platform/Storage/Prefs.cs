@@ -164,8 +164,18 @@ public static class Prefs
         }
     }
 
+    /// <remarks>
+    /// A value that is not a finite number (NaN, an infinity) is refused with a warning and the key
+    /// keeps its value: the preferences file is JSON, which has no such numbers, and one of them
+    /// would make every later save of the file fail.
+    /// </remarks>
     public static void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            EngineLog.Warning("Preference " + key + " refused a value that is not a finite number (" + value.ToString(CultureInfo.InvariantCulture) + ")");
+            return;
+        }
         lock (s_Lock)
         {
             EnsureLoaded();
