@@ -59,14 +59,15 @@ public static class TDLevelConfigTable
 
     private static void ParseInto(TDTableStore<int, TDLevelConfig> store, byte[]? fileData)
     {
-        (t_Levels ??= new HashSet<int>()).Clear();
+        // Set only while a file is read: a row checked on its own has no file to repeat a level in.
+        t_Levels = new HashSet<int>();
         try
         {
             store.Parse(fileData);
         }
         finally
         {
-            t_Levels.Clear();
+            t_Levels = null;
         }
     }
 
