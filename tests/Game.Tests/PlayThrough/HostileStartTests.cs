@@ -39,6 +39,7 @@ public class HostileStartTests : GameStateFixture
         "more letters than the wheel lays out",
         "nul bytes",
         "only the header",
+        "rows from level 5 on",
         "a download answering junk",
         "a clock ten years ahead, then put right",
         "system locale de-DE",
@@ -83,6 +84,7 @@ public class HostileStartTests : GameStateFixture
                 case "more letters than the wheel lays out": WriteOverride(Rows(i => i + "\t" + i + "\tABCDEFGHIJKLMNOP\tAB")); break;
                 case "nul bytes": WriteOverride(Rows(i => i + "\t" + i + "\tT\0B\tT\0B")); break;
                 case "only the header": WriteOverride(Header); break;
+                case "rows from level 5 on": WriteOverride(Rows(i => i < 5 ? "0\t0\tX\tY" : i + "\t" + i + "\tRAT\tART|TAR")); break;
                 case "a download answering junk":
                     server = new JunkServer();
                     LevelFileConfig.s_Override = new LevelFileConfig { levelFileHost = server.Host };
