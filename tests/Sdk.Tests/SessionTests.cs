@@ -144,6 +144,25 @@ public class SessionTests : SdkFixture
         Assert.True(File.Exists(Path.Combine(m_DataDir, FirebaseRemoteConfig.ActiveFileName)));
     }
 
+    [Theory]
+    [InlineData("{\\\"adInterface\\\":\\\"Inter 0\\\",\\\"adType\\\":1,\\\"platformType\\\":2,\\\"adUnitId\\\":\\\"x\\\"}", "is not a plain name")]
+    [InlineData("{\\\"adInterface\\\":\\\"X\\\",\\\"adType\\\":7,\\\"platformType\\\":2,\\\"adUnitId\\\":\\\"x\\\"}", "unknown ad type 7")]
+    [InlineData("{\\\"adInterface\\\":\\\"X\\\",\\\"adType\\\":1,\\\"platformType\\\":9,\\\"adUnitId\\\":\\\"x\\\"}", "unknown network 9")]
+    [InlineData("", "the list names no unit")]
+    public void A_remote_ads_list_with_no_usable_unit_is_refused_with_a_reason_and_the_shipped_list_serves(string unit, string reason)
+    {
+        FirebaseApp.Settings.FetchDelay = 0.5f;
+        var shipped = SDKConfig.S.remoteConfig.AdsRemoteConfigListJson();
+        File.WriteAllText(Path.Combine(m_DataDir, "remote_config.json"),
+            "{\"ads_remote_config\":\"{\\\"type\\\":\\\"remote\\\",\\\"data\\\":[" + unit + "]}\"}");
+        Start();
+        Assert.True(RunUntil(() => AdsMgr.S.IsDataInit, 2.5f));
+        var expected = Framework.Core.SerializeHelper.FromJson<AdsRemoteConfigList>(shipped)!.data!.Select(r => r!.adInterface);
+        Assert.Equal(expected, AdsMgr.S.AdsRemoteConfigs.Select(r => r.adInterface));
+        Assert.True(Logged("[Adsmgr] Ads JSON refused: "));
+        Assert.True(Logged(reason));
+    }
+
     [Fact]
     public void The_shipped_settings_start_both_networks_and_a_remote_ads_list_brings_MAX_units_into_play()
     {

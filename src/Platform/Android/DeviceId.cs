@@ -52,7 +52,7 @@ public static class DeviceId
             {
                 if (File.Exists(path))
                 {
-                    var text = File.ReadAllText(path).Trim();
+                    var text = DataFile.ReadAllText(path, DataFile.RecordLimit).Trim();
                     if (IsValid(text)) id = text;
                     else EngineLog.Warning("Stored device id is damaged; a new one is made");
                 }

@@ -16,6 +16,13 @@ public static class NotificationStore
     public const string Service = "notifications";
     public const string FileName = "notifications.json";
 
+    /// <summary>
+    /// The most notifications kept: the game plans a few dozen at a time, so more are left over
+    /// from plans no one cleared; the oldest go first. The file is read only up to
+    /// <see cref="DataFile.RecordLimit"/> bytes.
+    /// </summary>
+    public const int MaxEntries = 512;
+
     private static readonly object s_Lock = new();
     private static Live? s_State;
     private static string? s_LoadedFrom;
@@ -257,7 +264,11 @@ public static class NotificationStore
                 }
             }
             if (at >= 0) list[at] = n;
-            else list.Add(n);
+            else
+            {
+                if (list.Count >= MaxEntries) list.RemoveRange(0, list.Count - MaxEntries + 1);
+                list.Add(n);
+            }
             Save();
         }
     }
@@ -320,14 +331,18 @@ public static class NotificationStore
         if (!File.Exists(path)) return s_State;
         try
         {
-            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path), FileContract);
+            var loaded = JsonSerializer.Deserialize(DataFile.ReadAllBytes(path, DataFile.RecordLimit), FileContract);
             if (loaded != null)
             {
                 s_State.ConfigValue = loaded.ConfigValue;
                 s_State.NearbyResets = loaded.NearbyResets;
                 if (loaded.Notifications != null)
-                    foreach (var n in loaded.Notifications)
-                        if (n != null) s_State.Notifications.Add(Entry.From(n));
+                {
+                    // The newest are last: past the cap the oldest are dropped.
+                    int from = Math.Max(0, loaded.Notifications.Count - MaxEntries);
+                    for (int i = from; i < loaded.Notifications.Count; i++)
+                        if (loaded.Notifications[i] is { } n) s_State.Notifications.Add(Entry.From(n));
+                }
             }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)

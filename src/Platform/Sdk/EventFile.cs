@@ -15,6 +15,12 @@ namespace Platform.Sdk;
 /// </summary>
 public sealed class EventFile
 {
+    /// <summary>
+    /// The size past which the file is rotated: it becomes "name.1" (replacing the one before) and a
+    /// new file starts, so a stand-in keeps at most about twice this much (a level writes about 19 KB).
+    /// </summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
     private readonly string m_Name;
     private readonly ParamJson m_Line = new();
     private FileStream? m_File;
@@ -54,11 +60,24 @@ public sealed class EventFile
             file.Write(m_Line.Written);
             file.WriteByte((byte)'\n');
             file.Flush();
+            if (file.Position >= MaxBytes) Rotate();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Close();
             EngineLog.Warning(m_Name + " not written: " + ex.Message);
+        }
+    }
+
+    // The full file moves aside as the one older file kept; the next event starts a new one.
+    private void Rotate()
+    {
+        var path = FilePath;
+        Close();
+        try { File.Move(path, path + ".1", overwrite: true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning(m_Name + " not rotated: " + ex.Message);
         }
     }
 
@@ -78,6 +97,8 @@ public sealed class EventFile
         Close();
         var path = FilePath;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // A pipe or a device in its place would block the open or take endless bytes.
+        if (File.Exists(path) && !DataFile.IsRegularFile(path)) throw new IOException(path + " is not a regular file");
         m_File = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         m_Folder = folder;
         return m_File;

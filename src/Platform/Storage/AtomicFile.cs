@@ -70,4 +70,73 @@ public static class AtomicFile
         names[path] = known;
         return known;
     }
+
+    /// <summary>
+    /// Deletes the temporary files that writes of earlier runs left behind ("name.tmp-PID-N", a run
+    /// killed mid-write), in <paramref name="folder"/> and the folders under it, links not followed.
+    /// A file of this process, or of a process still running, is left alone. Gives the number deleted.
+    /// </summary>
+    public static int ClearStale(string folder, int maxDepth = 4)
+    {
+        int deleted = 0;
+        try
+        {
+            ClearStale(new DirectoryInfo(folder), maxDepth, ref deleted);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+        }
+        return deleted;
+    }
+
+    private static void ClearStale(DirectoryInfo dir, int depth, ref int deleted)
+    {
+        if (!dir.Exists || dir.LinkTarget != null) return;
+        foreach (var entry in dir.EnumerateFileSystemInfos())
+        {
+            if (entry.LinkTarget != null) continue;
+            if (entry is DirectoryInfo sub)
+            {
+                if (depth > 0) ClearStale(sub, depth - 1, ref deleted);
+                continue;
+            }
+            if (!IsStaleTemp(entry.Name)) continue;
+            try
+            {
+                entry.Delete();
+                deleted++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    // "anything.tmp-<pid>-<n>" whose process is not this one and no longer runs.
+    private static bool IsStaleTemp(string name)
+    {
+        int at = name.LastIndexOf(".tmp-", StringComparison.Ordinal);
+        if (at < 0) return false;
+        var rest = name.AsSpan(at + 5);
+        int dash = rest.IndexOf('-');
+        if (dash <= 0 || dash == rest.Length - 1) return false;
+        if (!int.TryParse(rest[..dash], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) return false;
+        if (!int.TryParse(rest[(dash + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _)) return false;
+        if (pid == Environment.ProcessId) return false;
+        return !IsRunning(pid);
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (OperatingSystem.IsLinux()) return Directory.Exists("/proc/" + pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
 }

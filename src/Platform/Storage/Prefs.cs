@@ -61,7 +61,7 @@ public static class Prefs
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = DataFile.ReadAllBytes(path, DataFile.PrefsLimit);
             var model = JsonSerializer.Deserialize(bytes, PrefsJsonContext.Default.PrefsFile);
             if (model?.ints != null) s_Ints = Spacious(model.ints);
             if (model?.floats != null) s_Floats = Spacious(model.floats);
@@ -99,7 +99,7 @@ public static class Prefs
     private static bool KeepWhatReads(string path, string why)
     {
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(File.ReadAllBytes(path)); }
+        try { doc = JsonDocument.Parse(DataFile.ReadAllBytes(path, DataFile.PrefsLimit)); }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException) { return false; }
         using (doc)
         {
@@ -236,8 +236,18 @@ public static class Prefs
         }
     }
 
+    /// <remarks>
+    /// A value that is not a finite number (NaN, an infinity) is refused with a warning and the key
+    /// keeps its value: the preferences file is JSON, which has no such numbers, and one of them
+    /// would make every later save of the file fail.
+    /// </remarks>
     public static void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            EngineLog.Warning("Preference " + key + " refused a value that is not a finite number (" + value.ToString(CultureInfo.InvariantCulture) + ")");
+            return;
+        }
         lock (s_Lock)
         {
             EnsureLoaded();

@@ -133,8 +133,16 @@ public sealed class WebRequest
     }
 
     /// <summary>HTTP GET.</summary>
-    public static WebRequest Get(string url, float timeoutSeconds = DefaultTimeoutSeconds, IReadOnlyDictionary<string, string>? headers = null)
-        => Start(new WebRequest(url, "GET", timeoutSeconds, null), null, null, -1, headers);
+    /// <param name="maxBytes">
+    /// the largest body this caller can use (0: <see cref="MaxResponseBytes"/>): a longer answer
+    /// fails as soon as the length header says so, or, without one, as soon as that many bytes came
+    /// in, rather than after the whole answer was held in memory
+    /// </param>
+    public static WebRequest Get(string url, float timeoutSeconds = DefaultTimeoutSeconds, IReadOnlyDictionary<string, string>? headers = null,
+        long maxBytes = 0)
+        => Start(new WebRequest(url, "GET", timeoutSeconds, null) { m_MaxBytes = maxBytes }, null, null, -1, headers);
+
+    private long m_MaxBytes;
 
     /// <summary>HTTP GET of the bytes from <paramref name="fromByte"/> to the end ("Range: bytes=N-").</summary>
     public static WebRequest GetRange(string url, long fromByte, float timeoutSeconds = DefaultTimeoutSeconds)
@@ -302,7 +310,7 @@ public sealed class WebRequest
 
     private async Task<byte[]> ReadBodyAsync(Stream stream, CancellationToken ct)
     {
-        long cap = MaxResponseBytes;
+        long cap = m_MaxBytes > 0 ? Math.Min(m_MaxBytes, MaxResponseBytes) : MaxResponseBytes;
         if (contentLength > cap) throw new ResponseTooLargeException(contentLength, cap);
         using var ms = contentLength > 0 ? new MemoryStream((int)contentLength) : new MemoryStream();
         var buffer = new byte[BufferSize];

@@ -150,6 +150,13 @@ public partial class AdsMgr : TSingleton<AdsMgr>
             SdkDebugLogTool.S.LogError("[Adsmgr] Ads JSON rejected, ads stay unconfigured until a valid one arrives.");
             return false;
         }
+        if (!HasUsableUnit(list, out string why))
+        {
+            // A list that parses but names nothing the networks can serve would leave the game
+            // without ads: the caller goes on to the stored or shipped list.
+            SdkDebugLogTool.S.LogError("[Adsmgr] Ads JSON refused: " + why + "; the stored or shipped list is used");
+            return false;
+        }
         m_IsDataInit = true;
         string key = SDKConfig.S.remoteConfig.adsRemoteConfigName;
         Prefs.SetString(key, remoteConfig!);
@@ -160,6 +167,43 @@ public partial class AdsMgr : TSingleton<AdsMgr>
         BuildHandlers();
         EventSystem.S.Send(Sdk.SDKEventID.OnAdsConfigSuccess);
         DataAnalysisMgr.S?.CustomEventDic("s_user_segment", new Dictionary<string, string> { ["item_id"] = key, ["type"] = list.type ?? "a" });
+        return true;
+    }
+
+    /// <summary>
+    /// True when at least one entry is a unit a network can serve: a known ad kind (banner,
+    /// interstitial, rewarded, MREC), a known network and a plain interface name.
+    /// </summary>
+    public static bool HasUsableUnit(AdsRemoteConfigList list, out string why)
+    {
+        int entries = 0;
+        string? first = null;
+        foreach (var r in list.data!)
+        {
+            if (r == null) continue;
+            entries++;
+            string? problem = r.adType is < AdType.Banner or > AdType.MRec ? "unknown ad type " + r.adType
+                : r.platformType is not (AdPlatformType.ApplovinMax or AdPlatformType.Admob) ? "unknown network " + r.platformType
+                : !IsPlainInterfaceName(r.adInterface) ? "interface name \"" + r.adInterface + "\" is not a plain name"
+                : null;
+            if (problem == null)
+            {
+                why = "";
+                return true;
+            }
+            first ??= problem;
+        }
+        why = entries == 0 ? "the list names no unit" : "none of its " + entries + " units can be served (the first: " + first + ")";
+        return false;
+    }
+
+    private static bool IsPlainInterfaceName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > 64) return false;
+        foreach (char c in name)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_' && c != '-') return false;
+        }
         return true;
     }
 

@@ -222,6 +222,12 @@ public class NotificationMgr : TMonoSingleton<NotificationMgr>
     public int CrossedDaySinceLastStoreNotification()
     {
         if (!Prefs.TryGetNumberText(PREF_LAST_STORE_NOTIF_TS, out long ms) || ms <= 0) return 0;
+        // A plan made under a clock set ahead would hold every later plan back until that day.
+        if (StoredTimeGuard.BringBack(ref ms, GetNowLocalUnixMs(), StoredTimeGuard.DayMs, "[NotificationMgr] the last notification plan"))
+        {
+            Prefs.SetNumberText(PREF_LAST_STORE_NOTIF_TS, ms);
+            return 0;
+        }
         DateTime last;
         try { last = UnixMsToLocalDateTime(ms).Date; }
         catch (ArgumentOutOfRangeException) { return 0; }

@@ -166,6 +166,38 @@ public class CustomExtensionsTests : EngineFixture
         Assert.Equal(-1, CustomExtensions.CheckIsNewDay("day_key_test"));
     }
 
+    /// <summary>The day is written the same on every system; an older build's culture-formatted day still reads.</summary>
+    [Theory]
+    [InlineData("de-DE", "30.05.2026", 2)]
+    [InlineData("en-US", "5/30/2026", 2)]
+    [InlineData("fr-FR", "30/05/2026", 2)]
+    [InlineData("tr-TR", "30.05.2026", 2)]
+    [InlineData("ja-JP", "2026/05/30", 2)]
+    [InlineData("de-DE", "2026-05-30", 2)]
+    [InlineData("en-US", "2036-06-01", 0)] // ten years ahead: brought back to today
+    public void CheckIsNewDay_writes_an_invariant_day_and_reads_old_and_future_ones(string culture, string stored, int days)
+    {
+        var was = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            var now = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
+            Clock.UtcNowProvider = () => now.ToUniversalTime();
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+            Prefs.SetString("day_key_test", stored);
+            Assert.Equal(days, CustomExtensions.CheckIsNewDay("day_key_test"));
+            Assert.Equal("2026-06-01", Prefs.GetString("day_key_test", ""));
+            // Read back under another culture: still today.
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+            Assert.Equal(0, CustomExtensions.CheckIsNewDay("day_key_test"));
+            now = now.AddDays(1);
+            Assert.Equal(1, CustomExtensions.CheckIsNewDay("day_key_test"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = was;
+        }
+    }
+
     [Theory]
     [InlineData("3.14159", 2, "3.14")]
     [InlineData("2.50", 2, "2.5")]

@@ -72,11 +72,63 @@ public class FileMgrTests : EngineFixture
     public void A_read_that_fails_is_logged_and_answered_with_none()
     {
         using var log = new LogCapture();
-        // A link whose target has gone: the file is listed but the read itself fails.
         Directory.CreateDirectory(FilePath.persistentDataPath4Res + "config");
-        File.CreateSymbolicLink(FilePath.persistentDataPath4Res + "config/level.txt", Path.Combine(m_DataDir, "gone.txt"));
-        Assert.Null(FileMgr.S.ReadSync("config/level.txt"));
-        Assert.True(log.Has("ReadSync Failed:config/level.txt"));
+        File.CreateSymbolicLink(FilePath.persistentDataPath4Res + "config/nothing.txt", Path.Combine(m_DataDir, "gone.txt"));
+        Assert.Null(FileMgr.S.ReadSync("config/nothing.txt"));
+        Assert.True(log.Has("ReadSync Failed:config/nothing.txt"));
+    }
+
+    public static TheoryData<string, string> UnreadableReplacements => new()
+    {
+        { "dangling link", "cannot be found" },
+        { "pipe", "not a regular file" },
+        { "endless device", "not a regular file" },
+        { "too large", "16777217 bytes, more than the 16777216" },
+    };
+
+    /// <summary>A replacement that is no regular file of a sane size is never read (a pipe would hang the start); the shipped copy serves.</summary>
+    [Theory]
+    [MemberData(nameof(UnreadableReplacements))]
+    public void A_replacement_that_is_no_readable_file_gives_way_to_the_shipped_copy(string kind, string reason)
+    {
+        using var log = new LogCapture();
+        string dir = FilePath.persistentDataPath4Res + "config";
+        Directory.CreateDirectory(dir);
+        string path = dir + "/level.txt";
+        switch (kind)
+        {
+            case "dangling link": File.CreateSymbolicLink(path, Path.Combine(m_DataDir, "gone.txt")); break;
+            case "pipe": System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(); break;
+            case "endless device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "too large":
+                using (var f = File.Create(path)) f.SetLength(DataFile.TableLimit + 1);
+                break;
+        }
+        var files = FileMgr.S;
+        (string, string?) result = default;
+        var reader = new Thread(() => result = (Text(files.ReadSync("config/level.txt", out var replacement)), replacement)) { IsBackground = true };
+        reader.Start();
+        Assert.True(reader.Join(5000), kind + ": the read hangs");
+        Assert.Equal(("shipped", (string?)null), result);
+        Assert.True(log.Has("ReadSync Failed:config/level.txt " + reason), kind);
+    }
+
+    [Fact]
+    public void The_search_for_a_file_in_the_data_folder_follows_no_link_out_of_it()
+    {
+        string res = FilePath.persistentDataPath4Res;
+        Directory.CreateDirectory(res + "bundles/inner");
+        File.WriteAllText(res + "bundles/inner/asset_bundle_config.txt", "index");
+        string outside = Path.Combine(m_DataDir, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "asset_bundle_config.txt"), "elsewhere");
+        Directory.CreateSymbolicLink(res + "root", "/");
+        Directory.CreateSymbolicLink(res + "out", outside);
+        Directory.CreateSymbolicLink(res + "bundles/inner/up", res);   // a loop
+        File.CreateSymbolicLink(res + "asset_bundle_config.txt", Path.Combine(outside, "asset_bundle_config.txt"));
+        var found = new List<string>();
+        FilePath.GetFileInFolder(res, "asset_bundle_config.txt", found);
+        Assert.Equal(new[] { Path.GetFullPath(res + "bundles/inner/asset_bundle_config.txt") }, found);
     }
 
     [Fact]

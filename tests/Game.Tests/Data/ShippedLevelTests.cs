@@ -127,6 +127,28 @@ public class ShippedLevelTests
         }
     }
 
+    /// <summary>The game spares its own level files the row checks it makes on files from outside: every shipped row must pass them.</summary>
+    [Theory]
+    [MemberData(nameof(LevelTables))]
+    public void EveryShippedRowPassesTheRowChecksOfTheGame(string language, string levelTable, int minLevels)
+    {
+        _ = minLevels;
+        var table = ShippedTable.Load(levelTable);
+        var refused = new List<string>();
+        foreach (var cells in table.Rows)
+        {
+            var row = new Game.State.TDLevelConfig
+            {
+                id = int.Parse(cells[0], CultureInfo.InvariantCulture),
+                levelId = int.Parse(cells[1], CultureInfo.InvariantCulture),
+                tips = cells[2],
+                words = cells[3],
+            };
+            if (Game.State.TDLevelConfigTable.CheckRow(row) is { } reason) refused.Add(language + " level " + row.id + ": " + reason);
+        }
+        Assert.Empty(refused);
+    }
+
     [Fact]
     public void FirstEnglishLevelIsTheGuidedOne()
     {

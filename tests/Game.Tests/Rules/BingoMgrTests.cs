@@ -245,6 +245,27 @@ public class BingoMgrTests : RulesFixture
     }
 
     [Fact]
+    public void An_event_opened_under_a_clock_set_ahead_runs_from_the_corrected_day()
+    {
+        StartEvent(cards: 0, seed: 2);
+        Data.activityStartTime = 160;
+        Data.activityEndTime = 162;
+        SetLocalDay(2026, 100);
+        Assert.True(Mgr.IsActivityActive());
+        Assert.Equal((100, 102), (Data.activityStartTime, Data.activityEndTime));
+        SetLocalDay(2026, 103);
+        Assert.False(Mgr.IsActivityActive());
+        Assert.Equal(100, Data.activityStartTime);
+
+        // A start late in the year seen early in the next is last year's window, not a future one.
+        Data.activityStartTime = 364;
+        Data.activityEndTime = 366;
+        SetLocalDay(2027, 2);
+        Assert.False(Mgr.IsActivityActive());
+        Assert.Equal(364, Data.activityStartTime);
+    }
+
+    [Fact]
     public void A_won_event_reports_and_sends_its_completion()
     {
         StartEvent(cards: 40, seed: 3);

@@ -75,6 +75,20 @@ public class ClientPushMgrTests : RulesFixture
     }
 
     [Fact]
+    public void An_install_time_stored_under_a_clock_set_ahead_is_brought_back_once()
+    {
+        long now = new DateTimeOffset(s_Install).ToUnixTimeMilliseconds();
+        Prefs.SetString(ClientPushMgr.PREF_INSTALL_TIME_MS, (now + 3650L * 86400000L).ToString(CultureInfo.InvariantCulture));
+        var mgr = Mgr();
+        Assert.Equal(now, mgr.GetOrCreateInstallTimeMs());
+        Assert.Equal(now.ToString(CultureInfo.InvariantCulture), Prefs.GetString(ClientPushMgr.PREF_INSTALL_TIME_MS));
+        // Within a day ahead is the clock's own wobble, kept as it is.
+        Prefs.SetString(ClientPushMgr.PREF_INSTALL_TIME_MS, (now + 3600000L).ToString(CultureInfo.InvariantCulture));
+        Assert.Equal(now + 3600000L, mgr.GetOrCreateInstallTimeMs());
+        Assert.Single(LogLines(), l => l.StartsWith("[Clock] [ClientPushMgr] the install time lay 3650 day(s) ahead", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Time_rows_are_planned_from_the_install_time_until_enough_levels_are_done()
     {
         Rows(Row(101, 0, 1, 3, titleType: 2, titleValue: 50, title: "left"), Row(102, 0, 0, 0, titleValue: 50), Row(103, 0, 2, 4, titleValue: 5));

@@ -101,13 +101,16 @@ public class LevelConfigRemoteLoaderTests : RulesFixture
     }
 
     [Theory]
-    [InlineData(UserValueType.High, 404, "LevelConfig_en_100001Normal", "TOB")]
-    [InlineData(UserValueType.High, 200, "LevelConfig_en_100001Normal", "TOB")]
-    [InlineData(UserValueType.NoLowHigh, 404, "", "START")]
-    public void A_failed_or_empty_download_falls_back_by_tier(UserValueType tier, int status, string savedAfter, string tipsAfter)
+    [InlineData(UserValueType.High, 404, "gone", "LevelConfig_en_100001Normal", "TOB")]
+    [InlineData(UserValueType.High, 200, Table, "LevelConfig_en_100001Normal", "TOB")]
+    [InlineData(UserValueType.High, 200, "\u0007\u00ff\u0001random bytes\u0000\n\u0003", "LevelConfig_en_100001Normal", "TOB")]
+    [InlineData(UserValueType.High, 200, Table + "0\t0\tRAT\tART\n2\t2\tRAT\tDOG\n", "LevelConfig_en_100001Normal", "TOB")]
+    [InlineData(UserValueType.NoLowHigh, 404, "gone", "", "START")]
+    [InlineData(UserValueType.NoLowHigh, 200, Table + "7\t7\tRAT\tART\n", "", "START")] // no row for the player's level 1
+    public void A_failed_or_unplayable_download_falls_back_by_tier(UserValueType tier, int status, string body, string savedAfter, string tipsAfter)
     {
-        // A 200 answer that holds no level row is as good as no answer, and is never cached.
-        m_Server.Serve("/com.ondrivo.quenmora/LevelConfig/Remote_en.txt", status, status == 200 ? Table : "gone");
+        // A 200 answer that cannot give the player a level is as good as no answer, and is never cached.
+        m_Server.Serve("/com.ondrivo.quenmora/LevelConfig/Remote_en.txt", status, body);
         LevelRules(normal: "Remote", high: "Remote");
         StoredTier(tier);
         Loader.CheckWhichConfigToUse(-1);
@@ -154,16 +157,46 @@ public class LevelConfigRemoteLoaderTests : RulesFixture
         Assert.Single(LogLines(), l => l.Contains("no level-file server"));
     }
 
-    [Fact]
-    public void A_cached_file_without_levels_changes_nothing()
+    [Theory]
+    [InlineData("header only")]
+    [InlineData("bad rows")]
+    [InlineData("random bytes")]
+    public void A_cached_file_that_cannot_be_played_is_deleted_and_fetched_again(string kind)
     {
-        File.WriteAllText(Loader.CachePath("Broken"), Table);
+        string cache = Loader.CachePath("Broken");
+        if (kind == "random bytes") File.WriteAllBytes(cache, new byte[] { 0xFF, 0xFE, 0, 9, 10, 0x80, 10, 10, 10, 7 });
+        else File.WriteAllText(cache, kind == "header only" ? Table : Table + "1\t1\tRAT\tDOG\n");
         LevelRules(normal: "Broken");
         StoredTier(UserValueType.Unknown);
         Loader.CheckWhichConfigToUse(-1);
         Assert.Equal("fail", Reports("w_LevelConfigRemote_result").Single()["type"]);
         Assert.Equal("START", FirstTips);
         Assert.Equal("", m_Profile.levelConfig_FileName);
+        Assert.False(File.Exists(cache));
+        Assert.Single(LogLines(), l => l.Contains("cached level file Broken cannot be played") && l.EndsWith("deleted, to be fetched again"));
+
+        // The next decision fetches it again, and a good answer is played.
+        m_Server.Serve("/com.ondrivo.quenmora/LevelConfig/Broken_en.txt", 200, Table + "1\t1\tGOOD\tGOD\n");
+        Loader.CheckWhichConfigToUse(-1);
+        RunUntil(() => Loader.LevelFileName == "Broken");
+        Assert.Equal("GOOD", FirstTips);
+        Assert.True(File.Exists(cache));
+    }
+
+    [Fact]
+    public void A_download_without_a_length_is_stopped_at_the_cap_while_it_streams()
+    {
+        m_Server.ServeEndless("/com.ondrivo.quenmora/LevelConfig/Endless_en.txt");
+        LevelRules(normal: "Endless");
+        StoredTier(UserValueType.Unknown);
+        Loader.CheckWhichConfigToUse(-1);
+        RunUntil(() => Reports("w_cdn_request_result").Count > 0);
+        Assert.Equal("fail", Reports("w_cdn_request_result").Single()["type"]);
+        Assert.Contains(LogLines(), l => l.Contains("Response too large") && l.Contains("limit " + LevelConfigRemoteLoader.MaxLevelFileBytes));
+        // Refused once the cap was passed, not after the server gave up.
+        Assert.InRange(m_Server.EndlessBytesSent, LevelConfigRemoteLoader.MaxLevelFileBytes, 4 * LevelConfigRemoteLoader.MaxLevelFileBytes);
+        Assert.False(File.Exists(Loader.CachePath("Endless")));
+        Assert.Equal("START", FirstTips);
     }
 
     [Theory]
@@ -194,9 +227,32 @@ public class LevelConfigRemoteLoaderTests : RulesFixture
             lock (m_Files) m_Files[path] = (status, body);
         }
 
+        private string? m_EndlessPath;
+        private long m_EndlessSent;
+
+        /// <summary>Answers this path with rows without end and no length header, until the client stops reading.</summary>
+        public void ServeEndless(string path) => m_EndlessPath = path;
+
+        public long EndlessBytesSent => Interlocked.Read(ref m_EndlessSent);
+
+        private async Task SendEndless(HttpListenerContext ctx)
+        {
+            ctx.Response.StatusCode = 200;
+            ctx.Response.SendChunked = true;
+            var row = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("1\t1\tRAT\tART\n", 4096)));
+            // Stops by itself far past any cap, should the client never stop; a client that stops
+            // reading fails the write, and the server cuts the connection.
+            for (int i = 0; i < 4096; i++)
+            {
+                await ctx.Response.OutputStream.WriteAsync(row);
+                Interlocked.Add(ref m_EndlessSent, row.Length);
+            }
+        }
+
         private Task HandleAsync(HttpListenerContext ctx)
         {
             Interlocked.Increment(ref m_Requests);
+            if (ctx.Request.Url!.AbsolutePath == m_EndlessPath) return SendEndless(ctx);
             (int status, string body) file;
             lock (m_Files) file = m_Files.TryGetValue(ctx.Request.Url!.AbsolutePath, out var f) ? f : (404, "");
             return LoopbackHttpServer.WriteAsync(ctx.Response, file.status, null, Encoding.UTF8.GetBytes(file.body));

@@ -35,6 +35,20 @@ public class GameDataTests : GameStateFixture
     }
 
     [Fact]
+    public void StarAndCoinCountsStopAtTheLimitInsteadOfWrapping()
+    {
+        var p = NewProfile();
+        p.Coin = int.MaxValue - 5;
+        p.starNum = int.MaxValue - 1;
+        p.totalStarNum = int.MaxValue;
+        p.AddCoinNoAnim(100, "test");
+        p.AddStar(100, "test");
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (p.Coin, p.starNum, p.totalStarNum));
+        Assert.True(p.UseCoin(10, "test"));
+        Assert.Equal(int.MaxValue - 10, p.Coin);
+    }
+
+    [Fact]
     public void SaveFileDeciphersToTheProfileJsonWithItsFieldNamesInOrder()
     {
         var p = NewProfile();

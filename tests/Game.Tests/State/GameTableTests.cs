@@ -20,7 +20,7 @@ public class GameTableTests : GameStateFixture
             "Id\tNote\tLevelId\tTips\tWords",
             "1\tx\t1\tTOB\tTO|BOT",
             "2\ty\t2\tRAT\tAT|ART|RAT",
-            "2\tz\t9\tDUP\tNO"));
+            "2\tz\t9\tDUP\tDUP"));
         Assert.Equal(2, TDLevelConfigTable.count);
         var row = TDLevelConfigTable.GetData(2)!;
         Assert.Equal(("RAT", 2), (row.tips, row.levelId));
@@ -28,6 +28,46 @@ public class GameTableTests : GameStateFixture
         Assert.Null(TDLevelConfigTable.GetData(3));
         Assert.Contains("Invaild,  TDLevelConfigTable Id already exists 2", LogLines(LogKind.Error));
         Assert.Contains("Parse Success TDLevelConfig", LogLines());
+    }
+
+    public static TheoryData<string, string> UnplayableLevelRows => new()
+    {
+        { "x\t2\tRAT\tART", "id 0 is not a positive number" },          // letters in a number column
+        { "-1\t2\tRAT\tART", "id -1 is not a positive number" },
+        { "2\t0\tRAT\tART", "level 0 is not a positive number" },
+        { "2\t2\t\tART", "no wheel letters" },
+        { "2\t2\t  \tART", "no wheel letters" },
+        { "2\t2\tRAT\t", "no words" },
+        { "2\t2\tRAT\tART||TAR", "an empty word" },
+        { "2\t2\tRAT\tARTS", "the word \"ARTS\" is not made of the wheel's letters" },
+        { "2\t2\tRAT\tTART", "the word \"TART\" is not made of the wheel's letters" }, // a letter used twice, once on the wheel
+        { "2\t2\tABCDEFGHIJK\tAB", "11 wheel letters, the wheel lays out 10" },
+        { "2\t2\tR\0T\tRT", "the wheel letters hold a character that is no letter" },
+        { "2\t1\tRAT\tART", "level 1 is given twice" },
+    };
+
+    /// <summary>A row that reads but cannot make a level is skipped with its reason; the good rows stay.</summary>
+    [Theory]
+    [MemberData(nameof(UnplayableLevelRows))]
+    public void A_level_row_that_cannot_make_a_level_is_skipped(string row, string reason)
+    {
+        TDLevelConfigTable.Parse(Table("a\tb\tc\td", "int\tint\tstring\tstring", "Id\tLevelId\tTips\tWords", "1\t1\tTOB\tTO|BOT", row, "3\t3\tDOG\tgod|DOG"));
+        Assert.Equal(new[] { 1, 3 }, TDLevelConfigTable.dataList.Select(r => r.id));
+        Assert.Equal("Table TDLevelConfig: line 5: " + reason + "; row skipped", Assert.Single(LogLines(LogKind.Error)));
+    }
+
+    [Fact]
+    public void A_level_table_read_as_the_wrong_encoding_gives_one_line_and_no_rows()
+    {
+        // UTF-16 text: every cell holds NULs, no id reads as a number.
+        var utf8 = Encoding.UTF8.GetString(Table("a\tb\tc\td", "int\tint\tstring\tstring", "Id\tLevelId\tTips\tWords"));
+        var rows = new StringBuilder(utf8);
+        for (int i = 1; i <= 300; i++) rows.Append(i).Append('\t').Append(i).Append("\tRAT\tART\n");
+        TDLevelConfigTable.Parse(Encoding.Unicode.GetBytes(rows.ToString()));
+        Assert.Equal(0, TDLevelConfigTable.count);
+        var line = Assert.Single(LogLines(LogKind.Error));
+        // Each line ends in a NUL byte after its LF, so the text has one line more than it has rows.
+        Assert.StartsWith("Table TDLevelConfig: 301 of 301 rows skipped; the first: ", line);
     }
 
     [Theory]

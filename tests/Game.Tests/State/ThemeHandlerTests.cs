@@ -93,9 +93,9 @@ public class ThemeHandlerTests : GameStateFixture
         Assert.Equal("flag_de", image.sprite!.name);
 
         I18Mgr.S.SetLang("xx");
-        SpriteHandler.S.SetCountriesIcon(image, "flag", false);
+        SpriteHandler.S.SetCountriesIcon(image, "noflag", false);
         Assert.Equal("flag_de", image.sprite!.name);
-        Assert.Contains("ZQJ:没找到这个key的图片:flag_xx", LogLines(LogKind.Error));
+        Assert.Contains("ZQJ:没找到这个key的图片:noflag_xx", LogLines(LogKind.Error));
 
         // The translated-image component uses the sprite handler unless told otherwise.
         I18Mgr.S.SetLang("fr");
@@ -105,6 +105,15 @@ public class ThemeHandlerTests : GameStateFixture
         go.AddComponent<AutoTranslateImage>().m_Key = "logo";
         go.SetActive(true);
         Assert.Equal("logo_fr", logo.sprite!.name);
+
+        // A language without its own logo shows the English one, and says nothing about it.
+        foreach (var lang in new[] { "tr", "ar" })
+        {
+            I18Mgr.S.SetLang(lang);
+            go.GetComponent<AutoTranslateImage>()!.Translate();
+            Assert.Equal("logo_en", logo.sprite!.name);
+            Assert.DoesNotContain(LogLines(LogKind.Error), l => l.Contains("logo_" + lang));
+        }
     }
 
     [Fact]

@@ -91,6 +91,36 @@ public class DailyTaskTests : TaskFixture
         Assert.Equal(2, profile.analysisData.dailyTaskRefreshDays);
     }
 
+    [Theory]
+    [InlineData(false)] // installed before the clock went ahead
+    [InlineData(true)]  // installed while it was ahead: the unlock day lay in the future too
+    public void AClockSetAheadAndThenCorrectedResumesTheDailyRhythm(bool installedAhead)
+    {
+        var real = m_Now;
+        Installed(installedAhead ? real.AddYears(10) : s_InstallLate);
+        var (profile, mgr) = Start(10);
+        m_Now = real.AddYears(10);
+        mgr.Init();
+        mgr.CheckDailyRefresh();
+        int refreshes = profile.analysisData.dailyTaskRefreshDays;
+
+        // The clock is put right: no refresh is owed today, and none is held back for ten years.
+        m_Now = real;
+        mgr.CheckDailyRefresh();
+        mgr.CheckDailyRefresh();
+        // Installed "today" once brought back, the tasks unlock tomorrow as for any new player.
+        Assert.Equal(!installedAhead, mgr.CalculateUnlockStatus());
+        Assert.Equal(installedAhead ? 0 : DailyTaskMgr.GetCurrentDayTimestamp(), profile.taskSaveData.lastDailyRefreshTimestamp);
+        Assert.InRange(profile.analysisData.dailyTaskRefreshDays - refreshes, 0, 1);
+        Assert.Contains(LogLines(), l => l.StartsWith("[Clock] ", StringComparison.Ordinal) && l.EndsWith("brought back to now", StringComparison.Ordinal));
+
+        m_Now = real.AddDays(1);
+        mgr.CheckDailyRefresh();
+        Assert.True(mgr.CalculateUnlockStatus());
+        Assert.Equal(DailyTaskMgr.GetCurrentDayTimestamp(), profile.taskSaveData.lastDailyRefreshTimestamp);
+        Assert.NotEmpty(mgr.GetAllDailyTasks());
+    }
+
     [Fact]
     public void ProgressCapsAtTheTargetAndTheClaimPaysOnce()
     {

@@ -137,7 +137,7 @@ public static partial class CustomExtensions
 
     public static string GetTimeStampUniSec() => Sec(UtcNowUnspecified);
 
-    public static string GetTimeStamp(DateTime dt) => (DateTime.SpecifyKind(dt, DateTimeKind.Unspecified) - s_Epoch).TotalMilliseconds.ToString(CultureInfo.CurrentCulture);
+    public static string GetTimeStamp(DateTime dt) => (DateTime.SpecifyKind(dt, DateTimeKind.Unspecified) - s_Epoch).TotalMilliseconds.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>1970-01-01 plus the stamp's milliseconds, without zone conversion; a bad text throws.</summary>
     public static DateTime GetTimeFromTimestamp(string timestamp) =>
@@ -188,26 +188,70 @@ public static partial class CustomExtensions
 
     /// <summary>
     /// Days since the date stored under <paramref name="dayKey"/> (storing today when a day or more
-    /// passed): 999999 the first time, -1 when the stored text is not a date.
+    /// passed): 999999 the first time, -1 when the stored text is not a date. The day is stored as
+    /// "yyyy-MM-dd" whatever the system's culture; a day stored by an older build in a culture's
+    /// short date form is still read, so a locale change between runs loses no day. A stored day more
+    /// than a day ahead (the clock was set back) is brought back to today and counts 0.
     /// </summary>
     public static int CheckIsNewDay(string dayKey)
     {
         var today = LocalNow.Date;
-        string todayText = today.ToString("d", CultureInfo.CurrentCulture);
+        string todayText = today.ToString(StoredDayFormat, CultureInfo.InvariantCulture);
         string stored = Prefs.GetString(dayKey, string.Empty);
         if (string.IsNullOrEmpty(stored))
         {
             Prefs.SetString(dayKey, todayText);
             return 999999;
         }
-        if (!DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var storedDate))
+        if (!TryReadStoredDay(stored, out var storedDate))
         {
             Prefs.SetString(dayKey, todayText);
             return -1;
         }
-        var span = today - storedDate.Date;
-        if (span.TotalDays >= 1) Prefs.SetString(dayKey, todayText);
+        if (StoredTimeGuard.BringBack(ref storedDate, today, "The day stored under " + dayKey))
+        {
+            Prefs.SetString(dayKey, todayText);
+            return 0;
+        }
+        var span = today - storedDate;
+        if (span.TotalDays >= 1 || stored != todayText && span.TotalDays >= 0) Prefs.SetString(dayKey, todayText);
         return span.Days;
+    }
+
+    /// <summary>How a day is stored: the same text on every system.</summary>
+    public const string StoredDayFormat = "yyyy-MM-dd";
+
+    // Cultures whose short dates an older build may have stored, besides the current one: the order
+    // settles an ambiguous text (month first before day first).
+    private static readonly string[] s_OldDayCultures = { "en-US", "de-DE", "fr-FR", "pt-BR", "tr-TR", "en-GB", "es-ES", "it-IT", "ru-RU", "ja-JP", "zh-CN", "ar-SA" };
+
+    /// <summary>A stored day: "yyyy-MM-dd", else the short date form of the current culture, else of a few common ones.</summary>
+    public static bool TryReadStoredDay(string? text, out DateTime day)
+    {
+        day = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (DateTime.TryParseExact(text, StoredDayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day)) return true;
+        if (TryReadInCulture(text, CultureInfo.CurrentCulture, out day)) return true;
+        foreach (var name in s_OldDayCultures)
+        {
+            CultureInfo culture;
+            try { culture = CultureInfo.GetCultureInfo(name); }
+            catch (CultureNotFoundException) { continue; }
+            if (TryReadInCulture(text, culture, out day)) return true;
+        }
+        if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out day)) return false;
+        day = day.Date;
+        return true;
+    }
+
+    private static bool TryReadInCulture(string text, CultureInfo culture, out DateTime day)
+    {
+        if (DateTime.TryParseExact(text, culture.DateTimeFormat.ShortDatePattern, culture, DateTimeStyles.AllowWhiteSpaces, out day))
+        {
+            day = day.Date;
+            return true;
+        }
+        return false;
     }
 
     // ---- Parsing and printing ----
@@ -228,7 +272,7 @@ public static partial class CustomExtensions
     /// <summary>Cuts (without rounding) to at most <paramref name="scale"/> fraction digits.</summary>
     public static string DoubleToString(double num, int scale)
     {
-        string text = num.ToString(CultureInfo.CurrentCulture);
+        string text = num.ToString(CultureInfo.InvariantCulture);
         int dot = text.IndexOf('.');
         if (dot < 0) return text;
         int digits = text.Length - dot - 1;

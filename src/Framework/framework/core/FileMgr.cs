@@ -74,9 +74,14 @@ public class FileMgr : TSingleton<FileMgr>
             string? found = FindInSearchDirs(relativePath);
             if (found != null)
             {
-                var data = File.ReadAllBytes(found);
-                replacement = Path.GetFullPath(found);
-                return data;
+                var data = DataFile.TryReadAllBytes(found, DataFile.TableLimit, out string? refused);
+                if (data != null)
+                {
+                    replacement = Path.GetFullPath(found);
+                    return data;
+                }
+                // Not a regular file, or past the size a data file may have: the shipped copy serves.
+                Log.e("ReadSync Failed:" + relativePath + " " + (refused ?? "cannot be found") + " (" + Path.GetFullPath(found) + "); reading the shipped copy");
             }
             if (!m_PackageOpen)
             {
@@ -125,7 +130,9 @@ public class FileMgr : TSingleton<FileMgr>
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            var data = DataFile.TryReadAllBytes(path, DataFile.TableLimit, out string? refused);
+            if (refused != null) Log.e("ReadSync Failed:" + path + " " + refused);
+            return data;
         }
         catch (Exception ex)
         {

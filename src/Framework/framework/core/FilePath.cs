@@ -80,19 +80,43 @@ public static class FilePath
         return path;
     }
 
+    /// <summary>
+    /// Every file of that name in the folder and the folders under it. Links are not followed out of
+    /// the folder: a linked folder is never entered (a link to "/" would walk the whole file
+    /// system, a link to a parent would never end), and a linked file counts only when what it
+    /// names lies inside the folder.
+    /// </summary>
     public static void GetFileInFolder(string folder, string fileName, List<string>? result)
     {
         if (result == null) return;
-        Walk(new DirectoryInfo(folder), fileName, result, files: true);
+        var root = new DirectoryInfo(folder);
+        Walk(root, RootOf(root), fileName, result, files: true);
     }
 
     public static void GetFolderInFolder(string folder, string folderName, List<string>? result)
     {
         if (result == null) return;
-        Walk(new DirectoryInfo(folder), folderName, result, files: false);
+        var root = new DirectoryInfo(folder);
+        Walk(root, RootOf(root), folderName, result, files: false);
     }
 
-    private static void Walk(DirectoryInfo dir, string name, List<string> result, bool files)
+    private static string RootOf(DirectoryInfo root) => Path.TrimEndingDirectorySeparator(root.FullName) + Path.DirectorySeparatorChar;
+
+    private static bool Inside(FileSystemInfo entry, string root)
+    {
+        if (entry.LinkTarget == null) return true;
+        try
+        {
+            var target = entry.ResolveLinkTarget(returnFinalTarget: true);
+            return target != null && target.Exists && target.FullName.StartsWith(root, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static void Walk(DirectoryInfo dir, string root, string name, List<string> result, bool files)
     {
         if (!dir.Exists) return;
         if (dir.Parent != null && (dir.Attributes & FileAttributes.System) != 0) return;
@@ -100,7 +124,7 @@ public static class FilePath
         {
             foreach (var f in dir.GetFiles())
             {
-                if (f.Name == name) result.Add(f.FullName);
+                if (f.Name == name && Inside(f, root)) result.Add(f.FullName);
             }
         }
         var subs = dir.GetDirectories();
@@ -108,9 +132,12 @@ public static class FilePath
         {
             foreach (var d in subs)
             {
-                if (d.Name == name) result.Add(d.FullName);
+                if (d.Name == name && d.LinkTarget == null) result.Add(d.FullName);
             }
         }
-        foreach (var d in subs) Walk(d, name, result, files);
+        foreach (var d in subs)
+        {
+            if (d.LinkTarget == null) Walk(d, root, name, result, files);
+        }
     }
 }

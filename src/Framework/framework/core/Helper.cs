@@ -307,7 +307,7 @@ public static partial class Helper
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return Platform.Storage.DataFile.ReadAllBytes(path, Platform.Storage.DataFile.SaveLimit);
         }
         catch (IOException ex)
         {

@@ -62,6 +62,10 @@ public static class PathHelper
     private static void CollectFiles(string folder, string searchPattern, List<string> result)
     {
         result.AddRange(Directory.GetFiles(folder, searchPattern));
-        foreach (var sub in Directory.GetDirectories(folder)) CollectFiles(sub, searchPattern, result);
+        // A linked folder is not entered: it may lead anywhere, or back up the tree.
+        foreach (var sub in new DirectoryInfo(folder).GetDirectories())
+        {
+            if (sub.LinkTarget == null) CollectFiles(sub.FullName, searchPattern, result);
+        }
     }
 }

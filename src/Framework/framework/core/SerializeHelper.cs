@@ -288,7 +288,7 @@ public static class SerializeHelper
             return null;
         }
         if (!File.Exists(path)) return null;
-        return ReadJson<T>(() => File.ReadAllBytes(path), encry);
+        return ReadJson<T>(() => Platform.Storage.DataFile.ReadAllBytes(path, Platform.Storage.DataFile.SaveLimit), encry);
     }
 
     public static T? DeserializeJson<T>(Stream? stream, bool encry) where T : class
@@ -511,7 +511,7 @@ public static class SerializeHelper
         }
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = new MemoryStream(Platform.Storage.DataFile.ReadAllBytes(path, Platform.Storage.DataFile.SaveLimit));
             return ReadBinary(stream);
         }
         catch (Exception)
@@ -577,7 +577,7 @@ public static class SerializeHelper
         }
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = new MemoryStream(Platform.Storage.DataFile.ReadAllBytes(path, Platform.Storage.DataFile.SaveLimit));
             // A reader of its own: document type definitions stay off, as the reader's defaults have them.
             using var reader = XmlReader.Create(stream);
             return new XmlSerializer(typeof(T)).Deserialize(reader) as T;

@@ -64,7 +64,9 @@ public static class PortraitSaver
     internal static byte[]? GetImageByte(string fileName)
     {
         string path = PathOf(fileName);
-        return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        var bytes = Platform.Storage.DataFile.TryReadAllBytes(path, Platform.Storage.DataFile.PictureLimit, out string? refused);
+        if (refused != null) Framework.Core.Log.w("Portrait " + path + " not read: " + refused);
+        return bytes;
     }
 
     public static SpriteImage? LoadTexture2Sprite(string fileName)

@@ -85,7 +85,23 @@ public sealed class BingoMgr : TMonoSingleton<BingoMgr>
         }
         if (data.isActivityFinished) return false;
         int today = Clock.DayOfYear;
+        BringWindowBack(data, today);
         return data.activityStartTime <= today && today <= data.activityEndTime;
+    }
+
+    /// <summary>
+    /// An event opened while the clock was set ahead starts on a day still to come once the clock is
+    /// put right: its window moves back to start today, keeping its length. The window is kept in
+    /// days of the year, so a start more than half a year ahead is last year's, not a future one.
+    /// </summary>
+    private static void BringWindowBack(BingoData data, int today)
+    {
+        int ahead = data.activityStartTime - today;
+        if (ahead <= 1 || ahead > 182) return;
+        Log.w("[Clock] the bingo event's window lay " + ahead + " day(s) ahead of now (the clock was set back); brought back to now");
+        data.activityEndTime = today + (data.activityEndTime - data.activityStartTime);
+        data.activityStartTime = today;
+        data.SetDataDirty();
     }
 
     /// <summary>Whether the level screen shows the bingo stars (<paramref name="claimedCheck"/> true) or the bingo button shows.</summary>

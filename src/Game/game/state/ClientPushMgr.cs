@@ -103,7 +103,11 @@ public sealed class ClientPushMgr : TMonoSingleton<ClientPushMgr>
     public long GetOrCreateInstallTimeMs()
     {
         string text = Prefs.GetString(PREF_INSTALL_TIME_MS, "");
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ms)) return ms;
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ms))
+        {
+            if (StoredTimeGuard.BringBack(ref ms, NowMs(), StoredTimeGuard.DayMs, "[ClientPushMgr] the install time")) StoreInstallTime(ms);
+            return ms;
+        }
         ms = NowMs();
         StoreInstallTime(ms);
         return ms;

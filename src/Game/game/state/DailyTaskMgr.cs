@@ -65,6 +65,11 @@ public sealed class DailyTaskMgr : TMonoSingleton<DailyTaskMgr>, ITaskProgressSy
         if (string.IsNullOrEmpty(installTimeStr)) installTimeStr = Prefs.GetString(INSTALL_TIME_KEY, "");
         if (string.IsNullOrEmpty(installTimeStr)) return false;
         if (!long.TryParse(installTimeStr, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks)) return false;
+        if (StoredTimeGuard.BringBack(ref ticks, Clock.Now.Ticks, StoredTimeGuard.DayTicks, "[DailyTaskMgr] the install time"))
+        {
+            installTimeStr = ticks.ToString(CultureInfo.InvariantCulture);
+            Prefs.SetString(INSTALL_TIME_KEY, installTimeStr);
+        }
         try
         {
             var unlockDay = new DateTime(ticks, DateTimeKind.Local).Date.AddDays(1);
@@ -102,6 +107,12 @@ public sealed class DailyTaskMgr : TMonoSingleton<DailyTaskMgr>, ITaskProgressSy
         }
         var save = Profile!.taskSaveData;
         long today = GetCurrentDayTimestamp();
+        long last = save.lastDailyRefreshTimestamp;
+        if (StoredTimeGuard.BringBack(ref last, today, StoredTimeGuard.DaySeconds, "[DailyTaskMgr] the last daily refresh"))
+        {
+            save.lastDailyRefreshTimestamp = last;
+            SaveToGameData();
+        }
         if (save.lastDailyRefreshTimestamp >= today) return;
         Log.i(string.Format(CultureInfo.InvariantCulture, "[DailyTaskMgr] 检测到跨天，刷新每日任务。上次刷新时间: {0}, 当前时间: {1}", save.lastDailyRefreshTimestamp, today));
         RefreshDailyTasks();

@@ -152,17 +152,23 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
         }
     }
 
+    /// <summary>
+    /// A count plus a gain, held at the 32-bit limits: a balance past two billion stays there
+    /// instead of wrapping negative (a negative balance would lock every purchase).
+    /// </summary>
+    public static int Saturate(int value, int gain) => (int)Math.Clamp((long)value + gain, int.MinValue, int.MaxValue);
+
     private void GainCoin(int count)
     {
-        Coin += count;
-        analysisData.sumGetCoins += count;
+        Coin = Saturate(Coin, count);
+        analysisData.sumGetCoins = Saturate(analysisData.sumGetCoins, count);
         SetDataDirty();
         SetCoinCommonData();
     }
 
     private void FinishGainCoin(int count, string? reason)
     {
-        if (isPlaying) analysisData.level_getCoin += count;
+        if (isPlaying) analysisData.level_getCoin = Saturate(analysisData.level_getCoin, count);
         Report("coin", "get", count, Coin, reason);
         KeepGrant();
     }
@@ -258,8 +264,8 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
 
     public void AddStar(int count, string? reason)
     {
-        starNum += count;
-        totalStarNum += count;
+        starNum = Saturate(starNum, count);
+        totalStarNum = Saturate(totalStarNum, count);
         Send(EventID.OnAddStar);
         SetDataDirty();
         SetStarCommonData();
@@ -269,9 +275,9 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
 
     public void AddStarCustomAnim(int count, string? reason, float delay = 0f)
     {
-        starNum += count;
-        totalStarNum += count;
-        analysisData.level_get_star += count;
+        starNum = Saturate(starNum, count);
+        totalStarNum = Saturate(totalStarNum, count);
+        analysisData.level_get_star = Saturate(analysisData.level_get_star, count);
         SetDataDirty();
         SetStarCommonData();
         SendStarGain(count, delay);

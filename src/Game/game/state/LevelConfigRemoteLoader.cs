@@ -206,7 +206,7 @@ public sealed partial class LevelConfigRemoteLoader : TMonoSingleton<LevelConfig
         var bytes = ReadLevelFile(_local_Default_ConfigFile2 + "_" + Suffix);
         // A language without its own file plays the base file, as the start-up read does.
         bytes ??= ReadLevelFile(_local_Default_ConfigFile2);
-        if (bytes == null || CountRows(bytes) == 0)
+        if (bytes == null || TDLevelConfigTable.CheckFile(bytes, CurrentLevel) != null)
         {
             Log.e("[LevelConfigRemoteLoader] the shipped level file is missing, the table stays");
             return false;
@@ -218,57 +218,78 @@ public sealed partial class LevelConfigRemoteLoader : TMonoSingleton<LevelConfig
     }
 
     /// <summary>
-    /// A level file as the table reader finds it; a replacement in the data folder that holds no
-    /// level is passed over for the shipped copy, as at start-up.
+    /// A level file as the table reader finds it; a replacement in the data folder that cannot give
+    /// the player's level is passed over for the shipped copy, as at start-up.
     /// </summary>
     private static byte[]? ReadLevelFile(string name)
     {
         string relative = TableHelper.GetTableFilePath(name);
-        var bytes = FileMgr.S.ReadSync(relative);
-        if (bytes == null || CountRows(bytes) > 0) return bytes;
-        string? replacement = FileMgr.S.FindOverride(relative);
-        if (replacement == null) return bytes;
+        var bytes = FileMgr.S.ReadSync(relative, out string? replacement);
+        if (bytes == null || replacement == null) return bytes;
+        string? reason = TDLevelConfigTable.CheckFile(bytes, CurrentLevel);
+        if (reason == null) return bytes;
         var shipped = FileMgr.S.ReadShippedSync(relative);
         if (shipped == null) return bytes;
-        Log.e("Table file " + replacement + " holds no level rows; reading the shipped copy");
+        Log.e("Table file " + replacement + " cannot be played (" + reason + "); reading the shipped copy");
         return shipped;
     }
 
-    private static int CountRows(byte[] bytes)
-    {
-        try
-        {
-            return new DataStreamReader(bytes).GetRowCount();
-        }
-        catch (Exception)
-        {
-            return 0;
-        }
-    }
+    private static int CurrentLevel => Profile?.currentLevel ?? 1;
 
-    /// <summary>Re-parses the level table from a cached file; a file that cannot be read, or holds no level, changes nothing.</summary>
+    /// <summary>
+    /// Re-parses the level table from a cached file. A cached file that cannot give the player's
+    /// level (unreadable, its rows refused, no row for the level) is deleted, so a later decision
+    /// fetches it again; the table in play stays.
+    /// </summary>
     public void ReplaceTDTableMetaData(string filename, string path)
     {
         Log.e("ReplaceTDTableMetaData " + filename);
         string level = CurrentLevelText;
         Report?.Reprot_w_LevelConfigRemote(filename, level, filename);
-        if (!ReadFile(path, out string content) || CountRows(Encoding.UTF8.GetBytes(content)) == 0)
+        var bytes = Platform.Storage.DataFile.TryReadAllBytes(path, Platform.Storage.DataFile.TableLimit, out string? refused);
+        string? reason = bytes == null ? refused ?? "missing" : TDLevelConfigTable.CheckFile(bytes, CurrentLevel);
+        if (reason != null)
         {
-            if (content.Length > 0) Log.e("[LevelConfigRemoteLoader] " + filename + " holds no level rows, the table stays");
+            Log.e("[LevelConfigRemoteLoader] cached level file " + filename + " cannot be played (" + reason + "); deleted, to be fetched again");
+            DeleteCached(path);
+            if (SavedName == filename) SetSavedName(string.Empty);
             Report?.Reprot_w_LevelConfigRemote_result("fail", level, filename);
             return;
         }
         Report?.Reprot_w_LevelConfigRemote_result("success", level, filename);
-        TDLevelConfigTable.Parse(Encoding.UTF8.GetBytes(content));
+        TDLevelConfigTable.Parse(bytes);
         LevelFileName = filename;
         SetSavedName(filename);
+    }
+
+    private static void DeleteCached(string path)
+    {
+        try
+        {
+            // Whatever stands there (a file, a link, a pipe): the name is free for the next download.
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.e("[LevelConfigRemoteLoader] could not delete " + path + ": " + ex.Message);
+        }
+    }
+
+    /// <summary>
+    /// The table in play came from the shipped file because the chosen file could not give the
+    /// player's level: the next decision chooses again.
+    /// </summary>
+    public void OnShippedCopyCovers()
+    {
+        LevelFileName = _local_Default_ConfigFile2;
+        SetSavedName(string.Empty);
     }
 
     public static bool ReadFile(string path, out string content)
     {
         try
         {
-            content = File.ReadAllText(path, Encoding.UTF8);
+            content = Platform.Storage.DataFile.ReadAllText(path, Platform.Storage.DataFile.TableLimit);
             return true;
         }
         catch (Exception ex)
@@ -286,10 +307,11 @@ public sealed partial class LevelConfigRemoteLoader : TMonoSingleton<LevelConfig
     {
         GetAsync(url, savePath, text =>
         {
-            // A body that is no level table is a failure too: caching it would poison this name for good.
-            if (!string.IsNullOrEmpty(text) && CountRows(Encoding.UTF8.GetBytes(text)) == 0)
+            // A body that cannot be played is a failure too: caching it would poison this name for good.
+            string? refused = string.IsNullOrEmpty(text) ? null : TDLevelConfigTable.CheckFile(Encoding.UTF8.GetBytes(text), CurrentLevel);
+            if (refused != null)
             {
-                Log.e("[LevelConfigRemoteLoader] " + filename + " downloaded without level rows");
+                Log.e("[LevelConfigRemoteLoader] " + filename + " downloaded but cannot be played (" + refused + "); not cached");
                 text = null;
             }
             if (!string.IsNullOrEmpty(text))
@@ -333,11 +355,14 @@ public sealed partial class LevelConfigRemoteLoader : TMonoSingleton<LevelConfig
         }
     }
 
+    /// <summary>The largest level file fetched: the shipped ones are under 100 KB.</summary>
+    public const long MaxLevelFileBytes = Platform.Storage.DataFile.TableLimit;
+
     /// <summary>One GET with the level-file time-out; <paramref name="done"/> gets the unescaped body, or null on any failure or an empty body.</summary>
     public void GetAsync(string url, string savePath, Action<string?> done)
     {
         _ = savePath;
-        WebRequest.Get(url, LevelFileConfig.S.requestTimeoutSeconds).OnComplete(req =>
+        WebRequest.Get(url, LevelFileConfig.S.requestTimeoutSeconds, maxBytes: MaxLevelFileBytes).OnComplete(req =>
         {
             string? body = req.result == WebRequestResult.Success ? req.text : null;
             if (req.result != WebRequestResult.Success)

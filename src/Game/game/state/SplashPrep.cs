@@ -45,7 +45,7 @@ public static class SplashPrep
         // logo in the player's language, the wheel's backdrop for the current background style and
         // the first level's guiding hand.
         SpritePrep.Ahead(SpriteLibrary.Get("icon_hand"));
-        SpritePrep.Ahead(SpriteHandler.S.GetSprite(SpriteHandler.CountriesAtlas, "logo_" + I18Mgr.S.langugePrefix));
+        SpritePrep.Ahead(SpriteHandler.S.GetCountriesSprite("logo"));
         // The background's picture and the pieces of its effect, which the background panel sets as it opens.
         SpritePrep.Ahead(ThemeManager.S?.GetCurBgSprite());
         int skin = ThemeManager.S?.currentSkin ?? 1;

@@ -27,20 +27,28 @@ public sealed class SpriteHandler : TSingleton<SpriteHandler>
 
     /// <summary>
     /// Shows the current language's version of an icon (name + "_" + language prefix) from the
-    /// countries atlas; a missing one is logged and the image keeps what it shows.
+    /// countries atlas; a language without its own version (Turkish, Arabic ...) shows the English
+    /// one, quietly. Only an icon missing in English too is logged, and the image keeps what it shows.
     /// </summary>
     public void SetCountriesIcon(Image image, string spriteName, bool setNativeSize)
     {
-        var name = spriteName + "_" + I18Mgr.S.langugePrefix;
-        var sprite = GetSprite(CountriesAtlas, name);
+        var sprite = GetCountriesSprite(spriteName);
         if (sprite == null)
         {
-            Log.e("ZQJ:没找到这个key的图片:" + name);
+            Log.e("ZQJ:没找到这个key的图片:" + spriteName + "_" + I18Mgr.S.langugePrefix);
             return;
         }
         if (image == null) return;
         image.sprite = sprite;
         if (setNativeSize) image.SetNativeSize();
+    }
+
+    /// <summary>The language's version of a countries-atlas icon, else the English one; null when neither exists.</summary>
+    public Sprite? GetCountriesSprite(string spriteName)
+    {
+        string? prefix = I18Mgr.S.langugePrefix;
+        var own = prefix == null ? null : GetSprite(CountriesAtlas, spriteName + "_" + prefix);
+        return own ?? (prefix == "en" ? null : GetSprite(CountriesAtlas, spriteName + "_en"));
     }
 
     /// <summary>A picture resource of that name as a sprite over the whole image; null (logged) when there is none.</summary>

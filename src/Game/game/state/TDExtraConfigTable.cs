@@ -21,9 +21,14 @@ public static class TDExtraConfigTable
 
     public static string FormatTableName(string rawName, string? key) => rawName + "_" + key;
 
+    /// <summary>
+    /// The start-up record: the bonus words of the level language (the language the levels are
+    /// played in, see <see cref="TDLevelConfigTable.langugePrefix"/>), else the base file, so the
+    /// bonus words always match the levels' words.
+    /// </summary>
     public static TDTableMetaData GetExtraMetaData()
     {
-        string name = FormatTableName(DEFAULT_FILE_NAME, I18Mgr.S.langugePrefix);
+        string name = FormatTableName(DEFAULT_FILE_NAME, TDLevelConfigTable.langugePrefix);
         if (FileMgr.S.FileExists(TableHelper.GetTableFilePath(name))) return new TDTableMetaData(Parse, name);
         return m_MetaData;
     }

@@ -118,7 +118,7 @@ public sealed class TableModule : AbstractModule
             {
                 lock (m_PendingLock) m_Pending.Remove(name);
             }
-        }, name);
+        }, name) { needsRows = table.needsRows };
     }
 
     /// <summary>Start-up stops waiting: the tables still being read are named, and play goes on without them.</summary>

@@ -8,6 +8,12 @@ public static class WheelLayout
     /// <summary>Base radius of the circle when the screen configures none.</summary>
     public const float DefaultRadius = 206f;
 
+    /// <summary>
+    /// The most letters the wheel lays out: each letter past five widens the circle and shrinks the
+    /// letters by a tenth, so at ten they are half size and past that too small to hit with a finger.
+    /// </summary>
+    public const int MaxLetters = 10;
+
     public static float Radius(float baseRadius, int n) => n <= 5 ? baseRadius : baseRadius + 15f * (n - 5);
 
     public static float LetterScale(int n) => n <= 5 ? 1f : 1f - 0.1f * (n - 5);

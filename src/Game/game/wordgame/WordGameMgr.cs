@@ -89,6 +89,14 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
     public void ReadLevelData()
     {
         var d = PlayerInfoMgr.profile;
+        int level = d?.currentLevel ?? 1;
+        if (!TDLevelConfigTable.HoldsLevel(level))
+        {
+            // A table without the row this level plays (rows refused, a short replacement) would
+            // leave an empty screen: the shipped levels cover.
+            Log.e("[WordGameMgr] the level table (" + TDLevelConfigTable.count + " rows) has no row for level " + level + "; reading the shipped levels");
+            if (TDLevelConfigTable.ReadShippedCopy()) LevelConfigRemoteLoader.S?.OnShippedCopyCovers();
+        }
         int dataLevel = d?.GetDataLvl() ?? 1;
         curLevelConfig = TDLevelConfigTable.GetData(dataLevel);
         if (curLevelConfig == null) Log.e("[WordGameMgr] no level row for data level {0}", dataLevel);

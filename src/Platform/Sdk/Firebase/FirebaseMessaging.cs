@@ -105,7 +105,7 @@ public static class FirebaseMessaging
         {
             if (File.Exists(path))
             {
-                var kept = File.ReadAllText(path).Trim();
+                var kept = DataFile.ReadAllText(path, DataFile.RecordLimit).Trim();
                 if (kept.Length == 32) return kept;
             }
             var made = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));

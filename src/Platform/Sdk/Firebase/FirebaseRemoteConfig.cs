@@ -81,7 +81,7 @@ public sealed class FirebaseRemoteConfig
         if (!File.Exists(path)) return result;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(DataFile.ReadAllText(path, DataFile.RecordLimit));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return result;
             foreach (var p in doc.RootElement.EnumerateObject())
                 result[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() ?? "" : p.Value.GetRawText();
@@ -125,7 +125,7 @@ public sealed class FirebaseRemoteConfig
         try
         {
             if (File.Exists(path))
-                m_Active = JsonSerializer.Deserialize(File.ReadAllText(path), FirebaseJsonContext.Default.DictionaryStringString) ?? m_Active;
+                m_Active = JsonSerializer.Deserialize(DataFile.ReadAllText(path, DataFile.RecordLimit), FirebaseJsonContext.Default.DictionaryStringString) ?? m_Active;
         }
         catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
         {

@@ -120,11 +120,23 @@ public class TableFormatTests : ResFixture
     [Fact]
     public void A_short_row_is_logged_with_its_line_and_skipped_and_later_rows_are_read()
     {
-        TDSampleTable.Parse(Header + "1\tone\t1\n2\ttwo\n\n3\tthree\t3\r\n");
+        TDSampleTable.Parse(Header + "1\tone\t1\n2\ttwo\n3\tthree\t3\r\n");
         Assert.Equal(new[] { 1, 3 }, TDSampleTable.Store.dataList.Select(r => r.m_Id));
         Assert.True(Logged("Table TDSample: line 5 has 2 cells, 3 expected; row skipped"));
-        Assert.True(Logged("Table TDSample: line 6 has 1 cells, 3 expected; row skipped"));
         Assert.True(Logged("Parse Success TDSample"));
+    }
+
+    [Fact]
+    public void The_skipped_rows_of_a_file_are_reported_in_one_line()
+    {
+        // Short rows and a second row of a key, many of them: one line names their number and the first.
+        var text = new System.Text.StringBuilder(Header + "1\tone\t1\n2\ttwo\n\n");
+        for (int i = 0; i < 500; i++) text.Append("1\tagain\t1\n");
+        text.Append("3\tthree\t3\n");
+        TDSampleTable.Parse(text.ToString());
+        Assert.Equal(new[] { 1, 3 }, TDSampleTable.Store.dataList.Select(r => r.m_Id));
+        var line = Assert.Single(Errors());
+        Assert.Equal("Table TDSample: 502 of 504 rows skipped; the first: Table TDSample: line 5 has 2 cells, 3 expected; row skipped", line);
     }
 
     [Fact]

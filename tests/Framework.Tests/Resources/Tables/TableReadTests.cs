@@ -94,8 +94,7 @@ public class TableReadTests : ResFixture
     {
         { "id\tname\tscore\n", "table text has 1 line" },     // one header line only
         { "id\tname\tscore\nint\tstring\tfloat\n", "table text has 2 line" },
-        { Header, "no data rows" },                             // the three header lines, nothing else
-        { Header + "7\n8\n", "no data rows" },                 // every row too short to read
+        { Header + "7\n8\n", "no readable rows" },             // every row too short to read
         { "id\tname\tscore\nint\tstring\tfloat\nId\n1\tx\t1\n", "name line has 1 cells" },
     };
 
@@ -114,6 +113,24 @@ public class TableReadTests : ResFixture
         Assert.EndsWith("; reading the shipped copy", line);
         // One clear line, no stack trace and no parse error on top of it.
         Assert.DoesNotContain(Errors(), e => e.Contains("   at ", StringComparison.Ordinal) || e.StartsWith("Parse table error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_empty_replacement_is_an_empty_table_unless_the_table_needs_rows()
+    {
+        WriteTable("sample", Header + "1\tone\t1\n");
+        WriteReplacement("sample", Header);
+        ReadBatch("sample");
+        Assert.Equal(0, TDSampleTable.Store.count);
+        Assert.DoesNotContain(Errors(), e => e.StartsWith("Table file ", StringComparison.Ordinal));
+
+        // The level table cannot be played empty: the shipped rows stay.
+        var work = TableMgr.S.CreateTableReadJobs(new[] { new TDTableMetaData(TDSampleTable.Parse, "sample") { needsRows = true } }, null);
+        work.Start();
+        SpinWait.SpinUntil(() => work.IsDone, 10_000);
+        work.ApplyCommits();
+        Assert.Equal(new[] { 1 }, TDSampleTable.Store.dataList.Select(r => r.m_Id));
+        Assert.Contains(Errors(), e => e.EndsWith("sample.txt cannot be read (no data rows); reading the shipped copy", StringComparison.Ordinal));
     }
 
     [Fact]

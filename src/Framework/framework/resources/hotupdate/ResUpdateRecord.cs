@@ -40,7 +40,7 @@ public sealed class ResUpdateRecord
         string text;
         try
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
+            text = Platform.Storage.DataFile.ReadAllText(path, Platform.Storage.DataFile.RecordLimit);
         }
         catch (Exception e)
         {

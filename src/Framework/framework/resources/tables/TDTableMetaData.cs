@@ -16,4 +16,10 @@ public sealed class TDTableMetaData
     public DTableOnParse onParse => m_OnParse;
 
     public string tableName { get; set; }
+
+    /// <summary>
+    /// True for a table the game cannot run without rows (the level table): a replacement that
+    /// leaves it empty gives way to the shipped copy. Any other table may be replaced by an empty one.
+    /// </summary>
+    public bool needsRows { get; init; }
 }

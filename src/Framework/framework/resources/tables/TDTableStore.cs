@@ -34,6 +34,7 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
     private readonly Func<Dictionary<string, int>> m_FieldHeadIndex;
     private readonly IEqualityComparer<TKey>? m_Comparer;
     private readonly Func<DataStreamReader, int[], TRow>? m_ReadRow;
+    private readonly Func<TRow, string?>? m_RowCheck;
     private readonly string m_ParsedMessage;
     // The row class's column map never changes: asked for once, then only read (two threads asking
     // at once both build the same map, and either may be kept).
@@ -50,10 +51,17 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
     /// store's code is shared by every row class, where each of the three costs a lookup per row.
     /// Without it the store makes the calls itself.
     /// </param>
+    /// <param name="rowCheck">
+    /// gives why a read row cannot be used (none when it can): such a row is skipped like a row with
+    /// too few cells, so a table whose rows read but make no sense never reaches play. The package's
+    /// own copy is spared it (<see cref="TableReadThreadWork.readingShippedCopy"/>).
+    /// </param>
     public TDTableStore(string rowClassName, Func<TRow, TKey> keyOf, Func<Dictionary<string, int>> fieldHeadIndex,
-        string? tableClassName = null, IEqualityComparer<TKey>? comparer = null, Func<DataStreamReader, int[], TRow>? readRow = null)
+        string? tableClassName = null, IEqualityComparer<TKey>? comparer = null, Func<DataStreamReader, int[], TRow>? readRow = null,
+        Func<TRow, string?>? rowCheck = null)
     {
         m_ReadRow = readRow;
+        m_RowCheck = rowCheck;
         m_ParsedMessage = "Parse Success " + rowClassName;
         m_RowClassName = rowClassName;
         m_TableClassName = tableClassName ?? rowClassName + "Table";
@@ -74,19 +82,21 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
     public IReadOnlyDictionary<TKey, TRow> dataMap => m_Data.map;
 
     /// <summary>
-    /// Reads every row of the file. Absent data empties the table. A row with too few cells is
-    /// logged with its line and skipped; a duplicate key keeps the first row.
+    /// Reads every row of the file. Absent data empties the table. A row with too few cells, one the
+    /// row check refuses and a second row of a key are skipped (the first row of a key wins); the
+    /// skipped rows of a file are reported in one log line, however many there are.
     /// </summary>
     public void Parse(byte[]? fileData)
     {
         var map = new Dictionary<TKey, TRow>(m_Comparer);
         var list = new List<TRow>();
+        int rowLines = 0;
         if (fileData != null)
         {
             var reader = new DataStreamReader(fileData);
             try
             {
-                ReadRows(reader, map, list);
+                rowLines = ReadRows(reader, map, list);
             }
             finally
             {
@@ -95,53 +105,68 @@ public sealed class TDTableStore<TKey, TRow> where TKey : notnull where TRow : c
         }
         var snapshot = new Snapshot(map, list);
         TableReadThreadWork.Publish(() => m_Data = snapshot);
-        TableReadThreadWork.ReportParsedRows(list.Count);
+        TableReadThreadWork.ReportParsedRows(list.Count, rowLines);
         if (fileData != null) Log.i(m_ParsedMessage);
     }
 
-    private void ReadRows(DataStreamReader reader, Dictionary<TKey, TRow> map, List<TRow> list)
+    // Gives the number of data lines the file has.
+    private int ReadRows(DataStreamReader reader, Dictionary<TKey, TRow> map, List<TRow> list)
     {
         int rowCount = reader.GetRowCount();
-        if (rowCount <= 0) return;
-        var fieldIndex = reader.GetFieldIndex(m_HeadMap ??= m_FieldHeadIndex());
+        if (rowCount <= 0) return 0;
+        var filedIndex = reader.GetFieldIndex(m_HeadMap ??= m_FieldHeadIndex());
         var readRow = m_ReadRow;
+        var rowCheck = TableReadThreadWork.readingShippedCopy ? null : m_RowCheck;
         list.Capacity = rowCount;
         map.EnsureCapacity(rowCount);
+        int skipped = 0;
+        string? firstSkip = null;
         for (int r = 0; r < rowCount; r++)
         {
             reader.SeekRow(r);
             if (reader.IsCurrentRowShort())
             {
-                Log.e("Table " + m_RowClassName + ": line " + (reader.curRow + 1) + " has " + reader.currentRowCellCount +
-                      " cells, " + reader.colCount + " expected; row skipped");
+                if (skipped++ == 0)
+                {
+                    firstSkip = "Table " + m_RowClassName + ": line " + (reader.curRow + 1) + " has " + reader.currentRowCellCount +
+                                " cells, " + reader.colCount + " expected; row skipped";
+                }
                 continue;
             }
+            int line = reader.curRow + 1;
             TRow row;
             if (readRow != null)
             {
-                row = readRow(reader, fieldIndex);
+                row = readRow(reader, filedIndex);
             }
             else
             {
                 row = new TRow();
-                row.ReadRow(reader, fieldIndex);
+                row.ReadRow(reader, filedIndex);
                 row.Reset();
             }
-            OnAddRow(map, list, row);
+            string? refused = rowCheck?.Invoke(row);
+            if (refused != null)
+            {
+                if (skipped++ == 0) firstSkip = "Table " + m_RowClassName + ": line " + line + ": " + refused + "; row skipped";
+                continue;
+            }
+            refused = OnAddRow(map, list, row);
+            if (refused != null && skipped++ == 0) firstSkip = refused;
         }
+        if (skipped == 1) Log.e(firstSkip!);
+        else if (skipped > 1) Log.e("Table " + m_RowClassName + ": " + skipped + " of " + rowCount + " rows skipped; the first: " + firstSkip);
+        return rowCount;
     }
 
-    // The row has been read and reset.
-    private void OnAddRow(Dictionary<TKey, TRow> map, List<TRow> list, TRow row)
+    // The row has been read and reset; gives why it was not added, or none.
+    private string? OnAddRow(Dictionary<TKey, TRow> map, List<TRow> list, TRow row)
     {
         var key = m_KeyOf(row);
-        if (!map.TryAdd(key, row))
-        {
-            Log.e("Invaild,  " + m_TableClassName + " Id already exists " + key);
-            return;
-        }
+        if (!map.TryAdd(key, row)) return "Invaild,  " + m_TableClassName + " Id already exists " + key;
         list.Add(row);
         completeRowAdd?.Invoke(row);
+        return null;
     }
 
     /// <summary>The row of the key; a missing key is warned about and gives none.</summary>

@@ -33,7 +33,7 @@ public class TableMgr : TSingleton<TableMgr>
         {
             var t = tables[i];
             if (t == null) continue;
-            work.AddJob(t.tableName, t.onParse);
+            work.AddJob(t.tableName, t.onParse, t.needsRows);
         }
     }
 

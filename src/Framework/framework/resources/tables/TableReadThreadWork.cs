@@ -9,10 +9,11 @@ namespace Framework.Resources.Tables;
 /// </summary>
 public sealed class TableReadThreadWork
 {
-    public sealed class TableInfo(DTableOnParse parseRun, string fileName)
+    public sealed class TableInfo(DTableOnParse parseRun, string fileName, bool needsRows = false)
     {
         public readonly DTableOnParse parseRun = parseRun;
         public readonly string fileName = fileName;
+        public readonly bool needsRows = needsRows;
     }
 
     public sealed class ReadParams(TableInfo tableInfo, string filePath)
@@ -23,8 +24,19 @@ public sealed class TableReadThreadWork
     }
 
     [ThreadStatic] private static TableReadThreadWork? t_Current;
-    // Rows the last parse on this thread produced, as reported by the table's store; -1 when not reported.
+    // Rows the last parse on this thread kept, and the data lines its file had, as reported by the
+    // table's store; -1 when not reported.
     [ThreadStatic] private static int t_ParsedRows;
+    [ThreadStatic] private static int t_RowLines;
+    // True while a file of the application package is parsed on this thread.
+    [ThreadStatic] private static bool t_ShippedCopy;
+
+    /// <summary>
+    /// True while the parse on this thread reads the application package's own copy of a table:
+    /// the build's tests check the shipped rows one by one, so a table may spare its row checks
+    /// there and keep them for files from outside (the data folder, downloads).
+    /// </summary>
+    public static bool readingShippedCopy => t_ShippedCopy;
 
     // Batches whose thread is still reading; a test reset waits for them.
     private static readonly List<TableReadThreadWork> s_Running = new();
@@ -62,14 +74,14 @@ public sealed class TableReadThreadWork
 
     public int readMaxCount => m_ReadMaxCount;
 
-    public void AddJob(string tableName, DTableOnParse? onParse)
+    public void AddJob(string tableName, DTableOnParse? onParse, bool needsRows = false)
     {
         if (onParse == null) return;
-        m_RequestFilePathQueue.Enqueue(CreateReadParams(onParse, tableName));
+        m_RequestFilePathQueue.Enqueue(CreateReadParams(onParse, tableName, needsRows));
     }
 
-    public static ReadParams CreateReadParams(DTableOnParse onParse, string tableName) =>
-        new(new TableInfo(onParse, tableName), TableHelper.GetTableFilePath(tableName));
+    public static ReadParams CreateReadParams(DTableOnParse onParse, string tableName, bool needsRows = false) =>
+        new(new TableInfo(onParse, tableName, needsRows), TableHelper.GetTableFilePath(tableName));
 
     /// <summary>
     /// Starts the batch's thread and returns at once. With <paramref name="commitOnMainQueue"/> the
@@ -137,9 +149,10 @@ public sealed class TableReadThreadWork
 
     /// <summary>
     /// Hands the file to the table's parse. A replacement in the data folder (downloaded or placed
-    /// by hand) that cannot be read, or that holds no rows where the shipped copy has some, must not
-    /// leave the game without that table: it gets one log line naming the file and the reason, and
-    /// the shipped copy is read in its place.
+    /// by hand) that cannot be read, whose rows were all refused, or (for a table that needs rows)
+    /// that holds none where the shipped copy has some, must not leave the game without that table:
+    /// it gets one log line naming the file and the reason, and the shipped copy is read in its
+    /// place. A replacement that is only the header is an empty table, as the format allows.
     /// </summary>
     /// <param name="replacement">the data-folder copy the data was read from, none for the shipped file</param>
     private static void ReadTable(FileMgr files, TableInfo? tableInfo, byte[]? data, string filePath, string? replacement)
@@ -147,17 +160,19 @@ public sealed class TableReadThreadWork
         if (tableInfo == null) return;
         if (data == null || replacement == null)
         {
-            ParseLogged(tableInfo, data);
+            ParseLogged(tableInfo, data, shipped: data != null);
             return;
         }
-        string? reason = TryParse(tableInfo, data, out int rows);
+        string? reason = TryParse(tableInfo, data, out int rows, out int lines);
         if (reason == null && rows != 0) return;
+        // An empty replacement of a table that may be empty is what it says.
+        if (reason == null && lines <= 0 && !tableInfo.needsRows) return;
         byte[]? shipped = files.ReadShippedSync(filePath);
         if (reason == null)
         {
-            // An empty replacement of a table that ships empty (or not at all) is what it says.
+            // An empty replacement of a table that ships empty (or not at all) is all there is.
             if (shipped == null || !HasRows(shipped)) return;
-            reason = "no data rows";
+            reason = lines > 0 ? "no readable rows" : "no data rows";
         }
         if (shipped == null)
         {
@@ -165,11 +180,12 @@ public sealed class TableReadThreadWork
             return;
         }
         Log.e("Table file " + replacement + " cannot be read (" + reason + "); reading the shipped copy");
-        ParseLogged(tableInfo, shipped);
+        ParseLogged(tableInfo, shipped, shipped: true);
     }
 
-    private static void ParseLogged(TableInfo tableInfo, byte[]? data)
+    private static void ParseLogged(TableInfo tableInfo, byte[]? data, bool shipped)
     {
+        t_ShippedCopy = shipped;
         try
         {
             // A missing file reaches the table as absent data, which empties it.
@@ -180,12 +196,17 @@ public sealed class TableReadThreadWork
             Log.e("Parse table error TD" + tableInfo.fileName);
             Log.e(ex.Message + ex.StackTrace);
         }
+        finally
+        {
+            t_ShippedCopy = false;
+        }
     }
 
     /// <summary>Parses; gives the failure's message, or none, and the rows the table's store reported (-1 when it reports none).</summary>
-    private static string? TryParse(TableInfo tableInfo, byte[] data, out int rows)
+    private static string? TryParse(TableInfo tableInfo, byte[] data, out int rows, out int lines)
     {
         t_ParsedRows = -1;
+        t_RowLines = -1;
         try
         {
             tableInfo.parseRun(data);
@@ -198,6 +219,7 @@ public sealed class TableReadThreadWork
         finally
         {
             rows = t_ParsedRows;
+            lines = t_RowLines;
         }
     }
 
@@ -216,17 +238,21 @@ public sealed class TableReadThreadWork
         }
     }
 
-    /// <summary>Called by a table's store after a parse with the number of rows it kept.</summary>
-    internal static void ReportParsedRows(int rows) => t_ParsedRows = rows;
+    /// <summary>Called by a table's store after a parse with the number of rows it kept and of data lines its file had.</summary>
+    internal static void ReportParsedRows(int rows, int lines)
+    {
+        t_ParsedRows = rows;
+        t_RowLines = lines;
+    }
 
     /// <summary>Reads and parses one table on the calling thread; its table is swapped in at once.</summary>
-    public static void ReadSync(DTableOnParse onParse, string fileName)
+    public static void ReadSync(DTableOnParse onParse, string fileName, bool needsRows = false)
     {
         var path = TableHelper.GetTableFilePath(fileName);
         var files = FileMgr.S;
         var data = files.ReadSync(path, out var replacement);
         if (data == null) Log.e("Table file missing for TD" + fileName + ": " + path);
-        ReadTable(files, new TableInfo(onParse, fileName), data, path, replacement);
+        ReadTable(files, new TableInfo(onParse, fileName, needsRows), data, path, replacement);
     }
 
     /// <summary>

@@ -20,29 +20,35 @@ public sealed class TxtReader
     public const int FIELDNAME_ROW = 2;
     public const int SCHEME_ROW_LEN = 3;
 
-    // The text being split: m_Text[0 .. m_TextLength); none before a parse and after Recycle.
-    private char[]? m_Text;
-    private int m_TextLength;
+    // The text being split: m_FileData[0 .. m_FileDataLength); none before a parse and after Recycle.
+    private char[]? m_FileData;
+    private int m_FileDataLength;
     private int m_ColCount;
     private string[]? m_ColName;
     private int m_FirstLine;
 
-    // Cell i starts at m_CellStart[i]; it ends at its separator, one before m_CellStart[i + 1]
-    // (the last entry is a sentinel past the end of the text). One int per cell keeps a large table
-    // small, and the arrays are reused by the next table parsed.
-    private int[] m_CellStart = Array.Empty<int>();
+    // The cells as the text is split, every line's in turn: cell i starts at lineList[i] and ends
+    // at its separator, one before lineList[i + 1] (the last entry is a sentinel past the end of
+    // the text). One int per cell keeps a large table small, and the array is reused by the next
+    // table parsed.
+    private int[] lineList = Array.Empty<int>();
     private int m_CellCount;
 
-    // Line j owns cells m_LineFirst[j] .. m_LineFirst[j] + m_LineCells[j] - 1.
-    private int[] m_LineFirst = Array.Empty<int>();
-    private int[] m_LineCells = Array.Empty<int>();
+    /// <summary>A line of the text: its cells are lineList[firstCell] and the <see cref="cellCount"/> - 1 after it.</summary>
+    private struct LineData
+    {
+        public int firstCell;
+        public int cellCount;
+    }
+
+    // The lines in file order.
+    private LineData[] _lines = Array.Empty<LineData>();
     private int m_LineCount;
 
     // Spare split buffers shared by every thread: each table batch reads on a fresh thread, so
     // per-thread spares would be lost with it and every batch would grow its buffers from nothing.
     private static int[]? s_SpareCells;
-    private static int[]? s_SpareLineFirst;
-    private static int[]? s_SpareLineCells;
+    private static LineData[]? s_SpareLines;
     private static char[]? s_SpareText;
 
     // A spare text buffer above this many characters is not kept: one unusually large file must not
@@ -50,7 +56,7 @@ public sealed class TxtReader
     private const int MaxSpareTextLength = 1 << 20;
 
     /// <summary>The text being split, as a new string; none when nothing is.</summary>
-    public string? fileData => m_Text == null ? null : new string(m_Text, 0, m_TextLength);
+    public string? fileData => m_FileData == null ? null : new string(m_FileData, 0, m_FileDataLength);
 
     /// <summary>
     /// Splits <paramref name="fileData"/>. Lines before <paramref name="start_line"/> are not rows;
@@ -98,7 +104,7 @@ public sealed class TxtReader
 
     private char[] RentText(int length)
     {
-        if (m_Text != null && m_Text.Length >= length) return m_Text;
+        if (m_FileData != null && m_FileData.Length >= length) return m_FileData;
         GiveBackText();
         var spare = Interlocked.Exchange(ref s_SpareText, null);
         if (spare != null && spare.Length >= length) return spare;
@@ -108,16 +114,16 @@ public sealed class TxtReader
 
     private void GiveBackText()
     {
-        var text = m_Text;
-        m_Text = null;
-        m_TextLength = 0;
+        var text = m_FileData;
+        m_FileData = null;
+        m_FileDataLength = 0;
         if (text != null && text.Length <= MaxSpareTextLength) GiveBack(ref s_SpareText, text);
     }
 
     private bool Split(char[] text, int length, int start_line, int colNameLine)
     {
-        m_Text = text;
-        m_TextLength = length;
+        m_FileData = text;
+        m_FileDataLength = length;
         m_ColCount = 0;
         m_ColName = null;
         m_CellCount = 0;
@@ -128,11 +134,10 @@ public sealed class TxtReader
         var span = new ReadOnlySpan<char>(text, 0, length);
         int lfs = span.Count('\n');
         int cells = span.Count('\t') + lfs + 2;
-        m_CellStart = Rent(ref s_SpareCells, m_CellStart, cells);
-        m_LineFirst = Rent(ref s_SpareLineFirst, m_LineFirst, lfs + 1);
-        m_LineCells = Rent(ref s_SpareLineCells, m_LineCells, lfs + 1);
+        lineList = Rent(ref s_SpareCells, lineList, cells);
+        _lines = Rent(ref s_SpareLines, _lines, lfs + 1);
 
-        var starts = m_CellStart;
+        var starts = lineList;
         int len = span.Length;
         int found = FindCellStarts(span, starts);
 
@@ -205,14 +210,14 @@ public sealed class TxtReader
         return n;
     }
 
-    private static int[] Rent(ref int[]? spare, int[] current, int size)
+    private static T[] Rent<T>(ref T[]? spare, T[] current, int size)
     {
         if (current.Length >= size) return current;
         var s = Interlocked.Exchange(ref spare, null);
         if (s != null && s.Length >= size) return s;
         // Too small for this table: leave it for a smaller one.
         if (s != null) GiveBack(ref spare, s);
-        return new int[Math.Max(size, 16)];
+        return new T[Math.Max(size, 16)];
     }
 
     /// <summary>Keeps the larger of the buffer and the spare already kept (another thread may be returning one too).</summary>
@@ -230,12 +235,10 @@ public sealed class TxtReader
 
     public void Recycle()
     {
-        GiveBack(ref s_SpareCells, m_CellStart);
-        GiveBack(ref s_SpareLineFirst, m_LineFirst);
-        GiveBack(ref s_SpareLineCells, m_LineCells);
-        m_CellStart = Array.Empty<int>();
-        m_LineFirst = Array.Empty<int>();
-        m_LineCells = Array.Empty<int>();
+        GiveBack(ref s_SpareCells, lineList);
+        GiveBack(ref s_SpareLines, _lines);
+        lineList = Array.Empty<int>();
+        _lines = Array.Empty<LineData>();
         m_CellCount = 0;
         m_LineCount = 0;
         GiveBackText();
@@ -244,8 +247,7 @@ public sealed class TxtReader
     private void EndLine(int firstCell, int endCell, int colNameLine)
     {
         int lineIndex = m_LineCount;
-        m_LineFirst[lineIndex] = firstCell;
-        m_LineCells[lineIndex] = endCell - firstCell;
+        _lines[lineIndex] = new LineData { firstCell = firstCell, cellCount = endCell - firstCell };
         if (lineIndex == m_FirstLine) m_ColCount = endCell - firstCell;
         m_LineCount++;
         if (lineIndex == colNameLine) m_ColName = MakeRow(lineIndex);
@@ -253,18 +255,18 @@ public sealed class TxtReader
 
     private void CellRange(int cell, out int start, out int length)
     {
-        start = m_CellStart[cell];
-        int sep = m_CellStart[cell + 1] - 1;
+        start = lineList[cell];
+        int sep = lineList[cell + 1] - 1;
         length = sep - start;
         // A CR right before the line end belongs to the line end (also at the end of the text).
-        if (length > 0 && (sep >= m_TextLength || m_Text![sep] == '\n') && m_Text![sep - 1] == '\r') length--;
+        if (length > 0 && (sep >= m_FileDataLength || m_FileData![sep] == '\n') && m_FileData![sep - 1] == '\r') length--;
     }
 
     private string[] MakeRow(int line)
     {
-        int n = m_LineCells[line];
+        int n = _lines[line].cellCount;
         var result = new string[n];
-        int first = m_LineFirst[line];
+        int first = _lines[line].firstCell;
         for (int i = 0; i < n; i++) result[i] = CellString(first + i);
         return result;
     }
@@ -272,7 +274,7 @@ public sealed class TxtReader
     private string CellString(int cell)
     {
         CellRange(cell, out int start, out int l);
-        return l == 0 ? string.Empty : new string(m_Text!, start, l);
+        return l == 0 ? string.Empty : new string(m_FileData!, start, l);
     }
 
     public int GetRows() => Math.Max(0, m_LineCount - m_FirstLine);
@@ -282,7 +284,7 @@ public sealed class TxtReader
     public string[]? GetColName() => m_ColName;
 
     /// <summary>Number of cells on a line, 0 for a line that does not exist.</summary>
-    public int GetCellCount(int row) => row >= 0 && row + m_FirstLine < m_LineCount ? m_LineCells[row + m_FirstLine] : 0;
+    public int GetCellCount(int row) => row >= 0 && row + m_FirstLine < m_LineCount ? _lines[row + m_FirstLine].cellCount : 0;
 
     /// <summary>The cells of a line as texts (a new array; empty for a line that does not exist).</summary>
     public string[] GetARow(int row) => row >= 0 && row + m_FirstLine < m_LineCount ? MakeRow(row + m_FirstLine) : Array.Empty<string>();
@@ -291,21 +293,21 @@ public sealed class TxtReader
     public string? GetField(int row, int colomu)
     {
         int line = row + m_FirstLine;
-        if (row < 0 || line >= m_LineCount || colomu < 0 || colomu >= m_LineCells[line]) return null;
-        return CellString(m_LineFirst[line] + colomu);
+        if (row < 0 || line >= m_LineCount || colomu < 0 || colomu >= _lines[line].cellCount) return null;
+        return CellString(_lines[line].firstCell + colomu);
     }
 
     /// <summary>The cell as a span of the text (good until <see cref="Recycle"/> or the next parse); false when the line or the cell does not exist.</summary>
     public bool TryGetSpan(int row, int colomu, out ReadOnlySpan<char> cell)
     {
         int line = row + m_FirstLine;
-        if (row < 0 || line >= m_LineCount || colomu < 0 || colomu >= m_LineCells[line])
+        if (row < 0 || line >= m_LineCount || colomu < 0 || colomu >= _lines[line].cellCount)
         {
             cell = default;
             return false;
         }
-        CellRange(m_LineFirst[line] + colomu, out int start, out int length);
-        cell = new ReadOnlySpan<char>(m_Text, start, length);
+        CellRange(_lines[line].firstCell + colomu, out int start, out int length);
+        cell = new ReadOnlySpan<char>(m_FileData, start, length);
         return true;
     }
 

@@ -39,10 +39,19 @@ public abstract class AbstractApplicationMgr<T> : TMonoSingleton<T> where T : Ab
         m_HasStartApp = true;
         // Made here, on the main thread, before anything can start worker-side work that posts back.
         ThreadMgr.S.Init();
+        ClearStaleTempFiles();
         I18Mgr.S.Init();
         InitThirdLibConfig();
         InitAppEnvironment();
         StartGame();
+    }
+
+    // A run killed mid-write leaves its temporary files beside the files it wrote; nothing else
+    // would ever remove them.
+    private static void ClearStaleTempFiles()
+    {
+        int n = Platform.Storage.AtomicFile.ClearStale(Platform.Storage.Paths.persistentDataPath);
+        if (n > 0) Log.i("Removed " + n + " temporary file(s) that an earlier run left unfinished");
     }
 
     protected virtual void InitThirdLibConfig()
