@@ -173,7 +173,7 @@ public class LevelConfigRemoteLoaderTests : RulesFixture
         Assert.Equal("START", FirstTips);
         Assert.Equal("", m_Profile.levelConfig_FileName);
         Assert.False(File.Exists(cache));
-        Assert.Single(LogLines(), l => l.Contains("cached level file Broken cannot be played") && l.EndsWith("deleted, to be fetched again"));
+        Assert.Single(LogLines(), l => l.Contains("cached level file Broken cannot be played") && l.EndsWith("deleted, to be fetched again", StringComparison.Ordinal));
 
         // The next decision fetches it again, and a good answer is played.
         m_Server.Serve("/com.ondrivo.quenmora/LevelConfig/Broken_en.txt", 200, Table + "1\t1\tGOOD\tGOD\n");
