@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.WordGame;
 using Platform.Engine;
 using Platform.UI;
+using Platform.UI.Events;
 
 namespace App;
 

@@ -38,7 +38,7 @@ public static class Program
     private static void SetUpGame()
     {
         // First-use work of the start-up chain (JSON contracts, culture tables) starts on a worker now.
-        Game.State.StartupWarmup.Prepare();
+        Game.State.Startup.StartupWarmup.Prepare();
         // Real glyph metrics headless too, so layout is the same with and without a window; read
         // beside the rest of the set-up (the first text measured waits for them).
         FontLibrary.InitInBackground();
@@ -46,6 +46,6 @@ public static class Program
         Platform.Audio.AudioClips.InstallResourceDecoder();
         UISystems.Install();
         Game.WordGame.GameplayMgr.Install();
-        Game.State.AppLoader.CreateScene();
+        Game.State.Startup.AppLoader.CreateScene();
     }
 }

@@ -1,7 +1,12 @@
 using Framework.Core;
 using Platform.Threading;
 using Sdk.Analytics;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Singletons;
+using Framework.Core.Device;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Framework.Core.Threads;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Sdk;
 

@@ -2,6 +2,8 @@ using Framework.Core;
 using Platform.Resources;
 using Sdk.Ads;
 using Sdk.Analytics;
+using Framework.Core.Logging;
+using Framework.Core.Singletons;
 using RemoteConfigRecord = Sdk.RemoteConfig.RemoteConfig;
 
 namespace Sdk;

@@ -1,5 +1,8 @@
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Singletons;
+using Framework.Core.Files;
+using Framework.Core.Logging;
 
 namespace Sdk;
 

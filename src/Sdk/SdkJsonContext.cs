@@ -3,6 +3,7 @@ using Framework.Core;
 using Sdk.Ads;
 using Sdk.Analytics;
 using Sdk.Notifications;
+using Framework.Core.Save;
 
 namespace Sdk;
 

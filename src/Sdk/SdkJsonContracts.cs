@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization.Metadata;
 using Framework.Core;
 using Platform.Resources;
+using Framework.Core.Save;
 
 namespace Sdk;
 

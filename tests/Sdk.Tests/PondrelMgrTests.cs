@@ -11,7 +11,7 @@ public class PondrelMgrTests : SdkFixture
     public PondrelMgrTests()
     {
         ShippedConfig();
-        Framework.Core.EventSystem.S.Register(SDKEventID.OnPemissionCallBack, (_, _) => m_Started++);
+        Framework.Core.Events.EventSystem.S.Register(SDKEventID.OnPemissionCallBack, (_, _) => m_Started++);
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public class SDKConfigTests : SdkFixture
     public void The_default_ads_json_round_trips_through_the_reader()
     {
         var json = SDKConfig.S.remoteConfig.AdsRemoteConfigListJson();
-        var list = Framework.Core.SerializeHelper.FromJson<AdsRemoteConfigList>(json)!;
+        var list = Framework.Core.Save.SerializeHelper.FromJson<AdsRemoteConfigList>(json)!;
         Assert.Equal(new[] { "Banner0", "Inter0", "Reward0", "MaxInter0" }, list.data!.Select(d => d.adInterface));
         Assert.Equal(4, list.data![2].admobUnit.Count);
     }

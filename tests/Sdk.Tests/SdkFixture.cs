@@ -4,6 +4,10 @@ using Platform.Sdk.Ads;
 using Platform.Sdk.Firebase;
 using Platform.Storage;
 using Sdk;
+using Framework.Core.Files;
+using Framework.Core.Logging;
+using Framework.Core.Save;
+using Framework.Core.Singletons;
 
 namespace Sdk.Tests;
 

@@ -121,7 +121,7 @@ public class SessionTests : SdkFixture
         File.WriteAllText(Path.Combine(m_DataDir, "remote_config.json"),
             "{\"ads_remote_config\":\"{\\\"type\\\":\\\"remote\\\",\\\"data\\\":[{\\\"adInterface\\\":\\\"X\\\",\\\"adType\\\":2,\\\"platformType\\\":2,\\\"adUnitId\\\":\\\"x\\\"}]}\"}");
         int finished = 0;
-        Framework.Core.EventSystem.S.Register(SDKEventID.OnFirebaseRemoteFinish, (_, _) => finished++);
+        Framework.Core.Events.EventSystem.S.Register(SDKEventID.OnFirebaseRemoteFinish, (_, _) => finished++);
         Start();
         // The fetch answers on a pool thread; leave it time on a loaded machine, still short of the 3 s fallback.
         Assert.True(RunUntil(() => finished == 1, delay + 1.9f));
@@ -157,7 +157,7 @@ public class SessionTests : SdkFixture
             "{\"ads_remote_config\":\"{\\\"type\\\":\\\"remote\\\",\\\"data\\\":[" + unit + "]}\"}");
         Start();
         Assert.True(RunUntil(() => AdsMgr.S.IsDataInit, 2.5f));
-        var expected = Framework.Core.SerializeHelper.FromJson<AdsRemoteConfigList>(shipped)!.data!.Select(r => r!.adInterface);
+        var expected = Framework.Core.Save.SerializeHelper.FromJson<AdsRemoteConfigList>(shipped)!.data!.Select(r => r!.adInterface);
         Assert.Equal(expected, AdsMgr.S.AdsRemoteConfigs.Select(r => r.adInterface));
         Assert.True(Logged("[Adsmgr] Ads JSON refused: "));
         Assert.True(Logged(reason));
@@ -218,7 +218,7 @@ public class SessionTests : SdkFixture
     {
         FirebaseApp.Settings.DependenciesUnavailable = true;
         int finished = 0;
-        Framework.Core.EventSystem.S.Register(SDKEventID.OnFirebaseRemoteFinish, (_, _) => finished++);
+        Framework.Core.Events.EventSystem.S.Register(SDKEventID.OnFirebaseRemoteFinish, (_, _) => finished++);
         Start();
         Assert.True(RunUntil(() => AdsMgr.S.IsDataInit && finished == 1, 3.2f));
         Assert.True(Logged("Could not resolve all Firebase dependencies"));

@@ -32,7 +32,7 @@ public static class BenchmarkCases
             if (!host.RunUntil(() => ScreenBoot.Opened != null, 3000)) throw new InvalidOperationException("the building screen never opened");
             host.RunSeconds(20);
             LevelBoot.QuietSaves();
-            ((Game.Screens.BuildSystemPanel)ScreenBoot.Opened!).OnPointerDown();
+            ((Game.Screens.Building.BuildSystemPanel)ScreenBoot.Opened!).OnPointerDown();
             host.Step(30);
         }, frames: 120, skip: 0),
         new ScreenCase("bingo", "bingo screen of a running event with three cards", ScreenBoot.Bingo),

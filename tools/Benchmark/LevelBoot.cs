@@ -8,6 +8,8 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
+using Framework.Core.Save;
+using Game.State.Profile;
 
 namespace Benchmark;
 
@@ -27,7 +29,7 @@ public static class LevelBoot
     {
         DataClassHandler<GameData>.Save(true);
         int timer = DataClassHandler<GameData>.autoSaveTimerId;
-        if (timer > 0) Framework.Core.Timer.S?.Cancel(timer);
+        if (timer > 0) Framework.Core.Timing.Timer.S?.Cancel(timer);
     }
 
     /// <summary>Milliseconds and bytes of one profile save at level 1 (after a first one warmed it).</summary>

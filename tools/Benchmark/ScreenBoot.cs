@@ -7,6 +7,11 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
+using Framework.Core.Events;
+using Game.State.Bingo;
+using Game.State.Profile;
+using Game.State.Startup;
+using Game.Screens.Building;
 
 namespace Benchmark;
 
@@ -89,7 +94,7 @@ public static class ScreenBoot
             {
                 var p = PlayerInfoMgr.profile!;
                 if (p.Coin < 200) p.Coin = 200;
-                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                Framework.Core.Events.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
                 open(UIMgr.S!);
             };
         }

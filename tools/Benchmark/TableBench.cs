@@ -5,6 +5,8 @@ using Framework.Core;
 using Framework.Resources.Localisation;
 using Framework.Resources.Tables;
 using Game.State;
+using Framework.Core.Events;
+using Game.State.Tables;
 
 namespace Benchmark;
 
@@ -74,7 +76,7 @@ public static class TableBench
 
     public static int Run()
     {
-        Framework.Core.Log.Level = Framework.Core.LogLevel.Error;
+        Framework.Core.Logging.Log.Level = Framework.Core.Logging.LogLevel.Error;
         var dir = Path.Combine(Path.GetTempPath(), "quenmora-tablebench-" + Environment.ProcessId);
         Directory.CreateDirectory(dir);
         try

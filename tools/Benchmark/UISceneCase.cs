@@ -4,6 +4,8 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.UI.Events;
+using Platform.UI.Layout;
 
 namespace Benchmark;
 

@@ -5,6 +5,7 @@ using Game.Screens;
 using Game.State;
 using Game.WordGame;
 using Platform.Engine;
+using Game.Screens.Splash;
 
 namespace Benchmark;
 
@@ -27,7 +28,7 @@ public sealed class WindowStartTrace
     private double m_MakingMs;
     private bool m_SplashSeen, m_SplashGone, m_LevelOpen, m_IntroOver, m_Playable;
     private string? m_Event2Note;
-    private readonly Framework.Core.OnEvent m_OnEvent2;
+    private readonly Framework.Core.Events.OnEvent m_OnEvent2;
 
     public WindowStartTrace()
     {
@@ -64,7 +65,7 @@ public sealed class WindowStartTrace
         {
             Step("first frame presented");
             // The game's event bus exists once the set-up has run.
-            Framework.Core.EventSystem.S.Register((int)EventID.OnCloseLogoPanel, m_OnEvent2);
+            Framework.Core.Events.EventSystem.S.Register((int)EventID.OnCloseLogoPanel, m_OnEvent2);
         }
         if (m_Playable) return;
         var logo = UIMgr.S?.FindPanel((int)UIID.LogoPanel);
@@ -115,7 +116,7 @@ public sealed class WindowStartTrace
     /// <summary>Prints the log timeline, then the milestones against the process start, then the frame times on the way.</summary>
     public void Print(DateTime started)
     {
-        Framework.Core.EventSystem.S.UnRegister((int)EventID.OnCloseLogoPanel, m_OnEvent2);
+        Framework.Core.Events.EventSystem.S.UnRegister((int)EventID.OnCloseLogoPanel, m_OnEvent2);
         m_Timeline.Stop(started);
         Console.WriteLine("window start breakdown (ms since process start, + since the step before, frame):");
         double last = 0;

@@ -8,6 +8,10 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
+using Game.Screens.Building;
+using Game.State.Startup;
+using Game.State.Tasks;
+using Game.State.Profile;
 
 namespace BuildTasksPreview;
 
@@ -71,7 +75,7 @@ public static class Program
                 DailyTaskMgr.S?.Init();
                 AchievementMgr.S?.Init();
                 if (claim) MakeClaimable();
-                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                Framework.Core.Events.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
                 void OpenChosen() => UIMgr.S!.OpenPanel(panel, opened =>
                 {
                     if (hold >= 0 && opened is BuildSystemPanel b) b.gameObject.AddComponent<HoldAt>().frame = hold;
@@ -81,7 +85,7 @@ public static class Program
                 {
                     if (over == (int)UIID.RewardCashPanel) UIMgr.S!.OpenPanel((int)UIID.BgPanel);
                     UIMgr.S!.OpenPanel(over);
-                    Framework.Core.Timer.S!.Post2Really(_ => OpenChosen(), 1f);
+                    Framework.Core.Timing.Timer.S!.Post2Really(_ => OpenChosen(), 1f);
                 }
             };
             AppLoader.CreateScene();

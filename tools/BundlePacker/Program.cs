@@ -1,4 +1,5 @@
 using Framework.Resources;
+using Framework.Resources.Bundles;
 
 namespace BundlePacker;
 

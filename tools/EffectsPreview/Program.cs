@@ -10,6 +10,9 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.Storage;
 using Platform.UI;
+using Game.Screens.Widgets;
+using Game.State.Startup;
+using Game.State.Profile;
 
 namespace EffectsPreview;
 
@@ -47,7 +50,7 @@ public static class Program
                 var p = PlayerInfoMgr.profile!;
                 p.currentLevel = 12;
                 Prefs.SetInt(Game.WordGame.GamingPanel.NewPlayerGuideKey, 99);
-                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                Framework.Core.Events.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
                 UIMgr.S!.OpenPanel((int)UIID.HomePanel, home =>
                 {
                     if (home == null) return;

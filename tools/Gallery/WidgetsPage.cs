@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
+using Platform.UI.Layout;
 
 namespace Gallery;
 

@@ -7,6 +7,11 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
+using Game.State.Startup;
+using Game.WordGame.Grid;
+using Game.WordGame.Line;
+using Game.State.Profile;
+using Game.WordGame.Props;
 
 namespace LevelPreview;
 
@@ -67,7 +72,7 @@ public static class Program
                 if (level > 7) Prefs.SetInt(Define.NEWPLAYER_GUIDE_EXTRA_WORD, 1);
                 foreach (var t in new[] { PropType.Hint, PropType.SuperHint, PropType.LineHint, PropType.Task })
                     Prefs.SetInt(PropCatalog.GuideKey(t), 1);
-                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                Framework.Core.Events.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
                 UIMgr.S!.OpenPanel((int)UIID.BgPanel);
                 UIMgr.S.OpenPanel((int)UIID.GamingPanel, opened =>
                 {
@@ -148,6 +153,6 @@ public static class Program
             mgr.AppendSelectWord(item);
             item.SetChooseShow(true);
         }
-        Framework.Core.EventSystem.S.Send((int)EventID.OnUpdateWordLineShow, WordLineStateId.InWord);
+        Framework.Core.Events.EventSystem.S.Send((int)EventID.OnUpdateWordLineShow, WordLineStateId.InWord);
     }
 }

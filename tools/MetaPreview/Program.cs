@@ -5,6 +5,12 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
+using Game.State.Startup;
+using Game.Screens.Bingo;
+using Game.State.Bingo;
+using Game.State.Profile;
+using Game.State.Tables;
+using Game.State.Themes;
 
 namespace MetaPreview;
 
@@ -64,7 +70,7 @@ public static class Program
                     var w = accepted[i].id;
                     if (w.Length is >= 3 and <= 7) p.extraWords.Add(w.ToUpperInvariant());
                 }
-                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                Framework.Core.Events.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
                 if (skin > 0) ThemeManager.S!.currentSkin = skin;
                 var ui = UIMgr.S!;
                 // Home lies on the background, as in the game.
@@ -96,7 +102,7 @@ public static class Program
                 {
                     if (over == (int)UIID.GamingPanel) ui.OpenPanel((int)UIID.BgPanel);
                     ui.OpenPanel(over);
-                    Framework.Core.Timer.S!.Post2Really(_ => ui.OpenPanel(panel), 1f);
+                    Framework.Core.Timing.Timer.S!.Post2Really(_ => ui.OpenPanel(panel), 1f);
                 }
                 else if (panel == (int)UIID.ShowRewardPanel)
                 {

@@ -6,6 +6,9 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
+using Game.State.Startup;
+using Game.State.Profile;
+using Game.WordGame.Props;
 
 namespace PropsPreview;
 
@@ -58,7 +61,7 @@ public static class Program
                 p.prop_superhint_num = 2;
                 p.Coin = scene == "buy" ? 50 : 500;
                 if (scene == "plane") Prefs.SetInt(Define.NEWPLAYER_GUIDE_EXTRA_WORD, 1);
-                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                Framework.Core.Events.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
                 UIMgr.S!.OpenPanel((int)UIID.BgPanel);
                 UIMgr.S.OpenPanel((int)UIID.GamingPanel, opened =>
                 {

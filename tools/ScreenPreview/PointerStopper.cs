@@ -1,5 +1,6 @@
 using Game.Screens;
 using Platform.Engine;
+using Game.Screens.Levelcomplete;
 
 namespace ScreenPreview;
 

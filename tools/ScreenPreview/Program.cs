@@ -6,6 +6,11 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
+using Game.Screens.Levelcomplete;
+using Game.State.Startup;
+using Game.Screens.Rewards;
+using Game.State.Profile;
+using Game.State.Themes;
 
 namespace ScreenPreview;
 
@@ -67,7 +72,7 @@ public static class Program
                 if (p.Coin < 200) p.Coin = 200;
                 // Previews past the first level are of a player who has had the first level's guide.
                 if (level > 1) Prefs.SetInt(Game.WordGame.GamingPanel.NewPlayerGuideKey, 99);
-                Framework.Core.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
+                Framework.Core.Events.EventSystem.S.Send((int)EventID.OnCloseLogoPanel);
                 if (skin > 0) ThemeManager.S!.currentSkin = skin;
                 // The level screen sits on the theme's background, as it does in play.
                 if (panel == (int)UIID.GamingPanel) UIMgr.S!.OpenPanel((int)UIID.BgPanel);

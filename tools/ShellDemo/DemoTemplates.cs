@@ -2,6 +2,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
+using Platform.UI.Events;
 
 namespace ShellDemo;
 

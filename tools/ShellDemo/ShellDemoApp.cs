@@ -3,6 +3,7 @@ using Framework.UI;
 using Framework.UI.App;
 using Framework.UI.Panels;
 using Platform.Engine;
+using Framework.Core.Keys;
 
 namespace ShellDemo;
 

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Framework.Core;
 using Platform.Engine;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Events;
+using Framework.Core.Pools;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Soak;
 
@@ -22,7 +24,7 @@ internal static class LeakDetail
 
         var pools = new System.Text.StringBuilder();
         foreach (var root in Engine.Scene.Roots)
-            foreach (var pool in root.GetComponentsInChildren<Game.WordGame.ClonePool>(true))
+            foreach (var pool in root.GetComponentsInChildren<Game.WordGame.Effects.ClonePool>(true))
                 pools.Append(pools.Length == 0 ? "" : ", ").Append(pool.poolName).Append(' ').Append(pool.freeCount).Append('+').Append(pool.outCount);
         Console.WriteLine($"    clone pools (free+out): {pools}");
 

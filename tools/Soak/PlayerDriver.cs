@@ -7,6 +7,13 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Sdk.Ads;
 using Platform.UI;
+using Game.Screens.Levelcomplete;
+using Game.WordGame.Grid;
+using Game.Screens.Home;
+using Game.State.Profile;
+using Game.State.Tables;
+using Game.State.Themes;
+using Game.WordGame.Rules;
 
 namespace Soak;
 

@@ -7,6 +7,7 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.UI;
+using Game.State.Startup;
 
 namespace Soak;
 
@@ -124,7 +125,7 @@ public readonly record struct MemoryLine(int level, long heap, long rss, int tim
         long heap = GC.GetTotalMemory(true);
         using var me = Process.GetCurrentProcess();
         me.Refresh();
-        int timers = Framework.Core.Timer.S?.pendingCount ?? -1;
+        int timers = Framework.Core.Timing.Timer.S?.pendingCount ?? -1;
         int events = Platform.Sdk.AppLog.AppLog.Sent.Count + Platform.Sdk.Firebase.FirebaseAnalytics.Logged.Count
             + Platform.Sdk.Adjust.Adjust.Tracked.Count + Platform.Sdk.Ads.SimulatedAdNetwork.Requests.Count;
         return new MemoryLine(level, heap, me.WorkingSet64, timers, events, log.errors);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.UI;
+using Platform.UI.Events;
 
 namespace Platform.Tweening;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.UI.Events;
+using Platform.UI.Layout;
 
 namespace Platform.UI;
 

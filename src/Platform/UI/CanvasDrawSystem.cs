@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.UI.Events;
 
 namespace Platform.UI;
 

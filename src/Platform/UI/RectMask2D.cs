@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.UI.Layout;
 
 namespace Platform.UI;
 

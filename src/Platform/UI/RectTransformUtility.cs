@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.UI.Events;
 
 namespace Platform.UI;
 

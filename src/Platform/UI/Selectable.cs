@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.Rendering;
+using Platform.UI.Events;
 
 namespace Platform.UI;
 

@@ -1,4 +1,6 @@
 using Platform.Engine;
+using Platform.UI.Events;
+using Platform.UI.Layout;
 
 namespace Platform.UI;
 

@@ -3,7 +3,11 @@ using Platform.Engine;
 using Platform.Sdk.Ads;
 using Platform.Sdk.Consent;
 using Platform.Threading;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Framework.Core.Singletons;
+using Framework.Core.Threads;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Sdk.Ads;
 

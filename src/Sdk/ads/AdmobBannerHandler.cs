@@ -4,7 +4,8 @@ using Framework.Core;
 using Platform.Sdk;
 using Platform.Sdk.Ads;
 using Sdk.Analytics;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Logging;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Sdk.Ads;
 

@@ -5,7 +5,10 @@ using Platform.Sdk;
 using Platform.Sdk.Ads;
 using Platform.Storage;
 using Sdk.Analytics;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Framework.Core.Threads;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Sdk.Ads;
 

@@ -2,7 +2,9 @@ using System.Globalization;
 using Framework.Core;
 using Platform.Sdk.Ads;
 using Sdk.Analytics;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Sdk.Ads;
 

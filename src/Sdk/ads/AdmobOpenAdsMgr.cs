@@ -1,7 +1,11 @@
 using Framework.Core;
 using Platform.Engine;
 using Platform.Storage;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Singletons;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Framework.Core.Save;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Sdk.Ads;
 

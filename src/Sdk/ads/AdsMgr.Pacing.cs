@@ -1,6 +1,7 @@
 using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Logging;
 
 namespace Sdk.Ads;
 

@@ -3,6 +3,7 @@ using Framework.Core;
 using Platform.Engine;
 using Platform.Storage;
 using Sdk.Analytics;
+using Framework.Core.Events;
 
 namespace Sdk.Ads;
 

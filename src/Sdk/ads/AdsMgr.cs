@@ -6,6 +6,11 @@ using Platform.Engine;
 using Platform.Storage;
 using Sdk.Analytics;
 using Framework.Resources.Localisation;
+using Framework.Core.Singletons;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Framework.Core.Save;
+using Framework.Core.Threads;
 
 namespace Sdk.Ads;
 

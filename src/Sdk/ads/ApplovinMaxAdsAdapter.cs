@@ -1,6 +1,8 @@
 using Framework.Core;
 using Framework.UI;
 using Platform.Sdk.Max;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 
 namespace Sdk.Ads;
 

@@ -2,7 +2,8 @@ using System.Globalization;
 using Framework.Core;
 using Platform.Sdk.Max;
 using Platform.Storage;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Logging;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Sdk.Ads;
 

@@ -1,5 +1,7 @@
 using Framework.Core;
 using Platform.Sdk.Max;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 
 namespace Sdk.Ads;
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using Framework.Core;
 using Platform.Sdk.Max;
 using Platform.Storage;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 
 namespace Sdk.Ads;
 

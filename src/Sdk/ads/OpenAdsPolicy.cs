@@ -1,6 +1,7 @@
 using System.Globalization;
 using Framework.Core;
 using Platform.Storage;
+using Framework.Core.Logging;
 
 namespace Sdk.Ads;
 

@@ -1,6 +1,9 @@
 using Framework.Core;
 using Platform.Sdk.Consent;
 using Sdk.Analytics;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
+using Framework.Core.Threads;
 
 namespace Sdk.Ads;
 

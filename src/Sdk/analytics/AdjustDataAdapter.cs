@@ -2,6 +2,8 @@ using System.Globalization;
 using Framework.Core;
 using Platform.Sdk.Adjust;
 using Platform.Storage;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 using AdjustSdk = Platform.Sdk.Adjust.Adjust;
 
 namespace Sdk.Analytics;

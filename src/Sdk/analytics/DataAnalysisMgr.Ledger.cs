@@ -2,6 +2,8 @@ using System.Text.Json;
 using Framework.Core;
 using Platform.Engine;
 using Platform.Storage;
+using Framework.Core.Events;
+using Framework.Core.Save;
 
 namespace Sdk.Analytics;
 

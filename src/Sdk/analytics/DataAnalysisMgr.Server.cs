@@ -6,6 +6,9 @@ using Framework.Core;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.Web;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Framework.Core.Save;
 
 namespace Sdk.Analytics;
 

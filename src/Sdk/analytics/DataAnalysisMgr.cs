@@ -6,7 +6,10 @@ using Platform.Engine;
 using Platform.Sdk;
 using Platform.Storage;
 using Sdk.Ads;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Singletons;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Sdk.Analytics;
 

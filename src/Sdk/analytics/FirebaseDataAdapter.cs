@@ -3,7 +3,10 @@ using Framework.Core;
 using Platform.Engine;
 using Platform.Sdk.Firebase;
 using Sdk.RemoteConfig;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
+using Framework.Core.Threads;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Sdk.Analytics;
 

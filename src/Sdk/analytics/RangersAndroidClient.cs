@@ -1,6 +1,7 @@
 using System.Globalization;
 using Framework.Core;
 using Platform.Sdk.AppLog;
+using Framework.Core.Logging;
 using AppLogSdk = Platform.Sdk.AppLog.AppLog;
 
 namespace Sdk.Analytics;

@@ -3,6 +3,10 @@ using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
 using Platform.Hosting;
+using Framework.Core.Events;
+using Framework.Core.Files;
+using Framework.Core.Logging;
+using Framework.Core.Save;
 
 namespace Sdk.Device;
 

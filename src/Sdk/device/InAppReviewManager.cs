@@ -2,6 +2,8 @@ using Framework.Core;
 using Platform.Android;
 using Platform.Engine;
 using Sdk.Analytics;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
 
 namespace Sdk.Device;
 

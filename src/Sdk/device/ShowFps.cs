@@ -1,5 +1,6 @@
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Singletons;
 
 namespace Sdk.Device;
 

@@ -8,6 +8,10 @@ using Platform.Engine;
 using Platform.Storage;
 using Sdk.Analytics;
 using Sdk.RemoteConfig;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
+using Framework.Core.Save;
+using Framework.Core.Timing;
 
 namespace Sdk.Notifications;
 

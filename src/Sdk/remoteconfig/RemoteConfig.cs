@@ -44,7 +44,7 @@ public class RemoteConfig
 
     /// <summary>The default ads JSON: the text of the list, or "null" when the asset has none.</summary>
     public string AdsRemoteConfigListJson() =>
-        adsRemoteConfigList == null ? "null" : Framework.Core.SerializeHelper.ToJson(adsRemoteConfigList);
+        adsRemoteConfigList == null ? "null" : Framework.Core.Save.SerializeHelper.ToJson(adsRemoteConfigList);
 
     public RemoteInfoStringConfig? FindString(string name)
     {

@@ -2,7 +2,11 @@ using Framework.Core;
 using Platform.Sdk.Firebase;
 using Platform.Storage;
 using Sdk.Ads;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Singletons;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Framework.Core.Threads;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Sdk.RemoteConfig;
 

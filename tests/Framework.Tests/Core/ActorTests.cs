@@ -1,5 +1,8 @@
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Flow;
+using Framework.Core.Events;
+using Framework.Core.Keys;
 
 namespace Framework.Tests.Core;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Framework.Core;
+using Framework.Core.Collections;
 
 namespace Framework.Tests.Core;
 

@@ -1,5 +1,9 @@
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Files;
+using Framework.Core.Logging;
+using Framework.Core.Pools;
+using Framework.Core.Timing;
 
 namespace Framework.Tests.Core;
 

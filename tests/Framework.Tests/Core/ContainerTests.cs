@@ -1,5 +1,7 @@
 using System.Globalization;
 using Framework.Core;
+using Framework.Core.Collections;
+using Framework.Core.Logging;
 
 namespace Framework.Tests.Core;
 

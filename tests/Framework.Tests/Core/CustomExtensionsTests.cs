@@ -3,6 +3,8 @@ using Framework.Core;
 using Platform.Android;
 using Platform.Engine;
 using Platform.Storage;
+using Framework.Core.Device;
+using Framework.Core.Timing;
 
 namespace Framework.Tests.Core;
 

@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Json;
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Save;
+using Framework.Core.Events;
 
 namespace Framework.Tests.Core;
 
@@ -278,7 +280,7 @@ public class DataClassHandlerTests : EngineFixture
 
         handler.DisableAutoSave();
         Assert.Equal(-1, DataClassHandler<ProfileRecord>.autoSaveTimerId);
-        Assert.False(Framework.Core.Timer.S!.Cancel(-1));
+        Assert.False(Framework.Core.Timing.Timer.S!.Cancel(-1));
         data.SetLevel(4);
         EventSystem.S.Send(EngineEventID.OnAfterApplicationPauseChange, true);
         Assert.True(data.GetIsDataDirty());

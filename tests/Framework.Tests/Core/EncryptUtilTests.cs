@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Framework.Core;
+using Framework.Core.Save;
 
 namespace Framework.Tests.Core;
 

@@ -10,12 +10,12 @@ public abstract class EngineFixture : IDisposable
 
     protected EngineFixture()
     {
-        Framework.Core.SingletonRegistry.EnsureHooked();
+        Framework.Core.Singletons.SingletonRegistry.EnsureHooked();
         Engine.ResetForTests();
         m_DataDir = Path.Combine(Path.GetTempPath(), "quenmora-core-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(m_DataDir);
         Paths.OverrideDataPath(m_DataDir);
-        Framework.Core.FilePath.ClearCache();
+        Framework.Core.Files.FilePath.ClearCache();
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="dt"/> seconds.</summary>

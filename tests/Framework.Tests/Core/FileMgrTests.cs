@@ -2,6 +2,8 @@ using System.IO.Compression;
 using Framework.Core;
 using Platform.Engine;
 using Platform.Storage;
+using Framework.Core.Files;
+using Framework.Core.Save;
 
 namespace Framework.Tests.Core;
 

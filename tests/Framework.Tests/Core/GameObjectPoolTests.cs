@@ -1,5 +1,7 @@
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Pools;
+using Framework.Core.Files;
 
 namespace Framework.Tests.Core;
 

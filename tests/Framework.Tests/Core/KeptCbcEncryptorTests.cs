@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Framework.Core;
+using Framework.Core.Save;
 
 namespace Framework.Tests.Core;
 

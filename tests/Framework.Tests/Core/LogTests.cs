@@ -1,6 +1,8 @@
 using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Logging;
+using Framework.Core.Events;
 
 namespace Framework.Tests.Core;
 

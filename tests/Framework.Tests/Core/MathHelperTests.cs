@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Framework.Core;
-using BigInt = Framework.Core.BigInteger;
+using Framework.Core.Collections;
+using BigInt = Framework.Core.Collections.BigInteger;
 
 namespace Framework.Tests.Core;
 

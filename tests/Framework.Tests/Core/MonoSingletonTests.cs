@@ -1,5 +1,7 @@
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Singletons;
+using Framework.Core.Save;
 
 namespace Framework.Tests.Core;
 
@@ -33,7 +35,7 @@ public class MonoSingletonTests : EngineFixture
     public void Declared_paths_share_their_top_object_and_survive_scene_loads()
     {
         var alpha = Alpha.S!;
-        var timer = Framework.Core.Timer.S!;
+        var timer = Framework.Core.Timing.Timer.S!;
         Assert.Same(alpha.transform.parent, timer.transform.parent);
         Assert.Equal("[Tools]", alpha.transform.parent!.gameObject.name);
         Assert.Same(SharedOne.S!.gameObject, SharedTwo.S!.gameObject);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Framework.Core;
+using Framework.Core.Save;
 
 namespace Framework.Tests.Core;
 

@@ -1,6 +1,7 @@
 using Framework.Core;
 using Platform.Engine;
 using Platform.Storage;
+using Framework.Core.Save;
 
 namespace Framework.Tests.Core;
 

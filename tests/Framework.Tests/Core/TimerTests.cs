@@ -1,6 +1,8 @@
 using Framework.Core;
 using Platform.Engine;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Events;
+using Framework.Core.Pools;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Framework.Tests.Core;
 

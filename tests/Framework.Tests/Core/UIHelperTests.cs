@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.Core;
 using Platform.Engine;
 using Platform.UI;
+using Platform.UI.Events;
 
 namespace Framework.Tests.Core;
 

@@ -4,6 +4,8 @@ using Framework.Core;
 using Framework.Resources;
 using Platform.Resources;
 using Platform.Storage;
+using Framework.Resources.Bundles;
+using Framework.Resources.Kinds;
 
 namespace Framework.Tests.Resources;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using Framework.Core;
 using Framework.Resources;
+using Framework.Core.Events;
+using Framework.Resources.Kinds;
 
 namespace Framework.Tests.Resources;
 

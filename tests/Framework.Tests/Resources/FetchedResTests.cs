@@ -4,6 +4,9 @@ using Framework.Resources;
 using Framework.Tests.Resources.HotUpdate;
 using Platform.Engine;
 using Platform.Rendering;
+using Framework.Core.Files;
+using Framework.Core.Save;
+using Framework.Resources.Kinds;
 
 namespace Framework.Tests.Resources;
 

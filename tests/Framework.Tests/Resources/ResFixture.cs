@@ -2,6 +2,9 @@ using System.Text;
 using Framework.Core;
 using Platform.Engine;
 using Platform.Storage;
+using Framework.Core.Logging;
+using Framework.Core.Files;
+using Framework.Core.Singletons;
 
 namespace Framework.Tests.Resources;
 

@@ -1,5 +1,7 @@
 using Framework.Core;
 using Framework.Resources;
+using Framework.Core.Singletons;
+using Framework.Resources.Kinds;
 
 namespace Framework.Tests.Resources;
 

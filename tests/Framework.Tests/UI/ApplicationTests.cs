@@ -2,6 +2,9 @@ using Framework.Core;
 using Framework.Tests.Core;
 using Framework.UI.App;
 using Platform.Engine;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
+using Framework.Core.Threads;
 
 namespace Framework.Tests.UI;
 

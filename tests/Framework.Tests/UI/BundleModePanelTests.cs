@@ -2,6 +2,7 @@ using Framework.Resources;
 using Framework.UI;
 using Framework.UI.Panels;
 using Platform.Engine;
+using Framework.Resources.Kinds;
 
 namespace Framework.Tests.UI;
 

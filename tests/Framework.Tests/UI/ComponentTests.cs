@@ -5,6 +5,7 @@ using Framework.UI.Components;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
+using Platform.UI.Events;
 
 namespace Framework.Tests.UI;
 

@@ -3,6 +3,7 @@ using Framework.UI;
 using Framework.UI.Panels;
 using Platform.Engine;
 using Platform.UI;
+using Framework.Core.Singletons;
 
 namespace Framework.Tests.UI;
 

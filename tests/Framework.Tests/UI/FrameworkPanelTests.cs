@@ -3,7 +3,11 @@ using Framework.UI;
 using Framework.UI.Panels;
 using Platform.Engine;
 using Platform.UI;
-using EventSystem = Framework.Core.EventSystem;
+using Framework.Core.Events;
+using Framework.Core.Keys;
+using Framework.Core.Singletons;
+using Platform.UI.Events;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Framework.Tests.UI;
 

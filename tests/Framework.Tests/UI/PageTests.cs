@@ -3,7 +3,8 @@ using Framework.UI;
 using Platform.Engine;
 using Platform.Resources;
 using Platform.UI;
-using EventSystem = Framework.Core.EventSystem;
+using Framework.Core.Events;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Framework.Tests.UI;
 

@@ -2,7 +2,10 @@ using Framework.Core;
 using Framework.UI;
 using Platform.Engine;
 using Platform.UI;
-using EventSystem = Framework.Core.EventSystem;
+using Framework.Core.Events;
+using Framework.Core.Keys;
+using Platform.UI.Events;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Framework.Tests.UI;
 

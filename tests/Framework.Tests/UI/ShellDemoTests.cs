@@ -49,8 +49,8 @@ public class ShellDemoTests : EngineFixture
 
         // The exit panel's OK takes the normal quit road: the host quits, the flag is up before the event.
         bool quitSeen = false;
-        Framework.Core.EventSystem.S.Register((int)Framework.Core.EngineEventID.OnApplicationQuit,
-            (_, _) => quitSeen = Framework.Core.MonoSingleton.isApplicationQuit);
+        Framework.Core.Events.EventSystem.S.Register((int)Framework.Core.Events.EngineEventID.OnApplicationQuit,
+            (_, _) => quitSeen = Framework.Core.Singletons.MonoSingleton.isApplicationQuit);
         host.Tap("HomePanel/ExitButton");
         host.Step(6);
         host.Tap("ExitPanel/Box/OkButton");

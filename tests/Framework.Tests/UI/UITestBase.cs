@@ -4,6 +4,7 @@ using Framework.UI;
 using Platform.Engine;
 using Platform.Resources;
 using Platform.UI;
+using Platform.UI.Events;
 
 namespace Framework.Tests.UI;
 

@@ -137,14 +137,14 @@ public class ShippedLevelTests
         var refused = new List<string>();
         foreach (var cells in table.Rows)
         {
-            var row = new Game.State.TDLevelConfig
+            var row = new Game.State.Tables.TDLevelConfig
             {
                 id = int.Parse(cells[0], CultureInfo.InvariantCulture),
                 levelId = int.Parse(cells[1], CultureInfo.InvariantCulture),
                 tips = cells[2],
                 words = cells[3],
             };
-            if (Game.State.TDLevelConfigTable.CheckRow(row) is { } reason) refused.Add(language + " level " + row.id + ": " + reason);
+            if (Game.State.Tables.TDLevelConfigTable.CheckRow(row) is { } reason) refused.Add(language + " level " + row.id + ": " + reason);
         }
         Assert.Empty(refused);
     }

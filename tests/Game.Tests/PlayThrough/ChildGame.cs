@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Framework.Core;
+using Framework.Core.Save;
 
 namespace Game.Tests.PlayThrough;
 

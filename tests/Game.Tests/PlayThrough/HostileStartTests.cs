@@ -9,6 +9,10 @@ using Game.WordGame;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Storage;
+using Game.State.Profile;
+using Game.State.Rules;
+using Game.State.Tables;
+using Game.WordGame.Props;
 
 namespace Game.Tests.PlayThrough;
 

@@ -13,6 +13,21 @@ using Platform.Sdk.Ads;
 using Platform.Storage;
 using Platform.Tweening;
 using Platform.UI;
+using Game.Screens.Home;
+using Game.Screens.Settings;
+using Game.Screens.Tasks;
+using Game.Screens.Bingo;
+using Game.Screens.Building;
+using Game.Screens.Guide;
+using Game.Screens.Levelcomplete;
+using Game.State.Bingo;
+using Game.State.Building;
+using Game.State.Profile;
+using Game.State.Rules;
+using Game.State.Sprites;
+using Game.State.Tasks;
+using Game.State.Themes;
+using Game.WordGame.Grid;
 
 namespace Game.Tests.PlayThrough;
 

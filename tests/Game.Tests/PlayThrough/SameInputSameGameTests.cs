@@ -8,6 +8,13 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Sdk.Ads;
 using Platform.UI;
+using Game.Screens.Building;
+using Game.Screens.Guide;
+using Game.Screens.Levelcomplete;
+using Game.Screens.Settings;
+using Game.State.Profile;
+using Game.State.Startup;
+using Game.WordGame.Grid;
 
 namespace Game.Tests.PlayThrough;
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using Framework.Core;
 using Game.State;
 using Platform.Storage;
+using Game.State.Bingo;
+using Game.State.Rules;
+using Framework.Core.Events;
+using Game.State.Profile;
 
 namespace Game.Tests.Rules;
 

@@ -4,6 +4,8 @@ using Game.State;
 using Platform.Storage;
 using Sdk;
 using Sdk.RemoteConfig;
+using Game.State.Building;
+using Game.State.Profile;
 
 namespace Game.Tests.Rules;
 
@@ -91,7 +93,7 @@ public class BuildSystemMgrTests : RulesFixture
         Assert.True(data.IsBuildSystemAllFinish);
 
         Configure(BuildSystemMgr.COST_KEY, Buildings(12));
-        Framework.Core.EventSystem.S.Send(SDKEventID.OnFirebaseRemoteFinish);
+        Framework.Core.Events.EventSystem.S.Send(SDKEventID.OnFirebaseRemoteFinish);
         Assert.Equal(12, mgr.BuildMaxLevel);
         Assert.False(data.IsBuildSystemAllFinish);
         Assert.Equal(10, data.BuilddSystem_Level);

@@ -3,6 +3,8 @@ using System.Text;
 using Framework.Resources.Localisation;
 using Game.State;
 using Platform.Storage;
+using Game.State.Push;
+using Game.State.Tables;
 
 namespace Game.Tests.Rules;
 

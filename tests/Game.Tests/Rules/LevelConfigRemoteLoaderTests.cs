@@ -4,6 +4,10 @@ using Game.State;
 using Platform.Storage;
 using Sdk.Analytics;
 using TestSupport;
+using Game.State.Rules;
+using Game.State.Tables;
+using Game.State.Analytics;
+using Game.State.Startup;
 
 namespace Game.Tests.Rules;
 

@@ -3,6 +3,7 @@ using Game.State;
 using Game.Tests.State;
 using Platform.Engine;
 using Sdk;
+using Game.State.Profile;
 
 namespace Game.Tests.Rules;
 

@@ -4,6 +4,9 @@ using Game.State;
 using Platform.Android;
 using Platform.Storage;
 using Sdk.Analytics;
+using Game.State.Push;
+using Game.State.Rules;
+using Game.State.Tables;
 
 namespace Game.Tests.Rules;
 

@@ -3,6 +3,7 @@ using Game.State;
 using Game.Tests.State;
 using Platform.Engine;
 using Platform.UI;
+using Game.State.Sprites;
 
 namespace Game.Tests.Rules;
 
@@ -145,7 +146,7 @@ public class SmallComponentsTests : GameStateFixture
     {
         var go = new GameObject("star");
         var body = new GameObject("body", go.transform);
-        var loop = go.AddComponent<Game.WordGame.FlyLoop>();
+        var loop = go.AddComponent<Game.WordGame.Effects.FlyLoop>();
         loop.m_Body = body.transform;
         loop.Play();
         Frames(3, 0.1f);
@@ -203,7 +204,7 @@ public class SmallComponentsTests : GameStateFixture
     public void A_replayed_clear_burst_swells_and_fades_like_its_first_play()
     {
         var root = new GameObject("burst");
-        var burst = root.AddComponent<Game.WordGame.ClearBurst>();
+        var burst = root.AddComponent<Game.WordGame.Effects.ClearBurst>();
         burst.m_Ring = new GameObject("ring", root.transform).AddComponent<Image>();
         burst.m_Glow = new GameObject("glow", root.transform).AddComponent<Image>();
         var ring = burst.m_Ring;
@@ -233,7 +234,7 @@ public class SmallComponentsTests : GameStateFixture
     public void A_pooled_star_flies_each_pour_to_its_own_target_and_a_cut_flight_stops()
     {
         var star = new GameObject("star").transform;
-        var flight = star.gameObject.AddComponent<Game.Screens.FlyStarFlight>();
+        var flight = star.gameObject.AddComponent<Game.Screens.Rewards.FlyStarFlight>();
         void Fly(Vector3 from, Vector3 to, float d, float endScale)
         {
             star.position = from;
@@ -255,7 +256,7 @@ public class SmallComponentsTests : GameStateFixture
         // Recycled half way: the star stays where it was left.
         Fly(Vector3.Zero, new Vector3(300, 0, 0), 0.5f, 0.5f);
         for (int i = 0; i < 10; i++) Engine.Step(0.02f);
-        Game.Screens.FlyStars.Recycle(star);
+        Game.Screens.Rewards.FlyStars.Recycle(star);
         var left = star.position;
         for (int i = 0; i < 20; i++) Engine.Step(0.02f);
         Assert.Equal(left, star.position);

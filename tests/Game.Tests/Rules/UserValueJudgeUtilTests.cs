@@ -3,6 +3,9 @@ using Game.State;
 using Platform.Storage;
 using Sdk.Ads;
 using Sdk.Analytics;
+using Game.State.Rules;
+using Game.State.Bingo;
+using Game.State.Startup;
 
 namespace Game.Tests.Rules;
 

@@ -4,6 +4,10 @@ using Game.State;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
+using Game.Screens.Home;
+using Game.Screens.Widgets;
+using Game.State.Tables;
+using Game.State.Themes;
 
 namespace Game.Tests.Screens;
 

@@ -1,5 +1,8 @@
 using Game.State;
 using Platform.Storage;
+using Game.State.Analytics;
+using Game.State.Bingo;
+using Game.State.Profile;
 
 namespace Game.Tests.State;
 

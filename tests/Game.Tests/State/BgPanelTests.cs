@@ -3,6 +3,8 @@ using Game.State;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
+using Game.State.Themes;
+using Game.State.Tables;
 
 namespace Game.Tests.State;
 

@@ -10,6 +10,15 @@ using Sdk.Ads;
 using Sdk.Analytics;
 using Sdk.Notifications;
 using Sdk.RemoteConfig;
+using Framework.Core.Files;
+using Framework.Core.Save;
+using Game.Screens.Guide;
+using Game.State.Bingo;
+using Game.State.Profile;
+using Game.State.Rules;
+using Game.State.Startup;
+using Game.State.Tables;
+using Game.State.Tasks;
 
 namespace Game.Tests.State;
 

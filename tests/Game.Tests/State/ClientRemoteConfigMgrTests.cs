@@ -5,6 +5,11 @@ using Platform.Storage;
 using Sdk;
 using Sdk.Analytics;
 using Sdk.RemoteConfig;
+using Game.State.Rules;
+using Framework.Core.Events;
+using Framework.Core.Save;
+using Framework.Core.Singletons;
+using Game.State.Bingo;
 
 namespace Game.Tests.State;
 

@@ -2,6 +2,9 @@ using System.Text.Json.Nodes;
 using Framework.Core;
 using Game.State;
 using Platform.Engine;
+using Framework.Core.Save;
+using Game.State.Profile;
+using Game.State.Tasks;
 
 namespace Game.Tests.State;
 

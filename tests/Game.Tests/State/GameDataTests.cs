@@ -2,6 +2,11 @@ using System.Text.Json;
 using Framework.Core;
 using Game.State;
 using Platform.Engine;
+using Framework.Core.Events;
+using Framework.Core.Save;
+using Game.State.Building;
+using Game.State.Profile;
+using Game.State.Rules;
 
 namespace Game.Tests.State;
 

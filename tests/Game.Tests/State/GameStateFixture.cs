@@ -3,6 +3,11 @@ using Framework.Core;
 using Game.State;
 using Platform.Engine;
 using Platform.Storage;
+using Game.State.Profile;
+using Framework.Core.Files;
+using Framework.Core.Logging;
+using Framework.Core.Singletons;
+using Game.State.Startup;
 
 namespace Game.Tests.State;
 
@@ -50,7 +55,7 @@ public abstract class GameStateFixture : IDisposable
         Game.WordGame.GameplayMgr.Install();
         // A start-up test swaps in a probe for home and takes the path away afterwards; put the real one back.
         const string home = "UI/Panels/GamePanel/HomePanel/HomePanel";
-        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new Game.Screens.HomePanelTemplate());
+        if (!Platform.Resources.TemplateRegistry.Contains(home)) Platform.Resources.TemplateRegistry.Register(home, new Game.Screens.Home.HomePanelTemplate());
         AppLoader.CreateScene();
         return host;
     }

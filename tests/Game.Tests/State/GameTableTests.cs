@@ -3,6 +3,7 @@ using Framework.Core;
 using Framework.Resources.Localisation;
 using Game.State;
 using Platform.Engine;
+using Game.State.Tables;
 
 namespace Game.Tests.State;
 

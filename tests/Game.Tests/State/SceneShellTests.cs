@@ -1,6 +1,7 @@
 using Game.State;
 using Platform.Engine;
 using Platform.Resources;
+using Game.State.Startup;
 
 namespace Game.Tests.State;
 

@@ -7,6 +7,9 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
+using Game.State.Profile;
+using Game.State.Tables;
+using Game.WordGame.Props;
 
 namespace Game.Tests.State;
 

@@ -4,6 +4,12 @@ using Framework.UI;
 using Game.Screens;
 using Game.State;
 using Platform.Engine;
+using Framework.Core.Flow;
+using Framework.Core.Events;
+using Game.Screens.Splash;
+using Game.State.Profile;
+using Game.State.Startup;
+using Game.State.Tables;
 
 namespace Game.Tests.State;
 
@@ -181,7 +187,7 @@ public class StartUpTests : GameStateFixture
     public void GamePanelsWithoutABundleOpenFromTheirBuiltInTemplates()
     {
         Platform.Resources.TemplateRegistry.Register("UI/Panels/GamePanel/HomePanel/HomePanel", () =>
-            Platform.Resources.UIBuilder.Panel("HomePanel").With<Platform.UI.Canvas>().With<Platform.UI.GraphicRaycaster>().With<HomeProbe>().Build());
+            Platform.Resources.UIBuilder.Panel("HomePanel").With<Platform.UI.Canvas>().With<Platform.UI.Events.GraphicRaycaster>().With<HomeProbe>().Build());
         GameMgr.gameplayEntry = () => UIMgr.S!.OpenPanel((int)UIID.HomePanel);
         Launch();
         RunUntil(() => GameMgr.S!.hasStartedGameplay);
@@ -189,7 +195,7 @@ public class StartUpTests : GameStateFixture
         Assert.IsType<HomeProbe>(UIMgr.S!.FindPanel((int)UIID.HomePanel));
         Assert.Equal("Resources/UI/Panels/GamePanel/HomePanel/HomePanel", UIDataTable.Get((int)UIID.HomePanel)!.fullPath);
         // Put the real home template back: later tests in this process boot the whole game.
-        Platform.Resources.TemplateRegistry.Register("UI/Panels/GamePanel/HomePanel/HomePanel", new Game.Screens.HomePanelTemplate());
+        Platform.Resources.TemplateRegistry.Register("UI/Panels/GamePanel/HomePanel/HomePanel", new Game.Screens.Home.HomePanelTemplate());
     }
 
     [Fact]

@@ -1,6 +1,10 @@
 using Framework.Core;
 using Game.State;
 using Platform.Engine;
+using Game.State.Profile;
+using Game.State.Tasks;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
 
 namespace Game.Tests.State;
 

@@ -7,6 +7,11 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.Storage;
 using Platform.UI;
+using Game.State.Themes;
+using Game.State.Profile;
+using Game.State.Sprites;
+using Game.State.Tables;
+using Game.State.Tasks;
 
 namespace Game.Tests.State;
 

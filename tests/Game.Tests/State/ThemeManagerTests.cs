@@ -3,6 +3,9 @@ using Framework.Core;
 using Game.State;
 using Platform.Engine;
 using Platform.Storage;
+using Framework.Core.Events;
+using Game.State.Tables;
+using Game.State.Themes;
 
 namespace Game.Tests.State;
 

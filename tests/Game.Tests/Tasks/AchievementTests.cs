@@ -1,5 +1,8 @@
 using Game.State;
 using Platform.Engine;
+using Game.State.Profile;
+using Game.State.Tasks;
+using Game.State.Tables;
 
 namespace Game.Tests.Tasks;
 

@@ -1,6 +1,9 @@
 using Framework.Core;
 using Game.State;
 using Platform.Engine;
+using Game.State.Profile;
+using Game.State.Tasks;
+using Game.State.Tables;
 
 namespace Game.Tests.Tasks;
 

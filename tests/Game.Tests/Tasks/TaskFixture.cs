@@ -3,6 +3,8 @@ using Game.State;
 using Game.Tests.State;
 using Platform.Engine;
 using Platform.Storage;
+using Game.State.Tasks;
+using Game.State.Tables;
 
 namespace Game.Tests.Tasks;
 

@@ -2,6 +2,8 @@ using System.Text;
 using Framework.Resources.Localisation;
 using Game.Screens;
 using Game.State;
+using Game.State.Tasks;
+using Game.Screens.Tasks;
 
 namespace Game.Tests.Tasks;
 

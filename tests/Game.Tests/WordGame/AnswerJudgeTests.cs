@@ -1,4 +1,6 @@
 using Game.WordGame;
+using Game.WordGame.Grid;
+using Game.WordGame.Rules;
 
 namespace Game.Tests.WordGame;
 

@@ -1,5 +1,6 @@
 using Game.WordGame;
 using Platform.Engine;
+using Game.WordGame.Effects;
 
 namespace Game.Tests.WordGame;
 

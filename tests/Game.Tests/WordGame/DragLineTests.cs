@@ -3,6 +3,8 @@ using Framework.Core;
 using Game.WordGame;
 using Platform.Engine;
 using Platform.UI;
+using Framework.Core.Flow;
+using Game.WordGame.Line;
 
 namespace Game.Tests.WordGame;
 

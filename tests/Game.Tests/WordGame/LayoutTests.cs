@@ -1,6 +1,8 @@
 using Game.Tests.Data;
 using Game.WordGame;
 using System.Numerics;
+using Game.WordGame.Grid;
+using Game.WordGame.Line;
 
 namespace Game.Tests.WordGame;
 

@@ -1,4 +1,7 @@
 using Game.WordGame;
+using Game.WordGame.Grid;
+using Game.WordGame.Line;
+using Game.WordGame.Rules;
 
 namespace Game.Tests.WordGame;
 

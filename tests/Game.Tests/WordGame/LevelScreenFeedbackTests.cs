@@ -8,6 +8,11 @@ using Game.WordGame;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
+using Game.Screens.Rewards;
+using Game.State.Profile;
+using Game.State.Themes;
+using Game.WordGame.Effects;
+using Game.WordGame.Props;
 
 namespace Game.Tests.WordGame;
 

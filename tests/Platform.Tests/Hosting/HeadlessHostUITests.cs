@@ -4,6 +4,7 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Tests.Engine;
 using Platform.UI;
+using Platform.UI.Events;
 
 namespace Platform.Tests.Hosting;
 

@@ -53,10 +53,10 @@ namespace Platform.Tests.Resources
             // registry in the native build, which keeps only the listed classes).
             { typeof(global::Framework.UI.UIRootTemplate), typeof(TemplateAttribute) },
             { typeof(global::Sdk.SDKConfigAsset), typeof(ConfigAssetAttribute) },
-            { typeof(global::Game.State.BgPanelTemplate), typeof(TemplateAttribute) },
-            { typeof(global::Game.State.LevelFileConfig), typeof(ConfigAssetAttribute) },
-            { typeof(global::Game.State.GameSpriteAtlases), typeof(SpriteAtlasSourceAttribute) },
-            { typeof(global::Game.Screens.RewardChestSkeleton), typeof(Platform.Animation.SkeletonDataSourceAttribute) },
+            { typeof(global::Game.State.Themes.BgPanelTemplate), typeof(TemplateAttribute) },
+            { typeof(global::Game.State.Tables.LevelFileConfig), typeof(ConfigAssetAttribute) },
+            { typeof(global::Game.State.Sprites.GameSpriteAtlases), typeof(SpriteAtlasSourceAttribute) },
+            { typeof(global::Game.Screens.Levelcomplete.RewardChestSkeleton), typeof(Platform.Animation.SkeletonDataSourceAttribute) },
         };
 
         [Theory]
@@ -93,7 +93,7 @@ namespace Platform.Tests.Resources
         public void Every_game_assembly_has_a_build_list_and_a_test_assembly_is_scanned()
         {
             // Platform has no marked class: its empty list still spares it a scan.
-            foreach (var inAssemblyOf in new[] { typeof(AssemblyScan), typeof(global::Framework.UI.UIRootTemplate), typeof(global::Sdk.SDKConfigAsset), typeof(global::Game.State.BgPanelTemplate) })
+            foreach (var inAssemblyOf in new[] { typeof(AssemblyScan), typeof(global::Framework.UI.UIRootTemplate), typeof(global::Sdk.SDKConfigAsset), typeof(global::Game.State.Themes.BgPanelTemplate) })
                 Assert.NotNull(AssemblyScan.BuildListOf(inAssemblyOf.Assembly));
             Assert.Null(AssemblyScan.BuildListOf(typeof(AssemblyScanTests).Assembly));
             Assert.Null(AssemblyScan.ListedTypes(typeof(AssemblyScanTests).Assembly, typeof(TemplateAttribute)));

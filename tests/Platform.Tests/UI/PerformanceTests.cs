@@ -4,6 +4,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
+using Platform.UI.Layout;
 
 namespace Platform.Tests.UI;
 

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.UI;
+using Platform.UI.Events;
 
 namespace Platform.Tests.UI;
 
@@ -63,7 +64,7 @@ public sealed class UIEventTests : UITestBase
     {
         // The native build cannot make a copy through the reflected constructor of a class derived from
         // UIEvent<T>: each event class must make its own copy, as its own class.
-        var classes = new[] { typeof(UIEvent), typeof(global::Framework.UI.UIRootTemplate), typeof(global::Game.State.BgPanelTemplate) }
+        var classes = new[] { typeof(UIEvent), typeof(global::Framework.UI.UIRootTemplate), typeof(global::Game.State.Themes.BgPanelTemplate) }
             .Select(t => t.Assembly).Distinct()
             .SelectMany(a => a.GetTypes())
             .Where(t => t.IsClass && !t.IsAbstract && t != typeof(UIEvent) && !(t.IsGenericType && t.GetGenericTypeDefinition() == typeof(UIEvent<>)) && IsEvent(t))

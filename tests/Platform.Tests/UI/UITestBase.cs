@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Tests.Engine;
 using Platform.UI;
+using Platform.UI.Events;
 
 namespace Platform.Tests.UI;
 

@@ -3,6 +3,8 @@ using Framework.Core;
 using Platform.Sdk.Adjust;
 using Platform.Storage;
 using Sdk.Analytics;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 using AdjustSdk = Platform.Sdk.Adjust.Adjust;
 
 namespace Sdk.Tests.Adjust;

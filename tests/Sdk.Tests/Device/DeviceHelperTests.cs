@@ -3,6 +3,7 @@ using Framework.Core;
 using Platform.Android;
 using Platform.Engine;
 using Sdk.Device;
+using Framework.Core.Events;
 
 namespace Sdk.Tests.Device;
 

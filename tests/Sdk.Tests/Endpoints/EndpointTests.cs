@@ -4,6 +4,7 @@ using Platform.Engine;
 using Platform.Storage;
 using Sdk.Analytics;
 using Sdk.Tests.analytics;
+using Framework.Core.Events;
 
 namespace Sdk.Tests.Endpoints;
 

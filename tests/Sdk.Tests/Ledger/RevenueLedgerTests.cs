@@ -2,6 +2,8 @@ using System.Globalization;
 using Framework.Core;
 using Platform.Storage;
 using Sdk.Analytics;
+using Framework.Core.Events;
+using Framework.Core.Save;
 
 namespace Sdk.Tests.Ledger;
 

@@ -2,6 +2,7 @@ using Framework.Core;
 using Platform.Sdk.Ads;
 using Platform.Storage;
 using Sdk.Ads;
+using Framework.Core.Events;
 
 namespace Sdk.Tests.ads;
 

@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Sdk.Firebase;
 using Platform.Storage;
 using Sdk.Analytics;
+using Framework.Core.Events;
 
 namespace Sdk.Tests.analytics;
 

@@ -88,7 +88,7 @@ public class EventFileTests : SdkFixture
     {
         var hub = Start();
         SdkDebugLogTool.S.m_ShowEventLog = false;
-        Framework.Core.Log.Level = Framework.Core.LogLevel.Warning;
+        Framework.Core.Logging.Log.Level = Framework.Core.Logging.LogLevel.Warning;
         var levelEnd = new Dictionary<string, object>
         {
             ["type"] = "Normal", ["item_id"] = "12", ["extra_int_1"] = 4, ["time"] = "35", ["revenue"] = 0.5, ["extra_str_5"] = "LevelConfig_en_100001Normal_en",

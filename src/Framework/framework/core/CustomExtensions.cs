@@ -7,6 +7,9 @@ using System.Reflection;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
+using Framework.Core.Device;
+using Framework.Core.Logging;
+using Framework.Core.Timing;
 
 namespace Framework.Core;
 

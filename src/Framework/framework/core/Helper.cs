@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Platform.Engine;
+using Framework.Core.Logging;
 
 namespace Framework.Core;
 

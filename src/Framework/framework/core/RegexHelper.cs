@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Framework.Core.Logging;
 
 namespace Framework.Core;
 

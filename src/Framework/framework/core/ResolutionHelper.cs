@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.UI;
+using Framework.Core.Singletons;
 
 namespace Framework.Core;
 

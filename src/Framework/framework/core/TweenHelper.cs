@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Core.Events;
 
 namespace Framework.Core;
 

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Framework.Core.Logging;
 
 namespace Framework.Core;
 

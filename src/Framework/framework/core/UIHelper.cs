@@ -1,7 +1,8 @@
 using System.Numerics;
 using Platform.Engine;
 using Platform.UI;
-using UIEventSystem = Platform.UI.EventSystem;
+using Platform.UI.Events;
+using UIEventSystem = Platform.UI.Events.EventSystem;
 
 namespace Framework.Core;
 

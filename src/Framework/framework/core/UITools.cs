@@ -1,5 +1,7 @@
 using Platform.Engine;
 using Platform.UI;
+using Framework.Core.Pools;
+using Platform.UI.Events;
 
 namespace Framework.Core;
 

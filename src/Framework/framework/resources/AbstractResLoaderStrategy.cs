@@ -1,3 +1,6 @@
+using Framework.Resources.Bundles;
+using Framework.Resources.Kinds;
+
 namespace Framework.Resources;
 
 /// <summary>A strategy whose hooks do nothing; derive from it to override only the hooks you need.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Framework.Core;
+using Framework.Core.Events;
 
 namespace Framework.Resources;
 

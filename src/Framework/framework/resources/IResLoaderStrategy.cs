@@ -1,3 +1,6 @@
+using Framework.Resources.Bundles;
+using Framework.Resources.Kinds;
+
 namespace Framework.Resources;
 
 /// <summary>Hooks a loader calls after each finished resource (by the resource's kind) and after the whole batch.</summary>

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
+using Framework.Resources.Bundles;
 
 namespace Framework.Resources;
 

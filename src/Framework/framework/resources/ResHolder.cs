@@ -1,5 +1,8 @@
 using Framework.Core;
 using Platform.Rendering;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
+using Framework.Resources.Kinds;
 
 namespace Framework.Resources;
 

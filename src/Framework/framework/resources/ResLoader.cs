@@ -1,5 +1,10 @@
 using System.Text;
 using Framework.Core;
+using Framework.Core.Events;
+using Framework.Core.Pools;
+using Framework.Core.Logging;
+using Framework.Core.Singletons;
+using Framework.Resources.Kinds;
 
 namespace Framework.Resources;
 

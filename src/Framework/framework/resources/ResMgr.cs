@@ -1,6 +1,13 @@
 using System.Collections;
 using System.Text;
 using Framework.Core;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
+using Framework.Core.Timing;
+using Framework.Core.Files;
+using Framework.Core.Logging;
+using Framework.Resources.Kinds;
+using Framework.Resources.Bundles;
 
 namespace Framework.Resources;
 

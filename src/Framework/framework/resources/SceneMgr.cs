@@ -2,6 +2,10 @@ using System.Collections;
 using Framework.Core;
 using Platform.Engine;
 using Platform.Resources;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
+using Framework.Resources.Bundles;
 
 namespace Framework.Resources;
 

@@ -1,4 +1,8 @@
 using Framework.Core;
+using Framework.Core.Singletons;
+using Framework.Core.Files;
+using Framework.Resources.Bundles;
+using Framework.Resources.Kinds;
 
 namespace Framework.Resources;
 

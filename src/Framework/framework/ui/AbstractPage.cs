@@ -3,6 +3,10 @@ using Framework.Resources;
 using Framework.UI.Components;
 using Platform.Engine;
 using Platform.Rendering;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Framework.Core.Pools;
+using Framework.Core.Singletons;
 
 namespace Framework.UI;
 

@@ -1,6 +1,7 @@
 using Framework.Core;
 using Platform.Engine;
 using Platform.UI;
+using Framework.Core.Logging;
 
 namespace Framework.UI;
 

@@ -11,7 +11,7 @@ public static class PanelResourceHooks
 
     static PanelResourceHooks()
     {
-        Framework.Core.SingletonRegistry.RegisterStaticReset(static () => s_Hooks.Clear());
+        Framework.Core.Singletons.SingletonRegistry.RegisterStaticReset(static () => s_Hooks.Clear());
     }
 
     public static void RegisterPrepareDynamicResource(Type panelClass, Func<object[]?, object?> hook)

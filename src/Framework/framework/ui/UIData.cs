@@ -1,5 +1,6 @@
 using System.Globalization;
 using Framework.Core;
+using Framework.Core.Files;
 
 namespace Framework.UI;
 

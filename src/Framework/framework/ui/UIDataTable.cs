@@ -1,4 +1,6 @@
 using Framework.Core;
+using Framework.Core.Logging;
+using Framework.Core.Singletons;
 
 namespace Framework.UI;
 

@@ -1,6 +1,9 @@
 using Framework.Core;
 using Platform.Engine;
-using EventSystem = Framework.Core.EventSystem;
+using Framework.Core.Keys;
+using Framework.Core.Logging;
+using Framework.Core.Pools;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Framework.UI;
 

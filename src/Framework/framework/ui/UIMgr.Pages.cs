@@ -1,6 +1,8 @@
 using Framework.Core;
 using Framework.Resources;
 using Platform.Engine;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 
 namespace Framework.UI;
 

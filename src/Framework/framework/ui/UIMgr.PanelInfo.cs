@@ -4,6 +4,10 @@ using Framework.Core;
 using Framework.Resources;
 using Platform.Engine;
 using Platform.UI;
+using Framework.Core.Events;
+using Framework.Core.Pools;
+using Framework.Core.Logging;
+using Platform.UI.Events;
 
 namespace Framework.UI;
 
@@ -33,7 +37,7 @@ public partial class UIMgr
         private Run<AbstractPanel>? m_OpenListeners;
         private List<PageWrap>? m_PageWrapList;
         private UIMgr? m_Mgr;
-        private readonly Run<bool, Framework.Resources.IRes> m_OnTemplateLoaded;
+        private readonly Run<bool, Framework.Resources.Kinds.IRes> m_OnTemplateLoaded;
 
         public PanelInfo()
         {
@@ -261,7 +265,7 @@ public partial class UIMgr
             }
         }
 
-        private void OnPanelResLoadFinish(bool result, Framework.Resources.IRes res)
+        private void OnPanelResLoadFinish(bool result, Framework.Resources.Kinds.IRes res)
         {
             var mgr = m_Mgr;
             if (mgr == null || m_PanelState != ePanelState.Loading) return;

@@ -1,6 +1,8 @@
 using Framework.Core;
 using Platform.Engine;
-using EventSystem = Framework.Core.EventSystem;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Framework.UI;
 

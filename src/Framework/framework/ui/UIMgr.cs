@@ -2,7 +2,12 @@ using System.Numerics;
 using Framework.Core;
 using Framework.Resources;
 using Platform.Engine;
-using EventSystem = Framework.Core.EventSystem;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
+using Framework.Core.Files;
+using Framework.Core.Logging;
+using Framework.Core.Pools;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Framework.UI;
 

@@ -5,6 +5,7 @@ using Platform.UI;
 using Framework.Resources.Localisation;
 using Framework.UI;
 using Framework.UI.Panels;
+using Platform.UI.Events;
 
 namespace Game.Screens;
 

@@ -1,3 +1,5 @@
+using Game.State.Profile;
+
 namespace Game.State;
 
 /// <summary>The game's keys on the global event bus (sent as their integer values).</summary>

@@ -5,6 +5,17 @@ using Framework.UI;
 using Game.State;
 using Sdk;
 using Sdk.Ads;
+using Framework.Core.Singletons;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Game.State.Bingo;
+using Game.State.Profile;
+using Game.State.Rules;
+using Game.State.Startup;
+using Game.State.Tables;
+using Game.State.Tasks;
+using Game.State.Themes;
+using Game.WordGame.Props;
 
 namespace Game.WordGame;
 
@@ -59,9 +70,9 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
     public void StartGameplay()
     {
         var bus = EventSystem.S;
-        bus.Register((int)Framework.Core.EngineEventID.OnApplicationPauseChange, OnGamePauseChange);
-        bus.Register((int)Framework.Core.EngineEventID.OnApplicationFocusChange, OnGameFocusChange);
-        bus.Register((int)Framework.Core.EngineEventID.OnApplicationQuit, OnGameQuit);
+        bus.Register((int)Framework.Core.Events.EngineEventID.OnApplicationPauseChange, OnGamePauseChange);
+        bus.Register((int)Framework.Core.Events.EngineEventID.OnApplicationFocusChange, OnGameFocusChange);
+        bus.Register((int)Framework.Core.Events.EngineEventID.OnApplicationQuit, OnGameQuit);
         bus.Register((int)SDKEventID.OnAdsConfigSuccess, OnAdsInitSuccess);
         bus.Register((int)SDKEventID.OnOpenAdsFinished, OnAdsInitSuccess);
         InitAudio();

@@ -4,6 +4,9 @@ using Game.Screens;
 using Game.State;
 using Platform.Engine;
 using Platform.UI;
+using Game.Screens.Levelcomplete;
+using Game.State.Analytics;
+using Game.State.Profile;
 
 namespace Game.WordGame;
 

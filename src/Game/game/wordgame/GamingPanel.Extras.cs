@@ -6,6 +6,12 @@ using Platform.Engine;
 using Platform.Storage;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Core.Logging;
+using Framework.Core.Singletons;
+using Game.State.Analytics;
+using Game.State.Bingo;
+using Game.State.Profile;
+using Game.WordGame.Rules;
 
 namespace Game.WordGame;
 

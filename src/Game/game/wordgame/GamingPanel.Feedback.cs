@@ -6,6 +6,9 @@ using Platform.Engine;
 using Platform.Tweening;
 using Platform.UI;
 using Framework.Resources.Localisation;
+using Game.State.Profile;
+using Game.State.Themes;
+using Game.WordGame.Props;
 
 namespace Game.WordGame;
 

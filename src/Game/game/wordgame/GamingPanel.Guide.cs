@@ -9,6 +9,10 @@ using Platform.Storage;
 using Platform.Tweening;
 using Platform.UI;
 using Framework.Resources.Localisation;
+using Framework.Core.Events;
+using Game.WordGame.Grid;
+using Game.WordGame.Line;
+using Game.State.Analytics;
 
 namespace Game.WordGame;
 

@@ -5,6 +5,9 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.Tweening;
 using Platform.UI;
+using Game.WordGame.Grid;
+using Game.WordGame.Line;
+using Framework.Core.Logging;
 
 namespace Game.WordGame;
 

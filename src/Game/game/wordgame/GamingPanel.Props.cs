@@ -4,6 +4,14 @@ using Framework.UI;
 using Game.State;
 using Platform.Engine;
 using Platform.Tweening;
+using Framework.Core.Events;
+using Game.State.Profile;
+using Game.WordGame.Grid;
+using Game.WordGame.Line;
+using Game.WordGame.Props;
+using Framework.Core.Logging;
+using Game.State.Analytics;
+using Game.State.Sprites;
 
 namespace Game.WordGame;
 

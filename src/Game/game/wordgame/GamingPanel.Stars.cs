@@ -7,6 +7,9 @@ using Game.State;
 using Platform.Engine;
 using Platform.Tweening;
 using Platform.UI;
+using Game.State.Profile;
+using Game.WordGame.Effects;
+using Game.WordGame.Rules;
 
 namespace Game.WordGame;
 

@@ -1,4 +1,5 @@
 using Game.State;
+using Game.State.Profile;
 
 namespace Game.WordGame;
 

@@ -7,6 +7,15 @@ using Platform.Storage;
 using Platform.Tweening;
 using Platform.UI;
 using Framework.Resources.Localisation;
+using Framework.Core.Events;
+using Framework.Core.Flow;
+using Game.WordGame.Grid;
+using Game.WordGame.Line;
+using Framework.Core.Logging;
+using Game.State.Analytics;
+using Game.State.Profile;
+using Game.State.Push;
+using Game.WordGame.Rules;
 
 namespace Game.WordGame;
 
@@ -119,7 +128,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         // while the calls of the word before may still wait.
         CustomExtensions.StockDelayedCalls(32);
         s_LevelTimeTick ??= static _ => PlayerInfoMgr.profile?.analysisData.AddLevelTime(1);
-        m_TimerGameId = Framework.Core.Timer.S!.Post2Scale(s_LevelTimeTick, 1f, -1);
+        m_TimerGameId = Framework.Core.Timing.Timer.S!.Post2Scale(s_LevelTimeTick, 1f, -1);
         GameplayMgr.S!.CheckBannerOpen();
         // A level's opening is the one pause in play where the heap's garbage is worth giving back:
         // the last level's and the complete screen's (or the start's: the splash closing and this
@@ -144,12 +153,12 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     }
 
     /// <summary>The one-time rating prompt, offered on the first opening of level 17.</summary>
-    public void CheckShowReviewPanel() => Game.Screens.ReviewPanel.TryPromptAt(PlayerInfoMgr.profile?.currentLevel ?? 1);
+    public void CheckShowReviewPanel() => Game.Screens.Settings.ReviewPanel.TryPromptAt(PlayerInfoMgr.profile?.currentLevel ?? 1);
 
     public void CancelLevelTimer()
     {
         if (m_TimerGameId == -1) return;
-        Framework.Core.Timer.S?.Cancel(m_TimerGameId);
+        Framework.Core.Timing.Timer.S?.Cancel(m_TimerGameId);
         m_TimerGameId = -1;
     }
 

@@ -4,6 +4,7 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
 using Framework.Resources.Localisation;
+using Platform.UI.Events;
 using M = Game.WordGame.LevelScreenMetrics;
 
 namespace Game.WordGame;
@@ -78,7 +79,7 @@ public static class GamingPanelExtrasTemplate
             .Build(guide.transform);
         UIBuilder.Node("Ring").Anchor(0.5f, 0.5f).Size(ButtonSize * 1.5f, ButtonSize * 1.5f).Position(0, 0)
             .With<Image>(img => { img.sprite = SpriteLibrary.Get("ring"); img.color = Color.Hex("#FFE066"); img.raycastTarget = false; })
-            .With<Game.State.TweenScale>(s => { s.minScale = 0.9f; s.maxScale = 1.1f; })
+            .With<Game.State.Sprites.TweenScale>(s => { s.minScale = 0.9f; s.maxScale = 1.1f; })
             .Build(guideBtn.transform);
         var talk = Bubble("TalkExtraWord",
             "Guide_ExtraWord",

@@ -4,6 +4,10 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
 using Game.State;
+using Game.State.Sprites;
+using Game.State.Themes;
+using Game.WordGame.Props;
+using Platform.UI.Events;
 using M = Game.WordGame.LevelScreenMetrics;
 
 namespace Game.WordGame;
@@ -64,7 +68,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                 // The title rises off the top at the finish, so it is its own node.
                 Label("TextLv", "", 72, Color.white).Anchor(0.5f, 1f).Size(560, 110).Position(0, -110),
                 // The coin balance the props spend; challenge coins fly into it.
-                Game.Screens.CoinCounterKit.NodeInHudSlot(),
+                Game.Screens.Rewards.CoinCounterKit.NodeInHudSlot(),
                 // The stars earned on this level: off the right edge until a gain slides it in.
                 UIBuilder.Node("Star").Anchor(1f, 1f).Pivot(1f, 0.5f).Size(StarWidth + StarEdgeGap, 88).Position(GamingPanel.StarHiddenX, StarY)
                     .Children(
@@ -134,7 +138,7 @@ public sealed class GamingPanelTemplate : ITemplateBuilder
                 // The bingo entry sits in the top bar beside the settings button, where neither the props'
                 // columns nor the wheel reach; its first-time tip opens to its right, over the title. It comes
                 // after the rest so the tip draws on top, but under the input block.
-                Game.Screens.BingoButtonTemplate.Node(0f, 1f, BingoX, -110),
+                Game.Screens.Bingo.BingoButtonTemplate.Node(0f, 1f, BingoX, -110),
 
                 UIBuilder.Panel("BlockMask").With<Image>(img => img.color = new Color(0, 0, 0, 0.001f)))
             .With<GamingPanel>()

@@ -5,6 +5,10 @@ using Framework.UI;
 using Game.State;
 using Platform.Engine;
 using Platform.Storage;
+using Framework.Core.Logging;
+using Game.State.Analytics;
+using Game.State.Profile;
+using Game.WordGame.Rules;
 
 namespace Game.WordGame;
 

@@ -3,6 +3,11 @@ using Framework.Resources;
 using Game.State;
 using Platform.Engine;
 using Platform.UI;
+using Game.WordGame.Effects;
+using Game.WordGame.Grid;
+using Game.WordGame.Line;
+using Game.State.Startup;
+using Framework.Resources.Kinds;
 
 namespace Game.WordGame;
 

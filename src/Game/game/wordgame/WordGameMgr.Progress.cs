@@ -4,6 +4,16 @@ using Framework.UI;
 using Game.State;
 using Platform.Engine;
 using Sdk.Analytics;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Game.State.Analytics;
+using Game.State.Profile;
+using Game.State.Rules;
+using Game.State.Tables;
+using Game.State.Tasks;
+using Game.State.Themes;
+using Game.WordGame.Props;
+using Game.WordGame.Rules;
 
 namespace Game.WordGame;
 

@@ -5,6 +5,8 @@ using Platform.Physics;
 using Platform.Rendering.Scene3D;
 using Platform.Resources;
 using Platform.UI;
+using Framework.Core.Logging;
+using Game.WordGame.Effects;
 
 namespace Game.WordGame;
 

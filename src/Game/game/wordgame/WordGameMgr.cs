@@ -6,7 +6,17 @@ using Framework.UI.Panels;
 using Game.State;
 using Platform.Engine;
 using Platform.UI;
-using EventSystem = Framework.Core.EventSystem;
+using Framework.Core.Singletons;
+using Game.State.Tables;
+using Game.State.Tasks;
+using Game.WordGame.Grid;
+using Game.WordGame.Line;
+using Framework.Core.Logging;
+using Game.State.Analytics;
+using Game.State.Profile;
+using Game.State.Themes;
+using Game.WordGame.Rules;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Game.WordGame;
 

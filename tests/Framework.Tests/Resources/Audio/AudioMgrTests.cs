@@ -3,7 +3,10 @@ using Framework.Resources;
 using Framework.Resources.Audio;
 using Platform.Audio;
 using Platform.Storage;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Events;
+using Framework.Resources.Bundles;
+using Framework.Resources.Kinds;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Framework.Tests.Resources.Audio;
 

@@ -3,6 +3,8 @@ using Framework.Core;
 using Framework.Resources;
 using Framework.Resources.HotUpdate;
 using Platform.Engine;
+using Framework.Core.Files;
+using Framework.Resources.Bundles;
 
 namespace Framework.Tests.Resources.HotUpdate;
 

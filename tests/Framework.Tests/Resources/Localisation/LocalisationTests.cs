@@ -2,6 +2,7 @@ using System.Text;
 using Framework.Core;
 using Framework.Resources.Localisation;
 using Platform.Storage;
+using Framework.Core.Events;
 
 namespace Framework.Tests.Resources.Localisation;
 

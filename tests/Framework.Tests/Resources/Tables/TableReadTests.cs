@@ -3,6 +3,7 @@ using Framework.Core;
 using Framework.Resources.Localisation;
 using Framework.Resources.Tables;
 using Platform.Engine;
+using Framework.Core.Threads;
 
 namespace Framework.Tests.Resources.Tables;
 

@@ -3,6 +3,7 @@ using Game.Screens;
 using Game.State;
 using Game.Tests.Screens.LevelLoop;
 using Platform.Engine;
+using Game.Screens.Rewards;
 
 namespace Game.Tests.Screens.Finish;
 

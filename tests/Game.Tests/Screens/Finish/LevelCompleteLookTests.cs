@@ -6,6 +6,9 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Sdk.Ads;
 using Platform.UI;
+using Game.Screens.Levelcomplete;
+using Game.Screens.Themes;
+using Platform.UI.Events;
 
 namespace Game.Tests.Screens.Finish;
 

@@ -5,6 +5,8 @@ using Game.State;
 using Game.Tests.Screens.LevelLoop;
 using Platform.Engine;
 using Platform.UI;
+using Game.Screens.Settings;
+using Platform.UI.Events;
 
 namespace Game.Tests.Screens.Finish;
 

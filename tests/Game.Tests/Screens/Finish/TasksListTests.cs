@@ -9,6 +9,8 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
+using Game.Screens.Tasks;
+using Game.State.Tasks;
 
 namespace Game.Tests.Screens.Finish;
 

@@ -7,6 +7,9 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
+using Game.Screens.Themes;
+using Game.State.Tables;
+using Game.State.Themes;
 
 namespace Game.Tests.Screens.Finish;
 

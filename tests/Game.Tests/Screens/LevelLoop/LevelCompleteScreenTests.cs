@@ -1,6 +1,9 @@
 using Framework.UI;
 using Game.Screens;
 using Game.State;
+using Game.Screens.Levelcomplete;
+using Game.Screens.Home;
+using Game.State.Themes;
 
 namespace Game.Tests.Screens.LevelLoop;
 

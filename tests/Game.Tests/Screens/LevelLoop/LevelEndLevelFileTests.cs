@@ -4,6 +4,10 @@ using Framework.Core;
 using Game.State;
 using Game.Tests.WordGame.Props;
 using Sdk.Analytics;
+using Framework.Core.Save;
+using Game.State.Rules;
+using Game.State.Startup;
+using Game.State.Tables;
 
 namespace Game.Tests.Screens.LevelLoop;
 

@@ -2,6 +2,11 @@ using Framework.UI;
 using Game.Screens;
 using Game.State;
 using Platform.Storage;
+using Game.Screens.Levelcomplete;
+using Game.Screens.Settings;
+using Game.State.Profile;
+using Game.State.Tables;
+using Game.State.Tasks;
 
 namespace Game.Tests.Screens.LevelLoop;
 

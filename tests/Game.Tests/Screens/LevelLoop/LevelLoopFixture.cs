@@ -8,6 +8,9 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Sdk.Ads;
 using Platform.UI;
+using Game.Screens.Levelcomplete;
+using Game.State.Profile;
+using Game.State.Rules;
 
 namespace Game.Tests.Screens.LevelLoop;
 
@@ -53,7 +56,7 @@ public abstract class LevelLoopFixture : GameStateFixture
         {
             m_AdRequests.Add(tag);
             if (!answers) return;
-            Framework.Core.Timer.S!.Post2Really(_ => success?.Invoke(completes), 1f);
+            Framework.Core.Timing.Timer.S!.Post2Really(_ => success?.Invoke(completes), 1f);
         };
     }
 

@@ -1,4 +1,5 @@
 using Game.WordGame;
+using Game.WordGame.Grid;
 
 namespace Game.Tests.Screens.LevelLoop;
 

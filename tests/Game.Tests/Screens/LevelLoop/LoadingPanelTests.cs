@@ -1,6 +1,7 @@
 using Framework.UI;
 using Game.Screens;
 using Game.State;
+using Game.Screens.Splash;
 
 namespace Game.Tests.Screens.LevelLoop;
 
@@ -25,7 +26,7 @@ public class LoadingPanelTests : LevelLoopFixture
         m_Host.RunSeconds(0.3f);
         Assert.True(last.localPosition.Y > rest + 1f);
 
-        Framework.Core.EventSystem.S.Send((int)EventID.OnSceneLoaded);
+        Framework.Core.Events.EventSystem.S.Send((int)EventID.OnSceneLoaded);
         m_Host.Step(5);
         Assert.Null(Open<LoadingPanel>(UIID.LoadingPanel));
         Assert.Equal(-1, loading.m_TimerId);

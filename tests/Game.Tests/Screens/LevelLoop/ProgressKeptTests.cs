@@ -7,6 +7,8 @@ using Game.State;
 using Game.WordGame;
 using Platform.Storage;
 using Platform.UI;
+using Framework.Core.Save;
+using Game.State.Profile;
 
 namespace Game.Tests.Screens.LevelLoop;
 

@@ -2,6 +2,7 @@ using Framework.UI;
 using Game.Screens;
 using Game.State;
 using Platform.Android;
+using Game.Screens.Settings;
 
 namespace Game.Tests.Screens.LevelLoop;
 

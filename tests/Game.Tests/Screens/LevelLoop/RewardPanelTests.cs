@@ -1,6 +1,8 @@
 using Framework.UI;
 using Game.Screens;
 using Game.State;
+using Game.Screens.Rewards;
+using Game.State.Tables;
 
 namespace Game.Tests.Screens.LevelLoop;
 

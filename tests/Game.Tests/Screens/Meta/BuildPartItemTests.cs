@@ -4,6 +4,8 @@ using Game.Tests.Screens.LevelLoop;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Resources;
+using Game.Screens.Building;
+using Game.State.Building;
 
 namespace Game.Tests.Screens.Meta;
 

@@ -2,6 +2,9 @@ using Framework.UI;
 using Game.Screens;
 using Game.State;
 using Game.Tests.Screens.LevelLoop;
+using Game.Screens.Building;
+using Game.State.Building;
+using Game.Screens.Rewards;
 
 namespace Game.Tests.Screens.Meta;
 
@@ -103,7 +106,7 @@ public sealed class BuildSystemPanelTests : LevelLoopFixture
         var screen = OpenScreen(stars: 1000, firstCost: 100);
         screen.OnPointerDown();
         m_Host.Step(4);
-        Framework.Core.EventSystem.S.Send(key, arg.HasValue ? new object[] { arg.Value } : Array.Empty<object>());
+        Framework.Core.Events.EventSystem.S.Send(key, arg.HasValue ? new object[] { arg.Value } : Array.Empty<object>());
         Assert.False(screen._isUnlocking);
         Assert.Equal(0, screen._addUpGold);
         Assert.Equal(1000 - Record.BuilddSystem_BuildPart_HasCoin, Profile.starNum);

@@ -1,6 +1,9 @@
 using Game.Screens;
 using Platform.Engine;
 using Xunit;
+using Game.Screens.Building;
+using Game.Screens.Tasks;
+using Game.Screens.Widgets;
 
 namespace Game.Tests.Screens.Meta;
 
@@ -58,11 +61,11 @@ public sealed class MetaWidgetTests : IDisposable
         b.OnPointerDownEvent.AddListener(() => down++);
         b.OnPointerUpEvent.AddListener(() => up++);
         b.interactable = false;
-        b.OnPointerDown(new Platform.UI.PointerEventData());
-        b.OnPointerUp(new Platform.UI.PointerEventData());
+        b.OnPointerDown(new Platform.UI.Events.PointerEventData());
+        b.OnPointerUp(new Platform.UI.Events.PointerEventData());
         Assert.Equal((0, 1), (down, up));
         b.interactable = true;
-        b.OnPointerDown(new Platform.UI.PointerEventData());
+        b.OnPointerDown(new Platform.UI.Events.PointerEventData());
         Assert.Equal(1, down);
     }
 }

@@ -5,6 +5,8 @@ using Game.State;
 using Game.Tests.Screens.LevelLoop;
 using Platform.Engine;
 using Platform.Storage;
+using Game.Screens.Tasks;
+using Game.State.Tasks;
 
 namespace Game.Tests.Screens.Meta;
 

@@ -1,7 +1,9 @@
 using Game.Screens;
 using Game.State;
 using Platform.Storage;
-using EventSystem = Framework.Core.EventSystem;
+using Game.Screens.Bingo;
+using Game.Screens.Home;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Game.Tests.Screens.MetaB;
 

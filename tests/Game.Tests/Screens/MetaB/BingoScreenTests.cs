@@ -1,5 +1,8 @@
 using Game.Screens;
 using Game.State;
+using Game.Screens.Bingo;
+using Game.Screens.Rewards;
+using Game.State.Bingo;
 
 namespace Game.Tests.Screens.MetaB;
 

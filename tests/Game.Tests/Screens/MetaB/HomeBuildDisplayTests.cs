@@ -1,5 +1,8 @@
 using Game.Screens;
 using Game.State;
+using Game.Screens.Home;
+using Game.Screens.Building;
+using Game.State.Building;
 
 namespace Game.Tests.Screens.MetaB;
 

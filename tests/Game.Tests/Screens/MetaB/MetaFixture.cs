@@ -7,7 +7,10 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
-using EventSystem = Framework.Core.EventSystem;
+using Game.State.Bingo;
+using Game.State.Profile;
+using Game.State.Startup;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Game.Tests.Screens.MetaB;
 

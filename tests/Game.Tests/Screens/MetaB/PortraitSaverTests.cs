@@ -2,6 +2,8 @@ using Framework.Core;
 using Game.Screens;
 using Game.Tests.State;
 using Platform.Rendering;
+using Framework.Core.Files;
+using Game.Screens.Widgets;
 
 namespace Game.Tests.Screens.MetaB;
 

@@ -1,5 +1,7 @@
 using Game.Screens;
 using Game.State;
+using Game.Screens.Rewards;
+using Game.State.Profile;
 
 namespace Game.Tests.Screens.MetaB;
 

@@ -3,6 +3,10 @@ using Game.Screens;
 using Game.State;
 using Platform.Android;
 using Platform.Storage;
+using Game.Screens.Home;
+using Game.Screens.Settings;
+using Game.Screens.Themes;
+using Game.State.Themes;
 
 namespace Game.Tests.Screens.MetaB;
 
@@ -85,7 +89,7 @@ public class SettingsAndThemesTests : MetaFixture
         Assert.Equal(4f / 25f, items[2].m_ImgFill!.fillAmount, 3);
 
         int skinEvents = 0;
-        Framework.Core.EventSystem.S.Register((int)EventID.SkinUpdate, (_, _) => skinEvents++);
+        Framework.Core.Events.EventSystem.S.Register((int)EventID.SkinUpdate, (_, _) => skinEvents++);
         items[1].OnEventSkinChoose();
         Assert.Equal(2, ThemeManager.S!.currentSkin);
         Assert.True(items[1].fxLight!.activeSelf);

@@ -6,6 +6,11 @@ using Game.Tests.State;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
+using Framework.Core.Files;
+using Game.Screens.Guide;
+using Game.Screens.Home;
+using Game.Screens.Widgets;
+using Game.State.Bingo;
 
 namespace Game.Tests.Screens.MetaB;
 

@@ -6,6 +6,10 @@ using Platform.Rendering;
 using Platform.Resources;
 using Platform.Storage;
 using Platform.UI;
+using Game.Screens.Settings;
+using Game.Screens.Extrawords;
+using Game.Screens.Rewards;
+using Game.WordGame.Rules;
 
 namespace Game.Tests.WordGame.Extras;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.WordGame;
+using Game.WordGame.Grid;
+using Game.WordGame.Rules;
 
 namespace Game.Tests.WordGame.Extras;
 

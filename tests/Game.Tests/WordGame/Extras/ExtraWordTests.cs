@@ -3,6 +3,10 @@ using Game.Screens;
 using Game.State;
 using Game.WordGame;
 using Platform.Storage;
+using Game.Screens.Extrawords;
+using Game.Screens.Plane;
+using Game.WordGame.Effects;
+using Game.WordGame.Rules;
 
 namespace Game.Tests.WordGame.Extras;
 

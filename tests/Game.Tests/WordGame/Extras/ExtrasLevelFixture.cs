@@ -5,6 +5,8 @@ using Game.WordGame;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.UI;
+using Game.State.Profile;
+using Game.State.Rules;
 
 namespace Game.Tests.WordGame.Extras;
 

@@ -5,7 +5,9 @@ using Game.State;
 using Game.WordGame;
 using Platform.Engine;
 using Platform.Storage;
-using EventSystem = Framework.Core.EventSystem;
+using Game.State.Bingo;
+using Game.State.Rules;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Game.Tests.WordGame.Extras;
 
@@ -48,7 +50,7 @@ public class MarkerTests : ExtrasLevelFixture
         int n = row.lineWordGridsLst.Count;
         int before = Profile.Coin;
         float? animDelay = null;
-        Framework.Core.OnEvent probe = (_, a) => animDelay = Convert.ToSingle(a[1], CultureInfo.InvariantCulture);
+        Framework.Core.Events.OnEvent probe = (_, a) => animDelay = Convert.ToSingle(a[1], CultureInfo.InvariantCulture);
         EventSystem.S.Register((int)EventID.OnAddCoinCustomAnim, probe);
         row.ShowAnswer();
         m_Host.RunSeconds((n - 1) * 0.1f + 0.1f);
@@ -73,7 +75,7 @@ public class MarkerTests : ExtrasLevelFixture
     {
         Boot();
         Prefs.SetInt(Define.NEWPLAYER_GUIDE_CHALLENGE_WORD, 1);
-        var counter = Game.Screens.CoinCounterKit.Node().Anchor(1f, 1f).Position(-200, -100).Build(UIMgr.S!.uiRoot!.m_TopRoot);
+        var counter = Game.Screens.Rewards.CoinCounterKit.Node().Anchor(1f, 1f).Position(-200, -100).Build(UIMgr.S!.uiRoot!.m_TopRoot);
         var level = Reopen(13);
         var row = level.linesLst[level.challengeRowIndex];
         var coin = row.m_ChallengeCoins[0].transform;
@@ -165,7 +167,7 @@ public class MarkerTests : ExtrasLevelFixture
 
         int cards = bingo.bingoCardNum;
         object[]? received = null;
-        Framework.Core.OnEvent probe = (_, a) => received = a;
+        Framework.Core.Events.OnEvent probe = (_, a) => received = a;
         EventSystem.S.Register((int)EventID.OnBingoCardReceived, probe);
         var row = level.linesLst[r - 2];
         row.ShowAnswer();

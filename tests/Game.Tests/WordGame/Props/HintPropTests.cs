@@ -1,6 +1,7 @@
 using Game.Screens;
 using Game.State;
 using Game.WordGame;
+using Game.Screens.Rewards;
 
 namespace Game.Tests.WordGame.Props;
 

@@ -4,6 +4,8 @@ using Game.WordGame;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Storage;
+using Game.Screens.Bingo;
+using Game.State.Bingo;
 
 namespace Game.Tests.WordGame.Props;
 

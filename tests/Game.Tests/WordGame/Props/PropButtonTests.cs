@@ -3,6 +3,9 @@ using Game.State;
 using Game.WordGame;
 using Platform.Storage;
 using Platform.UI;
+using Game.State.Profile;
+using Game.WordGame.Props;
+using Game.Screens.Guide;
 
 namespace Game.Tests.WordGame.Props;
 
@@ -160,8 +163,8 @@ public class TaskIconGuideTests : PropsFixture
         Framework.UI.UIMgr.S!.OpenPanel((int)UIID.HomePanel);
         m_Host.Step(3);
         var heard = new List<object[]>();
-        Framework.Core.OnEvent probe = (_, a) => heard.Add(a);
-        Framework.Core.EventSystem.S.Register((int)EventID.OnGuidePropItemClick, probe);
+        Framework.Core.Events.OnEvent probe = (_, a) => heard.Add(a);
+        Framework.Core.Events.EventSystem.S.Register((int)EventID.OnGuidePropItemClick, probe);
         Framework.UI.UIMgr.S.OpenTopPanel((int)UIID.GuidePropItemPanel, null, PropType.Task, 1);
         m_Host.Step(3);
         var guide = Find<GuidePropItemPanel>(UIID.GuidePropItemPanel)!;
@@ -177,6 +180,6 @@ public class TaskIconGuideTests : PropsFixture
         Assert.Equal(1, Prefs.GetInt("GuidePropItemTask", 0));
         Assert.Single(heard);
         Assert.True(Reported("c_guide", "13"));
-        Framework.Core.EventSystem.S.UnRegister((int)EventID.OnGuidePropItemClick, probe);
+        Framework.Core.Events.EventSystem.S.UnRegister((int)EventID.OnGuidePropItemClick, probe);
     }
 }

@@ -3,6 +3,8 @@ using Game.State;
 using Game.Tests.Screens.LevelLoop;
 using Game.WordGame;
 using Platform.Storage;
+using Game.State.Profile;
+using Game.WordGame.Props;
 
 namespace Game.Tests.WordGame.Props;
 

@@ -1,4 +1,6 @@
 using Game.WordGame;
+using Game.WordGame.Grid;
+using Game.WordGame.Props;
 
 namespace Game.Tests.WordGame.Props;
 

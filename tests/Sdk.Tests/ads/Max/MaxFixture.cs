@@ -4,6 +4,7 @@ using Platform.Storage;
 using Sdk.Ads;
 using Sdk.Analytics;
 using Sdk.Tests.analytics;
+using Framework.Core.Events;
 
 namespace Sdk.Tests.ads.Max;
 

@@ -1,6 +1,10 @@
 using System.Collections;
 using Framework.Core;
 using Platform.Audio;
+using Framework.Core.Events;
+using Framework.Core.Pools;
+using Framework.Resources.Kinds;
+using Framework.Resources.Bundles;
 
 namespace Framework.Resources.Audio;
 

@@ -2,7 +2,12 @@ using Framework.Core;
 using Platform.Audio;
 using Platform.Resources;
 using Platform.Storage;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Events;
+using Framework.Core.Pools;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
+using Framework.Resources.Kinds;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Framework.Resources.Audio;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Framework.Core;
+using Framework.Core.Logging;
+using Framework.Core.Pools;
+using Framework.Resources.Kinds;
 
 namespace Framework.Resources.HotUpdate;
 

@@ -3,6 +3,9 @@ using System.Globalization;
 using System.Net;
 using Framework.Core;
 using Platform.Web;
+using Framework.Core.Singletons;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 
 namespace Framework.Resources.HotUpdate;
 

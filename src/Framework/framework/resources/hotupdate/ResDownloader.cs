@@ -1,4 +1,6 @@
 using Framework.Core;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
 
 namespace Framework.Resources.HotUpdate;
 

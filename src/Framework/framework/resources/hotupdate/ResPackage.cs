@@ -1,4 +1,5 @@
 using System.Globalization;
+using Framework.Resources.Bundles;
 
 namespace Framework.Resources.HotUpdate;
 

@@ -1,6 +1,11 @@
 using System.Security.Cryptography;
 using System.Text;
 using Framework.Core;
+using Framework.Core.Events;
+using Framework.Core.Files;
+using Framework.Core.Logging;
+using Framework.Resources.Bundles;
+using Framework.Resources.Kinds;
 
 namespace Framework.Resources.HotUpdate;
 

@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Core.Events;
 
 namespace Framework.Resources.HotUpdate;
 

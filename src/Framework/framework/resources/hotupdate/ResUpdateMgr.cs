@@ -1,4 +1,6 @@
 using Framework.Core;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
 
 namespace Framework.Resources.HotUpdate;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Framework.Core;
+using Framework.Core.Files;
+using Framework.Core.Logging;
+using Framework.Resources.Bundles;
 
 namespace Framework.Resources.HotUpdate;
 

@@ -2,6 +2,9 @@ using System.Globalization;
 using Framework.Core;
 using Platform.Engine;
 using Platform.Web;
+using Framework.Core.Singletons;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 
 namespace Framework.Resources.HotUpdate;
 

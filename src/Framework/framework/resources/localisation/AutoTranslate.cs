@@ -1,5 +1,6 @@
 using Framework.Core;
 using Platform.UI;
+using Framework.Core.Logging;
 
 namespace Framework.Resources.Localisation;
 

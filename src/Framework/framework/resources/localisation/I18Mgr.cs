@@ -1,5 +1,8 @@
 using Framework.Core;
 using Platform.Storage;
+using Framework.Core.Singletons;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 
 namespace Framework.Resources.Localisation;
 

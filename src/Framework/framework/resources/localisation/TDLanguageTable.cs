@@ -1,5 +1,7 @@
 using Framework.Core;
 using Framework.Resources.Tables;
+using Framework.Core.Files;
+using Framework.Core.Logging;
 
 namespace Framework.Resources.Localisation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Core;
+using Framework.Core.Logging;
 
 namespace Framework.Resources.Tables;
 

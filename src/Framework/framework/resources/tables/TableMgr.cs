@@ -1,5 +1,7 @@
 using System.Collections;
 using Framework.Core;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
 
 namespace Framework.Resources.Tables;
 

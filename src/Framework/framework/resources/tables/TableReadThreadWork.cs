@@ -1,4 +1,9 @@
 using Framework.Core;
+using Framework.Core.Events;
+using Framework.Core.Files;
+using Framework.Core.Threads;
+using Framework.Core.Logging;
+using Framework.Core.Singletons;
 
 namespace Framework.Resources.Tables;
 

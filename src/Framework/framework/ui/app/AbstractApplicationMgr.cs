@@ -1,6 +1,10 @@
 using Framework.Core;
 using Framework.Resources.Localisation;
 using Platform.Engine;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
+using Framework.Core.Threads;
 
 namespace Framework.UI.App;
 

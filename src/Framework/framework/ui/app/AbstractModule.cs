@@ -1,4 +1,5 @@
 using Framework.Core;
+using Framework.Core.Flow;
 
 namespace Framework.UI.App;
 

@@ -1,4 +1,6 @@
 using Framework.Core;
+using Framework.Core.Flow;
+using Framework.Core.Logging;
 
 namespace Framework.UI.App;
 

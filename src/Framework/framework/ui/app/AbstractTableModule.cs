@@ -2,6 +2,8 @@ using System.Globalization;
 using Framework.Core;
 using Framework.Resources.Localisation;
 using Framework.Resources.Tables;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 
 namespace Framework.UI.App;
 

@@ -1,4 +1,7 @@
 using Framework.Core;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
 
 namespace Framework.UI.App;
 

@@ -1,4 +1,6 @@
 using Framework.Core;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 
 namespace Framework.UI.App;
 

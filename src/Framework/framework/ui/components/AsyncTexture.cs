@@ -3,6 +3,9 @@ using Framework.Resources;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
+using Framework.Core.Events;
+using Framework.Core.Singletons;
+using Framework.Resources.Kinds;
 
 namespace Framework.UI.Components;
 

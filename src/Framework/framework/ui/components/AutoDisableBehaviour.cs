@@ -1,6 +1,7 @@
 using Framework.Core;
 using Platform.Engine;
-using Timer = Framework.Core.Timer;
+using Framework.Core.Events;
+using Timer = Framework.Core.Timing.Timer;
 
 namespace Framework.UI.Components;
 

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.UI;
+using Platform.UI.Events;
 
 namespace Framework.UI.Components;
 

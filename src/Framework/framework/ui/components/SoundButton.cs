@@ -1,5 +1,7 @@
 using Framework.Core;
 using Platform.UI;
+using Framework.Core.Singletons;
+using Platform.UI.Events;
 
 namespace Framework.UI.Components;
 

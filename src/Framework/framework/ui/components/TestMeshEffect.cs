@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.Core;
 using Platform.Engine;
 using Platform.UI;
+using Framework.Core.Pools;
 
 namespace Framework.UI;
 

@@ -1,5 +1,8 @@
 using Framework.Core;
 using Framework.Resources.Audio;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Framework.Core.Singletons;
 
 namespace Framework.UI.Components;
 

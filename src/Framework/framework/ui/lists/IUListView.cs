@@ -3,6 +3,9 @@ using Framework.Core;
 using Platform.Engine;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Core.Events;
+using Platform.UI.Events;
+using Platform.UI.Layout;
 
 namespace Framework.UI.Lists;
 

@@ -18,7 +18,7 @@ public class InfinityBaseItem : Behaviour
         float delay = (index + 1) * 0.025f - (Clock.realtimeSinceStartup - setDataTime);
         if (delay <= 0f) return;
         transform.localScale = Vector3.Zero;
-        Framework.Core.Timer? timer = Framework.Core.Timer.S;
+        Framework.Core.Timing.Timer? timer = Framework.Core.Timing.Timer.S;
         if (timer == null)
         {
             transform.localScale = Vector3.One;

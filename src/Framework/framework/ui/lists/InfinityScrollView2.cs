@@ -2,6 +2,9 @@ using System.Numerics;
 using Framework.Core;
 using Platform.Engine;
 using Platform.UI;
+using Framework.Core.Events;
+using Framework.Core.Logging;
+using Platform.UI.Layout;
 
 namespace Framework.UI.Lists;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Logging;
 
 namespace Framework.UI.Misc;
 

@@ -1,7 +1,8 @@
 using Framework.Core;
 using Platform.Engine;
 using Platform.UI;
-using EventSystem = Framework.Core.EventSystem;
+using Framework.Core.Events;
+using EventSystem = Framework.Core.Events.EventSystem;
 
 namespace Framework.UI.Panels;
 

@@ -1,6 +1,8 @@
 using Framework.Core;
 using Framework.Resources;
 using Platform.Engine;
+using Framework.Core.Logging;
+using Framework.Resources.Kinds;
 
 namespace Framework.UI.Panels;
 

@@ -3,6 +3,8 @@ using Framework.Core;
 using Platform.Engine;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Core.Pools;
+using Framework.Core.Singletons;
 
 namespace Framework.UI.Panels;
 

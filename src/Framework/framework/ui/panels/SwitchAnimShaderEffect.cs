@@ -3,6 +3,8 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
+using Framework.Core.Events;
+using Framework.Core.Logging;
 
 namespace Framework.UI.Panels;
 

@@ -1,5 +1,7 @@
 using Framework.Core;
 using Platform.Engine;
+using Framework.Core.Singletons;
+using Framework.Core.Logging;
 
 namespace Game.State.Brandel;
 

@@ -1,8 +1,0 @@
-namespace Framework.Core;
-
-public enum APP_MODE
-{
-    DebugMode = 0,
-    TestMode = 1,
-    ReleaseMode = 2,
-}

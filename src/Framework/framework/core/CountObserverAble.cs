@@ -1,6 +1,0 @@
-namespace Framework.Core;
-
-public interface CountObserverAble
-{
-    int currentCount { get; }
-}

@@ -1,7 +1,0 @@
-namespace Framework.Core;
-
-/// <summary>An element of <see cref="SCBinarySearchTree{T}"/>, ordered by its score.</summary>
-public interface IBinarySearchTreeElement
-{
-    float SortScore { get; }
-}

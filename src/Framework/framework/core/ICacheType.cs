@@ -1,7 +1,0 @@
-namespace Framework.Core;
-
-/// <summary>An object that knows its pool and returns itself to it.</summary>
-public interface ICacheType
-{
-    void Recycle2Cache();
-}

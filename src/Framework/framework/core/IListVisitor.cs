@@ -1,6 +1,0 @@
-namespace Framework.Core;
-
-public interface IListVisitor<T>
-{
-    void Visit(T data);
-}

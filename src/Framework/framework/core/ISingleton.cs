@@ -1,7 +1,0 @@
-namespace Framework.Core;
-
-public interface ISingleton
-{
-    /// <summary>Runs once on a new instance; set-up that needs the instance goes here.</summary>
-    void OnSingletonInit();
-}

@@ -1,6 +1,0 @@
-namespace Framework.Core;
-
-public interface Iteratable<T>
-{
-    Iterator<T> Iterator();
-}

@@ -1,9 +1,0 @@
-namespace Framework.Core;
-
-/// <summary>Forward walk over the framework's own containers.</summary>
-public interface Iterator<T>
-{
-    bool HasNext { get; }
-
-    T Next { get; }
-}

@@ -1,3 +1,0 @@
-namespace Framework.Core;
-
-public delegate void ListVisitorDelegate<T>(T data);

@@ -1,4 +1,0 @@
-namespace Framework.Core;
-
-/// <summary>Listener of the event bus: the key and the sender's argument list.</summary>
-public delegate void OnEvent(int key, object[] param);

@@ -1,0 +1,6 @@
+namespace Framework.Core.Collections;
+
+public interface IListVisitor<T>
+{
+    void Visit(T data);
+}

@@ -1,0 +1,6 @@
+namespace Framework.Core.Collections;
+
+public interface Iteratable<T>
+{
+    Iterator<T> Iterator();
+}

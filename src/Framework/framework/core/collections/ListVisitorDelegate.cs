@@ -1,0 +1,3 @@
+namespace Framework.Core.Collections;
+
+public delegate void ListVisitorDelegate<T>(T data);

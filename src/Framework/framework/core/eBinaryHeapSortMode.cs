@@ -1,9 +1,0 @@
-namespace Framework.Core;
-
-public enum eBinaryHeapSortMode
-{
-    /// <summary>Smallest score on top.</summary>
-    kMin = 0,
-    /// <summary>Largest score on top.</summary>
-    kMax = 1,
-}

@@ -1,7 +1,0 @@
-namespace Framework.Core;
-
-public enum eServerMode
-{
-    kLocal = 0,
-    kRemote = 1,
-}

@@ -1,0 +1,6 @@
+namespace Framework.Core.Pools;
+
+public interface CountObserverAble
+{
+    int currentCount { get; }
+}

@@ -1,0 +1,21 @@
+namespace Framework.Core.Pools;
+
+/// <summary>Counts holders and calls <see cref="OnZeroRef"/> when the last one lets go.</summary>
+public class RefCounter : IRefCounter
+{
+    private int m_RefCount;
+
+    public virtual int refCount => m_RefCount;
+
+    public virtual void AddRef() => ++m_RefCount;
+
+    public virtual void SubRef()
+    {
+        --m_RefCount;
+        if (m_RefCount == 0) OnZeroRef();
+    }
+
+    protected virtual void OnZeroRef()
+    {
+    }
+}

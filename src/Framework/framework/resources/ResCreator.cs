@@ -1,4 +1,0 @@
-namespace Framework.Resources;
-
-/// <summary>Creates the resource object of a name.</summary>
-public delegate IRes? ResCreator(string name);

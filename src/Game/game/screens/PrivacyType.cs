@@ -1,8 +1,0 @@
-namespace Game.Screens;
-
-/// <summary>Whose privacy text the privacy panel shows.</summary>
-public enum PrivacyType
-{
-    HalvernPlay = 0,
-    Quibbet = 1,
-}

@@ -1,9 +1,0 @@
-namespace Game.Screens;
-
-/// <summary>Which claimable rewards light a task red dot.</summary>
-public enum TaskRedDotType
-{
-    All = 0,
-    DailyTaskOnly = 1,
-    AchievementOnly = 2,
-}

@@ -1,6 +1,0 @@
-namespace Game.State;
-
-/// <summary>Marks the component that drives a scene's content.</summary>
-public interface ISceneCtrller
-{
-}

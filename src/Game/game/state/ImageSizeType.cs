@@ -1,8 +1,0 @@
-namespace Game.State;
-
-public enum ImageSizeType
-{
-    Small = 0,
-    Big = 1,
-    Big2 = 2,
-}

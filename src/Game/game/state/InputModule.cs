@@ -1,8 +1,0 @@
-using Framework.UI.App;
-
-namespace Game.State;
-
-/// <summary>Holds the input module's place among the game manager's modules; input itself is read by the UI.</summary>
-public sealed class InputModule : AbstractModule
-{
-}

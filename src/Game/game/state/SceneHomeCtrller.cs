@@ -1,8 +1,0 @@
-using Platform.Engine;
-
-namespace Game.State;
-
-/// <summary>Home scene's controller; home has nothing to drive yet.</summary>
-public class SceneHomeCtrller : Behaviour, ISceneCtrller
-{
-}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.UI;
+using Game.WordGame.Effects;
+using Game.WordGame.Grid;
+using Game.WordGame.Line;
+
+namespace Game.WordGame;
+
+/// <summary>One straight segment of the drag line, drawn in its parent's local space.</summary>
+[Template(WordGamePrefabs.Folder + "LineRender")]
+public sealed class LineRenderTemplate : ITemplateBuilder
+{
+    public GameObject Build() =>
+        UIBuilder.Node("LineRender").With<LineRenderer>(lr =>
+        {
+            lr.useWorldSpace = false;
+            lr.startWidth = 26f;
+            lr.endWidth = 26f;
+            lr.positionCount = 2;
+        }).Build();
+}

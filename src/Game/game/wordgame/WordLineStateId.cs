@@ -1,9 +1,0 @@
-namespace Game.WordGame;
-
-/// <summary>What the drag line should show; the one argument of <c>EventID.OnUpdateWordLineShow</c>.</summary>
-public enum WordLineStateId
-{
-    Leave = 0,
-    InWord = 1,
-    OutOfWord = 2,
-}

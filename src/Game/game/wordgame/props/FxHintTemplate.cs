@@ -1,0 +1,12 @@
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.UI;
+
+namespace Game.WordGame.Props;
+
+[Template(WordGamePrefabs.Folder + "FxHint")]
+public sealed class FxHintTemplate : ITemplateBuilder
+{
+    public GameObject Build() => HintFxPrefabs.Build("FxHint", HintFxPrefabs.HintColor, true);
+}

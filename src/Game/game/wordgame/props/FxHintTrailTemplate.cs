@@ -1,0 +1,12 @@
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Resources;
+using Platform.UI;
+
+namespace Game.WordGame.Props;
+
+[Template(WordGamePrefabs.Folder + "FxHintTrail")]
+public sealed class FxHintTrailTemplate : ITemplateBuilder
+{
+    public GameObject Build() => HintFxPrefabs.Build("FxHintTrail", HintFxPrefabs.HintColor, false);
+}
