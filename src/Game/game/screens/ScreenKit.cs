@@ -6,6 +6,7 @@ using Framework.Resources.Localisation;
 using Framework.UI;
 using Framework.UI.Panels;
 using Platform.UI.Events;
+using Platform.Tweening;
 
 namespace Game.Screens;
 
@@ -17,6 +18,17 @@ public static class ScreenKit
     public static readonly Color Cream = Color.Hex("#FFF4D6");
     public static readonly Color BarBack = Color.Hex("#3B3355");
     public static readonly Color Dim = new(0.05f, 0.03f, 0.12f, 0.55f);
+
+    /// <summary>The close of a small pop-up card: it shrinks to nothing, easing back in, when the panel asks.</summary>
+    public static void ShrinkOnClose(TweenAnimation a, float duration)
+    {
+        a.animationType = TweenAnimationType.Scale;
+        a.useUniformScale = true;
+        a.endValueFloat = 0f;
+        a.duration = duration;
+        a.easeType = Ease.InBack;
+        a.autoPlay = false;
+    }
 
     public static UINode PanelRoot<T>(string name) where T : AbstractPanel, new()
         => UIBuilder.Panel(name).With<Canvas>().With<GraphicRaycaster>().With<CanvasGroup>().With<T>();

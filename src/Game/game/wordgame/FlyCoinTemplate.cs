@@ -1,11 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
-using Platform.Rendering;
 using Platform.Resources;
-using Platform.UI;
-using Game.WordGame.Effects;
-using Game.WordGame.Grid;
-using Game.WordGame.Line;
 
 namespace Game.WordGame;
 

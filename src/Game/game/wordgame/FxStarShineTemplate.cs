@@ -3,9 +3,6 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
-using Game.WordGame.Effects;
-using Game.WordGame.Grid;
-using Game.WordGame.Line;
 
 namespace Game.WordGame;
 

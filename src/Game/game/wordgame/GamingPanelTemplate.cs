@@ -3,7 +3,6 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
-using Game.State;
 using Game.State.Sprites;
 using Game.State.Themes;
 using Game.WordGame.Props;

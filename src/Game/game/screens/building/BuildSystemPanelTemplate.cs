@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.State;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Rendering;
@@ -8,7 +7,6 @@ using Platform.Tweening;
 using Platform.UI;
 using Game.Screens.Rewards;
 using Game.Screens.Widgets;
-using Game.State.Sprites;
 using Game.State.Tables;
 
 namespace Game.Screens.Building;

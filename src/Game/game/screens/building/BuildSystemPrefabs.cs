@@ -1,13 +1,10 @@
 using System.Numerics;
-using Game.State;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.Tweening;
 using Platform.UI;
-using Game.Screens.Rewards;
-using Game.Screens.Widgets;
 using Game.State.Sprites;
 using Game.State.Tables;
 

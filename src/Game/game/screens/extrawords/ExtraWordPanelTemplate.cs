@@ -81,15 +81,7 @@ public sealed class ExtraWordPanelTemplate : ITemplateBuilder
                             t.raycastTarget = false;
                         }))))
             .With<ExtraWordPanel>()
-            .With<TweenAnimation>(a =>
-            {
-                a.animationType = TweenAnimationType.Scale;
-                a.useUniformScale = true;
-                a.endValueFloat = 0f;
-                a.duration = 0.2f;
-                a.easeType = Ease.InBack;
-                a.autoPlay = false;
-            })
+            .With<TweenAnimation>(a => ScreenKit.ShrinkOnClose(a, 0.2f))
             .Build();
 
         var p = root.GetComponent<ExtraWordPanel>()!;

@@ -1,4 +1,3 @@
-using Game.State;
 using Game.WordGame;
 using Platform.Engine;
 using Platform.Rendering;

@@ -3,7 +3,6 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
-using Game.State;
 using Framework.Resources.Localisation;
 using Game.Screens.Bingo;
 using Game.Screens.Tasks;

@@ -45,15 +45,7 @@ public sealed class BirdAdPanelTemplate : ITemplateBuilder
                         }).Translated("UI_Use")),
                     ScreenKit.CloseButton().Anchor(1f, 1f).Position(-40, -40)))
             .With<BirdAdPanel>()
-            .With<TweenAnimation>(a =>
-            {
-                a.animationType = TweenAnimationType.Scale;
-                a.useUniformScale = true;
-                a.endValueFloat = 0f;
-                a.duration = 0.25f;
-                a.easeType = Ease.InBack;
-                a.autoPlay = false;
-            })
+            .With<TweenAnimation>(a => ScreenKit.ShrinkOnClose(a, 0.25f))
             .Build();
         var p = root.GetComponent<BirdAdPanel>()!;
         var card = root.transform.Find("Card")!;

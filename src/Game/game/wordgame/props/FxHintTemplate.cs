@@ -1,7 +1,5 @@
 using Platform.Engine;
-using Platform.Rendering;
 using Platform.Resources;
-using Platform.UI;
 
 namespace Game.WordGame.Props;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.State;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
