@@ -1,6 +1,6 @@
 using Game.Screens;
 using Platform.Engine;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 
 namespace ScreenPreview;
 

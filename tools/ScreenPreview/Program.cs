@@ -6,7 +6,7 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.State.Startup;
 using Game.Screens.Rewards;
 using Game.State.Profile;

@@ -7,7 +7,7 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Sdk.Ads;
 using Platform.UI;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.WordGame.Grid;
 using Game.Screens.Home;
 using Game.State.Profile;

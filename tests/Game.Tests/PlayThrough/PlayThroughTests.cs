@@ -19,7 +19,7 @@ using Game.Screens.Tasks;
 using Game.Screens.Bingo;
 using Game.Screens.Building;
 using Game.Screens.Guide;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.State.Bingo;
 using Game.State.Building;
 using Game.State.Profile;
@@ -352,36 +352,9 @@ public class PlayThroughTests : GameStateFixture
     /// <summary>One move of a player who wants the next level: closes an ad, takes the box, continues.</summary>
     private void Advance()
     {
-        if (AdOverlay.Current is { } ad)
-        {
-            // This player watches each ad to the end of its countdown and a moment more, past the
-            // ad layer's time-out, before closing it.
-            if (ad.CloseButtonVisible && ad.Elapsed >= WatchAdSeconds)
-            {
-                Tap(ad.transform.Find("Close")!.gameObject);
-                m_AdsClosed++;
-            }
-            return;
-        }
-        if (UIMgr.S!.FindPanel((int)UIID.RewardCashPanel) is RewardCashPanel complete)
-        {
-            if (Shown(complete.m_BtnBoxContinue) && complete.m_BtnBoxContinue!.enabled) Tap(complete.m_BtnBoxContinue.gameObject);
-            else if (complete.m_ObjGuideBuildBtnPage is { activeInHierarchy: true } && Shown(complete.m_BtnGuideBuildBtn)) Tap(complete.m_BtnGuideBuildBtn!.gameObject);
-            else if (Shown(complete.m_BtnContinue) && complete.m_BtnContinue!.transform.localScale.X > 0.99f) Tap(complete.m_BtnContinue.gameObject);
-            return;
-        }
-        if (UIMgr.S.FindPanel((int)UIID.BuildSystemPanel) is BuildSystemPanel build)
-        {
-            // The building guide from the level-complete screen: pour, then back to play.
-            if (Shown(build.m_ContinueBtn)) Tap(build.m_ContinueBtn!.gameObject);
-            else if (Shown(build.m_BuildBtn))
-            {
-                m_Host.PointerDown(HeadlessHost.DesignRect(build.m_BuildBtn!.gameObject).center);
-                m_Host.Step(90);
-                m_Host.PointerUp();
-            }
-            return;
-        }
+        // This player watches each ad to the end of its countdown and a moment more, past the ad
+        // layer's time-out, before closing it.
+        if (LevelEndSteps.Step(m_Host, Tap, WatchAdSeconds, () => m_AdsClosed++)) return;
         DismissGuides();
     }
 
@@ -405,7 +378,7 @@ public class PlayThroughTests : GameStateFixture
         else if (p.m_ObjGuideExtraWord is { activeInHierarchy: true } && Shown(p.m_GuideBtnExtraWord)) Tap(p.m_GuideBtnExtraWord!.gameObject);
     }
 
-    private static bool Shown(Component? c) => c != null && c.IsAlive() && c.gameObject.activeInHierarchy;
+    private static bool Shown(Component? c) => LevelEndSteps.Shown(c);
 
     private void SolveLevel()
     {

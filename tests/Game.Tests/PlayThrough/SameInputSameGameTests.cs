@@ -10,7 +10,7 @@ using Platform.Sdk.Ads;
 using Platform.UI;
 using Game.Screens.Building;
 using Game.Screens.Guide;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.Screens.Settings;
 using Game.State.Profile;
 using Game.State.Startup;
@@ -87,30 +87,8 @@ public class SameInputSameGameTests
 
         private void Advance()
         {
-            if (AdOverlay.Current is { } ad)
-            {
-                if (ad.CloseButtonVisible && ad.Elapsed >= WordGameMgr.InterstitialTimeout + 1.5f) Tap(ad.transform.Find("Close")!.gameObject);
-                return;
-            }
-            if (UIMgr.S!.FindPanel((int)UIID.RewardCashPanel) is RewardCashPanel complete)
-            {
-                if (Shown(complete.m_BtnBoxContinue) && complete.m_BtnBoxContinue!.enabled) Tap(complete.m_BtnBoxContinue.gameObject);
-                else if (complete.m_ObjGuideBuildBtnPage is { activeInHierarchy: true } && Shown(complete.m_BtnGuideBuildBtn)) Tap(complete.m_BtnGuideBuildBtn!.gameObject);
-                else if (Shown(complete.m_BtnContinue) && complete.m_BtnContinue!.transform.localScale.X > 0.99f) Tap(complete.m_BtnContinue.gameObject);
-                return;
-            }
-            if (UIMgr.S.FindPanel((int)UIID.BuildSystemPanel) is BuildSystemPanel build)
-            {
-                if (Shown(build.m_ContinueBtn)) Tap(build.m_ContinueBtn!.gameObject);
-                else if (Shown(build.m_BuildBtn))
-                {
-                    m_Host.PointerDown(HeadlessHost.DesignRect(build.m_BuildBtn!.gameObject).center);
-                    m_Host.Step(90);
-                    m_Host.PointerUp();
-                }
-                return;
-            }
-            if (UIMgr.S.FindPanel((int)UIID.ReviewPanel) is ReviewPanel review)
+            if (LevelEndSteps.Step(m_Host, Tap, WordGameMgr.InterstitialTimeout + 1.5f)) return;
+            if (UIMgr.S!.FindPanel((int)UIID.ReviewPanel) is ReviewPanel review)
             {
                 if (Shown(review.m_CloseBtn)) Tap(review.m_CloseBtn!.gameObject);
                 return;
@@ -164,7 +142,7 @@ public class SameInputSameGameTests
             m_Host.Step(3);
         }
 
-        private static bool Shown(Component? c) => c != null && c.IsAlive() && c.gameObject.activeInHierarchy;
+        private static bool Shown(Component? c) => LevelEndSteps.Shown(c);
 
         private void Tap(GameObject go)
         {

@@ -149,8 +149,8 @@ public class LevelOneEndToEndTests : GameStateFixture
         m_Host.RunSeconds(0.8f);
         Assert.True(screenAsked);
         // The level-complete screen leads on to the next level.
-        StepUntil(() => UIMgr.S!.FindPanel((int)UIID.RewardCashPanel) is Game.Screens.Levelcomplete.RewardCashPanel c && c.m_BtnContinue!.gameObject.activeSelf);
-        ((Game.Screens.Levelcomplete.RewardCashPanel)UIMgr.S!.FindPanel((int)UIID.RewardCashPanel)!).OnBtnClaimClick();
+        StepUntil(() => UIMgr.S!.FindPanel((int)UIID.RewardCashPanel) is Game.Screens.LevelComplete.RewardCashPanel c && c.m_BtnContinue!.gameObject.activeSelf);
+        ((Game.Screens.LevelComplete.RewardCashPanel)UIMgr.S!.FindPanel((int)UIID.RewardCashPanel)!).OnBtnClaimClick();
         StepUntil(() => Level != null && !Level.isBlockMask);
         Assert.Equal("Level 2", Level!.m_TextLv!.text);
     }
@@ -177,10 +177,10 @@ public class LevelOneEndToEndTests : GameStateFixture
         AdsPlayMgr.s_InterShow = (_, cb, _, _) => cb(false);
         Swipe("TO");
         Swipe("BOT");
-        StepUntil(() => UIMgr.S!.FindPanel((int)UIID.RewardCashPanel) is Game.Screens.Levelcomplete.RewardCashPanel c && c.m_BtnContinue!.gameObject.activeSelf);
+        StepUntil(() => UIMgr.S!.FindPanel((int)UIID.RewardCashPanel) is Game.Screens.LevelComplete.RewardCashPanel c && c.m_BtnContinue!.gameObject.activeSelf);
         Assert.Equal(trims, ManagedHeap.Trims);
 
-        ((Game.Screens.Levelcomplete.RewardCashPanel)UIMgr.S!.FindPanel((int)UIID.RewardCashPanel)!).OnBtnClaimClick();
+        ((Game.Screens.LevelComplete.RewardCashPanel)UIMgr.S!.FindPanel((int)UIID.RewardCashPanel)!).OnBtnClaimClick();
         StepUntil(() => Level != null);
         // The frame that sets the level up has its own work: the trim waits for the opening to end.
         Assert.True(Level!.isBlockMask);

@@ -56,7 +56,7 @@ namespace Platform.Tests.Resources
             { typeof(global::Game.State.Themes.BgPanelTemplate), typeof(TemplateAttribute) },
             { typeof(global::Game.State.Tables.LevelFileConfig), typeof(ConfigAssetAttribute) },
             { typeof(global::Game.State.Sprites.GameSpriteAtlases), typeof(SpriteAtlasSourceAttribute) },
-            { typeof(global::Game.Screens.Levelcomplete.RewardChestSkeleton), typeof(Platform.Animation.SkeletonDataSourceAttribute) },
+            { typeof(global::Game.Screens.LevelComplete.RewardChestSkeleton), typeof(Platform.Animation.SkeletonDataSourceAttribute) },
         };
 
         [Theory]

@@ -4,7 +4,7 @@ using Game.Screens;
 using Game.State;
 using Platform.Engine;
 using Platform.UI;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.State.Analytics;
 using Game.State.Profile;
 

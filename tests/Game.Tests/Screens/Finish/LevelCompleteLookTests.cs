@@ -6,7 +6,7 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Sdk.Ads;
 using Platform.UI;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.Screens.Themes;
 using Platform.UI.Events;
 

@@ -1,7 +1,7 @@
 using Framework.UI;
 using Game.Screens;
 using Game.State;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.Screens.Home;
 using Game.State.Themes;
 

@@ -2,7 +2,7 @@ using Framework.UI;
 using Game.Screens;
 using Game.State;
 using Platform.Storage;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.Screens.Settings;
 using Game.State.Profile;
 using Game.State.Tables;

@@ -8,7 +8,7 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Sdk.Ads;
 using Platform.UI;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.State.Profile;
 using Game.State.Rules;
 

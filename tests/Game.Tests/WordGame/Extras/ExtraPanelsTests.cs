@@ -7,7 +7,7 @@ using Platform.Resources;
 using Platform.Storage;
 using Platform.UI;
 using Game.Screens.Settings;
-using Game.Screens.Extrawords;
+using Game.Screens.ExtraWords;
 using Game.Screens.Rewards;
 using Game.WordGame.Rules;
 

@@ -3,7 +3,7 @@ using Game.Screens;
 using Game.State;
 using Game.WordGame;
 using Platform.Storage;
-using Game.Screens.Extrawords;
+using Game.Screens.ExtraWords;
 using Game.Screens.Plane;
 using Game.WordGame.Effects;
 using Game.WordGame.Rules;

@@ -15,7 +15,7 @@ using Game.State.Building;
 using Game.State.Profile;
 using Framework.Core.Events;
 using Game.Screens.Home;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.Screens.Rewards;
 using Game.State.Analytics;
 using Game.State.Themes;

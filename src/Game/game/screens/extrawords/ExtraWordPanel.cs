@@ -13,7 +13,7 @@ using Game.State.Analytics;
 using Game.State.Profile;
 using Game.WordGame.Rules;
 
-namespace Game.Screens.Extrawords;
+namespace Game.Screens.ExtraWords;
 
 /// <summary>
 /// The extra words found in this level, three to a line, and the progress of the current stage towards its

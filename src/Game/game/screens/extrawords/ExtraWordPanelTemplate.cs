@@ -7,7 +7,7 @@ using Platform.UI;
 using Framework.Resources.Localisation;
 using Platform.UI.Events;
 
-namespace Game.Screens.Extrawords;
+namespace Game.Screens.ExtraWords;
 
 /// <summary>A card with the title, the stage's progress bar ending in its reward, and the list of found words.</summary>
 [Template("UI/Panels/GamePanel/ExtraWordPanel/ExtraWordPanel")]

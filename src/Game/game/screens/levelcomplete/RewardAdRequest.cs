@@ -2,7 +2,7 @@ using Framework.Core;
 using Platform.Engine;
 using Framework.Core.Logging;
 
-namespace Game.Screens.Levelcomplete;
+namespace Game.Screens.LevelComplete;
 
 /// <summary>
 /// One rewarded-ad offer of a screen. From the first tap until the ad layer answers, the offer is

@@ -12,7 +12,7 @@ using Platform.UI;
 using Game.State.Analytics;
 using Game.State.Themes;
 
-namespace Game.Screens.Levelcomplete;
+namespace Game.Screens.LevelComplete;
 
 public sealed partial class RewardCashPanel
 {

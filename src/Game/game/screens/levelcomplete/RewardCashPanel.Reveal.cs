@@ -15,7 +15,7 @@ using Game.State.Sprites;
 using Game.State.Tables;
 using Game.State.Themes;
 
-namespace Game.Screens.Levelcomplete;
+namespace Game.Screens.LevelComplete;
 
 public sealed partial class RewardCashPanel
 {

@@ -16,7 +16,7 @@ using Game.State.Building;
 using Game.State.Rules;
 using Game.State.Themes;
 
-namespace Game.Screens.Levelcomplete;
+namespace Game.Screens.LevelComplete;
 
 /// <summary>
 /// The screen between two levels: the finished level, its stars flying over to the total, progress to

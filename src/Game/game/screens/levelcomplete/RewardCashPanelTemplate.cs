@@ -7,7 +7,7 @@ using Game.Screens.Themes;
 using Platform.UI.Events;
 using Platform.UI.Layout;
 
-namespace Game.Screens.Levelcomplete;
+namespace Game.Screens.LevelComplete;
 
 /// <summary>
 /// The level-complete screen: title ribbon, the stars of the level flying to the total, the box or

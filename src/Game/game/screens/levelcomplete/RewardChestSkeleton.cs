@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Engine;
 
-namespace Game.Screens.Levelcomplete;
+namespace Game.Screens.LevelComplete;
 
 /// <summary>The reward chest: an appear and an idle animation per reward count, firing "open" and "end".</summary>
 [SkeletonDataSource(NAME)]

@@ -4,7 +4,7 @@ using Sdk.Ads;
 using Framework.Resources.Localisation;
 using Game.WordGame.Props;
 
-namespace Game.Screens.Levelcomplete;
+namespace Game.Screens.LevelComplete;
 
 /// <summary>
 /// The door through which the reward screens ask for a rewarded ad: the game's ad facade, which adds

@@ -2,7 +2,7 @@ using Platform.Engine;
 using Platform.UI;
 using Game.Screens.Themes;
 
-namespace Game.Screens.Levelcomplete;
+namespace Game.Screens.LevelComplete;
 
 /// <summary>
 /// The theme-unlock page's preview: whenever the page shows, it paints the theme the level reached

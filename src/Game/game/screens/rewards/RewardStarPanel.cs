@@ -4,7 +4,7 @@ using Framework.UI;
 using Game.State;
 using Platform.Engine;
 using Platform.UI;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Game.Screens.Building;
 using Game.Screens.Widgets;
 using Game.State.Analytics;

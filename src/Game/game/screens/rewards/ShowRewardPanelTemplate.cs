@@ -3,7 +3,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Resources;
 using Platform.UI;
-using Game.Screens.Levelcomplete;
+using Game.Screens.LevelComplete;
 using Platform.UI.Layout;
 
 namespace Game.Screens.Rewards;
