@@ -90,7 +90,7 @@ public static class Program
             {
                 bool gated = !ungated.Contains(c.Name);
                 if (gated) ok = false;
-                Console.WriteLine($"    MISSED target: allocates ({r.AllocatingFrames} of {r.Frames} frames){(gated ? "" : " (not gated)")}");
+                Console.WriteLine($"    MISSED target: allocates ({r.AllocatingFrames} of {r.Frames} frames: {r.ProcessBytesPerFrame * r.Frames:0} B in all, {r.BytesPerFrame * r.Frames:0} B of them on the main thread){(gated ? "" : " (not gated)")}");
             }
             if (r.MeanMs >= TargetMs) Console.WriteLine($"    MISSED time target (< {TargetMs} ms)");
         }
