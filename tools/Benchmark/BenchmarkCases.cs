@@ -16,14 +16,13 @@ public static class BenchmarkCases
             ToLevel(host);
             LevelBoot.Swipe(host, "TO");
         }, frames: 92, skip: 0),
-        new MomentCase("level-finish", "level 1, the frame the last word ends the level in and the ones after: the finish animation up to the level-complete screen", host =>
+        new MomentCase("level-finish", "level 1, the frame the last word ends the level in and the ones after: the finish animation up to the level-complete screen, and the notification store's rewrite on the write-behind worker as the level end moves the reminders", host =>
         {
             ToLevel(host);
             LevelBoot.Swipe(host, "TO");
             host.Step(90);
             LevelBoot.Swipe(host, "BOT");
-        }, frames: 92, skip: 0,
-            workerOneOff: "the level end moves the reminders' fire times, and the notification store writes its file behind on the write-behind worker (the stored notifications and their JSON text): the plan stores one reminder a frame and the writer coalesces what is pending, so one to a few writes per level end"),
+        }, frames: 92, skip: 0),
         new ScreenCase("level-complete", "level-complete screen after level 12, the multiplier pointer sweeping", ScreenBoot.LevelComplete),
         new ScreenCase("home", "home screen of a player at level 12", ScreenBoot.Home),
         new MomentCase("building-pour", "building screen, build button held: stars pouring into the part", host =>

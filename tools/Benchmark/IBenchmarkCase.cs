@@ -19,13 +19,6 @@ public interface IBenchmarkCase
     /// </summary>
     int? FixedFrames => null;
 
-    /// <summary>
-    /// What a worker writes in the timed frames once per visit of the scene, named precisely, when
-    /// the scene has such a write; its bytes are printed beside the main thread's and the gate holds
-    /// the main thread to 0 B for it. Null for every other scene: the gate counts the whole process.
-    /// </summary>
-    string? WorkerOneOff => null;
-
     void Setup(HeadlessHost host);
 
     void BeforeFrame(HeadlessHost host, int frame);

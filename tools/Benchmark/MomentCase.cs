@@ -9,12 +9,11 @@ namespace Benchmark;
 /// script are timed. With no frames skipped the moment's own frame (the word checked, the level
 /// ended) is among them, and counts like any other.
 /// </summary>
-public sealed class MomentCase(string name, string description, Action<HeadlessHost> script, int frames, int skip = 2, string? workerOneOff = null) : IBenchmarkCase
+public sealed class MomentCase(string name, string description, Action<HeadlessHost> script, int frames, int skip = 2) : IBenchmarkCase
 {
     public string Name => name;
     public string Description => description;
     public int? FixedFrames => frames;
-    public string? WorkerOneOff => workerOneOff;
 
     public void Setup(HeadlessHost host)
     {

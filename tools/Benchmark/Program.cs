@@ -84,15 +84,13 @@ public static class Program
             var r = BenchmarkRunner.Run(c, warmup, frames);
             Print(r, empty);
             Console.WriteLine($"    {c.Description}");
-            // The gate counts every thread of the process, not the main thread alone, except a
-            // worker's named one-off write, whose bytes are printed with what it is.
-            if (c.WorkerOneOff is { } oneOff && r.ProcessBytesPerFrame != r.BytesPerFrame)
-                Console.WriteLine($"    other threads: {(r.ProcessBytesPerFrame - r.BytesPerFrame) * r.Frames:0} B in all: {oneOff}");
-            if (r.BytesPerFrame != 0 || (c.WorkerOneOff == null && r.ProcessBytesPerFrame != 0))
+            // The gate counts every thread of the process, not the main thread alone: a write a frame
+            // hands to a worker (the notification store's, the preferences') is that frame's garbage too.
+            if (r.BytesPerFrame != 0 || r.ProcessBytesPerFrame != 0)
             {
                 bool gated = !ungated.Contains(c.Name);
                 if (gated) ok = false;
-                Console.WriteLine($"    MISSED target: allocates ({r.AllocatingFrames} of {r.Frames} frames){(gated ? "" : " (not gated)")}");
+                Console.WriteLine($"    MISSED target: allocates ({r.AllocatingFrames} of {r.Frames} frames: {r.ProcessBytesPerFrame * r.Frames:0} B in all, {r.BytesPerFrame * r.Frames:0} B of them on the main thread){(gated ? "" : " (not gated)")}");
             }
             if (r.MeanMs >= TargetMs) Console.WriteLine($"    MISSED time target (< {TargetMs} ms)");
         }

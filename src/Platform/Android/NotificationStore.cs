@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Platform.Engine;
@@ -31,7 +32,7 @@ public static class NotificationStore
     private static JsonTypeInfo<NotificationStoreFile> FileContract => NotificationJsonContext.Default.NotificationStoreFile;
 
     // What memory holds: the entries are values, so storing one (the inactive-player plan stores one
-    // a frame) makes no object; the file's form is built from them when it is written.
+    // a frame) makes no object; the file is written straight from them (WriteFile).
     private sealed class Live
     {
         public int ConfigValue;
@@ -320,13 +321,17 @@ public static class NotificationStore
         if (s_Dirty && s_State != null && s_LoadedFrom != null)
         {
             s_Dirty = false;
-            try { AtomicFile.WriteAllText(s_LoadedFrom, JsonSerializer.Serialize(ToFile(s_State), FileContract)); }
+            // A buffer of its own: a write behind may be writing the kept one outside the store's lock.
+            var bytes = new ArrayBufferWriter<byte>(4096);
+            using (var w = new Utf8JsonWriter(bytes, WriterOptions)) WriteFile(w, s_State);
+            try { AtomicFile.WriteAllBytes(s_LoadedFrom, bytes.WrittenSpan); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 EngineLog.Error($"Cannot save the notification store: {ex.Message}");
             }
         }
         s_LoadedFrom = path;
+        s_WriteNames = NamesOf(path);
         s_State = new Live();
         if (!File.Exists(path)) return s_State;
         try
@@ -384,20 +389,41 @@ public static class NotificationStore
         if (Interlocked.Exchange(ref s_WriteQueued, 1) == 0) WriteBehindThread.Queue(s_WriteBehind);
     }
 
+    // The file's bytes are made in a buffer kept from one write to the next, as the profile save
+    // does: the plan rewrites the store at every level end, and the copies of the entries, the JSON
+    // text and its UTF-8 bytes were some 100 KB of garbage per level end on the writer thread. Both
+    // are the write lock's: filled under the store's lock, written out after it.
+    private static readonly ArrayBufferWriter<byte> s_FileBytes = new(16 * 1024);
+    private static readonly Utf8JsonWriter s_FileWriter = new(s_FileBytes, WriterOptions);
+
+    // The full name of the file loaded and of the temporary file the writes behind go through, made
+    // as the store is opened (at start-up) rather than at its first write, in a level's end. The
+    // temporary file is the write lock's own: "0" is no thread's id, so no other write of this
+    // process (the per-thread ones of AtomicFile) shares it, and one a crash left is cleared as stale.
+    private static (string full, string tmp) s_WriteNames;
+
+    private static (string full, string tmp) NamesOf(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return (full, full + ".tmp-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-0");
+    }
+
     /// <summary>Writes the store now if a change is waiting (serialised under the store's lock, written outside it).</summary>
     private static void Flush()
     {
         lock (s_WriteLock)
         {
-            string text, path;
+            (string full, string tmp) names;
             lock (s_Lock)
             {
                 if (!s_Dirty || s_State == null) return;
                 s_Dirty = false;
-                text = JsonSerializer.Serialize(ToFile(s_State), FileContract);
-                path = s_LoadedFrom ?? FilePath;
+                s_FileBytes.ResetWrittenCount();
+                s_FileWriter.Reset(s_FileBytes);
+                WriteFile(s_FileWriter, s_State);
+                names = s_WriteNames;
             }
-            try { AtomicFile.WriteAllText(path, text); }
+            try { AtomicFile.WriteAllBytes(names.full, names.tmp, s_FileBytes.WrittenSpan); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 EngineLog.Error($"Cannot save the notification store: {ex.Message}");
@@ -405,11 +431,67 @@ public static class NotificationStore
         }
     }
 
-    private static NotificationStoreFile ToFile(Live live)
+    // The writer's layout is the file contract's own (indented as it is, the same escaping).
+    private static JsonWriterOptions WriterOptions
     {
-        var file = new NotificationStoreFile { ConfigValue = live.ConfigValue, NearbyResets = live.NearbyResets };
-        foreach (var n in live.Notifications) file.Notifications.Add(n.ToStored());
-        return file;
+        get
+        {
+            var o = FileContract.Options;
+            return new JsonWriterOptions
+            {
+                Encoder = o.Encoder, Indented = o.WriteIndented, IndentCharacter = o.IndentCharacter,
+                IndentSize = o.IndentSize, NewLine = o.NewLine, MaxDepth = o.MaxDepth,
+            };
+        }
+    }
+
+    private static readonly JsonEncodedText s_ConfigValue = JsonEncodedText.Encode("configValue"),
+        s_NearbyResets = JsonEncodedText.Encode("nearbyResets"), s_Notifications = JsonEncodedText.Encode("notifications"),
+        s_Id = JsonEncodedText.Encode("id"), s_Title = JsonEncodedText.Encode("title"), s_Body = JsonEncodedText.Encode("body"),
+        s_Level = JsonEncodedText.Encode("level"), s_ImageUrl = JsonEncodedText.Encode("imageUrl"), s_Kind = JsonEncodedText.Encode("kind"),
+        s_FireAtUtc = JsonEncodedText.Encode("fireAtUtc"), s_StartTime = JsonEncodedText.Encode("startTime"),
+        s_EndTime = JsonEncodedText.Encode("endTime"), s_DayStart = JsonEncodedText.Encode("dayStart");
+
+    private static readonly JsonEncodedText[] s_KindNames =
+    [
+        JsonEncodedText.Encode(nameof(NotificationKind.Plain)), JsonEncodedText.Encode(nameof(NotificationKind.TimeRange)),
+        JsonEncodedText.Encode(nameof(NotificationKind.DayRange)), JsonEncodedText.Encode(nameof(NotificationKind.Scheduled)),
+    ];
+
+    /// <summary>
+    /// Writes the file straight from the entries, byte for byte what the file contract writes for
+    /// <see cref="NotificationStoreFile"/> (the members in their order, nulls written, a kind by its
+    /// name and one the file held as a number of no kind as that number, as the enum converter does).
+    /// </summary>
+    private static void WriteFile(Utf8JsonWriter w, Live live)
+    {
+        w.WriteStartObject();
+        w.WriteNumber(s_ConfigValue, live.ConfigValue);
+        w.WriteNumber(s_NearbyResets, live.NearbyResets);
+        w.WriteStartArray(s_Notifications);
+        var list = live.Notifications;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var n = list[i];
+            w.WriteStartObject();
+            w.WriteNumber(s_Id, n.Id);
+            w.WriteString(s_Title, n.Title);
+            w.WriteString(s_Body, n.Body);
+            w.WriteNumber(s_Level, n.Level);
+            if (n.ImageUrl is { } url) w.WriteString(s_ImageUrl, url);
+            else w.WriteNull(s_ImageUrl);
+            if ((uint)n.Kind < (uint)s_KindNames.Length) w.WriteString(s_Kind, s_KindNames[(int)n.Kind]);
+            else w.WriteNumber(s_Kind, (int)n.Kind);
+            if (n.FireAtUtc is { } at) w.WriteString(s_FireAtUtc, at);
+            else w.WriteNull(s_FireAtUtc);
+            w.WriteNumber(s_StartTime, n.StartTime);
+            w.WriteNumber(s_EndTime, n.EndTime);
+            w.WriteNumber(s_DayStart, n.DayStart);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.Flush();
     }
 
     internal static void ResetForTests() => Reload();

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Platform.Android;
 
-/// <summary>The form of <see cref="NotificationStore"/>' file; memory holds the entries as values and builds this only to write it.</summary>
+/// <summary>The form of <see cref="NotificationStore"/>' file; memory holds the entries as values and reads the file through this; the store writes the same form straight from its entries.</summary>
 internal sealed class NotificationStoreFile
 {
     [JsonPropertyName("configValue")] public int ConfigValue { get; set; }

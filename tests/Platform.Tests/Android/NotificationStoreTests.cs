@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Platform.Android;
 using Platform.Engine;
 
@@ -76,5 +77,49 @@ public class NotificationStoreTests : AndroidTestBase
         Assert.Equal(40, NotificationStore.List().Count(n => n.Id == 500));
         var onDisk = File.ReadAllText(NotificationStore.FilePath);
         Assert.Contains("Day 40", onDisk);
+    }
+
+    [Fact]
+    public void The_file_written_is_byte_for_byte_what_the_file_contract_writes()
+    {
+        // What the serializer makes of the store's own listing, with the counters it has been given.
+        int config = 0, resets = 0;
+        void AssertFileMatchesContract(string step)
+        {
+            NotificationStore.Reload();
+            var expected = JsonSerializer.SerializeToUtf8Bytes(new NotificationStoreFile
+            {
+                ConfigValue = config, NearbyResets = resets, Notifications = NotificationStore.List().ToList(),
+            }, NotificationJsonContext.Default.NotificationStoreFile);
+            var actual = File.ReadAllBytes(NotificationStore.FilePath);
+            Assert.True(expected.AsSpan().SequenceEqual(actual),
+                $"{step}:\n--- contract\n{System.Text.Encoding.UTF8.GetString(expected)}\n--- file\n{System.Text.Encoding.UTF8.GetString(actual)}");
+        }
+
+        var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc).AddTicks(1234567);
+        Clock.UtcNowProvider = () => now;
+        try
+        {
+            NotificationStore.setConfigValue(config = 45);
+            AssertFileMatchesContract("no entries");
+
+            NotificationStore.Schedule(7, "Café ☕ – 你好", "Ton puzzle t'attend 🎉 <b>&</b> \"vite\"\n\\ fin", TimeSpan.FromMinutes(90));
+            NotificationStore.ScheduleAt(8, "Whole second", "", new DateTime(2026, 6, 2, 8, 30, 0, DateTimeKind.Utc));
+            NotificationStore.storeNotificationData("Niveau", "Prochain niveau", 2, 11, "https://img.example/x.png?a=1&b=é");
+            NotificationStore.storeDayRangeNotificationData("Jour", "Jour 3", 1, 21, null, 3);
+            NotificationStore.storeTimeRangeNotificationData("Время", "Вечер", -1, 31, null, long.MinValue, long.MaxValue);
+            resets = NotificationStore.resetNearbyTimestamps();
+            NotificationStore.setConfigValue(config = int.MinValue);
+            AssertFileMatchesContract("every kind, escaped and non-ASCII text");
+
+            // A kind by number that names no kind (a file from a later version) is written back as that number.
+            var text = File.ReadAllText(NotificationStore.FilePath).Replace("\"kind\": \"Plain\"", "\"kind\": 9", StringComparison.Ordinal);
+            File.WriteAllText(NotificationStore.FilePath, text);
+            NotificationStore.Reload();
+            Assert.Equal((NotificationKind)9, NotificationStore.List().Single(n => n.Id == 11).Kind);
+            NotificationStore.setConfigValue(config = 3);
+            AssertFileMatchesContract("a kind of no name");
+        }
+        finally { Clock.UtcNowProvider = static () => DateTime.UtcNow; }
     }
 }
