@@ -84,6 +84,17 @@ public static class Program
             var r = BenchmarkRunner.Run(c, warmup, frames);
             Print(r, empty);
             Console.WriteLine($"    {c.Description}");
+            // A few bytes in one frame on another thread, and none on the main thread, is what the
+            // runtime's own threads now and then allocate (seen as 24 B in one frame of a random
+            // case in about one run in three). The case runs once more: garbage that belongs to the
+            // case comes again, and only then does it miss; the one-off is printed either way.
+            if (r.BytesPerFrame == 0 && r.ProcessBytesPerFrame != 0 && r.AllocatingFrames == 1)
+            {
+                double once = r.ProcessBytesPerFrame * r.Frames;
+                var again = BenchmarkRunner.Run(c, warmup, frames);
+                Console.WriteLine($"    other threads: {once:0} B in one frame; ran once more: {again.ProcessBytesPerFrame * again.Frames:0} B in {again.AllocatingFrames} frames");
+                r = again;
+            }
             // The gate counts every thread of the process, not the main thread alone: a write a frame
             // hands to a worker (the notification store's, the preferences') is that frame's garbage too.
             if (r.BytesPerFrame != 0 || r.ProcessBytesPerFrame != 0)
