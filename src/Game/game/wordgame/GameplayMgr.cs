@@ -61,7 +61,7 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
         Log.e("InitGameplay");
         if (m_Once) return;
         m_Once = true;
-        AdsPlayMgr.S?.RegisterIPUEvent();
+        AdsPlayMgr.S!.RegisterIPUEvent();
         _ = ThemeManager.S;
         m_ResLoader = ResLoader.Allocate(nameof(GameplayMgr));
         StartGameplay();
@@ -77,21 +77,21 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
         bus.Register((int)SDKEventID.OnOpenAdsFinished, OnAdsInitSuccess);
         InitAudio();
         _ = BingoMgr.S;
-        LevelConfigRemoteLoader.S?.CoverToLocalLevelConfig();
+        LevelConfigRemoteLoader.S!.CoverToLocalLevelConfig();
         UserValueJudgeUtil.ChangeInterConfig(false);
         if (ClientRemoteConfigMgr.S.getRemoteSuccess) OnFirebaseRemoteFinish((int)SDKEventID.OnFirebaseRemoteFinish, EventSystem.EmptyParam);
         else bus.Register((int)SDKEventID.OnFirebaseRemoteFinish, OnFirebaseRemoteFinish);
 
-        RedDotMgr.S?.Init();
-        TaskEventMgr.S?.Init();
-        DailyTaskMgr.S?.Init();
-        AchievementMgr.S?.Init();
+        RedDotMgr.S!.Init();
+        TaskEventMgr.S!.Init();
+        DailyTaskMgr.S!.Init();
+        AchievementMgr.S!.Init();
 
-        WordGameMgr.S?.InitGamePool();
-        WordGameMgr.S?.CameraControl_3D(false);
+        WordGameMgr.S!.InitGamePool();
+        WordGameMgr.S!.CameraControl_3D(false);
 
-        UIMgr.S?.OpenPanel((int)UIID.BgPanel);
-        UIMgr.S?.OpenPanel((int)UIID.HomePanel, 0);
+        UIMgr.S!.OpenPanel((int)UIID.BgPanel);
+        UIMgr.S!.OpenPanel((int)UIID.HomePanel, 0);
 
         // Once per profile, kept in the profile and saved with the coins (see GameData.newPlayerCoinsDue).
         PlayerInfoMgr.profile?.GiveNewPlayerCoinsIfDue(NewPlayerCoins, "give");
@@ -132,7 +132,7 @@ public sealed class GameplayMgr : TMonoSingleton<GameplayMgr>
     {
         if (_isFirebaseRemoteFinish) return;
         _isFirebaseRemoteFinish = true;
-        LevelConfigRemoteLoader.S?.CheckWhichConfigToUse(-1);
+        LevelConfigRemoteLoader.S!.CheckWhichConfigToUse(-1);
         UserValueJudgeUtil.ChangeInterConfig(false);
     }
 }

@@ -91,7 +91,7 @@ public sealed partial class GamingPanel
         {
             StopBeeFlight();
             beeFlyCon = StartRoutine(BeeFlyCon());
-            CustomDataAnalysisTools.S?.Reprot_s_adscene_show(BeeAdScene);
+            CustomDataAnalysisTools.S!.Reprot_s_adscene_show(BeeAdScene);
         }
         m_BeeCurShowNum++;
     }
@@ -181,7 +181,7 @@ public sealed partial class GamingPanel
         if (m_BtnBee != null) m_BtnBee.interactable = true;
         if (!this.IsAlive() || isLvFinish) return;
         ReportPropUse(PropType.Bee);
-        CustomDataAnalysisTools.S?.Reprot_w_asset_update("prop_bee", "get", "1", "1", BeeAdScene);
+        CustomDataAnalysisTools.S!.Reprot_w_asset_update("prop_bee", "get", "1", "1", BeeAdScene);
         ExecuteLineHint();
         StopBeeFlight();
         m_Bee?.gameObject.SetActive(false);

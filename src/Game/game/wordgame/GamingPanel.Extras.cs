@@ -110,7 +110,7 @@ public sealed partial class GamingPanel
                     if (cell.IsAlive())
                     {
                         cell.HideWord();
-                        WordGameMgr.S?.RecycleWordGrid(cell.gameObject, 0f);
+                        WordGameMgr.S!.RecycleWordGrid(cell.gameObject, 0f);
                     }
                     EndLetterFlyAnimation();
                 });
@@ -167,14 +167,14 @@ public sealed partial class GamingPanel
         }
         m_ObjGuideExtraWord?.SetActive(true);
         m_ObjTalkExtraWord?.SetActive(true);
-        CustomDataAnalysisTools.S?.Report_c_guide(14);
+        CustomDataAnalysisTools.S!.Report_c_guide(14);
     }
 
     public void HideExtraWordGuide()
     {
         m_ObjGuideExtraWord?.SetActive(false);
         m_ObjTalkExtraWord?.SetActive(false);
-        CustomDataAnalysisTools.S?.Report_c_guide(15);
+        CustomDataAnalysisTools.S!.Report_c_guide(15);
     }
 
     // ---- paper plane ----
@@ -192,7 +192,7 @@ public sealed partial class GamingPanel
         int i = ExtraRules.WidestUnsolvedRow(rowModels);
         if (i < 0) return;
         linesLst[i].ShowFirstUnShownWord();
-        WordGameMgr.S?.CheckGameComplete(false);
+        WordGameMgr.S!.CheckGameComplete(false);
     }
 
     // ---- challenge coins and bingo stars ----
@@ -228,7 +228,7 @@ public sealed partial class GamingPanel
     {
         bingoRowIndex = -1;
         int r = linesLst.Count;
-        if (r == 0 || BingoMgr.S?.ShowBingoSign(true) != true) return;
+        if (r == 0 || !BingoMgr.S!.ShowBingoSign(true)) return;
         int drawn = s_Range(0, r);
         int b = ExtraRules.ResolveBingoRow(drawn, Prefs.GetInt(Define.BINGOSTAR_LEVEL_INDEX, -1),
             Prefs.GetInt(Define.CHALLENGE_COIN_LEVEL_INDEX, -1), r, s_Range, out var pick, out bool redrawn);
@@ -265,7 +265,7 @@ public sealed partial class GamingPanel
         m_GuideBtnChallengeWord?.onClick.RemoveAllListeners();
         this.CallWithDelay(() => m_GuideBtnChallengeWord?.onClick.AddListener(HideChallengeWordGuide), 0.5f);
         guide.SetActive(true);
-        CustomDataAnalysisTools.S?.Report_c_guide(18);
+        CustomDataAnalysisTools.S!.Report_c_guide(18);
     }
 
     public void HideChallengeWordGuide()

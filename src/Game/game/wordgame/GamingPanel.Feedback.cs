@@ -19,7 +19,7 @@ public sealed partial class GamingPanel
     /// <summary>Shows the selected letters above the wheel, in the theme's selected-letter colour.</summary>
     public void ShowPreview()
     {
-        var items = WordGameMgr.S?.curSelectWordList.items;
+        var items = WordGameMgr.S!.curSelectWordList.items;
         var cg = m_CgPreview;
         if (m_TextPreview == null || cg == null || items == null) return;
         m_PreviewBuilder ??= new System.Text.StringBuilder(16);
@@ -174,7 +174,7 @@ public sealed partial class GamingPanel
         if (m_BtnSetting?.transform is RectTransform setting) Finish(setting, FinishMotion.SlideX, -200f, play);
         if (m_BtnExtraWord?.transform is RectTransform extra) Finish(extra, FinishMotion.SlideX, -320f, play);
         if (m_TextLv?.transform is RectTransform title) Finish(title, FinishMotion.SlideY, 160f, play);
-        if (play) (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(true);
+        if (play) (UIMgr.S!.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(true);
         if (m_GridCard != null) Finish(m_GridCard, FinishMotion.Shrink, 0f, play);
         for (int i = 0; i < linesLst.Count; i++)
         {

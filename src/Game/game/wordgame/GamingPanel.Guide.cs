@@ -192,7 +192,7 @@ public sealed partial class GamingPanel
             bubble.transform.localScale = Vector3.Zero;
             PopBubble(bubble);
         }
-        CustomDataAnalysisTools.S?.Report_c_guide(report);
+        CustomDataAnalysisTools.S!.Report_c_guide(report);
         return true;
     }
 

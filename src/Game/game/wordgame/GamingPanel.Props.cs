@@ -110,10 +110,10 @@ public sealed partial class GamingPanel
         string item = PropCatalog.ItemId(propType);
         if (d.Coin < price || !d.UseCoin(price, item))
         {
-            UIMgr.S?.OpenTopPanel((int)UIID.RewardCoinPanel, null, PropCatalog.AdScene(propType));
+            UIMgr.S!.OpenTopPanel((int)UIID.RewardCoinPanel, null, PropCatalog.AdScene(propType));
             return false;
         }
-        CustomDataAnalysisTools.S?.Reprot_w_asset_update(item, "get", "1", "1", "coin");
+        CustomDataAnalysisTools.S!.Reprot_w_asset_update(item, "get", "1", "1", "coin");
         RunGuarded(onSuccess);
         return true;
     }
@@ -143,7 +143,7 @@ public sealed partial class GamingPanel
             case PropType.Shuffle: a?.AddLevelShuffleNum(1); break;
             case PropType.Bee: a?.AddLevelBeeNum(1); break;
         }
-        if (PropCatalog.IsPaid(type)) WordGameMgr.S?.OnPropUsed();
+        if (PropCatalog.IsPaid(type)) WordGameMgr.S!.OnPropUsed();
         var tools = CustomDataAnalysisTools.S;
         if (tools == null) return;
         int level = d?.currentLevel ?? 1;
@@ -188,7 +188,7 @@ public sealed partial class GamingPanel
     {
         SetHintEffectActive(true);
         WordGameMgr.PlaySound("MagicWandInit");
-        FlyTrail(WordGameMgr.S?.CreateFxHintTrail(GetHintPropButtonPosition(), transform, true), cell, null,
+        FlyTrail(WordGameMgr.S!.CreateFxHintTrail(GetHintPropButtonPosition(), transform, true), cell, null,
             static go => WordGameMgr.S?.RecycleFxHintTrail(go, 0f));
     }
 
@@ -211,7 +211,7 @@ public sealed partial class GamingPanel
         var row = FirstUnsolvedHintRow();
         if (row == null) return false;
         ShowHintFx(row.ShowFirstUnShownWord());
-        WordGameMgr.S?.CheckGameComplete(false);
+        WordGameMgr.S!.CheckGameComplete(false);
         return true;
     }
 
@@ -326,7 +326,7 @@ public sealed partial class GamingPanel
             this.CallWithDelay(() =>
             {
                 WordGameMgr.PlaySound("MagicWandInit");
-                FlyTrail(WordGameMgr.S?.CreateFxSuperHintTrail(start, transform, true), cell, ShowSingleSuperHint,
+                FlyTrail(WordGameMgr.S!.CreateFxSuperHintTrail(start, transform, true), cell, ShowSingleSuperHint,
                     static go => WordGameMgr.S?.RecycleFxSuperHintTrail(go, 0f));
             }, SuperHintStagger * i);
         }
@@ -351,7 +351,7 @@ public sealed partial class GamingPanel
         if (r == int.MaxValue) return;
         var opened = linesLst[r].ShowFirstUnShownWord();
         ShowSuperHintFx(opened ?? cell);
-        WordGameMgr.S?.CheckGameComplete(false);
+        WordGameMgr.S!.CheckGameComplete(false);
     }
 
     public void ExecuteDirectSuperHint(List<LineWord> rows)
@@ -377,7 +377,7 @@ public sealed partial class GamingPanel
                 if (row.isShown) m_UnsolvedScratch.RemoveAt(pick);
             }
         }
-        WordGameMgr.S?.CheckGameComplete(false);
+        WordGameMgr.S!.CheckGameComplete(false);
     }
 
     // ---- line hint ----

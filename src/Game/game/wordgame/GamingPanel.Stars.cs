@@ -296,7 +296,7 @@ public sealed partial class GamingPanel
 
     [NonCloned] private List<GameObject>? m_PreparedStars;
 
-    private Transform FlyLayer() => (UIMgr.HasInstance ? UIMgr.S?.uiRoot?.m_TopRoot : null) ?? transform;
+    private Transform FlyLayer() => (UIMgr.HasInstance ? UIMgr.S!.uiRoot?.m_TopRoot : null) ?? transform;
 
     private static string AddStarText(int addNum)
     {

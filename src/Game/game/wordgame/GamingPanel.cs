@@ -165,7 +165,7 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     /// <summary>The level row's letters and words, or none when the row is missing or empty.</summary>
     private bool TryGetLevel(out string tips, out string[] words)
     {
-        var row = WordGameMgr.S?.curLevelConfig;
+        var row = WordGameMgr.S!.curLevelConfig;
         tips = row?.tips?.Trim() ?? string.Empty;
         words = string.IsNullOrEmpty(row?.words) ? Array.Empty<string>() : row!.words!.Split('|');
         if (tips.Length == 0 || words.Length == 0)
@@ -335,18 +335,18 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
     /// <summary>A light background (style 2) gets a white wheel and dark titles, like its dark letters.</summary>
     public void ApplyTheme()
     {
-        bool light = (WordGameMgr.S?.GetBgStyle() ?? 1) == 2;
+        bool light = WordGameMgr.S!.GetBgStyle() == 2;
         if (m_ImgWheelBackdrop != null) m_ImgWheelBackdrop.color = light ? s_LightBackdrop : s_DarkBackdrop;
         if (m_TextLv != null) m_TextLv.color = light ? s_DarkTitle : Color.white;
     }
 
     // ---- IWordLineHost ----
 
-    int IWordLineHost.SelectedCount => WordGameMgr.S?.curSelectWordNum ?? 0;
+    int IWordLineHost.SelectedCount => WordGameMgr.S!.curSelectWordNum;
 
     bool IWordLineHost.TryGetSelectedWorldPosition(int k, out Vector3 world)
     {
-        var items = WordGameMgr.S?.curSelectWordList.items;
+        var items = WordGameMgr.S!.curSelectWordList.items;
         if (items == null || k >= items.Count || !items[k].IsAlive())
         {
             world = default;
@@ -362,13 +362,13 @@ public sealed partial class GamingPanel : AbstractPanel, IWordLineHost
         return new Vector3(p.X, p.Y, 0f);
     }
 
-    LineRenderer? IWordLineHost.TakeSegment() => WordGameMgr.S?.CreateLineRender(m_LineRoot ?? transform);
+    LineRenderer? IWordLineHost.TakeSegment() => WordGameMgr.S!.CreateLineRender(m_LineRoot ?? transform);
 
-    void IWordLineHost.RecycleSegment(LineRenderer segment) => WordGameMgr.S?.RecycleLineRender(segment.gameObject, 0f);
+    void IWordLineHost.RecycleSegment(LineRenderer segment) => WordGameMgr.S!.RecycleLineRender(segment.gameObject, 0f);
 
     Vector3 IWordLineHost.WorldToLineSpace(Vector3 world) => (m_LineRoot ?? transform).InverseTransformPoint(world);
 
-    Color IWordLineHost.LineColor => WordGameMgr.S?.GetThemeLineColor() ?? Color.white;
+    Color IWordLineHost.LineColor => WordGameMgr.S!.GetThemeLineColor();
 
     int IWordLineHost.LineSortingOrder => sortingOrder + 1;
 

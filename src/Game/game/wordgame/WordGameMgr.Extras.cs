@@ -94,7 +94,7 @@ public sealed partial class WordGameMgr
         panel.SetPaperPlaneAnimationState(true);
         CameraControl_3D(true);
         panel.ShowBlockMask();
-        UIMgr.S?.OpenTopPanel((int)UIID.PlaneAnimPanel, null, cell.transform.position);
+        UIMgr.S!.OpenTopPanel((int)UIID.PlaneAnimPanel, null, cell.transform.position);
 
         yield return new WaitForSeconds(PlaneRevealDelay);
         if (panel.IsAlive()) panel.PaperPlaneShow_MaxWidthLine_FirstUnShownWord();

@@ -43,7 +43,7 @@ public sealed partial class WordGameMgr
     {
         if (m_PoolsBuilt && m_WordGridPool.IsAlive()) return;
         m_PoolsBuilt = true;
-        var host = GameMgr.S?.gameObject ?? gameObject;
+        var host = GameMgr.S!.gameObject;
         var pools = new ClonePool[PoolTable.Length];
         for (int i = 0; i < PoolTable.Length; i++) pools[i] = MakePool(host, PoolTable[i].name, PoolTable[i].preload);
         m_WordGridPool = pools[0];
@@ -76,7 +76,7 @@ public sealed partial class WordGameMgr
     private static GameObject? LoadTemplate(string name)
     {
         string path = WordGamePrefabs.PathOf(name);
-        var loader = GameplayMgr.HasInstance ? GameplayMgr.S?.resLoader : null;
+        var loader = GameplayMgr.HasInstance ? GameplayMgr.S!.resLoader : null;
         if (loader != null && Platform.Resources.TemplateRegistry.Contains(path))
         {
             InternalResAliasWrap.RegisterAlias(name, path);

@@ -88,7 +88,7 @@ public sealed partial class WordGameMgr
         d?.analysisData.ResetLevelAnalysisData();
         CustomDataAnalysisTools.SetCommonData(("gg_level_up", AnalyticsNumberTexts.Of(level)));
         string token = LevelUpEventName(level);
-        if (TDEventTokenTable.GetData(token) != null) DataAnalysisMgr.S?.CustomEvent(token, null);
+        if (TDEventTokenTable.GetData(token) != null) DataAnalysisMgr.S!.CustomEvent(token, null);
 
         // Until the tutorial steps count themselves, finishing the first level counts as finishing the guide,
         // so home shows from then on.
@@ -106,8 +106,8 @@ public sealed partial class WordGameMgr
             d.ClearExtraWords();
             d.AddMaxLvl();
             int next = d.currentLevel;
-            AchievementMgr.S?.CheckAchievementNewDay();
-            LevelConfigRemoteLoader.S?.CheckWhichConfigToUse(next);
+            AchievementMgr.S!.CheckAchievementNewDay();
+            LevelConfigRemoteLoader.S!.CheckWhichConfigToUse(next);
             UserValueJudgeUtil.GetLimitUserValueType(next);
             // A finished level is worth keeping at once: a crash before the next save trigger would
             // otherwise send the player back to a level already won.
@@ -190,14 +190,14 @@ public sealed partial class WordGameMgr
         LevelCompleteScreenRequested?.Invoke();
         if (HasPanelTemplate((int)UIID.RewardCashPanel))
         {
-            UIMgr.S?.OpenPanel((int)UIID.RewardCashPanel);
+            UIMgr.S!.OpenPanel((int)UIID.RewardCashPanel);
             return;
         }
         // A build without the level-complete screen goes straight on to the next level rather than
         // leaving the player on an empty background.
         Log.w("[WordGameMgr] no level-complete screen; opening the next level");
-        (UIMgr.S?.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(false);
-        UIMgr.S?.OpenPanel((int)UIID.GamingPanel);
+        (UIMgr.S!.FindPanel((int)UIID.BgPanel) as BgPanel)?.PlayCompleteEffect(false);
+        UIMgr.S!.OpenPanel((int)UIID.GamingPanel);
     }
 
     internal static bool HasPanelTemplate(int uiID)
@@ -214,6 +214,6 @@ public sealed partial class WordGameMgr
     {
         RecycleAll();
         m_CurSelectWordList.Clear();
-        UIMgr.S?.ClosePanelAsUIID((int)UIID.GamingPanel);
+        UIMgr.S!.ClosePanelAsUIID((int)UIID.GamingPanel);
     }
 }

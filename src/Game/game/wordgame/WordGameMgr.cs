@@ -105,7 +105,7 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
             // A table without the row this level plays (rows refused, a short replacement) would
             // leave an empty screen: the shipped levels cover.
             Log.e("[WordGameMgr] the level table (" + TDLevelConfigTable.count + " rows) has no row for level " + level + "; reading the shipped levels");
-            if (TDLevelConfigTable.ReadShippedCopy()) LevelConfigRemoteLoader.S?.OnShippedCopyCovers();
+            if (TDLevelConfigTable.ReadShippedCopy()) LevelConfigRemoteLoader.S!.OnShippedCopyCovers();
         }
         int dataLevel = d?.GetDataLvl() ?? 1;
         curLevelConfig = TDLevelConfigTable.GetData(dataLevel);
@@ -136,13 +136,13 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
 
     private static void PlayTileSound(int count) => PlaySound(s_TileSounds[Math.Clamp(count, 1, 16)]);
 
-    internal static void PlaySound(string name) => AudioMgr.S?.PlaySound(name);
+    internal static void PlaySound(string name) => AudioMgr.S!.PlaySound(name);
 
     // The sounds of a word judged and of a level's end: played silent as a level opens, so their
     // first plays in the level make no garbage.
     private static readonly string[] s_MomentSounds = { "ClearWord", "win", "ClearFail", "extrawordfound" };
 
-    internal static void WarmMomentSounds() => AudioMgr.S?.WarmUp(s_MomentSounds);
+    internal static void WarmMomentSounds() => AudioMgr.S!.WarmUp(s_MomentSounds);
 
     public int PosOfSelectWord(PanWordItem item) => m_CurSelectWordList.PosOf(item);
 
@@ -295,7 +295,7 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
         // Formatted only when info lines are written, into the log's kept buffer (no string, no boxes):
         // every word found reports its progress.
         Log.i($"[WordGameMgr] UpdateTaskProgress - TaskType: {taskType}, Count: {count}");
-        TaskEventMgr.S?.BatchUpdateTaskProgress(taskType, count);
+        TaskEventMgr.S!.BatchUpdateTaskProgress(taskType, count);
     }
 
     public void OnPropUsed() => UpdateTaskProgress(TaskType.UseProp, 1);
@@ -305,9 +305,9 @@ public sealed partial class WordGameMgr : TMonoSingleton<WordGameMgr>
     public Color GetThemeTextChoosedColor() => m_ThemeChoosedColors[ThemeIndex()];
     public Color GetBgNormalTextColor() => m_BgNormalColors[GetBgStyle() == 2 ? 1 : 0];
     public Color GetThemeLineColor() => m_ThemeLine3Colors[ThemeIndex()];
-    public int GetBgStyle() => ThemeManager.S?.GetCurBgStyle() ?? 1;
+    public int GetBgStyle() => ThemeManager.S!.GetCurBgStyle();
 
-    private static int ThemeIndex() => (ThemeManager.S?.GetCurTheme() ?? ThemeType.UnKnow) switch
+    private static int ThemeIndex() => ThemeManager.S!.GetCurTheme() switch
     {
         ThemeType.Type_3 => 2,
         ThemeType.Type_2 => 1,

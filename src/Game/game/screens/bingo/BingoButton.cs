@@ -88,7 +88,7 @@ public sealed class BingoButton : Behaviour
         else
         {
             Prefs.SetInt(FIRST_TIME_KEY, 1);
-            CustomDataAnalysisTools.S?.Report_c_guide(21);
+            CustomDataAnalysisTools.S!.Report_c_guide(21);
             ShowFirstTimeAnimation();
         }
         StartCountdown();
@@ -107,7 +107,7 @@ public sealed class BingoButton : Behaviour
         var wait = new WaitForSecondsRealtime(1f);
         while (true)
         {
-            if (BingoMgr.S?.IsActivityActive() != true)
+            if (!BingoMgr.S!.IsActivityActive())
             {
                 btnOpenBingo?.gameObject.SetActive(false);
                 m_Countdown = null;

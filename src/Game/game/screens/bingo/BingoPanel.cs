@@ -193,7 +193,7 @@ public sealed class BingoPanel : AbstractPanel
                 _drawNumberRoutine = null;
                 yield break;
             }
-            int n = BingoMgr.S?.OnBingoCardUsed() ?? -1;
+            int n = BingoMgr.S!.OnBingoCardUsed();
             if (n < 1)
             {
                 // No number could be drawn though a card is held: stop rather than spin on the same frame.
@@ -371,9 +371,9 @@ public sealed class BingoPanel : AbstractPanel
 
     public void ShowRewardPanel()
     {
-        var rewards = new List<RewardItem>(BingoMgr.S?.BingoRewardList ?? new List<RewardItem>());
+        var rewards = new List<RewardItem>(BingoMgr.S!.BingoRewardList ?? new List<RewardItem>());
         Action closeThis = CloseSelfPanel;
-        UIMgr.S?.OpenTopPanel((int)UIID.ShowRewardPanel, null, RewardSenceType.BingoReward, rewards, closeThis);
+        UIMgr.S!.OpenTopPanel((int)UIID.ShowRewardPanel, null, RewardSenceType.BingoReward, rewards, closeThis);
     }
 
     public void OnClickReward()

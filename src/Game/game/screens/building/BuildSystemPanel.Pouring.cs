@@ -198,7 +198,7 @@ public sealed partial class BuildSystemPanel
         if (_spendingRoutine != null) StopRoutine(_spendingRoutine);
         _spendingRoutine = null;
         _isUnlocking = false;
-        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.click_bulid, _dotSource);
+        CustomDataAnalysisTools.S!.Reprot_game_restore(E_GameRestoreType.click_bulid, _dotSource);
         if (_addUpGold > 0)
         {
             Profile?.UseStar(_addUpGold, SpendReason(RecordLevel, _buildPartIndex));
@@ -228,7 +228,7 @@ public sealed partial class BuildSystemPanel
         _isPlayingEffect = true;
         CurrentItem?.OnSetItemState(BuildPartItemState.Unlocked);
         yield return s_OneSecond;
-        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.complete, _dotSource);
+        CustomDataAnalysisTools.S!.Reprot_game_restore(E_GameRestoreType.complete, _dotSource);
 
         var data = _buildSystemData;
         int partCount = _curBuildPartList.Count;
@@ -258,7 +258,7 @@ public sealed partial class BuildSystemPanel
 
         var milestone = "Build" + (building + 1).ToString(CultureInfo.InvariantCulture);
         if (TDEventTokenTable.GetData(milestone) != null)
-            DataAnalysisMgr.S?.CustomEventDic(milestone, new Dictionary<string, string> { { "item_id", "null" } });
+            DataAnalysisMgr.S!.CustomEventDic(milestone, new Dictionary<string, string> { { "item_id", "null" } });
 
         data?.AddBuildSystemLevel();
         if (data != null && data.BuilddSystem_Level <= BuildMaxLevel - 1)
@@ -286,7 +286,7 @@ public sealed partial class BuildSystemPanel
     /// </summary>
     public void PayBuildingRewards(int building)
     {
-        var lists = BuildSystemMgr.S?.BuildSystem_Reward_List;
+        var lists = BuildSystemMgr.S!.BuildSystem_Reward_List;
         if (lists == null || building < 0 || building >= lists.Count)
         {
             Log.w("[BuildSystemPanel] no reward row for building " + (building + 1).ToString(CultureInfo.InvariantCulture));
@@ -309,7 +309,7 @@ public sealed partial class BuildSystemPanel
     public void FlyCoinWithBuild(Transform startRec, Transform? targetRec, Action? callback)
     {
         if (targetRec == null) return;
-        var top = UIMgr.S?.uiRoot?.m_TopRoot ?? transform;
+        var top = UIMgr.S!.uiRoot?.m_TopRoot ?? transform;
         int count = RandomHelper.Range(1, 3);
         for (int i = 0; i < count; i++)
         {
@@ -343,7 +343,7 @@ public sealed partial class BuildSystemPanel
     public void PlayBuildFinishEffect(Vector3 pos, Action? callback)
     {
         PlayBurst(BuildArt.VFX_FINISH, pos, null);
-        AudioMgr.S?.PlaySound("NewBulid");
+        AudioMgr.S!.PlaySound("NewBulid");
     }
 
     public void PlayBuildPartAppearEffect(Vector3 startPos, Vector3 startScale, Action? callback) =>
@@ -365,7 +365,7 @@ public sealed partial class BuildSystemPanel
     private void WarmStars()
     {
         BuildPartItem.WarmPercentTexts();
-        var top = UIMgr.S?.uiRoot?.m_TopRoot ?? transform;
+        var top = UIMgr.S!.uiRoot?.m_TopRoot ?? transform;
         for (int i = 0; i < MaxStarsInFlight; i++) s_Warming.Add(FlyStars.Create(top));
         for (int i = 0; i < s_Warming.Count; i++)
         {

@@ -79,7 +79,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
 
     private static GameData? Profile => PlayerInfoMgr.profile;
     private static int StarNum => Profile?.starNum ?? 0;
-    private static int BuildMaxLevel => BuildSystemMgr.S?.BuildMaxLevel ?? 0;
+    private static int BuildMaxLevel => BuildSystemMgr.S!.BuildMaxLevel;
     private bool AllFinished => _buildSystemData?.IsBuildSystemAllFinish ?? false;
     private int RecordLevel => _buildSystemData?.BuilddSystem_Level ?? 0;
     private bool OnCurrentPage => _curBuildPageIndex == RecordLevel;
@@ -248,7 +248,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         }
         UpdateBuildBtnState();
         if (OnCurrentPage && !AllFinished && StarNum <= 0 && _initialHasCoin)
-            UIMgr.S?.OpenPanel((int)UIID.RewardStarPanel);
+            UIMgr.S!.OpenPanel((int)UIID.RewardStarPanel);
     }
 
     public void UpdateBuildBtnState()
@@ -382,7 +382,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
             }, StarNum, 0.8f).SetEase(Ease.OutQuad).SetDelay(1f).SetTarget(this)
                 .OnComplete(() => { if (text.IsAlive()) text.text = StarNum.ToString(CultureInfo.InvariantCulture); });
         }
-        var top = UIMgr.S?.uiRoot?.m_TopRoot ?? transform;
+        var top = UIMgr.S!.uiRoot?.m_TopRoot ?? transform;
         for (int i = 0; i < 10; i++)
         {
             var star = FlyStars.Create(top);
@@ -480,7 +480,7 @@ public sealed partial class BuildSystemPanel : AbstractPanel
         if (_isPlayingEffect) return;
         var ui = UIMgr.S;
         if (ui != null) LeaveForLevel(ui);
-        CustomDataAnalysisTools.S?.Reprot_game_restore(E_GameRestoreType.click_play, _dotSource);
+        CustomDataAnalysisTools.S!.Reprot_game_restore(E_GameRestoreType.click_play, _dotSource);
         CloseSelfPanel();
     }
 

@@ -66,7 +66,7 @@ public sealed class GuidePropItemPanel : AbstractPanel
     protected override void Update()
     {
         if (isHomeGuide || m_Level == null) return;
-        if (!m_Level.IsAlive() || !ReferenceEquals(WordGameMgr.S?.gamingPanel, m_Level))
+        if (!m_Level.IsAlive() || !ReferenceEquals(WordGameMgr.S!.gamingPanel, m_Level))
         {
             m_Level = null;
             CloseSelfPanel();
@@ -117,7 +117,7 @@ public sealed class GuidePropItemPanel : AbstractPanel
         ct.localPosition = Vector3.Zero;
         ct.localScale = Vector3.Zero;
         ct.TweenScale(1f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutBack);
-        AudioMgr.S?.PlaySound("MagicWandInit");
+        AudioMgr.S!.PlaySound("MagicWandInit");
         var target = LocalOf(Target(t), ct.parent);
         ct.TweenLocalMove(target, 1f).SetDelay(1.2f).SetEase(Ease.OutQuad).OnComplete(() =>
         {
@@ -135,7 +135,7 @@ public sealed class GuidePropItemPanel : AbstractPanel
     {
         var ct = Copy(t)!.transform;
         ShowHandAndTalk(ct.localPosition, ct.parent, t);
-        CustomDataAnalysisTools.S?.Report_c_guide(Steps(t).arrive);
+        CustomDataAnalysisTools.S!.Report_c_guide(Steps(t).arrive);
         ListenToCopy(t, OnCopyTapped);
     }
 
@@ -185,17 +185,17 @@ public sealed class GuidePropItemPanel : AbstractPanel
         // One tap ends the guide; a second one in the same frame must not use the prop again.
         if (m_Tapped) return;
         m_Tapped = true;
-        AudioMgr.S?.PlaySound("click");
+        AudioMgr.S!.PlaySound("click");
         EventSystem.S.Send((int)EventID.OnGuidePropItemClick, m_Type);
         CloseSelfPanel();
-        CustomDataAnalysisTools.S?.Report_c_guide(Steps(m_Type).tap);
+        CustomDataAnalysisTools.S!.Report_c_guide(Steps(m_Type).tap);
     }
 
     /// <summary>The task button's guide on the level that unlocks it: the copy flies in and hands over.</summary>
     public void BtnTaskGuide1()
     {
         m_ObjTalk?.SetActive(false);
-        CustomDataAnalysisTools.S?.Report_c_guide(11);
+        CustomDataAnalysisTools.S!.Report_c_guide(11);
         var copy = Copy(PropType.Task)!;
         copy.transform.Find("dot")?.gameObject.SetActive(false);
         PopCopy(PropType.Task, () =>
@@ -213,7 +213,7 @@ public sealed class GuidePropItemPanel : AbstractPanel
         OpenDependPanel((int)EngineUI.MaskPanel, -1);
         var copy = Copy(PropType.Task)!;
         copy.SetActive(true);
-        bool atHome = UIMgr.S?.FindPanel((int)UIID.HomePanel) != null;
+        bool atHome = UIMgr.S!.FindPanel((int)UIID.HomePanel) != null;
         isHomeGuide = atHome;
         if (atHome) m_Level = null;
         var target = atHome ? m_TransTaskHomeTargetPos : Target(PropType.Task);
@@ -222,21 +222,21 @@ public sealed class GuidePropItemPanel : AbstractPanel
         ct.localScale = Vector3.One;
         ct.Find("dot")?.gameObject.SetActive(true);
         ShowHandAndTalk(ct.localPosition, ct.parent, PropType.Task);
-        CustomDataAnalysisTools.S?.Report_c_guide(Steps(PropType.Task).arrive);
+        CustomDataAnalysisTools.S!.Report_c_guide(Steps(PropType.Task).arrive);
         ListenToCopy(PropType.Task, () =>
         {
             if (m_Tapped) return;
             m_Tapped = true;
-            AudioMgr.S?.PlaySound("click");
+            AudioMgr.S!.PlaySound("click");
             if (atHome)
             {
                 Platform.Storage.Prefs.SetInt(PropCatalog.GuideKey(PropType.Task), 1);
-                if (WordGameMgr.HasPanelTemplate((int)UIID.DailyTaskAchievementPanel)) UIMgr.S?.OpenPanel((int)UIID.DailyTaskAchievementPanel);
+                if (WordGameMgr.HasPanelTemplate((int)UIID.DailyTaskAchievementPanel)) UIMgr.S!.OpenPanel((int)UIID.DailyTaskAchievementPanel);
                 else Log.w("[GuidePropItemPanel] no tasks screen to open");
             }
             EventSystem.S.Send((int)EventID.OnGuidePropItemClick, PropType.Task);
             CloseSelfPanel();
-            CustomDataAnalysisTools.S?.Report_c_guide(Steps(PropType.Task).tap);
+            CustomDataAnalysisTools.S!.Report_c_guide(Steps(PropType.Task).tap);
         });
     }
 }

@@ -76,13 +76,13 @@ public sealed class CheatMgr : Behaviour
         ShowRevenue();
         if (!Prefs.HasKey(CHANNEL_KEY)) Prefs.SetString(CHANNEL_KEY, "other");
         ShowChannel();
-        DataAnalysisMgr.S?.GetChannelType();
+        DataAnalysisMgr.S!.GetChannelType();
         string code = CountryCode;
         SetCountryText(code);
         m_CountryIndex = Math.Max(0, Array.IndexOf(s_Countries, code));
     }
 
-    private static string CountryCode => DataAnalysisMgr.S?.GetCountryCodeSync() ?? Prefs.GetString(COUNTRY_KEY, "US");
+    private static string CountryCode => DataAnalysisMgr.S!.GetCountryCodeSync();
 
     private void SetCountryText(string code)
     {
@@ -112,7 +112,7 @@ public sealed class CheatMgr : Behaviour
 
     private void ShowRevenue()
     {
-        var ledger = DataAnalysisMgr.S?.GetAdsRevenueSaveInfo();
+        var ledger = DataAnalysisMgr.S!.GetAdsRevenueSaveInfo();
         if (ledger == null || m_TextCau == null) return;
         m_TextCau.text = RevenueSummary(ledger);
     }
@@ -173,7 +173,7 @@ public sealed class CheatMgr : Behaviour
         ReopenLevel();
     }
 
-    public void OnGameOver() => WordGameMgr.S?.CheckGameComplete(true);
+    public void OnGameOver() => WordGameMgr.S!.CheckGameComplete(true);
 
     /// <summary>A negative amount takes the balance to zero at most.</summary>
     public static int ClampCoinChange(int n, int balance) => n < 0 && balance < -n ? -balance : n;
@@ -199,7 +199,7 @@ public sealed class CheatMgr : Behaviour
             Log.w("[CheatMgr] not a number: {0}", text);
             return;
         }
-        var ledger = DataAnalysisMgr.S?.GetAdsRevenueSaveInfo();
+        var ledger = DataAnalysisMgr.S!.GetAdsRevenueSaveInfo();
         if (ledger == null) return;
         ledger.cau = x;
         ledger.rv = x;
@@ -214,7 +214,7 @@ public sealed class CheatMgr : Behaviour
         string next = Prefs.GetString(CHANNEL_KEY, "zozurud") == "zozurud" ? "adjoe" : "zozurud";
         Prefs.SetString(CHANNEL_KEY, next);
         ShowChannel();
-        DataAnalysisMgr.S?.GetChannelType();
+        DataAnalysisMgr.S!.GetChannelType();
     }
 
     public void OnCountry()
@@ -226,7 +226,7 @@ public sealed class CheatMgr : Behaviour
 
     public void OnAddBingoCard()
     {
-        var level = UIMgr.S?.FindPanel((int)UIID.GamingPanel);
+        var level = UIMgr.S!.FindPanel((int)UIID.GamingPanel);
         if (level == null) return;
         if (!TryReadInt("Please enter a count number", out int n)) return;
         var data = PlayerInfoMgr.profile?.bingoData;

@@ -110,7 +110,7 @@ public sealed class HomePanel : AbstractPanel
     /// <summary>Star cost of the current building part: the building rules' answer unless a test swaps it.</summary>
     public static Func<int>? BuildCostSource { get; set; } = DefaultBuildCost;
 
-    private static int DefaultBuildCost() => BuildSystemMgr.S?.GetBuildSystemCost() ?? 0;
+    private static int DefaultBuildCost() => BuildSystemMgr.S!.GetBuildSystemCost();
 
     static HomePanel()
     {

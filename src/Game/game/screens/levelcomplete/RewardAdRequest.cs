@@ -72,7 +72,7 @@ public sealed class RewardAdRequest
         if (firstClick)
         {
             firstClick = false;
-            Game.State.Analytics.CustomDataAnalysisTools.S?.Reprot_o_ad_click(fromScene);
+            Game.State.Analytics.CustomDataAnalysisTools.S!.Reprot_o_ad_click(fromScene);
         }
         if (!RewardOfferAds.isCheat && !RewardOfferAds.isReady(RewardOfferAds.GROUP))
         {

@@ -30,8 +30,8 @@ public sealed partial class RewardCashPanel
         Appear(m_BoxPanelTitleAnim, 0.45f, () => Idle(m_BoxPanelTitleAnim));
         Appear(m_BoxPanelBoxAnim, 0.6f, () => Wobble(m_BoxPanelBoxAnim));
         yield return new WaitForSeconds(1.2f);
-        AudioMgr.S?.PlaySoundShoot("OpenPanel");
-        CustomDataAnalysisTools.S?.Reprot_s_adscene_show(BOX_AD_SCENE);
+        AudioMgr.S!.PlaySoundShoot("OpenPanel");
+        CustomDataAnalysisTools.S!.Reprot_s_adscene_show(BOX_AD_SCENE);
     }
 
     public void OnBtnBoxContinue()
@@ -96,8 +96,8 @@ public sealed partial class RewardCashPanel
         var themes = ThemeManager.S;
         themes?.SkinUpdate(m_UnlockSkin);
         string n = (themes?.currentSkin ?? m_UnlockSkin).ToString(CultureInfo.InvariantCulture);
-        CustomDataAnalysisTools.S?.Reprot_skin_buy_used("skin_bg_" + n, "get", "unlock_level");
-        CustomDataAnalysisTools.S?.Reprot_skin_buy_used("skin_bg_" + n, "used", "auto");
+        CustomDataAnalysisTools.S!.Reprot_skin_buy_used("skin_bg_" + n, "get", "unlock_level");
+        CustomDataAnalysisTools.S!.Reprot_skin_buy_used("skin_bg_" + n, "used", "auto");
         m_Layout?.SetActive(false);
         yield return new WaitForSeconds(2f);
         var group = m_SkinUnlockPanel?.GetComponent<CanvasGroup>();
@@ -143,7 +143,7 @@ public sealed partial class RewardCashPanel
 
     public void OnAddStarAnim(int key, object[] args)
     {
-        if (UIMgr.S?.FindPanel((int)UIID.BuildSystemPanel) != null) return;
+        if (UIMgr.S!.FindPanel((int)UIID.BuildSystemPanel) != null) return;
         int stars = Profile?.starNum ?? 0;
         tween2?.Kill();
         if (m_TxtCurStarNum != null)

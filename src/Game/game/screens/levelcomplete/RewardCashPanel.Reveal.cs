@@ -73,11 +73,11 @@ public sealed partial class RewardCashPanel
             {
                 if (curLevel != BUILD_LEVEL) return;
                 m_ObjGuideBuildBtnPage?.SetActive(true);
-                CustomDataAnalysisTools.S?.Report_c_guide(19);
+                CustomDataAnalysisTools.S!.Report_c_guide(19);
             });
         }
-        if (offer) CustomDataAnalysisTools.S?.Reprot_s_adscene_show(AD_SCENE);
-        if (curLevel >= BUILD_LEVEL) CustomDataAnalysisTools.S?.Reprot_restore_icon("show", m_DotActive ? "1" : "0");
+        if (offer) CustomDataAnalysisTools.S!.Reprot_s_adscene_show(AD_SCENE);
+        if (curLevel >= BUILD_LEVEL) CustomDataAnalysisTools.S!.Reprot_restore_icon("show", m_DotActive ? "1" : "0");
     }
 
     public (int next, bool reached) BoxUnlockCheck()
@@ -106,7 +106,7 @@ public sealed partial class RewardCashPanel
         return (m_SkinBar.next, m_SkinBar.reached);
     }
 
-    private static int UnlockSkinIndex(int level) => ThemeManager.S?.GetUnlockSkinIndex(level) ?? 1;
+    private static int UnlockSkinIndex(int level) => ThemeManager.S!.GetUnlockSkinIndex(level);
 
     private void ShowBar(LevelProgressBar bar, Image? fill, Text? text)
     {
@@ -138,7 +138,7 @@ public sealed partial class RewardCashPanel
                 var s = star;
                 Track(s.TweenMove(end.position, 0.3f).SetEase(Ease.InQuad).SetDelay(i * 0.08f).OnComplete(() =>
                 {
-                    AudioMgr.S?.PlaySoundShoot("BuildCoinFly");
+                    AudioMgr.S!.PlaySoundShoot("BuildCoinFly");
                     Flash(m_FxStar2);
                     RecycleFlyStar(s);
                 }));

@@ -113,7 +113,7 @@ public sealed partial class RewardCashPanel : AbstractPanel
     private readonly List<Tween> m_Tweens = new();
 
     /// <summary>Star cost of the building part under construction (the building rules; tests may replace it).</summary>
-    public static Func<int>? buildSystemCost = static () => BuildSystemMgr.S?.GetBuildSystemCost() ?? 0;
+    public static Func<int>? buildSystemCost = static () => BuildSystemMgr.S!.GetBuildSystemCost();
 
     /// <summary>Level from which the multiplier is offered (remote setting).</summary>
     public static int DoubleRewardLevel => ClientRemoteConfigMgr.S.doubleRewardLevel;
@@ -278,7 +278,7 @@ public sealed partial class RewardCashPanel : AbstractPanel
     private Transform NewFlyStar(string name = "FlyStar")
     {
         var parent = m_FlyRoot ?? transform;
-        var pooled = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S?.CreateFlyStar(parent) : null;
+        var pooled = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S!.CreateFlyStar(parent) : null;
         if (pooled != null)
         {
             pooled.name = name;

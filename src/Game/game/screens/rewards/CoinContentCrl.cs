@@ -54,7 +54,7 @@ public sealed class CoinContentCrl : Behaviour, Game.WordGame.Effects.ICoinFlyTa
 
     protected override void Awake()
     {
-        m_TopRoot ??= UIMgr.HasInstance ? UIMgr.S?.uiRoot?.topRoot : null;
+        m_TopRoot ??= UIMgr.HasInstance ? UIMgr.S!.uiRoot?.topRoot : null;
         m_OnAdd = OnCoinNumUpdate;
         m_OnUse = OnUseCoin;
         m_OnCustom = OnAddCoinCustomAnim;
@@ -171,7 +171,7 @@ public sealed class CoinContentCrl : Behaviour, Game.WordGame.Effects.ICoinFlyTa
     /// <summary>Twenty coins burst out and fly into <see cref="m_TransFly"/>.</summary>
     public void PlayFlyCoinAnim()
     {
-        AudioMgr.S?.PlaySound("coins");
+        AudioMgr.S!.PlaySound("coins");
         var parent = m_TopRoot ?? transform;
         var target = m_TransFly ?? transform;
         var mgr = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S : null;

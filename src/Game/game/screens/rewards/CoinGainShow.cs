@@ -36,7 +36,7 @@ public sealed class CoinGainShow : Behaviour
     {
         get
         {
-            var top = UIMgr.HasInstance ? UIMgr.S?.uiRoot?.topRoot : null;
+            var top = UIMgr.HasInstance ? UIMgr.S!.uiRoot?.topRoot : null;
             if (top == null) return false;
             for (int i = 0; i < top.childCount; i++)
                 if (top.GetChild(i).gameObject.GetComponent<CoinGainShow>() != null) return true;
@@ -48,7 +48,7 @@ public sealed class CoinGainShow : Behaviour
     public static CoinGainShow? Play(int coins)
     {
         if (coins <= 0 || !UIMgr.HasInstance) return null;
-        var top = UIMgr.S?.uiRoot?.topRoot;
+        var top = UIMgr.S!.uiRoot?.topRoot;
         if (top == null) return null;
         var go = ScreenKit.Sprite(NAME, "glow", new Color(1f, 0.9f, 0.45f, 0.55f)).Anchor(0.5f, 0.5f).Size(520, 520).Position(0, 160)
             .With<CanvasGroup>()
@@ -103,7 +103,7 @@ public sealed class CoinGainShow : Behaviour
     /// <summary>The coin punches and coins burst from it towards the counter the player sees, if any.</summary>
     private void Burst()
     {
-        AudioMgr.S?.PlaySound("coins");
+        AudioMgr.S!.PlaySound("coins");
         m_Coin?.TweenPunchScale(new Vector3(0.3f, 0.3f, 0.3f), 0.3f, 10, 1f).SetUpdate(true).SetTarget(this);
         var parent = transform.parent ?? transform;
         var from = (m_Coin ?? transform).position;
@@ -133,7 +133,7 @@ public sealed class CoinGainShow : Behaviour
     /// <summary>The icon of a coin counter on an open screen, where the burst lands.</summary>
     private static Transform? VisibleCounter()
     {
-        var top = UIMgr.S?.uiRoot?.panelRoot;
+        var top = UIMgr.S!.uiRoot?.panelRoot;
         if (top == null) return null;
         var counters = new List<CoinContentCrl>();
         top.gameObject.GetComponentsInChildren(false, counters);

@@ -64,7 +64,7 @@ public sealed class FlyStarFlight : Behaviour
         FlyStars.Recycle(transform);
         // A screen closed meanwhile still gets its star back, without the sound and shine.
         if (panel == null || !panel.IsAlive() || !panel.gameObject.activeInHierarchy) return;
-        Framework.Resources.Audio.AudioMgr.S?.PlaySoundShoot("BuildCoinFly");
+        Framework.Resources.Audio.AudioMgr.S!.PlaySoundShoot("BuildCoinFly");
         if (target != null) panel.PlayBuildcoinShineEffect(target);
     }
 

@@ -26,7 +26,7 @@ public static class FlyStars
     public static Transform Create(Transform parent)
     {
         // The word game's star pool serves every screen once gameplay has started.
-        var pooled = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S?.CreateFlyStar(parent) : null;
+        var pooled = Game.WordGame.WordGameMgr.HasInstance ? Game.WordGame.WordGameMgr.S!.CreateFlyStar(parent) : null;
         if (pooled != null)
         {
             pooled.GetComponent<Game.WordGame.Effects.FlyLoop>()?.Play();

@@ -81,7 +81,7 @@ public sealed class ReviewPanel : AbstractPanel
     {
         if (level != PROMPT_LEVEL || Platform.Storage.Prefs.HasKey(PREF_KEY)) return false;
         Platform.Storage.Prefs.SetInt(PREF_KEY, 1);
-        UIMgr.S?.OpenTopPanel((int)Game.State.UIID.ReviewPanel, null);
+        UIMgr.S!.OpenTopPanel((int)Game.State.UIID.ReviewPanel, null);
         return true;
     }
 }

@@ -38,7 +38,7 @@ public sealed class LogoPanel : AbstractPanel
     {
         // Frame 1 is the first any window draws, however early the splash was opened.
         if (m_TimeID != 0 || m_Listener == null || Clock.frameCount <= Math.Max(m_FirstFrame, 1)) return;
-        m_TimeID = Framework.Core.Timing.Timer.S?.Post2UnStop(OnTimeReach, m_ShowTime) ?? -1;
+        m_TimeID = Framework.Core.Timing.Timer.S!.Post2UnStop(OnTimeReach, m_ShowTime);
     }
 
     protected override void OnPanelOpen(object[]? args)

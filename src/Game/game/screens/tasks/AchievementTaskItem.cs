@@ -194,7 +194,7 @@ public sealed class AchievementTaskItem : TaskItemBase
     private IEnumerator DelayedRefresh()
     {
         yield return null;
-        var a = m_AchievementInfo == null ? null : AchievementMgr.S?.GetAchievement(m_AchievementInfo.achievementId);
+        var a = m_AchievementInfo == null ? null : AchievementMgr.S!.GetAchievement(m_AchievementInfo.achievementId);
         if (a == null) yield break;
         m_AchievementInfo = a;
         RefreshUI();

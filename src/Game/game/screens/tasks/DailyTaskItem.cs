@@ -40,7 +40,7 @@ public sealed class DailyTaskItem : TaskItemBase
         if (m_FirstCreate && m_TaskInfo != null)
         {
             m_FirstCreate = false;
-            CustomDataAnalysisTools.S?.Reprot_DailyTask_Panel("taskname", DailyTaskMgr.GetTaskAnalysisDataSource(m_TaskInfo));
+            CustomDataAnalysisTools.S!.Reprot_DailyTask_Panel("taskname", DailyTaskMgr.GetTaskAnalysisDataSource(m_TaskInfo));
         }
     }
 
@@ -137,13 +137,13 @@ public sealed class DailyTaskItem : TaskItemBase
         if (m_ObjBox == null) return;
         var screen = Screen;
         screen?.SetTouchMaskActive(true);
-        var root = UIMgr.S?.uiRoot;
+        var root = UIMgr.S!.uiRoot;
         var top = root?.m_TopRoot ?? transform.parent ?? transform;
         var clone = EngineObject.Instantiate(m_ObjBox.gameObject, top, false);
         var c = clone.transform;
         c.position = m_ObjBox.transform.position;
         c.localScale = m_ObjBox.transform.localScale;
-        AudioMgr.S?.PlaySound("PaperFly");
+        AudioMgr.S!.PlaySound("PaperFly");
         var target = (root?.m_PanelRoot?.position ?? c.position) - new Vector3(0, 1.5f * FlyStars.WorldUnit, 0);
         var start = c.localScale;
         var view = clone.GetComponent<SkeletonGraphic>();
@@ -163,7 +163,7 @@ public sealed class DailyTaskItem : TaskItemBase
             .AppendInterval(0.2f)
             .AppendCallback(() =>
             {
-                AudioMgr.S?.PlaySound("OpenPanel");
+                AudioMgr.S!.PlaySound("OpenPanel");
                 FlyStars.Flash(c.Find("fx") ?? c.Find("lid/fx"));
                 if (pic?.gameObject.GetComponent<Image>() is { } img) img.sprite = SpriteLibrary.Get("icon_coin");
             })

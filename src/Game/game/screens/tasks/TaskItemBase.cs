@@ -42,7 +42,7 @@ public abstract class TaskItemBase : Behaviour
     protected void PlayFx() => FlyStars.Flash(m_FxGetReward);
 
     protected static DailyTaskAchievementPanel? Screen =>
-        Framework.UI.UIMgr.S?.FindPanel((int)Game.State.UIID.DailyTaskAchievementPanel) as DailyTaskAchievementPanel;
+        Framework.UI.UIMgr.S!.FindPanel((int)Game.State.UIID.DailyTaskAchievementPanel) as DailyTaskAchievementPanel;
 
     protected static void SetIcon(Image? img, string name, string warning)
     {

@@ -76,7 +76,7 @@ public sealed class TaskRedDotComponent : Behaviour
 
     private static int Level => PlayerInfoMgr.profile?.currentLevel ?? 0;
 
-    private static bool DailyUnlocked() => DailyTaskMgr.HasInstance && DailyTaskMgr.S?.IsDailyTaskSystemUnlocked() == true;
+    private static bool DailyUnlocked() => DailyTaskMgr.HasInstance && DailyTaskMgr.S!.IsDailyTaskSystemUnlocked();
 
     public bool IsTaskSystemFullyUnlocked()
     {
@@ -102,10 +102,10 @@ public sealed class TaskRedDotComponent : Behaviour
         m_LastRedDotState = visible;
         redDotObject?.SetActive(visible);
         if (!visible || Level != UNLOCK_LEVEL) return;
-        if (UIMgr.S?.FindPanel((int)UIID.DailyTaskAchievementPanel) != null) return;
+        if (UIMgr.S!.FindPanel((int)UIID.DailyTaskAchievementPanel) != null) return;
         if (Prefs.GetInt(GUIDE_KEY, 0) != 0) return;
         Prefs.SetInt(GUIDE_KEY, 1);
-        UIMgr.S?.OpenTopPanel((int)UIID.GuidePropItemPanel, null, PropType.Task, 1);
+        UIMgr.S!.OpenTopPanel((int)UIID.GuidePropItemPanel, null, PropType.Task, 1);
     }
 
     public void UpdateRedDotStatusImmediately() => UpdateRedDotStatus();

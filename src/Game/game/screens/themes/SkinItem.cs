@@ -36,7 +36,7 @@ public sealed class SkinItem : Behaviour
     }
 
     /// <summary>Unlock level of a theme; the theme before the first one counts as open from the start.</summary>
-    private static int UnlockOf(int skin) => skin < 1 ? 0 : ThemeManager.S?.GetLockBySkin(skin) ?? 1;
+    private static int UnlockOf(int skin) => skin < 1 ? 0 : ThemeManager.S!.GetLockBySkin(skin);
 
     /// <summary>Levels the player has completed.</summary>
     private static int CompletedLevels => (PlayerInfoMgr.profile?.currentLevel ?? 1) - 1;
@@ -59,7 +59,7 @@ public sealed class SkinItem : Behaviour
         m_ObjIcon?.gameObject.SetActive(true);
         m_ImgFill?.transform.parent?.gameObject.SetActive(false);
         m_UnLockPanel?.gameObject.SetActive(true);
-        fxLight?.SetActive(skinIndex == (ThemeManager.S?.currentSkin ?? 1));
+        fxLight?.SetActive(skinIndex == ThemeManager.S!.currentSkin);
     }
 
     public void OnEventLock()
@@ -96,8 +96,8 @@ public sealed class SkinItem : Behaviour
 
     public void OnEventSkinChoose()
     {
-        ThemeManager.S?.SkinUpdate(skinIndex);
-        CustomDataAnalysisTools.S?.Reprot_skin_buy_used("skin_bg_" + skinIndex.ToString(CultureInfo.InvariantCulture), "used", "active");
+        ThemeManager.S!.SkinUpdate(skinIndex);
+        CustomDataAnalysisTools.S!.Reprot_skin_buy_used("skin_bg_" + skinIndex.ToString(CultureInfo.InvariantCulture), "used", "active");
     }
 
     protected override void OnDestroy()

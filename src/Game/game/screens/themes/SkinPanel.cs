@@ -42,7 +42,7 @@ public sealed class SkinPanel : AbstractPanel
     }
 
     public void UpdateShow(int key, object[] args) =>
-        ThemeBackgrounds.Apply(m_SkinBg, ThemeBackgrounds.FOLDER + (ThemeManager.S?.GetCurBgName() ?? "Bg_1"));
+        ThemeBackgrounds.Apply(m_SkinBg, ThemeBackgrounds.FOLDER + ThemeManager.S!.GetCurBgName());
 
     public void OnClickClose() => CloseSelfPanel();
 

@@ -37,7 +37,7 @@ public sealed class BgStyleLabel : Behaviour
     private void OnSkinUpdate(int key, object[] args) => Refresh();
 
     /// <summary>True when the current theme's picture is a light one.</summary>
-    public static bool LightBackground => (ThemeManager.S?.GetCurBgStyle() ?? 1) == 2;
+    public static bool LightBackground => ThemeManager.S!.GetCurBgStyle() == 2;
 
     public void Refresh()
     {

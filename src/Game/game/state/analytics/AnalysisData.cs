@@ -106,7 +106,7 @@ public sealed class AnalysisData : DataDirtyHandler
         try
         {
             CustomDataAnalysisTools.SetCommonData(("gg_prop", Text(hint_propuse_all_num)));
-            CustomDataAnalysisTools.S?.Report_prop_used();
+            CustomDataAnalysisTools.S!.Report_prop_used();
         }
         catch (Exception ex)
         {

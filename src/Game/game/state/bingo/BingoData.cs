@@ -32,7 +32,7 @@ public sealed class BingoData : IDataClass
         bingoCardNum += count;
         bingoCardNumAll += count;
         SetDataDirty();
-        CustomDataAnalysisTools.S?.Reprot_Bingo_update("get");
+        CustomDataAnalysisTools.S!.Reprot_Bingo_update("get");
     }
 
     public bool UseBingoCard()

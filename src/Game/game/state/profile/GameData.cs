@@ -85,7 +85,7 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
         AnalyticsNumberTexts.Prepare(analysisData.sumCostCoins, 1);
     }
 
-    private static bool isPlaying => UIMgr.HasInstance && UIMgr.S?.FindPanel((int)UIID.GamingPanel) != null;
+    private static bool isPlaying => UIMgr.HasInstance && UIMgr.S!.FindPanel((int)UIID.GamingPanel) != null;
 
     private static void Send(EventID id, params object[] args) => EventSystem.S.Send((int)id, args);
 
@@ -142,7 +142,7 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
 
     private static void Report(string item, string type, int amount, int balance, string? reason)
     {
-        CustomDataAnalysisTools.S?.Reprot_w_asset_update(item, type, amount, balance, reason ?? string.Empty);
+        CustomDataAnalysisTools.S!.Reprot_w_asset_update(item, type, amount, balance, reason ?? string.Empty);
     }
 
     // ---- coins ----
@@ -368,7 +368,7 @@ public sealed class GameData : IDataClass, IJsonOnSerializing
     public void AddMaxLvl()
     {
         // Reported before the raise: the event names the level just completed.
-        CustomDataAnalysisTools.S?.Report_w_level_up();
+        CustomDataAnalysisTools.S!.Report_w_level_up();
         currentLevel++;
         CustomDataAnalysisTools.SetGameLevel(currentLevel);
         SetDataDirty();

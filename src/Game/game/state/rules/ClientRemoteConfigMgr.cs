@@ -86,7 +86,7 @@ public class ClientRemoteConfigMgr : TSingleton<ClientRemoteConfigMgr>
     public ChannelType GetCurrentChannelType()
     {
         if (ChannelSource != null) return ChannelSource();
-        return DataAnalysisMgr.S?.GetChannelType() ?? ChannelType.Zozurud;
+        return DataAnalysisMgr.S!.GetChannelType();
     }
 
     // ---- Local load ----
@@ -203,7 +203,7 @@ public class ClientRemoteConfigMgr : TSingleton<ClientRemoteConfigMgr>
         return current;
     }
 
-    private static void ReportSegment(string itemId, string type) => CustomDataAnalysisTools.S?.Reprot_s_user_segment(itemId, type);
+    private static void ReportSegment(string itemId, string type) => CustomDataAnalysisTools.S!.Reprot_s_user_segment(itemId, type);
 
     // ---- Strategy choice ----
 

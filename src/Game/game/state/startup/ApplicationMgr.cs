@@ -29,6 +29,6 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
 
     protected override void StartGame()
     {
-        GameMgr.S?.InitGameMgr();
+        GameMgr.S!.InitGameMgr();
     }
 }

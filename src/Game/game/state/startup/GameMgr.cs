@@ -75,11 +75,11 @@ public sealed class GameMgr : AbstractModuleMgr, ISingleton
     public void InitGameMgr()
     {
         Log.i("Init[GameMgr]");
-        AdjustLongScreen(Screen.width, Screen.height, UIMgr.S?.uiRoot?.panelRoot as RectTransform);
+        AdjustLongScreen(Screen.width, Screen.height, UIMgr.S!.uiRoot?.panelRoot as RectTransform);
         ClientRemoteConfigMgr.S.Init();
         // The judge listens for channel changes from here on.
         _ = UserValueJudgeUtil.S;
-        ClientPushMgr.S?.Init(true);
+        ClientPushMgr.S!.Init(true);
     }
 
     /// <summary>On a screen more than twice as tall as wide the panels start below the camera notch.</summary>
@@ -94,7 +94,7 @@ public sealed class GameMgr : AbstractModuleMgr, ISingleton
     private void ShowLogoPanel()
     {
         UIDataModule.RegisterStaticPanel();
-        UIMgr.S?.OpenTopPanel((int)UIID.LogoPanel, null, new Action(OnLogoPanelFinish));
+        UIMgr.S!.OpenTopPanel((int)UIID.LogoPanel, null, new Action(OnLogoPanelFinish));
     }
 
     public void OnLogoPanelFinish()

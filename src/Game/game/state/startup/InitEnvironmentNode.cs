@@ -13,7 +13,7 @@ public sealed class InitEnvironmentNode : ExecuteNode
     public override void OnBegin()
     {
         Log.i("ExecuteNode:" + nameof(InitEnvironmentNode));
-        ResMgr.S?.InitResMgr();
+        ResMgr.S!.InitResMgr();
         AppConfig.S.InitAppConfig();
         RandomHelper.seed = unchecked((int)Clock.Now.Ticks);
         // Logs always go to the engine log here; the dump-to-file setting has nothing to switch.

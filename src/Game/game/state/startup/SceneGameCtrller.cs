@@ -11,7 +11,7 @@ public class SceneGameCtrller : Behaviour, ISceneCtrller
 
     protected override void Awake()
     {
-        SceneLogicMgr.S?.RegisterSceneCtrller(this, SceneEnum.Gaming);
+        SceneLogicMgr.S!.RegisterSceneCtrller(this, SceneEnum.Gaming);
     }
 
     protected override void Start()

@@ -9,7 +9,7 @@ public class SceneHome : ISceneBase
 
     public void OnSceneLoaded(object[] args)
     {
-        SceneLogicMgr.S?.ChangeScene(SceneEnum.Gaming, true);
+        SceneLogicMgr.S!.ChangeScene(SceneEnum.Gaming, true);
     }
 
     public void OnSceneReset()

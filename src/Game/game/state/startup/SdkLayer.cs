@@ -27,19 +27,19 @@ internal static class SdkLayer
     public static void SetCommonData(Dictionary<string, object> dic)
     {
         commonData?.Invoke(dic);
-        DataAnalysisMgr.S?.SetCommonData(dic);
+        DataAnalysisMgr.S!.SetCommonData(dic);
     }
 
     /// <summary>The level the revenue ledger and the user-group request read.</summary>
-    public static void SetGameLevel(int level) => DataAnalysisMgr.S?.SetGameLevel(level);
+    public static void SetGameLevel(int level) => DataAnalysisMgr.S!.SetGameLevel(level);
 
     /// <summary>A new profile starts a new revenue ledger.</summary>
-    public static void ResetUserRevenueInfo() => DataAnalysisMgr.S?.ResetUserRevenueInfo();
+    public static void ResetUserRevenueInfo() => DataAnalysisMgr.S!.ResetUserRevenueInfo();
 
     public static void CustomEventDic(string eventName, Dictionary<string, object> map)
     {
         sent?.Invoke(eventName, map);
-        DataAnalysisMgr.S?.CustomEventDic(eventName, map);
+        DataAnalysisMgr.S!.CustomEventDic(eventName, map);
     }
 
     public static void CustomEventDic(string eventName, Dictionary<string, string> map)
@@ -50,7 +50,7 @@ internal static class SdkLayer
             foreach (var kv in map) copy[kv.Key] = kv.Value;
             sent(eventName, copy);
         }
-        DataAnalysisMgr.S?.CustomEventDic(eventName, map);
+        DataAnalysisMgr.S!.CustomEventDic(eventName, map);
     }
 
     public const int DEFAULT_COLD_OPEN_ADS_WAIT_SECONDS = 3;
@@ -84,7 +84,7 @@ internal static class SdkLayer
     public static string GetCountryCodeSync()
     {
         if (countryCodeOverride != null) return countryCodeOverride();
-        return DataAnalysisMgr.S?.GetCountryCodeSync() ?? "US";
+        return DataAnalysisMgr.S!.GetCountryCodeSync();
     }
 
     /// <summary>
@@ -96,7 +96,7 @@ internal static class SdkLayer
         if (allTimeRevenueOverride != null) return allTimeRevenueOverride();
         try
         {
-            return DataAnalysisMgr.S?.GetAdsRevenueSaveInfo()?.cau;
+            return DataAnalysisMgr.S!.GetAdsRevenueSaveInfo()?.cau;
         }
         catch (Exception ex)
         {

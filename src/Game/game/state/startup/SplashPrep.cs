@@ -51,10 +51,10 @@ public static class SplashPrep
         SpritePrep.Ahead(SpriteLibrary.Get("icon_hand"));
         SpritePrep.Ahead(SpriteHandler.S.GetCountriesSprite("logo"));
         // The background's picture and the pieces of its effect, which the background panel sets as it opens.
-        SpritePrep.Ahead(ThemeManager.S?.GetCurBgSprite());
-        int skin = ThemeManager.S?.currentSkin ?? 1;
+        SpritePrep.Ahead(ThemeManager.S!.GetCurBgSprite());
+        int skin = ThemeManager.S!.currentSkin;
         if (BgFxTemplates.Has(skin)) Ahead(TemplateRegistry.Get(BgFxTemplates.PathOf(skin)), images);
-        int bgStyle = ThemeManager.S?.GetCurBgStyle() ?? 1;
+        int bgStyle = ThemeManager.S!.GetCurBgStyle();
         SpritePrep.Ahead(ThemeHandler.S.GetSprite(ThemeHandler.AtlasNameOf(ImageSizeType.Big), "wheel_bg_" + bgStyle.ToString(CultureInfo.InvariantCulture)));
     }
 

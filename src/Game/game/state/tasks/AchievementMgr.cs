@@ -63,7 +63,7 @@ public sealed class AchievementMgr : TMonoSingleton<AchievementMgr>, ITaskProgre
     public void Init()
     {
         m_GameData = PlayerInfoMgr.profile;
-        TaskEventMgr.S?.SetAchievementSystem(this);
+        TaskEventMgr.S!.SetAchievementSystem(this);
         LoadAchievements();
         LoadFromSaveData();
         UpdateAllCompletionStates();
@@ -166,12 +166,12 @@ public sealed class AchievementMgr : TMonoSingleton<AchievementMgr>, ITaskProgre
             a.currentProgress += count;
             changed = true;
             UpdateAchievementCompletionStates(a);
-            TaskEventMgr.S?.SendAchievementProgressUpdate(a.achievementId, taskType, a.currentProgress, a.GetCurrentStageTarget());
+            TaskEventMgr.S!.SendAchievementProgressUpdate(a.achievementId, taskType, a.currentProgress, a.GetCurrentStageTarget());
             for (int i = Math.Max(0, a.currentStage); i < a.stageTargets.Count; i++)
             {
                 if (!a.stageCompleted[i] || old >= a.stageTargets[i]) continue;
-                CustomDataAnalysisTools.S?.Reprot_AchievementTask_Panel("complete", TaskTypeWords.Get(taskType), GetTaskAnalysisDataSource(a));
-                TaskEventMgr.S?.SendAchievementStageComplete(a.achievementId, i);
+                CustomDataAnalysisTools.S!.Reprot_AchievementTask_Panel("complete", TaskTypeWords.Get(taskType), GetTaskAnalysisDataSource(a));
+                TaskEventMgr.S!.SendAchievementStageComplete(a.achievementId, i);
             }
         }
         if (changed) SaveToGameData();
@@ -189,8 +189,8 @@ public sealed class AchievementMgr : TMonoSingleton<AchievementMgr>, ITaskProgre
         int reward = a.stageRewards[stageIndex];
         string reason = GetTaskAnalysisDataSource(a);
         profile.AddCoin(reward, reason, -1f);
-        CustomDataAnalysisTools.S?.Reprot_AchievementTask_Panel("getreward", TaskTypeWords.Get(a.taskType), reason);
-        this.CallWithDelay(() => TaskEventMgr.S?.SendAchievementRewardClaimed(achievementId, stageIndex, reward), CLAIM_EVENT_DELAY);
+        CustomDataAnalysisTools.S!.Reprot_AchievementTask_Panel("getreward", TaskTypeWords.Get(a.taskType), reason);
+        this.CallWithDelay(() => TaskEventMgr.S!.SendAchievementRewardClaimed(achievementId, stageIndex, reward), CLAIM_EVENT_DELAY);
 
         if (stageIndex == a.currentStage)
         {
@@ -205,7 +205,7 @@ public sealed class AchievementMgr : TMonoSingleton<AchievementMgr>, ITaskProgre
                 }
                 if (!a.stageCompleted[a.currentStage] || !a.stageRewarded[a.currentStage]) break;
             }
-            this.CallWithDelay(() => TaskEventMgr.S?.SendAchievementProgressUpdate(a.achievementId, a.taskType, a.currentProgress, a.GetCurrentStageTarget()), CLAIM_EVENT_DELAY);
+            this.CallWithDelay(() => TaskEventMgr.S!.SendAchievementProgressUpdate(a.achievementId, a.taskType, a.currentProgress, a.GetCurrentStageTarget()), CLAIM_EVENT_DELAY);
         }
         SaveToGameData();
         return true;

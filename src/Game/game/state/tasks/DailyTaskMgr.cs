@@ -54,12 +54,12 @@ public sealed class DailyTaskMgr : TMonoSingleton<DailyTaskMgr>, ITaskProgressSy
     {
         if (m_IsInitialized) return;
         m_GameData = PlayerInfoMgr.profile;
-        TaskEventMgr.S?.SetDailyTaskSystem(this);
+        TaskEventMgr.S!.SetDailyTaskSystem(this);
         CheckDailyRefresh();
         LoadFromSaveData();
         m_IsInitialized = true;
         Log.i("[DailyTaskMgr] 初始化完成");
-        m_CheckTimerId = Timer.S?.Post2Really(_ => CheckDailyRefresh(), CHECK_INTERVAL, -1) ?? -1;
+        m_CheckTimerId = Timer.S!.Post2Really(_ => CheckDailyRefresh(), CHECK_INTERVAL, -1);
     }
 
     // ---- unlock ----
@@ -124,7 +124,7 @@ public sealed class DailyTaskMgr : TMonoSingleton<DailyTaskMgr>, ITaskProgressSy
         RefreshDailyTasks();
         save.lastDailyRefreshTimestamp = today;
         SaveToGameData();
-        TaskEventMgr.S?.SendCrossDayRefresh();
+        TaskEventMgr.S!.SendCrossDayRefresh();
         Log.i(string.Format(CultureInfo.InvariantCulture, "[DailyTaskMgr] 每日任务刷新完成，任务数量: {0}", m_DailyTasks.Count));
     }
 
@@ -256,13 +256,13 @@ public sealed class DailyTaskMgr : TMonoSingleton<DailyTaskMgr>, ITaskProgressSy
             if (task.taskType != taskType || task.isCompleted) continue;
             task.currentProgress += count;
             changed = true;
-            TaskEventMgr.S?.SendDailyTaskProgressUpdate(task.taskId, taskType, task.currentProgress, task.needNum);
+            TaskEventMgr.S!.SendDailyTaskProgressUpdate(task.taskId, taskType, task.currentProgress, task.needNum);
             if (task.currentProgress >= task.needNum)
             {
                 task.currentProgress = task.needNum;
                 task.isCompleted = true;
-                CustomDataAnalysisTools.S?.Reprot_DailyTask_Panel("complete", GetTaskAnalysisDataSource(task));
-                TaskEventMgr.S?.SendDailyTaskComplete(task.taskId, taskType);
+                CustomDataAnalysisTools.S!.Reprot_DailyTask_Panel("complete", GetTaskAnalysisDataSource(task));
+                TaskEventMgr.S!.SendDailyTaskComplete(task.taskId, taskType);
             }
         }
         if (changed) SaveToGameData();
@@ -276,8 +276,8 @@ public sealed class DailyTaskMgr : TMonoSingleton<DailyTaskMgr>, ITaskProgressSy
         task.isRewarded = true;
         string reason = GetTaskAnalysisDataSource(task);
         profile.AddCoinDelayAnim(task.rewardNum, reason, 1f, -1f);
-        CustomDataAnalysisTools.S?.Reprot_DailyTask_Panel("getreward", reason);
-        TaskEventMgr.S?.SendDailyTaskRewardClaimed(taskId, task.rewardNum);
+        CustomDataAnalysisTools.S!.Reprot_DailyTask_Panel("getreward", reason);
+        TaskEventMgr.S!.SendDailyTaskRewardClaimed(taskId, task.rewardNum);
         SaveToGameData();
         return true;
     }

@@ -27,7 +27,7 @@ public sealed partial class RedDotMgr : TMonoSingleton<RedDotMgr>
         RegisterRedDotCalculators();
         if (!m_Subscribed)
         {
-            TaskEventMgr.S?.Subscribe(OnTaskEvent);
+            TaskEventMgr.S!.Subscribe(OnTaskEvent);
             m_Subscribed = true;
         }
         Log.i("[RedDotMgr] 红点管理器初始化完成");
@@ -136,7 +136,7 @@ public sealed partial class RedDotMgr : TMonoSingleton<RedDotMgr>
     {
         try
         {
-            var sys = TaskEventMgr.HasInstance ? TaskEventMgr.S?.dailyTasks : null;
+            var sys = TaskEventMgr.HasInstance ? TaskEventMgr.S!.dailyTasks : null;
             return sys != null && sys.GetClaimableCount() > 0;
         }
         catch (Exception ex)
@@ -150,7 +150,7 @@ public sealed partial class RedDotMgr : TMonoSingleton<RedDotMgr>
     {
         try
         {
-            var sys = TaskEventMgr.HasInstance ? TaskEventMgr.S?.achievements : null;
+            var sys = TaskEventMgr.HasInstance ? TaskEventMgr.S!.achievements : null;
             return sys != null && sys.GetClaimableCount() > 0;
         }
         catch (Exception ex)

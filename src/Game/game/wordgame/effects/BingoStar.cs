@@ -19,6 +19,6 @@ public sealed class BingoStar : CellMarker
     private protected override void GiveBack()
     {
         m_Fly = null;
-        if (WordGameMgr.HasInstance) WordGameMgr.S?.RecycleBingoStar(gameObject, 0f);
+        if (WordGameMgr.HasInstance) WordGameMgr.S!.RecycleBingoStar(gameObject, 0f);
     }
 }

@@ -63,7 +63,7 @@ public sealed class ChallengeCoin : CellMarker
     /// <summary>The first coin counter in the top layer, else the level screen's own.</summary>
     private static ICoinFlyTarget? FindCounter(Transform top) =>
         top.gameObject.GetComponentInChildren<ICoinFlyTarget>()
-        ?? WordGameMgr.S?.gamingPanel?.m_TransCoinContent?.gameObject.GetComponent<ICoinFlyTarget>();
+        ?? WordGameMgr.S!.gamingPanel?.m_TransCoinContent?.gameObject.GetComponent<ICoinFlyTarget>();
 
     private void Arrive(ICoinFlyTarget? counter)
     {
@@ -74,6 +74,6 @@ public sealed class ChallengeCoin : CellMarker
 
     private protected override void GiveBack()
     {
-        if (WordGameMgr.HasInstance) WordGameMgr.S?.RecycleChallengeCoin(gameObject, 0f);
+        if (WordGameMgr.HasInstance) WordGameMgr.S!.RecycleChallengeCoin(gameObject, 0f);
     }
 }

@@ -48,7 +48,7 @@ public sealed class LevelStarHop : Behaviour
         var icon = m_Icon;
         if (!icon.IsAlive())
         {
-            WordGameMgr.S?.RecycleFlyStar(gameObject, 0f);
+            WordGameMgr.S!.RecycleFlyStar(gameObject, 0f);
             return;
         }
         var to = icon!.position;

@@ -65,7 +65,7 @@ public sealed class PanWordItem : Behaviour, IPointerEnterHandler, IPointerExitH
         }
     }
 
-    private static bool Blocked => WordGameMgr.S?.gamingPanel is not { } p || p.isBlockMask;
+    private static bool Blocked => WordGameMgr.S!.gamingPanel is not { } p || p.isBlockMask;
 
     public void OnPointerDown(PointerEventData eventData) => Select();
 

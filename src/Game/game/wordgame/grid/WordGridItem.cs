@@ -43,7 +43,7 @@ public sealed class WordGridItem : Behaviour
         {
             m_TextInfo.text = l;
             m_TextInfo.fontSize = AnswerRow.FontSizeFor(size);
-            m_TextInfo.color = WordGameMgr.S?.GetThemeTextChoosedColor() ?? Color.white;
+            m_TextInfo.color = WordGameMgr.S!.GetThemeTextChoosedColor();
         }
         originBgScale = m_TransBg?.localScale ?? Vector3.One;
         PrepareTweens();
@@ -129,7 +129,7 @@ public sealed class WordGridItem : Behaviour
         var bg = m_TransBg;
         if (bg == null) return;
         Tweens.Kill(bg);
-        var panel = WordGameMgr.S?.gamingPanel;
+        var panel = WordGameMgr.S!.gamingPanel;
         Vector3 target = transform.position;
         var from = panel?.textFlyRoot;
         if (from != null)

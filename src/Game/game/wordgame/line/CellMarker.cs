@@ -52,7 +52,7 @@ public abstract class CellMarker : Behaviour
     {
         try
         {
-            var top = UIMgr.HasInstance ? UIMgr.S?.uiRoot?.m_TopRoot : null;
+            var top = UIMgr.HasInstance ? UIMgr.S!.uiRoot?.m_TopRoot : null;
             if (top == null) throw new InvalidOperationException("no top layer");
             transform.SetParent(top, true);
             WordGamePrefabs.SetFlying(gameObject, true);

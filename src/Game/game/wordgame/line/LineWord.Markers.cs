@@ -94,7 +94,7 @@ public sealed partial class LineWord
         d?.AddCoinCustomAnim(ChallengeCoinsPerLetter * n, "finish_challengewords", (k - 1) * 0.1f + CoinArrivalDelay);
         Prefs.SetInt(Define.CHALLENGE_COIN_GET_LEVEL, d?.currentLevel ?? 0);
         Prefs.SetInt(Define.CHALLENGE_COIN_LEVEL_INDEX, -1);
-        WordGameMgr.S?.OnChallengeWordComplete();
+        WordGameMgr.S!.OnChallengeWordComplete();
         // The flying coins go back to their pool by themselves.
         m_ChallengeCoins.Clear();
     }
@@ -107,7 +107,7 @@ public sealed partial class LineWord
         for (int i = 0; i < k; i++) m_BingoStars[i].DoFlyAnim(i * 0.1f);
         WordGameMgr.PlaySound("coins");
         Prefs.SetInt(Define.BINGOSTAR_LEVEL_INDEX, -1);
-        BingoMgr.S?.OnRedNutMerged(transform.position);
+        BingoMgr.S!.OnRedNutMerged(transform.position);
         m_BingoStars.Clear();
     }
 

@@ -158,12 +158,12 @@ public sealed partial class LineWord : Behaviour
     public void CheckIsShown()
     {
         if (!m_Model.CheckIsShown()) return;
-        WordGameMgr.S?.UpdateTaskProgress(TaskType.Word, 1);
+        WordGameMgr.S!.UpdateTaskProgress(TaskType.Word, 1);
         StartMarkerFlights();
         try
         {
             PlayerInfoMgr.profile?.AddStarCustomAnim(1, "word", 0.8f);
-            WordGameMgr.S?.gamingPanel?.PlayFlyStarAnim(1);
+            WordGameMgr.S!.gamingPanel?.PlayFlyStarAnim(1);
         }
         catch (Exception ex)
         {

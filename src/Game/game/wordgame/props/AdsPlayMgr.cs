@@ -50,7 +50,7 @@ public sealed class AdsPlayMgr : TMonoSingleton<AdsPlayMgr>
             analysis.Addipu_reward();
             analysis.Addipu_count();
             string id = "RewardedVideo" + analysis.ipu_reward;
-            if (TDEventTokenTable.GetData(id) != null) DataAnalysisMgr.S?.CustomEvent(id, null);
+            if (TDEventTokenTable.GetData(id) != null) DataAnalysisMgr.S!.CustomEvent(id, null);
         }
         else if (type == (int)AdTypeForMax.Inter)
         {
@@ -68,10 +68,10 @@ public sealed class AdsPlayMgr : TMonoSingleton<AdsPlayMgr>
         if (GameplayMgr.isCheat)
         {
             Guard(() => successCallBack?.Invoke(true));
-            WordGameMgr.S?.OnAdWatched();
+            WordGameMgr.S!.OnAdWatched();
             return;
         }
-        DataAnalysisMgr.S?.CustomEventDic("s_ad_click", new Dictionary<string, string> { { "item_id", tag } });
+        DataAnalysisMgr.S!.CustomEventDic("s_ad_click", new Dictionary<string, string> { { "item_id", tag } });
         Action<bool> completed = watched =>
         {
             if (!watched)
@@ -80,7 +80,7 @@ public sealed class AdsPlayMgr : TMonoSingleton<AdsPlayMgr>
                 return;
             }
             Guard(() => successCallBack?.Invoke(true));
-            WordGameMgr.S?.OnAdWatched();
+            WordGameMgr.S!.OnAdWatched();
         };
         if (s_RewardShow != null) s_RewardShow(tag, completed, failedCallBack, group);
         // The ad manager calls back only once the reward was earned; the flag it passes is the click flag,

@@ -96,7 +96,7 @@ public sealed class PropItem : Behaviour
     private void OpenGuide()
     {
         // The delay outlives the level screen; a guide over home or the next level would point at nothing.
-        if (!this.IsAlive() || WordGameMgr.S?.gamingPanel is not { } panel || !panel.IsAlive() || panel.isLvFinish) return;
+        if (!this.IsAlive() || WordGameMgr.S!.gamingPanel is not { } panel || !panel.IsAlive() || panel.isLvFinish) return;
         if (!WordGameMgr.HasPanelTemplate((int)UIID.GuidePropItemPanel))
         {
             // Without its guide the button would stay hidden for the whole level.
@@ -105,7 +105,7 @@ public sealed class PropItem : Behaviour
             DoEnterAnim();
             return;
         }
-        UIMgr.S?.OpenTopPanel((int)UIID.GuidePropItemPanel, null, m_PropType);
+        UIMgr.S!.OpenTopPanel((int)UIID.GuidePropItemPanel, null, m_PropType);
     }
 
     public void DoEnterAnim()
