@@ -46,9 +46,40 @@ public static class DataFolderLock
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            why = $"The data folder {folder} cannot be used: {ex.Message}";
-            return false;
+            return TryReadOnly(folder, path, ex, out why, out inUse);
         }
+    }
+
+    // A folder the game cannot write to (a read-only disk, no permission) cannot be overwritten by a
+    // second copy either: the lock is then taken on the existing file opened for reading (the flock
+    // needs no write access), or, with no lock file there, the game goes on without one. Either way
+    // the player plays on and the save's own failure message tells them progress is not kept.
+    private static bool TryReadOnly(string folder, string path, Exception writeError, out string why, out bool inUse)
+    {
+        why = string.Empty;
+        inUse = false;
+        if (File.Exists(path))
+        {
+            try
+            {
+                s_Held = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None, 1, FileOptions.None);
+                s_Folder = folder;
+                return true;
+            }
+            catch (IOException ex) when (IsSharingFault(ex))
+            {
+                inUse = true;
+                why = $"The data folder {folder} is in use by another running copy of the game; close it first (or give another folder with --data)";
+                return false;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                writeError = ex;
+            }
+        }
+        Platform.Engine.EngineLog.Warning($"The data folder {folder} cannot be locked ({writeError.Message}); the game goes on, but nothing it saves there will stick");
+        s_Folder = folder;
+        return true;
     }
 
     // EWOULDBLOCK (11 on Linux, 35 on macOS) from flock, or Windows' sharing violation (32) / lock violation (33).
